@@ -1,0 +1,1 @@
+namespace Rockfall.Engine; internal static class EngineAssembly { }

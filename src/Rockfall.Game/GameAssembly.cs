@@ -1,0 +1,1 @@
+namespace Rockfall.Game; internal static class GameAssembly { }
