@@ -1,1 +1,0 @@
-namespace Rockfall.Engine; internal static class EngineAssembly { }

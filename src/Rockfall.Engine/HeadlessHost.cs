@@ -1,0 +1,46 @@
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Engine;
+
+/// <summary>Runs the engine's frames without a window, with given real frame times: for tests, simulation and benchmarks.</summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(Engine? engine = null) => Engine = engine ?? new Engine();
+
+    public Engine Engine { get; }
+
+    public Scene.Scene? Scene => Engine.ActiveScene;
+
+    /// <summary>Registers scenes in build order and loads the first.</summary>
+    public HeadlessHost Start(params SceneDefinition[] scenes)
+    {
+        foreach (var s in scenes) Engine.Scenes.Register(s);
+        if (scenes.Length > 0) Engine.Scenes.LoadNow(0);
+        return this;
+    }
+
+    public void Frame(float seconds = 1f / 60f) => Engine.Frame(seconds);
+
+    public void Frames(int count, float seconds = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) Engine.Frame(seconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float frame = 1f / 60f)
+    {
+        int count = (int)MathF.Ceiling(seconds / frame - 1e-4f);
+        Frames(count, frame);
+    }
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="maxFrames"/>; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100000, float frame = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.Frame(frame);
+        }
+        return condition();
+    }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text;
+
+namespace Rockfall.Engine.Platform;
+
+/// <summary>
+/// Preferences in one text file. Every write replaces the file through a temporary file that is flushed to disk
+/// and then renamed over it, so a crash leaves either the old or the new file, never half of one. A damaged file
+/// reads as empty, is kept aside under another name and produces one warning. When the folder cannot be written,
+/// one error is logged and the values live on in memory.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    private const string Header = "rockfall-preferences 1";
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly string path;
+    private bool writeFailed;
+
+    public FilePreferenceStore(string path)
+    {
+        this.path = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeFailed = true;
+            Log.Error($"Preferences folder {Path.GetDirectoryName(this.path)} cannot be made ({e.Message}); progress will not be saved.");
+        }
+        Load();
+    }
+
+    public string FilePath => path;
+
+    /// <summary>False after a write could not reach the disk.</summary>
+    public bool IsDurable => !writeFailed;
+
+    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        Save();
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        Save();
+    }
+
+    private void Load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return;
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file {path} cannot be read ({e.Message}); starting from defaults.");
+            return;
+        }
+        if (!TryParse(text, values))
+        {
+            values.Clear();
+            string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                aside = "(could not be moved: " + e.Message + ")";
+            }
+            Log.Warning($"Preferences file {path} is damaged; starting from defaults. The old file is kept as {aside}.");
+        }
+    }
+
+    /// <summary>Header line, one "key value" line per entry, and a last line with the count and a checksum of the lines before it.</summary>
+    internal static bool TryParse(string text, Dictionary<string, int> into)
+    {
+        var lines = text.Split('\n');
+        if (lines.Length < 2 || lines[0] != Header) return false;
+        int last = lines.Length - 1;
+        while (last > 0 && lines[last].Length == 0) last--;
+        var footer = lines[last].Split(' ');
+        if (footer.Length != 3 || footer[0] != "end") return false;
+        if (!int.TryParse(footer[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count != last - 1) return false;
+        var body = string.Join('\n', lines, 0, last) + "\n";
+        if (!footer[2].Equals(Checksum(body), StringComparison.Ordinal)) return false;
+        for (int i = 1; i < last; i++)
+        {
+            int space = lines[i].LastIndexOf(' ');
+            if (space <= 0) return false;
+            if (!int.TryParse(lines[i].AsSpan(space + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return false;
+            into[Uri.UnescapeDataString(lines[i][..space])] = value;
+        }
+        return true;
+    }
+
+    internal static string Serialize(IReadOnlyDictionary<string, int> entries)
+    {
+        var sb = new StringBuilder();
+        sb.Append(Header).Append('\n');
+        foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            sb.Append(Uri.EscapeDataString(key)).Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        var body = sb.ToString();
+        return body + "end " + entries.Count.ToString(CultureInfo.InvariantCulture) + " " + Checksum(body) + "\n";
+    }
+
+    private static string Checksum(string body)
+    {
+        uint crc = 0xFFFFFFFFu;
+        foreach (byte b in Encoding.UTF8.GetBytes(body))
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        return (~crc).ToString("x8", CultureInfo.InvariantCulture);
+    }
+
+    private void Save()
+    {
+        if (writeFailed && !Directory.Exists(Path.GetDirectoryName(path))) return;
+        string temp = path + ".tmp";
+        try
+        {
+            var bytes = Encoding.UTF8.GetBytes(Serialize(values));
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            writeFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailed) Log.Error($"Preferences cannot be saved to {path} ({e.Message}); progress from now on is kept only until the game closes.");
+            writeFailed = true;
+        }
+    }
+}

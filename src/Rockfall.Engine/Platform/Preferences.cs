@@ -1,0 +1,15 @@
+namespace Rockfall.Engine.Platform;
+
+/// <summary>The process's preference store; the host sets it at start-up (memory by default).</summary>
+public static class Preferences
+{
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+}

@@ -1,0 +1,29 @@
+using System.Collections;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Engine.Routines;
+
+/// <summary>The runner of one timed routine of a component; it can be stopped and started again.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator enumerator)
+    {
+        Owner = owner;
+        Enumerator = enumerator;
+    }
+
+    public Component Owner { get; }
+
+    public IEnumerator Enumerator { get; }
+
+    public bool IsRunning { get; internal set; }
+
+    public bool IsFinished { get; internal set; }
+
+    internal Wait.WaitKind WaitKind;
+    internal double ResumeAt;
+    internal long ReadyFrame;
+    internal bool Scheduled;
+
+    internal void Stop() => IsRunning = false;
+}

@@ -1,0 +1,117 @@
+using Rockfall.Engine.Time;
+
+namespace Rockfall.Engine.Routines;
+
+/// <summary>Runs the timed routines of one scene at their points of the frame.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> waiting = new();
+    private readonly FrameClock clock;
+    private bool inEndOfFrame;
+
+    public RoutineScheduler(FrameClock clock) => this.clock = clock;
+
+    public int Count => waiting.Count;
+
+    /// <summary>Starts or resumes a routine: its next step runs now.</summary>
+    public void Run(Routine routine)
+    {
+        if (routine.IsFinished) return;
+        if (routine.IsRunning && routine.Scheduled) return;
+        routine.IsRunning = true;
+        Step(routine);
+    }
+
+    /// <summary>Resumes routines whose game-time or one-frame wait has ended.</summary>
+    public void ResumeTimed()
+    {
+        long frame = clock.FrameCount;
+        double now = clock.Time;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var r = waiting[i];
+            if (!r.IsRunning || r.WaitKind == Wait.WaitKind.EndOfFrame || r.ReadyFrame > frame) continue;
+            if (r.WaitKind == Wait.WaitKind.Seconds && now < r.ResumeAt) continue;
+            Step(r);
+        }
+        Compact();
+    }
+
+    /// <summary>Resumes routines that wait for the end of this frame.</summary>
+    public void ResumeEndOfFrame()
+    {
+        long frame = clock.FrameCount;
+        inEndOfFrame = true;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var r = waiting[i];
+            if (!r.IsRunning || r.WaitKind != Wait.WaitKind.EndOfFrame || r.ReadyFrame > frame) continue;
+            Step(r);
+        }
+        inEndOfFrame = false;
+        Compact();
+    }
+
+    private void Step(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Enumerator.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Platform.Log.Error($"Routine of {r.Owner.SceneObject.Name} failed: {e}");
+            more = false;
+        }
+        if (!more || !r.IsRunning)
+        {
+            if (!more)
+            {
+                r.IsFinished = true;
+                r.IsRunning = false;
+            }
+            return;
+        }
+        long frame = clock.FrameCount;
+        switch (r.Enumerator.Current)
+        {
+            case Wait wait:
+                r.WaitKind = wait.Kind;
+                if (wait.Kind == Wait.WaitKind.Seconds)
+                {
+                    r.ResumeAt = clock.Time + wait.Duration;
+                    Wait.Recycle(wait);
+                }
+                r.ReadyFrame = wait.Kind == Wait.WaitKind.EndOfFrame && !inEndOfFrame ? frame : frame + 1;
+                break;
+            default:
+                r.WaitKind = Wait.WaitKind.NextFrame;
+                r.ReadyFrame = frame + 1;
+                break;
+        }
+        if (!r.Scheduled)
+        {
+            r.Scheduled = true;
+            waiting.Add(r);
+        }
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < waiting.Count; read++)
+        {
+            var r = waiting[read];
+            if (r.IsRunning && !r.IsFinished) waiting[write++] = r;
+            else r.Scheduled = false;
+        }
+        if (write < waiting.Count) waiting.RemoveRange(write, waiting.Count - write);
+    }
+
+    public void Clear()
+    {
+        foreach (var r in waiting) { r.Scheduled = false; r.IsRunning = false; }
+        waiting.Clear();
+    }
+}
