@@ -1,0 +1,8 @@
+namespace Rockfall.Engine.Rendering;
+
+public enum TextAlign : byte
+{
+    Left,
+    Center,
+    Right,
+}
