@@ -1,0 +1,454 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Rockfall.Engine.Rendering;
+
+/// <summary>
+/// Vector drawing onto a <see cref="Texture"/> in pixel coordinates (x right, y down, pixel centres at +0.5).
+/// Shapes are anti-aliased; <c>feather</c> widens the soft edge to that many pixels. Drawing is for load
+/// time; it allocates small scratch buffers and bumps the texture's version once per operation.
+/// </summary>
+public sealed class PixelCanvas
+{
+    private const int PolygonSubRows = 5;
+
+    private readonly Texture _texture;
+    private readonly Rgba[] _pixels;
+    private readonly int _width;
+    private readonly int _height;
+
+    public PixelCanvas(Texture texture)
+    {
+        _texture = texture;
+        _pixels = texture.Pixels;
+        _width = texture.Width;
+        _height = texture.Height;
+    }
+
+    public Texture Texture => _texture;
+    public int Width => _width;
+    public int Height => _height;
+
+    /// <summary>How later operations combine with the pixels already drawn.</summary>
+    public CanvasBlend Blend { get; set; } = CanvasBlend.Over;
+
+    public void Clear(Rgba color)
+    {
+        _pixels.AsSpan().Fill(color);
+        _texture.MarkChanged();
+    }
+
+    /// <summary>Fills the whole canvas, e.g. with a gradient sky.</summary>
+    public void Fill(CanvasPaint paint) => FillRect(0, 0, _width, _height, paint);
+
+    public void FillRect(float x, float y, float w, float h, CanvasPaint paint, float feather = 0f) =>
+        FillShape(new RoundedBox(x, y, w, h, 0f), paint, feather);
+
+    public void StrokeRect(float x, float y, float w, float h, float thickness, CanvasPaint paint, float feather = 0f) =>
+        FillShape(new Ring<RoundedBox>(new RoundedBox(x, y, w, h, 0f), thickness * 0.5f), paint, feather);
+
+    public void FillRoundedRect(float x, float y, float w, float h, float radius, CanvasPaint paint, float feather = 0f) =>
+        FillShape(new RoundedBox(x, y, w, h, radius), paint, feather);
+
+    public void StrokeRoundedRect(float x, float y, float w, float h, float radius, float thickness, CanvasPaint paint, float feather = 0f) =>
+        FillShape(new Ring<RoundedBox>(new RoundedBox(x, y, w, h, radius), thickness * 0.5f), paint, feather);
+
+    public void FillCircle(float cx, float cy, float radius, CanvasPaint paint, float feather = 0f) =>
+        FillShape(new Circle(cx, cy, radius), paint, feather);
+
+    /// <summary>A ring centred on the circle of <paramref name="radius"/>, <paramref name="thickness"/> wide.</summary>
+    public void StrokeCircle(float cx, float cy, float radius, float thickness, CanvasPaint paint, float feather = 0f) =>
+        FillShape(new Ring<Circle>(new Circle(cx, cy, radius), thickness * 0.5f), paint, feather);
+
+    public void FillEllipse(float cx, float cy, float rx, float ry, CanvasPaint paint, float feather = 0f) =>
+        FillShape(new Ellipse(cx, cy, rx, ry), paint, feather);
+
+    public void StrokeEllipse(float cx, float cy, float rx, float ry, float thickness, CanvasPaint paint, float feather = 0f) =>
+        FillShape(new Ring<Ellipse>(new Ellipse(cx, cy, rx, ry), thickness * 0.5f), paint, feather);
+
+    /// <summary>A thick line through the points with round joins and caps; overlaps are painted once.</summary>
+    public void StrokePolyline(ReadOnlySpan<Vector2> points, float thickness, CanvasPaint paint, bool closed = false, float feather = 0f)
+    {
+        if (points.Length == 0) return;
+        FillShape(new Polyline(points, thickness * 0.5f, closed), paint, feather);
+    }
+
+    public void StrokeLine(Vector2 a, Vector2 b, float thickness, CanvasPaint paint, float feather = 0f)
+    {
+        Span<Vector2> pts = [a, b];
+        StrokePolyline(pts, thickness, paint, false, feather);
+    }
+
+    /// <summary>Fills any simple or self-crossing polygon, anti-aliased by sub-row sampling.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, CanvasPaint paint, CanvasFillRule rule = CanvasFillRule.NonZero)
+    {
+        int n = points.Length;
+        if (n < 3) return;
+        float minY = float.MaxValue, maxY = float.MinValue, minX = float.MaxValue, maxX = float.MinValue;
+        foreach (var p in points)
+        {
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+        }
+        int y0 = Math.Max(0, (int)MathF.Floor(minY));
+        int y1 = Math.Min(_height, (int)MathF.Ceiling(maxY));
+        int x0 = Math.Max(0, (int)MathF.Floor(minX));
+        int x1 = Math.Min(_width, (int)MathF.Ceiling(maxX) + 1);
+        if (y0 >= y1 || x0 >= x1) return;
+
+        var coverage = new float[_width + 1];
+        var crossX = new float[n];
+        var crossDir = new int[n];
+        const float subWeight = 1f / PolygonSubRows;
+
+        for (int y = y0; y < y1; y++)
+        {
+            Array.Clear(coverage, x0, x1 - x0);
+            for (int s = 0; s < PolygonSubRows; s++)
+            {
+                float sy = y + (s + 0.5f) * subWeight;
+                int count = 0;
+                for (int i = 0; i < n; i++)
+                {
+                    Vector2 a = points[i], b = points[(i + 1) % n];
+                    if (a.Y == b.Y) continue;
+                    bool down = a.Y < b.Y;
+                    float top = down ? a.Y : b.Y, bottom = down ? b.Y : a.Y;
+                    if (sy < top || sy >= bottom) continue;
+                    float x = a.X + (sy - a.Y) * (b.X - a.X) / (b.Y - a.Y);
+                    // Insertion keeps the handful of crossings sorted.
+                    int j = count++;
+                    while (j > 0 && crossX[j - 1] > x) { crossX[j] = crossX[j - 1]; crossDir[j] = crossDir[j - 1]; j--; }
+                    crossX[j] = x;
+                    crossDir[j] = down ? 1 : -1;
+                }
+                int winding = 0;
+                for (int k = 0; k < count - 1; k++)
+                {
+                    winding += rule == CanvasFillRule.EvenOdd ? 1 : crossDir[k];
+                    bool inside = rule == CanvasFillRule.EvenOdd ? (winding & 1) != 0 : winding != 0;
+                    if (inside) AddSpan(coverage, crossX[k], crossX[k + 1], subWeight);
+                }
+            }
+            Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
+            for (int x = x0; x < x1 && x < _width; x++)
+            {
+                float c = coverage[x];
+                if (c <= 0.002f) continue;
+                Put(ref row[x], paint.At(x + 0.5f, y + 0.5f), MathF.Min(c, 1f));
+            }
+        }
+        _texture.MarkChanged();
+    }
+
+    /// <summary>Lays <paramref name="source"/> with its top-left at (x, y), blended by <see cref="Blend"/>.</summary>
+    public void DrawTexture(Texture source, int x, int y, float opacity = 1f)
+    {
+        for (int sy = 0; sy < source.Height; sy++)
+        {
+            int ty = y + sy;
+            if ((uint)ty >= (uint)_height) continue;
+            ReadOnlySpan<Rgba> src = source.Row(sy);
+            Span<Rgba> dst = _pixels.AsSpan(ty * _width, _width);
+            for (int sx = 0; sx < src.Length; sx++)
+            {
+                int tx = x + sx;
+                if ((uint)tx >= (uint)_width || src[sx].A == 0) continue;
+                Put(ref dst[tx], src[sx], opacity);
+            }
+        }
+        _texture.MarkChanged();
+    }
+
+    /// <summary>A blurred, offset copy of what is drawn, placed beneath it.</summary>
+    public void DropShadow(Rgba color, int offsetX, int offsetY, int blurRadius)
+    {
+        var mask = AlphaMask();
+        mask = Shift(mask, offsetX, offsetY);
+        if (blurRadius > 0)
+        {
+            BoxBlur(mask, blurRadius);
+            BoxBlur(mask, blurRadius);
+        }
+        UnderlayMask(mask, color);
+    }
+
+    /// <summary>An outline <paramref name="thickness"/> pixels wide around what is drawn, placed beneath it.</summary>
+    public void Outline(Rgba color, float thickness)
+    {
+        var mask = AlphaMask();
+        int r = (int)MathF.Ceiling(thickness);
+        var grown = new float[mask.Length];
+        for (int y = 0; y < _height; y++)
+        {
+            for (int x = 0; x < _width; x++)
+            {
+                float best = 0f;
+                for (int dy = -r; dy <= r && best < 1f; dy++)
+                {
+                    int yy = y + dy;
+                    if ((uint)yy >= (uint)_height) continue;
+                    int rowStart = yy * _width;
+                    for (int dx = -r; dx <= r; dx++)
+                    {
+                        int xx = x + dx;
+                        if ((uint)xx >= (uint)_width) continue;
+                        float a = mask[rowStart + xx];
+                        if (a <= best) continue;
+                        // Soft reach: full inside the thickness, fading over the last pixel.
+                        float reach = Math.Clamp(thickness + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                        best = MathF.Max(best, a * reach);
+                    }
+                }
+                grown[y * _width + x] = best;
+            }
+        }
+        UnderlayMask(grown, color);
+    }
+
+    private float[] AlphaMask()
+    {
+        var mask = new float[_pixels.Length];
+        for (int i = 0; i < mask.Length; i++) mask[i] = _pixels[i].A * (1f / 255f);
+        return mask;
+    }
+
+    private float[] Shift(float[] mask, int dx, int dy)
+    {
+        var moved = new float[mask.Length];
+        for (int y = 0; y < _height; y++)
+        {
+            int sy = y - dy;
+            if ((uint)sy >= (uint)_height) continue;
+            for (int x = 0; x < _width; x++)
+            {
+                int sx = x - dx;
+                if ((uint)sx < (uint)_width) moved[y * _width + x] = mask[sy * _width + sx];
+            }
+        }
+        return moved;
+    }
+
+    private void BoxBlur(float[] mask, int r)
+    {
+        var line = new float[Math.Max(_width, _height)];
+        float inv = 1f / (2 * r + 1);
+        for (int y = 0; y < _height; y++)
+        {
+            int o = y * _width;
+            float sum = 0;
+            for (int x = -r; x <= r; x++) sum += Sample(mask, o, x, _width, 1);
+            for (int x = 0; x < _width; x++)
+            {
+                line[x] = sum * inv;
+                sum += Sample(mask, o, x + r + 1, _width, 1) - Sample(mask, o, x - r, _width, 1);
+            }
+            line.AsSpan(0, _width).CopyTo(mask.AsSpan(o, _width));
+        }
+        for (int x = 0; x < _width; x++)
+        {
+            float sum = 0;
+            for (int y = -r; y <= r; y++) sum += Sample(mask, x, y, _height, _width);
+            for (int y = 0; y < _height; y++)
+            {
+                line[y] = sum * inv;
+                sum += Sample(mask, x, y + r + 1, _height, _width) - Sample(mask, x, y - r, _height, _width);
+            }
+            for (int y = 0; y < _height; y++) mask[y * _width + x] = line[y];
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sample(float[] mask, int origin, int i, int length, int stride) =>
+        (uint)i < (uint)length ? mask[origin + i * stride] : 0f;
+
+    private void UnderlayMask(float[] mask, Rgba color)
+    {
+        for (int i = 0; i < _pixels.Length; i++)
+        {
+            float m = mask[i];
+            if (m <= 0.002f) continue;
+            var under = color.WithAlpha(color.A / 255f * m);
+            _pixels[i] = Rgba.Over(under, _pixels[i]);
+        }
+        _texture.MarkChanged();
+    }
+
+    private static void AddSpan(float[] coverage, float xa, float xb, float weight)
+    {
+        int limit = coverage.Length - 1;
+        xa = MathF.Max(xa, 0f);
+        xb = MathF.Min(xb, limit);
+        if (xb <= xa) return;
+        int ia = (int)xa, ib = (int)xb;
+        if (ia == ib)
+        {
+            coverage[ia] += (xb - xa) * weight;
+            return;
+        }
+        coverage[ia] += (ia + 1 - xa) * weight;
+        for (int i = ia + 1; i < ib; i++) coverage[i] += weight;
+        coverage[ib] += (xb - ib) * weight;
+    }
+
+    private void FillShape<TShape>(in TShape shape, in CanvasPaint paint, float feather)
+        where TShape : IShape, allows ref struct
+    {
+        float soft = MathF.Max(feather, 1f);
+        float inv = 1f / soft;
+        shape.Bounds(out float bx0, out float by0, out float bx1, out float by1);
+        float pad = soft * 0.5f + 1f;
+        int x0 = Math.Max(0, (int)MathF.Floor(bx0 - pad));
+        int y0 = Math.Max(0, (int)MathF.Floor(by0 - pad));
+        int x1 = Math.Min(_width, (int)MathF.Ceiling(bx1 + pad));
+        int y1 = Math.Min(_height, (int)MathF.Ceiling(by1 + pad));
+        var blend = Blend;
+        for (int y = y0; y < y1; y++)
+        {
+            Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
+            float py = y + 0.5f;
+            for (int x = x0; x < x1; x++)
+            {
+                float px = x + 0.5f;
+                float c = 0.5f - shape.Distance(px, py) * inv;
+                if (c <= 0f) continue;
+                if (c > 1f) c = 1f;
+                Put(ref row[x], paint.At(px, py), c, blend);
+            }
+        }
+        _texture.MarkChanged();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Put(ref Rgba dst, Rgba src, float coverage) => Put(ref dst, src, coverage, Blend);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Put(ref Rgba dst, Rgba src, float coverage, CanvasBlend blend)
+    {
+        switch (blend)
+        {
+            case CanvasBlend.Over:
+                dst = Rgba.Over(dst, src, coverage);
+                break;
+            case CanvasBlend.Atop:
+                if (dst.A == 0) return;
+                var tinted = Rgba.Lerp(dst, src with { A = dst.A }, src.A * (1f / 255f) * coverage);
+                dst = tinted;
+                break;
+            case CanvasBlend.Erase:
+                dst = dst with { A = (byte)(dst.A * (1f - src.A * (1f / 255f) * coverage) + 0.5f) };
+                break;
+            default:
+                dst = coverage >= 1f ? src : Rgba.Lerp(dst, src, coverage);
+                break;
+        }
+    }
+
+    /// <summary>A signed distance field: negative inside, in pixels.</summary>
+    private interface IShape
+    {
+        float Distance(float x, float y);
+        void Bounds(out float x0, out float y0, out float x1, out float y1);
+    }
+
+    private readonly struct Circle(float cx, float cy, float r) : IShape
+    {
+        public float Distance(float x, float y)
+        {
+            float dx = x - cx, dy = y - cy;
+            return MathF.Sqrt(dx * dx + dy * dy) - r;
+        }
+
+        public void Bounds(out float x0, out float y0, out float x1, out float y1)
+        {
+            x0 = cx - r; y0 = cy - r; x1 = cx + r; y1 = cy + r;
+        }
+    }
+
+    private readonly struct Ellipse(float cx, float cy, float rx, float ry) : IShape
+    {
+        // First-order distance (implicit value over its gradient): exact on the rim, which is all anti-aliasing needs.
+        public float Distance(float x, float y)
+        {
+            float dx = (x - cx) / rx, dy = (y - cy) / ry;
+            float k = MathF.Sqrt(dx * dx + dy * dy);
+            if (k < 1e-5f) return -MathF.Min(rx, ry);
+            float gx = dx / rx, gy = dy / ry;
+            float g = MathF.Sqrt(gx * gx + gy * gy);
+            return (k - 1f) * k / g;
+        }
+
+        public void Bounds(out float x0, out float y0, out float x1, out float y1)
+        {
+            x0 = cx - rx; y0 = cy - ry; x1 = cx + rx; y1 = cy + ry;
+        }
+    }
+
+    private readonly struct RoundedBox : IShape
+    {
+        private readonly float _cx, _cy, _hx, _hy, _r;
+
+        public RoundedBox(float x, float y, float w, float h, float radius)
+        {
+            _hx = w * 0.5f; _hy = h * 0.5f;
+            _cx = x + _hx; _cy = y + _hy;
+            _r = Math.Clamp(radius, 0f, MathF.Min(_hx, _hy));
+        }
+
+        public float Distance(float x, float y)
+        {
+            float qx = MathF.Abs(x - _cx) - _hx + _r, qy = MathF.Abs(y - _cy) - _hy + _r;
+            float ox = MathF.Max(qx, 0f), oy = MathF.Max(qy, 0f);
+            return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - _r;
+        }
+
+        public void Bounds(out float x0, out float y0, out float x1, out float y1)
+        {
+            x0 = _cx - _hx; y0 = _cy - _hy; x1 = _cx + _hx; y1 = _cy + _hy;
+        }
+    }
+
+    private readonly struct Ring<TInner>(TInner inner, float halfWidth) : IShape where TInner : struct, IShape
+    {
+        public float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - halfWidth;
+
+        public void Bounds(out float x0, out float y0, out float x1, out float y1)
+        {
+            inner.Bounds(out x0, out y0, out x1, out y1);
+            x0 -= halfWidth; y0 -= halfWidth; x1 += halfWidth; y1 += halfWidth;
+        }
+    }
+
+    private readonly ref struct Polyline(ReadOnlySpan<Vector2> points, float halfWidth, bool closed) : IShape
+    {
+        private readonly ReadOnlySpan<Vector2> _points = points;
+
+        public float Distance(float x, float y)
+        {
+            var p = new Vector2(x, y);
+            float best = float.MaxValue;
+            int segments = closed ? _points.Length : _points.Length - 1;
+            if (segments <= 0) return Vector2.Distance(p, _points[0]) - halfWidth;
+            for (int i = 0; i < segments; i++)
+            {
+                Vector2 a = _points[i], b = _points[(i + 1) % _points.Length];
+                Vector2 ab = b - a, ap = p - a;
+                float len2 = ab.LengthSquared();
+                float t = len2 > 0 ? Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f) : 0f;
+                best = MathF.Min(best, (ap - ab * t).LengthSquared());
+            }
+            return MathF.Sqrt(best) - halfWidth;
+        }
+
+        public void Bounds(out float x0, out float y0, out float x1, out float y1)
+        {
+            x0 = y0 = float.MaxValue; x1 = y1 = float.MinValue;
+            foreach (var q in _points)
+            {
+                x0 = MathF.Min(x0, q.X); y0 = MathF.Min(y0, q.Y);
+                x1 = MathF.Max(x1, q.X); y1 = MathF.Max(y1, q.Y);
+            }
+            x0 -= halfWidth; y0 -= halfWidth; x1 += halfWidth; y1 += halfWidth;
+        }
+    }
+}
