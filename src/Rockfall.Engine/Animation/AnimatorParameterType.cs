@@ -1,0 +1,8 @@
+namespace Rockfall.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Bool,
+    Trigger,
+}

@@ -1,0 +1,8 @@
+namespace Rockfall.Engine.Physics;
+
+public enum BodyKind
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,0 +1,6 @@
+namespace Rockfall.Engine.Physics;
+
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+}

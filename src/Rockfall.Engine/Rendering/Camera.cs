@@ -1,0 +1,31 @@
+using System.Numerics;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Engine.Rendering;
+
+/// <summary>
+/// The orthographic camera of the scene. <see cref="OrthographicSize"/> is half the visible height in world units;
+/// the view is drawn onto the 1280x720 virtual canvas (y down).
+/// </summary>
+public sealed class Camera : Component
+{
+    public const float CanvasWidth = 1280f;
+    public const float CanvasHeight = 720f;
+
+    /// <summary>The scene's main camera: the last one created.</summary>
+    public static Camera? Main { get; internal set; }
+
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Canvas colour behind the world.</summary>
+    public Vector4 Background { get; set; } = new(0.02f, 0.02f, 0.06f, 1f);
+
+    /// <summary>Canvas pixels per world unit.</summary>
+    public float PixelsPerUnit => CanvasHeight * 0.5f / OrthographicSize;
+
+    /// <summary>A world point to canvas pixels (y down), with the camera's position and rotation.</summary>
+    public Vector2 WorldToScreen(Vector3 world) => Vector2.Zero;
+
+    /// <summary>A canvas point to the world plane z = 0.</summary>
+    public Vector3 ScreenToWorld(Vector2 canvas) => Vector3.Zero;
+}

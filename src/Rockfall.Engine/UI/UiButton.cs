@@ -1,0 +1,39 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Engine.UI;
+
+/// <summary>
+/// A pressable rectangle. A click inside it, or one of its shortcuts, runs the bound operations when the button is
+/// visible (its panel groups are not transparent) and interactable; the image on the same object shows the look.
+/// </summary>
+public sealed class UiButton : Component
+{
+    private readonly List<Action> onClick = new();
+
+    public bool Interactable { get; set; } = true;
+
+    public Vector4 NormalColor { get; set; } = Vector4.One;
+    public Vector4 PressedColor { get; set; } = new(0.8f, 0.8f, 0.8f, 1f);
+    public Vector4 DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    /// <summary>Keys that press this button while it can be pressed.</summary>
+    public Key[] Shortcuts { get; set; } = Array.Empty<Key>();
+
+    public GamepadButton[] PadShortcuts { get; set; } = Array.Empty<GamepadButton>();
+
+    /// <summary>Binds an operation to the press.</summary>
+    public void AddListener(Action action) => onClick.Add(action);
+
+    public IReadOnlyList<Action> Listeners => onClick;
+
+    /// <summary>Runs the bound operations, as a click does.</summary>
+    public void Press()
+    {
+        for (int i = 0; i < onClick.Count; i++) onClick[i]();
+    }
+
+    /// <summary>True when a pointer press would reach it: active, interactable, and no panel group above it hides it or turns input off.</summary>
+    public bool CanBePressed => false;
+}

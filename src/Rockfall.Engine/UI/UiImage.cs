@@ -1,0 +1,20 @@
+using System.Numerics;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Engine.UI;
+
+/// <summary>A sprite (or a flat colour when none) filling its object's rectangle.</summary>
+public sealed class UiImage : Component
+{
+    public Sprite? Sprite { get; set; }
+
+    public Vector4 Color { get; set; } = Vector4.One;
+
+    public FillMethod Fill { get; set; }
+
+    /// <summary>Shown fraction for horizontal and radial fills, clamped to [0, 1] when drawn.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    public bool PreserveAspect { get; set; }
+}
