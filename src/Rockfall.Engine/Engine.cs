@@ -55,6 +55,20 @@ public sealed class Engine
 
     public MainThreadDispatcher Dispatcher { get; }
 
+    /// <summary>Overlays over every scene (full-screen advertisements); drawn last, and given the input first while showing.</summary>
+    public List<IScreenOverlay> Overlays { get; } = new();
+
+    /// <summary>True while an overlay is showing; the scene's UI then gets no input.</summary>
+    public bool OverlayShowing
+    {
+        get
+        {
+            foreach (var o in Overlays)
+                if (o.IsShowing) return true;
+            return false;
+        }
+    }
+
     public Scene.Scene? ActiveScene => Scenes.Active;
 
     /// <summary>Physics steps run in the last frame.</summary>
@@ -68,7 +82,8 @@ public sealed class Engine
 
         // 1. Posted work and input.
         Dispatcher.RunPending();
-        if (scene is not null) UiInput.Process(scene, Input);
+        for (int i = 0; i < Overlays.Count; i++) Overlays[i].Update(Input, Clock.UnscaledDeltaTime);
+        if (scene is not null && !OverlayShowing) UiInput.Process(scene, Input);
 
         if (scene is not null)
         {
@@ -87,6 +102,8 @@ public sealed class Engine
 
             // 6. Drawing.
             SceneRenderer.Build(scene, DrawList);
+            for (int i = 0; i < Overlays.Count; i++)
+                if (Overlays[i].IsShowing) Overlays[i].Draw(DrawList);
 
             // 7. End of frame.
             scene.Routines.ResumeEndOfFrame();

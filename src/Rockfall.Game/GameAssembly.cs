@@ -1,1 +1,0 @@
-namespace Rockfall.Game; internal static class GameAssembly { }
