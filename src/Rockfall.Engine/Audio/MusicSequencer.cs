@@ -193,37 +193,44 @@ public static class Pattern
 /// <summary>Renders a <see cref="Song"/> into one clip that loops without a seam: note tails past the end wrap to the start.</summary>
 public static class MusicSequencer
 {
+    /// <summary>Renders the loop; tracks render in parallel (the result does not depend on scheduling).</summary>
     public static AudioClip Render(Song song, int sampleRate = AudioClip.DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(song);
-        int totalSteps = song.TotalSteps;
-        double samplesPerStep = song.StepSeconds * sampleRate;
-        int length = (int)Math.Round(totalSteps * samplesPerStep);
-        var mix = new float[Math.Max(1, length)];
-        var cache = new Dictionary<(Instrument, int Midi, int Steps), float[]>();
+        int length = Math.Max(1, (int)Math.Round(song.TotalSteps * song.StepSeconds * sampleRate));
+        var layers = new float[song.Tracks.Count][];
+        Parallel.For(0, layers.Length, t => layers[t] = RenderTrack(song, song.Tracks[t], length, sampleRate));
 
-        foreach (var track in song.Tracks)
-        {
-            var notes = Pattern.Parse(track.Pattern, out int patternSteps);
-            if (patternSteps == 0) continue;
-            for (int offset = 0; offset < totalSteps; offset += patternSteps)
-            {
-                foreach (var note in notes)
-                {
-                    int step = offset + note.Step;
-                    if (step >= totalSteps) break;
-                    var key = (track.Instrument, note.Midi, note.Length);
-                    if (!cache.TryGetValue(key, out var buf))
-                        cache[key] = buf = track.Instrument.Render(note.Midi, (float)(note.Length * song.StepSeconds), sampleRate);
-                    double at = step + ((step & 1) == 1 ? song.Swing : 0f);
-                    int start = (int)Math.Round(at * samplesPerStep) % mix.Length;
-                    AddWrapped(mix, buf, start, track.Volume * note.Velocity);
-                }
-            }
-        }
-
+        var mix = new float[length];
+        foreach (var layer in layers)
+            for (int i = 0; i < mix.Length; i++) mix[i] += layer[i];
         Synth.NormalizeInPlace(mix, song.Peak);
         return new AudioClip(song.Name, mix, sampleRate);
+    }
+
+    private static float[] RenderTrack(Song song, Track track, int length, int sampleRate)
+    {
+        var mix = new float[length];
+        int totalSteps = song.TotalSteps;
+        double samplesPerStep = song.StepSeconds * sampleRate;
+        var cache = new Dictionary<(int Midi, int Steps), float[]>();
+        var notes = Pattern.Parse(track.Pattern, out int patternSteps);
+        if (patternSteps == 0) return mix;
+        for (int offset = 0; offset < totalSteps; offset += patternSteps)
+        {
+            foreach (var note in notes)
+            {
+                int step = offset + note.Step;
+                if (step >= totalSteps) break;
+                var key = (note.Midi, note.Length);
+                if (!cache.TryGetValue(key, out var buf))
+                    cache[key] = buf = track.Instrument.Render(note.Midi, (float)(note.Length * song.StepSeconds), sampleRate);
+                double at = step + ((step & 1) == 1 ? song.Swing : 0f);
+                int start = (int)Math.Round(at * samplesPerStep) % mix.Length;
+                AddWrapped(mix, buf, start, track.Volume * note.Velocity);
+            }
+        }
+        return mix;
     }
 
     private static void AddWrapped(float[] mix, float[] buf, int start, float gain)

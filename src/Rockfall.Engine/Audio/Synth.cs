@@ -273,7 +273,8 @@ public static class Synth
                     s = MathF.Sin(2f * MathF.PI * p);
                     break;
                 case Waveform.Square:
-                    s = (p < duty ? 1f : -1f) + PolyBlep(p, inc) - PolyBlep(Frac(p + 1f - duty), inc);
+                    // Band-limited pulse, its DC (2 duty - 1) taken off so narrow pulses stay centred.
+                    s = (p < duty ? 1f : -1f) + PolyBlep(p, inc) - PolyBlep(Frac(p + 1f - duty), inc) - (2f * duty - 1f);
                     s *= 0.7f; // a square is louder than a sine at the same peak
                     break;
                 case Waveform.Triangle:
