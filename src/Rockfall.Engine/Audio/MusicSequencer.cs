@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rockfall.Engine.Audio;
 
 /// <summary>One note of a pattern: starts at <see cref="Step"/>, lasts <see cref="Length"/> steps.</summary>
@@ -95,6 +97,7 @@ public sealed record DrumInstrument(DrumKind Kind) : Instrument
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     private static float[] Noise(float seconds, int sr, ref uint rng)
     {
         var buf = new float[Synth.Samples(seconds, sr)];
@@ -102,6 +105,7 @@ public sealed record DrumInstrument(DrumKind Kind) : Instrument
         return buf;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     private static void Shape(float[] buf, int sr, Envelope env, float volume)
     {
         Synth.NormalizeInPlace(buf, 1f);
@@ -194,6 +198,7 @@ public static class Pattern
 public static class MusicSequencer
 {
     /// <summary>Renders the loop; tracks render in parallel (the result does not depend on scheduling).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     public static AudioClip Render(Song song, int sampleRate = AudioClip.DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(song);
@@ -233,6 +238,7 @@ public static class MusicSequencer
         return mix;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     private static void AddWrapped(float[] mix, float[] buf, int start, float gain)
     {
         int read = 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rockfall.Engine.Audio;
 
 public enum Waveform
@@ -83,6 +85,7 @@ public static class Synth
     /// <paramref name="cutoffEnd"/> Hz (0 = unfiltered), normalised, then shaped by <paramref name="env"/>.
     /// Low cutoffs give rumbles and thuds, sweeps give whooshes.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     public static AudioClip Noise(string name, float duration, Envelope env, float volume = 1f,
         float cutoffStart = 0f, float cutoffEnd = 0f, int seed = 1)
     {
@@ -123,6 +126,7 @@ public static class Synth
     public static AudioClip Silence(float duration) => new("silence", new float[Samples(duration)]);
 
     /// <summary>Clips summed, as long as the longest.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     public static AudioClip Mix(string name, params AudioClip[] clips)
     {
         int length = 0;
@@ -158,6 +162,7 @@ public static class Synth
     }
 
     /// <summary>The clip with <paramref name="repeats"/> echoes, <paramref name="delay"/> seconds apart, each <paramref name="feedback"/> times the last.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     public static AudioClip Echo(AudioClip clip, float delay, float feedback, int repeats)
     {
         int step = (int)MathF.Round(delay * clip.SampleRate);
@@ -188,6 +193,7 @@ public static class Synth
     }
 
     /// <summary>The clip scaled by <paramref name="gain"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     public static AudioClip Volume(AudioClip clip, float gain)
     {
         var samples = new float[clip.SampleCount];
@@ -243,6 +249,7 @@ public static class Synth
     /// <paramref name="slideTime"/> seconds and then holds; the envelope is held for <paramref name="gate"/> seconds.
     /// Square and saw are band-limited (PolyBLEP) so high notes stay clean.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     internal static void RenderTone(Span<float> dst, int sampleRate, Waveform wave, float f0, float f1, float slideTime,
         Envelope env, float gate, float volume, Vibrato vibrato, float duty, ref uint rng)
     {
@@ -316,6 +323,7 @@ public static class Synth
     }
 
     /// <summary>Two cascaded one-pole low-passes, cutoff sweeping exponentially from <paramref name="from"/> to <paramref name="to"/> Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     internal static void LowPassInPlace(Span<float> samples, int sampleRate, float from, float to)
     {
         float y1 = 0f, y2 = 0f;
@@ -331,6 +339,7 @@ public static class Synth
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     internal static void HighPassInPlace(Span<float> samples, int sampleRate, float cutoff)
     {
         float y = 0f;
@@ -342,6 +351,7 @@ public static class Synth
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at load: skip the slow first tier
     internal static void NormalizeInPlace(Span<float> samples, float peak)
     {
         float max = 0f;
