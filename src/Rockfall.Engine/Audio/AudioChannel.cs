@@ -1,0 +1,226 @@
+namespace Rockfall.Engine.Audio;
+
+/// <summary>
+/// What one audio source plays through: a main clip (played, paused, stopped, looped) and any number of
+/// overlapping fire-and-forget one-shots. Made by <see cref="AudioMixer.CreateChannel"/>; not thread-safe:
+/// use it on the thread that calls <see cref="AudioMixer.Mix"/>.
+/// </summary>
+/// <remarks>
+/// <see cref="Stop"/>, <see cref="Pause"/> and <see cref="UnPause"/> act on the main clip only; one-shots
+/// always run to their end (or until <see cref="StopOneShots"/>). <see cref="Volume"/> and <see cref="Pitch"/>
+/// apply to the main clip and the one-shots alike and are read live at every mix.
+/// </remarks>
+public sealed class AudioChannel
+{
+    /// <summary>The lowest and highest pitch accepted; values outside are clamped.</summary>
+    public const float MinPitch = 1f / 64f, MaxPitch = 16f;
+
+    private enum State : byte { Stopped, Playing, Paused }
+
+    private struct OneShot
+    {
+        public AudioClip Clip;
+        public double Position; // in clip samples
+        public float Scale;
+    }
+
+    private readonly int _outputRate;
+    private AudioClip? _clip;
+    private double _position; // in clip samples
+    private State _state;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    // The pool of one-shot records: a packed array, grown (the only allocation) when more overlap than ever before.
+    private OneShot[] _oneShots = new OneShot[4];
+    private int _oneShotCount;
+
+    internal AudioChannel(int outputRate) => _outputRate = outputRate;
+
+    /// <summary>The main clip. Assigning a different clip stops the main clip and rewinds.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(value, _clip)) return;
+            _clip = value;
+            Stop();
+        }
+    }
+
+    public bool Loop { get; set; }
+
+    /// <summary>0..1, clamped.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Playback speed by resampling (2 = an octave up and half as long); clamped to <see cref="MinPitch"/>..<see cref="MaxPitch"/>.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, MinPitch, MaxPitch);
+    }
+
+    /// <summary>True while the main clip plays (not paused, not stopped).</summary>
+    public bool IsPlaying => _state == State.Playing;
+
+    public bool IsPaused => _state == State.Paused;
+
+    /// <summary>True once <see cref="AudioMixer.Release"/> took the channel; it is no longer mixed.</summary>
+    public bool IsReleased { get; internal set; }
+
+    /// <summary>One-shots still sounding.</summary>
+    public int OneShotCount => _oneShotCount;
+
+    /// <summary>Position of the main clip, seconds into the clip (clip time, not scaled by pitch). Setting it seeks.</summary>
+    public float Time
+    {
+        get => _clip is null ? 0f : (float)(_position / _clip.SampleRate);
+        set
+        {
+            if (_clip is null) return;
+            _position = Math.Clamp(float.IsNaN(value) ? 0.0 : (double)value * _clip.SampleRate, 0.0, _clip.SampleCount);
+        }
+    }
+
+    /// <summary>Plays the main clip from its start (restarting it if it was playing or paused).</summary>
+    public void Play()
+    {
+        _position = 0;
+        _state = _clip is null || _clip.SampleCount == 0 ? State.Stopped : State.Playing;
+    }
+
+    /// <summary>Stops the main clip and loses its position. One-shots carry on.</summary>
+    public void Stop()
+    {
+        _state = State.Stopped;
+        _position = 0;
+    }
+
+    /// <summary>Holds the main clip where it is.</summary>
+    public void Pause()
+    {
+        if (_state == State.Playing) _state = State.Paused;
+    }
+
+    /// <summary>Resumes a paused main clip from where it was held.</summary>
+    public void UnPause()
+    {
+        if (_state == State.Paused) _state = State.Playing;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="clip"/> over whatever plays on this channel. One-shots overlap without limit;
+    /// each sounds at <see cref="Volume"/> x <paramref name="volumeScale"/>. Allocates nothing unless more
+    /// one-shots overlap on this channel than ever before.
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        if (clip is null || clip.SampleCount == 0 || IsReleased) return;
+        if (_oneShotCount == _oneShots.Length) Array.Resize(ref _oneShots, _oneShots.Length * 2);
+        ref var shot = ref _oneShots[_oneShotCount++];
+        shot.Clip = clip;
+        shot.Position = 0;
+        shot.Scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
+    }
+
+    /// <summary>Silences every one-shot on this channel at once.</summary>
+    public void StopOneShots()
+    {
+        Array.Clear(_oneShots, 0, _oneShotCount);
+        _oneShotCount = 0;
+    }
+
+    internal int ActiveVoiceCount => (_state == State.Playing ? 1 : 0) + _oneShotCount;
+
+    /// <summary>Adds this channel's voices into <paramref name="output"/> and advances them.</summary>
+    internal void MixInto(Span<float> output)
+    {
+        float volume = _volume, pitch = _pitch;
+        if (_state == State.Playing && _clip is { } clip)
+        {
+            if (MixVoice(clip.Samples, ref _position, Step(clip, pitch), volume, Loop, output))
+            {
+                _state = State.Stopped;
+                _position = 0;
+            }
+        }
+
+        int i = 0;
+        while (i < _oneShotCount)
+        {
+            ref var shot = ref _oneShots[i];
+            if (MixVoice(shot.Clip.Samples, ref shot.Position, Step(shot.Clip, pitch), volume * shot.Scale, false, output))
+            {
+                _oneShots[i] = _oneShots[--_oneShotCount];
+                _oneShots[_oneShotCount] = default; // let the clip go
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    internal void OnReleased()
+    {
+        IsReleased = true;
+        Stop();
+        StopOneShots();
+    }
+
+    private double Step(AudioClip clip, float pitch) => pitch * (double)clip.SampleRate / _outputRate;
+
+    /// <summary>Adds a voice into <paramref name="output"/> with linear interpolation; true when a non-looping voice ran out.</summary>
+    private static bool MixVoice(float[] samples, ref double position, double step, float gain, bool loop, Span<float> output)
+    {
+        int count = samples.Length;
+        double pos = position;
+        if (loop && pos >= count) pos %= count;
+
+        if (step == 1.0 && pos == Math.Floor(pos))
+        {
+            // Integer positions at unit step: no interpolation needed.
+            int read = (int)pos;
+            int written = 0;
+            while (written < output.Length)
+            {
+                if (read >= count)
+                {
+                    if (!loop) { position = count; return true; }
+                    read = 0;
+                }
+                int run = Math.Min(output.Length - written, count - read);
+                var dst = output.Slice(written, run);
+                var src = samples.AsSpan(read, run);
+                for (int k = 0; k < dst.Length; k++) dst[k] += src[k] * gain;
+                written += run;
+                read += run;
+            }
+            if (!loop && read >= count) { position = count; return true; }
+            position = read;
+            return false;
+        }
+
+        for (int k = 0; k < output.Length; k++)
+        {
+            if (pos >= count)
+            {
+                if (!loop) { position = pos; return true; }
+                pos %= count;
+            }
+            int index = (int)pos;
+            float frac = (float)(pos - index);
+            float a = samples[index];
+            int next = index + 1;
+            float b = next < count ? samples[next] : loop ? samples[0] : 0f;
+            output[k] += (a + (b - a) * frac) * gain;
+            pos += step;
+        }
+        position = pos;
+        return !loop && pos >= count;
+    }
+}

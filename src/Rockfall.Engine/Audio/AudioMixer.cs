@@ -1,0 +1,104 @@
+namespace Rockfall.Engine.Audio;
+
+/// <summary>
+/// Mixes every channel into a mono float stream. Single-threaded by design: whoever fills the device stream
+/// calls <see cref="Mix"/> on the same thread that plays sounds, so there are no locks. Steady-state mixing
+/// allocates nothing.
+/// </summary>
+public sealed class AudioMixer
+{
+    /// <summary>Below this level the output is untouched; above it, it bends smoothly towards ±1.</summary>
+    public const float SoftClipKnee = 0.8f;
+
+    private readonly List<AudioChannel> _channels = new();
+    private float _masterVolume = 1f;
+
+    public AudioMixer(int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>Output samples per second.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>0..1, clamped.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Silences the output; voices keep advancing, so music stays where it would have been.</summary>
+    public bool Muted { get; set; }
+
+    public int ChannelCount => _channels.Count;
+
+    /// <summary>Main clips playing plus one-shots sounding, over every channel.</summary>
+    public int ActiveVoiceCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _channels.Count; i++) n += _channels[i].ActiveVoiceCount;
+            return n;
+        }
+    }
+
+    /// <summary>Highest absolute sample of the last <see cref="Mix"/> output.</summary>
+    public float PeakLevel { get; private set; }
+
+    /// <summary>Root mean square of the last <see cref="Mix"/> output.</summary>
+    public float RmsOfLastMix { get; private set; }
+
+    public AudioChannel CreateChannel()
+    {
+        var channel = new AudioChannel(SampleRate);
+        _channels.Add(channel);
+        return channel;
+    }
+
+    /// <summary>Stops the channel's voices and stops mixing it. Releasing twice, or a foreign channel, does nothing.</summary>
+    public void Release(AudioChannel channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        int index = _channels.IndexOf(channel);
+        if (index < 0) return;
+        int last = _channels.Count - 1;
+        _channels[index] = _channels[last];
+        _channels.RemoveAt(last);
+        channel.OnReleased();
+    }
+
+    /// <summary>Fills <paramref name="output"/> with the next samples of every channel, summed, scaled by master volume and soft-clipped to -1..1.</summary>
+    public void Mix(Span<float> output)
+    {
+        output.Clear();
+        for (int i = 0; i < _channels.Count; i++) _channels[i].MixInto(output);
+
+        float gain = Muted ? 0f : _masterVolume;
+        float peak = 0f;
+        double sumSquares = 0;
+        for (int i = 0; i < output.Length; i++)
+        {
+            float s = SoftClip(output[i] * gain);
+            output[i] = s;
+            float a = Math.Abs(s);
+            if (a > peak) peak = a;
+            sumSquares += s * s;
+        }
+        PeakLevel = peak;
+        RmsOfLastMix = output.Length == 0 ? 0f : (float)Math.Sqrt(sumSquares / output.Length);
+    }
+
+    /// <summary>Identity below <see cref="SoftClipKnee"/>, then a tanh shoulder that meets ±1 with matching slope.</summary>
+    public static float SoftClip(float x)
+    {
+        float a = Math.Abs(x);
+        if (a <= SoftClipKnee) return x;
+        if (float.IsNaN(x)) return 0f;
+        const float room = 1f - SoftClipKnee;
+        float bent = SoftClipKnee + room * MathF.Tanh((a - SoftClipKnee) / room);
+        return x < 0 ? -bent : bent;
+    }
+}

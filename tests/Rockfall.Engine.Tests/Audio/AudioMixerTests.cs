@@ -1,0 +1,196 @@
+using Rockfall.Engine.Audio;
+
+namespace Rockfall.Engine.Tests.Audio;
+
+public class AudioMixerTests
+{
+    private const int Rate = 1000; // small rate: sample counts read as milliseconds
+
+    private static AudioClip Constant(float level, int count) => new("dc", Enumerable.Repeat(level, count).ToArray(), Rate);
+
+    private static AudioClip Ramp(int count) => new("ramp", Enumerable.Range(0, count).Select(i => 0.5f * i / count).ToArray(), Rate);
+
+    private static float[] Mix(AudioMixer mixer, int count)
+    {
+        var buffer = new float[count];
+        mixer.Mix(buffer);
+        return buffer;
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, false)] // channel volume 0
+    [InlineData(1f, 0f, false)] // master volume 0
+    [InlineData(1f, 1f, true)]  // muted
+    public void Silent_when_a_volume_is_zero_or_muted(float channelVolume, float master, bool muted)
+    {
+        var mixer = new AudioMixer(Rate) { MasterVolume = master, Muted = muted };
+        var channel = mixer.CreateChannel();
+        channel.Volume = channelVolume;
+        channel.Clip = Constant(0.5f, 100);
+        channel.Play();
+        channel.PlayOneShot(Constant(0.5f, 100));
+
+        Mix(mixer, 50);
+
+        Assert.Equal(0f, mixer.PeakLevel);
+        Assert.Equal(2, mixer.ActiveVoiceCount); // silent, but still playing
+    }
+
+    [Theory]
+    [InlineData(0.4f, new[] { 1f }, 0.4f)]
+    [InlineData(0.4f, new[] { 0.5f }, 0.2f)]        // half the scale, half the level
+    [InlineData(0.3f, new[] { 1f, 1f }, 0.6f)]      // two one-shots sum
+    [InlineData(0.4f, new[] { 0.5f, 0.25f }, 0.3f)]
+    public void One_shot_levels_scale_and_sum(float level, float[] scales, float expectedPeak)
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        var clip = Constant(level, 100);
+        foreach (var scale in scales) channel.PlayOneShot(clip, scale);
+
+        Mix(mixer, 50);
+
+        Assert.Equal(expectedPeak, mixer.PeakLevel, 4);
+        Assert.Equal(expectedPeak, mixer.RmsOfLastMix, 4);
+    }
+
+    [Fact]
+    public void Channel_volume_is_read_live_by_one_shots()
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        channel.PlayOneShot(Constant(0.4f, 100), 0.5f);
+        Mix(mixer, 10);
+        channel.Volume = 0.5f;
+        Mix(mixer, 10);
+        Assert.Equal(0.1f, mixer.PeakLevel, 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 100)]
+    [InlineData(2f, 50)]   // an octave up, half as long
+    [InlineData(0.5f, 200)]
+    public void Pitch_scales_the_played_length(float pitch, int expectedSamples)
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        channel.Clip = Constant(0.5f, 100);
+        channel.Pitch = pitch;
+        channel.Play();
+
+        var output = Mix(mixer, 400);
+
+        Assert.Equal(expectedSamples, output.Count(s => s != 0f));
+        Assert.False(channel.IsPlaying);
+    }
+
+    [Fact]
+    public void Pause_holds_the_position_and_unpause_resumes_from_it()
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        channel.Clip = Ramp(1000);
+        channel.Play();
+        Mix(mixer, 100);
+
+        channel.Pause();
+        var paused = Mix(mixer, 100);
+        Assert.True(channel.IsPaused);
+        Assert.False(channel.IsPlaying);
+        Assert.All(paused, s => Assert.Equal(0f, s));
+        Assert.Equal(0.1f, channel.Time, 4);
+
+        channel.UnPause();
+        var resumed = Mix(mixer, 100);
+        Assert.True(channel.IsPlaying);
+        Assert.Equal(0.05f, resumed[0], 4); // the ramp carries on at sample 100
+        Assert.Equal(0.2f, channel.Time, 4);
+    }
+
+    [Fact]
+    public void Loop_wraps_to_the_start()
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        var clip = Ramp(100);
+        channel.Clip = clip;
+        channel.Loop = true;
+        channel.Play();
+
+        var output = Mix(mixer, 250);
+
+        for (int i = 0; i < output.Length; i++) Assert.Equal(clip.Samples[i % 100], output[i], 5);
+        Assert.True(channel.IsPlaying);
+        Assert.Equal(0.05f, channel.Time, 4);
+    }
+
+    [Fact]
+    public void Stop_loses_the_position_but_one_shots_run_on()
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        channel.Clip = Ramp(100);
+        channel.Play();
+        channel.PlayOneShot(Constant(0.25f, 100));
+        Mix(mixer, 30);
+
+        channel.Stop();
+        Assert.False(channel.IsPlaying);
+        Assert.Equal(0f, channel.Time);
+        var afterStop = Mix(mixer, 10);
+        Assert.All(afterStop, s => Assert.Equal(0.25f, s, 5)); // only the one-shot
+
+        channel.Play();
+        var restarted = Mix(mixer, 10);
+        Assert.Equal(0.25f, restarted[0], 5); // the ramp from 0 again, plus the one-shot
+    }
+
+    [Fact]
+    public void Output_is_kept_within_minus_one_to_one()
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        for (int i = 0; i < 8; i++) channel.PlayOneShot(Constant(-0.9f, 100));
+
+        var output = Mix(mixer, 50);
+
+        Assert.All(output, s => Assert.InRange(s, -1f, -AudioMixer.SoftClipKnee));
+    }
+
+    [Fact]
+    public void Steady_state_mixing_and_one_shots_allocate_nothing()
+    {
+        var mixer = new AudioMixer();
+        var channels = Enumerable.Range(0, 8).Select(_ => mixer.CreateChannel()).ToArray();
+        var clip = new AudioClip("tone", new float[4410]);
+        var buffer = new float[735];
+        foreach (var c in channels) { c.Clip = clip; c.Loop = true; c.Pitch = 1.3f; c.Play(); }
+        for (int i = 0; i < 8; i++) foreach (var c in channels) c.PlayOneShot(clip); // grow the pools once
+        for (int i = 0; i < 10; i++) mixer.Mix(buffer); // the one-shots end
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            foreach (var c in channels) c.PlayOneShot(clip, 0.5f);
+            mixer.Mix(buffer);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Released_channels_fall_silent()
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        channel.Clip = Constant(0.5f, 100);
+        channel.Play();
+
+        mixer.Release(channel);
+        channel.PlayOneShot(channel.Clip);
+        Mix(mixer, 20);
+
+        Assert.True(channel.IsReleased);
+        Assert.Equal(0, mixer.ActiveVoiceCount);
+        Assert.Equal(0f, mixer.PeakLevel);
+    }
+}
