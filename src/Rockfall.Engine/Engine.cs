@@ -1,3 +1,4 @@
+using Rockfall.Engine.Audio;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
@@ -35,6 +36,7 @@ public sealed class Engine
         Input = new InputState();
         DrawList = new DrawList();
         Dispatcher = new MainThreadDispatcher();
+        Audio = new AudioMixer();
         current = this;
     }
 
@@ -54,6 +56,9 @@ public sealed class Engine
     public DrawList DrawList { get; }
 
     public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>Mixes every audio source; the desktop pulls the mixed samples for the device, tests read levels.</summary>
+    public AudioMixer Audio { get; }
 
     /// <summary>Overlays over every scene (full-screen advertisements); drawn last, and given the input first while showing.</summary>
     public List<IScreenOverlay> Overlays { get; } = new();
