@@ -70,7 +70,9 @@ public sealed class PixelCanvas
     public void StrokePolyline(ReadOnlySpan<Vector2> points, float thickness, CanvasPaint paint, bool closed = false, float feather = 0f)
     {
         if (points.Length == 0) return;
-        FillShape(new Polyline(points, thickness * 0.5f, closed), paint, feather);
+        int segments = Math.Max(1, points.Length);
+        Span<int> active = segments <= 256 ? stackalloc int[segments] : new int[segments];
+        FillShape(new Polyline(points, thickness * 0.5f, closed, active), paint, feather);
     }
 
     public void StrokeLine(Vector2 a, Vector2 b, float thickness, CanvasPaint paint, float feather = 0f)
@@ -159,6 +161,54 @@ public sealed class PixelCanvas
         }
         _texture.MarkChanged();
     }
+
+    /// <summary>
+    /// Lays <paramref name="source"/> turned by <paramref name="rotation"/> radians (clockwise on screen) and scaled,
+    /// with its pixel <paramref name="sourcePivot"/> at <paramref name="position"/>; sampled bilinearly.
+    /// </summary>
+    public void DrawTexture(Texture source, Vector2 position, Vector2 sourcePivot, float rotation, float scale = 1f, float opacity = 1f)
+    {
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        float reach = (MathF.Max(source.Width, source.Height) * 1.5f + 2) * scale;
+        int x0 = Math.Max(0, (int)(position.X - reach)), x1 = Math.Min(_width, (int)(position.X + reach) + 1);
+        int y0 = Math.Max(0, (int)(position.Y - reach)), y1 = Math.Min(_height, (int)(position.Y + reach) + 1);
+        float inv = 1f / scale;
+        for (int y = y0; y < y1; y++)
+        {
+            Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
+            for (int x = x0; x < x1; x++)
+            {
+                float dx = x + 0.5f - position.X, dy = y + 0.5f - position.Y;
+                float sx = (dx * cos + dy * sin) * inv + sourcePivot.X - 0.5f;
+                float sy = (-dx * sin + dy * cos) * inv + sourcePivot.Y - 0.5f;
+                if (sx <= -1 || sy <= -1 || sx >= source.Width || sy >= source.Height) continue;
+                var s = Bilinear(source, sx, sy);
+                if (s.A == 0) continue;
+                Put(ref row[x], s, opacity);
+            }
+        }
+        _texture.MarkChanged();
+    }
+
+    private static Rgba Bilinear(Texture t, float x, float y)
+    {
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float fx = x - ix, fy = y - iy;
+        Rgba a = Fetch(t, ix, iy), b = Fetch(t, ix + 1, iy), c = Fetch(t, ix, iy + 1), d = Fetch(t, ix + 1, iy + 1);
+        // Weight colour by alpha so transparent neighbours do not darken the edge.
+        float wa = (1 - fx) * (1 - fy) * a.A, wb = fx * (1 - fy) * b.A, wc = (1 - fx) * fy * c.A, wd = fx * fy * d.A;
+        float alpha = wa + wb + wc + wd;
+        if (alpha <= 0f) return Rgba.Transparent;
+        float k = 1f / alpha;
+        return new Rgba(
+            (byte)((a.R * wa + b.R * wb + c.R * wc + d.R * wd) * k + 0.5f),
+            (byte)((a.G * wa + b.G * wb + c.G * wc + d.G * wd) * k + 0.5f),
+            (byte)((a.B * wa + b.B * wb + c.B * wc + d.B * wd) * k + 0.5f),
+            (byte)MathF.Min(255f, alpha + 0.5f));
+    }
+
+    private static Rgba Fetch(Texture t, int x, int y) =>
+        (uint)x < (uint)t.Width && (uint)y < (uint)t.Height ? t.Pixels[y * t.Width + x] : Rgba.Transparent;
 
     /// <summary>A blurred, offset copy of what is drawn, placed beneath it.</summary>
     public void DropShadow(Rgba color, int offsetX, int offsetY, int blurRadius)
@@ -291,7 +341,7 @@ public sealed class PixelCanvas
         coverage[ib] += (xb - ib) * weight;
     }
 
-    private void FillShape<TShape>(in TShape shape, in CanvasPaint paint, float feather)
+    private void FillShape<TShape>(TShape shape, in CanvasPaint paint, float feather)
         where TShape : IShape, allows ref struct
     {
         float soft = MathF.Max(feather, 1f);
@@ -307,6 +357,7 @@ public sealed class PixelCanvas
         {
             Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
             float py = y + 0.5f;
+            shape.BeginRow(py, pad);
             for (int x = x0; x < x1; x++)
             {
                 float px = x + 0.5f;
@@ -347,12 +398,16 @@ public sealed class PixelCanvas
     /// <summary>A signed distance field: negative inside, in pixels.</summary>
     private interface IShape
     {
+        /// <summary>Called before each row with the row's centre and how far past the shape's edge pixels are still painted.</summary>
+        void BeginRow(float y, float reach);
         float Distance(float x, float y);
         void Bounds(out float x0, out float y0, out float x1, out float y1);
     }
 
     private readonly struct Circle(float cx, float cy, float r) : IShape
     {
+        public void BeginRow(float y, float reach) { }
+
         public float Distance(float x, float y)
         {
             float dx = x - cx, dy = y - cy;
@@ -367,6 +422,8 @@ public sealed class PixelCanvas
 
     private readonly struct Ellipse(float cx, float cy, float rx, float ry) : IShape
     {
+        public void BeginRow(float y, float reach) { }
+
         // First-order distance (implicit value over its gradient): exact on the rim, which is all anti-aliasing needs.
         public float Distance(float x, float y)
         {
@@ -388,6 +445,8 @@ public sealed class PixelCanvas
     {
         private readonly float _cx, _cy, _hx, _hy, _r;
 
+        public void BeginRow(float y, float reach) { }
+
         public RoundedBox(float x, float y, float w, float h, float radius)
         {
             _hx = w * 0.5f; _hy = h * 0.5f;
@@ -408,39 +467,56 @@ public sealed class PixelCanvas
         }
     }
 
-    private readonly struct Ring<TInner>(TInner inner, float halfWidth) : IShape where TInner : struct, IShape
+    private struct Ring<TInner>(TInner inner, float halfWidth) : IShape where TInner : struct, IShape
     {
-        public float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - halfWidth;
+        public void BeginRow(float y, float reach) => inner.BeginRow(y, reach + halfWidth);
 
-        public void Bounds(out float x0, out float y0, out float x1, out float y1)
+        public readonly float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - halfWidth;
+
+        public readonly void Bounds(out float x0, out float y0, out float x1, out float y1)
         {
             inner.Bounds(out x0, out y0, out x1, out y1);
             x0 -= halfWidth; y0 -= halfWidth; x1 += halfWidth; y1 += halfWidth;
         }
     }
 
-    private readonly ref struct Polyline(ReadOnlySpan<Vector2> points, float halfWidth, bool closed) : IShape
+    private ref struct Polyline(ReadOnlySpan<Vector2> points, float halfWidth, bool closed, Span<int> active) : IShape
     {
         private readonly ReadOnlySpan<Vector2> _points = points;
+        private readonly Span<int> _active = active;
+        private int _count;
 
-        public float Distance(float x, float y)
+        // Only segments within reach of the row can be nearest; long strokes stay cheap.
+        public void BeginRow(float y, float reach)
         {
-            var p = new Vector2(x, y);
-            float best = float.MaxValue;
+            _count = 0;
+            float band = halfWidth + reach;
             int segments = closed ? _points.Length : _points.Length - 1;
-            if (segments <= 0) return Vector2.Distance(p, _points[0]) - halfWidth;
             for (int i = 0; i < segments; i++)
             {
+                float ay = _points[i].Y, by = _points[(i + 1) % _points.Length].Y;
+                if (y >= MathF.Min(ay, by) - band && y <= MathF.Max(ay, by) + band) _active[_count++] = i;
+            }
+        }
+
+        public readonly float Distance(float x, float y)
+        {
+            var p = new Vector2(x, y);
+            if (_points.Length == 1) return Vector2.Distance(p, _points[0]) - halfWidth;
+            float best = float.MaxValue;
+            for (int k = 0; k < _count; k++)
+            {
+                int i = _active[k];
                 Vector2 a = _points[i], b = _points[(i + 1) % _points.Length];
                 Vector2 ab = b - a, ap = p - a;
                 float len2 = ab.LengthSquared();
                 float t = len2 > 0 ? Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f) : 0f;
                 best = MathF.Min(best, (ap - ab * t).LengthSquared());
             }
-            return MathF.Sqrt(best) - halfWidth;
+            return best == float.MaxValue ? float.MaxValue : MathF.Sqrt(best) - halfWidth;
         }
 
-        public void Bounds(out float x0, out float y0, out float x1, out float y1)
+        public readonly void Bounds(out float x0, out float y0, out float x1, out float y1)
         {
             x0 = y0 = float.MaxValue; x1 = y1 = float.MinValue;
             foreach (var q in _points)

@@ -49,6 +49,16 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     {
         float sa = src.A * (1f / 255f) * coverage;
         if (sa <= 0f) return dst;
+        if (dst.A == 255)
+        {
+            // Opaque below stays opaque: no division, the common case for skies and panels.
+            float k = 1f - sa;
+            return new(
+                (byte)(src.R * sa + dst.R * k + 0.5f),
+                (byte)(src.G * sa + dst.G * k + 0.5f),
+                (byte)(src.B * sa + dst.B * k + 0.5f),
+                255);
+        }
         float da = dst.A * (1f / 255f);
         float keep = da * (1f - sa);
         float oa = sa + keep;
