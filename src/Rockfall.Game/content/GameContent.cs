@@ -1,0 +1,77 @@
+namespace Rockfall.Game.Content;
+
+/// <summary>
+/// The art and sound of the game, made by code once per process: the play scene reloads for every new game,
+/// and rebuilding its content each time would stall the restart.
+/// </summary>
+public sealed class GameContent
+{
+    private static Task<GameContent>? building;
+
+    private GameContent(GameArt art, GameSounds sounds)
+    {
+        Art = art;
+        Sounds = sounds;
+    }
+
+    public GameArt Art { get; }
+
+    public GameSounds Sounds { get; }
+
+    public static bool IsReady => Volatile.Read(ref building) is { IsCompletedSuccessfully: true };
+
+    /// <summary>Starts making the content on worker threads, once; later calls return the same task.</summary>
+    public static Task<GameContent> BuildAsync(IProgress<float>? progress = null)
+    {
+        var existing = Volatile.Read(ref building);
+        if (existing is not null) return existing;
+        var made = new TaskCompletionSource<GameContent>(TaskCreationOptions.RunContinuationsAsynchronously);
+        existing = Interlocked.CompareExchange(ref building, made.Task, null);
+        if (existing is not null) return existing;
+        var shares = new SharedProgress(progress);
+        Task.Run(() =>
+        {
+            try
+            {
+                var art = Task.Run(() => GameArt.Build(shares.Part(0, 0.6f)));
+                var sounds = Task.Run(() => GameSounds.Build(shares.Part(1, 0.4f)));
+                made.SetResult(new GameContent(art.GetAwaiter().GetResult(), sounds.GetAwaiter().GetResult()));
+            }
+            catch (Exception e)
+            {
+                made.SetException(e);
+            }
+        });
+        return made.Task;
+    }
+
+    /// <summary>The content, made now if it is not made yet.</summary>
+    public static GameContent Get(IProgress<float>? progress = null) => BuildAsync(progress).GetAwaiter().GetResult();
+
+    /// <summary>Progress of parts made side by side, reported as their weighted sum.</summary>
+    private sealed class SharedProgress
+    {
+        private readonly IProgress<float>? target;
+        private readonly float[] done = new float[2];
+        private readonly float[] weight = new float[2];
+
+        public SharedProgress(IProgress<float>? target) => this.target = target;
+
+        public IProgress<float> Part(int index, float share)
+        {
+            weight[index] = share;
+            return new Part(this, index);
+        }
+
+        private sealed class Part(SharedProgress owner, int index) : IProgress<float>
+        {
+            public void Report(float value) => owner.Report(index, value);
+        }
+
+        private void Report(int index, float value)
+        {
+            Volatile.Write(ref done[index], Math.Clamp(value, 0f, 1f));
+            target?.Report(Volatile.Read(ref done[0]) * weight[0] + Volatile.Read(ref done[1]) * weight[1]);
+        }
+    }
+}
