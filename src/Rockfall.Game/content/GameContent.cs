@@ -33,8 +33,8 @@ public sealed class GameContent
         {
             try
             {
-                var art = Task.Run(() => GameArt.Build(shares.Part(0, 0.6f)));
-                var sounds = Task.Run(() => GameSounds.Build(shares.Part(1, 0.4f)));
+                var art = Task.Run(() => GameArt.Build(shares.For(0, 0.6f)));
+                var sounds = Task.Run(() => GameSounds.Build(shares.For(1, 0.4f)));
                 made.SetResult(new GameContent(art.GetAwaiter().GetResult(), sounds.GetAwaiter().GetResult()));
             }
             catch (Exception e)
@@ -57,13 +57,13 @@ public sealed class GameContent
 
         public SharedProgress(IProgress<float>? target) => this.target = target;
 
-        public IProgress<float> Part(int index, float share)
+        public IProgress<float> For(int index, float share)
         {
             weight[index] = share;
-            return new Part(this, index);
+            return new Share(this, index);
         }
 
-        private sealed class Part(SharedProgress owner, int index) : IProgress<float>
+        private sealed class Share(SharedProgress owner, int index) : IProgress<float>
         {
             public void Report(float value) => owner.Report(index, value);
         }
