@@ -1,1 +1,9 @@
-internal static class BenchProgram { private static void Main() { } }
+using BenchmarkDotNet.Running;
+
+namespace Rockfall.Bench;
+
+/// <summary>Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`.</summary>
+internal static class Program
+{
+    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}
