@@ -138,8 +138,10 @@ public sealed class Scene
         var snapshot = objects.ToArray();
         foreach (var o in snapshot)
             foreach (var c in o.components) Register(c);
+        var roots = new List<SceneObject>();
         foreach (var o in snapshot)
-            if (o.Transform.Parent is null) o.RefreshActive();
+            if (o.Transform.Parent is null) roots.Add(o);
+        SceneObject.RefreshActive(roots);
     }
 
     /// <summary>Runs <see cref="Component.OnStart"/> for every component that is due, including ones queued meanwhile.</summary>

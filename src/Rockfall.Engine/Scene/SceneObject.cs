@@ -132,26 +132,52 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => RefreshActive();
 
+    // Objects whose hierarchy flag changed in the current refresh; flags of a whole subtree are set before any
+    // callback runs, so a component's creation already sees its children (and siblings built with it) active.
+    private static readonly List<(SceneObject Obj, bool Active)> changed = new();
+
     /// <summary>Recomputes the hierarchy flag and runs enable or disable on every object whose flag changed.</summary>
     internal void RefreshActive()
     {
+        int start = changed.Count;
+        CollectChanges();
+        RunChanges(start);
+    }
+
+    internal static void RefreshActive(IReadOnlyList<SceneObject> roots)
+    {
+        int start = changed.Count;
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectChanges();
+        RunChanges(start);
+    }
+
+    private void CollectChanges()
+    {
         bool shouldBeActive = Scene is not null && !Scene.IsBuilding && !IsDestroyed && activeSelf &&
                               (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
-        if (shouldBeActive == ActiveInHierarchy)
-        {
-            return;
-        }
+        if (shouldBeActive == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBeActive;
-        if (shouldBeActive)
-        {
-            for (int i = 0; i < components.Count; i++) components[i].Activate();
-        }
-        else
-        {
-            for (int i = 0; i < components.Count; i++) components[i].Deactivate();
-        }
+        changed.Add((this, shouldBeActive));
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActive();
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.CollectChanges();
+    }
+
+    private static void RunChanges(int start)
+    {
+        int end = changed.Count;
+        for (int i = start; i < end; i++)
+        {
+            var (obj, active) = changed[i];
+            // A callback earlier in this refresh may have changed the object again.
+            if (obj.ActiveInHierarchy != active) continue;
+            var list = obj.components;
+            for (int c = 0; c < list.Count; c++)
+            {
+                if (active) list[c].Activate();
+                else list[c].Deactivate();
+            }
+        }
+        changed.RemoveRange(start, changed.Count - start);
     }
 
     public override string ToString() => Name;

@@ -45,8 +45,19 @@ public sealed class GameContent
         return made.Task;
     }
 
-    /// <summary>The content, made now if it is not made yet.</summary>
-    public static GameContent Get(IProgress<float>? progress = null) => BuildAsync(progress).GetAwaiter().GetResult();
+    /// <summary>How far the making has come, in [0, 1], whoever started it.</summary>
+    public static float Progress => Volatile.Read(ref progressValue);
+
+    private static float progressValue;
+
+    /// <summary>The content, made now if it is not made yet; reports the making's progress while it waits.</summary>
+    public static GameContent Get(IProgress<float>? progress = null)
+    {
+        var task = BuildAsync();
+        while (!task.Wait(5)) progress?.Report(Progress);
+        progress?.Report(1f);
+        return task.GetAwaiter().GetResult();
+    }
 
     /// <summary>Progress of parts made side by side, reported as their weighted sum.</summary>
     private sealed class SharedProgress
@@ -71,7 +82,9 @@ public sealed class GameContent
         private void Report(int index, float value)
         {
             Volatile.Write(ref done[index], Math.Clamp(value, 0f, 1f));
-            target?.Report(Volatile.Read(ref done[0]) * weight[0] + Volatile.Read(ref done[1]) * weight[1]);
+            float total = Volatile.Read(ref done[0]) * weight[0] + Volatile.Read(ref done[1]) * weight[1];
+            if (total > Volatile.Read(ref progressValue)) Volatile.Write(ref progressValue, total);
+            target?.Report(total);
         }
     }
 }
