@@ -46,12 +46,15 @@ public sealed class GameManager : Component
 
     private readonly List<IListener> found = new();
 
+    /// <summary>Raised with each head-picture position <see cref="SpawnPlayer"/> asks the menu to show.</summary>
+    internal event Action<int>? HeadImageShown;
+
     protected override void OnCreate()
     {
         Instance = this;
         State = GameState.Menu;
         listEnemyChasingPlayer = new List<SceneObject>();
-        Player = Scene!.FindComponent<Player>()!;
+        Player = FirstCharacter()!;
         listeners = new List<IListener>();
         characterList = GetComponent<CharacterContainer>()!;
         if (Player is not null)
@@ -59,6 +62,26 @@ public sealed class GameManager : Component
             playerFirstPosition = Player.Transform.Position;
             checkpointDir = Player.isFacingRight() ? 1 : -1;
         }
+    }
+
+    // Objects after this one in the scene may not be switched on yet while the scene is being created, so the
+    // stand-by character is looked for by the objects' own active flags.
+    private Player? FirstCharacter()
+    {
+        foreach (var obj in Scene!.Objects)
+        {
+            if (obj.IsDestroyed || !ActiveInTree(obj)) continue;
+            var p = obj.GetComponent<Player>();
+            if (p is not null) return p;
+        }
+        return null;
+    }
+
+    private static bool ActiveInTree(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (!t.SceneObject.ActiveSelf) return false;
+        return true;
     }
 
     protected override void OnStart() => StartRoutine(StartUpCo());
@@ -174,8 +197,11 @@ public sealed class GameManager : Component
         var roster = CharacterContainer.Instance;
         if (roster is null) return;
         for (int pos = 0; pos < roster.listPlayers.Length; pos++)
-            if (ReferenceEquals(roster.GetPlayer(), roster.listPlayers[pos]))
-                MenuManager.Instance?.UpdateHeadImage(pos);
+        {
+            if (!ReferenceEquals(roster.GetPlayer(), roster.listPlayers[pos])) continue;
+            MenuManager.Instance?.UpdateHeadImage(pos);
+            HeadImageShown?.Invoke(pos);
+        }
     }
 
     /// <summary>The paid or advertised continue: a new character where the dead one lies, then <c>IOnRespawn</c>.</summary>

@@ -69,7 +69,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     private bool shieldShowing;
     private int lastThrowTorque;
 
-    internal Vector2 CommandedVelocity => velocity;
+    internal Vector2 CommandedVelocity { get => velocity; set => velocity = value; }
     internal float SpeedMultiplier => multipleSpeed;
     internal bool ShieldShowing => shieldShowing;
     internal int LastThrowTorque => lastThrowTorque;
