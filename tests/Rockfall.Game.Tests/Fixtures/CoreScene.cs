@@ -12,7 +12,8 @@ namespace Rockfall.Game.Tests.Fixtures;
 
 /// <summary>
 /// The smallest play scene the game-control and character tests need: a controller with its roster, a sound
-/// manager, a stand-by character, and character templates (a default one off the roster, three on it). Each start
+/// manager, a stand-by character, and character templates (a default one off the roster, three on it, the first
+/// of them owned from the start, priced 10, 20 and 30). Each start
 /// resets the preference store and the process-wide settings. The scene has run its first frame when returned, so
 /// the chosen character stands in and the listeners are gathered.
 /// </summary>
@@ -49,7 +50,7 @@ internal sealed class CoreScene
         f.DefaultTemplate = Character("Runner", DefaultId, 35f, 0, unlockDefault: true);
         f.Templates = new SceneObject[RosterIds.Length];
         for (int i = 0; i < RosterIds.Length; i++)
-            f.Templates[i] = Character("Runner" + RosterIds[i], RosterIds[i], 35f + 2.5f * i, 10 * (i + 1), unlockDefault: false);
+            f.Templates[i] = Character("Runner" + RosterIds[i], RosterIds[i], 35f + 2.5f * i, 10 * (i + 1), unlockDefault: i == 0);
 
         f.Host = new HeadlessHost().Start(new LambdaScene("demo", scene =>
         {
