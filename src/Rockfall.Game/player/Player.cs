@@ -87,8 +87,14 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         ghostFX = GetComponent<GhostTrail>();
         skidFX?.SetActive(false);
         deadFX?.SetActive(false);
-        // A character cloned after the game started missed IPlay.
-        if (!isPlaying && GameManager.Instance is { State: GameState.Playing } && GlobalValue.isPlayed) IPlay();
+        // A character cloned after the game started missed IPlay. One picked in the shop while the game is paused
+        // is in the game too: it would otherwise stand still for good after the resume.
+        var state = GameManager.Instance?.State;
+        if (!isPlaying && GlobalValue.isPlayed && state is GameState.Playing or GameState.Pause)
+        {
+            IPlay();
+            if (state == GameState.Pause) IPause();
+        }
     }
 
     /// <summary>Removes the turn subscription, so the turn control never reaches a dead or replaced character.</summary>

@@ -144,6 +144,26 @@ public class PlayerMovementTests
         Assert.False(menu.Player.isPlaying);
     }
 
+    [Fact]
+    public void ACharacterPickedWhileTheGameIsPausedRunsOnAfterTheResume()
+    {
+        var f = CoreScene.Start();
+        f.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
+        GlobalValue.isPlayed = true;
+        f.Play();
+        f.Game.Pause();
+
+        f.Game.SpawnPlayer();
+        f.Host.Frame();
+        Assert.True(f.Player.runSoundSFX!.IsPaused);
+
+        f.Game.UnPause();
+        f.Host.Frames(5);
+        Assert.True(f.Player.isPlaying);
+        Assert.NotEqual(0f, f.Player.CommandedVelocity.X);
+        Assert.True(f.Player.runSoundSFX.IsPlaying);
+    }
+
     [Theory]
     [InlineData(true, 0.5f)]
     [InlineData(false, 0f)]
