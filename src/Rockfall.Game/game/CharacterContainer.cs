@@ -1,16 +1,48 @@
+using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scene;
 
 namespace Rockfall.Game;
 
-/// <summary>The roster of playable characters and the chosen one.</summary>
+/// <summary>The roster of playable characters: the templates, and which one is chosen.</summary>
 public sealed class CharacterContainer : Component
 {
     public static CharacterContainer Instance { get; private set; } = null!;
 
+    /// <summary>Used while no character is picked.</summary>
     public SceneObject defaultPlayer = null!;
+
+    /// <summary>The choosable characters; positions match the menu's head pictures.</summary>
     public SceneObject[] listPlayers = Array.Empty<SceneObject>();
 
-    public SceneObject GetPlayer() => defaultPlayer;
+    private SceneObject? pickedPlayer;
 
-    public void SetPickCharacter(SceneObject _player) { }
+    /// <summary>Restores the stored pick before anyone asks for the template; a pick no longer listed is ignored.</summary>
+    protected override void OnCreate()
+    {
+        Instance = this;
+        int stored = GlobalValue.PickedCharacter;
+        if (stored == 0) return;
+        foreach (var template in listPlayers)
+        {
+            if (template?.GetComponent<Player>()?.ID != stored) continue;
+            SetPickCharacter(template);
+            return;
+        }
+    }
+
+    /// <summary>The picked template, or the default one.</summary>
+    public SceneObject GetPlayer() => pickedPlayer ?? defaultPlayer;
+
+    /// <summary>Picks <paramref name="_player"/> when it is on the roster; otherwise keeps the previous pick.</summary>
+    public void SetPickCharacter(SceneObject _player)
+    {
+        foreach (var template in listPlayers)
+        {
+            if (!ReferenceEquals(template, _player)) continue;
+            pickedPlayer = template;
+            Log.Info("Set new player successfully: " + template.Name);
+            return;
+        }
+        Log.Error("No player! Please place the player prefab to CharacterContainer");
+    }
 }

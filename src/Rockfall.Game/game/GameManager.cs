@@ -1,33 +1,272 @@
+using System.Collections;
+using System.Numerics;
+using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
 
 namespace Rockfall.Game;
 
-/// <summary>The game controller of the play scene: state, current character and the listener broadcast.</summary>
+/// <summary>
+/// The game controller of the play scene: the state, the current character and the listener broadcast. Every state
+/// change is written first and then broadcast to every listener in list order, inactive ones included.
+/// </summary>
 public sealed class GameManager : Component
 {
     public static GameManager Instance { get; private set; } = null!;
 
     public bool godMode;
     public bool useSlowMotionDie = true;
-    public SceneObject[] Backgrounds = Array.Empty<SceneObject>();
-
     public GameState State { get; set; }
+    public SceneObject[] Backgrounds = Array.Empty<SceneObject>();
     public Player Player { get; set; } = null!;
+    private SoundManager? soundManager;
+    public int checkpointDir { get; set; }
+    private Vector3 playerFirstPosition;
     public bool isUsedContinue { get; set; }
+    public List<IListener> listeners = new();
+    public List<SceneObject> listEnemyChasingPlayer = new();
     public int GemsCollect { get; set; }
     public CharacterContainer characterList { get; set; } = null!;
-    public List<IListener> listeners = new();
+    public bool isSpawningEnemy { get; set; }
+    public int Point { get; set; }
+#pragma warning disable CS0169 // kept with the checkpoint family; nothing reads them yet
+    private int savePointCheckPoint;
+    private int saveCoinCheckPoint;
+#pragma warning restore CS0169
+    public int Coin { get; set; }
+    public Vector2 lastJumpPos { get; set; }
 
-    public void StartGame() { }
-    public void Pause() { }
-    public void UnPause() { }
-    public void GameFinish() { }
-    public void GameOver() { }
-    public void NextLevelListener() { }
-    public void NextBackground(int pos) { }
-    public void AddListener(IListener _listener) { }
-    public void RemoveListener(IListener _listener) { }
-    public void SpawnPlayer() { }
-    public void Continues() { }
-    public void RestartGame() { }
+    private static readonly Action<IListener> playCall = static l => l.IPlay();
+    private static readonly Action<IListener> successCall = static l => l.ISuccess();
+    private static readonly Action<IListener> pauseCall = static l => l.IPause();
+    private static readonly Action<IListener> unPauseCall = static l => l.IUnPause();
+    private static readonly Action<IListener> gameOverCall = static l => l.IGameOver();
+    private static readonly Action<IListener> respawnCall = static l => l.IOnRespawn();
+    private static readonly Action<IListener> nextLevelCall = static l => l.IOnNextLevel();
+
+    private readonly List<IListener> found = new();
+
+    /// <summary>Raised with each head-picture position <see cref="SpawnPlayer"/> asks the menu to show.</summary>
+    internal event Action<int>? HeadImageShown;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        State = GameState.Menu;
+        listEnemyChasingPlayer = new List<SceneObject>();
+        Player = FirstCharacter()!;
+        listeners = new List<IListener>();
+        characterList = GetComponent<CharacterContainer>()!;
+        if (Player is not null)
+        {
+            playerFirstPosition = Player.Transform.Position;
+            checkpointDir = Player.isFacingRight() ? 1 : -1;
+        }
+    }
+
+    // Objects after this one in the scene may not be switched on yet while the scene is being created, so the
+    // stand-by character is looked for by the objects' own active flags.
+    private Player? FirstCharacter()
+    {
+        foreach (var obj in Scene!.Objects)
+        {
+            if (obj.IsDestroyed || !ActiveInTree(obj)) continue;
+            var p = obj.GetComponent<Player>();
+            if (p is not null) return p;
+        }
+        return null;
+    }
+
+    private static bool ActiveInTree(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (!t.SceneObject.ActiveSelf) return false;
+        return true;
+    }
+
+    protected override void OnStart() => StartRoutine(StartUpCo());
+
+    /// <summary>Gathers the scene's listeners once the first frame's start-ups have run, then puts the chosen character in.</summary>
+    private IEnumerator StartUpCo()
+    {
+        NextBackground(0);
+        yield return Wait.EndOfFrame;
+        found.Clear();
+        Scene!.FindComponents(found);
+        for (int i = 0; i < found.Count; i++) AddListener(found[i]);
+        found.Clear();
+        soundManager = Scene.FindComponent<SoundManager>();
+        SpawnPlayer();
+    }
+
+    /// <summary>A game begins: a fresh character, <see cref="GameState.Playing"/>, then <c>IPlay</c>.</summary>
+    public void StartGame()
+    {
+        SpawnPlayer();
+        State = GameState.Playing;
+        Broadcast(playCall);
+    }
+
+    /// <summary>Freezes game time and broadcasts <c>IPause</c>.</summary>
+    public void Pause()
+    {
+        State = GameState.Pause;
+        Clock.TimeScale = 0f;
+        Broadcast(pauseCall);
+    }
+
+    /// <summary>Back to <see cref="GameState.Playing"/> at normal time, whatever the state was before.</summary>
+    public void UnPause()
+    {
+        State = GameState.Playing;
+        Clock.TimeScale = 1f;
+        Broadcast(unPauseCall);
+    }
+
+    public void GameFinish()
+    {
+        State = GameState.Success;
+        Broadcast(successCall);
+        SoundManager.PlaySfx(soundManager?.soundGamefinish, 0.5f);
+    }
+
+    /// <summary>The character died: broadcast, close the focus on it and, when wanted, slow time for a moment.</summary>
+    public void GameOver()
+    {
+        State = GameState.GameOver;
+        Broadcast(gameOverCall);
+        if (Player is not null) FadeEffect.Instance?.FocusTarget(Player.SceneObject, 1.5f, 1f);
+        if (useSlowMotionDie) StartRoutine(GameoverSlowMotionCo());
+    }
+
+    private IEnumerator GameoverSlowMotionCo()
+    {
+        Clock.TimeScale = 0.2f;
+        yield return Wait.Seconds(0.12f);
+        Clock.TimeScale = 1f;
+    }
+
+    /// <summary>A wave change begins; the state stays as it is.</summary>
+    public void NextLevelListener() => Broadcast(nextLevelCall);
+
+    /// <summary>Shows backdrop <paramref name="pos"/> alone; a position past the last backdrop keeps the present one.</summary>
+    public void NextBackground(int pos)
+    {
+        if (pos < 0 || pos >= Backgrounds.Length) return;
+        for (int i = 0; i < Backgrounds.Length; i++) Backgrounds[i]?.SetActive(false);
+        Backgrounds[pos]?.SetActive(true);
+    }
+
+    public void AddListener(IListener _listener)
+    {
+        if (_listener is null) return;
+        for (int i = 0; i < listeners.Count; i++)
+            if (ReferenceEquals(listeners[i], _listener)) return;
+        listeners.Add(_listener);
+    }
+
+    public void RemoveListener(IListener _listener)
+    {
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            if (!ReferenceEquals(listeners[i], _listener)) continue;
+            listeners.RemoveAt(i);
+            return;
+        }
+    }
+
+    public void AddPoint(int addpoint, Vector3 position) => Point += addpoint;
+
+    /// <summary>
+    /// Replaces the current character by a clone of the roster's chosen one, at the same place and facing; the clone
+    /// becomes the last listener and the in-game head picture follows the pick.
+    /// </summary>
+    public void SpawnPlayer()
+    {
+        if (characterList is null) return;
+        var old = Player;
+        if (old is not null) RemoveListener(old);
+        var template = characterList.GetPlayer();
+        var position = old is not null ? old.Transform.Position : template.Transform.Position;
+        var rotation = old is not null ? old.Transform.Rotation : template.Transform.Rotation;
+        var clone = Scene!.Instantiate(template, position, rotation);
+        if (old is not null) SceneObject.Destroy(old.SceneObject);
+        Player = clone.GetComponent<Player>()!;
+        if (Player is not null) AddListener(Player);
+
+        var roster = CharacterContainer.Instance;
+        if (roster is null) return;
+        for (int pos = 0; pos < roster.listPlayers.Length; pos++)
+        {
+            if (!ReferenceEquals(roster.GetPlayer(), roster.listPlayers[pos])) continue;
+            MenuManager.Instance?.UpdateHeadImage(pos);
+            HeadImageShown?.Invoke(pos);
+        }
+    }
+
+    /// <summary>The paid or advertised continue: a new character where the dead one lies, then <c>IOnRespawn</c>.</summary>
+    public void Continues()
+    {
+        SpawnPlayer();
+        State = GameState.Playing;
+        isUsedContinue = true;
+        Broadcast(respawnCall);
+    }
+
+    /// <summary>Reloads the active scene in the background; the running scene goes on until the new one is ready.</summary>
+    public void RestartGame()
+    {
+        // A reload asked for while paused (or in the game-over slow motion) must not leave the new scene frozen.
+        if (Clock.TimeScale != 1f) Clock.TimeScale = 1f;
+        var scenes = Rockfall.Engine.Engine.Current.Scenes;
+        scenes.LoadInBackground(scenes.ActiveBuildIndex);
+    }
+
+    public IEnumerator GotoCheckPointCo(float time)
+    {
+        yield return Wait.Seconds(time);
+        State = GameState.Playing;
+        Broadcast(respawnCall);
+    }
+
+    public IEnumerator RespawnAtDeadPoint()
+    {
+        yield return Wait.Seconds(0f);
+        State = GameState.Playing;
+        Broadcast(respawnCall);
+    }
+
+    public void AddChasingEnemy(SceneObject obj)
+    {
+        if (!listEnemyChasingPlayer.Contains(obj)) listEnemyChasingPlayer.Add(obj);
+    }
+
+    public void RemoveChasingEnemy(SceneObject obj) => listEnemyChasingPlayer.Remove(obj);
+
+    public int ChasingEnemy() => listEnemyChasingPlayer.Count;
+
+    /// <summary>Distance in the plane from the character to the nearest listed object; 0 when none is listed.</summary>
+    public float GetClosestEnemyChasing()
+    {
+        if (listEnemyChasingPlayer.Count == 0 || Player is null) return 0f;
+        var p = Player.Transform.Position;
+        float best = float.MaxValue;
+        foreach (var obj in listEnemyChasingPlayer)
+        {
+            var e = obj.Transform.Position;
+            float d = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(e.X, e.Y));
+            if (d < best) best = d;
+        }
+        return best;
+    }
+
+    // Walks the list by index: an entry that is null (a listener gone with its object) is skipped.
+    private void Broadcast(Action<IListener> call)
+    {
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            var l = listeners[i];
+            if (l is not null) call(l);
+        }
+    }
 }

@@ -1,17 +1,66 @@
+using System.Globalization;
+using Rockfall.Engine.Platform;
+
 namespace Rockfall.Game;
 
-/// <summary>The persisted values of the game, read and written straight through the preference store, and the
-/// process-wide settings that outlive a scene reload.</summary>
+/// <summary>
+/// The persisted values of the game, read and written straight through the preference store (no cache), and the
+/// process-wide settings that outlive a scene reload but not a launch.
+/// </summary>
 public static class GlobalValue
 {
+    public static string Character = "Character";
     public static bool isSound = true;
     public static bool isMusic = true;
+    public static bool isRestart;
+    public static bool isPlayingVideo;
+
+    /// <summary>True from a game started in the menu until the player goes home; a reload then starts the next game.</summary>
     public static bool isPlayed;
+
+    /// <summary>Gems paid for a rewarded video from the shop prompt; the boot scene sets it.</summary>
     public static int rewardedVideoAd = 10;
 
-    public static int GemsAll { get => 0; set { } }
-    public static int PickedCharacter { get => 0; set { } }
-    public static bool allDataClear { get => false; set { } }
-    public static bool CheckUnlockCharacter(int ID) => false;
-    public static void UnlockCharacter(int ID) { }
+    public static float characterSpeed;
+    public static bool characterShield;
+
+    private const string GemsKey = "GemsAll";
+    private const string PickedKey = "PickedCharacter";
+    private const string BestScoreKey = "BestScore";
+    private const string DataClearKey = "allDataClear";
+    private const string UnlockKeyPrefix = "Player";
+
+    /// <summary>The gem balance. Writes are not clamped: spending callers check the balance first.</summary>
+    public static int GemsAll
+    {
+        get => Preferences.GetInt(GemsKey, 0);
+        set => Preferences.SetInt(GemsKey, value);
+    }
+
+    /// <summary>ID of the chosen character; 0 when none was chosen.</summary>
+    public static int PickedCharacter
+    {
+        get => Preferences.GetInt(PickedKey, 0);
+        set => Preferences.SetInt(PickedKey, value);
+    }
+
+    public static int BestScore
+    {
+        get => Preferences.GetInt(BestScoreKey, 0);
+        set => Preferences.SetInt(BestScoreKey, value);
+    }
+
+    public static bool allDataClear
+    {
+        get => Preferences.GetInt(DataClearKey, 0) == 1;
+        set => Preferences.SetInt(DataClearKey, value ? 1 : 0);
+    }
+
+    /// <summary>True exactly when the character's unlock key holds 1.</summary>
+    public static bool CheckUnlockCharacter(int ID) => Preferences.GetInt(UnlockKey(ID), 0) == 1;
+
+    public static void UnlockCharacter(int ID) => Preferences.SetInt(UnlockKey(ID), 1);
+
+    /// <summary>"Player" and the ID in plain decimal, whatever the machine's culture.</summary>
+    internal static string UnlockKey(int ID) => UnlockKeyPrefix + ID.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,17 +1,52 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Rockfall.Engine.Animation;
+using Rockfall.Engine.Audio;
+using Rockfall.Engine.Mathematics;
+using Rockfall.Engine.Physics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
 
 namespace Rockfall.Game;
 
-/// <summary>The playable character.</summary>
-public sealed class Player : Component, IListener
+/// <summary>
+/// The playable character. While a game runs it runs along the ground the way it faces (yaw exactly 0 is right,
+/// anything else left), carries one item to the collect zone and throws it, and takes hits, shields and boosts.
+/// </summary>
+public sealed class Player : Component, IListener, IAnimationEventReceiver
 {
+    private const string ThrowZoneTag = "TriggerThrow";
+    private const string TurnZoneTag = "Turn";
+    private const string HandBone = "hold obj";
+    private const float RunPitch = 1.5f;
+    private const float BoostRunPitch = 2f;
+    private const float SkidSpeed = 3f;
+    private static readonly Vector4 GemTextColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+    private static readonly Vector4 GodTextColor = Vector4.One;
+
     public bool unlockDefault;
     public int price = 10;
     public bool shieldOnStart;
     public float speed = 35f;
-
-    /// <summary>The character's fixed identity, stored as the pick and in the unlock keys.</summary>
-    public int ID;
+    private float multipleSpeed = 1f;
+    public float itemHeavy = 1f;
+    public float smoothMove = 1f;
+    private Vector2 velocity;
+    public string? slot;
+    public SceneObject? skidFX;
+    public SceneObject? deadFX;
+    public Animator? shieldObj;
+    public AudioClip[] deadSound = Array.Empty<AudioClip>();
+    public AudioClip? runSound;
+    public float runSoundVolume = 0.5f;
+    private Rigidbody? rig;
+    private Animator? anim;
+    private SkeletonRenderer? skeletonRenderer;
+    private GhostTrail? ghostFX;
+    public Vector2 forceThrowItem = new(5f, 2f);
 
     public CollectItem? collectItem { get; set; }
     public bool isPlaying { get; set; }
@@ -20,20 +55,301 @@ public sealed class Player : Component, IListener
     public bool isThrowing { get; set; }
     public bool isBoostingSpeed { get; set; }
 
-    public bool isFacingRight() => true;
-    public void Flip() { }
-    public void AddObject(CollectItem item) { }
-    public void AnimThrow() { }
-    public void KillPlayer() { }
-    public void ActiveShield(float delay) { }
-    public void BoostSpeed(float mulSpeed, float time) { }
+    public IEnumerator? activeShieldCo;
+    public IEnumerator? activeBoostSpeedCo;
+    public AudioSource? runSoundSFX;
+    public float mulSpeedTemp;
+    public float animSpeedTemp;
 
-    public void IPlay() { }
+    /// <summary>The character's fixed non-zero identity, stored as the pick and in the unlock keys.</summary>
+    public int ID;
+
+    // Made per component: a delegate copied from a template would turn the template instead of the clone.
+    private ControllerUI.Click? flipHandler;
+    private bool shieldShowing;
+    private int lastThrowTorque;
+
+    internal Vector2 CommandedVelocity { get => velocity; set => velocity = value; }
+    internal float SpeedMultiplier => multipleSpeed;
+    internal bool ShieldShowing => shieldShowing;
+    internal int LastThrowTorque => lastThrowTorque;
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void TriggerStay(Collider other) => OnTriggerStay(other);
+
+    protected override void OnCreate() => flipHandler = Flip;
+
+    protected override void OnStart()
+    {
+        ControllerUI.onClick += flipHandler;
+        rig = GetComponent<Rigidbody>();
+        anim = GetComponent<Animator>();
+        skeletonRenderer = GetComponent<SkeletonRenderer>();
+        ghostFX = GetComponent<GhostTrail>();
+        skidFX?.SetActive(false);
+        deadFX?.SetActive(false);
+        // A character cloned after the game started missed IPlay. One picked in the shop while the game is paused
+        // is in the game too: it would otherwise stand still for good after the resume.
+        var state = GameManager.Instance?.State;
+        if (!isPlaying && GlobalValue.isPlayed && state is GameState.Playing or GameState.Pause)
+        {
+            IPlay();
+            if (state == GameState.Pause) IPause();
+        }
+    }
+
+    /// <summary>Removes the turn subscription, so the turn control never reaches a dead or replaced character.</summary>
+    protected override void OnDisable() => ControllerUI.onClick -= flipHandler;
+
+    protected override void OnUpdate()
+    {
+        if (!isPlaying) return;
+        if (ghostFX is not null) ghostFX.Enabled = isBoostingSpeed;
+        if (anim is not null)
+        {
+            anim.SetFloat("speed", MathF.Abs(rig?.Velocity.X ?? 0f));
+            anim.SetBool("isHolding", isHoldingItem);
+        }
+        if (Log.InfoEnabled)
+            Log.Info(MathUtil.Lerp(1f, 100f, SmoothFactor).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The running rule: the commanded horizontal velocity eases towards the target; vertical is left to physics.</summary>
+    protected override void OnPhysicsStep()
+    {
+        if (!isPlaying) return;
+        float dt = Clock.DeltaTime;
+        float dir = isFacingRight() ? 1f : -1f;
+        float target = dt * (speed * 10f * multipleSpeed * (1f / itemHeavy)) * dir;
+        velocity.X = MathUtil.Lerp(velocity.X, target, SmoothFactor);
+        if (rig is not null)
+        {
+            velocity.Y = rig.Velocity.Y;
+            rig.Velocity = velocity;
+        }
+        if (runSoundSFX is not null)
+            runSoundSFX.Volume = GlobalValue.isSound && velocity.X != 0f ? runSoundVolume : 0f;
+    }
+
+    private float SmoothFactor => 1f / (1f + 20f * smoothMove);
+
+    /// <summary>True when the yaw is exactly 0.</summary>
+    public bool isFacingRight() => Transform.EulerAngles.Y == 0f;
+
+    /// <summary>Turns about; ignored while not playing or during a throw. A fast turn shows the skid.</summary>
+    public void Flip()
+    {
+        if (!isPlaying || isThrowing) return;
+        var e = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(e.X, isFacingRight() ? 180f : 0f, e.Z);
+        if (skidFX is not null && MathF.Abs(velocity.X) > SkidSpeed) skidFX.SetActive(true);
+    }
+
+    /// <summary>Takes an item into the hands: shown in the carry slot, and the run slows by its weight.</summary>
+    public void AddObject(CollectItem item)
+    {
+        collectItem = item;
+        var data = skeletonRenderer?.Data;
+        var sprite = item.objSprite;
+        if (data is not null && sprite is not null && slot is not null)
+        {
+            int slotIndex = data.FindSlot(slot);
+            if (slotIndex >= 0)
+            {
+                // Registered once per skeleton data; later items with the same sprite reuse it.
+                if (data.DefaultSkin.GetAttachment(slotIndex, sprite.Name) is null)
+                    data.DefaultSkin.SetAttachment(slotIndex, new Attachment(sprite.Name, sprite, Vector2.Zero, PremultipliedAlpha: true));
+                skeletonRenderer!.SetAttachment(slot, sprite.Name);
+            }
+        }
+        isHoldingItem = true;
+        itemHeavy = item.heavy;
+    }
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == "AnimThrow") AnimThrow();
+    }
+
+    /// <summary>The throw's release: a thrown object leaves the hand, the hands empty and the character turns.</summary>
+    public void AnimThrow()
+    {
+        var template = collectItem?.collectObj?.SceneObject;
+        var thrown = template is null ? null : SpawnSystemHelper.GetNextObject(template, true);
+        if (thrown is not null) LaunchThrown(thrown);
+        isHoldingItem = false;
+        collectItem = null;
+        itemHeavy = 1f;
+        if (slot is not null) skeletonRenderer?.SetAttachment(slot, null);
+        isThrowing = false;
+        Flip();
+    }
+
+    internal void LaunchThrown(SceneObject thrown)
+    {
+        thrown.Transform.Position = skeletonRenderer is not null ? skeletonRenderer.GetBonePosition(HandBone) : Transform.Position;
+        thrown.Layer = Layers.Get("IgnorePlayer");
+        var body = thrown.GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            float dir = isFacingRight() ? 1f : -1f;
+            body.IsKinematic = false;
+            body.Velocity = new Vector2(MathF.Abs(forceThrowItem.X) * dir, forceThrowItem.Y);
+            lastThrowTorque = Rand.Range(5, 10);
+            body.AddTorque(lastThrowTorque);
+        }
+        var circle = thrown.GetComponent<CircleCollider>();
+        if (circle is not null) circle.IsTrigger = false;
+    }
+
+    /// <summary>Entering the collect zone facing left with an item starts the throw; the gems are paid at once.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag != ThrowZoneTag || isFacingRight() || collectItem is null) return;
+        isThrowing = true;
+        anim?.SetTrigger("throw");
+        int gems = collectItem.gems;
+        var gm = GameManager.Instance;
+        if (gm is not null) gm.GemsCollect += gems;
+        GlobalValue.GemsAll += gems;
+        SoundManager.PlaySfx(SoundManager.Instance?.soundCollectGems);
+        var p = Transform.Position;
+        FloatingTextManager.Instance?.ShowText("+" + gems.ToString(CultureInfo.InvariantCulture) + " GEMS", new Vector2(p.X, p.Y), GemTextColor);
+    }
+
+    /// <summary>The zone turns: empty-handed in the collect zone facing left, and at the turn zones towards their side.</summary>
+    protected override void OnTriggerStay(Collider other)
+    {
+        var tag = other.SceneObject.Tag;
+        bool right = isFacingRight();
+        if (!right && tag == ThrowZoneTag && collectItem is null) { Flip(); return; }
+        if (tag != TurnZoneTag) return;
+        float zoneX = other.SceneObject.Transform.Position.X;
+        float myX = Transform.Position.X;
+        if (right ? zoneX > myX : zoneX < myX) Flip();
+    }
+
+    /// <summary>A hazard reached the character: ignored when not playing, shown off in god mode, absorbed by a shield, else death.</summary>
+    public void KillPlayer()
+    {
+        if (!isPlaying) return;
+        var gm = GameManager.Instance;
+        if (gm is not null && gm.godMode)
+        {
+            var p = Transform.Position;
+            FloatingTextManager.Instance?.ShowText("I'M A GOD!!!", new Vector2(p.X, p.Y), GodTextColor);
+            return;
+        }
+        if (usingShield)
+        {
+            EndShield();
+            return;
+        }
+        isPlaying = false;
+        if (deadSound.Length > 0) SoundManager.PlaySfx(deadSound[Rand.Range(0, deadSound.Length)]);
+        if (collectItem is not null) AnimThrow();
+        anim?.SetTrigger("die");
+        gm?.GameOver();
+        if (rig is not null) rig.Velocity = Vector2.Zero;
+        deadFX?.SetActive(true);
+        Enabled = false;
+    }
+
+    /// <summary>Starts a shield lasting <paramref name="delay"/> seconds of game time; a running one starts over.</summary>
+    public void ActiveShield(float delay)
+    {
+        if (usingShield) EndShield();
+        activeShieldCo = ActiveShieldCo(delay);
+        StartRoutine(activeShieldCo);
+        SoundManager.PlaySfx(SoundManager.Instance?.soundShield);
+    }
+
+    private void EndShield()
+    {
+        StopRoutine(activeShieldCo);
+        SetShieldVisual(false);
+        usingShield = false;
+    }
+
+    // The visual goes off a second before the protection ends.
+    private IEnumerator ActiveShieldCo(float delay)
+    {
+        usingShield = true;
+        SetShieldVisual(true);
+        yield return Wait.Seconds(delay - 1f);
+        SetShieldVisual(false);
+        yield return Wait.Seconds(1f);
+        usingShield = false;
+    }
+
+    private void SetShieldVisual(bool on)
+    {
+        shieldShowing = on;
+        shieldObj?.SetBool("using", on);
+    }
+
+    /// <summary>Starts a speed boost; a running one is ended first, so the base multiplier survives any number of boosts.</summary>
+    public void BoostSpeed(float mulSpeed, float time)
+    {
+        if (isBoostingSpeed)
+        {
+            StopRoutine(activeBoostSpeedCo);
+            StopBoostSpeed();
+        }
+        activeBoostSpeedCo = BoostSpeedCo(mulSpeed, time);
+        StartRoutine(activeBoostSpeedCo);
+    }
+
+    private IEnumerator BoostSpeedCo(float mulSpeed, float time)
+    {
+        isBoostingSpeed = true;
+        mulSpeedTemp = multipleSpeed;
+        animSpeedTemp = anim?.Speed ?? 1f;
+        multipleSpeed = mulSpeed;
+        if (anim is not null) anim.Speed = mulSpeed;
+        if (runSoundSFX is not null) runSoundSFX.Pitch = BoostRunPitch;
+        SoundManager.PlaySfx(SoundManager.Instance?.soundBoost);
+        yield return Wait.Seconds(time);
+        StopBoostSpeed();
+    }
+
+    private void StopBoostSpeed()
+    {
+        if (anim is not null) anim.Speed = animSpeedTemp;
+        multipleSpeed = mulSpeedTemp;
+        if (runSoundSFX is not null) runSoundSFX.Pitch = RunPitch;
+        isBoostingSpeed = false;
+    }
+
+    private void PlayRunSound()
+    {
+        if (runSoundSFX is null)
+        {
+            runSoundSFX = SceneObject.AddComponent<AudioSource>();
+            runSoundSFX.Clip = runSound;
+            runSoundSFX.Loop = true;
+            runSoundSFX.PlayOnEnable = true;
+            runSoundSFX.Pitch = RunPitch;
+        }
+        runSoundSFX.Play();
+    }
+
+    public void IPlay()
+    {
+        isPlaying = true;
+        PlayRunSound();
+    }
+
     public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IGameOver() { }
-    public void IOnRespawn() { }
+    public void IPause() => runSoundSFX?.Pause();
+    public void IUnPause() => runSoundSFX?.UnPause();
+    public void IGameOver() => runSoundSFX?.Stop();
+
+    public void IOnRespawn()
+    {
+        isPlaying = true;
+        PlayRunSound();
+    }
+
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
     public void IOnNextLevel() { }

@@ -1,0 +1,18 @@
+using Rockfall.Engine.Physics;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Game;
+
+/// <summary>A damage area of the play area: kills the current character on contact while a game runs.</summary>
+public sealed class DealDamage : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var gm = GameManager.Instance;
+        if (gm is null || gm.State != GameState.Playing) return;
+        var player = gm.Player;
+        if (player is not null && ReferenceEquals(other.SceneObject, player.SceneObject)) player.KillPlayer();
+    }
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
+}

@@ -1,0 +1,34 @@
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Game;
+
+/// <summary>The on-screen turn control and its hint label.</summary>
+public sealed class ControllerUI : Component, IListener
+{
+    public delegate void Click();
+
+    /// <summary>Raised by every turn press; the character subscribes its turn.</summary>
+    public static event Click? onClick;
+
+    /// <summary>The hint shown when a game starts, hidden at the first press.</summary>
+    public SceneObject? txt;
+
+    protected override void OnCreate() => txt?.SetActive(false);
+
+    /// <summary>The control's press: turns the character, hides the hint.</summary>
+    public void Turn()
+    {
+        onClick?.Invoke();
+        txt?.SetActive(false);
+    }
+
+    public void IPlay() => txt?.SetActive(true);
+    public void ISuccess() { }
+    public void IPause() { }
+    public void IUnPause() { }
+    public void IGameOver() => txt?.SetActive(false);
+    public void IOnRespawn() { }
+    public void IOnStopMovingOn() { }
+    public void IOnStopMovingOff() { }
+    public void IOnNextLevel() { }
+}

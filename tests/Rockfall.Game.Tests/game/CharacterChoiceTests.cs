@@ -1,0 +1,189 @@
+using System.Numerics;
+using Rockfall.Engine.Physics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+using Rockfall.Game.Tests.Fixtures;
+
+namespace Rockfall.Game.Tests.game;
+
+public class CharacterChoiceTests
+{
+    private sealed class Shop
+    {
+        public CoreScene Scene = null!;
+        public MainMenu_ChracterChoose[] Buttons = null!;
+        public SceneObject[] Locks = null!;
+        public UiText[] States = null!;
+    }
+
+    /// <summary>One button per roster character, created with the scene.</summary>
+    private static Shop OpenShop(Action? before = null)
+    {
+        var shop = new Shop();
+        var f = CoreScene.Start(before, (scene, fx) =>
+        {
+            int n = fx.Templates.Length;
+            shop.Buttons = new MainMenu_ChracterChoose[n];
+            shop.Locks = new SceneObject[n];
+            shop.States = new UiText[n];
+            for (int i = 0; i < n; i++)
+            {
+                var b = scene.CreateObject("Choose" + i).AddComponent<MainMenu_ChracterChoose>();
+                b.CharacterPrefab = fx.Templates[i];
+                b.Locked = shop.Locks[i] = scene.CreateObject("Lock" + i);
+                b.ButImage = scene.CreateObject("Image" + i).AddComponent<UiImage>();
+                b.pricetxt = scene.CreateObject("Price" + i).AddComponent<UiText>();
+                b.speedTxt = scene.CreateObject("Speed" + i).AddComponent<UiText>();
+                b.shieldTxt = scene.CreateObject("Shield" + i).AddComponent<UiText>();
+                b.state = shop.States[i] = scene.CreateObject("State" + i).AddComponent<UiText>();
+                shop.Buttons[i] = b;
+            }
+        });
+        shop.Scene = f;
+        return shop;
+    }
+
+    [Fact]
+    public void AFreshInstallShowsLocksPricesAndSpeedsAndTheDefaultCharacter()
+    {
+        var shop = OpenShop();
+        var f = shop.Scene;
+        f.Host.Frame();
+
+        Assert.Equal(new[] { false, true, true }, shop.Locks.Select(l => l.ActiveSelf));
+        Assert.True(GlobalValue.CheckUnlockCharacter(CoreScene.RosterIds[0]));
+        Assert.Equal(new[] { "10", "20", "30" }, shop.Buttons.Select(b => b.pricetxt!.Text));
+        Assert.Equal(new[] { "35", "37.5", "40" }, shop.Buttons.Select(b => b.speedTxt!.Text));
+        Assert.DoesNotContain("Picked", shop.States.Select(s => s.Text));
+        Assert.Equal(CoreScene.DefaultId, f.Player.ID);
+    }
+
+    [Theory]
+    [InlineData(20, true, 0)]
+    [InlineData(19, false, 19)]
+    public void UnlockTakesThePriceOnlyWhenTheBalanceCoversIt(int balance, bool unlocked, int left)
+    {
+        var shop = OpenShop(() => GlobalValue.GemsAll = balance);
+        shop.Scene.Host.Frame();
+
+        shop.Buttons[1].OnClick();
+
+        Assert.Equal((unlocked, left), (GlobalValue.CheckUnlockCharacter(CoreScene.RosterIds[1]), GlobalValue.GemsAll));
+        Assert.Equal(!unlocked, shop.Locks[1].ActiveSelf);
+        Assert.Equal(unlocked, shop.Buttons[1].IsUnlocked);
+        Assert.Equal(0, GlobalValue.PickedCharacter);
+    }
+
+    [Fact]
+    public void ABalanceSpentElsewhereSinceTheShopOpenedIsCheckedAtThePress()
+    {
+        var shop = OpenShop(() => GlobalValue.GemsAll = 40);
+        shop.Scene.Host.Frame();
+        GlobalValue.GemsAll = 25;
+
+        shop.Buttons[2].OnClick();
+
+        Assert.Equal((false, 25), (GlobalValue.CheckUnlockCharacter(CoreScene.RosterIds[2]), GlobalValue.GemsAll));
+    }
+
+    [Fact]
+    public void PickingInTheMenuStoresThePickAndShowsTheCharacterAtOnce()
+    {
+        var shop = OpenShop();
+        var f = shop.Scene;
+        f.Host.Frame();
+        var shown = f.Player;
+
+        shop.Buttons[0].OnClick();
+        f.Host.Frame();
+
+        Assert.Equal(CoreScene.RosterIds[0], GlobalValue.PickedCharacter);
+        Assert.Same(f.Templates[0], f.Roster.GetPlayer());
+        Assert.Equal(CoreScene.RosterIds[0], f.Player.ID);
+        Assert.True(shown.SceneObject.IsDestroyed);
+        // The locked buttons keep whatever their label showed.
+        Assert.Equal(new[] { "Picked", "", "" }, shop.States.Select(s => s.Text));
+        Assert.Equal(shop.Buttons[0].pickColor, shop.Buttons[0].ButImage!.Color);
+        Assert.Equal(f.Templates[0].GetComponent<Player>()!.speed, GlobalValue.characterSpeed);
+    }
+
+    [Fact]
+    public void PickingTheChosenCharacterAgainOnlyClicks()
+    {
+        var shop = OpenShop();
+        var f = shop.Scene;
+        f.Sound.soundClick = CoreScene.Clip("click");
+        f.Sound.soundPick = CoreScene.Clip("pick");
+        f.Host.Frame();
+        shop.Buttons[0].OnClick();
+        var shown = f.Player;
+        int shots = f.Sound.soundFx!.OneShotCount;
+
+        shop.Buttons[0].OnClick();
+
+        Assert.Equal(shots + 1, f.Sound.soundFx.OneShotCount);
+        Assert.Same(shown, f.Player);
+    }
+
+    [Fact]
+    public void PickingDuringGameOverStoresThePickButLeavesTheDeadCharacter()
+    {
+        var shop = OpenShop();
+        var f = shop.Scene;
+        var dead = f.Play();
+        dead.KillPlayer();
+
+        shop.Buttons[0].OnClick();
+        f.Host.Frame();
+
+        Assert.Equal(CoreScene.RosterIds[0], GlobalValue.PickedCharacter);
+        Assert.Same(dead, f.Player);
+        Assert.False(dead.SceneObject.IsDestroyed);
+        f.Game.Continues();
+        Assert.Equal(CoreScene.RosterIds[0], f.Player.ID);
+    }
+
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(99, CoreScene.DefaultId)]
+    [InlineData(0, CoreScene.DefaultId)]
+    public void TheRosterRestoresAStoredPickThatIsStillListed(int stored, int shownId)
+    {
+        var f = CoreScene.Start(() => GlobalValue.PickedCharacter = stored);
+        Assert.Equal(shownId, f.Player.ID);
+        Assert.Equal(stored, GlobalValue.PickedCharacter);
+    }
+
+    [Fact]
+    public void PickingAnUnlistedTemplateLogsAndKeepsThePreviousPick()
+    {
+        var f = CoreScene.Start();
+        f.Roster.SetPickCharacter(f.Templates[1]);
+        using var log = new LogCapture();
+
+        f.Roster.SetPickCharacter(CoreScene.Character("Stranger", 77, 35f, 10, false));
+
+        Assert.Same(f.Templates[1], f.Roster.GetPlayer());
+        Assert.Equal(1, log.Count(LogLevel.Error, "No player! Please place the player prefab to CharacterContainer"));
+    }
+
+    [Theory]
+    [InlineData(GameState.Playing, true, true)]
+    [InlineData(GameState.Playing, false, false)]
+    [InlineData(GameState.Menu, true, false)]
+    [InlineData(GameState.Pause, true, false)]
+    public void DamageKillsOnlyTheCurrentCharacterWhilePlaying(GameState state, bool touchesPlayer, bool kills)
+    {
+        var f = CoreScene.Start();
+        var player = f.Play();
+        var damage = f.Scene.CreateObject("Spikes").AddComponent<DealDamage>();
+        var other = f.Scene.CreateObject("Rock").AddComponent<CircleCollider>();
+        var collider = touchesPlayer ? player.SceneObject.AddComponent<CircleCollider>() : other;
+        f.Game.State = state;
+
+        damage.TriggerEnter(collider);
+
+        Assert.Equal(!kills, player.isPlaying);
+    }
+}

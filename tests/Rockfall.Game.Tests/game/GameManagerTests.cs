@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Numerics;
+using Rockfall.Engine.Routines;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
+using Rockfall.Game.Tests.Fixtures;
+
+namespace Rockfall.Game.Tests.game;
+
+public class GameManagerTests
+{
+    private sealed class Ticker : Component
+    {
+        public int Ticks;
+
+        public IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.1f);
+                Ticks++;
+            }
+        }
+    }
+
+    private static CoreScene WithProbes(out CoreProbeListener inactive)
+    {
+        CoreProbeListener? hidden = null;
+        var f = CoreScene.Start(build: (scene, fx) =>
+        {
+            var self = scene.CreateObject("SelfRegistered").AddComponent<CoreProbeListener>();
+            self.label = "self";
+            self.registerItself = true;
+            self.log = fx.Log;
+            foreach (var name in new[] { "a", "b" })
+            {
+                var p = scene.CreateObject(name).AddComponent<CoreProbeListener>();
+                p.label = name;
+                p.log = fx.Log;
+            }
+            hidden = scene.CreateObject("hidden").AddComponent<CoreProbeListener>();
+            hidden.label = "hidden";
+            hidden.log = fx.Log;
+        });
+        inactive = hidden!;
+        return f;
+    }
+
+    [Fact]
+    public void StartUpGathersListenersInOrderWithTheChosenCharacterLast()
+    {
+        var f = WithProbes(out _);
+
+        var labels = f.Game.listeners.Select(l => l is CoreProbeListener p ? p.label : l.GetType().Name).ToArray();
+        Assert.Equal(new[] { "self", "SoundManager", "a", "b", "hidden", "Player" }, labels);
+        Assert.NotSame(f.StandBy, f.Player);
+        Assert.Equal(CoreScene.DefaultId, f.Player.ID);
+        Assert.DoesNotContain(f.StandBy, f.Game.listeners);
+        Assert.True(f.StandBy.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void BroadcastsReachEveryListenerInOrderAfterTheStateIsWritten()
+    {
+        var f = WithProbes(out var inactive);
+        inactive.SceneObject.SetActive(false);
+
+        f.Game.StartGame();
+        Assert.Same(f.Game.listeners[^1], f.Player);
+        var afterStart = f.Player;
+        f.Game.GameOver();
+        f.Game.Continues();
+
+        Assert.Equal(new[]
+        {
+            "self.IPlay:Playing", "a.IPlay:Playing", "b.IPlay:Playing", "hidden.IPlay:Playing",
+            "self.IGameOver:GameOver", "a.IGameOver:GameOver", "b.IGameOver:GameOver", "hidden.IGameOver:GameOver",
+            "self.IOnRespawn:Playing", "a.IOnRespawn:Playing", "b.IOnRespawn:Playing", "hidden.IOnRespawn:Playing",
+        }, f.Log);
+        Assert.Same(f.Game.listeners[^1], f.Player);
+        Assert.NotSame(afterStart, f.Player);
+        Assert.Single(f.Game.listeners.OfType<Player>());
+        Assert.True(f.Game.isUsedContinue);
+    }
+
+    [Fact]
+    public void AddingTwiceIsCalledOnceAndRemovingAStrangerChangesNothing()
+    {
+        var f = CoreScene.Start();
+        var probe = f.Scene.CreateObject("late").AddComponent<CoreProbeListener>();
+        probe.log = f.Log;
+        int before = f.Game.listeners.Count;
+
+        f.Game.AddListener(probe);
+        f.Game.AddListener(probe);
+        f.Game.RemoveListener(f.Scene.CreateObject("stranger").AddComponent<CoreProbeListener>());
+        f.Game.NextLevelListener();
+
+        Assert.Equal(before + 1, f.Game.listeners.Count);
+        Assert.Equal(new[] { ".IOnNextLevel:Menu" }, f.Log);
+    }
+
+    [Fact]
+    public void PauseFreezesGameTimeAndUnPauseReleasesItIntoPlaying()
+    {
+        var f = CoreScene.Start();
+        var ticker = f.Scene.CreateObject("ticker").AddComponent<Ticker>();
+        ticker.StartRoutine(ticker.Tick());
+
+        f.Game.Pause();
+        f.Host.RunFor(1f);
+        Assert.Equal((GameState.Pause, 0f, 0), (f.Game.State, Clock.TimeScale, ticker.Ticks));
+
+        f.Game.UnPause();
+        f.Host.RunFor(0.55f);
+        Assert.Equal((GameState.Playing, 1f), (f.Game.State, Clock.TimeScale));
+        Assert.InRange(ticker.Ticks, 4, 6);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GameOverSlowsTimeForAMomentOnlyWhenAsked(bool slowMotion)
+    {
+        var f = CoreScene.Start();
+        f.Game.useSlowMotionDie = slowMotion;
+        f.Play();
+
+        f.Game.GameOver();
+        Assert.Equal(slowMotion ? 0.2f : 1f, Clock.TimeScale);
+        f.Host.RunFor(0.5f); // 0.1 s of game time at 0.2
+        Assert.Equal(slowMotion ? 0.2f : 1f, Clock.TimeScale);
+        f.Host.RunFor(0.2f); // past 0.12 s of game time
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(GameState.GameOver, f.Game.State);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void AReloadNeverStartsFrozen(float scaleWhenAsked)
+    {
+        var f = CoreScene.Start();
+        var before = f.Game;
+        Clock.TimeScale = scaleWhenAsked;
+
+        f.Game.RestartGame();
+        // The reload is prepared on a worker thread; give it real time between frames.
+        Assert.True(f.Host.RunUntil(() => { Thread.Sleep(1); return GameManager.Instance != before; }, 5000));
+
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(GameState.Menu, GameManager.Instance.State);
+    }
+
+    [Theory]
+    [InlineData(3, 0, 0)]
+    [InlineData(3, 2, 2)]
+    [InlineData(1, 0, 0)]
+    [InlineData(1, 1, 0)]
+    public void NextBackgroundKeepsExactlyOneBackdrop(int count, int pos, int shown)
+    {
+        var f = CoreScene.Start();
+        f.Game.Backgrounds = Enumerable.Range(0, count).Select(i => f.Scene.CreateObject("bg" + i)).ToArray();
+        f.Game.NextBackground(0);
+
+        f.Game.NextBackground(pos);
+
+        Assert.Equal(Enumerable.Range(0, count).Select(i => i == shown), f.Game.Backgrounds.Select(b => b.ActiveSelf));
+    }
+
+    [Fact]
+    public void SpawnPlayerKeepsPlaceAndFacingAndReplacesTheListener()
+    {
+        var f = CoreScene.Start();
+        var old = f.Player;
+        old.Transform.Position = new Vector3(3f, -2f, 0f);
+        CoreScene.Face(old, right: false);
+
+        f.Game.SpawnPlayer();
+
+        Assert.Equal(new Vector3(3f, -2f, 0f), f.Player.Transform.Position);
+        Assert.False(f.Player.isFacingRight());
+        Assert.Null(f.Player.Transform.Parent);
+        Assert.Same(f.Player, f.Game.listeners[^1]);
+        Assert.DoesNotContain(old, f.Game.listeners);
+        Assert.False(old.SceneObject.IsDestroyed);
+        f.Host.Frame();
+        Assert.True(old.SceneObject.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(-1, new int[0])]
+    [InlineData(2, new[] { 2 })]
+    [InlineData(0, new[] { 0 })]
+    public void SpawnPlayerShowsTheHeadPictureOfAListedPick(int picked, int[] shown)
+    {
+        var f = CoreScene.Start();
+        if (picked >= 0) f.Roster.SetPickCharacter(f.Templates[picked]);
+        var calls = new List<int>();
+        f.Game.HeadImageShown += calls.Add;
+
+        f.Game.SpawnPlayer();
+
+        Assert.Equal(shown, calls);
+        Assert.Equal(picked >= 0 ? CoreScene.RosterIds[picked] : CoreScene.DefaultId, f.Player.ID);
+    }
+
+    [Fact]
+    public void SpawnPlayerWithoutARosterChangesNothing()
+    {
+        var f = CoreScene.Start();
+        var old = f.Player;
+        f.Game.characterList = null!;
+
+        f.Game.SpawnPlayer();
+
+        Assert.Same(old, f.Player);
+        Assert.Same(old, f.Game.listeners[^1]);
+    }
+
+    [Fact]
+    public void ClosestChasingEnemyIsMeasuredInThePlane()
+    {
+        var f = CoreScene.Start();
+        Assert.Equal(0f, f.Game.GetClosestEnemyChasing());
+        var at = f.Player.Transform.Position;
+        foreach (var d in new[] { 5f, 2f, 7f })
+        {
+            var e = f.Scene.CreateObject("enemy" + d);
+            e.Transform.Position = at + new Vector3(0f, d, 40f);
+            f.Game.AddChasingEnemy(e);
+            f.Game.AddChasingEnemy(e);
+        }
+
+        Assert.Equal(3, f.Game.ChasingEnemy());
+        Assert.Equal(2f, f.Game.GetClosestEnemyChasing(), 4);
+    }
+}

@@ -1,0 +1,91 @@
+using Rockfall.Engine.Platform;
+
+namespace Rockfall.Game.Tests.game;
+
+public class GlobalValueTests
+{
+    private static MemoryPreferenceStore FreshStore()
+    {
+        var store = new MemoryPreferenceStore();
+        Preferences.Store = store;
+        return store;
+    }
+
+    [Fact]
+    public void AFreshInstallReadsEveryDefault()
+    {
+        FreshStore();
+        Assert.Equal((0, 0, 0, false, false), (GlobalValue.GemsAll, GlobalValue.PickedCharacter, GlobalValue.BestScore,
+            GlobalValue.allDataClear, GlobalValue.CheckUnlockCharacter(11)));
+    }
+
+    [Fact]
+    public void ValuesGoStraightToTheirKeys()
+    {
+        var store = FreshStore();
+        GlobalValue.GemsAll = -4;
+        GlobalValue.PickedCharacter = 12;
+        GlobalValue.BestScore = 7;
+        GlobalValue.allDataClear = true;
+        GlobalValue.UnlockCharacter(17);
+
+        Assert.Equal(new Dictionary<string, int>
+        {
+            ["GemsAll"] = -4, ["PickedCharacter"] = 12, ["BestScore"] = 7, ["allDataClear"] = 1, ["Player17"] = 1,
+        }, store.Snapshot());
+        store.SetInt("GemsAll", 30);
+        Assert.Equal(30, GlobalValue.GemsAll);
+    }
+
+    [Theory]
+    [InlineData(17, "Player17")]
+    [InlineData(-17, "Player-17")]
+    [InlineData(170, "Player170")]
+    [InlineData(int.MinValue, "Player-2147483648")]
+    public void TheUnlockKeyIsPlayerAndThePlainDecimalId(int id, string key)
+    {
+        var store = FreshStore();
+        GlobalValue.UnlockCharacter(id);
+        Assert.Equal(new[] { key }, store.Snapshot().Keys);
+    }
+
+    [Fact]
+    public void UnlockingOneIdLeavesItsLookalikesLocked()
+    {
+        FreshStore();
+        GlobalValue.UnlockCharacter(17);
+        Assert.Equal((true, false, false), (GlobalValue.CheckUnlockCharacter(17), GlobalValue.CheckUnlockCharacter(-17),
+            GlobalValue.CheckUnlockCharacter(170)));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    public void AStoredFlagIsTrueOnlyWhenItIsOne(int stored, bool reads)
+    {
+        var store = FreshStore();
+        store.SetInt("allDataClear", stored);
+        store.SetInt("Player17", stored);
+        Assert.Equal((reads, reads), (GlobalValue.allDataClear, GlobalValue.CheckUnlockCharacter(17)));
+    }
+
+    [Fact]
+    public void ClearingTheStoreKeepsTheProcessWideSettings()
+    {
+        FreshStore();
+        GlobalValue.GemsAll = 50;
+        GlobalValue.UnlockCharacter(17);
+        GlobalValue.isSound = false;
+        try
+        {
+            Preferences.DeleteAll();
+            Assert.Equal((0, false, false), (GlobalValue.GemsAll, GlobalValue.CheckUnlockCharacter(17), GlobalValue.isSound));
+        }
+        finally
+        {
+            GlobalValue.isSound = true;
+        }
+    }
+}

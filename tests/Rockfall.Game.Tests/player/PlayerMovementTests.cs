@@ -1,0 +1,203 @@
+using System.Numerics;
+using Rockfall.Engine.Platform;
+using Rockfall.Game.Tests.Fixtures;
+
+namespace Rockfall.Game.Tests.player;
+
+public class PlayerMovementTests
+{
+    private const float Step = 0.02f;
+
+    /// <summary>A playing character with physics steps of 0.02 s, one per frame.</summary>
+    private static (CoreScene, Player) Running(bool right = true)
+    {
+        var f = CoreScene.Start();
+        f.Host.Engine.Clock.FixedDeltaTime = Step;
+        CoreScene.Face(f.Player, right);
+        f.Game.StartGame();
+        return (f, f.Player);
+    }
+
+    [Theory]
+    [InlineData(true, 1f, 1f, 7f)]
+    [InlineData(false, 1f, 1f, -7f)]
+    [InlineData(true, 1.5f, 1f, 7f / 1.5f)]
+    [InlineData(true, 1f, 2f, 14f)]
+    public void EachStepClosesAOneTwentyFirstOfTheGapToTheTarget(bool right, float heavy, float boost, float target)
+    {
+        var (f, p) = Running(right);
+        if (heavy != 1f) p.AddObject(f.Item(heavy: heavy));
+        if (boost != 1f) p.BoostSpeed(boost, 100f);
+
+        for (int n = 1; n <= 10; n++)
+        {
+            f.Host.Frame(Step);
+            Assert.Equal(target * (1f - MathF.Pow(20f / 21f, n)), p.CommandedVelocity.X, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, true, 180f)]
+    [InlineData(180f, false, 0f)]
+    [InlineData(90f, false, 0f)]
+    [InlineData(0.5f, false, 0f)]
+    public void OnlyAYawOfExactlyZeroFacesRightAndATurnSwapsItWithHalfATurn(float yaw, bool right, float turnedYaw)
+    {
+        var (_, p) = Running();
+        p.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        Assert.Equal(right, p.isFacingRight());
+
+        p.Flip();
+
+        Assert.Equal(turnedYaw, CoreScene.Yaw(p), 3);
+        Assert.Equal(!right, p.isFacingRight());
+    }
+
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(-3f, false)]
+    [InlineData(3.01f, true)]
+    [InlineData(-4f, true)]
+    public void TheSkidShowsOnlyAboveThreeUnitsPerSecond(float speed, bool skids)
+    {
+        var (f, p) = Running();
+        f.Host.Frame();
+        p.skidFX = f.Scene.CreateObject("Skid");
+        p.skidFX.SetActive(false);
+        p.CommandedVelocity = new Vector2(speed, 0f);
+
+        p.Flip();
+
+        Assert.Equal(skids, p.skidFX.ActiveSelf);
+    }
+
+    [Fact]
+    public void TurnsAreIgnoredWhileNotPlayingOrThrowing()
+    {
+        var f = CoreScene.Start();
+        var p = f.Player;
+        p.Flip();
+        Assert.True(p.isFacingRight());
+
+        f.Play();
+        p = f.Player;
+        p.isThrowing = true;
+        var turn = f.Scene.CreateObject("Turn").AddComponent<ControllerUI>();
+        turn.Turn();
+        Assert.True(p.isFacingRight());
+
+        p.isThrowing = false;
+        turn.Turn();
+        turn.Turn();
+        turn.Turn();
+        Assert.False(p.isFacingRight());
+    }
+
+    [Fact]
+    public void TheTurnControlShowsItsHintOnPlayAndHidesItAtThePressAndOnGameOver()
+    {
+        var f = CoreScene.Start(build: (scene, _) =>
+        {
+            var control = scene.CreateObject("TurnControl").AddComponent<ControllerUI>();
+            control.txt = scene.CreateObject("Hint");
+        });
+        var control = f.Scene.FindComponent<ControllerUI>()!;
+        Assert.False(control.txt!.ActiveSelf);
+
+        f.Play();
+        Assert.True(control.txt.ActiveSelf);
+        control.Turn();
+        Assert.False(control.txt.ActiveSelf);
+        Assert.False(f.Player.isFacingRight());
+
+        control.txt.SetActive(true);
+        f.Player.KillPlayer();
+        Assert.False(control.txt.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADeadCharacterNoLongerHearsTheTurnControl()
+    {
+        var f = CoreScene.Start();
+        var dead = f.Play();
+        dead.KillPlayer();
+        dead.isPlaying = true; // even were it to play again, it is no longer subscribed
+        f.Scene.CreateObject("Turn").AddComponent<ControllerUI>().Turn();
+        Assert.True(dead.isFacingRight());
+    }
+
+    [Fact]
+    public void ACharacterClonedDuringAGameStartsRunningByItself()
+    {
+        var f = CoreScene.Start();
+        f.Play();
+        GlobalValue.isPlayed = true;
+        f.Game.SpawnPlayer();
+        Assert.False(f.Player.isPlaying);
+        f.Host.Frame();
+        Assert.True(f.Player.isPlaying);
+
+        var menu = CoreScene.Start();
+        GlobalValue.isPlayed = true;
+        menu.Game.SpawnPlayer();
+        menu.Host.Frame();
+        Assert.False(menu.Player.isPlaying);
+    }
+
+    [Fact]
+    public void ACharacterPickedWhileTheGameIsPausedRunsOnAfterTheResume()
+    {
+        var f = CoreScene.Start();
+        f.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
+        GlobalValue.isPlayed = true;
+        f.Play();
+        f.Game.Pause();
+
+        f.Game.SpawnPlayer();
+        f.Host.Frame();
+        Assert.True(f.Player.runSoundSFX!.IsPaused);
+
+        f.Game.UnPause();
+        f.Host.Frames(5);
+        Assert.True(f.Player.isPlaying);
+        Assert.NotEqual(0f, f.Player.CommandedVelocity.X);
+        Assert.True(f.Player.runSoundSFX.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 0f)]
+    public void TheRunLoopSoundsOnlyWithSoundOnAndAtPitchOneAndAHalf(bool sound, float volume)
+    {
+        var f = CoreScene.Start();
+        f.Roster.defaultPlayer.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
+        GlobalValue.isSound = sound;
+        var p = f.Play();
+
+        Assert.NotNull(p.runSoundSFX);
+        Assert.Same(p.SceneObject, p.runSoundSFX!.SceneObject);
+        Assert.Equal((true, true, 1.5f, volume), (p.runSoundSFX.Loop, p.runSoundSFX.IsPlaying, p.runSoundSFX.Pitch, p.runSoundSFX.Volume));
+        f.Game.Pause();
+        Assert.True(p.runSoundSFX.IsPaused);
+        f.Game.UnPause();
+        p.KillPlayer();
+        Assert.False(p.runSoundSFX.IsPlaying);
+    }
+
+    [Fact]
+    public void OneInfoLineIsWrittenPerFrameWhilePlaying()
+    {
+        var f = CoreScene.Start();
+        using var log = new LogCapture();
+        f.Host.Frames(5);
+        Assert.Empty(log.Messages(LogLevel.Info));
+
+        f.Game.StartGame();
+        log.Clear();
+        f.Host.Frames(10);
+
+        var lines = log.Messages(LogLevel.Info).ToArray();
+        Assert.Equal(10, lines.Length);
+        Assert.All(lines, l => Assert.Equal(1f + 99f / 21f, float.Parse(l, System.Globalization.CultureInfo.InvariantCulture), 4));
+    }
+}

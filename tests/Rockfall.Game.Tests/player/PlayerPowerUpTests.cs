@@ -1,0 +1,139 @@
+using System.Numerics;
+using Rockfall.Engine.Animation;
+using Rockfall.Engine.Physics;
+using Rockfall.Game.Tests.Fixtures;
+
+namespace Rockfall.Game.Tests.player;
+
+public class PlayerPowerUpTests
+{
+    private static (CoreScene, Player) Playing()
+    {
+        var f = CoreScene.Start();
+        f.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
+        f.Sound.soundShield = CoreScene.Clip("shield");
+        return (f, f.Play());
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, true, true)]
+    public void AHitKillsUnlessGodModeOrAShieldSavesTheCharacter(bool godMode, bool shield, bool lives, bool shieldAfter)
+    {
+        var (f, p) = Playing();
+        f.Game.godMode = godMode;
+        if (shield) p.ActiveShield(5f);
+
+        p.KillPlayer();
+
+        Assert.Equal((lives, shieldAfter, lives), (p.isPlaying, p.usingShield, p.Enabled));
+        Assert.Equal(lives ? GameState.Playing : GameState.GameOver, f.Game.State);
+        Assert.Equal(shieldAfter, p.ShieldShowing);
+    }
+
+    [Fact]
+    public void AShieldAbsorbsOneHitOnly()
+    {
+        var (f, p) = Playing();
+        p.ActiveShield(5f);
+        p.KillPlayer();
+        f.Host.RunFor(6f); // the stopped routine must not come back
+        Assert.True(p.isPlaying);
+
+        p.KillPlayer();
+        Assert.False(p.isPlaying);
+    }
+
+    [Fact]
+    public void AHitOnACharacterThatIsNotPlayingDoesNothing()
+    {
+        var f = CoreScene.Start();
+        f.Game.godMode = true;
+        var p = f.Player;
+        p.KillPlayer();
+        Assert.Equal((GameState.Menu, true), (f.Game.State, p.Enabled));
+    }
+
+    [Fact]
+    public void AShieldShowsForItsTimeLessOneSecondAndProtectsForAllOfIt()
+    {
+        var (f, p) = Playing();
+        p.ActiveShield(5f);
+
+        f.Host.RunFor(3.9f);
+        Assert.Equal((true, true), (p.ShieldShowing, p.usingShield));
+        f.Host.RunFor(0.2f);
+        Assert.Equal((false, true), (p.ShieldShowing, p.usingShield));
+        f.Host.RunFor(0.8f);
+        Assert.True(p.usingShield);
+        f.Host.RunFor(0.2f);
+        Assert.False(p.usingShield);
+    }
+
+    [Fact]
+    public void AShieldStartedOverAShieldRunsItsFullTimeAndSoundsAgain()
+    {
+        var (f, p) = Playing();
+        p.ActiveShield(5f);
+        f.Host.RunFor(3f);
+        int shots = f.Sound.soundFx!.OneShotCount;
+
+        p.ActiveShield(5f);
+        Assert.Equal(shots + 1, f.Sound.soundFx.OneShotCount);
+
+        f.Host.RunFor(3.9f);
+        Assert.Equal((true, true), (p.ShieldShowing, p.usingShield));
+        f.Host.RunFor(1f);
+        Assert.Equal((false, true), (p.ShieldShowing, p.usingShield));
+        f.Host.RunFor(0.3f);
+        Assert.False(p.usingShield);
+    }
+
+    [Fact]
+    public void ABoostRaisesSpeedAnimationAndPitchForItsTimeThenRestoresThem()
+    {
+        var (f, p) = Playing();
+        var anim = p.GetComponent<Animator>()!;
+        anim.Speed = 0.8f;
+
+        p.BoostSpeed(2f, 5f);
+        Assert.Equal((true, 2f, 2f, 2f), (p.isBoostingSpeed, p.SpeedMultiplier, anim.Speed, p.runSoundSFX!.Pitch));
+
+        f.Host.RunFor(4.9f);
+        Assert.True(p.isBoostingSpeed);
+        f.Host.RunFor(0.2f);
+        Assert.Equal((false, 1f, 0.8f, 1.5f), (p.isBoostingSpeed, p.SpeedMultiplier, anim.Speed, p.runSoundSFX.Pitch));
+    }
+
+    [Fact]
+    public void ABoostOverABoostKeepsTheBaseMultiplier()
+    {
+        var (f, p) = Playing();
+        p.BoostSpeed(2f, 5f);
+        f.Host.RunFor(1f);
+        p.BoostSpeed(3f, 5f);
+        p.BoostSpeed(4f, 5f);
+        Assert.Equal(4f, p.SpeedMultiplier);
+
+        f.Host.RunFor(4.5f); // past the end of the first boost
+        Assert.Equal((true, 4f), (p.isBoostingSpeed, p.SpeedMultiplier));
+        f.Host.RunFor(0.7f);
+        Assert.Equal((false, 1f), (p.isBoostingSpeed, p.SpeedMultiplier));
+    }
+
+    [Fact]
+    public void DeathStopsTheBodyAndShowsTheDeathEffect()
+    {
+        var (f, p) = Playing();
+        p.deadFX = f.Scene.CreateObject("Burst");
+        p.deadFX.SetActive(false);
+        f.Host.Frames(3);
+
+        p.KillPlayer();
+
+        Assert.Equal(Vector2.Zero, p.GetComponent<Rigidbody>()!.Velocity);
+        Assert.True(p.deadFX.ActiveSelf);
+    }
+}
