@@ -64,4 +64,6 @@ public sealed class CollectItem : Component, IListener
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
     public void IOnNextLevel() => Clear();
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

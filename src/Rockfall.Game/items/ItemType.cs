@@ -20,4 +20,6 @@ public sealed class ItemType : Component, IListener
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
     public void IOnNextLevel() => SceneObject.SetActive(false);
+
+    internal void LeftView() => OnLeftView();
 }

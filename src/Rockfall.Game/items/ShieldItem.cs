@@ -32,4 +32,6 @@ public sealed class ShieldItem : Component, IListener
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
     public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

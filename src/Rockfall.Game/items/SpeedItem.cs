@@ -33,4 +33,6 @@ public sealed class SpeedItem : Component, IListener
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
     public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

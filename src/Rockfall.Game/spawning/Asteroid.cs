@@ -95,4 +95,6 @@ public sealed class Asteroid : Component
         var obj = SpawnSystemHelper.GetNextObject(template, true);
         if (obj is not null) obj.Transform.Position = (spawnPoint ?? Transform).Position;
     }
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

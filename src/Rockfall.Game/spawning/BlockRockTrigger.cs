@@ -57,4 +57,6 @@ public sealed class BlockRockTrigger : Component
     }
 
     internal bool IsWorking => isWorking;
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

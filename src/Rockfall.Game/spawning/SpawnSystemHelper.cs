@@ -117,7 +117,7 @@ public sealed class SpawnSystemHelper : Component
     internal static int PoolCount(SceneObject template) =>
         instance is not null && instance.instantiatedObjects.TryGetValue(template.InstanceId, out var clones) ? clones.Count : -1;
 
-    // A pool of a scene that has been unloaded is no rival of the new scene's pool.
+    // Only a pool of the scene now playing is a rival; one left from an unloaded scene is not.
     private static bool IsLive(SpawnSystemHelper pool) =>
-        pool.Scene is { IsUnloaded: false } && !pool.SceneObject.IsDestroyed;
+        Engine.Engine.HasCurrent && ReferenceEquals(pool.Scene, Engine.Engine.Current.ActiveScene) && !pool.SceneObject.IsDestroyed;
 }
