@@ -20,7 +20,7 @@ internal sealed class PlayScene : IDisposable
         Host = new HeadlessHost().Start(new LambdaScene("play", scene =>
         {
             // The character first: the controller takes the scene's character when it is created.
-            scene.CreateObject("Player").AddComponent<Player>();
+            Player = scene.CreateObject("Player").AddComponent<Player>();
             scene.CreateObject("GameManager").AddComponent<GameManager>();
             PoolObject = scene.CreateObject("Pool");
             Pool = PoolObject.AddComponent<SpawnSystemHelper>();
@@ -28,13 +28,13 @@ internal sealed class PlayScene : IDisposable
         }));
         Scene = Host.Scene!;
         Game = GameManager.Instance;
-        Player = Game.Player;
     }
 
     public HeadlessHost Host { get; }
     public Scene Scene { get; }
     public GameManager Game { get; }
-    public Player Player { get; }
+    /// <summary>The stand-by character, which the controller takes as its current one when it is created.</summary>
+    public Player Player { get; private set; } = null!;
     public SceneObject PoolObject { get; private set; } = null!;
     public SpawnSystemHelper Pool { get; private set; } = null!;
     public LogCapture Log { get; }
