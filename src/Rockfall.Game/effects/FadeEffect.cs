@@ -1,23 +1,79 @@
+using System.Collections;
+using System.Numerics;
+using Rockfall.Engine.Mathematics;
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
 
 namespace Rockfall.Game;
 
-/// <summary>The focus fade around a target.</summary>
+/// <summary>
+/// The focus fade: a screen cover with a round opening whose uniform scale is the focus size. It closes around the
+/// dead character at a game over and opens again around the new one at a continue.
+/// </summary>
 public sealed class FadeEffect : Component, IListener
 {
+    private const float RespawnFadeTime = 1f;
+
     public static FadeEffect? Instance { get; private set; }
 
     public SceneObject? fadeObj;
+    /// <summary>Where the mask's centre sits relative to the target.</summary>
+    public Vector2 offset = new(0f, 1f);
+    private float fadeTime = 1f;
+    private float fadeOutSize = 12f;
+    private SceneObject? target;
+    private float currentSize;
+    private float targetSize;
 
-    public void FocusTarget(SceneObject _target, float _radiusSize, float _fadeTime) { }
+    protected override void OnCreate()
+    {
+        Instance = this;
+        currentSize = fadeOutSize;
+    }
+
+    /// <summary>Moves the mask onto <paramref name="_target"/> and scales it to <paramref name="_radiusSize"/> over
+    /// <paramref name="_fadeTime"/> seconds of game time.</summary>
+    public void FocusTarget(SceneObject _target, float _radiusSize, float _fadeTime)
+    {
+        fadeTime = _fadeTime;
+        target = _target;
+        targetSize = _radiusSize;
+        StartRoutine(FocusTargetCo());
+    }
+
+    private IEnumerator FocusTargetCo()
+    {
+        float t = 0f;
+        while (t < fadeTime)
+        {
+            t += Clock.DeltaTime;
+            float s = MathUtil.Lerp(currentSize, targetSize, t / fadeTime);
+            if (fadeObj is not null)
+            {
+                fadeObj.Transform.LocalScale = new Vector3(s, s, s);
+                if (target is not null) fadeObj.Transform.Position = target.Transform.Position + new Vector3(offset, 0f);
+            }
+            yield return null;
+        }
+        currentSize = targetSize;
+    }
 
     public void IPlay() { }
     public void ISuccess() { }
     public void IPause() { }
     public void IUnPause() { }
     public void IGameOver() { }
-    public void IOnRespawn() { }
+
+    public void IOnRespawn()
+    {
+        var player = GameManager.Instance?.Player;
+        if (player is null) return;
+        FocusTarget(player.SceneObject, fadeOutSize, RespawnFadeTime);
+    }
+
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
     public void IOnNextLevel() { }
+
+    internal float CurrentSize => currentSize;
 }

@@ -1,14 +1,44 @@
 using System.Numerics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
 
 namespace Rockfall.Game;
 
-/// <summary>Shows short labels over points of the play area.</summary>
+/// <summary>Shows short labels over points of the play area, in the screen interface under the menu controller.</summary>
 public sealed class FloatingTextManager : Component
 {
+    private static readonly Vector2 DefaultOffset = new(0f, 1f);
+
     public static FloatingTextManager? Instance { get; private set; }
 
+    /// <summary>Template of a label; it carries a <see cref="Game.FloatingText"/> and is preloaded in the pool.</summary>
     public SceneObject? FloatingText;
 
-    public void ShowText(string text, Vector2 ownerPosition, Vector4 _color) { }
+    protected override void OnCreate() => Instance = this;
+
+    /// <summary>Shows <paramref name="text"/> in <paramref name="_color"/> one unit above <paramref name="ownerPosition"/>.</summary>
+    public void ShowText(string text, Vector2 ownerPosition, Vector4 _color) =>
+        Show(text, _color, ownerPosition + DefaultOffset);
+
+    /// <summary>Shows the parameter's message in its colour at the owner's position plus its offset.</summary>
+    public void ShowText(FloatingTextParameter para, Vector2 ownerPosition) =>
+        Show(para.message, para.textColor, ownerPosition + para.localTextOffset);
+
+    private void Show(string text, Vector4 color, Vector2 point)
+    {
+        if (FloatingText is null)
+        {
+            Log.Error("Need place FloatingText to GameManage object");
+            return;
+        }
+        var label = SpawnSystemHelper.GetNextObject(FloatingText, false);
+        if (label is null) return;
+        var screen = Camera.Main?.WorldToScreen(new Vector3(point, 0f)) ?? Vector2.Zero;
+        label.Transform.SetParent(MenuManager.Instance?.SceneObject.Transform, false);
+        label.GetComponent<UiRect>()?.SetCanvasPosition(screen);
+        label.GetComponent<Game.FloatingText>()?.SetText(text, color, point);
+        label.SetActive(true);
+    }
 }

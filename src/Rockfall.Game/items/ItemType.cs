@@ -2,18 +2,24 @@ using Rockfall.Engine.Scene;
 
 namespace Rockfall.Game;
 
-/// <summary>A thrown object in flight.</summary>
+/// <summary>A thrown object in flight; it retires when it leaves the view, on a respawn and on a new wave.</summary>
 public sealed class ItemType : Component, IListener
 {
     public int gems = 1;
+
+    protected override void OnStart() => GameManager.Instance?.AddListener(this);
+
+    protected override void OnLeftView() => SceneObject.SetActive(false);
 
     public void IPlay() { }
     public void ISuccess() { }
     public void IPause() { }
     public void IUnPause() { }
     public void IGameOver() { }
-    public void IOnRespawn() { }
+    public void IOnRespawn() => SceneObject.SetActive(false);
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
+    public void IOnNextLevel() => SceneObject.SetActive(false);
+
+    internal void LeftView() => OnLeftView();
 }

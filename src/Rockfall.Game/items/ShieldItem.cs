@@ -1,14 +1,27 @@
 using Rockfall.Engine.Audio;
+using Rockfall.Engine.Physics;
 using Rockfall.Engine.Scene;
 
 namespace Rockfall.Game;
 
-/// <summary>A shield pickup.</summary>
+/// <summary>A shield pickup; also the source of the bought shield's values.</summary>
 public sealed class ShieldItem : Component, IListener
 {
     public float time = 5f;
     public SceneObject? fx;
     public AudioClip? sound;
+
+    protected override void OnStart() => GameManager.Instance?.AddListener(this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var player = GameManager.Instance?.Player;
+        if (player is null || !ReferenceEquals(other.SceneObject, player.SceneObject)) return;
+        player.ActiveShield(time);
+        PickupEffect.Show(fx, Transform);
+        SoundManager.PlaySfx(sound);
+        SceneObject.SetActive(false);
+    }
 
     public void IPlay() { }
     public void ISuccess() { }
@@ -18,5 +31,7 @@ public sealed class ShieldItem : Component, IListener
     public void IOnRespawn() { }
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
+    public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

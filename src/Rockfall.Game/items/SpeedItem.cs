@@ -1,15 +1,28 @@
 using Rockfall.Engine.Audio;
+using Rockfall.Engine.Physics;
 using Rockfall.Engine.Scene;
 
 namespace Rockfall.Game;
 
-/// <summary>A speed pickup.</summary>
+/// <summary>A speed pickup; also the source of the bought boost's values.</summary>
 public sealed class SpeedItem : Component, IListener
 {
     public float mulSpeed = 2f;
     public float time = 5f;
     public SceneObject? fx;
     public AudioClip? sound;
+
+    protected override void OnStart() => GameManager.Instance?.AddListener(this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var player = GameManager.Instance?.Player;
+        if (player is null || !ReferenceEquals(other.SceneObject, player.SceneObject)) return;
+        player.BoostSpeed(mulSpeed, time);
+        PickupEffect.Show(fx, Transform);
+        SoundManager.PlaySfx(sound);
+        SceneObject.SetActive(false);
+    }
 
     public void IPlay() { }
     public void ISuccess() { }
@@ -19,5 +32,7 @@ public sealed class SpeedItem : Component, IListener
     public void IOnRespawn() { }
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
+    public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

@@ -1,28 +1,209 @@
+using System.Collections;
+using System.Numerics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
 
 namespace Rockfall.Game;
 
-/// <summary>The wave director.</summary>
+/// <summary>
+/// The wave director: counts the current wave down while playing, drops asteroids from the spawn points and the red
+/// point, decides what a landing asteroid leaves behind and runs the change to the next wave.
+/// </summary>
 public sealed class SpawnItemManager : Component, IListener
 {
+    private static readonly Vector4 FlashColor = Vector4.One;
+    private const float SpawnStartDelay = 1f;
+
     public static SpawnItemManager Instance { get; private set; } = null!;
 
+    /// <summary>Where red-point drops appear ("Hit Cave Asteroid").</summary>
     public Transform? redPoint;
     public Transform[] points = Array.Empty<Transform>();
     public Level[] levels = Array.Empty<Level>();
 
+    private int currentLevel = -1;
+    private float timeCountDown;
+    private float timeCountDownRedPoint;
+    private float timeCountDownObstacleAsteroid;
+    private IEnumerator? spawnAsteriod;
+    private IEnumerator? spawnAsteriodRedPoint;
+    private IEnumerator? nextLevelCo;
+    // From the moment the wave timer runs out until the next wave is current; a game over in between leaves it set.
+    private bool isChangingLevel;
+
+    /// <summary>The current wave's record; past the last wave it stays the last one.</summary>
     public Level level { get; set; } = null!;
 
-    public int CurentWave() => 0;
-    public SceneObject? GetItem() => null;
+    /// <summary>The wave's number as shown to the player.</summary>
+    public int CurentWave() => currentLevel + 1;
 
-    public void IPlay() { }
+    /// <summary>What a landing asteroid leaves behind: a carryable item, another drop, or null.</summary>
+    public SceneObject? GetItem()
+    {
+        float r = Rand.Value;
+        if (Log.InfoEnabled) Log.Info("percentSpawn: " + r.ToString());
+        var current = level;
+        if (current is null || r > current.chanceSpawnObj) return null;
+        var list = Rand.Value <= current.chanceSpawnGem ? current.collectItems : current.items;
+        return list.Length == 0 ? null : list[Rand.Range(0, list.Length)];
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnStart()
+    {
+        NextLevel();
+        spawnAsteriod = SpawnAsteriodCo(SpawnStartDelay);
+        spawnAsteriodRedPoint = SpawnAsteridRedPoint(SpawnStartDelay);
+    }
+
+    protected override void OnUpdate()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null || gm.State != GameState.Playing) return;
+        float dt = Clock.DeltaTime;
+        if (timeCountDown > 0f)
+        {
+            timeCountDown -= dt;
+            if (timeCountDown <= 0f)
+            {
+                isChangingLevel = true;
+                nextLevelCo = NextLevelCo();
+                StartRoutine(nextLevelCo);
+            }
+        }
+        if (timeCountDownRedPoint > 0f) timeCountDownRedPoint -= dt;
+        if (timeCountDownObstacleAsteroid > 0f) timeCountDownObstacleAsteroid -= dt;
+    }
+
+    private void NextLevel()
+    {
+        currentLevel++;
+        if (currentLevel >= levels.Length)
+        {
+            Log.Warning("REACHED MAX LEVEL, need create more");
+            return;
+        }
+        level = levels[currentLevel];
+        timeCountDown = level.activeTime;
+        Log.Info("CURRENT LEVEL: " + currentLevel);
+    }
+
+    private IEnumerator NextLevelCo()
+    {
+        var gm = GameManager.Instance;
+        while (gm.Player is not null && gm.Player.isHoldingItem) yield return null;
+        StopRoutine(spawnAsteriod);
+        StopRoutine(spawnAsteriodRedPoint);
+        gm.NextLevelListener();
+        yield return Wait.Seconds(1f);
+        if (gm.State == GameState.GameOver)
+        {
+            // Ended for good; a continue starts the change afresh.
+            nextLevelCo = null;
+            yield break;
+        }
+        FadeInOutEffect.Instance?.Work(FlashColor, 1f, 0.5f, 1f);
+        yield return Wait.Seconds(1f);
+        gm.NextBackground(currentLevel + 1);
+        yield return Wait.Seconds(1.5f);
+        MenuManager.Instance?.ShowUI();
+        NextLevel();
+        isChangingLevel = false;
+        nextLevelCo = null;
+        StartSpawning();
+    }
+
+    private IEnumerator SpawnAsteriodCo(float _delay)
+    {
+        yield return Wait.Seconds(_delay);
+        while (true)
+        {
+            yield return Wait.Seconds(Rand.Range(level.minSpawnTime, level.maxSpawnTime));
+            SpawnTick();
+        }
+    }
+
+    private void SpawnTick()
+    {
+        var current = level;
+        if (timeCountDownObstacleAsteroid <= 0f && Rand.Value <= current.chanceSpawnObstacleAsteroid)
+        {
+            var obstacle = Drop(current.obstacleAsteroids[Rand.Range(0, current.obstacleAsteroids.Length)]);
+            if (obstacle is not null) obstacle.Transform.Position = points[Rand.Range(0, points.Length)].Position;
+            timeCountDownObstacleAsteroid = current.delayBetweenObstacleAsteroid;
+            return;
+        }
+        int n = Rand.Range(1, current.maxNumberSpawn + 1);
+        for (int k = 0; k < n; k++)
+        {
+            var asteroid = Drop(current.asteroids[Rand.Range(0, current.asteroids.Length)]);
+            if (asteroid is null) continue;
+            asteroid.Transform.Position = points[Rand.Range(0, points.Length)].Position;
+            asteroid.Transform.Rotate(Vector3.UnitZ, Rand.Range(0, 360));
+        }
+    }
+
+    private IEnumerator SpawnAsteridRedPoint(float _delay)
+    {
+        yield return Wait.Seconds(_delay);
+        while (true)
+        {
+            yield return Wait.Seconds(level.delaycheckSpawnRedPoint);
+            if (timeCountDownRedPoint <= 0f && Rand.Value <= level.chanceSpawnRedPoint)
+            {
+                var asteroid = Drop(level.asteroids[Rand.Range(0, level.asteroids.Length)]);
+                if (asteroid is not null && redPoint is not null) asteroid.Transform.Position = redPoint.Position;
+                timeCountDownRedPoint = level.delayBetweenSpawnRedPoint;
+            }
+        }
+    }
+
+    private static SceneObject? Drop(SceneObject template) => SpawnSystemHelper.GetNextObject(template, true);
+
+    // Asteroid routine first, as the drops have always been ordered.
+    private void StartSpawning()
+    {
+        if (spawnAsteriod is not null) StartRoutine(spawnAsteriod);
+        if (spawnAsteriodRedPoint is not null) StartRoutine(spawnAsteriodRedPoint);
+    }
+
+    public void IPlay()
+    {
+        if (level is null) return;
+        StartSpawning();
+    }
+
     public void ISuccess() { }
     public void IPause() { }
     public void IUnPause() { }
-    public void IGameOver() { }
-    public void IOnRespawn() { }
+
+    public void IGameOver() => StopAllRoutines();
+
+    public void IOnRespawn()
+    {
+        if (level is null) return;
+        spawnAsteriod = SpawnAsteriodCo(SpawnStartDelay);
+        spawnAsteriodRedPoint = SpawnAsteridRedPoint(SpawnStartDelay);
+        if (isChangingLevel)
+        {
+            // The game over cut a wave change short: finish it, so the game does not stay in this wave for ever.
+            // The change starts the new drop routines itself once the next wave is current.
+            nextLevelCo ??= NextLevelCo();
+            StartRoutine(nextLevelCo);
+            return;
+        }
+        StartSpawning();
+    }
+
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
     public void IOnNextLevel() { }
+
+    internal float TimeCountDown => timeCountDown;
+    internal float TimeCountDownRedPoint => timeCountDownRedPoint;
+    internal float TimeCountDownObstacleAsteroid => timeCountDownObstacleAsteroid;
+    internal bool IsChangingLevel => isChangingLevel;
 }

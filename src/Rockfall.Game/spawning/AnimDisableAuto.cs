@@ -1,0 +1,42 @@
+using System.Numerics;
+using Rockfall.Engine.Animation;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Game;
+
+/// <summary>
+/// For effects enabled again and again (pooled bursts): each activation takes a random scale and sprite, and the
+/// object retires once its clip has played.
+/// </summary>
+public sealed class AnimDisableAuto : Component
+{
+    private Animator? anim;
+    public string clipName = "clipTrigger";
+    public Vector2 minScale = new(0.5f, 0.5f);
+    public Vector2 maxScale = new(1f, 1f);
+    public Sprite[] RandomSprite = Array.Empty<Sprite>();
+    public SpriteRenderer? SpriteRandom;
+    private Vector3 oriSize;
+
+    private Action disable = null!;
+
+    protected override void OnCreate()
+    {
+        oriSize = Transform.LocalScale;
+        disable = Disable;
+    }
+
+    protected override void OnEnable()
+    {
+        anim ??= GetComponent<Animator>();
+        CancelInvokes();
+        Invoke(disable, AnimationHelper.getAnimationLength(anim, clipName));
+        Transform.LocalScale = new Vector3(Rand.Range(minScale.X, maxScale.X), Rand.Range(minScale.Y, maxScale.Y), oriSize.Z);
+        if (SpriteRandom is not null && RandomSprite.Length > 0)
+            SpriteRandom.Sprite = RandomSprite[Rand.Range(0, RandomSprite.Length)];
+    }
+
+    private void Disable() => SceneObject.SetActive(false);
+}

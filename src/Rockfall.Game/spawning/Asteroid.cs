@@ -1,0 +1,100 @@
+using System.Numerics;
+using Rockfall.Engine.Audio;
+using Rockfall.Engine.Physics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Game;
+
+/// <summary>
+/// The falling hazard: falls straight down at a fixed speed and ends on its first contact, killing the character,
+/// destroying an item, or landing, which shakes the camera and leaves an object behind.
+/// </summary>
+public sealed class Asteroid : Component
+{
+    private const float GroundRayLength = 10f;
+
+    public float speed = 2f;
+    public SceneObject? destroyFXAir;
+    public SceneObject? destroyFXGround;
+    private Rigidbody? rig;
+    /// <summary>Will ingore SpawnItemManager item when use it.</summary>
+    public SceneObject? forceSpawnItem;
+    public Transform? spawnPoint;
+    public AudioClip? soundHitGround;
+    public AudioClip? soundHitPlayer;
+    public AudioClip? soundHitItem;
+
+    private int groundMask;
+
+    /// <summary>The ray that finds the ground below a landing; tests put their own in its place.</summary>
+    internal Func<Vector2, Vector2, float, int, RaycastHit?> groundRay = Physics.Raycast;
+
+    protected override void OnCreate() => groundMask = 1 << Layers.Get("Ground");
+
+    protected override void OnStart()
+    {
+        rig = GetComponent<Rigidbody>();
+        spawnPoint ??= Transform;
+    }
+
+    // Reset every step, so a push or extra fall speed never lasts.
+    protected override void OnPhysicsStep()
+    {
+        if (rig is not null) rig.Velocity = new Vector2(0f, -speed);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // The first contact ends the asteroid; others reported in the same step find it retired.
+        if (!SceneObject.ActiveInHierarchy) return;
+        var hit = other.SceneObject;
+        var player = GameManager.Instance?.Player;
+        if (player is not null && ReferenceEquals(hit, player.SceneObject))
+        {
+            Log.Warning("KILL PLAYER");
+            player.KillPlayer();
+            SoundManager.PlaySfx(soundHitPlayer);
+        }
+        else if (hit.CompareTag("Item"))
+        {
+            hit.SetActive(false);
+            SoundManager.PlaySfx(soundHitItem);
+        }
+
+        if (hit.CompareTag("Ground"))
+        {
+            CameraShake.Instance?.DoShakeOneTime();
+            Spawn();
+            SoundManager.PlaySfx(soundHitGround);
+            if (destroyFXGround is not null)
+            {
+                var p = Transform.Position;
+                var ground = groundRay(new Vector2(p.X, p.Y), -Vector2.UnitY, GroundRayLength, groundMask);
+                if (ground is { } g)
+                {
+                    var fx = SpawnSystemHelper.GetNextObject(destroyFXGround, true);
+                    if (fx is not null) fx.Transform.Position = new Vector3(g.Point, 0f);
+                }
+            }
+        }
+        else if (destroyFXAir is not null)
+        {
+            var fx = SpawnSystemHelper.GetNextObject(destroyFXAir, true);
+            if (fx is not null) fx.Transform.Position = Transform.Position;
+        }
+
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Leaves the landing's object behind: the fixed one when set, otherwise the wave director's draw.</summary>
+    public void Spawn()
+    {
+        var template = forceSpawnItem ?? SpawnItemManager.Instance?.GetItem();
+        if (template is null) return;
+        var obj = SpawnSystemHelper.GetNextObject(template, true);
+        if (obj is not null) obj.Transform.Position = (spawnPoint ?? Transform).Position;
+    }
+
+    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
+}

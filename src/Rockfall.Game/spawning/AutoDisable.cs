@@ -1,0 +1,22 @@
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Game;
+
+/// <summary>Deactivates or destroys its object a fixed time after its first frame; once in the object's life.</summary>
+public sealed class AutoDisable : Component
+{
+    public float delay = 3f;
+    public bool destroy;
+
+    private Action disable = null!;
+
+    protected override void OnCreate() => disable = Disable;
+
+    protected override void OnStart() => Invoke(disable, delay);
+
+    private void Disable()
+    {
+        if (destroy) SceneObject.Destroy(SceneObject);
+        else SceneObject.SetActive(false);
+    }
+}

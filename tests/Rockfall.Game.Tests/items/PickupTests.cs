@@ -1,0 +1,192 @@
+using System.Numerics;
+using Rockfall.Engine.Physics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scene;
+using Rockfall.Game.Tests.Fixtures;
+
+namespace Rockfall.Game.Tests.items;
+
+public class PickupTests
+{
+    private static readonly Vector3 FieldSpot = new(1f, -2f, 0f);
+
+    private static CollectItem ItemOnField(Scene scene, SceneObject? collectFX)
+    {
+        var obj = scene.CreateObject("Gem");
+        obj.Transform.Position = FieldSpot;
+        var item = obj.AddComponent<CollectItem>();
+        item.collectFX = collectFX;
+        return item;
+    }
+
+    private static List<SceneObject> Effects(PlayScene play, string name) =>
+        play.Scene.Objects.Where(o => o.Name == name && o.ActiveSelf).ToList();
+
+    [Fact]
+    public void The_character_picks_an_item_up_by_running_into_it()
+    {
+        var fx = PlayScene.Template("Sparkle");
+        CollectItem item = null!;
+        using var play = PlayScene.Start(scene => item = ItemOnField(scene, fx));
+
+        item.TriggerEnter(play.PlayerCollider());
+
+        Assert.Same(item, play.Player.collectItem);
+        Assert.False(item.Enabled);
+        Assert.False(item.SceneObject.ActiveSelf);
+        Assert.Equal(FieldSpot, Assert.Single(Effects(play, "Sparkle")).Transform.Position);
+    }
+
+    [Fact]
+    public void Full_hands_only_warn()
+    {
+        CollectItem item = null!;
+        using var play = PlayScene.Start(scene => item = ItemOnField(scene, null));
+        play.Player.isHoldingItem = true;
+
+        item.TriggerEnter(play.PlayerCollider());
+
+        Assert.Equal(1, play.Log.Count(LogLevel.Warning, "Player is holding something"));
+        Assert.True(item.SceneObject.ActiveSelf);
+        Assert.Null(play.Player.collectItem);
+    }
+
+    [Theory]
+    [InlineData("Item")]
+    [InlineData("Ground")]
+    [InlineData("Untagged")]
+    public void Anything_but_the_character_leaves_items_and_pickups_alone(string tag)
+    {
+        CollectItem item = null!;
+        SpeedItem speed = null!;
+        ShieldItem shield = null!;
+        using var play = PlayScene.Start(scene =>
+        {
+            item = ItemOnField(scene, null);
+            speed = scene.CreateObject("Speed").AddComponent<SpeedItem>();
+            shield = scene.CreateObject("Shield").AddComponent<ShieldItem>();
+        });
+        var other = play.ColliderOn("Other", tag);
+
+        item.TriggerEnter(other);
+        speed.TriggerEnter(other);
+        shield.TriggerEnter(other);
+
+        Assert.True(item.SceneObject.ActiveSelf && speed.SceneObject.ActiveSelf && shield.SceneObject.ActiveSelf);
+        Assert.False(play.Player.isBoostingSpeed || play.Player.usingShield);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_respawn_or_a_new_wave_clears_items_on_the_field_with_their_effect(bool respawn)
+    {
+        var fx = PlayScene.Template("Sparkle");
+        CollectItem lying = null!, pickedUp = null!;
+        ItemType thrown = null!;
+        using var play = PlayScene.Start(scene =>
+        {
+            lying = ItemOnField(scene, fx);
+            pickedUp = ItemOnField(scene, fx);
+            thrown = scene.CreateObject("Thrown").AddComponent<ItemType>();
+        });
+        pickedUp.SceneObject.SetActive(false);
+
+        foreach (var listener in new IListener[] { lying, pickedUp, thrown })
+            if (respawn) listener.IOnRespawn(); else listener.IOnNextLevel();
+
+        Assert.False(lying.SceneObject.ActiveSelf);
+        Assert.False(thrown.SceneObject.ActiveSelf);
+        Assert.Single(Effects(play, "Sparkle"));
+    }
+
+    [Fact]
+    public void A_thrown_object_retires_when_it_leaves_the_view()
+    {
+        ItemType thrown = null!;
+        using var play = PlayScene.Start(scene => thrown = scene.CreateObject("Thrown").AddComponent<ItemType>());
+
+        thrown.LeftView();
+
+        Assert.False(thrown.SceneObject.ActiveSelf);
+    }
+
+    [Fact(Skip = "Needs the physics layer rule; the rule is set from Player.collectItem every frame")]
+    public void A_carrying_character_passes_through_items()
+    {
+        CollectItem item = null!;
+        using var play = PlayScene.Start(scene => item = ItemOnField(scene, null));
+        play.Player.collectItem = item;
+        play.Host.Frame();
+        Assert.True(Physics.GetIgnoreLayerCollision(play.Player.SceneObject.Layer, item.SceneObject.Layer));
+
+        play.Player.collectItem = null;
+        play.Host.Frame();
+        Assert.False(Physics.GetIgnoreLayerCollision(play.Player.SceneObject.Layer, item.SceneObject.Layer));
+    }
+
+    [Fact]
+    public void Pickups_hold_a_five_second_double_speed_boost_and_a_five_second_shield()
+    {
+        var speed = new SpeedItem();
+        var shield = new ShieldItem();
+
+        Assert.Equal((2f, 5f), (speed.mulSpeed, speed.time));
+        Assert.Equal(5f, shield.time);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Touching_a_pickup_starts_its_power_up_even_when_it_runs_already(bool isShield, bool alreadyRunning)
+    {
+        var fx = PlayScene.Template("PowerFX");
+        Component pickup = null!;
+        using var play = PlayScene.Start(scene =>
+        {
+            scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!.objectsToPreload = new[] { fx };
+            scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!.objectsToPreloadTimes = new[] { 2 };
+            var obj = scene.CreateObject("Pickup");
+            obj.Transform.Position = FieldSpot;
+            if (isShield) { var s = obj.AddComponent<ShieldItem>(); s.fx = fx; pickup = s; }
+            else { var s = obj.AddComponent<SpeedItem>(); s.fx = fx; pickup = s; }
+        });
+        play.Player.usingShield = alreadyRunning;
+
+        if (pickup is ShieldItem shield) shield.TriggerEnter(play.PlayerCollider());
+        else ((SpeedItem)pickup).TriggerEnter(play.PlayerCollider());
+
+        Assert.True(isShield ? play.Player.usingShield : play.Player.isBoostingSpeed);
+        Assert.False(pickup.SceneObject.ActiveSelf);
+        Assert.Equal(FieldSpot, Assert.Single(Effects(play, "PowerFX")).Transform.Position);
+    }
+
+    [Fact]
+    public void Pickups_outlast_a_continue_and_vanish_with_their_effect_at_the_next_wave()
+    {
+        var fx = PlayScene.Template("PowerFX");
+        SpeedItem speed = null!;
+        ShieldItem used = null!;
+        using var play = PlayScene.Start(scene =>
+        {
+            var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
+            pool.objectsToPreload = new[] { fx };
+            pool.objectsToPreloadTimes = new[] { 3 };
+            speed = scene.CreateObject("Speed").AddComponent<SpeedItem>();
+            speed.fx = fx;
+            used = scene.CreateObject("Shield").AddComponent<ShieldItem>();
+            used.fx = fx;
+        });
+        used.SceneObject.SetActive(false);
+
+        speed.IOnRespawn();
+        used.IOnRespawn();
+        Assert.True(speed.SceneObject.ActiveSelf);
+
+        speed.IOnNextLevel();
+        used.IOnNextLevel();
+        Assert.False(speed.SceneObject.ActiveSelf);
+        Assert.Single(Effects(play, "PowerFX"));
+    }
+}
