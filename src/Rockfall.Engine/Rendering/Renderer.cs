@@ -24,6 +24,9 @@ public abstract class Renderer : Component
     /// <summary>True for renderers that keep drawing what they left behind after being disabled.</summary>
     internal virtual bool DrawsWhileDisabled => false;
 
+    /// <summary>The order it is sorted by; after-images take their source's.</summary>
+    internal virtual int SortOrder => Order;
+
     /// <summary>Sorts just before a renderer of the same order (after-images behind their source).</summary>
     internal virtual bool DrawsBehindEqualOrder => false;
 }

@@ -35,7 +35,7 @@ internal static class SceneRenderer
                 r.IsVisible = false;
                 continue;
             }
-            keys[n++] = ((long)r.Order << 32) | (uint)(i * 2 + (r.DrawsBehindEqualOrder ? 0 : 1));
+            keys[n++] = ((long)r.SortOrder << 32) | (uint)(i * 2 + (r.DrawsBehindEqualOrder ? 0 : 1));
         }
         Array.Sort(keys, 0, n);
         for (int k = 0; k < n; k++)
