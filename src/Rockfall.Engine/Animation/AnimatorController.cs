@@ -3,6 +3,8 @@ namespace Rockfall.Engine.Animation;
 /// <summary>States, transitions and parameters of an animator, defined in code and shared by every clone.</summary>
 public sealed class AnimatorController
 {
+    private AnimationClip[] clips = Array.Empty<AnimationClip>();
+
     public AnimatorController(string defaultState) => DefaultState = defaultState;
 
     public string DefaultState { get; }
@@ -14,7 +16,23 @@ public sealed class AnimatorController
     public Dictionary<string, AnimatorParameterType> Parameters { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Every clip of the controller, in the order the states were added.</summary>
-    public IEnumerable<AnimationClip> Clips => States.Select(s => s.Clip);
+    public IEnumerable<AnimationClip> Clips => ClipList;
+
+    /// <summary>The clips as a list, made again only when the states change.</summary>
+    internal IReadOnlyList<AnimationClip> ClipList
+    {
+        get
+        {
+            bool same = clips.Length == States.Count;
+            for (int i = 0; same && i < clips.Length; i++) same = ReferenceEquals(clips[i], States[i].Clip);
+            if (!same)
+            {
+                clips = new AnimationClip[States.Count];
+                for (int i = 0; i < clips.Length; i++) clips[i] = States[i].Clip;
+            }
+            return clips;
+        }
+    }
 
     public AnimatorController State(string name, AnimationClip clip, float speed = 1f)
     {
@@ -32,5 +50,12 @@ public sealed class AnimatorController
     {
         Parameters[name] = type;
         return this;
+    }
+
+    public int FindState(string name)
+    {
+        for (int i = 0; i < States.Count; i++)
+            if (string.Equals(States[i].Name, name, StringComparison.Ordinal)) return i;
+        return -1;
     }
 }

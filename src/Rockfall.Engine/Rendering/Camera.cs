@@ -12,7 +12,7 @@ public sealed class Camera : Component
     public const float CanvasWidth = 1280f;
     public const float CanvasHeight = 720f;
 
-    /// <summary>The scene's main camera: the last one created.</summary>
+    /// <summary>The scene's main camera: the last one created; cleared when it is destroyed.</summary>
     public static Camera? Main { get; internal set; }
 
     public float OrthographicSize { get; set; } = 5f;
@@ -23,9 +23,23 @@ public sealed class Camera : Component
     /// <summary>Canvas pixels per world unit.</summary>
     public float PixelsPerUnit => CanvasHeight * 0.5f / OrthographicSize;
 
+    /// <summary>Half the visible width in world units.</summary>
+    public float HalfWidth => OrthographicSize * CanvasWidth / CanvasHeight;
+
     /// <summary>A world point to canvas pixels (y down), with the camera's position and rotation.</summary>
-    public Vector2 WorldToScreen(Vector3 world) => Vector2.Zero;
+    public Vector2 WorldToScreen(Vector3 world) => WorldView.Of(this).ToScreen(new Vector2(world.X, world.Y));
 
     /// <summary>A canvas point to the world plane z = 0.</summary>
-    public Vector3 ScreenToWorld(Vector2 canvas) => Vector3.Zero;
+    public Vector3 ScreenToWorld(Vector2 canvas)
+    {
+        var w = WorldView.Of(this).ToWorld(canvas);
+        return new Vector3(w.X, w.Y, 0f);
+    }
+
+    protected internal override void OnCreate() => Main = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (Main == this) Main = null;
+    }
 }

@@ -1,10 +1,23 @@
 using System.Numerics;
+using Rockfall.Engine.Mathematics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scene;
 
 namespace Rockfall.Engine.Rendering;
 
-/// <summary>A burst of sprite particles: they fly out, fall with gravity and change colour and size over their life.</summary>
+/// <summary>
+/// A burst of sprite particles: they fly out from the object's position, fall with gravity and change colour and
+/// size over their life. They live in world space in fixed arrays (made again only when <see cref="Count"/> changes)
+/// and move with game time, so a time scale of 0 freezes them. Without a sprite they are flat squares.
+/// </summary>
 public sealed class ParticleBurst : Renderer
 {
+    private Vector2[] positions = Array.Empty<Vector2>();
+    private Vector2[] velocities = Array.Empty<Vector2>();
+    private float[] ages = Array.Empty<float>();
+    private float[] lifetimes = Array.Empty<float>();
+    private int alive;
+
     public Sprite? Sprite { get; set; }
     public int Count { get; set; } = 20;
     public float Lifetime { get; set; } = 0.6f;
@@ -23,11 +36,107 @@ public sealed class ParticleBurst : Renderer
     public float EndSize { get; set; } = 0.05f;
     public bool PlayOnEnable { get; set; } = true;
 
-    public bool IsPlaying => false;
+    public bool IsPlaying => alive > 0;
 
-    public int AliveCount => 0;
+    public int AliveCount => alive;
 
-    public void Play() { }
+    /// <summary>Emits the whole burst now from the object's position; particles still flying are replaced.</summary>
+    public void Play()
+    {
+        int count = Math.Max(0, Count);
+        if (positions.Length != count)
+        {
+            positions = new Vector2[count];
+            velocities = new Vector2[count];
+            ages = new float[count];
+            lifetimes = new float[count];
+        }
+        var origin = SceneObject is null ? Vector3.Zero : Transform.Position;
+        for (int i = 0; i < count; i++)
+        {
+            float angle = (Direction + Rand.Range(-0.5f, 0.5f) * Spread) * MathUtil.Deg2Rad;
+            float speed = Speed + Rand.Range(-SpeedRandom, SpeedRandom);
+            positions[i] = new Vector2(origin.X, origin.Y);
+            velocities[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
+            ages[i] = 0f;
+            lifetimes[i] = MathF.Max(0.01f, Lifetime + Rand.Range(-LifetimeRandom, LifetimeRandom));
+        }
+        alive = count;
+    }
 
-    public void Stop() { }
+    /// <summary>Removes every particle at once.</summary>
+    public void Stop() => alive = 0;
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable) Play();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        float dt = Time.Clock.DeltaTime;
+        if (dt <= 0f || alive == 0) return;
+        int i = 0;
+        while (i < alive)
+        {
+            ages[i] += dt;
+            if (ages[i] >= lifetimes[i])
+            {
+                // Swap the dead one out; order among particles does not matter.
+                alive--;
+                positions[i] = positions[alive];
+                velocities[i] = velocities[alive];
+                ages[i] = ages[alive];
+                lifetimes[i] = lifetimes[alive];
+                continue;
+            }
+            velocities[i].Y += Gravity * dt;
+            positions[i] += velocities[i] * dt;
+            i++;
+        }
+    }
+
+    internal override void Render(RenderContext context)
+    {
+        for (int i = 0; i < alive; i++)
+        {
+            float t = ages[i] / lifetimes[i];
+            float size = StartSize + (EndSize - StartSize) * t;
+            var color = Vector4.Lerp(StartColor, EndColor, t);
+            var q = Particle(positions[i], size * 0.5f, color);
+            context.Add(q, color);
+        }
+    }
+
+    private WorldQuad Particle(Vector2 p, float half, Vector4 color)
+    {
+        float hx = half, hy = half;
+        var q = new WorldQuad { Color = color };
+        if (Sprite is { } sprite)
+        {
+            // Keep the sprite's proportions with the size as its height.
+            hx = half * sprite.Region.Width / sprite.Region.Height;
+            q.Texture = sprite.Texture;
+            WorldQuad.SpriteUvs(sprite, false, false, out q.Uv0, out q.Uv1, out q.Uv2, out q.Uv3);
+        }
+        else
+        {
+            q.Uv0 = Vector2.Zero; q.Uv1 = Vector2.UnitX; q.Uv2 = Vector2.One; q.Uv3 = Vector2.UnitY;
+        }
+        q.P0 = new Vector2(p.X - hx, p.Y + hy);
+        q.P1 = new Vector2(p.X + hx, p.Y + hy);
+        q.P2 = new Vector2(p.X + hx, p.Y - hy);
+        q.P3 = new Vector2(p.X - hx, p.Y - hy);
+        return q;
+    }
+
+    // A clone flies its own particles.
+    protected internal override void OnCloned(CloneMap map)
+    {
+        positions = Array.Empty<Vector2>();
+        velocities = Array.Empty<Vector2>();
+        ages = Array.Empty<float>();
+        lifetimes = Array.Empty<float>();
+        alive = 0;
+    }
 }

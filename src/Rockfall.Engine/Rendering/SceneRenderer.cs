@@ -1,10 +1,92 @@
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.UI;
+
 namespace Rockfall.Engine.Rendering;
 
-/// <summary>Turns a scene into the frame's draw list.</summary>
+/// <summary>
+/// Turns a scene into the frame's draw list: world renderers of active objects by order (equal orders in creation
+/// order), culled against the camera's view, then every screen canvas by sort order. Objects whose renderers all
+/// left the view this frame get <c>OnLeftView</c>. Buffers only grow, so a steady frame allocates nothing.
+/// </summary>
 internal static class SceneRenderer
 {
+    private static long[] keys = new long[256];
+    private static readonly RenderContext context = new();
+
     public static void Build(Scene.Scene scene, DrawList drawList)
     {
         drawList.Clear();
+        var camera = Camera.Main;
+        if (camera is not null && camera.SceneObject.Scene != scene) camera = null;
+        drawList.Background = camera?.Background ?? drawList.Background;
+        context.List = drawList;
+        context.View = WorldView.Of(camera);
+
+        var renderers = scene.renderers;
+        if (keys.Length < renderers.Count) Array.Resize(ref keys, Math.Max(keys.Length * 2, renderers.Count));
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            r.leftThisFrame = false;
+            if (r.destroyed || !r.SceneObject.ActiveInHierarchy || !(r.Enabled || r.DrawsWhileDisabled))
+            {
+                // Hidden objects simply stop being seen; leaving the view is about moving out of it.
+                r.IsVisible = false;
+                continue;
+            }
+            keys[n++] = ((long)r.SortOrder << 32) | (uint)(i * 2 + (r.DrawsBehindEqualOrder ? 0 : 1));
+        }
+        Array.Sort(keys, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            var r = renderers[(int)((uint)keys[k] >> 1)];
+            context.AnyVisible = false;
+            try
+            {
+                r.Render(context);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{r.GetType().Name} on {r.SceneObject.Name} failed to draw: {e}");
+            }
+            if (r.IsVisible && !context.AnyVisible) r.leftThisFrame = true;
+            r.IsVisible = context.AnyVisible;
+        }
+
+        UiRenderer.Build(scene, drawList);
+        NotifyLeftView(scene);
+    }
+
+    private static void NotifyLeftView(Scene.Scene scene)
+    {
+        var listeners = scene.leftViewListeners;
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            var c = listeners[i];
+            if (c.destroyed || !c.IsActiveAndEnabled || !LeftView(c.SceneObject)) continue;
+            try
+            {
+                c.OnLeftView();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{c.GetType().Name} on {c.SceneObject.Name} failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>True when a renderer of the object left the view this frame and none of them is seen any more.</summary>
+    private static bool LeftView(Scene.SceneObject obj)
+    {
+        bool left = false;
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer r) continue;
+            if (r.IsVisible) return false;
+            left |= r.leftThisFrame;
+        }
+        return left;
     }
 }

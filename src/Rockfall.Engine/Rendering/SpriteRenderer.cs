@@ -16,4 +16,23 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>When set, the sprite is stretched to this size in world units instead of its own.</summary>
     public Vector2? Size { get; set; }
+
+    internal override void Render(RenderContext context)
+    {
+        if (Sprite is null) return;
+        var q = Quad();
+        context.Add(q, q.Color);
+    }
+
+    internal override int MaxQuads => 1;
+
+    internal override int CollectQuads(Span<WorldQuad> quads)
+    {
+        if (Sprite is null || quads.Length == 0) return 0;
+        quads[0] = Quad();
+        return 1;
+    }
+
+    private WorldQuad Quad() =>
+        WorldQuad.ForSprite(Sprite!, Size, FlipX, FlipY, Matrix3x2.Identity, Transform.WorldMatrix, Color);
 }

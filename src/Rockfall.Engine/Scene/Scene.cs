@@ -17,6 +17,11 @@ public sealed class Scene
     internal readonly List<Component> updaters = new();
     internal readonly List<Component> physicsSteppers = new();
     internal readonly List<Component> leftViewListeners = new();
+    /// <summary>World renderers and screen canvases in creation order, for the draw list and hit testing.</summary>
+    internal readonly List<Rendering.Renderer> renderers = new();
+    internal readonly List<UI.UiCanvas> canvases = new();
+    /// <summary>The button that took the pointer press and waits for its release.</summary>
+    internal UI.UiButton? pressedButton;
 
     internal Scene(string name, int buildIndex, FrameClock clock)
     {
@@ -117,6 +122,8 @@ public sealed class Scene
         if (hooks.Update) updaters.Add(c);
         if (hooks.PhysicsStep) physicsSteppers.Add(c);
         if (hooks.LeftView) leftViewListeners.Add(c);
+        if (c is Rendering.Renderer renderer) renderers.Add(renderer);
+        else if (c is UI.UiCanvas canvas) canvases.Add(canvas);
     }
 
     private void AddTree(SceneObject obj)
@@ -192,6 +199,8 @@ public sealed class Scene
         updaters.RemoveAll(static c => c.destroyed);
         physicsSteppers.RemoveAll(static c => c.destroyed);
         leftViewListeners.RemoveAll(static c => c.destroyed);
+        renderers.RemoveAll(static c => c.destroyed);
+        canvases.RemoveAll(static c => c.destroyed);
     }
 
     private void DestroyTree(SceneObject obj)
@@ -217,6 +226,9 @@ public sealed class Scene
         updaters.Clear();
         physicsSteppers.Clear();
         leftViewListeners.Clear();
+        renderers.Clear();
+        canvases.Clear();
+        pressedButton = null;
         startQueue.Clear();
         destroyQueue.Clear();
         Routines.Clear();

@@ -10,7 +10,10 @@ namespace Rockfall.Engine.UI;
 /// </summary>
 public sealed class UiButton : Component
 {
-    private readonly List<Action> onClick = new();
+    private List<Action> onClick = new();
+
+    /// <summary>Held by the pointer: the image shows <see cref="PressedColor"/>.</summary>
+    internal bool held;
 
     public bool Interactable { get; set; } = true;
 
@@ -18,7 +21,7 @@ public sealed class UiButton : Component
     public Vector4 PressedColor { get; set; } = new(0.8f, 0.8f, 0.8f, 1f);
     public Vector4 DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
 
-    /// <summary>Keys that press this button while it can be pressed.</summary>
+    /// <summary>Keys that press this button while it can be pressed and nothing covers its centre.</summary>
     public Key[] Shortcuts { get; set; } = Array.Empty<Key>();
 
     public GamepadButton[] PadShortcuts { get; set; } = Array.Empty<GamepadButton>();
@@ -28,6 +31,9 @@ public sealed class UiButton : Component
 
     public IReadOnlyList<Action> Listeners => onClick;
 
+    /// <summary>True while the pointer holds the button down.</summary>
+    public bool IsHeld => held;
+
     /// <summary>Runs the bound operations, as a click does.</summary>
     public void Press()
     {
@@ -35,5 +41,32 @@ public sealed class UiButton : Component
     }
 
     /// <summary>True when a pointer press would reach it: active, interactable, and no panel group above it hides it or turns input off.</summary>
-    public bool CanBePressed => false;
+    public bool CanBePressed
+    {
+        get
+        {
+            if (destroyed || SceneObject is null || SceneObject.IsDestroyed || !IsActiveAndEnabled || !Interactable) return false;
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var components = t.SceneObject.components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is UiPanelGroup { Enabled: true } g && (g.Alpha <= 0f || !g.Interactable || !g.BlocksInput))
+                        return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>The colour its image is tinted with now.</summary>
+    internal Vector4 LookColor(bool groupsInteractable) =>
+        !Interactable || !groupsInteractable ? DisabledColor : held ? PressedColor : NormalColor;
+
+    protected internal override void OnDisable() => held = false;
+
+    // A clone binds its own operations; sharing the template's list would make every clone run them all.
+    protected internal override void OnCloned(CloneMap map)
+    {
+        onClick = new List<Action>(onClick);
+        held = false;
+    }
 }

@@ -4,7 +4,8 @@ using Rockfall.Engine.Scene;
 
 namespace Rockfall.Engine.UI;
 
-/// <summary>A sprite (or a flat colour when none) filling its object's rectangle.</summary>
+/// <summary>A sprite (or a flat colour when none) filling its object's rectangle. It also catches clicks, so a
+/// visible panel image stops them reaching what lies below.</summary>
 public sealed class UiImage : Component
 {
     public Sprite? Sprite { get; set; }
@@ -16,5 +17,6 @@ public sealed class UiImage : Component
     /// <summary>Shown fraction for horizontal and radial fills, clamped to [0, 1] when drawn.</summary>
     public float FillAmount { get; set; } = 1f;
 
+    /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 }

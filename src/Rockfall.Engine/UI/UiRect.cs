@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scene;
 
 namespace Rockfall.Engine.UI;
@@ -9,6 +10,8 @@ namespace Rockfall.Engine.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
+    public static readonly Vector4 FullCanvas = new(0f, 0f, Camera.CanvasWidth, Camera.CanvasHeight);
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
@@ -18,14 +21,47 @@ public sealed class UiRect : Component
     public Vector2 Size { get; set; } = new(100f, 100f);
 
     /// <summary>The rectangle on the canvas as (x, y, width, height).</summary>
-    public Vector4 CanvasRect => Vector4.Zero;
+    public Vector4 CanvasRect => Resolve(ParentRect(SceneObject));
+
+    /// <summary>The canvas point of the pivot.</summary>
+    public Vector2 CanvasPivot
+    {
+        get
+        {
+            var r = CanvasRect;
+            return new Vector2(r.X + Pivot.X * r.Z, r.Y + Pivot.Y * r.W);
+        }
+    }
 
     /// <summary>Moves the rectangle so that its pivot lies on a canvas point.</summary>
-    public void SetCanvasPosition(Vector2 point) { }
+    public void SetCanvasPosition(Vector2 point) => Position += point - CanvasPivot;
 
     public bool Contains(Vector2 point)
     {
         var r = CanvasRect;
-        return point.X >= r.X && point.Y >= r.Y && point.X <= r.X + r.Z && point.Y <= r.Y + r.W;
+        return Contains(r, point);
+    }
+
+    internal static bool Contains(Vector4 r, Vector2 point) =>
+        point.X >= r.X && point.Y >= r.Y && point.X <= r.X + r.Z && point.Y <= r.Y + r.W;
+
+    /// <summary>This rectangle inside a parent rectangle.</summary>
+    internal Vector4 Resolve(Vector4 parent)
+    {
+        var min = new Vector2(parent.X + AnchorMin.X * parent.Z, parent.Y + AnchorMin.Y * parent.W);
+        var max = new Vector2(parent.X + AnchorMax.X * parent.Z, parent.Y + AnchorMax.Y * parent.W);
+        var size = max - min + Size;
+        var pivotPoint = Vector2.Lerp(min, max, Pivot) + Position;
+        return new Vector4(pivotPoint.X - Pivot.X * size.X, pivotPoint.Y - Pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>The rectangle of the nearest ancestor that has one, below the canvas; the whole canvas otherwise.</summary>
+    internal static Vector4 ParentRect(SceneObject obj)
+    {
+        if (obj.GetComponent<UiCanvas>() is not null) return FullCanvas;
+        var parent = obj.Transform.Parent;
+        if (parent is null) return FullCanvas;
+        var rect = parent.SceneObject.GetComponent<UiRect>();
+        return rect is null ? ParentRect(parent.SceneObject) : rect.Resolve(ParentRect(parent.SceneObject));
     }
 }

@@ -5,8 +5,26 @@ namespace Rockfall.Engine.UI;
 /// <summary>A bar whose fill image shows <see cref="Value"/> between <see cref="Min"/> and <see cref="Max"/>.</summary>
 public sealed class UiSlider : Component
 {
-    public float Min { get; set; }
-    public float Max { get; set; } = 1f;
-    public float Value { get; set; }
-    public UiImage? FillImage { get; set; }
+    private float min, max = 1f, value;
+    private UiImage? fillImage;
+
+    public float Min { get => min; set { min = value; Refresh(); } }
+    public float Max { get => max; set { max = value; Refresh(); } }
+
+    /// <summary>The value shown; kept inside [Min, Max].</summary>
+    public float Value
+    {
+        get => value;
+        set { this.value = float.IsNaN(value) ? min : Math.Clamp(value, Math.Min(min, max), Math.Max(min, max)); Refresh(); }
+    }
+
+    public UiImage? FillImage { get => fillImage; set { fillImage = value; Refresh(); } }
+
+    /// <summary>The value as a fraction of the range.</summary>
+    public float NormalizedValue => max == min ? 0f : Math.Clamp((value - min) / (max - min), 0f, 1f);
+
+    private void Refresh()
+    {
+        if (fillImage is not null) fillImage.FillAmount = NormalizedValue;
+    }
 }

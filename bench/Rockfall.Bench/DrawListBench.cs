@@ -1,0 +1,63 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Rockfall.Engine;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Bench;
+
+/// <summary>
+/// Building one frame's draw list for 500 world sprites (mixed orders, some off screen) and 100 HUD texts whose numbers
+/// change every frame. The bar is 0 bytes allocated per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class DrawListBench
+{
+    private const int Sprites = 500;
+    private const int Texts = 100;
+
+    private HeadlessHost _host = null!;
+    private Engine.Scene.Scene _scene = null!;
+    private readonly DrawList _list = new();
+    private readonly UiText[] _texts = new UiText[Texts];
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var texture = new Texture("atlas", 256, 256);
+        var sprite = new Sprite("rock", texture, new RectI(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 64f);
+        _host = new HeadlessHost().Start(new LambdaScene("bench", s =>
+        {
+            s.CreateObject("camera").AddComponent<Camera>();
+            for (int i = 0; i < Sprites; i++)
+            {
+                var r = s.CreateObject("sprite").AddComponent<SpriteRenderer>();
+                r.Sprite = sprite;
+                r.Order = i % 7;
+                r.Transform.LocalPosition = new Vector3(i % 25 - 12f, i / 25 * 0.5f - 5f, 0f);
+            }
+            var canvas = s.CreateObject("canvas");
+            canvas.AddComponent<UiCanvas>();
+            for (int i = 0; i < Texts; i++)
+            {
+                var label = s.CreateObject("label", canvas.Transform);
+                label.AddComponent<UiRect>().Position = new Vector2(i % 10 * 100f - 450f, i / 10 * 60f - 300f);
+                _texts[i] = label.AddComponent<UiText>();
+            }
+        }));
+        _scene = _host.Scene!;
+        _host.Frame();
+        BuildFrame();
+    }
+
+    [Benchmark]
+    public int BuildFrame()
+    {
+        _frame++;
+        for (int i = 0; i < _texts.Length; i++) _texts[i].SetText("GEMS ", _frame + i);
+        SceneRenderer.Build(_scene, _list);
+        return _list.Count;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Rockfall.Engine.UI;
+
+/// <summary>The scene's active canvases by sort order, equal orders in creation order, into a buffer that only grows.</summary>
+internal static class UiCanvasOrder
+{
+    private static UiCanvas[] sorted = new UiCanvas[8];
+
+    /// <summary>Fills the buffer and returns it with the count; valid until the next call.</summary>
+    public static ReadOnlySpan<UiCanvas> Sort(Scene.Scene scene)
+    {
+        var canvases = scene.canvases;
+        if (sorted.Length < canvases.Count) Array.Resize(ref sorted, canvases.Count * 2);
+        int n = 0;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.destroyed || !c.IsActiveAndEnabled) continue;
+            // Insertion keeps equal orders in creation order; there are only a few canvases.
+            int j = n++;
+            while (j > 0 && sorted[j - 1].SortOrder > c.SortOrder)
+            {
+                sorted[j] = sorted[j - 1];
+                j--;
+            }
+            sorted[j] = c;
+        }
+        return sorted.AsSpan(0, n);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Engine.UI;
+
+/// <summary>
+/// Which button a click at a canvas point reaches. Images and buttons catch clicks in draw order, the last drawn on
+/// top; a click on a button's inner image goes to the button. Under a panel group with <c>BlocksInput</c> false
+/// nothing catches clicks (they fall through to what lies below); a group at alpha 0 hides its subtree.
+/// </summary>
+public static class UiHitTest
+{
+    private static UiButton[] buttons = new UiButton[64];
+
+    /// <summary>The button a click at <paramref name="canvasPoint"/> presses, or null when nothing pressable is hit
+    /// (a blocking panel above, or a disabled button).</summary>
+    public static UiButton? FindButtonAt(Scene.Scene scene, Vector2 canvasPoint)
+    {
+        var target = TargetAt(scene, canvasPoint);
+        if (target is null) return null;
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            var button = t.SceneObject.GetComponent<UiButton>();
+            if (button is { Enabled: true }) return button.CanBePressed ? button : null;
+            if (t.SceneObject.GetComponent<UiCanvas>() is not null) break;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost object whose image or button catches a click at the point.</summary>
+    public static SceneObject? TargetAt(Scene.Scene scene, Vector2 canvasPoint)
+    {
+        SceneObject? hit = null;
+        var canvases = UiCanvasOrder.Sort(scene);
+        for (int i = 0; i < canvases.Length; i++)
+            Walk(canvases[i].SceneObject, UiRect.FullCanvas, true, true, canvasPoint, ref hit);
+        return hit;
+    }
+
+    /// <summary>Tests: clicks at a canvas point and runs one frame, so the click goes through the real input step.
+    /// Returns the button that was under the point before the frame.</summary>
+    public static UiButton? Click(Engine engine, Vector2 point, float frameSeconds = 1f / 60f)
+    {
+        var scene = engine.ActiveScene;
+        var button = scene is null ? null : FindButtonAt(scene, point);
+        engine.Input.Click(point);
+        engine.Frame(frameSeconds);
+        return button;
+    }
+
+    /// <summary>Tests: clicks the centre of a button's rectangle for one frame; true when the click reached it.</summary>
+    public static bool Click(Engine engine, UiButton button, float frameSeconds = 1f / 60f) =>
+        Click(engine, CentreOf(button), frameSeconds) == button;
+
+    /// <summary>The centre of the button's rectangle on the canvas.</summary>
+    public static Vector2 CentreOf(Component widget)
+    {
+        var rect = widget.GetComponent<UiRect>()?.CanvasRect ?? UiRect.FullCanvas;
+        return new Vector2(rect.X + rect.Z * 0.5f, rect.Y + rect.W * 0.5f);
+    }
+
+    /// <summary>True when nothing drawn later covers the button's centre, so a click there would press it.</summary>
+    internal static bool IsReachable(Scene.Scene scene, UiButton button) => FindButtonAt(scene, CentreOf(button)) == button;
+
+    /// <summary>Every enabled button of the active canvases in draw order; valid until the next call.</summary>
+    internal static ReadOnlySpan<UiButton> ButtonsInDrawOrder(Scene.Scene scene)
+    {
+        int count = 0;
+        var canvases = UiCanvasOrder.Sort(scene);
+        for (int i = 0; i < canvases.Length; i++) Collect(canvases[i].SceneObject, true, ref count);
+        return buttons.AsSpan(0, count);
+    }
+
+    private static void Walk(SceneObject obj, Vector4 parentRect, bool blocks, bool root, Vector2 point, ref SceneObject? hit)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.components;
+        UiRect? rect = null;
+        bool catches = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiCanvas when !root:
+                    return;
+                case UiPanelGroup { Enabled: true } g:
+                    if (g.Alpha <= 0f) return;
+                    blocks &= g.BlocksInput;
+                    break;
+                case UiRect r:
+                    rect ??= r;
+                    break;
+                case UiImage { Enabled: true }:
+                case UiButton { Enabled: true }:
+                    catches = true;
+                    break;
+            }
+        }
+        var box = root || rect is null ? parentRect : rect.Resolve(parentRect);
+        if (catches && blocks && UiRect.Contains(box, point)) hit = obj;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject, box, blocks, false, point, ref hit);
+    }
+
+    private static void Collect(SceneObject obj, bool root, ref int count)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiCanvas && !root) return;
+            if (components[i] is UiButton { Enabled: true } b)
+            {
+                if (count == buttons.Length) Array.Resize(ref buttons, count * 2);
+                buttons[count++] = b;
+            }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject, false, ref count);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Engine.Tests.Rendering;
+
+public class SceneRendererTests
+{
+    private sealed class LeftViewCounter : Component
+    {
+        public int Count;
+        protected internal override void OnLeftView() => Count++;
+    }
+
+    [Fact]
+    public void WorldSpritesDrawByOrderThenTheInterface()
+    {
+        Sprite front = TestArt.Square("front"), back = TestArt.Square("back");
+        var host = new HeadlessHost().Start(new LambdaScene("draw", s =>
+        {
+            s.CreateObject("camera").AddComponent<Camera>();
+            var a = s.CreateObject("front").AddComponent<SpriteRenderer>();
+            a.Sprite = front;
+            a.Order = 5;
+            var b = s.CreateObject("back").AddComponent<SpriteRenderer>();
+            b.Sprite = back;
+            b.Order = -1;
+            b.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            var canvas = s.CreateObject("canvas");
+            canvas.AddComponent<UiCanvas>();
+            var panel = s.CreateObject("panel", canvas.Transform);
+            panel.AddComponent<UiRect>();
+            panel.AddComponent<UiImage>().Color = new Vector4(1f, 0f, 0f, 1f);
+            var label = s.CreateObject("label", panel.Transform);
+            var rect = label.AddComponent<UiRect>();
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.Size = Vector2.Zero;
+            label.AddComponent<UiText>().SetText("x", 7);
+        }));
+        host.Frame();
+
+        var items = host.Engine.DrawList.Items;
+        Assert.Equal(4, items.Length);
+        Assert.Same(back.Texture, items[0].Texture);
+        Assert.Same(front.Texture, items[1].Texture);
+        // One unit at the default size 5: 72 px; the camera at the origin puts it at the canvas centre.
+        Assert.Equal(new Vector2(604f, 324f), items[1].P0);
+        Assert.Equal(new Vector2(676f, 396f), items[1].P2);
+        Assert.Equal(new Vector2(676f, 324f), items[0].P0);
+        Assert.Null(items[2].Texture);
+        Assert.Equal(new Vector2(590f, 310f), items[2].P0);
+        Assert.Equal(DrawItemKind.Text, items[3].Kind);
+        Assert.Equal("x7", host.Engine.DrawList.TextOf(items[3]).ToString());
+        Assert.Equal(new Vector4(590f, 310f, 100f, 100f), items[3].Box);
+    }
+
+    [Fact]
+    public void YawHalfTurnMirrorsTheSpriteAndFlipSwapsItsUvs()
+    {
+        SpriteRenderer? r = null;
+        var host = new HeadlessHost().Start(new LambdaScene("mirror", s =>
+        {
+            s.CreateObject("camera").AddComponent<Camera>();
+            r = s.CreateObject("sprite").AddComponent<SpriteRenderer>();
+            r.Sprite = new Sprite("s", new Texture("t", 100, 100), new Vector2(0f, 0f));
+        }));
+        host.Frame();
+        Assert.Equal(new Vector2(640f, 288f), host.Engine.DrawList[0].P0);
+
+        r!.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        r.FlipX = true;
+        host.Frame();
+        var item = host.Engine.DrawList[0];
+        Assert.Equal(568f, item.P1.X, 3);
+        Assert.Equal(1f, item.Uv0.X);
+    }
+
+    [Fact]
+    public void LeavingTheViewIsToldOncePerLeaving()
+    {
+        SceneObject? rock = null;
+        var host = new HeadlessHost().Start(new LambdaScene("leave", s =>
+        {
+            s.CreateObject("camera").AddComponent<Camera>();
+            rock = s.CreateObject("rock");
+            rock.AddComponent<SpriteRenderer>().Sprite = TestArt.Square();
+            rock.AddComponent<LeftViewCounter>();
+        }));
+        var counter = rock!.GetComponent<LeftViewCounter>()!;
+        host.Frame();
+        Assert.True(rock.GetComponent<SpriteRenderer>()!.IsVisible);
+
+        rock.Transform.LocalPosition = new Vector3(0f, -20f, 0f);
+        host.Frames(3);
+        Assert.Equal(1, counter.Count);
+
+        rock.Transform.LocalPosition = Vector3.Zero;
+        host.Frame();
+        rock.Transform.LocalPosition = new Vector3(30f, 0f, 0f);
+        host.Frame();
+        Assert.Equal(2, counter.Count);
+        Assert.Equal(0, host.Engine.DrawList.Count);
+    }
+}

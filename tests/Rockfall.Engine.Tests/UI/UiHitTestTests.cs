@@ -1,0 +1,124 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Engine.Tests.UI;
+
+/// <summary>A HUD button under a full-screen panel (with its own button) in a panel group.</summary>
+public class UiHitTestTests
+{
+    private sealed class Screen
+    {
+        public HeadlessHost Host = null!;
+        public UiButton Hud = null!, Panel = null!;
+        public UiPanelGroup Group = null!;
+        public int HudPresses, PanelPresses;
+    }
+
+    private static Screen Make(bool blocks, float alpha = 1f)
+    {
+        var screen = new Screen();
+        screen.Host = new HeadlessHost().Start(new LambdaScene("ui", s =>
+        {
+            var canvas = s.CreateObject("canvas");
+            canvas.AddComponent<UiCanvas>();
+            screen.Hud = Button(s, canvas.Transform, "pause", new Vector2(-300f, 0f), Key.P);
+            screen.Hud.AddListener(() => screen.HudPresses++);
+            var panel = s.CreateObject("panel", canvas.Transform);
+            var rect = panel.AddComponent<UiRect>();
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.Size = Vector2.Zero;
+            panel.AddComponent<UiImage>();
+            screen.Group = panel.AddComponent<UiPanelGroup>();
+            screen.Group.BlocksInput = blocks;
+            screen.Group.Alpha = alpha;
+            screen.Panel = Button(s, panel.Transform, "resume", new Vector2(300f, 0f), Key.Enter);
+            screen.Panel.AddListener(() => screen.PanelPresses++);
+        }));
+        return screen;
+    }
+
+    private static UiButton Button(Rockfall.Engine.Scene.Scene s, Transform parent, string name, Vector2 position, Key key)
+    {
+        var obj = s.CreateObject(name, parent);
+        obj.AddComponent<UiRect>().Position = position;
+        obj.AddComponent<UiImage>();
+        var button = obj.AddComponent<UiButton>();
+        button.Shortcuts = new[] { key };
+        return button;
+    }
+
+    private static readonly Vector2 HudPoint = new(340f, 360f), PanelPoint = new(940f, 360f);
+
+    [Fact]
+    public void ABlockingPanelStopsClicksToTheButtonsBelowIt()
+    {
+        var screen = Make(blocks: true);
+        Assert.Null(UiHitTest.FindButtonAt(screen.Host.Scene!, HudPoint));
+        Assert.Same(screen.Panel, UiHitTest.Click(screen.Host.Engine, PanelPoint));
+        UiHitTest.Click(screen.Host.Engine, HudPoint);
+        Assert.Equal((0, 1), (screen.HudPresses, screen.PanelPresses));
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void AGroupThatLetsClicksThroughReachesTheButtonBelow(bool blocks, float alpha)
+    {
+        var screen = Make(blocks, alpha);
+        Assert.Same(screen.Hud, UiHitTest.Click(screen.Host.Engine, HudPoint));
+        Assert.Null(UiHitTest.Click(screen.Host.Engine, PanelPoint));
+        Assert.Equal((1, 0), (screen.HudPresses, screen.PanelPresses));
+        Assert.False(screen.Panel.CanBePressed);
+    }
+
+    [Fact]
+    public void APressCountsOnlyWhenReleasedOnTheSameButton()
+    {
+        var screen = Make(blocks: true);
+        var input = screen.Host.Engine.Input;
+        input.Pointer = PanelPoint;
+        input.SetPointerButton(true);
+        screen.Host.Frame();
+        Assert.True(screen.Panel.IsHeld);
+        Assert.Equal(0.8f, screen.Host.Engine.DrawList.Items[^1].Color.X, 3);
+        input.Pointer = new Vector2(10f, 10f);
+        input.SetPointerButton(false);
+        screen.Host.Frame();
+        Assert.False(screen.Panel.IsHeld);
+        Assert.Equal(0, screen.PanelPresses);
+    }
+
+    [Fact]
+    public void AShortcutPressesTheVisibleButton()
+    {
+        var screen = Make(blocks: true);
+        screen.Host.Engine.Input.PressKey(Key.Enter);
+        screen.Host.Frame();
+        Assert.Equal(1, screen.PanelPresses);
+    }
+
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("transparent")]
+    [InlineData("not interactable")]
+    [InlineData("group not interactable")]
+    [InlineData("covered")]
+    public void AShortcutNeverReachesAButtonThatCannotBeClicked(string why)
+    {
+        var screen = Make(blocks: true);
+        var key = why == "covered" ? Key.P : Key.Enter;
+        switch (why)
+        {
+            case "hidden": screen.Panel.SceneObject.SetActive(false); break;
+            case "transparent": screen.Group.Alpha = 0f; break;
+            case "not interactable": screen.Panel.Interactable = false; break;
+            case "group not interactable": screen.Group.Interactable = false; break;
+        }
+        screen.Host.Engine.Input.PressKey(key);
+        screen.Host.Frame();
+        Assert.Equal((0, 0), (screen.HudPresses, screen.PanelPresses));
+    }
+}
