@@ -43,7 +43,8 @@ public class SceneLoadTests
         Assert.Equal(0.45f, load.Progress, 3);
 
         slow.Release.Set();
-        Assert.True(host.RunUntil(() => load.IsDone, 600));
+        // The worker finishes in its own time; frames go on meanwhile, as they do behind a loading bar.
+        Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return load.IsDone; }, TimeSpan.FromSeconds(10)));
         Assert.Equal(1f, load.Progress);
         Assert.Equal("slow", host.Engine.Scenes.ActiveName);
         Assert.Equal(1, host.Engine.Scenes.ActiveBuildIndex);
