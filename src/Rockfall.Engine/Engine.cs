@@ -37,6 +37,7 @@ public sealed class Engine
         DrawList = new DrawList();
         Dispatcher = new MainThreadDispatcher();
         Audio = new AudioMixer();
+        Physics.Physics.ResetRules();
         current = this;
     }
 
