@@ -28,6 +28,7 @@ public class AsteroidTests
                 var obj = scene.CreateObject("Asteroid");
                 obj.Transform.Position = new Vector3(2f, 3f, 0f);
                 Body = obj.AddComponent<Rigidbody>();
+                Body.GravityScale = 0f;
                 Rock = obj.AddComponent<Asteroid>();
                 Rock.destroyFXAir = AirFX;
                 Rock.destroyFXGround = GroundFX;
@@ -88,12 +89,13 @@ public class AsteroidTests
     {
         using var fall = new Fall(groundBelow: true);
 
+        var at = fall.Rock.Transform.Position;
         fall.Rock.TriggerEnter(fall.Play.ColliderOn("Floor", "Ground"));
 
         var ray = Assert.Single(fall.Rays);
-        Assert.Equal((new Vector2(2f, 3f), -Vector2.UnitY, 10f, 1 << Layers.Get("Ground")), ray);
+        Assert.Equal((new Vector2(at.X, at.Y), -Vector2.UnitY, 10f, 1 << Layers.Get("Ground")), ray);
         Assert.Equal(new Vector3(2f, -1f, 0f), fall.Shown(fall.GroundFX)!.Transform.Position);
-        Assert.Equal(new Vector3(2f, 3f, 0f), fall.Shown(fall.Drop)!.Transform.Position);
+        Assert.Equal(at, fall.Shown(fall.Drop)!.Transform.Position);
     }
 
     [Fact]
