@@ -44,7 +44,7 @@ public static class LaunchParser
             frames, screenshot, windowShot, headless, seed, mute, dataDir, logLevel, fullscreen, size, scene, autoplay, settings, stats, audioProbe,
         };
         var result = root.Parse(args);
-        if (result.Errors.Count > 0) return new Outcome(null, result.Errors[0].Message, null);
+        if (result.Errors.Count > 0) return new Outcome(null, OneLine(result.Errors[0].Message), null);
         // Help and version are actions of their own; the caller lets the library print them.
         if (result.Action is not null) return new Outcome(null, null, result);
 
@@ -79,6 +79,10 @@ public static class LaunchParser
         if (w < MinimumWindowWidth || h < MinimumWindowHeight || w > MaximumWindowSide || h > MaximumWindowSide) return null;
         return (w, h);
     }
+
+    // Some of the library's messages list choices on lines of their own; the console gets one line.
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split(new[] { '\r', '\n', '\t' }, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     private static LogLevel ParseLevel(string? text) => text switch
     {
