@@ -16,7 +16,6 @@ public static class LaunchParser
     public static Outcome Parse(string[] args)
     {
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames." };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the canvas to PATH at exit." };
         var windowShot = new Option<string?>("--window-screenshot") { Description = "Write a PNG of the whole window to PATH at exit." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the frames go." };
@@ -47,6 +46,8 @@ public static class LaunchParser
         if (result.Errors.Count > 0) return new Outcome(null, OneLine(result.Errors[0].Message), null);
         // Help and version are actions of their own; the caller lets the library print them.
         if (result.Action is not null) return new Outcome(null, null, result);
+
+        if (result.GetValue(frames) is < 1) return new Outcome(null, "--frames must be at least 1.", null);
 
         var options = new LaunchOptions
         {

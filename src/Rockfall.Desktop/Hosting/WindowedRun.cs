@@ -52,8 +52,9 @@ internal static class WindowedRun
             // The first frame time counts start-up work; one nominal frame instead.
             float delta = frame == 0 ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
             RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
+            if (pattern is not null) TestPattern.Observe(engine.Input);
             engine.Frame(delta);
-            pattern?.Fill(engine.DrawList, engine.Input);
+            pattern?.Fill(engine.DrawList);
             audio.Pump(engine.Audio);
 
             bool last = options.Frames is { } n && frame + 1 >= n;

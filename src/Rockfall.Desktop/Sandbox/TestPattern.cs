@@ -47,7 +47,14 @@ internal sealed class TestPattern
     /// <summary>An empty scene to run the frames while the pattern shows.</summary>
     public static SceneDefinition Scene() => new LambdaScene(SceneName, _ => { });
 
-    public void Fill(DrawList list, InputState input)
+    /// <summary>Logs a pointer press; call after input is read and before the frame runs, which clears the edges.</summary>
+    public static void Observe(InputState input)
+    {
+        if (input.PointerPressed && input.Pointer is { } p && Log.InfoEnabled)
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"pattern: pointer pressed at {p.X:0},{p.Y:0}"));
+    }
+
+    public void Fill(DrawList list)
     {
         list.Clear();
         list.Background = Background.ToVector4();
@@ -64,9 +71,6 @@ internal sealed class TestPattern
         // Corner marks show where the canvas ends inside the window.
         list.AddRect(0, 0, 16, 16, Vector4.One);
         list.AddRect(1264, 704, 16, 16, Vector4.One);
-
-        if (input.PointerPressed && input.Pointer is { } p && Log.InfoEnabled)
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"pattern: pointer pressed at {p.X:0},{p.Y:0}"));
     }
 
     private static void Rect(DrawList list, Vector4 r, Vector4 color) => list.AddRect(r.X, r.Y, r.Z, r.W, color);
