@@ -63,3 +63,22 @@ public sealed class LetterboxWindowTests
         Assert.EndsWith("pattern: pointer pressed at 640,360", press.TrimEnd());
     }
 }
+
+public sealed class FullscreenWindowTests
+{
+    [Fact]
+    public void F11_fills_the_screen_and_the_windowed_size_is_remembered()
+    {
+        using var runner = new ProgramRunner();
+        var result = runner.RunScript("""
+            xdotool windowfocus --sync $WID key F11
+            """, "--scene", "pattern", "--frames", "120", "--size", "800x450", "--window-screenshot", runner.PathOf("w.png"));
+        Assert.True(result.ExitCode == 0, result.Describe());
+        var png = Png.Load(runner.PathOf("w.png"));
+        // The virtual screen is 1280x720.
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        var window = File.ReadAllText(Path.Combine(runner.DataFolder, "window.json"));
+        Assert.Contains("\"width\": 800", window);
+        Assert.Contains("\"fullscreen\": true", window);
+    }
+}
