@@ -1,2 +1,77 @@
+using System.Diagnostics;
+using Rockfall.Desktop.CommandLine;
+using Rockfall.Desktop.Data;
+using Rockfall.Desktop.Hosting;
+using Rockfall.Desktop.Logging;
+using Rockfall.Desktop.Sandbox;
+using Rockfall.Engine;
+using Rockfall.Engine.Platform;
+using Rockfall.Game;
+
 namespace Rockfall.Desktop;
-internal static class Program { private static int Main() => 0; }
+
+/// <summary>The desktop program: reads the command line, sets up the data folder, settings and log, then plays.</summary>
+internal static class Program
+{
+    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2;
+
+    private static int Main(string[] args)
+    {
+        var sinceStart = Stopwatch.StartNew();
+        var parsed = LaunchParser.Parse(args);
+        if (parsed.HelpRequest is { } help) return help.Invoke();
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"rockfall: {parsed.Error} (see --help)");
+            return ExitUsage;
+        }
+
+        var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        Log.MinimumLevel = options.LogLevel;
+        Log.AddSink(new ConsoleLogSink(options.LogLevel));
+        using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
+        Log.AddSink(file);
+        try
+        {
+            Preferences.Store = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
+            GameSettings.Current = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName));
+            if (options.Seed is { } seed) Rand.Seed(seed);
+
+            var engine = new Rockfall.Engine.Engine();
+            var startScene = RegisterScenes(engine, options);
+            if (startScene is null)
+            {
+                Console.Error.WriteLine($"rockfall: unknown scene '{options.Scene}' (known: {KnownScenes(engine)}) (see --help)");
+                return ExitUsage;
+            }
+            return options.Headless
+                ? HeadlessRun.Run(engine, options, startScene)
+                : WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart);
+        }
+        catch (Exception e)
+        {
+            // The log file keeps the whole story; the console gets one line.
+            Log.Error($"Rockfall stopped: {e}");
+            Console.Error.WriteLine($"rockfall: stopped by an internal error: {e.Message} (details in {Path.Combine(dataFolder, DataFolder.LogFileName)})");
+            return ExitCrash;
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+        }
+    }
+
+    /// <summary>Registers every scene and returns the one to start, or null when the asked-for scene does not exist.</summary>
+    private static string? RegisterScenes(Rockfall.Engine.Engine engine, LaunchOptions options)
+    {
+        // Until the game registers its own scenes, the sandbox is the first one.
+        engine.Scenes.Register(new SandboxScene());
+        engine.Scenes.Register(TestPattern.Scene());
+        var name = options.Scene ?? SandboxScene.SceneName;
+        return engine.Scenes.IndexOf(name) >= 0 ? name : null;
+    }
+
+    private static string KnownScenes(Rockfall.Engine.Engine engine) => string.Join(", ", SceneNames.Where(n => engine.Scenes.IndexOf(n) >= 0));
+
+    private static readonly string[] SceneNames = { SandboxScene.SceneName, TestPattern.SceneName };
+}

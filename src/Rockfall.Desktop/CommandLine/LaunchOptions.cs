@@ -1,0 +1,45 @@
+using Rockfall.Engine.Platform;
+
+namespace Rockfall.Desktop.CommandLine;
+
+/// <summary>What the command line asked for; the game reads <see cref="Autoplay"/> from here when it registers its scenes.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Quit after this many frames; null plays until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG of the virtual canvas written at exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>PNG of the whole window (canvas, bars and all) written at exit; for the window tests.</summary>
+    public string? WindowScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Mute { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Window size in screen pixels; null uses the remembered or default size.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Scene to start; null starts the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The game plays itself (demo and soak runs).</summary>
+    public bool Autoplay { get; init; }
+
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Print frame timings and draw calls at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Write the peak and RMS of everything sent to the audio device to this file at exit.</summary>
+    public string? AudioProbePath { get; init; }
+}

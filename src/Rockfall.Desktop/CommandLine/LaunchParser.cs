@@ -1,0 +1,95 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Rockfall.Engine.Platform;
+
+namespace Rockfall.Desktop.CommandLine;
+
+/// <summary>Turns the arguments into <see cref="LaunchOptions"/>, or one line saying what is wrong.</summary>
+public static class LaunchParser
+{
+    /// <summary>Smallest and largest window the command line accepts; smaller is unusable, larger is a typo.</summary>
+    public const int MinimumWindowWidth = 320, MinimumWindowHeight = 180, MaximumWindowSide = 16384;
+
+    public readonly record struct Outcome(LaunchOptions? Options, string? Error, ParseResult? HelpRequest);
+
+    public static Outcome Parse(string[] args)
+    {
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the canvas to PATH at exit." };
+        var windowShot = new Option<string?>("--window-screenshot") { Description = "Write a PNG of the whole window to PATH at exit." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the frames go." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator." };
+        var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, settings and the log." };
+        var logLevel = new Option<string>("--log-level") { Description = "info, warning, error or none.", DefaultValueFactory = _ => "warning" };
+        logLevel.AcceptOnlyFromAmong("info", "warning", "error", "none");
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720." };
+        size.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && TryParseSize(text) is null)
+                r.AddError($"--size must be WIDTHxHEIGHT between {MinimumWindowWidth}x{MinimumWindowHeight} and {MaximumWindowSide}x{MaximumWindowSide}, not '{text}'.");
+        });
+        var scene = new Option<string?>("--scene") { Description = "Start the named scene." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself." };
+        var settings = new Option<string?>("--settings") { Description = "Settings file (default: settings.json in the data folder)." };
+        var stats = new Option<bool>("--stats") { Description = "Print frame timings and draw calls at exit." };
+        var audioProbe = new Option<string?>("--audio-probe") { Description = "Write the level of the sound sent to the device to PATH at exit." };
+
+        var root = new RootCommand("Rockfall: catch the gems the asteroids leave behind.")
+        {
+            frames, screenshot, windowShot, headless, seed, mute, dataDir, logLevel, fullscreen, size, scene, autoplay, settings, stats, audioProbe,
+        };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0) return new Outcome(null, OneLine(result.Errors[0].Message), null);
+        // Help and version are actions of their own; the caller lets the library print them.
+        if (result.Action is not null) return new Outcome(null, null, result);
+
+        if (result.GetValue(frames) is < 1) return new Outcome(null, "--frames must be at least 1.", null);
+
+        var options = new LaunchOptions
+        {
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot),
+            WindowScreenshotPath = result.GetValue(windowShot),
+            Headless = result.GetValue(headless),
+            Seed = result.GetValue(seed),
+            Mute = result.GetValue(mute),
+            DataDirectory = result.GetValue(dataDir),
+            LogLevel = ParseLevel(result.GetValue(logLevel)),
+            Fullscreen = result.GetValue(fullscreen),
+            Size = result.GetValue(size) is { } s ? TryParseSize(s) : null,
+            Scene = result.GetValue(scene),
+            Autoplay = result.GetValue(autoplay),
+            SettingsPath = result.GetValue(settings),
+            Stats = result.GetValue(stats),
+            AudioProbePath = result.GetValue(audioProbe),
+        };
+        return new Outcome(options, null, null);
+    }
+
+    /// <summary>"1280x720" (also with a capital X or spaces around) to a size inside the accepted range, else null.</summary>
+    public static (int Width, int Height)? TryParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        if (w < MinimumWindowWidth || h < MinimumWindowHeight || w > MaximumWindowSide || h > MaximumWindowSide) return null;
+        return (w, h);
+    }
+
+    // Some of the library's messages list choices on lines of their own; the console gets one line.
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split(new[] { '\r', '\n', '\t' }, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    private static LogLevel ParseLevel(string? text) => text switch
+    {
+        "info" => LogLevel.Info,
+        "error" => LogLevel.Error,
+        "none" => LogLevel.None,
+        _ => LogLevel.Warning,
+    };
+}

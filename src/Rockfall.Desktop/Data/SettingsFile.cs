@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Rockfall.Engine.Platform;
+using Rockfall.Game;
+
+namespace Rockfall.Desktop.Data;
+
+/// <summary>
+/// The settings file (store page, advertisement units, advertisement simulation). A missing file is written with the
+/// defaults so players can find and edit it; a damaged one gives one warning and the defaults, and is left as it is.
+/// </summary>
+public static class SettingsFile
+{
+    /// <summary>Longest simulated advertisement delay or duration accepted; beyond it the game would seem to hang.</summary>
+    public const float MaximumAdSeconds = 120f;
+
+    public static GameSettings Load(string path)
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                var defaults = new GameSettings();
+                TryWrite(path, defaults);
+                return defaults;
+            }
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file {path} cannot be read ({e.Message}); using the defaults.");
+            return new GameSettings();
+        }
+
+        GameSettings? read;
+        try
+        {
+            read = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.GameSettings);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Settings file {path} is damaged ({e.Message}); using the defaults.");
+            return new GameSettings();
+        }
+        if (read is null)
+        {
+            Log.Warning($"Settings file {path} is empty; using the defaults.");
+            return new GameSettings();
+        }
+        return Sanitize(read, path);
+    }
+
+    /// <summary>Values a hand-edited file can get wrong are brought back into range, with one warning for the lot.</summary>
+    public static GameSettings Sanitize(GameSettings s, string path)
+    {
+        var defaults = new GameSettings();
+        bool changed = false;
+        s.StoreUrl = Text(s.StoreUrl, defaults.StoreUrl, ref changed);
+        s.RewardRateUrl = Text(s.RewardRateUrl, defaults.RewardRateUrl, ref changed);
+        s.InterstitialAdUnitId = Text(s.InterstitialAdUnitId, defaults.InterstitialAdUnitId, ref changed);
+        s.RewardedAdUnitId = Text(s.RewardedAdUnitId, defaults.RewardedAdUnitId, ref changed);
+        s.AdLoadDelaySeconds = InRange(s.AdLoadDelaySeconds, 0f, MaximumAdSeconds, defaults.AdLoadDelaySeconds, ref changed);
+        s.AdDurationSeconds = InRange(s.AdDurationSeconds, 0f, MaximumAdSeconds, defaults.AdDurationSeconds, ref changed);
+        s.AdFailChance = InRange(s.AdFailChance, 0f, 1f, defaults.AdFailChance, ref changed);
+        if (changed) Log.Warning($"Settings file {path} has values out of range; those use their defaults.");
+        return s;
+    }
+
+    private static void TryWrite(string path, GameSettings settings)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.GameSettings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file {path} cannot be written ({e.Message}).");
+        }
+    }
+
+    private static string Text(string? value, string fallback, ref bool changed)
+    {
+        if (!string.IsNullOrWhiteSpace(value)) return value;
+        changed = true;
+        return fallback;
+    }
+
+    private static float InRange(float value, float min, float max, float fallback, ref bool changed)
+    {
+        if (value >= min && value <= max) return value;
+        changed = true;
+        return fallback;
+    }
+}

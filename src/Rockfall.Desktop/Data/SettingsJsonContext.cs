@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+using Rockfall.Game;
+
+namespace Rockfall.Desktop.Data;
+
+/// <summary>Compile-time JSON contracts, so reading the files needs no reflection.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(GameSettings))]
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class SettingsJsonContext : JsonSerializerContext;

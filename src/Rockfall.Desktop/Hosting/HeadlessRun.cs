@@ -1,0 +1,36 @@
+using Rockfall.Desktop.Audio;
+using Rockfall.Desktop.CommandLine;
+using Rockfall.Engine;
+using Rockfall.Engine.Platform;
+
+namespace Rockfall.Desktop.Hosting;
+
+/// <summary>The game without a window: frames of the target length back to back, no sleeping; the mix is pulled as a device would.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene)
+    {
+        if (options.ScreenshotPath is not null || options.WindowScreenshotPath is not null)
+            Log.Warning("Screenshots need a window; none is written in a headless run.");
+        engine.Audio.Muted = options.Mute;
+        var host = new HeadlessHost(engine);
+        engine.Scenes.LoadNow(startScene);
+
+        var probe = options.AudioProbePath is null ? null : new AudioProbe();
+        var buffer = new float[RaylibAudio.SampleRate];
+        bool stop = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+
+        for (long frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
+        {
+            int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
+            host.Frame(1f / fps);
+            var samples = buffer.AsSpan(0, RaylibAudio.SampleRate / fps);
+            engine.Audio.Mix(samples);
+            probe?.Add(samples);
+        }
+
+        if (probe is not null) WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false));
+        return 0;
+    }
+}

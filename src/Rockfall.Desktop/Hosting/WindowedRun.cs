@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rockfall.Desktop.Audio;
+using Rockfall.Desktop.CommandLine;
+using Rockfall.Desktop.Data;
+using Rockfall.Desktop.Sandbox;
+using Rockfall.Desktop.Window;
+using Rockfall.Engine;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Rendering;
+
+namespace Rockfall.Desktop.Hosting;
+
+/// <summary>The game in a window: opens it, runs the frames, and on the way out writes what was asked and frees every native object.</summary>
+internal static class WindowedRun
+{
+    public const int ExitNoDisplay = 3;
+
+    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart)
+    {
+        var why = DisplayCheck.WhyNot(Environment.GetEnvironmentVariable);
+        if (why is not null) return NoDisplay(why);
+
+        Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Info ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        var placementPath = Path.Combine(dataFolder, DataFolder.WindowFileName);
+        var placement = WindowPlacementFile.Load(placementPath);
+        if (options.Size is { } size) placement = placement with { Width = size.Width, Height = size.Height };
+
+        using var window = RaylibWindow.Open(placement, options.Fullscreen || (placement.Fullscreen && options.Size is null));
+        if (window is null) return NoDisplay("the window could not be opened");
+
+        var probe = options.AudioProbePath is null ? null : new AudioProbe();
+        using var audio = new RaylibAudio(probe);
+        engine.Audio.Muted = options.Mute;
+        using var renderer = new RaylibRenderer();
+
+        engine.Scenes.LoadNow(startScene);
+        var pattern = startScene == TestPattern.SceneName ? new TestPattern() : null;
+        var stats = new FrameStats();
+        int targetFps = -1;
+        long frame = 0;
+        Texture? windowShot = null;
+
+        while (!window.CloseRequested)
+        {
+            if (engine.Clock.TargetFrameRate != targetFps)
+            {
+                targetFps = engine.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            window.HandleKeys();
+            // The first frame time counts start-up work; one nominal frame instead.
+            float delta = frame == 0 ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
+            RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
+            if (pattern is not null) TestPattern.Observe(engine.Input);
+            engine.Frame(delta);
+            pattern?.Fill(engine.DrawList);
+            audio.Pump(engine.Audio);
+
+            bool last = options.Frames is { } n && frame + 1 >= n;
+            Raylib.BeginDrawing();
+            renderer.Draw(engine.DrawList, window.Width, window.Height);
+            if (last && options.WindowScreenshotPath is not null) windowShot = renderer.ReadWindow();
+            Raylib.EndDrawing();
+            stats.Add(delta, renderer.LastDrawCalls, sinceStart.Elapsed.TotalSeconds);
+            if (frame == 0) Log.Info($"First frame after {stats.TimeToFirstFrameSeconds * 1000:0} ms.");
+            frame++;
+            if (last) break;
+        }
+
+        if (options.ScreenshotPath is not null) Save(renderer.ReadCanvas(), options.ScreenshotPath);
+        if (windowShot is not null) Save(windowShot, options.WindowScreenshotPath!);
+        if (probe is not null) WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
+        if (options.Stats) Console.WriteLine(stats.Format());
+        WindowPlacementFile.Save(placementPath, window.Placement);
+        return 0;
+    }
+
+    internal static void Save(Texture texture, string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            PngEncoder.Save(texture, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {path} cannot be written ({e.Message}).");
+        }
+    }
+
+    internal static void WriteProbe(string path, string text)
+    {
+        try
+        {
+            File.WriteAllText(path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Audio probe {path} cannot be written ({e.Message}).");
+        }
+    }
+
+    private static int NoDisplay(string why)
+    {
+        Console.Error.WriteLine($"Rockfall needs a display: {why}. Use --headless to run without a window.");
+        return ExitNoDisplay;
+    }
+}

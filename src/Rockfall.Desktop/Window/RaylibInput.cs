@@ -1,0 +1,60 @@
+using Raylib_cs;
+using Rockfall.Engine.Input;
+using PadButton = Rockfall.Engine.Input.GamepadButton;
+using RayPad = Raylib_cs.GamepadButton;
+
+namespace Rockfall.Desktop.Window;
+
+/// <summary>Copies raylib's mouse, keyboard and first gamepad into the engine's input state once per frame.</summary>
+internal static class RaylibInput
+{
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    {
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Tab, Key.Tab),
+    };
+
+    private static readonly (RayPad From, PadButton To)[] Pad =
+    {
+        (RayPad.RightFaceDown, PadButton.South),
+        (RayPad.RightFaceRight, PadButton.East),
+        (RayPad.RightFaceLeft, PadButton.West),
+        (RayPad.RightFaceUp, PadButton.North),
+        (RayPad.MiddleRight, PadButton.Start),
+        (RayPad.MiddleLeft, PadButton.Select),
+        (RayPad.LeftFaceLeft, PadButton.DpadLeft),
+        (RayPad.LeftFaceRight, PadButton.DpadRight),
+        (RayPad.LeftFaceUp, PadButton.DpadUp),
+        (RayPad.LeftFaceDown, PadButton.DpadDown),
+        (RayPad.LeftTrigger1, PadButton.LeftShoulder),
+        (RayPad.RightTrigger1, PadButton.RightShoulder),
+    };
+
+    private static readonly bool[] KeyScratch = new bool[(int)Key.Count];
+
+    public static void Read(InputState input, Letterbox letterbox)
+    {
+        input.Pointer = letterbox.ToCanvas(Raylib.GetMousePosition());
+        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        // Two raylib keys may map to one engine key (both Enters): either one holds it down.
+        Array.Clear(KeyScratch);
+        foreach (var (from, to) in Keys)
+            if (Raylib.IsKeyDown(from) || Raylib.IsKeyPressed(from)) KeyScratch[(int)to] = true;
+        for (int k = 1; k < KeyScratch.Length; k++) input.SetKey((Key)k, KeyScratch[k]);
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (from, to) in Pad)
+            input.SetButton(to, pad && (Raylib.IsGamepadButtonDown(0, from) || Raylib.IsGamepadButtonPressed(0, from)));
+    }
+}
