@@ -22,7 +22,10 @@ internal static class PlayWorldBuilder
         var floatingText = WorldEffects.FloatingTextLabel();
 
         var shake = layout.Camera.GetComponent<CameraShake>()!;
-        WorldPending.SetStubMissingFields(shake, layout.Camera, content.Sounds.Shake, shakeIntensity: 0.12f, shakeDecay: 0.02f);
+        shake.Target = layout.Camera;
+        shake.sound = content.Sounds.Shake;
+        shake.shakeIntensity = 0.12f;
+        shake.shakeDecay = 0.02f;
 
         var obj = scene.CreateObject("GameManager");
         var game = obj.AddComponent<GameManager>();
@@ -47,7 +50,7 @@ internal static class PlayWorldBuilder
 
         var fade = obj.AddComponent<FadeEffect>();
         fade.fadeObj = WorldEffects.FocusMask(scene, art);
-        WorldPending.SetStubMissingFields(fade, new Vector2(0f, 1f));
+        fade.offset = new Vector2(0f, 1f);
         obj.AddComponent<FadeInOutEffect>().image = WorldEffects.Flash(scene, art, layout.Camera);
 
         return new PlayWorld

@@ -95,9 +95,15 @@ internal static class WorldCharacters
         var shield = Shield(content.Art);
         shield.Transform.SetParent(obj.Transform, false);
 
-        WorldPending.SetStubMissingFields(player, CarrySlot, skid, dead, shield.GetComponent<Animator>()!,
-            [content.Sounds.Death1, content.Sounds.Death2], content.Sounds.RunLoop, runSoundVolume: 0.5f,
-            forceThrowItem: new Vector2(5f, 2f), smoothMove: 1f);
+        player.slot = CarrySlot;
+        player.skidFX = skid;
+        player.deadFX = dead;
+        player.shieldObj = shield.GetComponent<Animator>()!;
+        player.deadSound = [content.Sounds.Death1, content.Sounds.Death2];
+        player.runSound = content.Sounds.RunLoop;
+        player.runSoundVolume = 0.5f;
+        player.forceThrowItem = new Vector2(5f, 2f);
+        player.smoothMove = 1f;
         return obj;
     }
 

@@ -15,7 +15,6 @@ internal static class WorldPending
         Player player, string slot, SceneObject skidFX, SceneObject deadFX, Animator shieldObj,
         AudioClip[] deadSound, AudioClip runSound, float runSoundVolume, Vector2 forceThrowItem, float smoothMove)
     {
-#if ROCKFALL_COMPONENTS
         player.slot = slot;
         player.skidFX = skidFX;
         player.deadFX = deadFX;
@@ -25,23 +24,18 @@ internal static class WorldPending
         player.runSoundVolume = runSoundVolume;
         player.forceThrowItem = forceThrowItem;
         player.smoothMove = smoothMove;
-#endif
     }
 
     public static void SetStubMissingFields(CameraShake shake, SceneObject target, AudioClip sound, float shakeIntensity, float shakeDecay)
     {
-#if ROCKFALL_COMPONENTS
         shake.Target = target;
         shake.sound = sound;
         shake.shakeIntensity = shakeIntensity;
         shake.shakeDecay = shakeDecay;
-#endif
     }
 
     public static void SetStubMissingFields(FadeEffect fade, Vector2 offset)
     {
-#if ROCKFALL_COMPONENTS
         fade.offset = offset;
-#endif
     }
 }
