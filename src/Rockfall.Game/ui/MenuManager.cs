@@ -62,7 +62,9 @@ public sealed class MenuManager : Component, IListener
         ShowStartUI();
         // Resumes next frame, after the game controller has gathered its listeners at the end of the first frame.
         yield return Wait.Seconds(0f);
-        if (GlobalValue.isPlayed) Play();
+        // A start press in the frame before this one has already begun the game; a second start would place a
+        // second runner and broadcast the start twice.
+        if (GlobalValue.isPlayed && GameManager.Instance is { State: GameState.Menu }) Play();
     }
 
     protected override void OnUpdate()

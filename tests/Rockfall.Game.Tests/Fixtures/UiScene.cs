@@ -37,7 +37,7 @@ internal sealed class UiScene
 
     public Scene Scene => Host.Scene!;
 
-    public static UiScene Start(Action? before = null, Action<UiScene>? build = null)
+    public static UiScene Start(Action? before = null, Action<Scene, UiScene>? build = null)
     {
         Preferences.Store = new MemoryPreferenceStore();
         GlobalValue.isSound = true;
@@ -65,7 +65,7 @@ internal sealed class UiScene
         Host.Frames(frames);
     }
 
-    private void Build(Scene scene, Action<UiScene>? build)
+    private void Build(Scene scene, Action<Scene, UiScene>? build)
     {
         var control = scene.CreateObject("GameManager");
         Game = control.AddComponent<GameManager>();
@@ -118,7 +118,7 @@ internal sealed class UiScene
         Menu.Sound = SoundIcons;
 
         AdsManager = scene.CreateObject("AdsManager").AddComponent<AdsManager>();
-        build?.Invoke(this);
+        build?.Invoke(scene, this);
     }
 
     private static UiImage Icon(Scene scene, SceneObject canvas, string name) =>

@@ -105,6 +105,22 @@ public class MenuManagerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_press_before_the_automatic_start_starts_one_game(bool restarted)
+    {
+        UiPlayProbe probe = null!;
+        var f = UiScene.Start(() => GlobalValue.isPlayed = restarted,
+            (scene, _) => probe = scene.CreateObject("Probe").AddComponent<UiPlayProbe>());
+
+        f.Menu.Play(); // pressed in the first frames, before the start routine resumes
+        f.Host.Frames(3);
+
+        Assert.Equal(1, probe.Plays);
+        Assert.Equal("UI,ActionUI", f.Showing);
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]
     [InlineData(false, true)]

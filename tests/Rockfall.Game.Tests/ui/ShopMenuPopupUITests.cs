@@ -62,10 +62,12 @@ public class ShopMenuPopupUITests
         Assert.Same(first, ShopMenuPopupUI.instance);
         Assert.True(second.SceneObject.IsDestroyed);
 
+        var old = first;
         host.Engine.Scenes.LoadNow(0);
 
         Assert.NotNull(ShopMenuPopupUI.instance);
-        Assert.NotSame(first, ShopMenuPopupUI.instance);
+        Assert.NotSame(old, ShopMenuPopupUI.instance);
+        Assert.Same(first, ShopMenuPopupUI.instance);
         Assert.True(ShopMenuPopupUI.instance!.isOpen);
     }
 }
