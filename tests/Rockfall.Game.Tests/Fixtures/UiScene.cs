@@ -61,7 +61,13 @@ internal sealed class UiScene
     public void AwaitReload(int frames = 3)
     {
         var old = Host.Scene;
-        Assert.True(Host.RunUntil(() => !ReferenceEquals(Host.Scene, old), 600), "the scene was not reloaded");
+        // The game controller reloads in the background: frames run until the loader's worker has finished.
+        for (int i = 0; i < 5000 && ReferenceEquals(Host.Scene, old); i++)
+        {
+            Host.Frame();
+            if (ReferenceEquals(Host.Scene, old)) Thread.Sleep(1);
+        }
+        Assert.False(ReferenceEquals(Host.Scene, old), "the scene was not reloaded");
         Host.Frames(frames);
     }
 
