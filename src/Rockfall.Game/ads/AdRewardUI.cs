@@ -1,12 +1,70 @@
+using System.Globalization;
+using Rockfall.Engine.Audio;
+using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
 
 namespace Rockfall.Game;
 
-/// <summary>The prompt that offers gems for a rewarded video.</summary>
+/// <summary>The prompt that offers gems for a rewarded video, and pays them when the video has paid.</summary>
 public sealed class AdRewardUI : Component
 {
     public static AdRewardUI? Instance { get; private set; }
 
-    public void ShowAsk() { }
-    public void DoReward() { }
+    public AudioClip? sound;
+    public SceneObject? AskWatch;
+    public SceneObject? RewardMessage;
+    public UiText?[] rewardedTxts = Array.Empty<UiText?>();
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        AskWatch?.SetActive(false);
+        RewardMessage?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        string amount = GlobalValue.rewardedVideoAd.ToString(CultureInfo.InvariantCulture);
+        foreach (var txt in rewardedTxts)
+            if (txt is not null) txt.Text += amount;
+    }
+
+    public void ShowAsk()
+    {
+        AskWatch?.SetActive(true);
+        RewardMessage?.SetActive(false);
+    }
+
+    public void ShowMessage()
+    {
+        AskWatch?.SetActive(false);
+        RewardMessage?.SetActive(true);
+    }
+
+    /// <summary>Watch button: a shop video, which pays gems when it has been watched.</summary>
+    public void ShowShopRewardAd()
+    {
+        var ads = AdsManager.Instance;
+        if (ads is null) return;
+        ads.isReviveAd = false;
+        ads.isShopAd = true;
+        ads.ShowRewardAd();
+    }
+
+    /// <summary>Pays the reward of a shop video; the ad controller calls it on the main thread.</summary>
+    public void DoReward()
+    {
+        GlobalValue.GemsAll += GlobalValue.rewardedVideoAd;
+        SoundManager.PlaySfx(sound);
+        ShowMessage();
+        SoundManager.PlaySfx(SoundManager.Instance?.soundRewarded);
+    }
+
+    public void RateButton() => AddressOpener.Open(GameSettings.Current.RewardRateUrl);
 }

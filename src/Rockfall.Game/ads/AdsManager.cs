@@ -1,15 +1,202 @@
+using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scene;
+using GameEngine = Rockfall.Engine.Engine;
 
 namespace Rockfall.Game;
 
-/// <summary>The game's link to the advertising service.</summary>
+/// <summary>
+/// The game's link to the advertising service: keeps an interstitial and the rewarded video loaded, shows them when
+/// asked, and turns a video's outcome into a revive, a declined continue or a gem reward. The service may raise its
+/// events on any thread; each is posted to the main thread and handled there by this controller only while it lives.
+/// </summary>
 public sealed class AdsManager : Component
 {
     public static AdsManager? Instance { get; private set; }
 
+    public IInterstitialAd? interstitial;
+    public IRewardedVideoAd? reward;
     public bool isShopAd;
     public bool isReviveAd;
+    public bool shouldRevive;
 
-    public void ShowInterstitial() { }
-    public void ShowRewardAd() { }
+    private IRewardedVideoAd? subscribedReward;
+    private volatile bool gone;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnStart()
+    {
+        RequestInterstitial();
+        RequestRewardVideo();
+    }
+
+    // The rewarded video outlives the scene: without this, a reloaded scene's events would also reach the old controller.
+    protected override void OnDestroy()
+    {
+        gone = true;
+        DropInterstitial();
+        UnsubscribeReward();
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Shows the loaded interstitial, or asks for a new one to show at a later call.</summary>
+    public void ShowInterstitial()
+    {
+        Log.Info("show inter");
+        if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
+        else RequestInterstitial();
+    }
+
+    /// <summary>Shows the loaded rewarded video; with none, asks for one and declines a revive at once.</summary>
+    public void ShowRewardAd()
+    {
+        if (reward is not null && reward.IsLoaded())
+        {
+            shouldRevive = false;
+            reward.Show();
+            return;
+        }
+        RequestRewardVideo();
+        if (isReviveAd) AskContinueUI.Instance?.Skip();
+    }
+
+    internal void RequestInterstitial()
+    {
+        var service = AdServices.Current;
+        if (service is null) return;
+        DropInterstitial();
+        interstitial = service.CreateInterstitial(GameSettings.Current.InterstitialAdUnitId);
+        interstitial.OnAdLoaded += PostInterstitialLoaded;
+        interstitial.OnAdFailedToLoad += PostInterstitialFailedToLoad;
+        interstitial.OnAdOpening += PostInterstitialOpened;
+        interstitial.OnAdClosed += PostInterstitialClosed;
+        interstitial.OnAdLeavingApplication += PostInterstitialLeftApplication;
+        interstitial.LoadAd(CreateAdRequest());
+    }
+
+    internal AdRequest CreateAdRequest() =>
+        new AdRequest().AddKeyword("game").TagForChildDirected(false).AddExtra("color_bg", "9B30FF");
+
+    internal void RequestRewardVideo()
+    {
+        var service = AdServices.Current;
+        if (service is null) return;
+        reward = service.RewardedVideo;
+        if (!ReferenceEquals(subscribedReward, reward))
+        {
+            UnsubscribeReward();
+            subscribedReward = reward;
+            reward.OnAdLoaded += PostRewardBasedVideoLoaded;
+            reward.OnAdFailedToLoad += PostRewardBasedVideoFailedToLoad;
+            reward.OnAdOpening += PostRewardBasedVideoOpened;
+            reward.OnAdStarted += PostRewardBasedVideoStarted;
+            reward.OnAdRewarded += PostRewardBasedVideoRewarded;
+            reward.OnAdClosed += PostRewardBasedVideoClosed;
+            reward.OnAdLeavingApplication += PostRewardBasedVideoLeftApplication;
+        }
+        reward.LoadAd(new AdRequest(), GameSettings.Current.RewardedAdUnitId);
+    }
+
+    internal void HandleInterstitialLoaded(object? sender, EventArgs args) =>
+        Log.Info("HandleInterstitialLoaded event received.");
+
+    internal void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+        Log.Info("HandleInterstitialFailedToLoad event received with message: " + args.Message);
+
+    internal void HandleInterstitialOpened(object? sender, EventArgs args) =>
+        Log.Info("HandleInterstitialOpened event received");
+
+    internal void HandleInterstitialClosed(object? sender, EventArgs args)
+    {
+        Log.Info("HandleInterstitialClosed event received");
+        RequestInterstitial();
+    }
+
+    internal void HandleInterstitialLeftApplication(object? sender, EventArgs args) =>
+        Log.Info("HandleInterstitialLeftApplication event received");
+
+    internal void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) =>
+        Log.Info("HandleRewardBasedVideoLoaded event received");
+
+    internal void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+        Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+
+    internal void HandleRewardBasedVideoOpened(object? sender, EventArgs args) =>
+        Log.Info("HandleRewardBasedVideoOpened event received");
+
+    internal void HandleRewardBasedVideoStarted(object? sender, EventArgs args) =>
+        Log.Info("HandleRewardBasedVideoStarted event received");
+
+    internal void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) =>
+        Log.Info("HandleRewardBasedVideoLeftApplication event received");
+
+    internal void HandleRewardBasedVideoRewarded(object? sender, AdReward args)
+    {
+        if (isShopAd) AdRewardUI.Instance?.DoReward();
+        if (isReviveAd) shouldRevive = true;
+    }
+
+    internal void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        if (!isReviveAd)
+        {
+            RequestRewardVideo();
+            return;
+        }
+        var offer = Scene?.Find("AskContinue")?.GetComponent<AskContinueUI>();
+        if (offer is null) return;
+        if (shouldRevive) offer.StartRoutine(offer.ReviveAfterWait());
+        else offer.Skip();
+    }
+
+    private void DropInterstitial()
+    {
+        var old = interstitial;
+        if (old is null) return;
+        interstitial = null;
+        old.OnAdLoaded -= PostInterstitialLoaded;
+        old.OnAdFailedToLoad -= PostInterstitialFailedToLoad;
+        old.OnAdOpening -= PostInterstitialOpened;
+        old.OnAdClosed -= PostInterstitialClosed;
+        old.OnAdLeavingApplication -= PostInterstitialLeftApplication;
+        old.Destroy();
+    }
+
+    private void UnsubscribeReward()
+    {
+        var old = subscribedReward;
+        if (old is null) return;
+        subscribedReward = null;
+        old.OnAdLoaded -= PostRewardBasedVideoLoaded;
+        old.OnAdFailedToLoad -= PostRewardBasedVideoFailedToLoad;
+        old.OnAdOpening -= PostRewardBasedVideoOpened;
+        old.OnAdStarted -= PostRewardBasedVideoStarted;
+        old.OnAdRewarded -= PostRewardBasedVideoRewarded;
+        old.OnAdClosed -= PostRewardBasedVideoClosed;
+        old.OnAdLeavingApplication -= PostRewardBasedVideoLeftApplication;
+    }
+
+    // The service's threads end here: each event becomes work for the main thread, dropped if this controller has
+    // gone with its scene by the time it runs (an event raised just before a reload).
+    private void Post<T>(Action<object?, T> handler, object? sender, T args)
+    {
+        if (gone) return;
+        GameEngine.Current.Dispatcher.Post(() =>
+        {
+            if (!gone) handler(sender, args);
+        });
+    }
+
+    private void PostInterstitialLoaded(object? s, EventArgs e) => Post(HandleInterstitialLoaded, s, e);
+    private void PostInterstitialFailedToLoad(object? s, AdFailedToLoadEventArgs e) => Post(HandleInterstitialFailedToLoad, s, e);
+    private void PostInterstitialOpened(object? s, EventArgs e) => Post(HandleInterstitialOpened, s, e);
+    private void PostInterstitialClosed(object? s, EventArgs e) => Post(HandleInterstitialClosed, s, e);
+    private void PostInterstitialLeftApplication(object? s, EventArgs e) => Post(HandleInterstitialLeftApplication, s, e);
+    private void PostRewardBasedVideoLoaded(object? s, EventArgs e) => Post(HandleRewardBasedVideoLoaded, s, e);
+    private void PostRewardBasedVideoFailedToLoad(object? s, AdFailedToLoadEventArgs e) => Post(HandleRewardBasedVideoFailedToLoad, s, e);
+    private void PostRewardBasedVideoOpened(object? s, EventArgs e) => Post(HandleRewardBasedVideoOpened, s, e);
+    private void PostRewardBasedVideoStarted(object? s, EventArgs e) => Post(HandleRewardBasedVideoStarted, s, e);
+    private void PostRewardBasedVideoRewarded(object? s, AdReward e) => Post(HandleRewardBasedVideoRewarded, s, e);
+    private void PostRewardBasedVideoClosed(object? s, EventArgs e) => Post(HandleRewardBasedVideoClosed, s, e);
+    private void PostRewardBasedVideoLeftApplication(object? s, EventArgs e) => Post(HandleRewardBasedVideoLeftApplication, s, e);
 }

@@ -1,23 +1,256 @@
+using System.Collections;
+using System.Numerics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
+using Rockfall.Engine.UI;
 
 namespace Rockfall.Game;
 
-/// <summary>The panels and HUD of the play scene.</summary>
+/// <summary>
+/// The one controller of the play scene's panels: which panel shows at each moment of a game, start, pause, resume
+/// and restart from buttons, the gem and wave labels, the music and sound switches and the chosen runner's portrait.
+/// </summary>
 public sealed class MenuManager : Component, IListener
 {
+    /// <summary>Seconds of game time between a death and the continue offer or the game-over panel.</summary>
+    public const float DeathPanelDelay = 2f;
+
     public static MenuManager? Instance { get; private set; }
 
-    public void UpdateHeadImage(int pos) { }
-    public void ShowUI() { }
-    public void ShowGameoverPanel() { }
+    public SceneObject? Controller;
+    public SceneObject? StartUI;
+    public SceneObject? UI;
+    public SceneObject? GameOver;
+    public SceneObject? Pause;
+    public SceneObject? Continue;
+    public SceneObject? ActionUI;
+    public SceneObject? Shop;
+    public SceneObject? AdReward;
+    public UiText? gemsTxt;
+    public UiImage?[] Music = Array.Empty<UiImage?>();
+    public UiImage?[] Sound = Array.Empty<UiImage?>();
+    public Vector4 colorOn = new(1f, 1f, 1f, 1f);
+    public Vector4 colorOff = new(0f, 0f, 1f, 1f);
+    public UiImage? headImg;
+    public Sprite?[] headImages = Array.Empty<Sprite?>();
+    public UiText? waveTxt;
+
+    private Action? askContinueCall;
+    private Action? showGameoverCall;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        askContinueCall = AskContinue;
+        showGameoverCall = ShowGameoverPanel;
+        AdReward?.SetActive(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnStart() => StartRoutine(StartCo());
+
+    private IEnumerator StartCo()
+    {
+        Controller?.SetActive(true);
+        ShowStartUI();
+        // Resumes next frame, after the game controller has gathered its listeners at the end of the first frame.
+        yield return Wait.Seconds(0f);
+        // A start press in the frame before this one has already begun the game; a second start would place a
+        // second runner and broadcast the start twice.
+        if (GlobalValue.isPlayed && GameManager.Instance is { State: GameState.Menu }) Play();
+    }
+
+    protected override void OnUpdate()
+    {
+        gemsTxt?.SetText("x", GlobalValue.GemsAll);
+        if (waveTxt is not null && SpawnItemManager.Instance is { } waves) waveTxt.SetText("Wave ", waves.CurentWave());
+        CheckSoundMusic();
+    }
+
+    private void CheckSoundMusic()
+    {
+        var sound = SoundManager.Instance;
+        if (sound is null) return;
+        Tint(Music, GlobalValue.isMusic);
+        SoundManager.MusicVolume = GlobalValue.isMusic ? sound.musicsGameVolume : 0f;
+        Tint(Sound, GlobalValue.isSound);
+        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+    }
+
+    private void Tint(UiImage?[] icons, bool on)
+    {
+        var color = on ? colorOn : colorOff;
+        for (int i = 0; i < icons.Length; i++)
+            if (icons[i] is { } icon) icon.Color = color;
+    }
+
+    /// <summary>Shows the portrait of the runner at <paramref name="pos"/> in the roster; other positions change nothing.</summary>
+    public void UpdateHeadImage(int pos)
+    {
+        if (headImg is null || pos < 0 || pos >= headImages.Length) return;
+        headImg.Sprite = headImages[pos];
+    }
+
+    /// <summary>Back to the start screen: the reloaded scene waits for the start button.</summary>
+    public void Home()
+    {
+        GlobalValue.isPlayed = false;
+        Reload();
+    }
+
+    /// <summary>A new game: the reloaded scene starts it by itself.</summary>
+    public void Restart() => Reload();
+
+    private static void Reload()
+    {
+        var game = GameManager.Instance;
+        if (game is null) return;
+        // Pressed on the pause panel, the reload would otherwise start the new scene frozen.
+        Clock.TimeScale = 1f;
+        game.RestartGame();
+    }
+
+    public void ShowStartUI()
+    {
+        DisableAll();
+        StartUI?.SetActive(true);
+        ActionUI?.SetActive(true);
+    }
+
+    public void ShowUI()
+    {
+        DisableAll();
+        UI?.SetActive(true);
+        ActionUI?.SetActive(true);
+        SoundManager.PlaySfx(SoundManager.Instance?.soundWave);
+    }
+
+    /// <summary>Pause button: resumes when paused; otherwise pauses and makes one attempt at an interstitial.</summary>
+    public void PauseGame()
+    {
+        var game = GameManager.Instance;
+        if (game is null) return;
+        if (game.State == GameState.Pause)
+        {
+            Pause?.SetActive(false);
+            game.UnPause();
+            return;
+        }
+        Pause?.SetActive(true);
+        game.Pause();
+        AdsManager.Instance?.ShowInterstitial();
+    }
+
+    /// <summary>Start button (and, after a restart, the start routine): a new game.</summary>
+    public void Play()
+    {
+        SoundManager.Click();
+        GlobalValue.isPlayed = true;
+        GameManager.Instance?.StartGame();
+        ShowUI();
+    }
+
+    public void AskContinue()
+    {
+        DisableAll();
+        Continue?.SetActive(true);
+    }
+
+    public void ShowGameoverPanel()
+    {
+        Log.Info("ShowGameoverPanel");
+        DisableAll();
+        GameOver?.SetActive(true);
+        SoundManager.PlaySfx(SoundManager.Instance?.soundShowGameoverPanel);
+    }
+
+    /// <summary>Opens the shop over whatever is shown, with the shop music.</summary>
+    public void ShowShop()
+    {
+        SoundManager.Click();
+        Shop?.SetActive(true);
+        if (SoundManager.Instance is { } sound) SoundManager.PlayMusic(sound.shopMusic, sound.musicsShopVolume);
+    }
+
+    /// <summary>Closes the shop; the music follows the game's state (paused or over: the shop music goes on).</summary>
+    public void CloseShop()
+    {
+        SoundManager.Click();
+        Shop?.SetActive(false);
+        var sound = SoundManager.Instance;
+        var game = GameManager.Instance;
+        if (sound is null || game is null) return;
+        if (game.State == GameState.Playing) SoundManager.PlayMusic(sound.musicsGame, sound.musicsGameVolume);
+        else if (game.State == GameState.Menu) SoundManager.PlayMusic(sound.musicsMenu, sound.musicMenuVolume);
+    }
+
+    public void TurnMusic()
+    {
+        var sound = SoundManager.Instance;
+        if (sound is null) return;
+        GlobalValue.isMusic = !GlobalValue.isMusic;
+        SoundManager.MusicVolume = GlobalValue.isMusic ? sound.musicsGameVolume : 0f;
+        SoundManager.Click();
+    }
+
+    /// <summary>Flips the sound; the click after it is heard only when sound has just been turned on.</summary>
+    public void TurnSound()
+    {
+        GlobalValue.isSound = !GlobalValue.isSound;
+        if (SoundManager.Instance is null) return;
+        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+        SoundManager.Click();
+    }
+
+    public void OnClick_Rate() => AddressOpener.Open(GameSettings.Current.StoreUrl);
+
+    private void DisableAll()
+    {
+        StartUI?.SetActive(false);
+        UI?.SetActive(false);
+        GameOver?.SetActive(false);
+        Pause?.SetActive(false);
+        Continue?.SetActive(false);
+        ActionUI?.SetActive(false);
+        Shop?.SetActive(false);
+    }
 
     public void IPlay() { }
     public void ISuccess() { }
     public void IPause() { }
     public void IUnPause() { }
-    public void IGameOver() { }
-    public void IOnRespawn() { }
+
+    /// <summary>The runner died: the offer after the first death of a game, else an interstitial and the game-over panel.</summary>
+    public void IGameOver()
+    {
+        DisableAll();
+        if (GameManager.Instance is { isUsedContinue: true })
+        {
+            AdsManager.Instance?.ShowInterstitial();
+            Invoke(showGameoverCall!, DeathPanelDelay);
+        }
+        else
+        {
+            Invoke(askContinueCall!, DeathPanelDelay);
+        }
+    }
+
+    public void IOnRespawn()
+    {
+        DisableAll();
+        UI?.SetActive(true);
+        ActionUI?.SetActive(true);
+    }
+
     public void IOnStopMovingOn() { }
     public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
+
+    public void IOnNextLevel() => DisableAll();
 }

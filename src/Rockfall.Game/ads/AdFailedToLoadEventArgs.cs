@@ -1,0 +1,9 @@
+namespace Rockfall.Game;
+
+/// <summary>The data of a failed advertisement load.</summary>
+public sealed class AdFailedToLoadEventArgs : EventArgs
+{
+    public AdFailedToLoadEventArgs(string message) => Message = message;
+
+    public string Message { get; }
+}

@@ -1,0 +1,21 @@
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
+using GameEngine = Rockfall.Engine.Engine;
+
+namespace Rockfall.Game;
+
+/// <summary>Reloads the active scene, by its build position, in the frame its key is pressed.</summary>
+public sealed class ReloadSceneOnKeyDown : Component
+{
+    public Key reloadKey = Key.R;
+
+    protected override void OnUpdate()
+    {
+        var engine = GameEngine.Current;
+        if (!engine.Input.WasPressed(reloadKey)) return;
+        // Pressed while paused, the scene would otherwise come back frozen.
+        Clock.TimeScale = 1f;
+        engine.Scenes.Load(engine.Scenes.ActiveBuildIndex);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Globalization;
+using Rockfall.Engine.Routines;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
+using Rockfall.Engine.UI;
+using GameEngine = Rockfall.Engine.Engine;
+
+namespace Rockfall.Game;
+
+/// <summary>
+/// The boot scene's one component: frame rate, the default balance after a data clear, the rewarded-video amount,
+/// then a splash and the play scene loaded in the background behind a progress bar.
+/// </summary>
+public sealed class SetupDefaultValue : Component
+{
+    public FPSType setFPS = FPSType.FPS_30;
+    public int defaultGems = 10;
+    public int rewardedVideoAd = 10;
+    public float showTime = 1.5f;
+    public string loadSceneName = "demo";
+    public SceneObject? loadSceneObj;
+    public UiText? progressTxt;
+    public UiSlider? slider;
+
+    private int shownPercent = -1;
+
+    /// <summary>Starts the background load and gives how to read its progress and whether it is done; tests replace it.</summary>
+    internal Func<string, (Func<float> Progress, Func<bool> IsDone)> BeginLoad { get; set; } = static name =>
+    {
+        var load = GameEngine.Current.Scenes.LoadInBackground(name);
+        return (() => load.Progress, () => load.IsDone);
+    };
+
+    protected override void OnStart()
+    {
+        Clock.TargetFrameRate = setFPS == FPSType.FPS_60 ? 60 : 30;
+        if (GlobalValue.allDataClear)
+        {
+            GlobalValue.GemsAll = defaultGems;
+            GlobalValue.allDataClear = false;
+        }
+        GlobalValue.rewardedVideoAd = rewardedVideoAd;
+        StartRoutine(LoadCo());
+    }
+
+    private IEnumerator LoadCo()
+    {
+        loadSceneObj?.SetActive(false);
+        yield return Wait.Seconds(showTime);
+        loadSceneObj?.SetActive(true);
+        var (progress, isDone) = BeginLoad(loadSceneName);
+        while (!isDone())
+        {
+            // The loader reaches 0.9 when everything is made; the last tenth is the switch itself.
+            float p = Math.Clamp(progress() / 0.9f, 0f, 1f);
+            if (slider is not null) slider.Value = p;
+            if (progressTxt is not null) ShowPercent((int)(p * 100f));
+            yield return null;
+        }
+    }
+
+    private void ShowPercent(int percent)
+    {
+        if (percent == shownPercent) return;
+        shownPercent = percent;
+        progressTxt!.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}

@@ -1,0 +1,24 @@
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Game;
+
+/// <summary>The small popup that says gems are lacking; hidden at start, shown and closed by buttons.</summary>
+public sealed class NotEnoughCoins : Component
+{
+    public static NotEnoughCoins? Instance { get; private set; }
+
+    public SceneObject? Panel;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnStart() => Panel?.SetActive(false);
+
+    public void ShowUp() => Panel?.SetActive(true);
+
+    public void Close() => Panel?.SetActive(false);
+}

@@ -1,0 +1,35 @@
+using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine.Audio;
+using Rockfall.Engine.Scene;
+using Rockfall.Game;
+
+namespace Rockfall.Game.Tests.Fixtures;
+
+/// <summary>Sound for the interface tests: a sound manager with short audible clips, and what the mixer hears.</summary>
+internal static class UiAudio
+{
+    public static AudioClip Clip(string name) => new(name, Enumerable.Repeat(0.5f, 64).ToArray());
+
+    public static SoundManager AddSoundManager(Scene scene)
+    {
+        var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        sound.soundClick = Clip("click");
+        sound.soundWave = Clip("wave");
+        sound.soundShowGameoverPanel = Clip("gameover panel");
+        sound.soundRewarded = Clip("rewarded");
+        sound.musicsGame = Clip("game music");
+        sound.shopMusic = Clip("shop music");
+        return sound;
+    }
+
+    /// <summary>Clips playing and one-shots sounding now, over every source.</summary>
+    public static int Voices => GameEngine.Current.Audio.ActiveVoiceCount;
+
+    /// <summary>Mixes what sounds now; true when any of it is audible. The one-shots are used up.</summary>
+    public static bool Audible()
+    {
+        Span<float> buffer = stackalloc float[512];
+        GameEngine.Current.Audio.Mix(buffer);
+        return GameEngine.Current.Audio.PeakLevel > 0f;
+    }
+}

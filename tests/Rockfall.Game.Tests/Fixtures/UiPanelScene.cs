@@ -1,0 +1,23 @@
+using Rockfall.Engine;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scene;
+using Rockfall.Game;
+
+namespace Rockfall.Game.Tests.Fixtures;
+
+/// <summary>A scene of a sound manager and whatever the test adds; the first frame has run when it is returned.</summary>
+internal static class UiPanelScene
+{
+    public static HeadlessHost Start(Action<Scene> build)
+    {
+        Preferences.Store = new MemoryPreferenceStore();
+        ShopMenuPopupUI.instance = null;
+        var host = new HeadlessHost().Start(new LambdaScene("shop", scene =>
+        {
+            UiAudio.AddSoundManager(scene);
+            build(scene);
+        }));
+        host.Frame();
+        return host;
+    }
+}

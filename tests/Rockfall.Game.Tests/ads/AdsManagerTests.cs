@@ -1,0 +1,207 @@
+using Rockfall.Engine.Platform;
+using Rockfall.Game.Tests.Fixtures;
+
+namespace Rockfall.Game.Tests.Ads;
+
+public class AdsManagerTests
+{
+    private static UiScene Offered()
+    {
+        var f = UiScene.Start();
+        f.Menu.Play();
+        f.Menu.AskContinue();
+        return f;
+    }
+
+    [Fact]
+    public void Before_its_first_frame_it_asks_for_an_interstitial_and_a_video_with_the_game_s_requests()
+    {
+        var f = UiScene.Start();
+
+        var inter = Assert.Single(f.Ads.Interstitials);
+        Assert.Equal(GameSettings.Current.InterstitialAdUnitId, inter.AdUnitId);
+        Assert.Equal(new[] { "game" }, inter.LastRequest!.Keywords);
+        Assert.False(inter.LastRequest.TagForChildDirectedTreatment);
+        Assert.Equal("9B30FF", inter.LastRequest.Extras["color_bg"]);
+        Assert.Equal(1, f.Ads.Video.LoadCount);
+        Assert.True(f.Ads.Video.LastRequest!.IsEmpty);
+        Assert.Equal(GameSettings.Current.RewardedAdUnitId, f.Ads.Video.LastUnitId);
+    }
+
+    [Fact]
+    public void Three_pauses_with_one_interstitial_loaded_show_it_once_and_load_two_more()
+    {
+        var f = UiScene.Start();
+        var first = f.Ads.Latest;
+        first.Loaded = true;
+        f.Menu.Play();
+
+        for (int i = 0; i < 5; i++) f.Menu.PauseGame(); // pause, resume, pause, resume, pause
+
+        Assert.Equal(1, first.ShowCount);
+        Assert.Equal(3, f.Ads.Interstitials.Count);
+        Assert.All(f.Ads.Interstitials.Skip(1), a => Assert.Equal(1, a.LoadCount));
+    }
+
+    [Fact]
+    public void A_closed_interstitial_starts_the_next_load()
+    {
+        var f = UiScene.Start();
+        f.Ads.Latest.RaiseClosed();
+        f.Host.Frame();
+
+        Assert.Equal(2, f.Ads.Interstitials.Count);
+        Assert.True(f.Ads.Interstitials[0].Destroyed);
+    }
+
+    [Fact]
+    public void A_shop_video_pays_the_prompt_s_reward_and_the_next_video_is_asked_for()
+    {
+        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        f.Ads.Video.Loaded = true;
+
+        f.Prompt.ShowShopRewardAd();
+        f.Ads.Video.WatchToEnd();
+        f.Host.Frame();
+
+        Assert.Equal(13, GlobalValue.GemsAll);
+        Assert.True(f.Prompt.RewardMessage!.ActiveSelf);
+        Assert.Equal(2, f.Ads.Video.LoadCount);
+    }
+
+    [Fact]
+    public void A_paid_revive_video_continues_one_second_after_it_closed()
+    {
+        using var log = new LogCapture();
+        var f = Offered();
+        f.Ads.Video.Loaded = true;
+
+        f.Offer.WatchRewardedAdForContinue();
+        f.Ads.Video.WatchToEnd();
+        f.Host.Frame();
+        f.Host.RunFor(0.9f);
+        Assert.False(f.Game.isUsedContinue);
+        f.Host.RunFor(0.2f);
+
+        Assert.True(f.Game.isUsedContinue);
+        Assert.Equal("UI,ActionUI", f.Showing);
+        Assert.Equal(0, log.Count(LogLevel.Info, "show inter"));
+        Assert.Equal(1, f.Ads.Video.LoadCount); // no new video after a revive
+    }
+
+    [Fact]
+    public void A_revive_video_closed_early_declines_the_continue()
+    {
+        using var log = new LogCapture();
+        var f = Offered();
+        f.Ads.Video.Loaded = true;
+
+        f.Offer.WatchRewardedAdForContinue();
+        f.Ads.Video.RaiseClosed();
+        f.Host.Frame();
+
+        Assert.Equal("GameOver", f.Showing);
+        Assert.Equal(1, log.Count(LogLevel.Info, "show inter"));
+        f.Host.RunFor(2f);
+        Assert.False(f.Game.isUsedContinue);
+    }
+
+    [Fact]
+    public void With_no_video_loaded_a_revive_is_declined_at_once()
+    {
+        var f = Offered();
+
+        f.Offer.WatchRewardedAdForContinue();
+
+        Assert.Equal("GameOver", f.Showing);
+        Assert.Equal(2, f.Ads.Video.LoadCount);
+    }
+
+    [Fact]
+    public void With_no_video_loaded_a_shop_video_gives_nothing_and_asks_for_one()
+    {
+        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+
+        f.Prompt.ShowShopRewardAd();
+        f.Host.Frame();
+
+        Assert.Equal(3, GlobalValue.GemsAll);
+        Assert.False(f.Prompt.RewardMessage!.ActiveSelf);
+        Assert.Equal(2, f.Ads.Video.LoadCount);
+    }
+
+    [Fact]
+    public void Events_from_another_thread_are_handled_on_the_main_thread_at_the_next_frame()
+    {
+        using var threads = new UiThreadLog();
+        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        f.Ads.Video.Loaded = true;
+        f.Prompt.ShowShopRewardAd();
+
+        var worker = new Thread(() =>
+        {
+            f.Ads.Video.RaiseLoaded();
+            f.Ads.Video.WatchToEnd();
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Equal(3, GlobalValue.GemsAll);
+        Assert.Empty(threads.ThreadsOf("HandleRewardBasedVideoLoaded event received"));
+
+        f.Host.Frame();
+
+        Assert.Equal(13, GlobalValue.GemsAll);
+        Assert.Equal(new[] { Environment.CurrentManagedThreadId }, threads.ThreadsOf("HandleRewardBasedVideoLoaded event received"));
+    }
+
+    [Fact]
+    public void After_a_reload_only_the_new_controller_handles_the_video_s_events_once()
+    {
+        using var log = new LogCapture();
+        var f = UiScene.Start();
+        var old = f.AdsManager;
+        f.Ads.Video.RaiseLoaded(); // posted to the old controller, which is gone before the next frame
+        f.Host.Engine.Scenes.LoadNow(0);
+        f.Host.Frame();
+        Assert.Equal(0, log.Count(LogLevel.Info, "HandleRewardBasedVideoLoaded event received"));
+
+        f.Ads.Video.RaiseLoaded();
+        f.Host.Frame();
+
+        Assert.NotSame(old, f.AdsManager);
+        Assert.Same(f.AdsManager, AdsManager.Instance);
+        Assert.Equal(1, log.Count(LogLevel.Info, "HandleRewardBasedVideoLoaded event received"));
+        Assert.Equal(1, f.Ads.Video.ClosedSubscribers);
+    }
+
+    [Theory]
+    [InlineData("interstitial loaded", "HandleInterstitialLoaded event received.")]
+    [InlineData("interstitial failed", "HandleInterstitialFailedToLoad event received with message: no fill")]
+    [InlineData("interstitial opening", "HandleInterstitialOpened event received")]
+    [InlineData("interstitial left", "HandleInterstitialLeftApplication event received")]
+    [InlineData("video loaded", "HandleRewardBasedVideoLoaded event received")]
+    [InlineData("video failed", "HandleRewardBasedVideoFailedToLoad event received with message: no fill")]
+    [InlineData("video left", "HandleRewardBasedVideoLeftApplication event received")]
+    public void Events_are_logged(string e, string line)
+    {
+        using var log = new LogCapture();
+        var f = UiScene.Start();
+        var inter = f.Ads.Latest;
+        var video = f.Ads.Video;
+        Action raise = e switch
+        {
+            "interstitial loaded" => inter.RaiseLoaded,
+            "interstitial failed" => () => inter.RaiseFailedToLoad("no fill"),
+            "interstitial opening" => inter.RaiseOpening,
+            "interstitial left" => inter.RaiseLeftApplication,
+            "video loaded" => video.RaiseLoaded,
+            "video failed" => () => video.RaiseFailedToLoad("no fill"),
+            _ => video.RaiseLeftApplication,
+        };
+
+        raise();
+        f.Host.Frame();
+
+        Assert.Equal(1, log.Count(LogLevel.Info, line));
+    }
+}
