@@ -1,4 +1,5 @@
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
 using Rockfall.Game.Content;
 
 namespace Rockfall.Game.Scenes;
@@ -6,5 +7,40 @@ namespace Rockfall.Game.Scenes;
 /// <summary>The screen interface of the play scene: start screen, HUD, pause, continue, game over, shop, turn control.</summary>
 internal static class PlayUiBuilder
 {
-    public static void Build(Scene scene, GameContent content, PlayWorld world) => throw new NotImplementedException();
+    /// <summary>Draws above the world; the advertisement overlay still draws over it.</summary>
+    public const int CanvasOrder = 10;
+
+    /// <summary>Builds every panel under one canvas whose object carries the menu controller and the floating texts.</summary>
+    public static MenuManager Build(Scene scene, GameContent content, PlayWorld world) => Build(scene, content.Art, world);
+
+    public static MenuManager Build(Scene scene, GameArt art, PlayWorld world)
+    {
+        var kit = new UiKit(scene, art);
+        var root = kit.Fill("MenuManager", null);
+        root.AddComponent<UiCanvas>().SortOrder = CanvasOrder;
+        var menu = root.AddComponent<MenuManager>();
+        menu.colorOn = UiKit.White;
+        menu.colorOff = UiKit.SwitchOff;
+        var canvas = root.Transform;
+
+        // Hierarchy order is drawing order: the always-there turn control lies under every panel, so a panel's
+        // own button is the one a shared key (Enter, the pad's South) reaches first.
+        menu.Controller = UiTurnControl.Build(kit, canvas);
+        menu.UI = UiHudPanel.Build(kit, canvas, menu, world);
+        menu.ActionUI = UiPowerUpBar.Build(kit, canvas, world);
+        var start = UiStartPanel.Build(kit, canvas, menu);
+        menu.StartUI = start.Panel;
+        var pause = UiPausePanel.Build(kit, canvas, menu);
+        menu.Pause = pause.Panel;
+        menu.Continue = UiContinuePanel.Build(kit, canvas);
+        menu.GameOver = UiGameOverPanel.Build(kit, canvas, menu);
+        var shop = UiShopPanel.Build(kit, canvas, menu, world);
+        menu.Shop = shop.Shop;
+        menu.AdReward = UiRewardPrompt.Build(kit, canvas, shop.RewardLabel);
+        UiNotEnoughGems.Build(kit, canvas);
+
+        menu.Music = [start.Music, pause.Music];
+        menu.Sound = [start.Sound, pause.Sound];
+        return menu;
+    }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Rockfall.Engine.Animation;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Game.Scenes;
+
+/// <summary>The power-up purchase bar at the bottom left: speed and shield, each with its price in gems.</summary>
+internal static class UiPowerUpBar
+{
+    /// <summary>How far below its place the hidden bar sits, in canvas pixels: past the bottom edge.</summary>
+    public const float HiddenDrop = 220f;
+    public const float SlideSeconds = 0.25f;
+
+    public static readonly int[] SpeedPrices = [10, 20, 40];
+    public static readonly int[] ShieldPrices = [10, 20, 40];
+
+    public static SceneObject Build(UiKit kit, Transform canvas, PlayWorld world)
+    {
+        // Shown with the start screen and the HUD; its animator slides it out while no game runs.
+        var bar = kit.Rect("ActionUI", canvas, new Vector2(24f, -20f), new Vector2(260f, 150f), UiKit.BottomLeft);
+        bar.AddComponent<UiPanelGroup>();
+        var action = bar.AddComponent<ActionUI>();
+        action.price_speed = [.. SpeedPrices];
+        action.price_shield = [.. ShieldPrices];
+        action.speedItemPrefab = world.SpeedItemTemplate;
+        action.shieldItemPrefab = world.ShieldItemTemplate;
+
+        (action.but_speed, action.price_speed_txt) =
+            Slot(kit, bar.Transform, "Speed", "speed", -65f, action.BuySpeed, GamepadButton.West, SpeedPrices[0]);
+        (action.but_shield, action.price_shield_txt) =
+            Slot(kit, bar.Transform, "Shield", "shield", 65f, action.BuyShield, GamepadButton.North, ShieldPrices[0]);
+
+        bar.AddComponent<Animator>().Controller = SlideController();
+        return bar;
+    }
+
+    private static (UiButton, UiText) Slot(UiKit kit, Transform bar, string name, string icon, float x, Action buy,
+        GamepadButton pad, int firstPrice)
+    {
+        var button = kit.Round($"{name}Button", bar, icon, new Vector2(x, -22f), 100f, buy, pads: [pad]);
+        kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(x - 24f, 54f), 30f);
+        var price = kit.Text($"{name}PriceTxt", bar, firstPrice.ToString(), 30, UiKit.Gold, new Vector2(x + 16f, 56f),
+            new Vector2(70f, 40f), TextAlign.Left);
+        return (button, price);
+    }
+
+    /// <summary>Two states on the bool "isShow": the bar slides up and fades in, or slides down and fades out.</summary>
+    public static AnimatorController SlideController()
+    {
+        var show = new AnimationClip("BarShow", SlideSeconds, loop: false)
+            .Track("", AnimatedProperty.PositionY, new Keyframe(0f, HiddenDrop), new Keyframe(SlideSeconds, 0f))
+            .Track("", AnimatedProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(SlideSeconds, 1f));
+        var hide = new AnimationClip("BarHide", SlideSeconds, loop: false)
+            .Track("", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(SlideSeconds, HiddenDrop))
+            .Track("", AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(SlideSeconds, 0f));
+        return new AnimatorController("Hide")
+            .Parameter("isShow", AnimatorParameterType.Bool)
+            .State("Hide", hide)
+            .State("Show", show)
+            .Transition("Hide", "Show", null, new AnimatorCondition("isShow", ConditionMode.IsTrue))
+            .Transition("Show", "Hide", null, new AnimatorCondition("isShow", ConditionMode.IsFalse));
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Game.Scenes;
+
+/// <summary>The start screen: the title over the stand-by character, PLAY and SHOP, and the switches and RATE at the top right.</summary>
+internal static class UiStartPanel
+{
+    public const string Title = "ROCKFALL";
+    public const string Subtitle = "Grab the gems. Dodge the rocks.";
+
+    public readonly record struct Made(SceneObject Panel, UiImage Music, UiImage Sound);
+
+    public static Made Build(UiKit kit, Transform canvas, MenuManager menu)
+    {
+        var panel = kit.Screen("StartUI", canvas, active: true);
+        var t = panel.Transform;
+
+        kit.Text("Title", t, Title, 80, UiKit.Gold, new Vector2(0f, 120f), new Vector2(900f, 100f), anchor: UiKit.TopCentre);
+        kit.Text("Subtitle", t, Subtitle, 30, UiKit.Lavender, new Vector2(0f, 220f), new Vector2(900f, 40f), anchor: UiKit.TopCentre);
+
+        kit.Primary("PlayButton", t, new Vector2(0f, 40f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
+            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
+        kit.Secondary("ShopButton", t, new Vector2(0f, 140f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
+            pads: [GamepadButton.Select]);
+
+        var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UiKit.TopRight);
+        var sound = kit.Round("SoundButton", t, "sound", new Vector2(-108f, 20f), 76f, menu.TurnSound, anchor: UiKit.TopRight);
+        kit.Round("RateButton", t, "rate", new Vector2(-20f, 20f), 76f, menu.OnClick_Rate, anchor: UiKit.TopRight);
+        return new Made(panel, UiKit.IconOf(music), UiKit.IconOf(sound));
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Game.Scenes;
+
+/// <summary>The one play control: a big round turn button at the bottom right, and the hint shown as a game starts.</summary>
+internal static class UiTurnControl
+{
+    public const string HintText = "SPACE to turn";
+
+    public static SceneObject Build(UiKit kit, Transform canvas)
+    {
+        var controller = kit.Screen("Controller", canvas, active: true);
+        var control = controller.AddComponent<ControllerUI>();
+
+        var turn = kit.Round("TurnButton", controller.Transform, "turn", new Vector2(-36f, -36f), 150f, control.Turn,
+            keys: [Key.Space], pads: [GamepadButton.South], anchor: UiKit.BottomRight);
+        // Slightly see-through: it sits over the play area's corner.
+        turn.NormalColor = new Vector4(1f, 1f, 1f, 0.85f);
+        UiKit.IconOf(turn).GetComponent<Rockfall.Engine.UI.UiRect>()!.Size = new Vector2(96f);
+
+        var hint = kit.Text("TurnHint", controller.Transform, HintText, 40, UiKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
+            anchor: UiKit.TopCentre);
+        control.txt = hint.SceneObject;
+        hint.SceneObject.SetActive(false);
+        return controller;
+    }
+}

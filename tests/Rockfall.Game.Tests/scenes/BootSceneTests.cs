@@ -1,0 +1,47 @@
+using Rockfall.Engine;
+using Rockfall.Engine.Scene;
+using Rockfall.Game.Scenes;
+
+namespace Rockfall.Game.Tests.Scenes;
+
+public sealed class BootSceneTests
+{
+    [Fact]
+    public void Boot_sets_sixty_fps_and_loads_the_play_scene_behind_a_loading_panel()
+    {
+        var host = new HeadlessHost().Start(new BootScene(() => Task.CompletedTask));
+        var setup = host.Scene!.FindComponent<SetupDefaultValue>()!;
+
+        Assert.Equal(FPSType.FPS_60, setup.setFPS);
+        Assert.Equal("demo", setup.loadSceneName);
+        Assert.Equal(10, setup.defaultGems);
+        Assert.Equal(10, setup.rewardedVideoAd);
+        Assert.Equal(1.5f, setup.showTime);
+        Assert.NotNull(setup.loadSceneObj);
+        Assert.NotNull(setup.slider?.FillImage);
+        Assert.NotNull(setup.progressTxt);
+    }
+
+    [Fact]
+    public async Task Prepare_starts_the_game_content_and_returns_without_waiting_for_it()
+    {
+        var never = new TaskCompletionSource();
+        int started = 0;
+        var boot = new BootScene(() => { started++; return never.Task; });
+
+        // Guards against a hang only; nothing here measures speed.
+        var prepare = Task.Run(() => boot.Prepare(new Progress<float>()));
+        var first = await Task.WhenAny(prepare, Task.Delay(TimeSpan.FromSeconds(60)));
+        Assert.True(first == prepare, "Prepare waited for the content");
+        Assert.Equal(1, started);
+    }
+
+    [Fact]
+    public void The_game_registers_boot_then_play()
+    {
+        var engine = new Engine.Engine();
+        RockfallGame.Register(engine);
+        Assert.Equal(RockfallGame.BootIndex, engine.Scenes.IndexOf(BootScene.SceneName));
+        Assert.Equal(RockfallGame.PlayIndex, engine.Scenes.IndexOf(PlayScene.SceneName));
+    }
+}
