@@ -22,20 +22,20 @@ public sealed class PlayUiPanelTests : IClassFixture<PlayUiFixture>
         { nameof(MenuManager.Continue), false },
         { nameof(MenuManager.Shop), false },
         // The menu controller activates it when it is created.
-        { nameof(MenuManager.AdReward), false },
+        { nameof(MenuManager.AdReward), true },
     };
 
     private SceneObject Panel(string field) => field switch
     {
-        nameof(MenuManager.Controller) => Menu.Controller,
-        nameof(MenuManager.StartUI) => Menu.StartUI,
-        nameof(MenuManager.ActionUI) => Menu.ActionUI,
-        nameof(MenuManager.UI) => Menu.UI,
-        nameof(MenuManager.GameOver) => Menu.GameOver,
-        nameof(MenuManager.Pause) => Menu.Pause,
-        nameof(MenuManager.Continue) => Menu.Continue,
-        nameof(MenuManager.Shop) => Menu.Shop,
-        nameof(MenuManager.AdReward) => Menu.AdReward,
+        nameof(MenuManager.Controller) => Menu.Controller!,
+        nameof(MenuManager.StartUI) => Menu.StartUI!,
+        nameof(MenuManager.ActionUI) => Menu.ActionUI!,
+        nameof(MenuManager.UI) => Menu.UI!,
+        nameof(MenuManager.GameOver) => Menu.GameOver!,
+        nameof(MenuManager.Pause) => Menu.Pause!,
+        nameof(MenuManager.Continue) => Menu.Continue!,
+        nameof(MenuManager.Shop) => Menu.Shop!,
+        nameof(MenuManager.AdReward) => Menu.AdReward!,
         _ => throw new ArgumentOutOfRangeException(field),
     };
 
@@ -52,10 +52,10 @@ public sealed class PlayUiPanelTests : IClassFixture<PlayUiFixture>
     [Fact]
     public void The_seven_managed_panels_are_distinct_objects()
     {
-        SceneObject[] managed = [Menu.StartUI, Menu.UI, Menu.GameOver, Menu.Pause, Menu.Continue, Menu.ActionUI, Menu.Shop];
+        SceneObject[] managed = [Menu.StartUI!, Menu.UI!, Menu.GameOver!, Menu.Pause!, Menu.Continue!, Menu.ActionUI!, Menu.Shop!];
         Assert.Equal(managed.Length, managed.Distinct().Count());
-        Assert.DoesNotContain(Menu.Controller, managed);
-        Assert.DoesNotContain(Menu.AdReward, managed);
+        Assert.DoesNotContain(Menu.Controller!, managed);
+        Assert.DoesNotContain(Menu.AdReward!, managed);
     }
 
     [Fact]
@@ -68,10 +68,10 @@ public sealed class PlayUiPanelTests : IClassFixture<PlayUiFixture>
     [Fact]
     public void Hud_labels_switch_icons_and_portraits_are_set()
     {
-        Assert.Equal("x0", Menu.gemsTxt.Text);
-        Assert.StartsWith("Wave ", Menu.waveTxt.Text);
-        Assert.True(PlayUiFixture.IsUnder(Menu.gemsTxt.SceneObject, Menu.UI));
-        Assert.NotNull(Menu.headImg);
+        Assert.Equal("x0", Menu.gemsTxt!.Text);
+        Assert.StartsWith("Wave ", Menu.waveTxt!.Text);
+        Assert.True(PlayUiFixture.IsUnder(Menu.gemsTxt!.SceneObject, Menu.UI!));
+        Assert.NotNull(Menu.headImg!);
         Assert.Equal(ui.Templates.Count, Menu.headImages.Length);
         Assert.All(Menu.headImages, Assert.NotNull);
         Assert.Equal(2, Menu.Music.Length);
@@ -82,20 +82,20 @@ public sealed class PlayUiPanelTests : IClassFixture<PlayUiFixture>
     [Fact]
     public void The_continue_panel_is_named_for_the_ad_controller_and_carries_the_offer()
     {
-        Assert.Equal("AskContinue", Menu.Continue.Name);
-        var offer = Menu.Continue.GetComponent<AskContinueUI>();
+        Assert.Equal("AskContinue", Menu.Continue!.Name);
+        var offer = Menu.Continue!.GetComponent<AskContinueUI>();
         Assert.NotNull(offer);
-        Assert.Equal(FillMethod.Radial, offer.circleImage.Fill);
-        Assert.Contains((Action)offer.UseGems, offer.ButGems.Listeners);
-        Assert.Contains((Action)offer.WatchRewardedAdForContinue, offer.ButAd.Listeners);
-        Assert.Equal("10", offer.ButGems.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.Equal(FillMethod.Radial, offer.circleImage!.Fill);
+        Assert.Contains((Action)offer.UseGems, offer.ButGems!.Listeners);
+        Assert.Contains((Action)offer.WatchRewardedAdForContinue, offer.ButAd!.Listeners);
+        Assert.Equal("10", offer.ButGems!.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text);
     }
 
     [Fact]
     public void The_shop_has_one_character_button_per_roster_entry_in_roster_order()
     {
         var choices = new List<MainMenu_ChracterChoose>();
-        Menu.Shop.GetComponentsInChildren(choices);
+        Menu.Shop!.GetComponentsInChildren(choices);
         Assert.Equal(ui.Templates, choices.Select(c => c.CharacterPrefab));
         Assert.All(choices, c =>
         {
@@ -109,28 +109,28 @@ public sealed class PlayUiPanelTests : IClassFixture<PlayUiFixture>
     [Fact]
     public void The_shop_tabs_switch_between_its_two_pages()
     {
-        var shop = Menu.Shop.GetComponent<ShopManager>()!;
+        var shop = Menu.Shop!.GetComponent<ShopManager>()!;
         Assert.Equal(2, shop.canvasGroups.Length);
-        Assert.NotNull(Menu.Shop.GetComponentInChildren<UpdateGemUI>()?.priceTxt);
-        Assert.NotNull(Menu.Shop.GetComponent<ShopMenuPopupUI>());
+        Assert.NotNull(Menu.Shop!.GetComponentInChildren<UpdateGemUI>()?.priceTxt);
+        Assert.NotNull(Menu.Shop!.GetComponent<ShopMenuPopupUI>());
     }
 
     [Fact]
     public void The_reward_labels_end_where_the_prompt_appends_the_amount()
     {
-        var prompt = Menu.AdReward.GetComponent<AdRewardUI>()!;
-        Assert.All(prompt.rewardedTxts, t => Assert.EndsWith("+", t.Text));
-        Assert.False(prompt.AskWatch.ActiveSelf);
-        Assert.False(prompt.RewardMessage.ActiveSelf);
+        var prompt = Menu.AdReward!.GetComponent<AdRewardUI>()!;
+        Assert.All(prompt.rewardedTxts, t => Assert.EndsWith("+", t!.Text));
+        Assert.False(prompt.AskWatch!.ActiveSelf);
+        Assert.False(prompt.RewardMessage!.ActiveSelf);
     }
 
     [Fact]
     public void The_power_up_bar_slides_on_is_show()
     {
-        var bar = Menu.ActionUI.GetComponent<ActionUI>()!;
-        Assert.Contains((Action)bar.BuySpeed, bar.but_speed.Listeners);
-        Assert.Contains((Action)bar.BuyShield, bar.but_shield.Listeners);
-        var controller = Menu.ActionUI.GetComponent<Rockfall.Engine.Animation.Animator>()!.Controller!;
+        var bar = Menu.ActionUI!.GetComponent<ActionUI>()!;
+        Assert.Contains((Action)bar.BuySpeed, bar.but_speed!.Listeners);
+        Assert.Contains((Action)bar.BuyShield, bar.but_shield!.Listeners);
+        var controller = Menu.ActionUI!.GetComponent<Rockfall.Engine.Animation.Animator>()!.Controller!;
         Assert.True(controller.Parameters.ContainsKey("isShow"));
         Assert.Equal(2, controller.States.Count);
     }

@@ -22,8 +22,8 @@ public sealed class PlayUiShortcutTests : IClassFixture<PlayUiFixture>
     public void Space_presses_only_the_turn_button()
     {
         var turn = Assert.Single(ui.Buttons, b => b.Shortcuts.Contains(Key.Space));
-        Assert.True(PlayUiFixture.IsUnder(turn.SceneObject, Menu.Controller));
-        Assert.Contains((Action)Menu.Controller.GetComponent<ControllerUI>()!.Turn, turn.Listeners);
+        Assert.True(PlayUiFixture.IsUnder(turn.SceneObject, Menu.Controller!));
+        Assert.Contains((Action)Menu.Controller!.GetComponent<ControllerUI>()!.Turn, turn.Listeners);
     }
 
     [Fact]
@@ -36,8 +36,8 @@ public sealed class PlayUiShortcutTests : IClassFixture<PlayUiFixture>
             Assert.Contains((Action)Menu.PauseGame, b.Listeners);
             Assert.Contains(Key.Escape, b.Shortcuts);
         });
-        Assert.Contains(withP, b => PlayUiFixture.IsUnder(b.SceneObject, Menu.UI));
-        Assert.Contains(withP, b => PlayUiFixture.IsUnder(b.SceneObject, Menu.Pause));
+        Assert.Contains(withP, b => PlayUiFixture.IsUnder(b.SceneObject, Menu.UI!));
+        Assert.Contains(withP, b => PlayUiFixture.IsUnder(b.SceneObject, Menu.Pause!));
     }
 
     public static TheoryData<string, string> MainButtons => new()
@@ -55,18 +55,18 @@ public sealed class PlayUiShortcutTests : IClassFixture<PlayUiFixture>
     {
         var panel = panelField switch
         {
-            nameof(MenuManager.StartUI) => Menu.StartUI,
-            nameof(MenuManager.Pause) => Menu.Pause,
-            nameof(MenuManager.GameOver) => Menu.GameOver,
-            nameof(MenuManager.Continue) => Menu.Continue,
-            _ => Menu.Shop,
+            nameof(MenuManager.StartUI) => Menu.StartUI!,
+            nameof(MenuManager.Pause) => Menu.Pause!,
+            nameof(MenuManager.GameOver) => Menu.GameOver!,
+            nameof(MenuManager.Continue) => Menu.Continue!,
+            _ => Menu.Shop!,
         };
         Action expected = operation switch
         {
             nameof(MenuManager.Play) => Menu.Play,
             nameof(MenuManager.PauseGame) => Menu.PauseGame,
             nameof(MenuManager.Restart) => Menu.Restart,
-            nameof(AskContinueUI.UseGems) => Menu.Continue.GetComponent<AskContinueUI>()!.UseGems,
+            nameof(AskContinueUI.UseGems) => Menu.Continue!.GetComponent<AskContinueUI>()!.UseGems,
             _ => Menu.CloseShop,
         };
         var main = Assert.Single(ui.Buttons, b => PlayUiFixture.PanelOf(b) == panel && b.Shortcuts.Contains(Key.Enter));
