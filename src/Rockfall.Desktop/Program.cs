@@ -1,3 +1,4 @@
+using Rockfall.Game.Scenes;
 using System.Diagnostics;
 using Rockfall.Desktop.CommandLine;
 using Rockfall.Desktop.Data;
@@ -64,14 +65,16 @@ internal static class Program
     /// <summary>Registers every scene and returns the one to start, or null when the asked-for scene does not exist.</summary>
     private static string? RegisterScenes(Rockfall.Engine.Engine engine, LaunchOptions options)
     {
-        // Until the game registers its own scenes, the sandbox is the first one.
+        RockfallGame.Autoplay = options.Autoplay;
+        RockfallGame.Register(engine);
+        SimulatedAdService.Install(engine);
         engine.Scenes.Register(new SandboxScene());
         engine.Scenes.Register(TestPattern.Scene());
-        var name = options.Scene ?? SandboxScene.SceneName;
+        var name = options.Scene ?? BootScene.SceneName;
         return engine.Scenes.IndexOf(name) >= 0 ? name : null;
     }
 
     private static string KnownScenes(Rockfall.Engine.Engine engine) => string.Join(", ", SceneNames.Where(n => engine.Scenes.IndexOf(n) >= 0));
 
-    private static readonly string[] SceneNames = { SandboxScene.SceneName, TestPattern.SceneName };
+    private static readonly string[] SceneNames = { BootScene.SceneName, PlayScene.SceneName, SandboxScene.SceneName, TestPattern.SceneName };
 }

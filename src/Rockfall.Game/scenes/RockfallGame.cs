@@ -5,6 +5,12 @@ public static class RockfallGame
 {
     public const int BootIndex = 0, PlayIndex = 1;
 
+    /// <summary>When set, every load of the play scene gets a player that plays by itself.</summary>
+    public static bool Autoplay { get; set; }
+
+    /// <summary>With <see cref="Autoplay"/>: the autoplayer also presses visible buttons at random (soak runs).</summary>
+    public static bool AutoplayChaos { get; set; }
+
     /// <summary>Registers the boot scene, then the play scene; their build positions follow the order.</summary>
     public static void Register(Rockfall.Engine.Engine engine)
     {
