@@ -35,6 +35,10 @@ public sealed class AutoPlayer : Component
     private readonly List<CollectItem> items = new();
     private readonly List<UiButton> buttons = new();
     private float sinceTurn;
+    private float inMenu;
+
+    /// <summary>Seconds the start screen shows before the autoplayer presses play, as a person would take.</summary>
+    public float startDelay = 1f;
 
     public UiButton? TurnButton { get; set; }
 
@@ -53,7 +57,12 @@ public sealed class AutoPlayer : Component
         switch (game.State)
         {
             case GameState.Menu:
-                if (PlayButton is { CanBePressed: true } play) play.Press();
+                inMenu += Clock.UnscaledDeltaTime;
+                if (inMenu >= startDelay && PlayButton is { CanBePressed: true } play)
+                {
+                    inMenu = 0f;
+                    play.Press();
+                }
                 break;
             case GameState.Playing:
                 Steer(game.Player);

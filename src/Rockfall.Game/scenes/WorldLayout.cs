@@ -12,7 +12,13 @@ internal static class WorldLayout
     /// <summary>The walking line: the top of the ground.</summary>
     public const float GroundY = -2.6f;
     /// <summary>Zone centres; the runner compares its x with these to know which way a zone sends it.</summary>
-    public const float TurnZoneX = 6.2f;
+    /// <summary>Where the turn areas lie (their inner edge is about 5.9 units from the centre).</summary>
+    public const float TurnZoneX = 5.8f;
+
+    /// <summary>The turn zones' own objects lie well beyond their areas: a runner that has turned still glides on for
+    /// most of a unit while its speed swings through zero, and it must stay on the inner side of the object or the
+    /// zone would turn it straight back.</summary>
+    public const float TurnZoneObjectX = 7.4f;
     public const float CollectZoneX = -5.3f;
     public const float SpawnY = 4.5f;
     public const float RedPointX = CollectZoneX;
@@ -117,12 +123,15 @@ internal static class WorldLayout
         var obj = scene.CreateObject(x < 0 ? "TurnZoneLeft" : "TurnZoneRight");
         obj.Tag = TurnTag;
         obj.Layer = WorldLayers.Get(WorldLayers.Zone);
-        obj.Transform.LocalPosition = new Vector3(x, GroundY, 0f);
+        float side = MathF.Sign(x);
+        obj.Transform.LocalPosition = new Vector3(side * TurnZoneObjectX, GroundY, 0f);
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector2(0.6f, 3f);
-        box.Offset = new Vector2(0f, 1.5f);
-        var sr = obj.AddComponent<SpriteRenderer>();
+        box.Offset = new Vector2(x - side * TurnZoneObjectX, 1.5f);
+        var marker = scene.CreateObject("Marker", obj.Transform);
+        marker.Transform.LocalPosition = new Vector3(x - side * TurnZoneObjectX, 0f, 0f);
+        var sr = marker.AddComponent<SpriteRenderer>();
         sr.Sprite = art.TurnMarker;
         sr.Order = ZoneOrder;
         return obj;
