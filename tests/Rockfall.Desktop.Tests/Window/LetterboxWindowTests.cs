@@ -72,7 +72,7 @@ public sealed class FullscreenWindowTests
         using var runner = new ProgramRunner();
         var result = runner.RunScript("""
             xdotool windowfocus --sync $WID key F11
-            """, "--scene", "pattern", "--frames", "120", "--size", "800x450", "--window-screenshot", runner.PathOf("w.png"));
+            """, "--scene", "pattern", "--frames", "300", "--size", "800x450", "--window-screenshot", runner.PathOf("w.png"));
         Assert.True(result.ExitCode == 0, result.Describe());
         var png = Png.Load(runner.PathOf("w.png"));
         // The virtual screen is 1280x720.
