@@ -18,6 +18,7 @@ internal sealed class BareBaseline : IDisposable
     private readonly SpriteCopy[] sprites;
     private readonly TextCopy[] texts;
     private Texture2D atlas;
+    private RenderTexture2D canvas;
     private Font font;
     private bool windowed;
 
@@ -25,13 +26,21 @@ internal sealed class BareBaseline : IDisposable
 
     private readonly record struct TextCopy(string Text, Vector2 Position, float Size, Color Tint);
 
-    public BareBaseline(World gameWorld, DrawList frame, Vector2 gravity)
+    public BareBaseline(World gameWorld, DrawList frame, Vector2 gravity, int targetBodies, int targetSprites, int targetTexts)
     {
         world = new World(new AVector2(gravity.X, gravity.Y));
-        foreach (var source in gameWorld.BodyList)
+        var enabled = new List<Body>();
+        foreach (var source in gameWorld.BodyList) if (source.Enabled) enabled.Add(source);
+        // The frame copied carries about the mean load; copies of its moving bodies (or fewer of them) make it the mean.
+        var moving = enabled.Where(b => b.BodyType == BodyType.Dynamic).ToList();
+        var fixedOnes = enabled.Where(b => b.BodyType != BodyType.Dynamic).ToList();
+        var chosen = new List<Body>(fixedOnes);
+        for (int i = 0; chosen.Count < targetBodies && moving.Count > 0; i++) chosen.Add(moving[i % moving.Count]);
+        int copyIndex = 0;
+        foreach (var source in chosen)
         {
-            if (!source.Enabled) continue;
-            var body = world.CreateBody(source.Position, source.Rotation, source.BodyType);
+            var offset = new AVector2((copyIndex++ / Math.Max(1, moving.Count)) * 0.37f, 0f);
+            var body = world.CreateBody(source.BodyType == BodyType.Dynamic ? source.Position + offset : source.Position, source.Rotation, source.BodyType);
             body.FixedRotation = source.FixedRotation;
             body.LinearVelocity = source.LinearVelocity;
             foreach (var f in source.FixtureList)
@@ -39,7 +48,7 @@ internal sealed class BareBaseline : IDisposable
                 var copy = body.CreateFixture(f.Shape.Clone());
                 copy.IsSensor = f.IsSensor;
             }
-            bodies.Add((body, source.Position, source.LinearVelocity));
+            bodies.Add((body, body.Position, source.LinearVelocity));
         }
 
         var texture = MostUsedTexture(frame);
@@ -62,18 +71,22 @@ internal sealed class BareBaseline : IDisposable
                 textList.Add(new TextCopy(chars.ToString(), new Vector2(item.Box.X, item.Box.Y), item.FontSize, ToColor(item.Color)));
             }
         }
-        sprites = spriteList.ToArray();
-        texts = textList.ToArray();
+        sprites = Cycle(spriteList, targetSprites);
+        texts = Cycle(textList, targetTexts);
+        Textures = CountTextures(frame);
         AtlasSource = texture;
     }
 
     public int BodyCount => bodies.Count;
+
+    /// <summary>Distinct textures the game's copied frame drew from (the bare side draws every sprite from one).</summary>
+    public int Textures { get; }
     public int SpriteCount => sprites.Length;
     public int TextCount => texts.Length;
     public Engine.Rendering.Texture? AtlasSource { get; }
 
-    /// <summary>One atlas for every sprite, one font for every text: the two texture switches are the draw calls.</summary>
-    public int DrawCalls => (sprites.Length > 0 ? 1 : 0) + (texts.Length > 0 ? 1 : 0);
+    /// <summary>One atlas for every sprite, one font for every text, the canvas blit: counted as the game's renderer counts.</summary>
+    public int DrawCalls => (sprites.Length > 0 ? 1 : 0) + (texts.Length > 0 ? 1 : 0) + 1;
 
     /// <summary>Uploads the atlas; call once the window is open.</summary>
     public unsafe void OpenGraphics()
@@ -93,6 +106,7 @@ internal sealed class BareBaseline : IDisposable
             atlas = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
         }
+        canvas = Raylib.LoadRenderTexture(1280, 720);
         windowed = true;
     }
 
@@ -111,9 +125,13 @@ internal sealed class BareBaseline : IDisposable
         }
     }
 
-    /// <summary>The sprites and texts, issued to raylib between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// The sprites and texts into a 1280x720 canvas, then the canvas into the window, as the game's renderer does
+    /// for its letterbox; issued between BeginDrawing and EndDrawing.
+    /// </summary>
     public void Draw()
     {
+        Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Color.DarkBlue);
         for (int i = 0; i < sprites.Length; i++)
         {
@@ -131,12 +149,34 @@ internal sealed class BareBaseline : IDisposable
                 x += t.Size * 0.6f + spacing;
             }
         }
+        Raylib.EndTextureMode();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, 1280, -720), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, Color.White);
     }
 
     public void Dispose()
     {
-        if (windowed) Raylib.UnloadTexture(atlas);
+        if (windowed)
+        {
+            Raylib.UnloadTexture(atlas);
+            Raylib.UnloadRenderTexture(canvas);
+        }
         windowed = false;
+    }
+
+    private static T[] Cycle<T>(List<T> items, int count)
+    {
+        if (items.Count == 0) return Array.Empty<T>();
+        var result = new T[count];
+        for (int i = 0; i < count; i++) result[i] = items[i % items.Count];
+        return result;
+    }
+
+    private static int CountTextures(DrawList list)
+    {
+        var seen = new HashSet<Engine.Rendering.Texture>();
+        foreach (var item in list.Items) if (item.Kind == DrawItemKind.Quad && item.Texture is { } t) seen.Add(t);
+        return seen.Count;
     }
 
     private static Engine.Rendering.Texture? MostUsedTexture(DrawList list)

@@ -17,6 +17,8 @@ internal static class SideBySide
     private const int BlockFrames = 300;
     private const float Budget = 1000f / 60f;
 
+    private static int Textures;
+
     public static int Run(string[] args)
     {
         int rounds = IntOption(args, "--rounds", 4);
@@ -62,6 +64,7 @@ internal static class SideBySide
                     var pair = Windowed(load, rounds);
                     Line(WindowedRow(load, "engine", pair.Engine, pair.EngineCensus, pair.EngineDrawCalls));
                     Line(WindowedRow(load, "bare", pair.Bare, pair.BareCensus, pair.BareDrawCalls));
+                    ratios.Add($"{load}: the game's frame drew from {Textures} textures; the bare side draws every sprite from one.");
                     ratios.Add(string.Create(culture,
                         $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x (p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x), frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x); engine simulate alone {pair.Engine.Sim.Mean:0.000} ms vs bare step {pair.Bare.Sim.Mean:0.000} ms, engine draw issue {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms."));
                 }
@@ -137,27 +140,35 @@ internal static class SideBySide
         // Warm: textures uploaded, the JIT settled; then find a frame carrying the mean load to copy.
         var census = new CensusMean();
         for (int i = 0; i < 600; i++) { run.Frame(); Present(); census.Add(run.Census()); }
-        for (int i = 0; i < 600 && Math.Abs(run.Census().Quads - census.Quads) > Math.Max(2, census.Quads * 0.05); i++) { run.Frame(); Present(); }
-        var world = WorldCensus.WorldOf(run.Scene) ?? throw new InvalidOperationException("The play scene has no physics world.");
-        using var bare = new BareBaseline(world, engine.DrawList, Physics.Gravity);
-        bare.OpenGraphics();
-
         var engineSide = new Side();
         var bareSide = new Side();
         var engineCensus = new CensusMean();
+        var allEngine = new CensusMean();
         long calls = 0;
+        void EngineBlock() => Block(engineSide, () => run.Frame(), () => renderer.Draw(engine.DrawList, 1280, 720), () =>
+        {
+            calls += renderer.LastDrawCalls;
+            engineCensus.Add(run.Census());
+        });
+        // Each bare block carries the counts of the engine block before it, copied from a frame near them.
+        var bareCensus = new CensusMean();
+        int bareCalls = 0;
         for (int round = 0; round < rounds; round++)
         {
-            Block(engineSide, () => run.Frame(), () => renderer.Draw(engine.DrawList, 1280, 720), () =>
-            {
-                calls += renderer.LastDrawCalls;
-                engineCensus.Add(run.Census());
-            });
-            Block(bareSide, () => bare.Simulate(PlayRun.FrameTime), bare.Draw, null);
+            var block = new CensusMean();
+            engineCensus = block;
+            EngineBlock();
+            allEngine.Add(block);
+            for (int i = 0; i < 300 && Math.Abs(run.Census().Quads - block.Quads) > Math.Max(2, block.Quads * 0.1); i++) { run.Frame(); Present(); }
+            var world = WorldCensus.WorldOf(run.Scene) ?? throw new InvalidOperationException("The play scene has no physics world.");
+            using var bare = new BareBaseline(world, engine.DrawList, Physics.Gravity,
+                (int)Math.Round(block.Bodies), (int)Math.Round(block.Quads), (int)Math.Round(block.Texts));
+            bare.OpenGraphics();
+            Textures = bare.Textures;
+            bareCalls = bare.DrawCalls;
+            Block(bareSide, () => bare.Simulate(PlayRun.FrameTime), bare.Draw, () => bareCensus.Add(new FrameCensus(bare.BodyCount, 0, bare.SpriteCount, bare.TextCount)));
         }
-        var bareCensus = new CensusMean();
-        bareCensus.Add(new FrameCensus(bare.BodyCount, 0, bare.SpriteCount, bare.TextCount));
-        return new Pair(engineSide, engineCensus, (double)calls / engineSide.Full.Frames, bareSide, bareCensus, bare.DrawCalls);
+        return new Pair(engineSide, allEngine, (double)calls / engineSide.Full.Frames, bareSide, bareCensus, bareCalls);
     }
 
     private static void Block(Side side, Action simulate, Action issue, Action? after)
@@ -238,6 +249,14 @@ internal static class SideBySide
 internal sealed class CensusMean
 {
     private long frames, bodies, quads, texts;
+
+    public void Add(CensusMean other)
+    {
+        frames += other.frames;
+        bodies += other.bodies;
+        quads += other.quads;
+        texts += other.texts;
+    }
 
     public void Add(FrameCensus c)
     {
