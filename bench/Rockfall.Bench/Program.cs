@@ -2,8 +2,21 @@ using BenchmarkDotNet.Running;
 
 namespace Rockfall.Bench;
 
-/// <summary>Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`.</summary>
+/// <summary>
+/// Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`;
+/// the one-table comparison with the bare libraries: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side`;
+/// who allocates in the play frame: `-- --alloc [--stress]`; what the frames hold over time: `-- --probe [--stress] [--god]`.
+/// </summary>
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static int Main(string[] args)
+    {
+        PlayLoad load = args.Contains("--stress") ? PlayLoad.Stress : PlayLoad.Shipped;
+        if (args.Contains("--side-by-side")) return SideBySide.Run(args);
+        if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 120); return 0; }
+        if (args.Contains("--probe")) { Probe.Run(load, args.Contains("--god")); return 0; }
+        if (args.Contains("--aether")) { AetherAlloc.Run(); return 0; }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,0 +1,103 @@
+using System.Diagnostics.Tracing;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Bench;
+
+/// <summary>
+/// Finds who allocates in the play frame: runs the engine's frame phase by phase (the same order as
+/// <see cref="Engine.Engine.Frame"/>), charging the bytes of each phase and of each component's update to it, and
+/// samples the allocated types with the runtime's allocation ticks.
+/// </summary>
+internal static class AllocationHunt
+{
+    public static void Run(PlayLoad load, int frames)
+    {
+        var run = PlayRun.Start(load);
+        var engine = run.Engine;
+        var scene = run.Scene;
+        var byPhase = new Dictionary<string, long>();
+        var byUpdater = new Dictionary<string, long>();
+        using var ticks = new AllocationTicks();
+        float backlog = 0f;
+
+        for (int f = 0; f < frames; f++)
+        {
+            engine.Clock.BeginFrame(PlayRun.FrameTime);
+            long t = GC.GetAllocatedBytesForCurrentThread();
+            void Charge(Dictionary<string, long> into, string name)
+            {
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                into[name] = into.GetValueOrDefault(name) + now - t;
+                t = now;
+            }
+            engine.Dispatcher.RunPending();
+            for (int i = 0; i < engine.Overlays.Count; i++) engine.Overlays[i].Update(engine.Input, engine.Clock.UnscaledDeltaTime);
+            if (!engine.OverlayShowing) UiInput.Process(scene, engine.Input);
+            Charge(byPhase, "1 input");
+            scene.RunStarts();
+            Charge(byPhase, "2 start");
+            backlog += engine.Clock.DeltaTime;
+            float step = engine.Clock.FixedDeltaTime;
+            while (backlog >= step)
+            {
+                backlog -= step;
+                engine.Clock.InPhysicsStep = true;
+                scene.RunPhysicsStep();
+                Charge(byPhase, "3a physics callbacks");
+                scene.Physics.Step(step);
+                engine.Clock.InPhysicsStep = false;
+                Charge(byPhase, "3b physics step + triggers");
+            }
+            for (int i = 0; i < scene.updaters.Count; i++)
+            {
+                var c = scene.updaters[i];
+                if (!c.started || !c.IsActiveAndEnabled || c.destroyed) continue;
+                c.OnUpdate();
+                Charge(byUpdater, c.GetType().Name);
+            }
+            scene.DelayedCalls.RunDue();
+            Charge(byPhase, "5a delayed calls");
+            scene.Routines.ResumeTimed();
+            Charge(byPhase, "5b timed routines");
+            SceneRenderer.Build(scene, engine.DrawList);
+            Charge(byPhase, "6 draw list");
+            scene.Routines.ResumeEndOfFrame();
+            Charge(byPhase, "7 end of frame");
+            scene.FlushDestroyed();
+            engine.Scenes.ApplyPending();
+            engine.Input.EndFrame();
+            Charge(byPhase, "8 flush");
+        }
+
+        Console.WriteLine($"{load}: {frames} frames, wave {run.Wave}, state {run.State}");
+        foreach (var (name, bytes) in byPhase.OrderBy(p => p.Key)) Console.WriteLine($"  phase {name,-28} {bytes / (double)frames,10:0.0} B/frame");
+        foreach (var (name, bytes) in byUpdater.Where(p => p.Value > 0).OrderByDescending(p => p.Value)) Console.WriteLine($"  update {name,-27} {bytes / (double)frames,10:0.0} B/frame");
+        foreach (var (name, n) in ticks.Types.OrderByDescending(p => p.Value).Take(15)) Console.WriteLine($"  type {name,-60} {n} ticks");
+    }
+
+    /// <summary>The runtime's allocation tick (one per ~100 KB allocated) with the type that crossed the mark.</summary>
+    private sealed class AllocationTicks : EventListener
+    {
+        private readonly object gate = new();
+
+        public Dictionary<string, int> Types { get; } = new();
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
+            int index = e.PayloadNames?.IndexOf("TypeName") ?? -1;
+            var name = index >= 0 ? e.Payload[index] as string ?? "?" : "?";
+            // Events arrive on the runtime's dispatch thread; the counts are read after the run.
+            Monitor.Enter(gate);
+            try { Types[name] = Types.GetValueOrDefault(name) + 1; }
+            finally { Monitor.Exit(gate); }
+        }
+    }
+}
