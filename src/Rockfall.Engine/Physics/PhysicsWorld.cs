@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Rockfall.Engine.Scene;
@@ -20,6 +21,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<TriggerEvent> events = new();
     private readonly List<Collider> gathered = new();
     private readonly RayCastReportFixtureDelegate rayReport;
+    private readonly QueryReportFixtureDelegate sensorQuery;
+    private Fixture? querySensor;
+    private AetherTransform querySensorPose;
     private HashSet<long> touching = new();
     private HashSet<long> touchingNow = new();
     private int rulesVersion;
@@ -36,7 +40,10 @@ public sealed class PhysicsWorld : IDisposable
         Scene = scene;
         world = new World(Physics.Gravity.ToAether());
         world.ContactManager.PreSolve = OnPreSolve;
+        // Sensor pairs never make library contacts: their overlap is tested in CollectTriggers without allocating.
+        world.ContactManager.ContactFilter = SolidPairsOnly;
         rayReport = OnRayHit;
+        sensorQuery = OnSensorQuery;
         rulesVersion = Physics.RulesVersion;
     }
 
@@ -262,24 +269,44 @@ public sealed class PhysicsWorld : IDisposable
         return fraction;
     }
 
-    /// <summary>Every touching sensor pair whose layers meet; a pair not touching at the last step has just begun.</summary>
+    private static bool SolidPairsOnly(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor;
+
+    /// <summary>Every overlapping sensor pair whose layers meet; a pair not overlapping at the last step has just begun.</summary>
     private void CollectTriggers()
     {
-        var head = world.ContactList;
-        for (var contact = head.Next; contact != head; contact = contact.Next)
+        for (int i = 0; i < live.Count; i++)
         {
-            if (!contact.IsTouching) continue;
-            var fa = contact.FixtureA;
-            var fb = contact.FixtureB;
-            if (!fa.IsSensor && !fb.IsSensor) continue;
-            if (fa.Tag is not Collider a || fb.Tag is not Collider b) continue;
-            if (!Physics.LayersMeet(a.SceneObject.Layer, b.SceneObject.Layer)) continue;
-            long key = PairKey(a.Id, b.Id);
-            if (!touchingNow.Add(key)) continue;
-            events.Add(new TriggerEvent(a, b, !touching.Contains(key)));
+            var body = live[i].Body;
+            var fixtures = body.FixtureList;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var sensor = fixtures[f];
+                if (!sensor.IsSensor || sensor.Tag is not Collider) continue;
+                querySensor = sensor;
+                body.GetTransform(out querySensorPose);
+                sensor.Shape.ComputeAABB(out AABB box, ref querySensorPose, 0);
+                world.QueryAABB(sensorQuery, ref box);
+            }
         }
+        querySensor = null;
         (touching, touchingNow) = (touchingNow, touching);
         touchingNow.Clear();
+    }
+
+    private bool OnSensorQuery(Fixture other)
+    {
+        var sensor = querySensor!;
+        if (other == sensor || other.Body == sensor.Body || other.Tag is not Collider b || sensor.Tag is not Collider a) return true;
+        // Two bodies that never move never meet, as with solid contacts.
+        if (sensor.Body.BodyType == BodyType.Static && other.Body.BodyType == BodyType.Static) return true;
+        if (!Physics.LayersMeet(a.SceneObject.Layer, b.SceneObject.Layer)) return true;
+        long key = PairKey(a.Id, b.Id);
+        if (touchingNow.Contains(key)) return true;
+        other.Body.GetTransform(out AetherTransform otherPose);
+        if (!SensorOverlap.Test(sensor.Shape, querySensorPose, other.Shape, otherPose)) return true;
+        touchingNow.Add(key);
+        events.Add(new TriggerEvent(a, b, !touching.Contains(key)));
+        return true;
     }
 
     private void DeliverTriggers()
