@@ -15,6 +15,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     {
         Preferences.Store = new MemoryPreferenceStore();
         Rand.Seed(seed);
+        GlobalValue.isPlayed = false;
         RockfallGame.Autoplay = true;
         try
         {
