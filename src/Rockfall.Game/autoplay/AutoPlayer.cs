@@ -7,23 +7,43 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Game;
 
 /// <summary>
-/// Plays the game unattended, for watching, soaking and measuring: it starts games and steers the runner with the
-/// turn control alone — fetch a gem, carry it left into the collect zone, and turn away from asteroids about to land
-/// in its path. It never calls game operations directly; it presses the buttons a player would press.
+/// Plays the game unattended, for watching, soaking and measuring. It presses only the buttons a player would press:
+/// play, the turn control, then the continue (gems when affordable, else skip) and restart when a game ends, so a
+/// run goes on for ever. Each frame it plays a handful of turn plans forward through the runner's own running rule
+/// (eased speed, turn zones, the throw) against every falling asteroid, and follows the quickest safe plan to the
+/// next gem, or with a gem in hand to the collect zone. Nothing is allocated per frame.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
-    /// <summary>Seconds between two turns, so the runner does not jitter.</summary>
-    public float turnCooldown = 0.3f;
+    /// <summary>Seconds of game time each plan looks ahead.</summary>
+    public float horizon = 1.6f;
 
-    /// <summary>How far ahead (world units) a landing asteroid counts as in the way.</summary>
-    public float dangerReach = 1.6f;
-
-    /// <summary>Asteroids landing later than this (seconds) are not yet a danger.</summary>
-    public float dangerHorizon = 0.9f;
+    /// <summary>Clearance (world units) kept between the runner's body and an asteroid.</summary>
+    public float safetyMargin = 0.14f;
 
     /// <summary>Height of the walking line.</summary>
     public float groundY = -2.6f;
+
+    /// <summary>Where a runner heading outwards is turned by a turn zone (its centre's x at first contact).</summary>
+    public float turnZoneReach = 5.15f;
+
+    /// <summary>Where a runner heading left first touches the collect zone.</summary>
+    public float collectReach = -4.45f;
+
+    /// <summary>Seconds from entering the collect zone to the release, when the runner turns right.</summary>
+    public float throwRelease = 0.2f;
+
+    /// <summary>How close (world units) the runner's centre must come to an item to pick it up.</summary>
+    public float pickupReach = 0.55f;
+
+    /// <summary>The runner's body as the asteroids meet it: a round foot and a box chest above it.</summary>
+    public float footRadius = 0.35f, footHeight = 0.35f;
+    public Vector2 chestHalf = new(0.22f, 0.225f);
+    public float chestHeight = 0.75f;
+
+    /// <summary>Seconds a person takes to react to a panel before pressing its button.</summary>
+    public float startDelay = 1f;
+    public float panelDelay = 0.6f;
 
     /// <summary>When set, a continue offer is declined or paid at random, and other visible buttons are pressed now and then.</summary>
     public bool chaos;
@@ -31,104 +51,226 @@ public sealed class AutoPlayer : Component
     /// <summary>Chance per second of a random press of a visible button when <see cref="chaos"/> is on.</summary>
     public float chaosPressesPerSecond = 0.5f;
 
-    private readonly List<Asteroid> asteroids = new();
-    private readonly List<CollectItem> items = new();
-    private readonly List<UiButton> buttons = new();
-    private float sinceTurn;
-    private float inMenu;
-
-    /// <summary>Seconds the start screen shows before the autoplayer presses play, as a person would take.</summary>
-    public float startDelay = 1f;
-
     public UiButton? TurnButton { get; set; }
-
     public UiButton? PlayButton { get; set; }
+    public UiButton? ContinueGemsButton { get; set; }
+    public UiButton? ContinueSkipButton { get; set; }
+    public UiButton? RestartButton { get; set; }
+    public UiButton? ResumeButton { get; set; }
+
+    /// <summary>The collect zone's trigger; while the rock has it switched off a carried gem is not thrown.</summary>
+    public SceneObject? CollectTrigger { get; set; }
 
     public int Turns { get; private set; }
-
     public int RandomPresses { get; private set; }
+
+    // Plans: presses at these steps from now (-1: none). The first plan is "keep going".
+    private static readonly int[] FirstPress = [-1, 0, 0, 0, 0, 0, -1, -1, -1, -1];
+    private static readonly int[] SecondPress = [-1, -1, 12, 24, 40, 60, 12, 24, 40, 60];
+    private const int PressCost = 3;
+
+    private readonly List<Asteroid> asteroids = new();
+    private readonly List<CollectItem> items = new();
+    private readonly List<SpeedItem> speedItems = new();
+    private readonly List<ShieldItem> shieldItems = new();
+    private readonly List<UiButton> buttons = new();
+    private readonly List<Vector4> hazards = new();
+    private readonly List<float> targets = new();
+    private float onPanel;
 
     protected override void OnUpdate()
     {
         var game = GameManager.Instance;
         if (game is null) return;
-        sinceTurn += Clock.UnscaledDeltaTime;
         if (chaos) PressSomethingNowAndThen();
         switch (game.State)
         {
             case GameState.Menu:
-                inMenu += Clock.UnscaledDeltaTime;
-                if (inMenu >= startDelay && PlayButton is { CanBePressed: true } play)
-                {
-                    inMenu = 0f;
-                    play.Press();
-                }
+                PressAfter(startDelay, PlayButton);
                 break;
             case GameState.Playing:
+                onPanel = 0f;
                 Steer(game.Player);
                 break;
+            case GameState.Pause:
+                PressAfter(panelDelay, ResumeButton);
+                break;
             case GameState.GameOver:
+                if (!PressAfter(panelDelay, ContinueGemsButton) && !PressAfter(panelDelay, ContinueSkipButton))
+                    PressAfter(panelDelay, RestartButton);
                 break;
         }
+    }
+
+    /// <summary>Presses the button once it has been pressable for the delay; true when it is pressable.</summary>
+    private bool PressAfter(float delay, UiButton? button)
+    {
+        if (button is not { CanBePressed: true }) return false;
+        onPanel += Clock.UnscaledDeltaTime;
+        if (onPanel < delay) return true;
+        onPanel = 0f;
+        button.Press();
+        return true;
     }
 
     private void Steer(Player? player)
     {
         if (player is null || !player.isPlaying || player.isThrowing || TurnButton is not { CanBePressed: true } turn) return;
-        if (sinceTurn < turnCooldown) return;
-        float x = player.Transform.Position.X;
-        float dir = player.isFacingRight() ? 1f : -1f;
-        bool wantTurn;
-        if (InDanger(x, dir, out bool behindAlsoDangerous))
-            wantTurn = !behindAlsoDangerous;
-        else
-            wantTurn = WantsOtherWay(player, x, dir);
-        if (!wantTurn) return;
+        GatherHazards();
+        GatherTargets(player);
+
+        int best = 0;
+        float bestClearance = float.MinValue;
+        int bestScore = int.MaxValue;
+        for (int plan = 0; plan < FirstPress.Length; plan++)
+        {
+            Simulate(player, FirstPress[plan], SecondPress[plan], out float clearance, out int score);
+            if (FirstPress[plan] == 0) score += PressCost;
+            bool safe = clearance >= safetyMargin, bestSafe = bestClearance >= safetyMargin;
+            bool better = safe != bestSafe ? safe : safe ? score < bestScore : clearance > bestClearance;
+            if (!better) continue;
+            best = plan;
+            bestClearance = clearance;
+            bestScore = score;
+        }
+        if (FirstPress[best] != 0) return;
         turn.Press();
         Turns++;
-        sinceTurn = 0f;
     }
 
-    private bool WantsOtherWay(Player player, float x, float dir)
+    /// <summary>Every falling asteroid as (x, height of its centre above the ground, fall speed, radius).</summary>
+    private void GatherHazards()
     {
-        // Carrying: head for the collect zone on the left.
-        if (player.isHoldingItem) return dir > 0f;
-        // Empty hands: head for the nearest gem lying on the field.
-        items.Clear();
-        Scene!.FindComponents(items);
-        float best = float.MaxValue;
-        float target = float.NaN;
-        foreach (var item in items)
-        {
-            if (!item.Enabled) continue;
-            var p = item.Transform.Position;
-            if (p.Y > groundY + 1.5f) continue;
-            float d = MathF.Abs(p.X - x);
-            if (d < best) { best = d; target = p.X; }
-        }
-        if (float.IsNaN(target)) return false;
-        return (target - x) * dir < -0.3f;
-    }
-
-    private bool InDanger(float x, float dir, out bool behind)
-    {
+        hazards.Clear();
         asteroids.Clear();
         Scene!.FindComponents(asteroids);
-        bool ahead = false;
-        behind = false;
         foreach (var a in asteroids)
         {
+            if (!a.SceneObject.ActiveInHierarchy || a.speed <= 0f) continue;
+            var collider = a.GetComponent<Rockfall.Engine.Physics.CircleCollider>();
+            float radius = collider?.Radius ?? 0.3f;
             var p = a.Transform.Position;
-            float fall = p.Y - groundY;
-            if (fall < -0.5f || a.speed <= 0f) continue;
-            float eta = fall / a.speed;
-            if (eta > dangerHorizon) continue;
-            float dx = p.X - x;
-            if (MathF.Abs(dx) < 0.45f) { ahead = true; behind = true; continue; }
-            if (dx * dir > 0f && MathF.Abs(dx) < dangerReach) ahead = true;
-            if (dx * dir < 0f && MathF.Abs(dx) < dangerReach * 0.6f) behind = true;
+            hazards.Add(new Vector4(p.X, p.Y - groundY, a.speed, radius));
         }
-        return ahead;
+    }
+
+    /// <summary>Where the runner wants to be: the gems and pickups lying on the field, or nothing while it carries.</summary>
+    private void GatherTargets(Player player)
+    {
+        targets.Clear();
+        if (player.isHoldingItem) return;
+        items.Clear();
+        Scene!.FindComponents(items);
+        foreach (var item in items)
+            if (item.Enabled) AddTarget(item.SceneObject);
+        speedItems.Clear();
+        Scene.FindComponents(speedItems);
+        foreach (var item in speedItems) AddTarget(item.SceneObject);
+        shieldItems.Clear();
+        Scene.FindComponents(shieldItems);
+        foreach (var item in shieldItems) AddTarget(item.SceneObject);
+    }
+
+    private void AddTarget(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var p = obj.Transform.Position;
+        // Still dropping from a landing, or out of the runner's lane between the turn zones.
+        if (p.Y > groundY + 1.2f || MathF.Abs(p.X) > turnZoneReach + 0.3f) return;
+        targets.Add(p.X);
+    }
+
+    /// <summary>
+    /// Runs the runner forward under one plan. <paramref name="clearance"/> is the smallest gap between its body and an
+    /// asteroid; <paramref name="score"/> is the step the goal is reached (a pickup, or the throw), or the horizon plus
+    /// the distance left when it is not.
+    /// </summary>
+    private void Simulate(Player player, int press1, int press2, out float clearance, out int score)
+    {
+        float dt = Rockfall.Engine.Engine.Current.Clock.FixedDeltaTime;
+        int steps = (int)(horizon / dt);
+        float smooth = 1f / (1f + 20f * player.smoothMove);
+        float run = dt * player.speed * 10f * player.SpeedMultiplier;
+        float heavy = player.itemHeavy > 0f ? player.itemHeavy : 1f;
+        bool holding = player.isHoldingItem;
+        bool collectOpen = CollectTrigger is null || CollectTrigger.ActiveInHierarchy;
+        float x = player.Transform.Position.X;
+        float v = player.CommandedVelocity.X;
+        float dir = player.isFacingRight() ? 1f : -1f;
+        int release = -1;
+        clearance = float.MaxValue;
+        score = int.MaxValue;
+        float goal = holding ? float.NaN : NearestTarget(x);
+
+        for (int k = 0; k < steps; k++)
+        {
+            if (release < 0 && (k == press1 || k == press2)) dir = -dir;
+            float target = run / (holding ? heavy : 1f) * dir;
+            v += (target - v) * smooth;
+            x += v * dt;
+            if (dir > 0f && x > turnZoneReach) dir = -1f;
+            else if (dir < 0f && x < -turnZoneReach) dir = 1f;
+            else if (release < 0 && dir < 0f && x < collectReach && collectOpen)
+            {
+                if (holding)
+                {
+                    release = k + (int)(throwRelease / dt);
+                    if (score == int.MaxValue) score = k;
+                }
+                else dir = 1f;
+            }
+            if (k == release)
+            {
+                holding = false;
+                heavy = 1f;
+                dir = 1f;
+            }
+
+            float t = (k + 1) * dt;
+            foreach (var h in hazards)
+            {
+                float height = h.Y - h.Z * t;
+                if (height < h.W) continue;
+                float gap = Gap(x, h.X, height, h.W);
+                if (gap < clearance) clearance = gap;
+            }
+            if (score == int.MaxValue && !holding && targets.Count > 0 && ReachesTarget(x))
+                score = k;
+        }
+        if (score != int.MaxValue) return;
+        // Not reached within the horizon: rank by how close it ends, in steps of running.
+        float left = holding ? MathF.Max(0f, x - collectReach) : float.IsNaN(goal) ? 0f : MathF.Abs(NearestTarget(x) - x);
+        score = steps + (int)(left / MathF.Max(run, 0.01f) / dt);
+    }
+
+    /// <summary>The gap between the runner's body at <paramref name="x"/> and an asteroid; negative when they meet.</summary>
+    private float Gap(float x, float ax, float height, float radius)
+    {
+        float dx = ax - x;
+        float dy = height - footHeight;
+        float foot = MathF.Sqrt(dx * dx + dy * dy) - footRadius - radius;
+        float cx = MathF.Max(0f, MathF.Abs(dx) - chestHalf.X);
+        float cy = MathF.Max(0f, MathF.Abs(height - chestHeight) - chestHalf.Y);
+        float chest = MathF.Sqrt(cx * cx + cy * cy) - radius;
+        return MathF.Min(foot, chest);
+    }
+
+    private bool ReachesTarget(float x)
+    {
+        foreach (var t in targets)
+            if (MathF.Abs(t - x) < pickupReach) return true;
+        return false;
+    }
+
+    private float NearestTarget(float x)
+    {
+        float best = float.NaN, distance = float.MaxValue;
+        foreach (var t in targets)
+        {
+            float d = MathF.Abs(t - x);
+            if (d < distance) { distance = d; best = t; }
+        }
+        return best;
     }
 
     private void PressSomethingNowAndThen()

@@ -32,7 +32,8 @@ internal static class ArtProps
         yield return new ArtJob("collectZone", 300, 200, new Vector2(0.5f, 0f), PixelsPerUnit, CollectZone);
         yield return new ArtJob("turnMarker", 64, 220, new Vector2(0.5f, 0f), PixelsPerUnit, TurnMarker);
         yield return new ArtJob("rock", 244, 220, new Vector2(0.5f, 0.12f), PixelsPerUnit, Rock);
-        yield return new ArtJob("ground", 1400, 120, new Vector2(0.5f, 1f), 100f, Ground);
+        // The walking line runs through the crust, not along the picture's clear top edge.
+        yield return new ArtJob("ground", 1400, 120, new Vector2(0.5f, 1f - 11f / 120f), 100f, Ground);
     }
 
     private static void Asteroid(PixelCanvas c, int seed)
@@ -200,7 +201,7 @@ internal static class ArtProps
         var rnd = new Random(5);
         int w = c.Width, h = c.Height;
         c.FillRect(0, 10, w, h - 10, CanvasPaint.Vertical(10, h, Rgba.FromHex(0x6B2F3A), Rgba.FromHex(0x1A0C28)));
-        // Rocky crust along the top edge, which is the walking line.
+        // Rocky crust along the top edge; the walking line runs through it.
         var crust = new Vector2[w / 20 + 3];
         for (int i = 0; i <= w / 20; i++) crust[i] = new Vector2(i * 20, 8 + (float)rnd.NextDouble() * 6);
         crust[^2] = new Vector2(w, 30);

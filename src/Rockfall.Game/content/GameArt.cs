@@ -74,7 +74,7 @@ public sealed class GameArt
     public Sprite TurnMarker => Get("turnMarker");
     /// <summary>The boulder that blocks the collect zone; pivot near its base.</summary>
     public Sprite Rock => Get("rock");
-    /// <summary>14 x 1.2 units; pivot at the top centre, which is the walking line.</summary>
+    /// <summary>14 x 1.2 units; pivot on the crust near the top centre, which is the walking line.</summary>
     public Sprite Ground => Get("ground");
 
     public Sprite Particle => Get("particle");

@@ -24,14 +24,24 @@ public sealed class PlayScene : SceneDefinition
     {
         var auto = scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
         auto.chaos = RockfallGame.AutoplayChaos;
-        auto.TurnButton = ButtonNamed(scene, "TurnButton");
-        auto.PlayButton = ButtonNamed(scene, "PlayButton");
+        auto.TurnButton = ButtonNamed(scene, "Controller", "TurnButton");
+        auto.PlayButton = ButtonNamed(scene, "StartUI", "PlayButton");
+        auto.ResumeButton = ButtonNamed(scene, "Pause", "ResumeButton");
+        auto.ContinueGemsButton = ButtonNamed(scene, "AskContinue", "GemsButton");
+        auto.ContinueSkipButton = ButtonNamed(scene, "AskContinue", "SkipButton");
+        auto.RestartButton = ButtonNamed(scene, "GameOver", "RestartButton");
+        auto.CollectTrigger = Named(scene, "CollectTrigger");
+        auto.groundY = WorldLayout.GroundY;
     }
 
-    private static Rockfall.Engine.UI.UiButton? ButtonNamed(Scene scene, string name)
+    private static SceneObject? Named(Scene scene, string name)
     {
         foreach (var o in scene.Objects)
-            if (o.Name == name && o.GetComponent<Rockfall.Engine.UI.UiButton>() is { } button) return button;
+            if (o.Name == name) return o;
         return null;
     }
+
+    /// <summary>A button by name inside a panel: several panels have a button of the same name.</summary>
+    private static Rockfall.Engine.UI.UiButton? ButtonNamed(Scene scene, string panel, string name) =>
+        Named(scene, panel)?.Transform.FindDeep(name)?.SceneObject.GetComponent<Rockfall.Engine.UI.UiButton>();
 }

@@ -33,6 +33,9 @@ internal sealed class UiKit
 
     public const int IconSize = 64;
 
+    /// <summary>The pixel font's advance per character, as a fraction of its size (spacing included).</summary>
+    public const float GlyphAdvance = 0.72f;
+
     public UiKit(Scene scene, GameArt art)
     {
         Scene = scene;
@@ -136,7 +139,7 @@ internal sealed class UiKit
         float iconSize = MathF.Min(size.Y - 24f, IconSize);
         if (icon is not null && label is not null)
         {
-            float textWidth = label.Length * fontSize * 0.6f;
+            float textWidth = label.Length * fontSize * GlyphAdvance;
             float total = iconSize + 12f + textWidth;
             float left = -total / 2f;
             Icon("Icon", obj.Transform, icon, new Vector2(left + iconSize / 2f, lip), iconSize);

@@ -7,11 +7,17 @@ using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.Scenes;
 
-/// <summary>The power-up purchase bar at the bottom left: speed and shield, each with its price in gems.</summary>
+/// <summary>
+/// The power-up purchase bar at the top left under the gem counter, where it covers only sky: speed and shield, each
+/// with its price in gems beside it.
+/// </summary>
 internal static class UiPowerUpBar
 {
-    /// <summary>How far below its place the hidden bar sits, in canvas pixels: past the bottom edge.</summary>
-    public const float HiddenDrop = 220f;
+    /// <summary>How far from its place the hidden bar sits, in canvas pixels: up past the top edge.</summary>
+    public const float HiddenDrop = -220f;
+    public static readonly Vector2 Place = new(20f, 118f);
+    public static readonly Vector2 Size = new(330f, 80f);
+    private const float ButtonSize = 76f;
     public const float SlideSeconds = 0.25f;
 
     public static readonly int[] SpeedPrices = [10, 20, 40];
@@ -20,8 +26,11 @@ internal static class UiPowerUpBar
     public static SceneObject Build(UiKit kit, Transform canvas, PlayWorld world)
     {
         // Shown with the start screen and the HUD; its animator slides it out while no game runs.
-        var bar = kit.Rect("ActionUI", canvas, new Vector2(24f, -20f), new Vector2(260f, 150f), UiKit.BottomLeft);
+        var bar = kit.Rect("ActionUI", canvas, Place, Size, UiKit.TopLeft);
         bar.AddComponent<UiPanelGroup>();
+        var follow = bar.AddComponent<UiPoseFollower>();
+        follow.restPosition = Place;
+        follow.awayOffset = HiddenDrop;
         var action = bar.AddComponent<ActionUI>();
         action.price_speed = [.. SpeedPrices];
         action.price_shield = [.. ShieldPrices];
@@ -29,9 +38,9 @@ internal static class UiPowerUpBar
         action.shieldItemPrefab = world.ShieldItemTemplate;
 
         (action.but_speed, action.price_speed_txt) =
-            Slot(kit, bar.Transform, "Speed", "speed", -65f, action.BuySpeed, GamepadButton.West, SpeedPrices[0]);
+            Slot(kit, bar.Transform, "Speed", "speed", -Size.X / 2f + ButtonSize / 2f, action.BuySpeed, GamepadButton.West, SpeedPrices[0]);
         (action.but_shield, action.price_shield_txt) =
-            Slot(kit, bar.Transform, "Shield", "shield", 65f, action.BuyShield, GamepadButton.North, ShieldPrices[0]);
+            Slot(kit, bar.Transform, "Shield", "shield", ButtonSize / 2f, action.BuyShield, GamepadButton.North, ShieldPrices[0]);
 
         bar.AddComponent<Animator>().Controller = SlideController();
         return bar;
@@ -40,10 +49,11 @@ internal static class UiPowerUpBar
     private static (UiButton, UiText) Slot(UiKit kit, Transform bar, string name, string icon, float x, Action buy,
         GamepadButton pad, int firstPrice)
     {
-        var button = kit.Round($"{name}Button", bar, icon, new Vector2(x, -22f), 100f, buy, pads: [pad]);
-        kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(x - 24f, 54f), 30f);
-        var price = kit.Text($"{name}PriceTxt", bar, firstPrice.ToString(), 30, UiKit.Gold, new Vector2(x + 16f, 56f),
-            new Vector2(70f, 40f), TextAlign.Left);
+        var button = kit.Round($"{name}Button", bar, icon, new Vector2(x, 0f), ButtonSize, buy, pads: [pad]);
+        float gem = x + ButtonSize / 2f + 20f;
+        kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(gem, 0f), 30f);
+        var price = kit.Text($"{name}PriceTxt", bar, firstPrice.ToString(), 30, UiKit.Gold, new Vector2(gem + 18f + 30f, 2f),
+            new Vector2(60f, 40f), TextAlign.Left);
         return (button, price);
     }
 

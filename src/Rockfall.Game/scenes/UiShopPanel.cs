@@ -101,11 +101,13 @@ internal static class UiShopPanel
             kit.Icon("PriceIcon", c, "gem", new Vector2(-40f, 88f), 30f);
             choose.pricetxt = kit.Text("PriceTxt", c, (player?.price ?? 10).ToString(CultureInfo.InvariantCulture), 30, UiKit.Gold,
                 new Vector2(24f, 88f), new Vector2(90f, 34f), TextAlign.Left);
-            choose.state = kit.Text("State", c, "Choose", 30, UiKit.White, new Vector2(0f, 126f), new Vector2(180f, 36f));
+            choose.state = kit.Text("State", c, "Choose", 30, UiKit.White, new Vector2(0f, 120f), new Vector2(180f, 36f));
 
-            // Over the portrait only, so the price stays readable on a locked card.
-            var locked = kit.Rect("Locked", c, new Vector2(0f, -82f), new Vector2(150f, 130f));
-            locked.AddComponent<UiImage>().Color = UiKit.Shade;
+            // A dark disc over the round portrait only, so the price stays readable on a locked card.
+            var locked = kit.Rect("Locked", c, new Vector2(0f, -82f), new Vector2(112f));
+            var shade = locked.AddComponent<UiImage>();
+            shade.Sprite = kit.Art.ButtonRound;
+            shade.Color = UiKit.Shade;
             kit.Icon("LockIcon", locked.Transform, "lock", Vector2.Zero, 56f);
             choose.Locked = locked;
         }
@@ -131,6 +133,10 @@ internal static class UiShopPanel
 
         // Made last so it lies over everything on the board.
         confirm = kit.Screen("ResetConfirm", board, active: false);
+        // The whole canvas (the board is centred on it), so the dimming has no edge of its own.
+        var whole = confirm.GetComponent<UiRect>()!;
+        whole.AnchorMin = whole.AnchorMax = UiKit.Centre;
+        whole.Size = new Vector2(Camera.CanvasWidth, Camera.CanvasHeight);
         var reset = confirm.AddComponent<ResetData>();
         kit.Cover(confirm.Transform);
         var box = kit.Board("Board", confirm.Transform, kit.Art.PanelSmall, new Vector2(440f, 280f)).Transform;

@@ -5,11 +5,17 @@ using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.Scenes;
 
-/// <summary>The start screen: the title over the stand-by character, PLAY and SHOP, and the switches and RATE at the top right.</summary>
+/// <summary>
+/// The start screen: the title above the stand-by character, PLAY and SHOP beside it (the close-up keeps the
+/// runner in the middle, so nothing may cover it), and the switches and RATE at the top right.
+/// </summary>
 internal static class UiStartPanel
 {
     public const string Title = "ROCKFALL";
     public const string Subtitle = "Grab the gems. Dodge the rocks.";
+
+    /// <summary>The buttons' column, right of the runner, from the canvas centre.</summary>
+    private const float ButtonsX = 340f;
 
     public readonly record struct Made(SceneObject Panel, UiImage Music, UiImage Sound);
 
@@ -18,12 +24,12 @@ internal static class UiStartPanel
         var panel = kit.Screen("StartUI", canvas, active: true);
         var t = panel.Transform;
 
-        kit.Text("Title", t, Title, 80, UiKit.Gold, new Vector2(0f, 120f), new Vector2(900f, 100f), anchor: UiKit.TopCentre);
-        kit.Text("Subtitle", t, Subtitle, 30, UiKit.Lavender, new Vector2(0f, 220f), new Vector2(900f, 40f), anchor: UiKit.TopCentre);
+        kit.Text("Title", t, Title, 80, UiKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UiKit.TopCentre);
+        kit.Text("Subtitle", t, Subtitle, 30, UiKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UiKit.TopCentre);
 
-        kit.Primary("PlayButton", t, new Vector2(0f, 40f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
+        kit.Primary("PlayButton", t, new Vector2(ButtonsX, 0f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
             keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
-        kit.Secondary("ShopButton", t, new Vector2(0f, 140f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
+        kit.Secondary("ShopButton", t, new Vector2(ButtonsX, 100f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
             pads: [GamepadButton.Select]);
 
         var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UiKit.TopRight);

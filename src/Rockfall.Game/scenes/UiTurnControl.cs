@@ -4,7 +4,10 @@ using Rockfall.Engine.Scene;
 
 namespace Rockfall.Game.Scenes;
 
-/// <summary>The one play control: a big round turn button at the bottom right, and the hint shown as a game starts.</summary>
+/// <summary>
+/// The one play control: a round turn button in the bottom right corner, below the walking line so a runner at the
+/// right turn zone stays in sight, and the hint shown as a game starts.
+/// </summary>
 internal static class UiTurnControl
 {
     public const string HintText = "SPACE to turn";
@@ -14,11 +17,11 @@ internal static class UiTurnControl
         var controller = kit.Screen("Controller", canvas, active: true);
         var control = controller.AddComponent<ControllerUI>();
 
-        var turn = kit.Round("TurnButton", controller.Transform, "turn", new Vector2(-36f, -36f), 150f, control.Turn,
+        var turn = kit.Round("TurnButton", controller.Transform, "turn", new Vector2(-22f, -8f), 92f, control.Turn,
             keys: [Key.Space], pads: [GamepadButton.South], anchor: UiKit.BottomRight);
-        // Slightly see-through: it sits over the play area's corner.
-        turn.NormalColor = new Vector4(1f, 1f, 1f, 0.85f);
-        UiKit.IconOf(turn).GetComponent<Rockfall.Engine.UI.UiRect>()!.Size = new Vector2(96f);
+        // Slightly see-through: it sits on the ground's corner.
+        turn.NormalColor = new Vector4(1f, 1f, 1f, 0.8f);
+        UiKit.IconOf(turn).GetComponent<Rockfall.Engine.UI.UiRect>()!.Size = new Vector2(58f);
 
         var hint = kit.Text("TurnHint", controller.Transform, HintText, 40, UiKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
             anchor: UiKit.TopCentre);

@@ -199,9 +199,9 @@ internal static class WorldCharacters
             .Parameter("throw", AnimatorParameterType.Trigger)
             .Parameter("die", AnimatorParameterType.Trigger)
             .State("idle", Idle(holding: false))
-            .State("run", Run(art, holding: false))
+            .State("run", Run(holding: false))
             .State("hold_idle", Idle(holding: true))
-            .State("hold_run", Run(art, holding: true))
+            .State("hold_run", Run(holding: true))
             .State("throw", Throw())
             .State("die", Die())
             .Transition("*", "die", null, new AnimatorCondition("die", ConditionMode.Trigger))
@@ -234,16 +234,17 @@ internal static class WorldCharacters
     }
 
     /// <summary>One stride: the legs swing against each other, the shins fold back, the body bobs twice.</summary>
-    private static AnimationClip Run(GameArt.CharacterArt art, bool holding)
+    private static AnimationClip Run(bool holding)
     {
         const float t = 0.5f, q = t / 4;
-        float hip = art.ThighLength + art.ShinLength;
+        // Offsets from the set-up pose, which already stands the hip at leg height.
+        const float bob = 0.035f;
         var clip = new AnimationClip(holding ? "hold_run" : "run", t, loop: true)
             .Track(ThighFront, AnimatedProperty.Rotation, K(0f, 35f), K(2 * q, -30f), K(t, 35f))
             .Track(ThighBack, AnimatedProperty.Rotation, K(0f, -30f), K(2 * q, 35f), K(t, -30f))
             .Track(ShinFront, AnimatedProperty.Rotation, K(0f, -10f), K(q, -70f), K(2 * q, -20f), K(3 * q, -5f), K(t, -10f))
             .Track(ShinBack, AnimatedProperty.Rotation, K(0f, -20f), K(q, -5f), K(2 * q, -10f), K(3 * q, -70f), K(t, -20f))
-            .Track(Hip, AnimatedProperty.PositionY, K(0f, hip), K(q, hip + 0.035f), K(2 * q, hip), K(3 * q, hip + 0.035f), K(t, hip))
+            .Track(Hip, AnimatedProperty.PositionY, K(0f, 0f), K(q, bob), K(2 * q, 0f), K(3 * q, bob), K(t, 0f))
             .Track(Torso, AnimatedProperty.Rotation, K(0f, -8f), K(t, -8f));
         if (holding) return Hold(clip, -4f);
         return clip
