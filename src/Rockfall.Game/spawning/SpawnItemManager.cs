@@ -88,7 +88,7 @@ public sealed class SpawnItemManager : Component, IListener
         }
         level = levels[currentLevel];
         timeCountDown = level.activeTime;
-        Log.Info("CURRENT LEVEL: " + currentLevel);
+        if (Log.InfoEnabled) Log.Info("CURRENT LEVEL: " + currentLevel);
     }
 
     private IEnumerator NextLevelCo()
