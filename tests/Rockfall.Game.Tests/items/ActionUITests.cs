@@ -13,7 +13,9 @@ public class ActionUITests
             Play = PlayScene.Start(scene =>
             {
                 var obj = scene.CreateObject("ActionBar");
-                obj.AddComponent<Animator>();
+                var hidden = new AnimationClip("hidden", 0.2f, true);
+                obj.AddComponent<Animator>().Controller = new AnimatorController("hidden").State("hidden", hidden)
+                    .Parameter("isShow", AnimatorParameterType.Bool);
                 UI = obj.AddComponent<ActionUI>();
                 UI.price_speed = new List<int> { 10, 20, 40 };
                 UI.price_shield = new List<int> { 10, 20, 40 };
@@ -101,7 +103,7 @@ public class ActionUITests
         Assert.True(bar.Play.Player.usingShield);
     }
 
-    [Fact(Skip = "Needs the engine's animator parameters")]
+    [Fact]
     public void The_bar_shows_only_while_playing()
     {
         using var bar = new Bar(gems: 0);

@@ -111,7 +111,7 @@ public class PickupTests
         Assert.False(thrown.SceneObject.ActiveSelf);
     }
 
-    [Fact(Skip = "Needs the physics layer rule; the rule is set from Player.collectItem every frame")]
+    [Fact]
     public void A_carrying_character_passes_through_items()
     {
         CollectItem item = null!;

@@ -147,12 +147,14 @@ public class EffectRetirementTests
         Assert.Equal(expected, AnimationHelper.getAnimationLength(initialized, clips, name));
     }
 
-    [Fact(Skip = "Needs the engine's animator to report its clips; until then the lookup is tested above")]
+    [Fact]
     public void AnimDisableAuto_lives_exactly_its_clip_length_after_each_activation()
     {
-        var template = PlayScene.Template("Spark", out AnimDisableAuto _);
+        // The animator comes first on the object, so it is ready when the retirement reads its clip.
+        var template = PlayScene.Template("Spark");
         var clip = new AnimationClip("clipTrigger", 0.5f, false);
         template.AddComponent<Animator>().Controller = new AnimatorController("play").State("play", clip);
+        template.AddComponent<AnimDisableAuto>();
         using var play = PlayScene.Start();
         var spark = play.Scene.Instantiate(template);
 
