@@ -73,14 +73,19 @@ public sealed class CameraShake : Component
         }
     }
 
-    /// <summary>Starts one shake around the target's present pose, at full intensity.</summary>
+    /// <summary>Starts one shake at full intensity around the target's rest pose: its present pose, or, while a shake
+    /// still runs, the rest pose of that shake. Taking the shaken pose as the new rest would let a rain of impacts
+    /// walk the camera away and tilt it for good.</summary>
     public void DoShakeOneTime()
     {
         isWorking = true;
         SoundManager.PlaySfx(sound);
         var target = Target!.Transform;
-        OriginalPos = target.Position;
-        OriginalRot = target.Rotation;
+        if (!Shaking)
+        {
+            OriginalPos = target.Position;
+            OriginalRot = target.Rotation;
+        }
         ShakeDecay = shakeDecay;
         ShakeIntensity = shakeIntensity;
         Shaking = true;

@@ -50,7 +50,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_shake_started_on_the_5th_frame_starts_again_around_the_pose_of_that_moment()
+    public void A_shake_started_on_the_5th_frame_starts_again_at_full_intensity_around_the_first_rest_pose()
     {
         var (play, shake, target) = Shaker();
         using var _ = play;
@@ -60,12 +60,28 @@ public class CameraTests
         var shaken = target.Transform.Position;
 
         shake.DoShakeOneTime();
-        play.Host.Frames(16);
+        Assert.Equal(16, ShakenFrames(play, target));
 
         Assert.NotEqual(rest, shaken);
-        Assert.Equal(shaken.X, target.Transform.Position.X, 4);
-        Assert.Equal(shaken.Y, target.Transform.Position.Y, 4);
-        Assert.Equal(0, ShakenFrames(play, target));
+        Assert.Equal(rest.X, target.Transform.Position.X, 4);
+        Assert.Equal(rest.Y, target.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_rain_of_shakes_does_not_walk_the_target_away()
+    {
+        var (play, shake, target) = Shaker();
+        using var _ = play;
+        var rest = target.Transform.Position;
+        for (int i = 0; i < 200; i++)
+        {
+            shake.DoShakeOneTime();
+            play.Host.Frames(3);
+        }
+        play.Host.Frames(20);
+
+        Assert.True(Vector3.Distance(rest, target.Transform.Position) < 1e-3f);
+        Assert.True(MathF.Abs(target.Transform.Rotation.Z) < 1e-3f);
     }
 
     [Fact]
