@@ -38,6 +38,9 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene.Scene scene)
     {
         Scene = scene;
+        // Nothing in the game moves fast enough to tunnel through the ground in a 1/60 s step, and the library's
+        // time-of-impact pass builds new vertex arrays on every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         world = new World(Physics.Gravity.ToAether());
         world.ContactManager.PreSolve = OnPreSolve;
         // Sensor pairs never make library contacts: their overlap is tested in CollectTriggers without allocating.

@@ -20,7 +20,7 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public ChildList Children => new(children);
 
     public int ChildCount => children.Count;
 

@@ -55,7 +55,8 @@ public sealed class GameManager : Component
         State = GameState.Menu;
         listEnemyChasingPlayer = new List<SceneObject>();
         Player = FirstCharacter()!;
-        listeners = new List<IListener>();
+        // Room for every pooled item that registers itself when first handed out, so play never grows the list.
+        listeners = new List<IListener>(1024);
         characterList = GetComponent<CharacterContainer>()!;
         if (Player is not null)
         {
