@@ -174,6 +174,18 @@ internal sealed class GameSession : IDisposable
         return rock;
     }
 
+    /// <summary>Drops asteroids on the runner until one kills it (a gem or a pickup in the way takes the first).</summary>
+    public void KillRunner()
+    {
+        for (int attempt = 0; attempt < 5 && Game.State != GameState.GameOver; attempt++)
+        {
+            DropAsteroidOnRunner();
+            for (int i = 0; i < 3 && Game.State != GameState.GameOver; i++) Frame();
+        }
+        if (Game.State != GameState.GameOver)
+            throw new Xunit.Sdk.XunitException($"The runner survived five asteroids (god mode {Game.godMode}, shield {Player.usingShield}).");
+    }
+
     /// <summary>A pooled gem of the current wave put at the runner's feet: it is picked up at the next physics step.</summary>
     public CollectItem DropGemOnRunner()
     {
