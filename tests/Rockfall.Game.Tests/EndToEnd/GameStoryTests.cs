@@ -175,4 +175,80 @@ public sealed class GameStoryTests
         AssertBalance(s, banked, 0);
         Assert.Empty(s.UnexpectedLines(["KILL PLAYER", "REACHED MAX LEVEL, need create more", "Player is holding something"]));
     }
+
+    [Fact]
+    public void A_video_continue_then_game_over_and_home_to_a_waiting_start_screen()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 5;
+        s.Click("StartUI", "PlayButton");
+        Assert.Equal(Playing, s.Shown);
+        s.Ads.Video.RaiseLoaded();
+        s.RunFor(0.5f);
+
+        // Five gems do not pay a continue: only the video can.
+        DieAndWaitForPanel(s, "Continue");
+        Assert.False(s.CanClick("Continue", "GemsButton"));
+        Assert.True(s.CanClick("Continue", "VideoButton"));
+        s.Click("Continue", "VideoButton");
+        Assert.Equal(1, s.Ads.Video.ShowCount);
+        s.RunFor(1f);
+        s.Ads.Video.WatchToEnd();
+        s.Frame();
+        Assert.Equal(GameState.GameOver, s.Game.State);
+        s.RunUntil(() => s.Game.State == GameState.Playing, 1.1f, "the continue a second after the video");
+        Assert.Equal(Playing, s.Shown);
+        Assert.True(s.Game.isUsedContinue);
+        AssertBalance(s, 5, 0);
+
+        // The second death ends the game whatever the gems and videos.
+        s.Ads.Video.RaiseLoaded();
+        GlobalValue.GemsAll += 50;
+        s.RunFor(1f);
+        DieAndWaitForPanel(s, "GameOver");
+        s.RunFor(3f);
+        Assert.Equal(["GameOver"], s.Shown);
+        AssertBalance(s, 55, 0);
+
+        // Home: the reloaded scene waits at the start screen.
+        var old = s.Scene;
+        s.Click("GameOver", "HomeButton");
+        Assert.False(GlobalValue.isPlayed);
+        s.RunUntilReloaded(old);
+        s.RunFor(3f);
+        Assert.Equal(GameState.Menu, s.Game.State);
+        Assert.Equal(Menu, s.Shown);
+        Assert.False(s.Player.isPlaying);
+        Assert.Same(SoundManager.Instance!.musicsMenu, SoundManager.Instance.musicAudio!.Clip);
+        AssertBalance(s, 55, 0);
+
+        // And a press starts the next game.
+        s.Click("StartUI", "PlayButton");
+        Assert.Equal(GameState.Playing, s.Game.State);
+        Assert.Empty(s.UnexpectedLines(["KILL PLAYER", "Player is holding something"]));
+    }
+
+    [Fact]
+    public void A_video_closed_early_declines_the_continue()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 30;
+        s.Click("StartUI", "PlayButton");
+        s.Ads.Video.RaiseLoaded();
+        s.RunFor(0.5f);
+        DieAndWaitForPanel(s, "Continue");
+        int interstitials = s.Ads.Interstitials.Count;
+        s.Click("Continue", "VideoButton");
+        s.Ads.Video.RaiseClosed();
+        s.Frame();
+        Assert.Equal(["GameOver"], s.Shown);
+        Assert.Equal(GameState.GameOver, s.Game.State);
+        Assert.False(s.Game.isUsedContinue);
+        Assert.Equal(interstitials + 1, s.Ads.Interstitials.Count);
+        s.RunFor(2f);
+        Assert.Equal(GameState.GameOver, s.Game.State);
+        AssertBalance(s, 30, 0);
+    }
 }
