@@ -104,6 +104,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>The menu controller's panels that are switched on now, in <see cref="PanelNames"/> order.</summary>
     public string[] Shown => [.. PanelNames.Where(n => Panel(n)?.ActiveSelf == true)];
 
+    /// <summary>The first object of the scene with the name, shown or not.</summary>
+    public SceneObject? Named(string name) => Scene.Objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
+
     public SceneObject? Panel(string name) => name switch
     {
         "StartUI" => Menu.StartUI,
@@ -119,7 +122,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>The button named <paramref name="name"/> under the panel <paramref name="panel"/> (a panel name or any object name).</summary>
     public UiButton Button(string panel, string name)
     {
-        var root = PanelNames.Contains(panel) ? Panel(panel) : Scene.Find(panel);
+        var root = PanelNames.Contains(panel) ? Panel(panel) : Named(panel);
         if (root is null) throw new Xunit.Sdk.XunitException($"No panel {panel}.");
         return root.Transform.FindDeep(name)?.SceneObject.GetComponent<UiButton>()
             ?? throw new Xunit.Sdk.XunitException($"No button {name} under {panel}.");
