@@ -33,6 +33,9 @@ internal sealed class GameSession : IDisposable
         GlobalValue.isPlayed = false;
         GlobalValue.isSound = true;
         GlobalValue.isMusic = true;
+        // The shop popup destroys itself when another one is registered; one left by an engine that was never shut
+        // down (another test's) would take this session's shop with it.
+        ShopMenuPopupUI.instance = null;
         RockfallGame.Autoplay = autoplay;
         RockfallGame.AutoplayChaos = chaos;
         Log = new LogCapture(logLevel);
@@ -200,6 +203,11 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // Closes the scene as quitting does, so its singletons (the shop popup keeps the first one and destroys any
+        // later one) and its subscriptions to process-wide events do not reach the next test's engine.
+        foreach (var o in Scene.Objects.ToList())
+            if (o.Transform.Parent is null) SceneObject.Destroy(o);
+        Engine.Frame(0f);
         AddressOpener.Starter = previousStarter;
         Log.Dispose();
         AdServices.Current = null;
