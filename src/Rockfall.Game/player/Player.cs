@@ -204,7 +204,8 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     /// <summary>Entering the collect zone facing left with an item starts the throw; the gems are paid at once.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != ThrowZoneTag || isFacingRight() || collectItem is null) return;
+        // Each of the runner's colliders enters the zone on its own: the first starts the throw, the rest are the same entry.
+        if (other.SceneObject.Tag != ThrowZoneTag || isFacingRight() || collectItem is null || isThrowing) return;
         isThrowing = true;
         anim?.SetTrigger("throw");
         int gems = collectItem.gems;

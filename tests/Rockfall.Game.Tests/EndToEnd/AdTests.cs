@@ -1,0 +1,47 @@
+namespace Rockfall.Game.Tests.EndToEnd;
+
+/// <summary>The advertising service as the real play scene reaches it: interstitials at a pause, a video that pays a continue.</summary>
+public sealed class AdTests
+{
+    [Fact]
+    public void The_play_scene_has_one_ad_controller_that_loads_both_kinds_at_start()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        var controllers = new List<AdsManager>();
+        foreach (var o in s.Scene.Objects) o.GetComponents(controllers);
+        Assert.Single(controllers);
+        Assert.Same(AdsManager.Instance, controllers[0]);
+        Assert.Single(s.Ads.Interstitials);
+        Assert.Equal(1, s.Ads.Video.LoadCount);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_the_continue_one_second_after_it_closes()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "PlayButton");
+        s.Ads.Video.RaiseLoaded();
+        s.RunFor(0.5f);
+        s.DropAsteroidOnRunner();
+        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+
+        s.Click("Continue", "VideoButton");
+        Assert.Equal(1, s.Ads.Video.ShowCount);
+        float ring = AskContinueUI.Instance!.counting;
+        // Longer than the countdown: the ring waits for the video.
+        s.RunFor(Rockfall.Game.Scenes.UiContinuePanel.AutoCloseTime + 1f);
+        Assert.Equal(ring, AskContinueUI.Instance.counting);
+        Assert.Equal(["Continue"], s.Shown);
+
+        s.Ads.Video.WatchToEnd();
+        s.Frame();
+        double closedAt = s.GameTime;
+        s.RunUntil(() => s.Game.State == GameState.Playing, 2f, "the continue");
+        Assert.InRange(s.GameTime - closedAt, 1.0 - 1e-4, 1.0 + 2 * GameSession.FrameSeconds);
+        Assert.True(s.Game.isUsedContinue);
+        Assert.Equal(["UI", "ActionUI"], s.Shown);
+        Assert.Equal(0, s.Gems);
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Rockfall.Engine;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.Time;
+using Rockfall.Engine.UI;
+using Rockfall.Game.Scenes;
+using Rockfall.Game.Tests.Fixtures;
+
+namespace Rockfall.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The whole game headless: the real scenes registered in build order and the play scene loaded, a fresh preference
+/// store (memory unless one is given), a scripted advertising service, a seeded random generator and captured log
+/// lines. Buttons are pressed by clicking at their centre through the real hit testing, never by calling them.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>The panels the menu controller switches, by their field names.</summary>
+    public static readonly string[] PanelNames = ["StartUI", "UI", "ActionUI", "Pause", "Continue", "GameOver", "Shop"];
+
+    public GameSession(IPreferenceStore? store = null, int seed = 1, bool autoplay = false, bool chaos = false,
+        LogLevel logLevel = LogLevel.Info, bool startInBoot = false)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Preferences.Store = Store;
+        Rand.Seed(seed);
+        Ads = new UiFakeAdService();
+        AdServices.Current = Ads;
+        // Process-wide settings outlive scenes, so a test before this one may have left them anywhere.
+        GlobalValue.isPlayed = false;
+        GlobalValue.isSound = true;
+        GlobalValue.isMusic = true;
+        // The shop popup destroys itself when another one is registered; one left by an engine that was never shut
+        // down (another test's) would take this session's shop with it.
+        ShopMenuPopupUI.instance = null;
+        RockfallGame.Autoplay = autoplay;
+        RockfallGame.AutoplayChaos = chaos;
+        Log = new LogCapture(logLevel);
+        previousStarter = AddressOpener.Starter;
+        // The rate buttons would open a browser.
+        AddressOpener.Starter = info => { OpenedAddresses.Add(info.ArgumentList[^1]); return true; };
+
+        Host = new HeadlessHost();
+        RockfallGame.Register(Engine);
+        Engine.Scenes.LoadNow(startInBoot ? RockfallGame.BootIndex : RockfallGame.PlayIndex);
+        Clock.TimeScale = 1f;
+    }
+
+    private readonly Func<System.Diagnostics.ProcessStartInfo, bool> previousStarter;
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Addresses the game asked to open in a browser.</summary>
+    public List<string> OpenedAddresses { get; } = new();
+
+    public Engine.Engine Engine => Host.Engine;
+
+    public Scene Scene => Host.Scene ?? throw new InvalidOperationException("No scene is loaded.");
+
+    public IPreferenceStore Store { get; }
+
+    public UiFakeAdService Ads { get; }
+
+    public LogCapture Log { get; }
+
+    public GameManager Game => GameManager.Instance;
+
+    public MenuManager Menu => MenuManager.Instance ?? throw new InvalidOperationException("No menu controller.");
+
+    public Player Player => Game.Player;
+
+    public int Gems => GlobalValue.GemsAll;
+
+    /// <summary>Runs after every frame the session runs (clicks included): checks that must hold at every frame.</summary>
+    public Action? AfterFrame { get; set; }
+
+    public void Frame()
+    {
+        Engine.Frame(FrameSeconds);
+        AfterFrame?.Invoke();
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time (game time when the scale is 1).</summary>
+    public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; fails the test when it has not held within the real time given.</summary>
+    public void RunUntil(Func<bool> condition, float withinSeconds, string what)
+    {
+        int frames = (int)MathF.Ceiling(withinSeconds / FrameSeconds);
+        for (int i = 0; i < frames && !condition(); i++) Frame();
+        if (!condition())
+            throw new Xunit.Sdk.XunitException($"Not within {withinSeconds} s: {what}. Shown: {string.Join(", ", Shown)}");
+    }
+
+    /// <summary>Runs until the scene in place is a new one (a reload has taken effect).</summary>
+    public void RunUntilReloaded(Scene old, float withinSeconds = 10f) =>
+        RunUntil(() => !ReferenceEquals(Host.Scene, old), withinSeconds, "the scene reloaded");
+
+    /// <summary>The menu controller's panels that are switched on now, in <see cref="PanelNames"/> order.</summary>
+    public string[] Shown => [.. PanelNames.Where(n => Panel(n)?.ActiveSelf == true)];
+
+    /// <summary>The first object of the scene with the name, shown or not.</summary>
+    public SceneObject? Named(string name) => Scene.Objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
+
+    public SceneObject? Panel(string name) => name switch
+    {
+        "StartUI" => Menu.StartUI,
+        "UI" => Menu.UI,
+        "ActionUI" => Menu.ActionUI,
+        "Pause" => Menu.Pause,
+        "Continue" => Menu.Continue,
+        "GameOver" => Menu.GameOver,
+        "Shop" => Menu.Shop,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
+    };
+
+    /// <summary>The button named <paramref name="name"/> under the panel <paramref name="panel"/> (a panel name or any object name).</summary>
+    public UiButton Button(string panel, string name)
+    {
+        var root = PanelNames.Contains(panel) ? Panel(panel) : Named(panel);
+        if (root is null) throw new Xunit.Sdk.XunitException($"No panel {panel}.");
+        return root.Transform.FindDeep(name)?.SceneObject.GetComponent<UiButton>()
+            ?? throw new Xunit.Sdk.XunitException($"No button {name} under {panel}.");
+    }
+
+    /// <summary>Clicks at the centre of the named button, through the hit testing, for one frame; fails when the click
+    /// would not reach that button (hidden, covered or not interactable).</summary>
+    public void Click(string panel, string name)
+    {
+        var button = Button(panel, name);
+        var point = UiHitTest.CentreOf(button);
+        var reached = UiHitTest.Click(Engine, point, FrameSeconds);
+        AfterFrame?.Invoke();
+        if (reached != button)
+            throw new Xunit.Sdk.XunitException(
+                $"A click on {panel}/{name} at {point} reached {reached?.SceneObject.Name ?? "nothing"} " +
+                $"(top: {UiHitTest.TargetAt(Scene, point)?.Name ?? "none"}). Shown: {string.Join(", ", Shown)}");
+    }
+
+    /// <summary>True when a click at the button's centre would press it now.</summary>
+    public bool CanClick(string panel, string name)
+    {
+        var button = Button(panel, name);
+        return UiHitTest.FindButtonAt(Scene, UiHitTest.CentreOf(button)) == button;
+    }
+
+    /// <summary>Clicks at a canvas point for one frame; the button reached, if any.</summary>
+    public UiButton? ClickAt(Vector2 point)
+    {
+        var reached = UiHitTest.Click(Engine, point, FrameSeconds);
+        AfterFrame?.Invoke();
+        return reached;
+    }
+
+    public T Component<T>() where T : class =>
+        Scene.FindComponent<T>() ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in the scene.");
+
+    /// <summary>Errors, and warnings other than the listed ones.</summary>
+    public IEnumerable<string> UnexpectedLines(IReadOnlyCollection<string> allowedWarnings) =>
+        Log.Lines.Where(l => l.Level >= LogLevel.Error || (l.Level == LogLevel.Warning && !allowedWarnings.Contains(l.Message)))
+            .Select(l => $"{l.Level}: {l.Message}");
+
+    /// <summary>Game seconds since the clock started counting.</summary>
+    public double GameTime => Engine.Clock.Time;
+
+    /// <summary>A pooled asteroid of the current wave put where the runner's chest is: it hits at the next physics step.</summary>
+    public SceneObject DropAsteroidOnRunner()
+    {
+        var rock = SpawnSystemHelper.GetNextObject(SpawnItemManager.Instance.level.asteroids[0], true)
+            ?? throw new Xunit.Sdk.XunitException("No pooled asteroid.");
+        rock.Transform.Position = Player.Transform.Position + new Vector3(0f, 0.75f, 0f);
+        return rock;
+    }
+
+    /// <summary>Drops asteroids on the runner until one kills it (a gem or a pickup in the way takes the first).</summary>
+    public void KillRunner()
+    {
+        for (int attempt = 0; attempt < 5 && Game.State != GameState.GameOver; attempt++)
+        {
+            DropAsteroidOnRunner();
+            for (int i = 0; i < 3 && Game.State != GameState.GameOver; i++) Frame();
+        }
+        if (Game.State != GameState.GameOver)
+            throw new Xunit.Sdk.XunitException($"The runner survived five asteroids (god mode {Game.godMode}, shield {Player.usingShield}).");
+    }
+
+    /// <summary>A pooled gem of the current wave put at the runner's feet: it is picked up at the next physics step.</summary>
+    public CollectItem DropGemOnRunner()
+    {
+        var gem = SpawnSystemHelper.GetNextObject(SpawnItemManager.Instance.level.collectItems[0], true)
+            ?? throw new Xunit.Sdk.XunitException("No pooled gem.");
+        gem.Transform.Position = Player.Transform.Position + new Vector3(0f, 0.3f, 0f);
+        return gem.GetComponent<CollectItem>()!;
+    }
+
+    public void Dispose()
+    {
+        // Closes the scene as quitting does, so its singletons (the shop popup keeps the first one and destroys any
+        // later one) and its subscriptions to process-wide events do not reach the next test's engine.
+        foreach (var o in Scene.Objects.ToList())
+            if (o.Transform.Parent is null) SceneObject.Destroy(o);
+        Engine.Frame(0f);
+        AddressOpener.Starter = previousStarter;
+        Log.Dispose();
+        AdServices.Current = null;
+        RockfallGame.Autoplay = false;
+        RockfallGame.AutoplayChaos = false;
+        GlobalValue.isPlayed = false;
+        Clock.TimeScale = 1f;
+    }
+}

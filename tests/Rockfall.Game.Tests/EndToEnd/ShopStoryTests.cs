@@ -1,0 +1,109 @@
+using Rockfall.Engine.Platform;
+
+namespace Rockfall.Game.Tests.EndToEnd;
+
+/// <summary>The shop through the real interface: buying and picking runners, the music, and wiping the data.</summary>
+public sealed class ShopStoryTests
+{
+    private static readonly string[] Menu = ["StartUI", "ActionUI"];
+    private static readonly string[] MenuWithShop = ["StartUI", "ActionUI", "Shop"];
+
+    private static MainMenu_ChracterChoose Card(GameSession s, int index) =>
+        s.Button("Shop", $"Character{index}").GetComponent<MainMenu_ChracterChoose>()!;
+
+    private static Player TemplateOf(MainMenu_ChracterChoose card) => card.CharacterPrefab.GetComponent<Player>()!;
+
+    [Fact]
+    public void Unlock_and_pick_a_runner_then_wipe_the_data()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        var sound = SoundManager.Instance!;
+        var standby = s.Player;
+        int defaultId = standby.ID;
+
+        // The second runner costs what the balance holds.
+        s.Click("StartUI", "ShopButton");
+        Assert.Equal(MenuWithShop, s.Shown);
+        Assert.Same(sound.shopMusic, sound.musicAudio!.Clip);
+        s.Frame();
+        var card = Card(s, 1);
+        var runner = TemplateOf(card);
+        Assert.True(card.Locked!.ActiveSelf);
+        Assert.False(Card(s, 0).Locked!.ActiveSelf);
+        Assert.Equal(1, s.Store.GetInt(GlobalValue.UnlockKey(defaultId), 0));
+        GlobalValue.GemsAll = runner.price;
+
+        s.Click("Shop", "Character1");
+        Assert.Equal(0, s.Gems);
+        Assert.False(card.Locked.ActiveSelf);
+        Assert.Equal(1, s.Store.GetInt(GlobalValue.UnlockKey(runner.ID), 0));
+        Assert.False(s.Store.HasKey("PickedCharacter"));
+        Assert.Equal("Choose", card.state!.Text);
+        Assert.Same(standby, s.Player);
+
+        // A second click picks it: the standing runner is replaced at once and the pick is stored.
+        s.Click("Shop", "Character1");
+        Assert.Equal(runner.ID, s.Store.GetInt("PickedCharacter", 0));
+        Assert.Equal(runner.ID, s.Player.ID);
+        Assert.True(standby.SceneObject.IsDestroyed);
+        Assert.Same(s.Player, s.Game.listeners[^1]);
+        s.Frame();
+        Assert.Equal("Picked", card.state.Text);
+        Assert.Equal("Choose", Card(s, 0).state!.Text);
+        Assert.Same(s.Menu.headImages[1], s.Menu.headImg!.Sprite);
+
+        // Too few gems for the third: the video prompt opens over the shop, nothing is spent or unlocked.
+        var dear = Card(s, 2);
+        s.Click("Shop", "Character2");
+        Assert.True(dear.Locked!.ActiveSelf);
+        Assert.False(s.Store.HasKey(GlobalValue.UnlockKey(TemplateOf(dear).ID)));
+        Assert.Equal(0, s.Gems);
+        Assert.True(s.Named("AskWatch")!.ActiveSelf);
+        s.Click("AskWatch", "CloseButton");
+        Assert.False(s.Named("AskWatch")!.ActiveSelf);
+
+        // Closing the shop in the menu brings the menu music back.
+        s.Click("Shop", "CloseButton");
+        Assert.Equal(Menu, s.Shown);
+        Assert.Same(sound.musicsMenu, sound.musicAudio.Clip);
+
+        // The picked runner plays the next game.
+        s.Click("StartUI", "PlayButton");
+        Assert.Equal(runner.ID, s.Player.ID);
+        Assert.True(s.Player.isPlaying);
+        Assert.Equal(runner.speed, s.Player.speed);
+        var old = s.Scene;
+        s.Click("UI", "PauseButton");
+        s.Click("Pause", "HomeButton");
+        s.RunUntilReloaded(old);
+        s.Frames(2);
+        Assert.Equal(Menu, s.Shown);
+        Assert.Equal(runner.ID, s.Player.ID);
+
+        // Reset: the question first; NO keeps everything.
+        GlobalValue.GemsAll = 25;
+        s.Click("StartUI", "ShopButton");
+        s.Click("Shop", "ResetButton");
+        Assert.True(s.Named("ResetConfirm")!.ActiveSelf);
+        s.Click("ResetConfirm", "NoButton");
+        Assert.False(s.Named("ResetConfirm")!.ActiveSelf);
+        Assert.Equal(25, s.Gems);
+
+        // YES wipes every key and starts the scene again with the default runner.
+        old = s.Scene;
+        s.Click("Shop", "ResetButton");
+        s.Click("ResetConfirm", "YesButton");
+        Assert.NotSame(old, s.Scene);
+        Assert.Empty(((MemoryPreferenceStore)s.Store).Snapshot());
+        s.Frames(2);
+        Assert.Equal(Menu, s.Shown);
+        Assert.Equal(0, s.Gems);
+        Assert.Equal(defaultId, s.Player.ID);
+        s.Click("StartUI", "ShopButton");
+        s.Frame();
+        Assert.True(Card(s, 1).Locked!.ActiveSelf);
+        Assert.Equal("Choose", Card(s, 0).state!.Text);
+        Assert.Empty(s.UnexpectedLines([]));
+    }
+}

@@ -1,0 +1,304 @@
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scene;
+
+namespace Rockfall.Game.Tests.EndToEnd;
+
+/// <summary>
+/// A long unattended run of the real game at full speed: the autoplayer plays and presses visible buttons at random,
+/// and on top of it this run presses at the awkward moments (pause during a wave change, turn during a throw, the
+/// shop during the continue countdown). After every frame it checks what must always hold and keeps the figures.
+/// Every check is per scene lifetime, since a reload rebuilds everything.
+/// </summary>
+internal sealed class SoakRun
+{
+    /// <summary>Frames after a load before a scene counts as settled: start-up, preloading and the first broadcasts.</summary>
+    public const int WarmUpFrames = 3;
+
+    /// <summary>Objects that are cloned anew and destroy themselves shortly after; they do not count as the scene's own.</summary>
+    public static readonly string[] TransientNames = ["CollectSparkle"];
+
+    private readonly GameSession s;
+    private readonly List<string> faults = new();
+    private readonly List<IListener> listenerScratch = new();
+
+    private Scene? scene;
+    private int sceneFrames;
+    private int settledObjects;
+    private bool runnerLeftGround;
+    private int listenerBound;
+    private SpawnSystemHelper? pool;
+    private GameState lastState;
+    private int lastWave;
+    private bool pausedThisChange;
+    private float resumeIn = -1f;
+    private bool answeredThisOffer;
+    private float offerFor;
+    private float answerAfter;
+    private float closeShopIn = -1f;
+
+    public SoakRun(GameSession session) => s = session;
+
+    /// <summary>When set, every wave of every loaded scene lasts this long, so a run sees many wave changes.</summary>
+    public float? WaveSeconds { get; init; }
+
+    public SoakFigures Figures { get; } = new();
+
+    /// <summary>What went wrong, one line each; empty when every check held.</summary>
+    public IReadOnlyList<string> Faults => faults;
+
+    /// <summary>Runs until <paramref name="gameSeconds"/> of game time have passed (at most three times as many frames,
+    /// for the paused stretches). Memory is measured from the end of <paramref name="warmUpSeconds"/>.</summary>
+    public SoakFigures Run(float gameSeconds, float warmUpSeconds)
+    {
+        s.AfterFrame = Check;
+        double start = s.GameTime;
+        long maxFrames = (long)(3 * gameSeconds / GameSession.FrameSeconds);
+        bool measured = false;
+        while (s.GameTime - start < gameSeconds && Figures.Frames < maxFrames)
+        {
+            if (!measured && s.GameTime - start >= warmUpSeconds)
+            {
+                measured = true;
+                Figures.MemoryAtStart = SettledMemory();
+                Figures.Gen0AtStart = GC.CollectionCount(0);
+            }
+            PressAtAwkwardMoments();
+            if (!clickedThisFrame) s.Frame();
+            clickedThisFrame = false;
+        }
+        Figures.GameSeconds = s.GameTime - start;
+        Figures.MemoryAtEnd = SettledMemory();
+        Figures.Gen0Collections = GC.CollectionCount(0) - Figures.Gen0AtStart;
+        s.AfterFrame = null;
+        return Figures;
+    }
+
+    private bool clickedThisFrame;
+
+    private static long SettledMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private bool Click(string panel, string name)
+    {
+        if (!s.CanClick(panel, name)) return false;
+        s.Click(panel, name);
+        clickedThisFrame = true;
+        Figures.TargetedPresses++;
+        return true;
+    }
+
+    // The scripted video service: a video is loaded a second after the last one ended, and each one shown is
+    // watched to its end or closed early after a while.
+    private int videosShown;
+    private float videoEndsIn = -1f;
+    private float videoLoadsIn = 1f;
+
+    private void RunVideoService(float dt)
+    {
+        var video = s.Ads.Video;
+        if (video.ShowCount > videosShown)
+        {
+            videosShown = video.ShowCount;
+            videoEndsIn = Rand.Range(0.2f, 4f);
+        }
+        if (videoEndsIn >= 0f && (videoEndsIn -= dt) < 0f)
+        {
+            if (Rand.Value < 0.7f) { video.WatchToEnd(); Figures.VideosWatched++; }
+            else video.RaiseClosed();
+            videoLoadsIn = 1f;
+        }
+        if (!video.Loaded && videoEndsIn < 0f && (videoLoadsIn -= dt) < 0f) video.RaiseLoaded();
+    }
+
+    private void PressAtAwkwardMoments()
+    {
+        if (sceneFrames < WarmUpFrames || GameManager.Instance is not { } game || MenuManager.Instance is not { } menu) return;
+        float dt = GameSession.FrameSeconds;
+        RunVideoService(dt);
+        var waves = SpawnItemManager.Instance;
+
+        // A pause while the wave change waits for the runner's hands, resumed a moment later.
+        if (waves.IsChangingLevel && !pausedThisChange && game.State == GameState.Playing)
+        {
+            pausedThisChange = true;
+            resumeIn = Rand.Range(0.1f, 1f);
+            Click("UI", "PauseButton");
+            if (game.State == GameState.Pause) Figures.PausesInWaveChange++;
+            return;
+        }
+        if (!waves.IsChangingLevel) pausedThisChange = false;
+        if (resumeIn >= 0f && (resumeIn -= dt) < 0f && game.State == GameState.Pause)
+        {
+            Click("Pause", "ResumeButton");
+            return;
+        }
+
+        // The continue offer: paid with gems, or with a video, or the shop opened over its countdown. No visible
+        // control opens the shop there, so it is opened as a shortcut would: the offer must still end in a
+        // continue or the game-over panel.
+        bool offer = menu.Continue is { ActiveSelf: true };
+        if (offer && !answeredThisOffer && (offerFor += dt) > answerAfter)
+        {
+            answeredThisOffer = true;
+            switch (Rand.Range(0, 4))
+            {
+                case 0:
+                    menu.ShowShop();
+                    Figures.ShopsInCountdown++;
+                    closeShopIn = Rand.Range(0.2f, 1.5f);
+                    break;
+                case 1:
+                    if (Click("Continue", "GemsButton")) return;
+                    break;
+                case 2:
+                    if (Click("Continue", "VideoButton")) return;
+                    break;
+            }
+        }
+        if (!offer)
+        {
+            answeredThisOffer = false;
+            offerFor = 0f;
+            answerAfter = Rand.Range(0f, 2.5f);
+        }
+        if (closeShopIn >= 0f && (closeShopIn -= dt) < 0f)
+        {
+            if (Click("Shop", "CloseButton")) return;
+        }
+
+        // Turns pressed during a throw must not change the throw's course.
+        if (game.Player is { isThrowing: true } && Click("Controller", "TurnButton")) Figures.TurnsInThrow++;
+    }
+
+    private void Check()
+    {
+        Figures.Frames++;
+        int gems = GlobalValue.GemsAll;
+        if (gems < 0) Fault($"balance {gems}");
+        Figures.MinBalance = Math.Min(Figures.MinBalance, gems);
+        Figures.MaxBalance = Math.Max(Figures.MaxBalance, gems);
+
+        var now = s.Engine.ActiveScene;
+        if (now is null) { Fault("no scene"); return; }
+        if (!ReferenceEquals(now, scene))
+        {
+            scene = now;
+            sceneFrames = 0;
+            Figures.ScenesLoaded++;
+            lastWave = 0;
+            lastState = GameState.Menu;
+            runnerLeftGround = false;
+        }
+        sceneFrames++;
+        // The new scene has been built but has not started: its first wave will read the shortened time.
+        if (sceneFrames == 1 && WaveSeconds is { } waveSeconds && now.FindComponent<SpawnItemManager>() is { } director)
+            foreach (var level in director.levels) level.activeTime = waveSeconds;
+        if (sceneFrames < WarmUpFrames) return;
+        if (sceneFrames == WarmUpFrames) Settle(now);
+
+        int objects = OwnObjects(now);
+        Figures.MaxObjects = Math.Max(Figures.MaxObjects, now.ObjectCount);
+        if (objects != settledObjects) Fault($"scene {Figures.ScenesLoaded} frame {sceneFrames}: {objects} objects, settled at {settledObjects}");
+
+        var game = GameManager.Instance;
+        int listeners = game.listeners.Count;
+        Figures.MaxListeners = Math.Max(Figures.MaxListeners, listeners);
+        if (listeners > listenerBound) Fault($"scene {Figures.ScenesLoaded}: {listeners} listeners, the scene holds {listenerBound}");
+        int players = 0;
+        foreach (var l in game.listeners)
+        {
+            if (l is Component c && (c.SceneObject is null || c.SceneObject.IsDestroyed || c.SceneObject.Scene != now))
+                Fault($"scene {Figures.ScenesLoaded}: listener {c.GetType().Name} is gone");
+            if (l is Player) players++;
+        }
+        if (players != 1) Fault($"scene {Figures.ScenesLoaded}: {players} runners listen");
+
+        if (pool is not null)
+            for (int i = 0; i < pool.objectsToPreload.Length; i++)
+            {
+                int count = SpawnSystemHelper.PoolCount(pool.objectsToPreload[i]);
+                if (count != pool.objectsToPreloadTimes[i]) Fault($"pool of {pool.objectsToPreload[i].Name} holds {count}");
+            }
+
+        if (game.State == GameState.GameOver && lastState != GameState.GameOver) Figures.Deaths++;
+        if (game.State == GameState.Playing && lastState == GameState.GameOver) Figures.Continues++;
+        lastState = game.State;
+        int wave = SpawnItemManager.Instance.CurentWave();
+        if (wave > lastWave && lastWave > 0) Figures.WaveChanges++;
+        lastWave = wave;
+        Figures.MaxWave = Math.Max(Figures.MaxWave, wave);
+
+        var runner = game.Player;
+        // Counted, not failed, while a turn outside a turn zone can still send the runner off the ground's end.
+        if (!runnerLeftGround && runner is not null && runner.isPlaying && runner.Transform.Position.Y < Rockfall.Game.Scenes.WorldLayout.GroundY - 1f)
+        {
+            runnerLeftGround = true;
+            Figures.RunnerLeftGround++;
+        }
+    }
+
+    private void Settle(Scene now)
+    {
+        settledObjects = OwnObjects(now);
+        listenerScratch.Clear();
+        foreach (var o in now.Objects) o.GetComponents(listenerScratch);
+        listenerBound = listenerScratch.Count;
+        pool = now.FindComponent<SpawnSystemHelper>();
+    }
+
+    private static int OwnObjects(Scene scene)
+    {
+        int n = 0;
+        foreach (var o in scene.Objects)
+            if (!o.IsDestroyed && Array.IndexOf(TransientNames, o.Name) < 0) n++;
+        return n;
+    }
+
+    private void Fault(string line)
+    {
+        // One line per kind of fault is enough to see it; the count says how often.
+        Figures.FaultCount++;
+        if (faults.Count < 20) faults.Add($"t={s.GameTime:F1}s {line}");
+    }
+}
+
+/// <summary>The figures of one soak run.</summary>
+internal sealed class SoakFigures
+{
+    public long Frames;
+    public double GameSeconds;
+    public int ScenesLoaded;
+    public int Deaths;
+    public int Continues;
+    public int WaveChanges;
+    public int MaxWave;
+    public int MaxObjects;
+    public int MaxListeners;
+    public int MinBalance = int.MaxValue;
+    public int MaxBalance = int.MinValue;
+    public int TargetedPresses;
+    public int PausesInWaveChange;
+    public int ShopsInCountdown;
+    public int TurnsInThrow;
+    public int VideosWatched;
+    public int RunnerLeftGround;
+    public int FaultCount;
+    public long MemoryAtStart;
+    public long MemoryAtEnd;
+    public int Gen0AtStart;
+    public int Gen0Collections;
+
+    public long MemoryGrowth => MemoryAtEnd - MemoryAtStart;
+
+    public override string ToString() =>
+        $"{Frames} frames, {GameSeconds:F0} s of game time, {ScenesLoaded} scenes loaded, {Deaths} deaths, {Continues} continues, " +
+        $"{WaveChanges} wave changes (highest wave {MaxWave}), at most {MaxObjects} objects and {MaxListeners} listeners, " +
+        $"balance {MinBalance}..{MaxBalance}, {TargetedPresses} targeted presses ({PausesInWaveChange} pauses in a wave change, " +
+        $"{ShopsInCountdown} shops in a countdown, {TurnsInThrow} turns in a throw), {VideosWatched} videos watched, memory {MemoryAtStart / 1024} KiB -> " +
+        $"{MemoryAtEnd / 1024} KiB ({MemoryGrowth / 1024:+#;-#;0} KiB), {Gen0Collections} gen-0 collections, {RunnerLeftGround} scenes where the runner left the ground, {FaultCount} faults";
+}

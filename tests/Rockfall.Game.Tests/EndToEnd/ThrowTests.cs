@@ -1,0 +1,41 @@
+namespace Rockfall.Game.Tests.EndToEnd;
+
+/// <summary>The road of one gem in the real play scene: lying, carried, thrown into the collect zone, paid.</summary>
+public sealed class ThrowTests
+{
+    [Fact]
+    public void A_carried_gem_is_paid_once_and_the_runner_turns_once()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "PlayButton");
+        // Asteroids must not end this throw early.
+        s.Game.godMode = true;
+        s.RunFor(0.5f);
+        var gem = s.DropGemOnRunner();
+        s.RunUntil(() => s.Player.isHoldingItem, 0.5f, "the gem is picked up");
+        if (s.Player.isFacingRight()) s.Click("Controller", "TurnButton");
+        Assert.False(s.Player.isFacingRight());
+
+        int throws = 0, turnsRight = 0;
+        bool wasThrowing = false, wasRight = false;
+        s.AfterFrame = () =>
+        {
+            var p = s.Player;
+            if (p.isThrowing && !wasThrowing) throws++;
+            if (p.isFacingRight() && !wasRight) turnsRight++;
+            wasThrowing = p.isThrowing;
+            wasRight = p.isFacingRight();
+        };
+        s.RunUntil(() => !s.Player.isHoldingItem, 3f, "the gem is thrown");
+        Assert.True(s.Player.isFacingRight());
+        // Long enough for a second throw animation, had one started.
+        s.RunFor(1f);
+
+        Assert.Equal(1, throws);
+        Assert.Equal(1, turnsRight);
+        Assert.Equal(gem.gems, s.Game.GemsCollect);
+        Assert.Equal(gem.gems, s.Gems);
+        Assert.Equal(gem.gems, s.Store.GetInt("GemsAll", -1));
+    }
+}
