@@ -18,7 +18,11 @@ internal static class WorldLayout
     /// <summary>The turn zones' own objects lie well beyond their areas: a runner that has turned still glides on for
     /// most of a unit while its speed swings through zero, and it must stay on the inner side of the object or the
     /// zone would turn it straight back.</summary>
-    public const float TurnZoneObjectX = 7.4f;
+    public const float TurnZoneObjectX = 12.6f;
+
+    /// <summary>How far out each turn area reaches from its inner edge: past the end of any glide, so a runner that
+    /// turned outwards just beyond the edge is still inside and is sent back.</summary>
+    public const float TurnZoneDepth = 4f;
     public const float CollectZoneX = -5.3f;
     public const float SpawnY = 4.5f;
     public const float RedPointX = CollectZoneX;
@@ -127,8 +131,10 @@ internal static class WorldLayout
         obj.Transform.LocalPosition = new Vector3(side * TurnZoneObjectX, GroundY, 0f);
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector2(0.6f, 3f);
-        box.Offset = new Vector2(x - side * TurnZoneObjectX, 1.5f);
+        float innerEdge = x - side * 0.3f;
+        float areaCentre = innerEdge + side * TurnZoneDepth / 2f;
+        box.Size = new Vector2(TurnZoneDepth, 3f);
+        box.Offset = new Vector2(areaCentre - side * TurnZoneObjectX, 1.5f);
         var marker = scene.CreateObject("Marker", obj.Transform);
         marker.Transform.LocalPosition = new Vector3(x - side * TurnZoneObjectX, 0f, 0f);
         var sr = marker.AddComponent<SpriteRenderer>();

@@ -198,6 +198,9 @@ internal sealed class SoakRun
         // The new scene has been built but has not started: its first wave will read the shortened time.
         if (sceneFrames == 1 && WaveSeconds is { } waveSeconds && now.FindComponent<SpawnItemManager>() is { } director)
             foreach (var level in director.levels) level.activeTime = waveSeconds;
+        // A careless player now and then, so the run also dies, continues and restarts.
+        if (sceneFrames == 1 && CarelessHorizon is { } horizon && now.FindComponent<AutoPlayer>() is { } player)
+            player.horizon = Figures.ScenesLoaded % 2 == 0 ? horizon : player.horizon;
         if (sceneFrames < WarmUpFrames) return;
         if (sceneFrames == WarmUpFrames) Settle(now);
 
@@ -234,13 +237,16 @@ internal sealed class SoakRun
         Figures.MaxWave = Math.Max(Figures.MaxWave, wave);
 
         var runner = game.Player;
-        // Counted, not failed, while a turn outside a turn zone can still send the runner off the ground's end.
         if (!runnerLeftGround && runner is not null && runner.isPlaying && runner.Transform.Position.Y < Rockfall.Game.Scenes.WorldLayout.GroundY - 1f)
         {
             runnerLeftGround = true;
             Figures.RunnerLeftGround++;
+            Fault($"the runner left the ground at x = {runner.Transform.Position.X}");
         }
     }
+
+    /// <summary>When set, every second scene's autoplayer looks only this far ahead (seconds) and so gets hit.</summary>
+    public float? CarelessHorizon { get; init; }
 
     private void Settle(Scene now)
     {

@@ -23,7 +23,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         using var s = new GameSession(seed: 7, autoplay: true, chaos: true, logLevel: LogLevel.Warning);
         s.Ads.Video.RaiseLoaded();
         // Short waves, so the run also sees many wave changes and the waves past the last.
-        var run = new SoakRun(s) { WaveSeconds = 6f };
+        var run = new SoakRun(s) { WaveSeconds = 6f, CarelessHorizon = 0.15f };
         var figures = run.Run(GameMinutes * 60f, warmUpSeconds: 30f);
         output.WriteLine(figures.ToString());
         foreach (var f in run.Faults) output.WriteLine(f);
