@@ -46,7 +46,7 @@ public sealed record LaunchOptions
     /// <summary>Leave the audio device closed and play silently.</summary>
     public bool NoAudio { get; init; }
 
-    /// <summary>With a screenshot asked for: take it at the first frame after a log line holding this text.</summary>
+    /// <summary>With a screenshot asked for: take it at the first frame after a log line matching this regular expression.</summary>
     public string? ScreenshotWhen { get; init; }
 
     /// <summary>With <see cref="Headless"/> and <see cref="Autoplay"/>: minutes of game time to play as fast as possible, then a summary.</summary>

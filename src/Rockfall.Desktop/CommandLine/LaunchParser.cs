@@ -42,7 +42,7 @@ public static class LaunchParser
         var audioProbe = new Option<string?>("--audio-probe") { Description = "Write the level of the sound sent to the device to PATH at exit." };
 
         var noAudio = new Option<bool>("--no-audio") { Description = "Do not open the audio device; play silently." };
-        var screenshotWhen = new Option<string?>("--screenshot-when") { Description = "Take the --screenshot at the first frame after a log line holding TEXT." };
+        var screenshotWhen = new Option<string?>("--screenshot-when") { Description = "Take the --screenshot at the first frame after a log line matching PATTERN (a regular expression)." };
         var soak = new Option<double?>("--soak-minutes") { Description = "With --headless --autoplay: play N minutes of game time as fast as possible with random presses, then print a summary." };
         var torture = new Option<bool>("--prefs-torture") { Description = "Write the gem balance in a tight loop until killed (crash-safety tests)." };
 
@@ -62,8 +62,18 @@ public static class LaunchParser
             if (!(minutes > 0 && minutes <= MaximumSoakMinutes)) return new Outcome(null, $"--soak-minutes must be above 0 and at most {MaximumSoakMinutes}.", null);
             if (!result.GetValue(headless) || !result.GetValue(autoplay)) return new Outcome(null, "--soak-minutes needs --headless and --autoplay.", null);
         }
-        if (result.GetValue(screenshotWhen) is not null && result.GetValue(screenshot) is null)
-            return new Outcome(null, "--screenshot-when needs --screenshot.", null);
+        if (result.GetValue(screenshotWhen) is { } when)
+        {
+            if (result.GetValue(screenshot) is null) return new Outcome(null, "--screenshot-when needs --screenshot.", null);
+            try
+            {
+                _ = new System.Text.RegularExpressions.Regex(when);
+            }
+            catch (ArgumentException)
+            {
+                return new Outcome(null, $"--screenshot-when is not a regular expression: '{when}'.", null);
+            }
+        }
 
         var options = new LaunchOptions
         {

@@ -48,14 +48,15 @@ internal static class WindowedRun
         bool focused = true;
         int shownWidth = 0, shownHeight = 0;
 
-        while (!window.CloseRequested && !stop.Requested)
+        while (!window.CloseRequested)
         {
+            // Read once: a stop that arrives during the frame makes the next one the last, screenshots and all.
+            bool stopping = stop.Requested;
             if (engine.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = engine.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
-            window.HandleKeys();
             // The first frame time counts start-up work; one nominal frame instead.
             float delta = frame == 0 ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
             if (window.Width != shownWidth || window.Height != shownHeight)
@@ -65,6 +66,7 @@ internal static class WindowedRun
                 Log.Info($"Window is {shownWidth}x{shownHeight}{(window.IsFullscreen ? ", full screen" : "")}.");
             }
             RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
+            window.HandleKeys(engine.Input);
             if (FocusLost(ref focused)) PauseForFocusLoss(engine.Input);
             if (pattern is not null) TestPattern.Observe(engine.Input);
             engine.Frame(delta);
@@ -72,7 +74,7 @@ internal static class WindowedRun
             pattern?.Fill(engine.DrawList);
             audio.Pump(engine.Audio);
 
-            bool last = options.Frames is { } n && frame + 1 >= n;
+            bool last = stopping || (options.Frames is { } n && frame + 1 >= n);
             bool shootNow = triggeredShot is null && trigger is { Fired: true };
             Raylib.BeginDrawing();
             renderer.Draw(engine.DrawList, window.Width, window.Height);

@@ -1,16 +1,17 @@
+using System.Text.RegularExpressions;
 using Rockfall.Engine.Platform;
 
 namespace Rockfall.Desktop.Logging;
 
-/// <summary>Fires once a log line holding the given text is written; <c>--screenshot-when</c> waits on it.</summary>
+/// <summary>Fires once a log line matching the pattern (a regular expression) is written; <c>--screenshot-when</c> waits on it.</summary>
 internal sealed class LogTrigger : ILogSink, IDisposable
 {
-    private readonly string text;
+    private readonly Regex pattern;
     private volatile bool fired;
 
-    public LogTrigger(string text)
+    public LogTrigger(string pattern)
     {
-        this.text = text;
+        this.pattern = new Regex(pattern, RegexOptions.CultureInvariant);
         Log.AddSink(this);
     }
 
@@ -18,7 +19,7 @@ internal sealed class LogTrigger : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        if (!fired && message.Contains(text, StringComparison.Ordinal)) fired = true;
+        if (!fired && pattern.IsMatch(message)) fired = true;
     }
 
     public void Dispose() => Log.RemoveSink(this);
