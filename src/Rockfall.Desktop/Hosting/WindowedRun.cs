@@ -69,8 +69,9 @@ internal static class WindowedRun
             window.HandleKeys(engine.Input);
             if (FocusLost(ref focused)) PauseForFocusLoss(engine.Input);
             if (pattern is not null) TestPattern.Observe(engine.Input);
-            engine.Frame(delta);
+            // Before the frame: a scene switched in at the end of the last frame is drawn by this one.
             watch.Observe();
+            engine.Frame(delta);
             pattern?.Fill(engine.DrawList);
             audio.Pump(engine.Audio);
 

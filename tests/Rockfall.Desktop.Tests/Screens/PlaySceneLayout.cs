@@ -1,69 +1,61 @@
 using System.Numerics;
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scene;
 using Rockfall.Engine.UI;
-using Rockfall.Game;
 using Rockfall.Game.Scenes;
 
 namespace Rockfall.Desktop.Tests.Screens;
 
 /// <summary>
-/// The play scene built headless in the test, to find where its buttons are on the canvas: the scene data moves them
-/// as the game changes, so window tests never write a button's coordinates down.
+/// The play scene built headless in the test, to find where its widgets are on the canvas: the scene data moves them
+/// as the game changes, so window tests never write a button's coordinates down. Rectangles are worked out from the
+/// anchors, so a panel that is hidden at the start still tells where its buttons will be.
 /// </summary>
 public static class PlaySceneLayout
 {
-    private static readonly Dictionary<string, Vector2> Centres = new();
+    private static readonly Dictionary<(string, string), Vector4> Rects = new();
 
-    /// <summary>The canvas centre of the named button as the start screen lays it out.</summary>
-    public static Vector2 CentreOf(string buttonName)
+    /// <summary>The canvas centre of the widget named <paramref name="name"/> inside the panel named <paramref name="panel"/>.</summary>
+    public static Vector2 CentreOf(string panel, string name)
     {
-        lock (Centres)
+        var r = RectOf(panel, name);
+        return new Vector2(r.X + r.Z * 0.5f, r.Y + r.W * 0.5f);
+    }
+
+    /// <summary>The canvas rectangle (x, y, width, height) of the widget inside the panel.</summary>
+    public static Vector4 RectOf(string panel, string name)
+    {
+        lock (Rects)
         {
-            if (Centres.Count == 0) Measure();
-            return Centres.TryGetValue(buttonName, out var c) ? c : throw new KeyNotFoundException($"The play scene has no button {buttonName}.");
+            if (Rects.Count == 0) Measure();
+            return Rects.TryGetValue((panel, name), out var r) ? r : throw new KeyNotFoundException($"The play scene's panel {panel} has no {name}.");
         }
     }
 
-    /// <summary>The canvas centre of the named button on the pause panel (its buttons share names with other panels').</summary>
-    public static Vector2 CentreOfOnPause(string buttonName)
+    /// <summary>The button a click at the centre of the start screen's named button reaches, or null.</summary>
+    public static string? ReachedOnStartScreen(string name)
     {
-        using var host = Build();
-        var pause = host.Host.Scene!.Objects.First(o => o.Name == "Pause");
-        foreach (var obj in host.Host.Scene!.Objects)
-            if (obj.Name == buttonName && obj.GetComponent<UiButton>() is { } button && IsUnder(obj.Transform, pause.Transform))
-                return UiHitTest.CentreOf(button);
-        throw new KeyNotFoundException($"The pause panel has no button {buttonName}.");
-    }
-
-    private static bool IsUnder(Rockfall.Engine.Scene.Transform t, Rockfall.Engine.Scene.Transform parent)
-    {
-        for (var p = t.Parent; p is not null; p = p.Parent)
-            if (p == parent) return true;
-        return false;
-    }
-
-    /// <summary>The button a click at the named button's centre reaches on the start screen, or null.</summary>
-    public static string? ReachedAt(string buttonName)
-    {
-        using var host = Build();
-        var scene = host.Host.Scene!;
-        return UiHitTest.FindButtonAt(scene, CentreOf(buttonName))?.SceneObject.Name;
+        using var built = Build();
+        return UiHitTest.FindButtonAt(built.Host.Scene!, CentreOf("StartUI", name))?.SceneObject.Name;
     }
 
     private static void Measure()
     {
-        using var host = Build();
-        foreach (var obj in host.Host.Scene!.Objects)
-            if (obj.GetComponent<UiButton>() is { } button && !Centres.ContainsKey(obj.Name))
-                Centres[obj.Name] = UiHitTest.CentreOf(button);
+        using var built = Build();
+        foreach (var obj in built.Host.Scene!.Objects)
+        {
+            if (obj.GetComponent<UiRect>() is not { } rect) continue;
+            for (var p = obj.Transform.Parent; p is not null; p = p.Parent)
+                Rects.TryAdd((p.SceneObject.Name, obj.Name), rect.CanvasRect);
+        }
     }
 
-    private sealed class Built(HeadlessHost host, IPreferenceStore? previous) : IDisposable
+    private sealed class Built(HeadlessHost host, IPreferenceStore previous) : IDisposable
     {
         public HeadlessHost Host { get; } = host;
 
-        public void Dispose() => Preferences.Store = previous!;
+        public void Dispose() => Preferences.Store = previous;
     }
 
     private static Built Build()

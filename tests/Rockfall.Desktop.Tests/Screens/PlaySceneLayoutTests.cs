@@ -6,5 +6,5 @@ public sealed class PlaySceneLayoutTests
     [InlineData("PlayButton")]
     [InlineData("ShopButton")]
     public void Start_screen_buttons_take_a_click_at_their_centre(string name) =>
-        Assert.Equal(name, PlaySceneLayout.ReachedAt(name));
+        Assert.Equal(name, PlaySceneLayout.ReachedOnStartScreen(name));
 }

@@ -79,7 +79,7 @@ public sealed class ScreenWindowTests
         NoAds(runner);
         var result = Shoot(runner, "wait_log 'Game state Menu.' 60\nfinish", "^Game state Menu\\.$");
         var png = Screenshots.Keep(runner, result, "shot.png", "start");
-        var play = PlaySceneLayout.CentreOf("PlayButton");
+        var play = PlaySceneLayout.CentreOf("StartUI", "PlayButton");
         Assert.True(png.CountNear((int)play.X - 100, (int)play.Y - 30, 200, 60, Orange, 60) > 500, "no orange PLAY button at its place");
     }
 
@@ -103,7 +103,7 @@ public sealed class ScreenWindowTests
         Assert.Contains("Button PlayButton pressed.", result.Log);
         Assert.Contains("Button PauseButton pressed.", result.Log);
         // The pause panel dims the game and shows RESUME in orange.
-        var resume = PlaySceneLayout.CentreOfOnPause("ResumeButton");
+        var resume = PlaySceneLayout.CentreOf("Pause", "ResumeButton");
         Assert.True(png.CountNear((int)resume.X - 100, (int)resume.Y - 30, 200, 60, Orange, 60) > 500, "no orange RESUME button");
     }
 
@@ -116,22 +116,102 @@ public sealed class ScreenWindowTests
         var result = runner.RunScript("""
             wait_log 'Game state Menu.' 60
             press Return 'Game state Playing.'
-            dotnet "$PROGRAM" --scene pattern --frames 36000 --data-dir "$LOG.other" --log-level info &
+            dotnet "$PROGRAM" --scene pattern --frames 36000 --data-dir "$LOG.other" &
             other=$!
-            wait_log 'Window lost focus' 30 & w=$!
-            for i in $(seq 1 100); do
-              O=$(xdotool search --name '^Rockfall$' | grep -v "^$WID\$" | head -1)
-              [ -n "$O" ] && xdotool windowfocus --sync $O && break
+            trap 'kill -TERM $other 2>/dev/null' EXIT
+            O=""
+            for i in $(seq 1 300); do
+              O=$(xdotool search --name '^Rockfall$' | grep -v "^$WID\$" | head -1 || true)
+              [ -n "$O" ] && break
               sleep 0.1
             done
-            wait $w; ok=$?
-            wait_log 'Game state Pause.' 5; ok2=$?
-            kill -TERM $other
+            xdotool windowfocus --sync $O
+            wait_log 'Window lost focus: pausing the game.' 10
+            wait_log 'Game state Pause.' 5
             finish
-            [ $ok = 0 ] && [ $ok2 = 0 ]
             """, "--frames", Backstop);
         Assert.True(result.ExitCode == 0, result.Describe());
         var log = result.Log;
         Assert.True(log.IndexOf("Window lost focus: pausing the game.", StringComparison.Ordinal) < log.IndexOf("Button PauseButton pressed.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Autoplay_shows_the_game_with_its_hud()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        // A few seconds of play bring the first asteroids down; the shot is the frame the run ends on.
+        var result = runner.RunScript("""
+            wait_log 'Game state Playing.' 60
+            sleep 4
+            finish
+            """, "--frames", Backstop, "--autoplay", "--seed", "7", "--screenshot", runner.PathOf("shot.png"));
+        var png = Screenshots.Keep(runner, result, "shot.png", "play");
+        var pause = PlaySceneLayout.RectOf("UI", "PauseButton");
+        Assert.True(png.Colours((int)pause.X, (int)pause.Y, (int)pause.Z, (int)pause.W) > 8, "no pause button in the HUD");
+        var gems = PlaySceneLayout.RectOf("UI", "GemsTxt");
+        Assert.True(png.CountNear((int)gems.X, (int)gems.Y, 80, (int)gems.W, (255, 220, 0), 70) > 10, "no gold gem count in the HUD");
+    }
+
+    [Fact]
+    public void Game_over_panel_follows_a_skipped_continue()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        // Nobody turns: the runner walks on until a rock lands on it.
+        var result = Shoot(runner, """
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            wait_log 'Game state GameOver.' 90
+            press Escape 'Button SkipButton pressed.'
+            wait_log 'ShowGameoverPanel' 20
+            finish
+            """, "^ShowGameoverPanel$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "game-over");
+        var restart = PlaySceneLayout.CentreOf("GameOver", "RestartButton");
+        Assert.True(png.CountNear((int)restart.X - 100, (int)restart.Y - 30, 200, 60, Orange, 60) > 500, "no orange RESTART button");
+        var title = PlaySceneLayout.RectOf("GameOver", "Title");
+        Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, (255, 220, 0), 70) > 100, "no GAME OVER title");
+    }
+
+    [Fact]
+    public void Shop_opens_from_a_click_on_its_button()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        var shop = PlaySceneLayout.CentreOf("StartUI", "ShopButton");
+        var result = Shoot(runner, $"""
+            wait_log 'Game state Menu.' 60
+            click {(int)shop.X} {(int)shop.Y} 'Button ShopButton pressed.'
+            finish
+            """, "^Button ShopButton pressed\\.$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "shop");
+        var title = PlaySceneLayout.RectOf("Shop", "Title");
+        Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, (255, 220, 0), 70) > 50, "no SHOP title");
+    }
+
+    [Fact]
+    public void Second_pause_shows_an_advertisement_over_the_game()
+    {
+        using var runner = new ProgramRunner();
+        File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"),
+            """{ "adLoadDelaySeconds": 0.2, "adDurationSeconds": 30, "adFailChance": 0 }""");
+        // The first pause asks for an interstitial; once one has loaded, a pause shows it.
+        var result = Shoot(runner, """
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            for round in 1 2 3 4 5; do
+              press Escape 'Game state Pause.'
+              wait_log 'Advertisement on screen.' 1 && break
+              press Escape 'Button ResumeButton pressed.'
+            done
+            wait_log 'Advertisement on screen.' 5
+            finish
+            """, "^Advertisement on screen\\.$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "advertisement");
+        // A dark cover over everything, the word "Advertisement" in white across the middle.
+        Assert.True(png.Brightness(0, 420, 1280, 300) < 40, $"the cover is not dark: {png.Brightness(0, 420, 1280, 300):0}");
+        Assert.True(png.CountNear(300, 220, 680, 80, (255, 255, 255), 30) > 300, "no white 'Advertisement' title");
+        Assert.True(png.CountNear(0, 420, 1280, 300, (255, 255, 255), 30) < 200, "the lower part shows more than the cover");
     }
 }

@@ -84,7 +84,7 @@ public sealed class ProgramRunner : IDisposable
                 .AppendLine(DriverFunctions)
                 .AppendLine("wait_log 'First frame' 60 || { wait $pid; exit 90; }")
                 .AppendLine("WID=$(xdotool search --sync --limit 1 --name '^Rockfall$')")
-                .AppendLine("( " + driver + "\n) || { echo \"driver: a step failed\" >&2; kill -TERM $pid 2>/dev/null; wait $pid; exit 91; }")
+                .AppendLine("( set -e\n" + driver + "\n) || { echo \"driver: a step failed\" >&2; kill -TERM $pid 2>/dev/null; wait $pid; exit 91; }")
                 .AppendLine("wait $pid")
                 .ToString();
         }
@@ -126,7 +126,7 @@ public sealed class ProgramRunner : IDisposable
     }
 
     /// <summary>
-    /// Shell functions for drivers. Each waits for what the program logs rather than for a fixed time, and gives up
+    /// Shell functions for drivers (which run with <c>set -e</c>: a failed step fails the run). Each waits for what the program logs rather than for a fixed time, and gives up
     /// with a message on stderr (failing the driver) when the program has ended or the time is up:
     /// <c>wait_log TEXT [SECONDS] [COUNT]</c> waits until the log holds TEXT COUNT times (default once);
     /// <c>press KEY TEXT</c> presses KEY until one more line with TEXT is logged, retrying a press the window missed;
