@@ -33,6 +33,7 @@ internal static class Program
         Log.AddSink(new ConsoleLogSink(options.LogLevel));
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         Log.AddSink(file);
+        using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();
         try
         {
             Preferences.Store = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
@@ -53,7 +54,7 @@ internal static class Program
                 Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
                 return true;
             };
-            return options.SoakMinutes is null ? HeadlessRun.Run(engine, options, startScene) : SoakRun.Run(engine, options, startScene);
+            return options.SoakMinutes is null ? HeadlessRun.Run(engine, options, startScene) : SoakRun.Run(engine, options, startScene, errors!);
         }
         catch (Exception e)
         {

@@ -17,10 +17,10 @@ namespace Rockfall.Desktop.Hosting;
 /// </summary>
 internal static class SoakRun
 {
-    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene)
+    /// <param name="errors">Attached before the data folder was opened, so errors at start-up count too.</param>
+    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, FirstErrorSink errors)
     {
         RockfallGame.AutoplayChaos = true;
-        using var errors = new FirstErrorSink();
         engine.Audio.Muted = options.Mute;
         var host = new HeadlessHost(engine);
         var watch = new ScreenWatch(engine);
@@ -29,13 +29,13 @@ internal static class SoakRun
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
 
+        var wall = Stopwatch.StartNew();
+        // As in any headless run: no minutes of game time spent in the boot scene while the content is made.
+        if (startScene is BootScene.SceneName or PlayScene.SceneName) GameContent.Get();
+        engine.Scenes.LoadNow(startScene);
+        // Measured from here: the content made once per process is not what a soak looks for.
         long memoryStart = GC.GetTotalMemory(false);
         int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
-        var wall = Stopwatch.StartNew();
-        // Frames here take microseconds: while the content is still being made on the workers, minutes of game time
-        // would pass in the boot scene. The content is made once per process, so waiting for it here changes nothing else.
-        GameContent.Get();
-        engine.Scenes.LoadNow(startScene);
         int gemsStart = GlobalValue.GemsAll;
         double goal = options.SoakMinutes!.Value * 60.0, played = 0;
         long frames = 0;
