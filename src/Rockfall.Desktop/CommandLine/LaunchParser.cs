@@ -59,7 +59,7 @@ public static class LaunchParser
         if (result.GetValue(frames) is < 1) return new Outcome(null, "--frames must be at least 1.", null);
         if (result.GetValue(soak) is { } minutes)
         {
-            if (!(minutes > 0 && minutes <= MaximumSoakMinutes)) return new Outcome(null, $"--soak-minutes must be above 0 and at most {MaximumSoakMinutes}.", null);
+            if (!(minutes > 0 && minutes <= MaximumSoakMinutes)) return new Outcome(null, $"--soak-minutes must be above 0 and no more than {MaximumSoakMinutes}.", null);
             if (!result.GetValue(headless) || !result.GetValue(autoplay)) return new Outcome(null, "--soak-minutes needs --headless and --autoplay.", null);
         }
         if (result.GetValue(screenshotWhen) is { } when)
