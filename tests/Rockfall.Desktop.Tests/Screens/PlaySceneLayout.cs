@@ -15,6 +15,14 @@ namespace Rockfall.Desktop.Tests.Screens;
 public static class PlaySceneLayout
 {
     private static readonly Dictionary<(string, string), Vector4> Rects = new();
+    private static readonly Dictionary<(string, string), (Rockfall.Engine.Input.Key[] Keys, Rockfall.Engine.Input.GamepadButton[] Pads)> Shortcuts = new();
+
+    /// <summary>The keys and gamepad buttons that press the named button inside the panel.</summary>
+    public static (Rockfall.Engine.Input.Key[] Keys, Rockfall.Engine.Input.GamepadButton[] Pads) ShortcutsOf(string panel, string name)
+    {
+        RectOf(panel, name);
+        return Shortcuts[(panel, name)];
+    }
 
     /// <summary>The canvas centre of the widget named <paramref name="name"/> inside the panel named <paramref name="panel"/>.</summary>
     public static Vector2 CentreOf(string panel, string name)
@@ -46,8 +54,12 @@ public static class PlaySceneLayout
         foreach (var obj in built.Host.Scene!.Objects)
         {
             if (obj.GetComponent<UiRect>() is not { } rect) continue;
+            var button = obj.GetComponent<UiButton>();
             for (var p = obj.Transform.Parent; p is not null; p = p.Parent)
+            {
                 Rects.TryAdd((p.SceneObject.Name, obj.Name), rect.CanvasRect);
+                if (button is not null) Shortcuts.TryAdd((p.SceneObject.Name, obj.Name), (button.Shortcuts, button.PadShortcuts));
+            }
         }
     }
 
