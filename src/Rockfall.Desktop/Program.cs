@@ -28,10 +28,12 @@ internal static class Program
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        if (options.PrefsTorture) return PrefsTorture.Run(dataFolder);
         Log.MinimumLevel = options.LogLevel;
         Log.AddSink(new ConsoleLogSink(options.LogLevel));
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         Log.AddSink(file);
+        using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();
         try
         {
             Preferences.Store = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
@@ -45,9 +47,14 @@ internal static class Program
                 Console.Error.WriteLine($"rockfall: unknown scene '{options.Scene}' (known: {KnownScenes(engine)}) (see --help)");
                 return ExitUsage;
             }
-            return options.Headless
-                ? HeadlessRun.Run(engine, options, startScene)
-                : WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart);
+            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart);
+            // Nobody is at the screen to see a browser open.
+            AddressOpener.Starter = static info =>
+            {
+                Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
+                return true;
+            };
+            return options.SoakMinutes is null ? HeadlessRun.Run(engine, options, startScene) : SoakRun.Run(engine, options, startScene, errors!);
         }
         catch (Exception e)
         {

@@ -18,9 +18,15 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly AudioProbe? probe;
     private AudioStream stream;
 
-    public RaylibAudio(AudioProbe? probe)
+    /// <param name="open">False leaves the device alone (<c>--no-audio</c>): the same silent play as a missing device.</param>
+    public RaylibAudio(AudioProbe? probe, bool open = true)
     {
         this.probe = probe;
+        if (!open)
+        {
+            Log.Warning("No audio device: playing silently");
+            return;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

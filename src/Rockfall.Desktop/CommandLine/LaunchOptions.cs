@@ -42,4 +42,16 @@ public sealed record LaunchOptions
 
     /// <summary>Write the peak and RMS of everything sent to the audio device to this file at exit.</summary>
     public string? AudioProbePath { get; init; }
+
+    /// <summary>Leave the audio device closed and play silently.</summary>
+    public bool NoAudio { get; init; }
+
+    /// <summary>With a screenshot asked for: take it at the first frame after a log line matching this regular expression.</summary>
+    public string? ScreenshotWhen { get; init; }
+
+    /// <summary>With <see cref="Headless"/> and <see cref="Autoplay"/>: minutes of game time to play as fast as possible, then a summary.</summary>
+    public double? SoakMinutes { get; init; }
+
+    /// <summary>Write the gem balance over and over, for the crash-safety test that kills the program mid-write.</summary>
+    public bool PrefsTorture { get; init; }
 }

@@ -11,6 +11,9 @@ public static class LaunchParser
     /// <summary>Smallest and largest window the command line accepts; smaller is unusable, larger is a typo.</summary>
     public const int MinimumWindowWidth = 320, MinimumWindowHeight = 180, MaximumWindowSide = 16384;
 
+    /// <summary>A week of game time; more is a typo.</summary>
+    public const double MaximumSoakMinutes = 7 * 24 * 60;
+
     public readonly record struct Outcome(LaunchOptions? Options, string? Error, ParseResult? HelpRequest);
 
     public static Outcome Parse(string[] args)
@@ -38,9 +41,15 @@ public static class LaunchParser
         var stats = new Option<bool>("--stats") { Description = "Print frame timings and draw calls at exit." };
         var audioProbe = new Option<string?>("--audio-probe") { Description = "Write the level of the sound sent to the device to PATH at exit." };
 
+        var noAudio = new Option<bool>("--no-audio") { Description = "Do not open the audio device; play silently." };
+        var screenshotWhen = new Option<string?>("--screenshot-when") { Description = "Take the --screenshot at the first frame after a log line matching PATTERN (a regular expression)." };
+        var soak = new Option<double?>("--soak-minutes") { Description = "With --headless --autoplay: play N minutes of game time as fast as possible with random presses, then print a summary." };
+        var torture = new Option<bool>("--prefs-torture") { Description = "Write the gem balance in a tight loop until killed (crash-safety tests)." };
+
         var root = new RootCommand("Rockfall: catch the gems the asteroids leave behind.")
         {
             frames, screenshot, windowShot, headless, seed, mute, dataDir, logLevel, fullscreen, size, scene, autoplay, settings, stats, audioProbe,
+            noAudio, screenshotWhen, soak, torture,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return new Outcome(null, OneLine(result.Errors[0].Message), null);
@@ -48,6 +57,23 @@ public static class LaunchParser
         if (result.Action is not null) return new Outcome(null, null, result);
 
         if (result.GetValue(frames) is < 1) return new Outcome(null, "--frames must be at least 1.", null);
+        if (result.GetValue(soak) is { } minutes)
+        {
+            if (!(minutes > 0 && minutes <= MaximumSoakMinutes)) return new Outcome(null, $"--soak-minutes must be above 0 and no more than {MaximumSoakMinutes}.", null);
+            if (!result.GetValue(headless) || !result.GetValue(autoplay)) return new Outcome(null, "--soak-minutes needs --headless and --autoplay.", null);
+        }
+        if (result.GetValue(screenshotWhen) is { } when)
+        {
+            if (result.GetValue(screenshot) is null) return new Outcome(null, "--screenshot-when needs --screenshot.", null);
+            try
+            {
+                _ = new System.Text.RegularExpressions.Regex(when);
+            }
+            catch (ArgumentException)
+            {
+                return new Outcome(null, $"--screenshot-when is not a regular expression: '{when}'.", null);
+            }
+        }
 
         var options = new LaunchOptions
         {
@@ -66,6 +92,10 @@ public static class LaunchParser
             SettingsPath = result.GetValue(settings),
             Stats = result.GetValue(stats),
             AudioProbePath = result.GetValue(audioProbe),
+            NoAudio = result.GetValue(noAudio),
+            ScreenshotWhen = result.GetValue(screenshotWhen),
+            SoakMinutes = result.GetValue(soak),
+            PrefsTorture = result.GetValue(torture),
         };
         return new Outcome(options, null, null);
     }

@@ -2,6 +2,8 @@ using Rockfall.Desktop.Audio;
 using Rockfall.Desktop.CommandLine;
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
+using Rockfall.Game.Content;
+using Rockfall.Game.Scenes;
 
 namespace Rockfall.Desktop.Hosting;
 
@@ -14,6 +16,10 @@ internal static class HeadlessRun
             Log.Warning("Screenshots need a window; none is written in a headless run.");
         engine.Audio.Muted = options.Mute;
         var host = new HeadlessHost(engine);
+        var watch = new ScreenWatch(engine);
+        // Headless frames take microseconds: without this, thousands of them would pass in the boot scene while
+        // the content is made on the workers. It is made once per process, so the wait costs nothing later.
+        if (startScene is BootScene.SceneName or PlayScene.SceneName) GameContent.Get();
         engine.Scenes.LoadNow(startScene);
 
         var probe = options.AudioProbePath is null ? null : new AudioProbe();
@@ -24,6 +30,7 @@ internal static class HeadlessRun
         for (long frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
         {
             int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
+            watch.Observe();
             host.Frame(1f / fps);
             var samples = buffer.AsSpan(0, RaylibAudio.SampleRate / fps);
             engine.Audio.Mix(samples);

@@ -3,11 +3,13 @@ using Raylib_cs;
 using Rockfall.Desktop.Audio;
 using Rockfall.Desktop.CommandLine;
 using Rockfall.Desktop.Data;
+using Rockfall.Desktop.Logging;
 using Rockfall.Desktop.Sandbox;
 using Rockfall.Desktop.Window;
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
+using Rockfall.Game;
 
 namespace Rockfall.Desktop.Hosting;
 
@@ -30,50 +32,91 @@ internal static class WindowedRun
         if (window is null) return NoDisplay("the window could not be opened");
 
         var probe = options.AudioProbePath is null ? null : new AudioProbe();
-        using var audio = new RaylibAudio(probe);
+        using var audio = new RaylibAudio(probe, open: !options.NoAudio);
         engine.Audio.Muted = options.Mute;
         using var renderer = new RaylibRenderer();
 
         engine.Scenes.LoadNow(startScene);
         var pattern = startScene == TestPattern.SceneName ? new TestPattern() : null;
         var stats = new FrameStats();
+        var watch = new ScreenWatch(engine);
+        using var stop = new StopSignal();
+        using var trigger = options.ScreenshotWhen is { } when ? new LogTrigger(when) : null;
         int targetFps = -1;
         long frame = 0;
-        Texture? windowShot = null;
+        Texture? windowShot = null, triggeredShot = null;
+        bool focused = true;
+        int shownWidth = 0, shownHeight = 0;
 
         while (!window.CloseRequested)
         {
+            // Read once: a stop that arrives during the frame makes the next one the last, screenshots and all.
+            bool stopping = stop.Requested;
             if (engine.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = engine.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
-            window.HandleKeys();
             // The first frame time counts start-up work; one nominal frame instead.
             float delta = frame == 0 ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
+            if (window.Width != shownWidth || window.Height != shownHeight)
+            {
+                shownWidth = window.Width;
+                shownHeight = window.Height;
+                Log.Info($"Window is {shownWidth}x{shownHeight}{(window.IsFullscreen ? ", full screen" : "")}.");
+            }
             RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
+            window.HandleKeys(engine.Input);
+            if (FocusLost(ref focused)) PauseForFocusLoss(engine.Input);
             if (pattern is not null) TestPattern.Observe(engine.Input);
+            // Before the frame: a scene switched in at the end of the last frame is drawn by this one.
+            watch.Observe();
             engine.Frame(delta);
             pattern?.Fill(engine.DrawList);
             audio.Pump(engine.Audio);
 
-            bool last = options.Frames is { } n && frame + 1 >= n;
+            bool last = stopping || (options.Frames is { } n && frame + 1 >= n);
+            bool shootNow = triggeredShot is null && trigger is { Fired: true };
             Raylib.BeginDrawing();
             renderer.Draw(engine.DrawList, window.Width, window.Height);
             if (last && options.WindowScreenshotPath is not null) windowShot = renderer.ReadWindow();
             Raylib.EndDrawing();
+            if (shootNow) triggeredShot = renderer.ReadCanvas();
             stats.Add(delta, renderer.LastDrawCalls, sinceStart.Elapsed.TotalSeconds);
             if (frame == 0) Log.Info($"First frame after {stats.TimeToFirstFrameSeconds * 1000:0} ms.");
             frame++;
             if (last) break;
         }
 
-        if (options.ScreenshotPath is not null) Save(renderer.ReadCanvas(), options.ScreenshotPath);
+        if (options.ScreenshotPath is not null)
+        {
+            if (trigger is not null && triggeredShot is null) Log.Warning($"No log line held '{options.ScreenshotWhen}'; the screenshot shows the last frame.");
+            Save(triggeredShot ?? renderer.ReadCanvas(), options.ScreenshotPath);
+        }
         if (windowShot is not null) Save(windowShot, options.WindowScreenshotPath!);
         if (probe is not null) WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
         if (options.Stats) Console.WriteLine(stats.Format());
         WindowPlacementFile.Save(placementPath, window.Placement);
         return 0;
+    }
+
+    private static bool FocusLost(ref bool focused)
+    {
+        bool now = Raylib.IsWindowFocused();
+        bool lost = focused && !now;
+        focused = now;
+        return lost;
+    }
+
+    /// <summary>
+    /// A game in play pauses when the window loses focus, through its own pause button: the shortcut path presses
+    /// the button only while it is visible and interactable, so a panel over the game keeps the press from landing.
+    /// </summary>
+    private static void PauseForFocusLoss(Rockfall.Engine.Input.InputState input)
+    {
+        if (GameManager.Instance is not { State: GameState.Playing }) return;
+        Log.Info("Window lost focus: pausing the game.");
+        input.PressKey(Rockfall.Engine.Input.Key.P);
     }
 
     internal static void Save(Texture texture, string path)

@@ -41,6 +41,7 @@ internal static class RaylibInput
     };
 
     private static readonly bool[] KeyScratch = new bool[(int)Key.Count];
+    private static readonly bool[] TapScratch = new bool[(int)Key.Count];
 
     public static void Read(InputState input, Letterbox letterbox)
     {
@@ -52,6 +53,14 @@ internal static class RaylibInput
         foreach (var (from, to) in Keys)
             if (Raylib.IsKeyDown(from) || Raylib.IsKeyPressed(from)) KeyScratch[(int)to] = true;
         for (int k = 1; k < KeyScratch.Length; k++) input.SetKey((Key)k, KeyScratch[k]);
+
+        // A key pressed and released between two frames is down in neither; only raylib's queue of presses saw it.
+        Array.Clear(TapScratch);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            foreach (var (from, to) in Keys)
+                if ((int)from == code) TapScratch[(int)to] = true;
+        for (int k = 1; k < TapScratch.Length; k++)
+            if (TapScratch[k]) input.PressKey((Key)k);
 
         bool pad = Raylib.IsGamepadAvailable(0);
         foreach (var (from, to) in Pad)

@@ -45,10 +45,10 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>The window's close button was pressed.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Handles the window's own keys; call once per frame before input goes to the engine.</summary>
-    public void HandleKeys()
+    /// <summary>Handles the window's own keys; call once per frame after the input is read, before the engine's frame.</summary>
+    public void HandleKeys(Rockfall.Engine.Input.InputState input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (input.WasPressed(Rockfall.Engine.Input.Key.F11)) ToggleFullscreen();
     }
 
     public void ToggleFullscreen()

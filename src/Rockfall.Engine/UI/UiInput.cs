@@ -68,6 +68,8 @@ internal static class UiInput
 
     private static void Press(UiButton button)
     {
+        // What the player pressed, for the log and the window tests; nothing is built while info is off.
+        if (Log.InfoEnabled) Log.Info($"Button {button.SceneObject.Name} pressed.");
         try
         {
             button.Press();

@@ -65,5 +65,7 @@ public sealed class SetupDefaultValue : Component
         if (percent == shownPercent) return;
         shownPercent = percent;
         progressTxt!.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        // The window tests catch the bar part way by this line.
+        if (Rockfall.Engine.Platform.Log.InfoEnabled) Rockfall.Engine.Platform.Log.Info("Loading " + progressTxt.Text);
     }
 }

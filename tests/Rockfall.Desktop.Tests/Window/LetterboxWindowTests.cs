@@ -54,9 +54,9 @@ public sealed class LetterboxWindowTests
         // First a press on the top bar (no canvas point), then one in the middle of the window.
         var result = runner.RunScript("""
             xdotool mousemove --window $WID 500 5 mousedown 1; sleep 0.3; xdotool mouseup 1
-            sleep 0.2
-            xdotool mousemove --window $WID 500 300 mousedown 1; sleep 0.3; xdotool mouseup 1
-            """, "--scene", "pattern", "--frames", "150", "--size", "1000x600");
+            click 500 300 'pattern: pointer pressed at'
+            finish
+            """, "--scene", "pattern", "--frames", "36000", "--size", "1000x600");
         Assert.True(result.ExitCode == 0, result.Describe());
         var presses = result.Log.Split('\n').Where(l => l.Contains("pattern: pointer pressed at")).ToArray();
         var press = Assert.Single(presses);
@@ -70,9 +70,11 @@ public sealed class FullscreenWindowTests
     public void F11_fills_the_screen_and_the_windowed_size_is_remembered()
     {
         using var runner = new ProgramRunner();
+        // The press is repeated until the window reports the new size; the frame cap is only a backstop.
         var result = runner.RunScript("""
-            xdotool windowfocus --sync $WID key F11
-            """, "--scene", "pattern", "--frames", "300", "--size", "800x450", "--window-screenshot", runner.PathOf("w.png"));
+            press F11 'Window is 1280x720, full screen.'
+            finish
+            """, "--scene", "pattern", "--frames", "36000", "--size", "800x450", "--window-screenshot", runner.PathOf("w.png"));
         Assert.True(result.ExitCode == 0, result.Describe());
         var png = Png.Load(runner.PathOf("w.png"));
         // The virtual screen is 1280x720.

@@ -26,12 +26,19 @@ public sealed class ProgramRunner : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
 
-    public ProgramRunner()
+    /// <param name="nullAudioDevice">False leaves HOME without the null ALSA device, to run where no sound device opens.</param>
+    public ProgramRunner(bool nullAudioDevice = true)
     {
         Folder = Path.Combine(Path.GetTempPath(), "rockfall-test-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(Path.Combine(Folder, "data"));
-        File.WriteAllText(Path.Combine(Folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        if (nullAudioDevice) File.WriteAllText(Path.Combine(Folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
     }
+
+    /// <summary>Runs the windowed program on the first processor alone, so the content takes seconds to make (taskset).</summary>
+    public bool OneProcessor { get; set; }
+
+    /// <summary>Environment changes for the windowed runs (null removes a variable).</summary>
+    public Dictionary<string, string?> Environment { get; } = new();
 
     public string Folder { get; }
 
@@ -58,7 +65,8 @@ public sealed class ProgramRunner : IDisposable
     /// </summary>
     public ProgramResult RunScript(string? driver, params string[] arguments)
     {
-        var program = "dotnet " + Quote(ProgramPath) + " " + string.Join(' ', arguments.Select(Quote)) + " --data-dir " + Quote(DataFolder);
+        if (OneProcessor) RequireTool("taskset");
+        var program = (OneProcessor ? "taskset -c 0 " : "") + "dotnet " + Quote(ProgramPath) + " " + string.Join(' ', arguments.Select(Quote)) + " --data-dir " + Quote(DataFolder);
         string script;
         if (driver is null)
         {
@@ -71,17 +79,20 @@ public sealed class ProgramRunner : IDisposable
             script = new StringBuilder()
                 .AppendLine(program + " --log-level info &")
                 .AppendLine("pid=$!")
-                .AppendLine($"for i in $(seq 1 600); do grep -q 'First frame' {log} 2>/dev/null && break; kill -0 $pid 2>/dev/null || break; sleep 0.05; done")
+                .AppendLine("LOG=" + log)
+                .AppendLine("PROGRAM=" + Quote(ProgramPath))
+                .AppendLine(DriverFunctions)
+                .AppendLine("wait_log 'First frame' 60 || { wait $pid; exit 90; }")
                 .AppendLine("WID=$(xdotool search --sync --limit 1 --name '^Rockfall$')")
-                .AppendLine(driver)
+                .AppendLine("( set -e\n" + driver + "\n) || { echo \"driver: a step failed\" >&2; kill -TERM $pid 2>/dev/null; wait $pid; exit 91; }")
                 .AppendLine("wait $pid")
                 .ToString();
         }
 
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display)) return Run("bash", new[] { "-c", script }, null);
+        var display = System.Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display)) return Run("bash", new[] { "-c", script }, Environment);
         RequireTool("xvfb-run");
-        return Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script }, null);
+        return Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script }, Environment);
     }
 
     /// <summary>Runs the program directly, with the environment changes given (null removes a variable).</summary>
@@ -114,11 +125,49 @@ public sealed class ProgramRunner : IDisposable
         return new ProgramResult(process.ExitCode, stdout.Result, stderr.Result, Folder);
     }
 
+    /// <summary>
+    /// Shell functions for drivers (which run with <c>set -e</c>: a failed step fails the run). Each waits for what the program logs rather than for a fixed time, and gives up
+    /// with a message on stderr (failing the driver) when the program has ended or the time is up:
+    /// <c>wait_log TEXT [SECONDS] [COUNT]</c> waits until the log holds TEXT COUNT times (default once);
+    /// <c>press KEY TEXT</c> presses KEY until one more line with TEXT is logged, retrying a press the window missed;
+    /// <c>$PROGRAM</c> is the program's path, to start a second window;
+    /// <c>click X Y TEXT</c> does the same with a left click at window point X,Y;
+    /// <c>finish</c> asks the program to end after its current frame (SIGTERM) and waits until it has.
+    /// </summary>
+    public const string DriverFunctions = """
+        count_log() { grep -c -F -- "$1" "$LOG" 2>/dev/null || true; }
+        wait_log() {
+          local want=${3:-1} n=$(( ${2:-30} * 20 ))
+          for i in $(seq 1 $n); do
+            [ "$(count_log "$1")" -ge "$want" ] && return 0
+            kill -0 $pid 2>/dev/null || { echo "driver: the program ended before the log held '$1' x$want" >&2; return 1; }
+            sleep 0.05
+          done
+          echo "driver: no '$1' x$want in the log after ${2:-30} s" >&2; return 1
+        }
+        press() {
+          local want=$(( $(count_log "$2") + 1 ))
+          for try in 1 2 3 4 5; do
+            xdotool windowfocus --sync $WID key "$1" && wait_log "$2" 3 $want && return 0
+          done
+          return 1
+        }
+        click() {
+          local want=$(( $(count_log "$3") + 1 ))
+          for try in 1 2 3 4 5; do
+            xdotool mousemove --window $WID "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1
+            wait_log "$3" 3 $want && return 0
+          done
+          return 1
+        }
+        finish() { kill -TERM $pid 2>/dev/null; while kill -0 $pid 2>/dev/null; do sleep 0.05; done; }
+        """;
+
     private static void RequireTool(string name)
     {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        var path = System.Environment.GetEnvironmentVariable("PATH") ?? "";
         if (path.Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, name)))) return;
-        var how = Environment.GetEnvironmentVariable("CI") == "true" ? "CI must provide it" : "install it (Debian package " + name.Replace("-run", "") + ")";
+        var how = System.Environment.GetEnvironmentVariable("CI") == "true" ? "CI must provide it" : "install it (Debian package " + name.Replace("-run", "") + ")";
         throw new InvalidOperationException($"The window tests need {name} on PATH and found none: {how}.");
     }
 

@@ -3,14 +3,15 @@ namespace Rockfall.Desktop.Tests.Window;
 public sealed class SandboxWindowTests
 {
     private const string ClickButton = """
-        xdotool mousemove --window $WID 640 360 mousedown 1; sleep 0.3; xdotool mouseup 1
+        click 640 360 'sandbox: button pressed'
+        finish
         """;
 
     [Fact]
     public void Clicking_the_button_changes_the_title()
     {
         using var clicked = new ProgramRunner();
-        var after = clicked.RunScript(ClickButton, "--scene", "sandbox", "--frames", "150", "--screenshot", clicked.PathOf("canvas.png"));
+        var after = clicked.RunScript(ClickButton, "--scene", "sandbox", "--frames", "36000", "--screenshot", clicked.PathOf("canvas.png"));
         Assert.True(after.ExitCode == 0, after.Describe());
         Assert.Contains("sandbox: button pressed, title is now Clicked!", after.Log);
 

@@ -11,6 +11,11 @@ public sealed class StartupTests
         new[] { "--size", "wide" },
         new[] { "--log-level", "loud" },
         new[] { "--scene", "nowhere" },
+        new[] { "--headless", "--autoplay", "--soak-minutes", "0" },
+        new[] { "--headless", "--soak-minutes", "5" },
+        new[] { "--autoplay", "--soak-minutes", "5" },
+        new[] { "--screenshot-when", "Game state" },
+        new[] { "--screenshot", "a.png", "--screenshot-when", "(" },
     };
 
     [Theory]

@@ -1,0 +1,52 @@
+using Rockfall.Engine.Platform;
+using Rockfall.Game;
+
+namespace Rockfall.Desktop.Hosting;
+
+/// <summary>
+/// Logs what changes on screen at info level: the scene, the game's state, an advertisement over the game. Window
+/// tests wait for these lines instead of counting frames. Compares every frame, writes only on a change.
+/// </summary>
+internal sealed class ScreenWatch
+{
+    private readonly Rockfall.Engine.Engine engine;
+    private Rockfall.Engine.Scene.Scene? scene;
+    private GameManager? game;
+    private GameState state;
+    private bool overlay;
+
+    public ScreenWatch(Rockfall.Engine.Engine engine) => this.engine = engine;
+
+    /// <summary>Scenes that came on screen so far, reloads included.</summary>
+    public int ScenesLoaded { get; private set; }
+
+    public void Observe()
+    {
+        var active = engine.ActiveScene;
+        if (!ReferenceEquals(active, scene))
+        {
+            scene = active;
+            if (active is not null)
+            {
+                ScenesLoaded++;
+                Log.Info($"Scene {active.Name} on screen.");
+            }
+        }
+
+        var current = GameManager.Instance;
+        if (current is not null && (!ReferenceEquals(current, game) || current.State != state))
+        {
+            bool fresh = !ReferenceEquals(current, game);
+            game = current;
+            if (fresh || current.State != state) Log.Info($"Game state {current.State}.");
+            state = current.State;
+        }
+
+        bool showing = engine.OverlayShowing;
+        if (showing != overlay)
+        {
+            overlay = showing;
+            Log.Info(showing ? "Advertisement on screen." : "Advertisement closed.");
+        }
+    }
+}

@@ -1,0 +1,217 @@
+using System.Globalization;
+using Rockfall.Desktop.Tests.Window;
+
+namespace Rockfall.Desktop.Tests.Screens;
+
+/// <summary>
+/// Every screen of the game in the real window, caught at a moment the program logs (a scene on screen, a state, a
+/// button pressed), never after a guessed number of frames. The frame cap is only a backstop; drivers end the run.
+/// </summary>
+public sealed class ScreenWindowTests
+{
+    private const string Backstop = "36000";
+
+    // Ads would cover the panels these tests look at; the advertisement test turns them on.
+    private static void NoAds(ProgramRunner runner) =>
+        File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"), """{ "adAlwaysFail": true }""");
+
+    private static ProgramResult Shoot(ProgramRunner runner, string driver, string when, params string[] more) =>
+        runner.RunScript(driver, new[] { "--frames", Backstop, "--screenshot", runner.PathOf("shot.png"), "--screenshot-when", when }
+            .Concat(more).ToArray());
+
+    [Fact]
+    public void Boot_splash_shows_in_the_first_frames()
+    {
+        using var runner = new ProgramRunner();
+        var result = runner.RunWindowed("--frames", "5", "--screenshot", runner.PathOf("shot.png"));
+        var png = Screenshots.Keep(runner, result, "shot.png", "boot-splash");
+        Assert.True(png.Colours(0, 0, 1280, 720) > 20, "the splash is a flat fill");
+    }
+
+    [Fact]
+    public void Loading_bar_shows_part_way()
+    {
+        // On one processor the content takes seconds to make, so the bar is still filling when the splash ends.
+        using var runner = new ProgramRunner { OneProcessor = true };
+        var result = Shoot(runner, "wait_log 'Scene demo on screen.' 60\nfinish", "^Loading [1-9][0-9]?%$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "loading");
+        var line = result.Log.Split('\n').Select(l => l.Trim()).First(l => System.Text.RegularExpressions.Regex.IsMatch(l, " Loading [1-9][0-9]?%$"));
+        int percent = int.Parse(line[(line.LastIndexOf(' ') + 1)..^1], CultureInfo.InvariantCulture);
+        // The bar's fill is bright over the dark track: it ends where the percent says.
+        var bar = FindBar(png);
+        Assert.True(bar.Track > 300, $"no loading bar's track (found {bar.Track} px)");
+        double shown = (bar.FillEnd - bar.Left) / (double)bar.Track;
+        Assert.InRange(shown, percent / 100.0 - 0.04, percent / 100.0 + 0.04);
+    }
+
+    /// <summary>
+    /// The loading bar: the row with the longest unbroken run of the fill's warm colours just inside the bar's
+    /// lavender frame, the frame's two sides on that row, and where the fill ends.
+    /// </summary>
+    private static (int Left, int Track, int FillEnd) FindBar(Png png)
+    {
+        static bool Warm((byte R, byte G, byte B) p) => p.R > 200 && !(p.G > 200 && p.B > 200);
+        static bool Frame((byte R, byte G, byte B) p) => p.B > 200 && p.R is > 90 and < 200;
+        int bestRow = -1, bestStart = 0, bestLength = 0;
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0, run = 0; x < png.Width; x++)
+            {
+                run = Warm(png[x, y]) ? run + 1 : 0;
+                if (run <= bestLength) continue;
+                // Only a run that starts just inside the frame is the fill (the horizon is warm too).
+                int start = x - run + 1;
+                bool framed = false;
+                for (int k = 1; k <= 8 && start - k >= 0; k++) framed |= Frame(png[start - k, y]);
+                if (framed) (bestRow, bestStart, bestLength) = (y, start, run);
+            }
+        if (bestRow < 0) return (0, 0, 0);
+        int left = bestStart, right = bestStart + bestLength;
+        while (left > 0 && !Frame(png[left, bestRow])) left--;
+        for (int x = png.Width - 1; x > right; x--)
+            if (Frame(png[x, bestRow])) { right = x; break; }
+        return (left, right - left, bestStart + bestLength);
+    }
+
+    [Fact]
+    public void Start_screen_follows_with_the_play_button()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        var result = Shoot(runner, "wait_log 'Game state Menu.' 60\nfinish", "^Game state Menu\\.$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "start");
+        var play = PlaySceneLayout.CentreOf("StartUI", "PlayButton");
+        Assert.True(png.CountNear((int)play.X - 100, (int)play.Y - 30, 200, 60, Orange, 60) > 500, "no orange PLAY button at its place");
+    }
+
+    private static readonly (byte, byte, byte) Orange = (245, 120, 40);
+
+    [Fact]
+    public void Keyboard_starts_turns_pauses_and_resumes()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        var result = Shoot(runner, """
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            press space 'Button TurnButton pressed.'
+            press Escape 'Game state Pause.'
+            press Escape 'Button ResumeButton pressed.'
+            wait_log 'Game state Playing.' 5 2
+            finish
+            """, "^Game state Pause\\.$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "pause");
+        Assert.Contains("Button PlayButton pressed.", result.Log);
+        Assert.Contains("Button PauseButton pressed.", result.Log);
+        // The pause panel dims the game and shows RESUME in orange.
+        var resume = PlaySceneLayout.CentreOf("Pause", "ResumeButton");
+        Assert.True(png.CountNear((int)resume.X - 100, (int)resume.Y - 30, 200, 60, Orange, 60) > 500, "no orange RESUME button");
+    }
+
+    [Fact]
+    public void Losing_focus_during_play_pauses_through_the_pause_button()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        // A second window of the program takes the focus away; a screen without a window manager has no other way.
+        var result = runner.RunScript("""
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            dotnet "$PROGRAM" --scene pattern --frames 36000 --data-dir "$LOG.other" &
+            other=$!
+            trap 'kill -TERM $other 2>/dev/null' EXIT
+            O=""
+            for i in $(seq 1 300); do
+              O=$(xdotool search --name '^Rockfall$' | grep -v "^$WID\$" | head -1 || true)
+              [ -n "$O" ] && break
+              sleep 0.1
+            done
+            xdotool windowfocus --sync $O
+            wait_log 'Window lost focus: pausing the game.' 10
+            wait_log 'Game state Pause.' 5
+            finish
+            """, "--frames", Backstop);
+        Assert.True(result.ExitCode == 0, result.Describe());
+        var log = result.Log;
+        Assert.True(log.IndexOf("Window lost focus: pausing the game.", StringComparison.Ordinal) < log.IndexOf("Button PauseButton pressed.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Autoplay_shows_the_game_with_its_hud()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        // A few seconds of play bring the first asteroids down; the shot is the frame the run ends on.
+        var result = runner.RunScript("""
+            wait_log 'Game state Playing.' 60
+            sleep 4
+            finish
+            """, "--frames", Backstop, "--autoplay", "--seed", "7", "--screenshot", runner.PathOf("shot.png"));
+        var png = Screenshots.Keep(runner, result, "shot.png", "play");
+        var pause = PlaySceneLayout.RectOf("UI", "PauseButton");
+        Assert.True(png.Colours((int)pause.X, (int)pause.Y, (int)pause.Z, (int)pause.W) > 8, "no pause button in the HUD");
+        var gems = PlaySceneLayout.RectOf("UI", "GemsTxt");
+        Assert.True(png.CountNear((int)gems.X, (int)gems.Y, 80, (int)gems.W, (255, 220, 0), 70) > 10, "no gold gem count in the HUD");
+    }
+
+    [Fact]
+    public void Game_over_panel_follows_a_skipped_continue()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        // Nobody turns: the runner walks on until a rock lands on it.
+        var result = Shoot(runner, """
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            wait_log 'Game state GameOver.' 90
+            press Escape 'Button SkipButton pressed.'
+            wait_log 'ShowGameoverPanel' 20
+            finish
+            """, "^ShowGameoverPanel$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "game-over");
+        var restart = PlaySceneLayout.CentreOf("GameOver", "RestartButton");
+        Assert.True(png.CountNear((int)restart.X - 100, (int)restart.Y - 30, 200, 60, Orange, 60) > 500, "no orange RESTART button");
+        var title = PlaySceneLayout.RectOf("GameOver", "Title");
+        Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, (255, 220, 0), 70) > 100, "no GAME OVER title");
+    }
+
+    [Fact]
+    public void Shop_opens_from_a_click_on_its_button()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        var shop = PlaySceneLayout.CentreOf("StartUI", "ShopButton");
+        var result = Shoot(runner, $"""
+            wait_log 'Game state Menu.' 60
+            click {(int)shop.X} {(int)shop.Y} 'Button ShopButton pressed.'
+            finish
+            """, "^Button ShopButton pressed\\.$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "shop");
+        var title = PlaySceneLayout.RectOf("Shop", "Title");
+        Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, (255, 220, 0), 70) > 50, "no SHOP title");
+    }
+
+    [Fact]
+    public void Second_pause_shows_an_advertisement_over_the_game()
+    {
+        using var runner = new ProgramRunner();
+        File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"),
+            """{ "adLoadDelaySeconds": 0.2, "adDurationSeconds": 30, "adFailChance": 0 }""");
+        // The first pause asks for an interstitial; once one has loaded, a pause shows it.
+        var result = Shoot(runner, """
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            for round in 1 2 3 4 5; do
+              press Escape 'Game state Pause.'
+              wait_log 'Advertisement on screen.' 1 && break
+              press Escape 'Button ResumeButton pressed.'
+            done
+            wait_log 'Advertisement on screen.' 5
+            finish
+            """, "^Advertisement on screen\\.$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "advertisement");
+        // A dark cover over everything, the word "Advertisement" in white across the middle.
+        Assert.True(png.Brightness(0, 420, 1280, 300) < 40, $"the cover is not dark: {png.Brightness(0, 420, 1280, 300):0}");
+        Assert.True(png.CountNear(300, 220, 680, 80, (255, 255, 255), 30) > 300, "no white 'Advertisement' title");
+        Assert.True(png.CountNear(0, 420, 1280, 300, (255, 255, 255), 30) < 200, "the lower part shows more than the cover");
+    }
+}
