@@ -17,8 +17,6 @@ public sealed class PlayScene : SceneDefinition
         var content = (GameContent)prepared!;
         var world = PlayWorldBuilder.Build(scene, content);
         PlayUiBuilder.Build(scene, content, world);
-        // Without it no interstitial, continue video or shop reward ever shows.
-        scene.CreateObject("AdsManager").AddComponent<AdsManager>();
         if (RockfallGame.Autoplay) AddAutoPlayer(scene);
     }
 
