@@ -20,6 +20,8 @@ public sealed class UiButton : Component
     public Vector4 NormalColor { get; set; } = Vector4.One;
     public Vector4 PressedColor { get; set; } = new(0.8f, 0.8f, 0.8f, 1f);
     public Vector4 DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
+    /// <summary>The ring drawn around the button while it has the keyboard focus.</summary>
+    public Vector4 FocusColor { get; set; } = new(1f, 0.92f, 0.35f, 1f);
 
     /// <summary>Keys that press this button while it can be pressed and nothing covers its centre.</summary>
     public Key[] Shortcuts { get; set; } = Array.Empty<Key>();

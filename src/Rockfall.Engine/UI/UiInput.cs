@@ -7,7 +7,8 @@ namespace Rockfall.Engine.UI;
 /// Turns this frame's pointer and shortcut input into button presses (frame step 1). A click presses the button that
 /// took the pointer press when the pointer is released inside it again. A key or pad shortcut presses the topmost
 /// button listing it that can be pressed and whose centre nothing covers, so no shortcut reaches a hidden,
-/// covered or disabled button.
+/// covered or disabled button. While a button has the keyboard focus (<see cref="UiFocus"/>), Enter and the pad's South
+/// press it instead, so they confirm what the player moved to; a pointer press drops the focus.
 /// </summary>
 internal static class UiInput
 {
@@ -19,6 +20,7 @@ internal static class UiInput
         var pointer = input.Pointer;
         if (input.PointerPressed && pointer is { } down)
         {
+            UiFocus.Clear();
             if (held is not null) held.held = false;
             held = scene.pressedButton = UiHitTest.FindButtonAt(scene, down);
             if (held is not null) held.held = true;
@@ -33,16 +35,20 @@ internal static class UiInput
             }
         }
 
+        UiFocus.Validate(scene);
+        UiFocus.Navigate(scene, input);
+        var focused = UiFocus.Current(scene);
+
         for (var key = Key.None + 1; key < Key.Count; key++)
         {
             if (!input.WasPressed(key)) continue;
-            var target = ShortcutTarget(scene, key, GamepadButton.Count);
+            var target = key == Key.Enter && focused is not null ? focused : ShortcutTarget(scene, key, GamepadButton.Count);
             if (target is not null) Press(target);
         }
         for (var pad = (GamepadButton)0; pad < GamepadButton.Count; pad++)
         {
             if (!input.WasPressed(pad)) continue;
-            var target = ShortcutTarget(scene, Key.Count, pad);
+            var target = pad == GamepadButton.South && focused is not null ? focused : ShortcutTarget(scene, Key.Count, pad);
             if (target is not null) Press(target);
         }
     }

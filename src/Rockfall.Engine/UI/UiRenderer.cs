@@ -5,17 +5,23 @@ using Rockfall.Engine.Scene;
 namespace Rockfall.Engine.UI;
 
 /// <summary>Adds every canvas's widgets to the draw list, depth first, parents before children. Panel groups multiply
-/// the alpha of everything below them; a group at alpha 0 hides its whole subtree.</summary>
+/// the alpha of everything below them; a group at alpha 0 hides its whole subtree. The focused button gets a ring
+/// over its content.</summary>
 internal static class UiRenderer
 {
+    /// <summary>Ring thickness and its gap outside the button's rectangle, in canvas pixels.</summary>
+    private const float FocusRingWidth = 4f, FocusRingGap = 4f;
+
     public static void Build(Scene.Scene scene, DrawList list)
     {
+        var focused = UiFocus.Current(scene);
         var canvases = UiCanvasOrder.Sort(scene);
         for (int i = 0; i < canvases.Length; i++)
-            DrawNode(list, canvases[i].SceneObject, UiRect.FullCanvas, 1f, true, true);
+            DrawNode(list, canvases[i].SceneObject, UiRect.FullCanvas, 1f, true, true, focused);
     }
 
-    private static void DrawNode(DrawList list, SceneObject obj, Vector4 parentRect, float alpha, bool interactable, bool root)
+    private static void DrawNode(DrawList list, SceneObject obj, Vector4 parentRect, float alpha, bool interactable, bool root,
+        UiButton? focused)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.components;
@@ -59,7 +65,19 @@ internal static class UiRenderer
             }
         }
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(list, children[i].SceneObject, box, alpha, interactable, false);
+        for (int i = 0; i < children.Count; i++) DrawNode(list, children[i].SceneObject, box, alpha, interactable, false, focused);
+        if (button is not null && button == focused) DrawFocusRing(list, box, button.FocusColor, alpha);
+    }
+
+    private static void DrawFocusRing(DrawList list, Vector4 box, Vector4 color, float alpha)
+    {
+        color.W *= alpha;
+        float x = box.X - FocusRingGap - FocusRingWidth, y = box.Y - FocusRingGap - FocusRingWidth;
+        float w = box.Z + 2f * (FocusRingGap + FocusRingWidth), h = box.W + 2f * (FocusRingGap + FocusRingWidth);
+        list.AddRect(x, y, w, FocusRingWidth, color);
+        list.AddRect(x, y + h - FocusRingWidth, w, FocusRingWidth, color);
+        list.AddRect(x, y + FocusRingWidth, FocusRingWidth, h - 2f * FocusRingWidth, color);
+        list.AddRect(x + w - FocusRingWidth, y + FocusRingWidth, FocusRingWidth, h - 2f * FocusRingWidth, color);
     }
 
     internal static void DrawImage(DrawList list, UiImage image, Vector4 rect, Vector4 color)

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+
+namespace Rockfall.Engine.UI;
+
+/// <summary>
+/// The button the keyboard or the pad has moved to, so every button is reachable without a pointer. Tab goes to the
+/// next button in reading order (top to bottom, left to right, wrapping); the arrows and the d-pad go to the nearest
+/// button in their direction. Only buttons that can be pressed and whose centre nothing covers take the focus; the
+/// first move with nothing focused lands on the panel's main button (the topmost listing Enter), or else the
+/// top-left one. A focus that can no longer be pressed or reached is dropped, and so is one a click overrides.
+/// </summary>
+public static class UiFocus
+{
+    /// <summary>Centres closer than this vertically count as one row for the reading order.</summary>
+    private const float RowTolerance = 16f;
+
+    private static UiButton? focused;
+    private static Scene.Scene? focusScene;
+
+    /// <summary>The focused button of the scene, or null.</summary>
+    public static UiButton? Current(Scene.Scene scene) => ReferenceEquals(focusScene, scene) ? focused : null;
+
+    /// <summary>Drops the focus; Enter and the pad's South reach their shortcut buttons again.</summary>
+    public static void Clear()
+    {
+        focused = null;
+        focusScene = null;
+    }
+
+    /// <summary>Drops a focus that belongs to another scene or that a press could no longer reach.</summary>
+    internal static void Validate(Scene.Scene scene)
+    {
+        if (focused is null) return;
+        if (!ReferenceEquals(focusScene, scene) || !focused.CanBePressed || !UiHitTest.IsReachable(scene, focused)) Clear();
+    }
+
+    /// <summary>Moves the focus for this frame's navigation keys and pad buttons.</summary>
+    internal static void Navigate(Scene.Scene scene, InputState input)
+    {
+        if (input.WasPressed(Key.Tab)) Move(scene, Vector2.Zero);
+        if (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DpadLeft)) Move(scene, -Vector2.UnitX);
+        if (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DpadRight)) Move(scene, Vector2.UnitX);
+        if (input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DpadUp)) Move(scene, -Vector2.UnitY);
+        if (input.WasPressed(Key.Down) || input.WasPressed(GamepadButton.DpadDown)) Move(scene, Vector2.UnitY);
+    }
+
+    /// <summary>A zero direction is the reading order's next.</summary>
+    private static void Move(Scene.Scene scene, Vector2 direction)
+    {
+        var current = Current(scene);
+        var next = current is null ? Entry(scene)
+            : direction == Vector2.Zero ? NextInReadingOrder(scene, current)
+            : Nearest(scene, current, direction);
+        if (next is null) return;
+        focused = next;
+        focusScene = scene;
+    }
+
+    private static UiButton? Entry(Scene.Scene scene)
+    {
+        var buttons = UiHitTest.ButtonsInDrawOrder(scene);
+        for (int i = buttons.Length - 1; i >= 0; i--)
+        {
+            var b = buttons[i];
+            if (Array.IndexOf(b.Shortcuts, Key.Enter) >= 0 && Focusable(scene, b)) return b;
+        }
+        UiButton? first = null;
+        for (int i = 0; i < buttons.Length; i++)
+            if (Focusable(scene, buttons[i]) && (first is null || ReadsBefore(buttons[i], first))) first = buttons[i];
+        return first;
+    }
+
+    private static UiButton? NextInReadingOrder(Scene.Scene scene, UiButton current)
+    {
+        var buttons = UiHitTest.ButtonsInDrawOrder(scene);
+        UiButton? next = null, first = null;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            if (b == current || !Focusable(scene, b)) continue;
+            if (first is null || ReadsBefore(b, first)) first = b;
+            if (ReadsBefore(current, b) && (next is null || ReadsBefore(b, next))) next = b;
+        }
+        return next ?? first;
+    }
+
+    /// <summary>
+    /// The closest button whose centre lies ahead in the direction; the sideways offset weighs double, so a button
+    /// straight ahead wins over a nearer one off to the side.
+    /// </summary>
+    private static UiButton? Nearest(Scene.Scene scene, UiButton current, Vector2 direction)
+    {
+        var from = UiHitTest.CentreOf(current);
+        var side = new Vector2(-direction.Y, direction.X);
+        var buttons = UiHitTest.ButtonsInDrawOrder(scene);
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            if (b == current) continue;
+            var delta = UiHitTest.CentreOf(b) - from;
+            float ahead = Vector2.Dot(delta, direction);
+            if (ahead <= 0.5f) continue;
+            float aside = 2f * Vector2.Dot(delta, side);
+            float score = ahead * ahead + aside * aside;
+            if (score >= bestScore || !Focusable(scene, b)) continue;
+            best = b;
+            bestScore = score;
+        }
+        return best;
+    }
+
+    private static bool Focusable(Scene.Scene scene, UiButton button) =>
+        button.CanBePressed && UiHitTest.IsReachable(scene, button);
+
+    private static bool ReadsBefore(UiButton a, UiButton b)
+    {
+        var ca = UiHitTest.CentreOf(a);
+        var cb = UiHitTest.CentreOf(b);
+        if (MathF.Abs(ca.Y - cb.Y) > RowTolerance) return ca.Y < cb.Y;
+        return ca.X != cb.X ? ca.X < cb.X : ca.Y < cb.Y;
+    }
+}

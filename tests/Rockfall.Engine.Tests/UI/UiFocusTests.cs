@@ -1,0 +1,217 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Engine.Tests.UI;
+
+/// <summary>A 2x2 grid of buttons on a panel; the bottom-right one is the panel's main button (Enter).</summary>
+public class UiFocusTests
+{
+    private sealed class Grid
+    {
+        public HeadlessHost Host = null!;
+        public SceneObject Panel = null!;
+        public UiPanelGroup Group = null!;
+        public readonly Dictionary<string, UiButton> Buttons = new();
+        public readonly List<string> Presses = new();
+
+        public UiButton? Focused => UiFocus.Current(Host.Scene!);
+
+        public string? FocusedName => Focused?.SceneObject.Name;
+
+        public void Press(Key key)
+        {
+            Host.Engine.Input.PressKey(key);
+            Host.Frame();
+        }
+
+        public void Press(GamepadButton button)
+        {
+            Host.Engine.Input.SetButton(button, true);
+            Host.Frame();
+            Host.Engine.Input.SetButton(button, false);
+        }
+    }
+
+    private static readonly (string Name, Vector2 Position)[] Layout =
+    [
+        ("TL", new(-200f, -100f)), ("TR", new(200f, -100f)), ("BL", new(-200f, 100f)), ("BR", new(200f, 100f)),
+    ];
+
+    private static Grid Make(Action<Grid>? change = null)
+    {
+        var grid = new Grid();
+        grid.Host = new HeadlessHost().Start(new LambdaScene("focus", s =>
+        {
+            var canvas = s.CreateObject("canvas");
+            canvas.AddComponent<UiCanvas>();
+            grid.Panel = s.CreateObject("panel", canvas.Transform);
+            var rect = grid.Panel.AddComponent<UiRect>();
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.Size = Vector2.Zero;
+            grid.Group = grid.Panel.AddComponent<UiPanelGroup>();
+            foreach (var (name, position) in Layout)
+            {
+                var obj = s.CreateObject(name, grid.Panel.Transform);
+                var r = obj.AddComponent<UiRect>();
+                r.Position = position;
+                r.Size = new Vector2(160f, 60f);
+                obj.AddComponent<UiImage>();
+                var button = obj.AddComponent<UiButton>();
+                button.AddListener(() => grid.Presses.Add(name));
+                grid.Buttons[name] = button;
+            }
+            grid.Buttons["BR"].Shortcuts = [Key.Enter];
+        }));
+        change?.Invoke(grid);
+        grid.Host.Frame();
+        return grid;
+    }
+
+    private static Key[] Keys(string moves) =>
+        moves.Length == 0 ? [] : [.. moves.Split(' ').Select(Enum.Parse<Key>)];
+
+    private static GamepadButton Dpad(Key key) => key switch
+    {
+        Key.Left => GamepadButton.DpadLeft,
+        Key.Right => GamepadButton.DpadRight,
+        Key.Up => GamepadButton.DpadUp,
+        _ => GamepadButton.DpadDown,
+    };
+
+    [Theory]
+    [InlineData("", "BR")]
+    [InlineData("Left", "BL")]
+    [InlineData("Up", "TR")]
+    [InlineData("Right", "BR")]
+    [InlineData("Down", "BR")]
+    [InlineData("Up Left", "TL")]
+    [InlineData("Left Up", "TL")]
+    [InlineData("Up Left Down", "BL")]
+    [InlineData("Up Left Right", "TR")]
+    [InlineData("Left Up Up", "TL")]
+    public void ArrowsMoveToTheNearestButtonInTheirDirection(string moves, string expected)
+    {
+        foreach (bool pad in new[] { false, true })
+        {
+            var grid = Make();
+            // The first press only focuses the main button.
+            if (pad) grid.Press(GamepadButton.DpadLeft); else grid.Press(Key.Left);
+            foreach (var key in Keys(moves))
+                if (pad) grid.Press(Dpad(key)); else grid.Press(key);
+            Assert.Equal(expected, grid.FocusedName);
+        }
+    }
+
+    [Fact]
+    public void TabGoesInReadingOrderAndWraps()
+    {
+        var grid = Make();
+        var seen = new List<string?>();
+        for (int i = 0; i < 5; i++)
+        {
+            grid.Press(Key.Tab);
+            seen.Add(grid.FocusedName);
+        }
+        Assert.Equal(["BR", "TL", "TR", "BL", "BR"], seen);
+    }
+
+    [Fact]
+    public void WithoutAMainButtonTheFirstMoveFocusesTheTopLeftOne()
+    {
+        var grid = Make(g => g.Buttons["BR"].Shortcuts = []);
+        grid.Press(Key.Down);
+        Assert.Equal("TL", grid.FocusedName);
+    }
+
+    [Fact]
+    public void EnterPressesTheFocusedButtonUntilAClickDropsTheFocus()
+    {
+        var grid = Make();
+        grid.Press(Key.Up);
+        grid.Press(Key.Up);
+        grid.Press(Key.Enter);
+        Assert.Equal(["TR"], grid.Presses);
+
+        UiHitTest.Click(grid.Host.Engine, new Vector2(640f, 360f));
+        Assert.Null(grid.Focused);
+        grid.Press(Key.Enter);
+        Assert.Equal(["TR", "BR"], grid.Presses);
+    }
+
+    [Fact]
+    public void PadSouthPressesTheFocusedButton()
+    {
+        var grid = Make(g => g.Buttons["BR"].PadShortcuts = [GamepadButton.South]);
+        grid.Press(GamepadButton.DpadUp);
+        grid.Press(GamepadButton.DpadLeft);
+        grid.Press(GamepadButton.South);
+        Assert.Equal(["BL"], grid.Presses);
+    }
+
+    [Theory]
+    [InlineData("alpha")]
+    [InlineData("inactive")]
+    [InlineData("not interactable")]
+    public void TheFocusIsDroppedWhenItsPanelCanNoLongerBePressed(string how)
+    {
+        var grid = Make();
+        grid.Press(Key.Tab);
+        Assert.Equal("BR", grid.FocusedName);
+        switch (how)
+        {
+            case "alpha": grid.Group.Alpha = 0f; break;
+            case "inactive": grid.Panel.SetActive(false); break;
+            default: grid.Group.Interactable = false; break;
+        }
+        grid.Press(Key.Enter);
+        Assert.Null(grid.Focused);
+        Assert.Empty(grid.Presses);
+    }
+
+    [Theory]
+    [InlineData("inactive")]
+    [InlineData("not interactable")]
+    [InlineData("covered")]
+    public void AButtonThatCannotBePressedIsNeverFocused(string how)
+    {
+        var grid = Make(g =>
+        {
+            var tr = g.Buttons["TR"];
+            switch (how)
+            {
+                case "inactive": tr.SceneObject.SetActive(false); break;
+                case "not interactable": tr.Interactable = false; break;
+                default:
+                    var cover = g.Host.Scene!.CreateObject("cover", g.Panel.Transform);
+                    cover.AddComponent<UiRect>().Position = new Vector2(200f, -100f);
+                    cover.AddComponent<UiImage>();
+                    break;
+            }
+        });
+        var seen = new HashSet<string?>();
+        foreach (var key in Keys("Tab Tab Tab Tab Up Right Up Left Up Right Tab Tab"))
+        {
+            grid.Press(key);
+            seen.Add(grid.FocusedName);
+        }
+        Assert.DoesNotContain("TR", seen);
+        Assert.Superset(new HashSet<string?> { "TL", "BL", "BR" }, seen);
+    }
+
+    [Fact]
+    public void TheFocusedButtonIsRingedInItsFocusColour()
+    {
+        var grid = Make();
+        int before = grid.Host.Engine.DrawList.Count;
+        grid.Press(Key.Tab);
+        var items = grid.Host.Engine.DrawList.Items;
+        var ring = items.ToArray().Where(i => i.Color == grid.Buttons["BR"].FocusColor).ToArray();
+        Assert.Equal(before + 4, items.Length);
+        Assert.Equal(4, ring.Length);
+        // The ring lies outside the button's rectangle (840..1000 x 430..490 on the canvas).
+        Assert.All(ring, q => Assert.False(q.P0.X > 840f && q.P2.X < 1000f && q.P0.Y > 430f && q.P2.Y < 490f));
+    }
+}
