@@ -15,6 +15,10 @@ public static class UiFocus
     /// <summary>Centres closer than this vertically count as one row for the reading order.</summary>
     private const float RowTolerance = 16f;
 
+    /// <summary>Added to the score of a button out of line, twice for one more sideways than ahead: larger than any
+    /// score on the canvas.</summary>
+    private const float OutOfLine = 1e8f;
+
     private static UiButton? focused;
     private static Scene.Scene? focusScene;
 
@@ -86,31 +90,45 @@ public static class UiFocus
     }
 
     /// <summary>
-    /// The closest button whose centre lies ahead in the direction; the sideways offset weighs double, so a button
-    /// straight ahead wins over a nearer one off to the side.
+    /// The closest button whose centre lies beyond the focused one's edge in the direction. Buttons in line (their
+    /// rectangles overlap sideways, as in one row) come first, then those more ahead than off to the side, then the
+    /// rest, so a button far down the screen is not "left" for being a little left. Within those the sideways gap
+    /// weighs double; among equals the one whose centre is more in line wins.
     /// </summary>
     private static UiButton? Nearest(Scene.Scene scene, UiButton current, Vector2 direction)
     {
-        var from = UiHitTest.CentreOf(current);
-        var side = new Vector2(-direction.Y, direction.X);
+        var from = RectOf(current);
+        var fromCentre = Centre(from);
+        bool horizontal = direction.Y == 0f;
         var buttons = UiHitTest.ButtonsInDrawOrder(scene);
         UiButton? best = null;
-        float bestScore = float.MaxValue;
+        float bestScore = float.MaxValue, bestAside = float.MaxValue;
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
             if (b == current) continue;
-            var delta = UiHitTest.CentreOf(b) - from;
+            var rect = RectOf(b);
+            var delta = Centre(rect) - fromCentre;
             float ahead = Vector2.Dot(delta, direction);
-            if (ahead <= 0.5f) continue;
-            float aside = 2f * Vector2.Dot(delta, side);
-            float score = ahead * ahead + aside * aside;
-            if (score >= bestScore || !Focusable(scene, b)) continue;
+            if (ahead <= 0.5f * (horizontal ? from.Z : from.W)) continue;
+            float gap = horizontal ? Gap(from.Y, from.W, rect.Y, rect.W) : Gap(from.X, from.Z, rect.X, rect.Z);
+            float aside = MathF.Abs(horizontal ? delta.Y : delta.X);
+            float score = ahead * ahead + 4f * gap * gap + (gap == 0f ? 0f : gap <= ahead ? OutOfLine : 2f * OutOfLine);
+            if (score > bestScore || (score == bestScore && aside >= bestAside) || !Focusable(scene, b)) continue;
             best = b;
             bestScore = score;
+            bestAside = aside;
         }
         return best;
     }
+
+    /// <summary>The space between two spans on one axis; zero when they overlap.</summary>
+    private static float Gap(float start, float length, float otherStart, float otherLength) =>
+        MathF.Max(0f, MathF.Max(otherStart - (start + length), start - (otherStart + otherLength)));
+
+    private static Vector4 RectOf(UiButton button) => button.GetComponent<UiRect>()?.CanvasRect ?? UiRect.FullCanvas;
+
+    private static Vector2 Centre(Vector4 rect) => new(rect.X + rect.Z * 0.5f, rect.Y + rect.W * 0.5f);
 
     private static bool Focusable(Scene.Scene scene, UiButton button) =>
         button.CanBePressed && UiHitTest.IsReachable(scene, button);

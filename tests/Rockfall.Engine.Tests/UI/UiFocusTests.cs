@@ -34,12 +34,22 @@ public class UiFocusTests
         }
     }
 
-    private static readonly (string Name, Vector2 Position)[] Layout =
+    private static readonly (string Name, Vector2 Position, Vector2 Size)[] Layout =
     [
-        ("TL", new(-200f, -100f)), ("TR", new(200f, -100f)), ("BL", new(-200f, 100f)), ("BR", new(200f, 100f)),
+        ("TL", new(-200f, -100f), ButtonSize), ("TR", new(200f, -100f), ButtonSize),
+        ("BL", new(-200f, 100f), ButtonSize), ("BR", new(200f, 100f), ButtonSize),
     ];
 
-    private static Grid Make(Action<Grid>? change = null)
+    private static readonly Vector2 ButtonSize = new(160f, 60f);
+
+    /// <summary>A pause board: a wide main button, a row of two below it, and a small switch under the row.</summary>
+    private static readonly (string Name, Vector2 Position, Vector2 Size)[] Board =
+    [
+        ("Main", new(0f, -42f), new(300f, 84f)), ("Left", new(-124f, 58f), new(230f, 72f)),
+        ("Right", new(124f, 58f), new(230f, 72f)), ("Switch", new(-50f, 146f), new(72f, 72f)),
+    ];
+
+    private static Grid Make(Action<Grid>? change = null, (string Name, Vector2 Position, Vector2 Size)[]? layout = null)
     {
         var grid = new Grid();
         grid.Host = new HeadlessHost().Start(new LambdaScene("focus", s =>
@@ -52,18 +62,18 @@ public class UiFocusTests
             rect.AnchorMax = Vector2.One;
             rect.Size = Vector2.Zero;
             grid.Group = grid.Panel.AddComponent<UiPanelGroup>();
-            foreach (var (name, position) in Layout)
+            foreach (var (name, position, size) in layout ?? Layout)
             {
                 var obj = s.CreateObject(name, grid.Panel.Transform);
                 var r = obj.AddComponent<UiRect>();
                 r.Position = position;
-                r.Size = new Vector2(160f, 60f);
+                r.Size = size;
                 obj.AddComponent<UiImage>();
                 var button = obj.AddComponent<UiButton>();
                 button.AddListener(() => grid.Presses.Add(name));
                 grid.Buttons[name] = button;
             }
-            grid.Buttons["BR"].Shortcuts = [Key.Enter];
+            grid.Buttons[layout is null ? "BR" : "Main"].Shortcuts = [Key.Enter];
         }));
         change?.Invoke(grid);
         grid.Host.Frame();
@@ -103,6 +113,21 @@ public class UiFocusTests
                 if (pad) grid.Press(Dpad(key)); else grid.Press(key);
             Assert.Equal(expected, grid.FocusedName);
         }
+    }
+
+    [Theory]
+    [InlineData("Down", "Left")]
+    [InlineData("Down Right", "Right")]
+    [InlineData("Down Right Left", "Left")]
+    [InlineData("Down Down", "Switch")]
+    [InlineData("Down Down Up", "Left")]
+    [InlineData("Down Right Up", "Main")]
+    public void AButtonInLineWinsOverANearerOneOffToTheSide(string moves, string expected)
+    {
+        var grid = Make(layout: Board);
+        grid.Press(Key.Tab);
+        foreach (var key in Keys(moves)) grid.Press(key);
+        Assert.Equal(expected, grid.FocusedName);
     }
 
     [Fact]
@@ -211,7 +236,10 @@ public class UiFocusTests
         var ring = items.ToArray().Where(i => i.Color == grid.Buttons["BR"].FocusColor).ToArray();
         Assert.Equal(before + 4, items.Length);
         Assert.Equal(4, ring.Length);
-        // The ring lies outside the button's rectangle (840..1000 x 430..490 on the canvas).
-        Assert.All(ring, q => Assert.False(q.P0.X > 840f && q.P2.X < 1000f && q.P0.Y > 430f && q.P2.Y < 490f));
+        // The ring lies around the button's rectangle, not over it.
+        var r = grid.Buttons["BR"].GetComponent<UiRect>()!.CanvasRect;
+        Assert.All(ring, q => Assert.True(q.P2.X <= r.X || q.P0.X >= r.X + r.Z || q.P2.Y <= r.Y || q.P0.Y >= r.Y + r.W));
+        Assert.Equal(r.X - 8f, ring.Min(q => q.P0.X));
+        Assert.Equal(r.Y + r.W + 8f, ring.Max(q => q.P2.Y));
     }
 }

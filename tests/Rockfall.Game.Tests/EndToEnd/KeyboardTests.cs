@@ -1,0 +1,83 @@
+using Rockfall.Engine.Input;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Game.Tests.EndToEnd;
+
+/// <summary>The buttons without a shortcut of their own, reached with the arrows and pressed with Enter.</summary>
+public sealed class KeyboardTests
+{
+    /// <summary>Presses the keys one frame each; the focused button's name after each ("-" for none).</summary>
+    private static string[] Press(GameSession s, params Key[] keys)
+    {
+        var focus = new string[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            s.Engine.Input.PressKey(keys[i]);
+            s.Frame();
+            focus[i] = UiFocus.Current(s.Scene)?.SceneObject.Name ?? "-";
+        }
+        return focus;
+    }
+
+    [Fact]
+    public void The_shop_opens_switches_tabs_and_closes_from_the_keyboard()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        Assert.Equal(["PlayButton", "ShopButton"], Press(s, Key.Down, Key.Down));
+        Press(s, Key.Enter);
+        Assert.Equal(["StartUI", "ActionUI", "Shop"], s.Shown);
+        s.Frame();
+
+        var pages = s.Component<ShopManager>().canvasGroups;
+        Assert.Equal(1f, pages[0]!.Alpha);
+        // The shop's own main button first: the focus on SHOP went with the panel it was on.
+        Assert.Equal(["CloseButton", "GEMSTab"], Press(s, Key.Down, Key.Left));
+        Press(s, Key.Enter);
+        Assert.Equal((0f, 1f), (pages[0]!.Alpha, pages[1]!.Alpha));
+        Assert.Equal(["StartUI", "ActionUI", "Shop"], s.Shown);
+
+        Assert.Equal(["CHARACTERSTab"], Press(s, Key.Left));
+        Press(s, Key.Enter);
+        Assert.Equal((1f, 0f), (pages[0]!.Alpha, pages[1]!.Alpha));
+
+        Assert.Equal(["GEMSTab", "CloseButton"], Press(s, Key.Tab, Key.Up));
+        Press(s, Key.Enter);
+        Assert.Equal(["StartUI", "ActionUI"], s.Shown);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_by_the_arrows()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        Press(s, Key.Enter);
+        Assert.Equal(GameState.Playing, s.Game.State);
+        s.RunFor(0.5f);
+        Press(s, Key.Escape);
+        Assert.Equal(GameState.Pause, s.Game.State);
+
+        Assert.Equal(["ResumeButton", "HomeButton", "RestartButton"], Press(s, Key.Down, Key.Down, Key.Right));
+        var old = s.Scene;
+        Press(s, Key.Enter);
+        s.RunUntilReloaded(old);
+        s.RunUntil(() => s.Game.State == GameState.Playing, 0.5f, "the new game starts by itself");
+        Assert.True(s.Player.isPlaying);
+        Assert.Null(UiFocus.Current(s.Scene));
+    }
+
+    [Fact]
+    public void The_music_switch_toggles_from_the_keyboard()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        Assert.True(GlobalValue.isMusic);
+        Assert.Equal(["PlayButton", "MusicButton"], Press(s, Key.Up, Key.Up));
+        Press(s, Key.Enter);
+        Assert.False(GlobalValue.isMusic);
+        Assert.Equal(GameState.Menu, s.Game.State);
+        // The focus stays on the switch, so it turns back on.
+        Press(s, Key.Enter);
+        Assert.True(GlobalValue.isMusic);
+    }
+}
