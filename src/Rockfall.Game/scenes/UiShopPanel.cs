@@ -142,7 +142,7 @@ internal static class UiShopPanel
         var box = kit.Board("Board", confirm.Transform, kit.Art.PanelSmall, new Vector2(440f, 280f)).Transform;
         kit.Text("Question", box, ResetQuestion, 30, UiKit.Gold, new Vector2(0f, -60f), new Vector2(400f, 40f));
         kit.Text("Note", box, "Gems and characters are lost.", 20, UiKit.Lavender, new Vector2(0f, -16f), new Vector2(400f, 30f));
-        // Wiping everything takes a deliberate click; the keys only back out.
+        // No shortcut wipes everything: YES takes a click, or moving the focus onto it on purpose; the keys back out.
         kit.Primary("YesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), reset.Reset, "YES");
         var no = confirm;
         kit.Secondary("NoButton", box, new Vector2(100f, 64f), new Vector2(170f, 72f), () => no.SetActive(false), "NO", fontSize: 40,
