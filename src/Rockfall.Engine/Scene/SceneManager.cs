@@ -21,6 +21,10 @@ public sealed class SceneManager
 
     public int Count => definitions.Count;
 
+    /// <summary>When set, a background load takes effect at the end of the frame that started it, however long its
+    /// content takes to make: for headless runs that must repeat frame for frame.</summary>
+    public bool AwaitBackgroundLoads { get; set; }
+
     /// <summary>Adds a scene; its build position is the order of registration.</summary>
     public int Register(SceneDefinition definition)
     {
@@ -64,7 +68,7 @@ public sealed class SceneManager
     internal void ApplyPending()
     {
         var load = pending;
-        if (load is null && background is { Preparing.IsCompleted: true }) load = background;
+        if (load is null && background is { Preparing: { } preparing } && (preparing.IsCompleted || AwaitBackgroundLoads)) load = background;
         if (load is null) return;
         if (load == background) background = null;
         pending = null;

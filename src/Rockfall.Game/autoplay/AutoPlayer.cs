@@ -96,6 +96,8 @@ public sealed class AutoPlayer : Component
                 PressAfter(panelDelay, ResumeButton);
                 break;
             case GameState.GameOver:
+                // A video asked for pays the continue a moment after it closes; a skip then would throw it away.
+                if (AskContinueUI.Instance is { isWatchingVideoAd: true, SceneObject.ActiveInHierarchy: true }) break;
                 if (!PressAfter(panelDelay, ContinueGemsButton) && !PressAfter(panelDelay, ContinueSkipButton))
                     PressAfter(panelDelay, RestartButton);
                 break;

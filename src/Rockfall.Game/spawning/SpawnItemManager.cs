@@ -94,7 +94,9 @@ public sealed class SpawnItemManager : Component, IListener
     private IEnumerator NextLevelCo()
     {
         var gm = GameManager.Instance;
-        while (gm.Player is not null && gm.Player.isHoldingItem) yield return null;
+        // Frame waits go on while paused; the change hides every panel, the pause panel too, and its timed waits
+        // would then never end, so it waits for the resume as well.
+        while ((gm.Player is not null && gm.Player.isHoldingItem) || gm.State == GameState.Pause) yield return null;
         StopRoutine(spawnAsteriod);
         StopRoutine(spawnAsteriodRedPoint);
         gm.NextLevelListener();

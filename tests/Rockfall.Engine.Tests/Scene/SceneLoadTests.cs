@@ -53,6 +53,22 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void AnAwaitedBackgroundLoadTakesEffectAtTheEndOfTheFrameThatStartedIt()
+    {
+        var slow = new SlowScene();
+        var host = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("old")), slow);
+        host.Engine.Scenes.AwaitBackgroundLoads = true;
+        var load = host.Engine.Scenes.LoadInBackground("slow");
+        Assert.True(slow.HalfWay.Wait(TimeSpan.FromSeconds(10)));
+        slow.Release.Set();
+
+        host.Frame();
+        Assert.True(load.IsDone);
+        Assert.Equal("slow", host.Engine.Scenes.ActiveName);
+        Assert.Equal(1, slow.Builds);
+    }
+
+    [Fact]
     public void ReloadKeepsOnlyProcessWideValues()
     {
         int builds = 0;

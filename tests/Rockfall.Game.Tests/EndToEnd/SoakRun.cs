@@ -25,6 +25,10 @@ internal sealed class SoakRun
     private int sceneFrames;
     private int settledObjects;
     private bool runnerLeftGround;
+    private int frozenRun;
+
+    /// <summary>Frames of frozen time after which a run counts as stuck: far longer than any press takes.</summary>
+    public const int FrozenLongFrames = 600;
     private int listenerBound;
     private SpawnSystemHelper? pool;
     private GameState lastState;
@@ -51,6 +55,8 @@ internal sealed class SoakRun
     public SoakFigures Run(float gameSeconds, float warmUpSeconds)
     {
         s.AfterFrame = Check;
+        // A reload that arrives when its worker happens to finish would make every run with the same seed differ.
+        s.Engine.Scenes.AwaitBackgroundLoads = true;
         double start = s.GameTime;
         long maxFrames = (long)(3 * gameSeconds / GameSession.FrameSeconds);
         bool measured = false;
@@ -70,6 +76,7 @@ internal sealed class SoakRun
         Figures.MemoryAtEnd = SettledMemory();
         Figures.Gen0Collections = GC.CollectionCount(0) - Figures.Gen0AtStart;
         s.AfterFrame = null;
+        s.Engine.Scenes.AwaitBackgroundLoads = false;
         return Figures;
     }
 
@@ -113,6 +120,8 @@ internal sealed class SoakRun
             videoLoadsIn = 1f;
         }
         if (!video.Loaded && videoEndsIn < 0f && (videoLoadsIn -= dt) < 0f) video.RaiseLoaded();
+        // A real video covers the screen: nobody presses the offer's buttons under it while it plays.
+        if (s.Scene.FindComponent<AutoPlayer>() is { } player) player.Enabled = videoEndsIn < 0f;
     }
 
     private void PressAtAwkwardMoments()
@@ -145,7 +154,9 @@ internal sealed class SoakRun
         if (offer && !answeredThisOffer && (offerFor += dt) > answerAfter)
         {
             answeredThisOffer = true;
-            switch (Rand.Range(0, 4))
+            // Deaths are few, so offers are paid for until one continue has been seen.
+            int answer = Rand.Range(0, 4);
+            switch (Figures.Continues == 0 ? 1 : answer)
             {
                 case 0:
                     menu.ShowShop();
@@ -153,7 +164,8 @@ internal sealed class SoakRun
                     closeShopIn = Rand.Range(0.2f, 1.5f);
                     break;
                 case 1:
-                    if (Click("Continue", "GemsButton")) return;
+                    // Too few gems: the video instead, as a player would.
+                    if (Click("Continue", "GemsButton") || Click("Continue", "VideoButton")) return;
                     break;
                 case 2:
                     if (Click("Continue", "VideoButton")) return;
@@ -164,7 +176,8 @@ internal sealed class SoakRun
         {
             answeredThisOffer = false;
             offerFor = 0f;
-            answerAfter = Rand.Range(0f, 2.5f);
+            // Before the autoplayer's own answer (it skips once the offer has shown for its reaction time).
+            answerAfter = Rand.Range(0f, 0.5f);
         }
         if (closeShopIn >= 0f && (closeShopIn -= dt) < 0f)
         {
@@ -187,6 +200,7 @@ internal sealed class SoakRun
         if (now is null) { Fault("no scene"); return; }
         if (!ReferenceEquals(now, scene))
         {
+            if (scene is not null && lastState == GameState.GameOver) Figures.RestartsAfterDeath++;
             scene = now;
             sceneFrames = 0;
             Figures.ScenesLoaded++;
@@ -228,6 +242,14 @@ internal sealed class SoakRun
                 if (count != pool.objectsToPreloadTimes[i]) Fault($"pool of {pool.objectsToPreload[i].Name} holds {count}");
             }
 
+        Figures.FramesByState[(int)game.State]++;
+        if (Rockfall.Engine.Time.Clock.TimeScale == 0f)
+        {
+            Figures.FrozenFrames++;
+            if (++frozenRun == FrozenLongFrames)
+                Figures.Stuck.Add($"t={s.GameTime:F1}s scene {Figures.ScenesLoaded}: frozen in {game.State}, shown {string.Join("+", s.Shown)}");
+        }
+        else frozenRun = 0;
         if (game.State == GameState.GameOver && lastState != GameState.GameOver) Figures.Deaths++;
         if (game.State == GameState.Playing && lastState == GameState.GameOver) Figures.Continues++;
         lastState = game.State;
@@ -281,6 +303,7 @@ internal sealed class SoakFigures
     public int ScenesLoaded;
     public int Deaths;
     public int Continues;
+    public int RestartsAfterDeath;
     public int WaveChanges;
     public int MaxWave;
     public int MaxObjects;
@@ -294,6 +317,10 @@ internal sealed class SoakFigures
     public int VideosWatched;
     public int RunnerLeftGround;
     public int FaultCount;
+    public long[] FramesByState = new long[5];
+    public long FrozenFrames;
+    /// <summary>Where time stood still for long, with the state and the panels shown.</summary>
+    public List<string> Stuck = new();
     public long MemoryAtStart;
     public long MemoryAtEnd;
     public int Gen0AtStart;
@@ -302,9 +329,11 @@ internal sealed class SoakFigures
     public long MemoryGrowth => MemoryAtEnd - MemoryAtStart;
 
     public override string ToString() =>
-        $"{Frames} frames, {GameSeconds:F0} s of game time, {ScenesLoaded} scenes loaded, {Deaths} deaths, {Continues} continues, " +
+        $"{Frames} frames, {GameSeconds:F0} s of game time, {ScenesLoaded} scenes loaded, {Deaths} deaths, {Continues} continues, {RestartsAfterDeath} reloads after a death, " +
         $"{WaveChanges} wave changes (highest wave {MaxWave}), at most {MaxObjects} objects and {MaxListeners} listeners, " +
         $"balance {MinBalance}..{MaxBalance}, {TargetedPresses} targeted presses ({PausesInWaveChange} pauses in a wave change, " +
         $"{ShopsInCountdown} shops in a countdown, {TurnsInThrow} turns in a throw), {VideosWatched} videos watched, memory {MemoryAtStart / 1024} KiB -> " +
-        $"{MemoryAtEnd / 1024} KiB ({MemoryGrowth / 1024:+#;-#;0} KiB), {Gen0Collections} gen-0 collections, {RunnerLeftGround} scenes where the runner left the ground, {FaultCount} faults";
+        $"{MemoryAtEnd / 1024} KiB ({MemoryGrowth / 1024:+#;-#;0} KiB), {Gen0Collections} gen-0 collections, {RunnerLeftGround} scenes where the runner left the ground, {FaultCount} faults; " +
+        $"frames by state {string.Join(", ", Enum.GetValues<GameState>().Select(g => $"{g} {FramesByState[(int)g]}"))}, {FrozenFrames} frozen" +
+        (Stuck.Count > 0 ? "; stuck: " + string.Join("; ", Stuck.Take(5)) : "");
 }

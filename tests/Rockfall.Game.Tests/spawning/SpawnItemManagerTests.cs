@@ -238,6 +238,27 @@ public class SpawnItemManagerTests
     }
 
     [Fact]
+    public void A_wave_change_due_during_a_pause_begins_only_after_the_resume()
+    {
+        // Its broadcast hides every panel, the pause panel with it, and its waits stand still while paused: begun
+        // during a pause, the change would leave the game frozen with no control to resume it.
+        using var waves = new Waves(Wave(1f, PlayScene.Template("Rock")), Wave(30f, PlayScene.Template("Boulder")));
+        waves.Play.Player.isHoldingItem = true;
+        waves.StartGame();
+        waves.Play.Host.RunUntil(() => waves.Director.IsChangingLevel, 200);
+        waves.Play.Game.Pause();
+        waves.Play.Player.isHoldingItem = false;
+        waves.Play.Host.Frames(30);
+        Assert.Empty(waves.Spy.TimesOf("IOnNextLevel"));
+
+        waves.Play.Game.UnPause();
+        waves.Play.Host.Frames(2);
+        Assert.Single(waves.Spy.TimesOf("IOnNextLevel"));
+        waves.Play.Host.RunFor(4f);
+        Assert.Equal(2, waves.Director.CurentWave());
+    }
+
+    [Fact]
     public void After_the_last_wave_it_warns_and_the_last_wave_goes_on()
     {
         var rock = PlayScene.Template("Rock");
