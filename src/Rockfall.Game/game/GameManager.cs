@@ -94,7 +94,13 @@ public sealed class GameManager : Component
         yield return Wait.EndOfFrame;
         found.Clear();
         Scene!.FindComponents(found);
-        for (int i = 0; i < found.Count; i++) AddListener(found[i]);
+        for (int i = 0; i < found.Count; i++)
+        {
+            // Only the current runner listens: a runner replaced earlier in this first frame (a start pressed at once)
+            // is still in the scene until the frame ends.
+            if (found[i] is Player runner && !ReferenceEquals(runner, Player)) continue;
+            AddListener(found[i]);
+        }
         found.Clear();
         soundManager = Scene.FindComponent<SoundManager>();
         SpawnPlayer();
