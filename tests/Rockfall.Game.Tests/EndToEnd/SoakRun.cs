@@ -103,6 +103,7 @@ internal sealed class SoakRun
     // watched to its end or closed early after a while.
     private int videosShown;
     private float videoEndsIn = -1f;
+    private bool watchNext;
     private float videoLoadsIn = 1f;
 
     private void RunVideoService(float dt)
@@ -115,8 +116,9 @@ internal sealed class SoakRun
         }
         if (videoEndsIn >= 0f && (videoEndsIn -= dt) < 0f)
         {
-            if (Rand.Value < 0.7f) { video.WatchToEnd(); Figures.VideosWatched++; }
+            if (watchNext || Rand.Value < 0.7f) { video.WatchToEnd(); Figures.VideosWatched++; }
             else video.RaiseClosed();
+            watchNext = false;
             videoLoadsIn = 1f;
         }
         if (!video.Loaded && videoEndsIn < 0f && (videoLoadsIn -= dt) < 0f) video.RaiseLoaded();
@@ -164,8 +166,14 @@ internal sealed class SoakRun
                     closeShopIn = Rand.Range(0.2f, 1.5f);
                     break;
                 case 1:
-                    // Too few gems: the video instead, as a player would.
-                    if (Click("Continue", "GemsButton") || Click("Continue", "VideoButton")) return;
+                    // Too few gems: the video instead, as a player would; until the first continue one is ready.
+                    if (Click("Continue", "GemsButton")) return;
+                    if (Figures.Continues == 0 && !s.Ads.Video.Loaded && videoEndsIn < 0f) s.Ads.Video.RaiseLoaded();
+                    if (Click("Continue", "VideoButton"))
+                    {
+                        watchNext = Figures.Continues == 0;
+                        return;
+                    }
                     break;
                 case 2:
                     if (Click("Continue", "VideoButton")) return;
