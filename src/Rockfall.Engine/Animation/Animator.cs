@@ -1,5 +1,6 @@
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
+using Rockfall.Engine.UI;
 using Rockfall.Engine.Scene;
 
 namespace Rockfall.Engine.Animation;
@@ -248,19 +249,32 @@ public sealed class Animator : Component
             var track = tracks[i];
             if (track.Keys.Length == 0) continue;
             float v = Evaluate(track.Keys, at);
-            if (track.Property == AnimatedProperty.Alpha)
-            {
-                var sprite = GetComponent<SpriteRenderer>();
-                if (sprite is not null) sprite.Color = sprite.Color with { W = v };
-                else if (skeleton is not null) skeleton.Color = skeleton.Color with { W = v };
-            }
+            if (track.Property == AnimatedProperty.Alpha) ApplyAlpha(skeleton, v);
             else if (track.Target.Length == 0) ApplyToTransform(track.Property, v);
             else if (skeleton is not null) skeleton.ApplyOffset(skeleton.FindBone(track.Target), track.Property, v);
         }
     }
 
+    /// <summary>Alpha fades the object's sprite or skeleton; on a screen element its panel group, text or image.</summary>
+    private void ApplyAlpha(SkeletonRenderer? skeleton, float v)
+    {
+        if (GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = sprite.Color with { W = v };
+        else if (skeleton is not null) skeleton.Color = skeleton.Color with { W = v };
+        else if (GetComponent<UiPanelGroup>() is { } group) group.Alpha = v;
+        else if (GetComponent<UiText>() is { } text) text.Color = text.Color with { W = v };
+        else if (GetComponent<UiImage>() is { } image) image.Color = image.Color with { W = v };
+    }
+
+    /// <summary>Position tracks move a screen element's rectangle in canvas pixels (up positive, as in the world),
+    /// since the interface lays out by rectangles; everything else moves the transform.</summary>
     private void ApplyToTransform(AnimatedProperty property, float v)
     {
+        if (property is AnimatedProperty.PositionX or AnimatedProperty.PositionY && GetComponent<UiRect>() is { } rect)
+        {
+            var o = rect.AnimatedOffset;
+            rect.AnimatedOffset = property == AnimatedProperty.PositionX ? o with { X = v } : o with { Y = -v };
+            return;
+        }
         var t = Transform;
         switch (property)
         {

@@ -20,6 +20,9 @@ public sealed class UiRect : Component
     /// <summary>Size in pixels, added to the stretch between the anchors.</summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>Where the object's animator has moved the rectangle from its place, in canvas pixels (y down).</summary>
+    public Vector2 AnimatedOffset { get; set; }
+
     /// <summary>The rectangle on the canvas as (x, y, width, height).</summary>
     public Vector4 CanvasRect => Resolve(ParentRect(SceneObject));
 
@@ -33,8 +36,8 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>Moves the rectangle so that its pivot lies on a canvas point.</summary>
-    public void SetCanvasPosition(Vector2 point) => Position += point - CanvasPivot;
+    /// <summary>Moves the rectangle so that its pivot lies on a canvas point; an animated offset still applies on top.</summary>
+    public void SetCanvasPosition(Vector2 point) => Position += point - (CanvasPivot - AnimatedOffset);
 
     public bool Contains(Vector2 point)
     {
@@ -51,7 +54,7 @@ public sealed class UiRect : Component
         var min = new Vector2(parent.X + AnchorMin.X * parent.Z, parent.Y + AnchorMin.Y * parent.W);
         var max = new Vector2(parent.X + AnchorMax.X * parent.Z, parent.Y + AnchorMax.Y * parent.W);
         var size = max - min + Size;
-        var pivotPoint = Vector2.Lerp(min, max, Pivot) + Position;
+        var pivotPoint = Vector2.Lerp(min, max, Pivot) + Position + AnimatedOffset;
         return new Vector4(pivotPoint.X - Pivot.X * size.X, pivotPoint.Y - Pivot.Y * size.Y, size.X, size.Y);
     }
 

@@ -14,7 +14,7 @@ namespace Rockfall.Game.Scenes;
 internal static class UiPowerUpBar
 {
     /// <summary>How far from its place the hidden bar sits, in canvas pixels: up past the top edge.</summary>
-    public const float HiddenDrop = -220f;
+    public const float HiddenDrop = 220f;
     public static readonly Vector2 Place = new(20f, 118f);
     public static readonly Vector2 Size = new(330f, 80f);
     private const float ButtonSize = 76f;
@@ -28,9 +28,6 @@ internal static class UiPowerUpBar
         // Shown with the start screen and the HUD; its animator slides it out while no game runs.
         var bar = kit.Rect("ActionUI", canvas, Place, Size, UiKit.TopLeft);
         bar.AddComponent<UiPanelGroup>();
-        var follow = bar.AddComponent<UiPoseFollower>();
-        follow.restPosition = Place;
-        follow.awayOffset = HiddenDrop;
         var action = bar.AddComponent<ActionUI>();
         action.price_speed = [.. SpeedPrices];
         action.price_shield = [.. ShieldPrices];
