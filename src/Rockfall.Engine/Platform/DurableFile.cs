@@ -47,14 +47,18 @@ public static partial class DurableFile
     internal static string TemporaryName(string path) =>
         path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
 
-    /// <summary>Flushes a folder's entries (a rename in it) to the disk where the system allows it; Windows journals them itself.</summary>
-    public static void SyncFolder(string folder)
+    /// <summary>
+    /// Flushes a folder's entries (a rename in it) to the disk; false where it could not be done. Windows journals
+    /// them itself and has no call for it.
+    /// </summary>
+    public static bool SyncFolder(string folder)
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows()) return true;
         int fd = open(folder, 0);
-        if (fd < 0) return;
-        fsync(fd);
+        if (fd < 0) return false;
+        bool synced = fsync(fd) == 0;
         close(fd);
+        return synced;
     }
 
     private static void TryDelete(string path)
