@@ -24,10 +24,9 @@ internal static class HeadlessRun
 
         var probe = options.AudioProbePath is null ? null : new AudioProbe();
         var buffer = new float[RaylibAudio.SampleRate];
-        bool stop = false;
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        using var stop = new StopSignal();
 
-        for (long frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
+        for (long frame = 0; !stop.Requested && (options.Frames is not { } n || frame < n); frame++)
         {
             int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
             watch.Observe();
@@ -37,7 +36,7 @@ internal static class HeadlessRun
             probe?.Add(samples);
         }
 
-        if (probe is not null) WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false));
-        return 0;
+        if (probe is not null && !WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false))) return Program.ExitCrash;
+        return Program.ExitOk;
     }
 }
