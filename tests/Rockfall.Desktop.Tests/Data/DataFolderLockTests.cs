@@ -32,6 +32,21 @@ public sealed class DataFolderLockTests
     }
 
     [Fact]
+    public void A_second_copy_started_for_a_window_says_so_and_exits_with_its_code()
+    {
+        using var runner = new ProgramRunner();
+        using var first = new BackgroundProgram(runner, NoDisplay, "--prefs-torture", "--data-dir", runner.DataFolder);
+        first.WaitFor("writing", Timeout);
+
+        // The notice window closes by itself after a few seconds.
+        var second = runner.RunWindowed();
+
+        Assert.True(second.ExitCode == 4, second.Describe());
+        Assert.Equal($"rockfall: Rockfall is already running with the data folder {runner.DataFolder}.", Assert.Single(second.StderrLines));
+        Assert.False(first.HasExited, "the first copy stopped");
+    }
+
+    [Fact]
     public void The_lock_goes_with_the_process_that_held_it_even_when_it_is_killed()
     {
         using var runner = new ProgramRunner();
