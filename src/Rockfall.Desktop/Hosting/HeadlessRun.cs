@@ -12,8 +12,9 @@ internal static class HeadlessRun
 {
     public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene)
     {
-        if (options.ScreenshotPath is not null || options.WindowScreenshotPath is not null)
-            Log.Warning("Screenshots need a window; none is written in a headless run.");
+        // Asked for and not written: the run plays on, but it does not end as a success.
+        bool shotAsked = options.ScreenshotPath is not null || options.WindowScreenshotPath is not null;
+        if (shotAsked) Log.Error("Screenshots need a window; none is written in a headless run.");
         engine.Audio.Muted = options.Mute;
         var host = new HeadlessHost(engine);
         var watch = new ScreenWatch(engine);
@@ -36,7 +37,7 @@ internal static class HeadlessRun
             probe?.Add(samples);
         }
 
-        if (probe is not null && !WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false))) return Program.ExitCrash;
-        return Program.ExitOk;
+        bool written = probe is null || WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false));
+        return written && !shotAsked ? Program.ExitOk : Program.ExitCrash;
     }
 }

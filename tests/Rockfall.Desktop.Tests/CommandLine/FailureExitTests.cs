@@ -50,4 +50,15 @@ public sealed class FailureExitTests
         var line = Assert.Single(result.StderrLines);
         Assert.Contains("Audio probe", line);
     }
+
+    [Fact]
+    public void A_screenshot_asked_of_a_run_without_a_window_fails_it()
+    {
+        using var runner = new ProgramRunner();
+
+        var result = runner.RunDirect(NoDisplay, "--headless", "--frames", "5", "--screenshot", runner.PathOf("shot.png"));
+
+        Assert.True(result.ExitCode == 1, result.Describe());
+        Assert.Equal("rockfall: error: Screenshots need a window; none is written in a headless run.", Assert.Single(result.StderrLines));
+    }
 }
