@@ -14,7 +14,7 @@ namespace Rockfall.Desktop;
 /// <summary>The desktop program: reads the command line, sets up the data folder, settings and log, then plays.</summary>
 internal static class Program
 {
-    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2;
+    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2, ExitAlreadyRunning = 4;
 
     private static int Main(string[] args)
     {
@@ -28,6 +28,8 @@ internal static class Program
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, static w => Console.Error.WriteLine($"rockfall: warning: {w}"));
+        if (folderLock is null) return AlreadyRunning.Refuse(dataFolder, options);
         if (options.PrefsTorture) return PrefsTorture.Run(dataFolder);
         Log.MinimumLevel = options.LogLevel;
         Log.AddSink(new ConsoleLogSink(options.LogLevel));
@@ -59,7 +61,7 @@ internal static class Program
         catch (Exception e)
         {
             // The log file keeps the whole story; the console gets one line.
-            Log.Error($"Rockfall stopped: {e}");
+            file.Write(LogLevel.Error, $"Rockfall stopped: {e}");
             Console.Error.WriteLine($"rockfall: stopped by an internal error: {e.Message} (details in {Path.Combine(dataFolder, DataFolder.LogFileName)})");
             return ExitCrash;
         }

@@ -57,6 +57,8 @@ public static class LaunchParser
         if (result.Action is not null) return new Outcome(null, null, result);
 
         if (result.GetValue(frames) is < 1) return new Outcome(null, "--frames must be at least 1.", null);
+        foreach (var option in new[] { screenshot, windowShot, dataDir, settings, audioProbe })
+            if (result.GetValue(option) is { } given && string.IsNullOrWhiteSpace(given)) return new Outcome(null, $"{option.Name} needs a path, not an empty one.", null);
         if (result.GetValue(soak) is { } minutes)
         {
             if (!(minutes > 0 && minutes <= MaximumSoakMinutes)) return new Outcome(null, $"--soak-minutes must be above 0 and no more than {MaximumSoakMinutes}.", null);

@@ -88,16 +88,18 @@ internal static class WindowedRun
             if (last) break;
         }
 
+        // Every output asked for is attempted; one that could not be written makes the run a failure.
+        bool written = true;
         if (options.ScreenshotPath is not null)
         {
             if (trigger is not null && triggeredShot is null) Log.Warning($"No log line held '{options.ScreenshotWhen}'; the screenshot shows the last frame.");
-            Save(triggeredShot ?? renderer.ReadCanvas(), options.ScreenshotPath);
+            written &= Save(triggeredShot ?? renderer.ReadCanvas(), options.ScreenshotPath);
         }
-        if (windowShot is not null) Save(windowShot, options.WindowScreenshotPath!);
-        if (probe is not null) WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
+        if (windowShot is not null) written &= Save(windowShot, options.WindowScreenshotPath!);
+        if (probe is not null) written &= WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
         if (options.Stats) Console.WriteLine(stats.Format());
         WindowPlacementFile.Save(placementPath, window.Placement);
-        return 0;
+        return written ? Program.ExitOk : Program.ExitCrash;
     }
 
     private static bool FocusLost(ref bool focused)
@@ -119,29 +121,35 @@ internal static class WindowedRun
         input.PressKey(Rockfall.Engine.Input.Key.P);
     }
 
-    internal static void Save(Texture texture, string path)
+    /// <summary>Writes the PNG; false, with one error logged, when it cannot be written.</summary>
+    internal static bool Save(Texture texture, string path)
     {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             PngEncoder.Save(texture, path);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Screenshot {path} cannot be written ({e.Message}).");
+            return false;
         }
     }
 
-    internal static void WriteProbe(string path, string text)
+    /// <summary>Writes the probe's text; false, with one error logged, when it cannot be written.</summary>
+    internal static bool WriteProbe(string path, string text)
     {
         try
         {
             File.WriteAllText(path, text);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Audio probe {path} cannot be written ({e.Message}).");
+            return false;
         }
     }
 

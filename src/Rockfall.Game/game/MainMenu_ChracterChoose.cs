@@ -79,8 +79,7 @@ public sealed class MainMenu_ChracterChoose : Component
             SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughGems);
             return;
         }
-        GlobalValue.GemsAll = balance - _player.price;
-        GlobalValue.UnlockCharacter(_player.ID);
+        GlobalValue.BuyCharacter(_player.ID, _player.price);
         isUnlock = true;
         Locked?.SetActive(false);
         if (state is not null) state.Color = White;

@@ -211,7 +211,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         int gems = collectItem.gems;
         var gm = GameManager.Instance;
         if (gm is not null) gm.GemsCollect += gems;
-        GlobalValue.GemsAll += gems;
+        GlobalValue.AddGems(gems);
         SoundManager.PlaySfx(SoundManager.Instance?.soundCollectGems);
         var p = Transform.Position;
         FloatingTextManager.Instance?.ShowText("+" + gems.ToString(CultureInfo.InvariantCulture) + " GEMS", new Vector2(p.X, p.Y), GemTextColor);
