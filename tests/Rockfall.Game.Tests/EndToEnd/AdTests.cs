@@ -1,3 +1,6 @@
+using Rockfall.Engine.Input;
+using Rockfall.Engine.UI;
+
 namespace Rockfall.Game.Tests.EndToEnd;
 
 /// <summary>The advertising service as the real play scene reaches it: interstitials at a pause, a video that pays a continue.</summary>
@@ -43,5 +46,34 @@ public sealed class AdTests
         Assert.True(s.Game.isUsedContinue);
         Assert.Equal(["UI", "ActionUI"], s.Shown);
         Assert.Equal(0, s.Gems);
+    }
+
+    [Fact]
+    public void A_continue_paid_by_a_video_takes_no_gems_nor_any_other_press_while_it_waits()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 25;
+        s.Click("StartUI", "PlayButton");
+        s.Ads.Video.RaiseLoaded();
+        s.RunFor(0.5f);
+        s.DropAsteroidOnRunner();
+        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        s.Click("Continue", "VideoButton");
+        s.Ads.Video.WatchToEnd();
+        s.Frame();
+
+        // Within the second before the paid continue: the gems button, Enter and SKIP.
+        s.ClickAt(UiHitTest.CentreOf(s.Button("Continue", "GemsButton")));
+        s.Engine.Input.PressKey(Key.Enter);
+        s.Frame();
+        s.ClickAt(UiHitTest.CentreOf(s.Button("Continue", "SkipButton")));
+        s.RunUntil(() => s.Game.State == GameState.Playing, 2f, "the continue");
+        s.RunFor(2f);
+
+        Assert.Equal(25, s.Gems);
+        Assert.Equal(GameState.Playing, s.Game.State);
+        Assert.Equal(["UI", "ActionUI"], s.Shown);
+        Assert.Single(s.Game.listeners.OfType<Player>());
     }
 }
