@@ -34,7 +34,7 @@ internal static class UiContinuePanel
         kit.Icon("RingIcon", board, "play", new Vector2(6f, -50f), 72f);
 
         offer.ButGems = kit.Primary("GemsButton", board, new Vector2(-140f, 90f), new Vector2(260f, 84f), offer.UseGems,
-            UseGemsCost.ToString(), "gem", keys: [Key.Enter], pads: [GamepadButton.South]);
+            UseGemsCost.ToString(), "gem", keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
         offer.ButAd = kit.Secondary("VideoButton", board, new Vector2(140f, 90f), new Vector2(260f, 84f),
             offer.WatchRewardedAdForContinue, "VIDEO", "video", 40, pads: [GamepadButton.West]);
         kit.Secondary("SkipButton", board, new Vector2(0f, 180f), new Vector2(200f, 60f), offer.Skip, "SKIP",

@@ -37,7 +37,7 @@ internal static class UiShopPanel
         board.SceneObject.AddComponent<UpdateGemUI>().priceTxt = gems;
         // CLOSE is the shop's main button too, so Enter never reaches a panel hidden under the shop.
         kit.Round("CloseButton", board, "close", new Vector2(412f, -250f), 72f, menu.CloseShop,
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East]);
+            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
 
         var characters = Page(kit, board, "CharactersPage");
         var gemsPage = Page(kit, board, "GemsPage");
