@@ -196,6 +196,9 @@ public sealed class GameManager : Component
         var template = characterList.GetPlayer();
         var position = old is not null ? old.Transform.Position : template.Transform.Position;
         var rotation = old is not null ? old.Transform.Rotation : template.Transform.Rotation;
+        // Out of the physics world before the clone comes in: destroyed only at the frame's end, the old body would
+        // share the next step with the new one and shove it aside.
+        if (old is not null) old.SceneObject.SetActive(false);
         var clone = Scene!.Instantiate(template, position, rotation);
         if (old is not null) SceneObject.Destroy(old.SceneObject);
         Player = clone.GetComponent<Player>()!;

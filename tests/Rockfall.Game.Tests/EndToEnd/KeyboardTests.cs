@@ -140,7 +140,8 @@ public sealed class KeyboardTests
         s.Frames(2);
         GlobalValue.GemsAll = 100;
         Press(s, Key.Enter);
-        s.RunFor(1f);
+        // Mid-field, away from the end areas that send a runner heading off back at once.
+        s.RunFor(0.5f);
         PressPad(s, move);
         PressPad(s, move);
         bool right = s.Player.isFacingRight();
