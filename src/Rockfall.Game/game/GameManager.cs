@@ -46,6 +46,10 @@ public sealed class GameManager : Component
 
     private readonly List<IListener> found = new();
 
+    /// <summary>True once the scene's listeners are gathered (the end of the first frame); a game started before
+    /// then would reach none of them.</summary>
+    internal bool ListenersGathered { get; private set; }
+
     /// <summary>Raised with each head-picture position <see cref="SpawnPlayer"/> asks the menu to show.</summary>
     internal event Action<int>? HeadImageShown;
 
@@ -102,6 +106,7 @@ public sealed class GameManager : Component
             AddListener(found[i]);
         }
         found.Clear();
+        ListenersGathered = true;
         soundManager = Scene.FindComponent<SoundManager>();
         SpawnPlayer();
     }
