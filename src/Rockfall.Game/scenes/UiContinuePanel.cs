@@ -35,8 +35,8 @@ internal static class UiContinuePanel
 
         offer.ButGems = kit.Primary("GemsButton", board, new Vector2(-140f, 90f), new Vector2(260f, 84f), offer.UseGems,
             UseGemsCost.ToString(), "gem", keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
-        offer.ButAd = kit.Secondary("VideoButton", board, new Vector2(140f, 90f), new Vector2(260f, 84f),
-            offer.WatchRewardedAdForContinue, "VIDEO", "video", 40, pads: [GamepadButton.West]);
+        offer.ButAd = UiVideoButton.WithReadyLook(kit.Secondary("VideoButton", board, new Vector2(140f, 90f), new Vector2(260f, 84f),
+            offer.WatchRewardedAdForContinue, "VIDEO", "video", 40, pads: [GamepadButton.West]));
         kit.Secondary("SkipButton", board, new Vector2(0f, 180f), new Vector2(200f, 60f), offer.Skip, "SKIP",
             keys: [Key.Escape], pads: [GamepadButton.East]);
         return panel;

@@ -120,8 +120,8 @@ internal static class UiShopPanel
     {
         kit.Icon("VideoIcon", page, "video", new Vector2(0f, -110f), 96f);
         var label = kit.Text("RewardTxt", page, VideoRewardText, 40, UiKit.White, new Vector2(0f, -20f), new Vector2(860f, 50f));
-        kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(300f, 84f), () => AdRewardUI.Instance?.ShowShopRewardAd(),
-            "WATCH", "video", pads: [GamepadButton.West]);
+        UiVideoButton.WithReadyLook(kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(300f, 84f),
+            () => AdRewardUI.Instance?.ShowShopRewardAd(), "WATCH", "video", pads: [GamepadButton.West]));
         return label;
     }
 
