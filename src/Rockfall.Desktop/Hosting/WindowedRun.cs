@@ -73,7 +73,7 @@ internal static class WindowedRun
             watch.Observe();
             engine.Frame(delta);
             pattern?.Fill(engine.DrawList);
-            audio.Pump(engine.Audio);
+            audio.Pump(engine.Audio, delta);
 
             bool last = stopping || (options.Frames is { } n && frame + 1 >= n);
             bool shootNow = triggeredShot is null && trigger is { Fired: true };

@@ -28,6 +28,10 @@ public sealed class UiButton : Component
 
     public GamepadButton[] PadShortcuts { get; set; } = Array.Empty<GamepadButton>();
 
+    /// <summary>When this is the button a shortcut reaches, Enter and the pad's South press it even while another
+    /// button has the focus (a game's own control that the focus ring must never take over).</summary>
+    public bool ShortcutsBeatFocus { get; set; }
+
     /// <summary>Binds an operation to the press.</summary>
     public void AddListener(Action action) => onClick.Add(action);
 

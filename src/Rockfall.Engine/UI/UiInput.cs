@@ -8,7 +8,8 @@ namespace Rockfall.Engine.UI;
 /// took the pointer press when the pointer is released inside it again. A key or pad shortcut presses the topmost
 /// button listing it that can be pressed and whose centre nothing covers, so no shortcut reaches a hidden,
 /// covered or disabled button. While a button has the keyboard focus (<see cref="UiFocus"/>), Enter and the pad's South
-/// press it instead, so they confirm what the player moved to; a pointer press drops the focus.
+/// press it instead, so they confirm what the player moved to, unless the button they reach is marked
+/// <see cref="UiButton.ShortcutsBeatFocus"/>; a pointer press drops the focus.
 /// </summary>
 internal static class UiInput
 {
@@ -42,13 +43,15 @@ internal static class UiInput
         for (var key = Key.None + 1; key < Key.Count; key++)
         {
             if (!input.WasPressed(key)) continue;
-            var target = key == Key.Enter && focused is not null ? focused : ShortcutTarget(scene, key, GamepadButton.Count);
+            var target = ShortcutTarget(scene, key, GamepadButton.Count);
+            if (key == Key.Enter && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
             if (target is not null) Press(target);
         }
         for (var pad = (GamepadButton)0; pad < GamepadButton.Count; pad++)
         {
             if (!input.WasPressed(pad)) continue;
-            var target = pad == GamepadButton.South && focused is not null ? focused : ShortcutTarget(scene, Key.Count, pad);
+            var target = ShortcutTarget(scene, Key.Count, pad);
+            if (pad == GamepadButton.South && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
             if (target is not null) Press(target);
         }
     }

@@ -75,7 +75,10 @@ public sealed class MainMenu_ChracterChoose : Component
         int balance = GlobalValue.GemsAll;
         if (balance < _player.price)
         {
-            AdRewardUI.Instance?.ShowAsk();
+            // The video prompt only helps while a video is ready to watch; otherwise the plain popup says why.
+            var prompt = AdRewardUI.Instance;
+            if (prompt is not null && AdsManager.Instance?.reward?.IsLoaded() == true) prompt.ShowAsk();
+            else NotEnoughCoins.Instance?.ShowUp();
             SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughGems);
             return;
         }

@@ -15,9 +15,9 @@ internal static class UiGameOverPanel
 
         kit.Text("Title", board, "GAME OVER", 60, UiKit.Gold, new Vector2(0f, -120f), new Vector2(500f, 70f));
         kit.Primary("RestartButton", board, new Vector2(0f, -10f), new Vector2(300f, 84f), menu.Restart, "RESTART", "restart",
-            keys: [Key.Enter], pads: [GamepadButton.South]);
+            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
         kit.Secondary("HomeButton", board, new Vector2(-50f, 100f), new Vector2(230f, 72f), menu.Home, "HOME", "home",
-            pads: [GamepadButton.East]);
+            keys: [Key.Escape], pads: [GamepadButton.East]);
         kit.Round("RateButton", board, "rate", new Vector2(130f, 98f), 76f, menu.OnClick_Rate);
         return panel;
     }

@@ -17,9 +17,9 @@ internal static class UiPausePanel
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelMedium, new Vector2(560f, 420f)).Transform;
 
         kit.Text("Title", board, "PAUSED", 60, UiKit.Gold, new Vector2(0f, -140f), new Vector2(500f, 70f));
-        // The same keys that paused the game resume it.
+        // The same keys that paused the game resume it; B backs out of the pause as Esc does.
         kit.Primary("ResumeButton", board, new Vector2(0f, -42f), new Vector2(300f, 84f), menu.PauseGame, "RESUME", "resume",
-            keys: [Key.Escape, Key.P, Key.Enter], pads: [GamepadButton.Start, GamepadButton.South]);
+            keys: [Key.Escape, Key.P, Key.Enter], pads: [GamepadButton.Start, GamepadButton.South, GamepadButton.East]);
         kit.Secondary("HomeButton", board, new Vector2(-124f, 58f), new Vector2(230f, 72f), menu.Home, "HOME", "home");
         kit.Secondary("RestartButton", board, new Vector2(124f, 58f), new Vector2(230f, 72f), menu.Restart, "RESTART", "restart");
 

@@ -37,7 +37,7 @@ internal static class UiShopPanel
         board.SceneObject.AddComponent<UpdateGemUI>().priceTxt = gems;
         // CLOSE is the shop's main button too, so Enter never reaches a panel hidden under the shop.
         kit.Round("CloseButton", board, "close", new Vector2(412f, -250f), 72f, menu.CloseShop,
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East]);
+            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
 
         var characters = Page(kit, board, "CharactersPage");
         var gemsPage = Page(kit, board, "GemsPage");
@@ -120,8 +120,8 @@ internal static class UiShopPanel
     {
         kit.Icon("VideoIcon", page, "video", new Vector2(0f, -110f), 96f);
         var label = kit.Text("RewardTxt", page, VideoRewardText, 40, UiKit.White, new Vector2(0f, -20f), new Vector2(860f, 50f));
-        kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(300f, 84f), () => AdRewardUI.Instance?.ShowShopRewardAd(),
-            "WATCH", "video", pads: [GamepadButton.West]);
+        UiVideoButton.WithReadyLook(kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(300f, 84f),
+            () => AdRewardUI.Instance?.ShowShopRewardAd(), "WATCH", "video", pads: [GamepadButton.West]));
         return label;
     }
 

@@ -19,6 +19,8 @@ internal static class UiTurnControl
 
         var turn = kit.Round("TurnButton", controller.Transform, "turn", new Vector2(-22f, -8f), 92f, control.Turn,
             keys: [Key.Space], pads: [GamepadButton.South], anchor: UiKit.BottomRight);
+        // A turns the runner during play wherever the d-pad has put the focus ring.
+        turn.ShortcutsBeatFocus = true;
         // Slightly see-through: it sits on the ground's corner.
         turn.NormalColor = new Vector4(1f, 1f, 1f, 0.8f);
         UiKit.IconOf(turn).GetComponent<Rockfall.Engine.UI.UiRect>()!.Size = new Vector2(58f);

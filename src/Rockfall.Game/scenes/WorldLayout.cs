@@ -23,11 +23,13 @@ internal static class WorldLayout
     /// <summary>How far out each turn area reaches from its inner edge: past the end of any glide, so a runner that
     /// turned outwards just beyond the edge is still inside and is sent back.</summary>
     public const float TurnZoneDepth = 4f;
-    public const float CollectZoneX = -5.3f;
+    /// <summary>Clear of the left turn area by a runner's width: a runner touching the pad never touches the area, so a
+    /// turn pressed on the pad is not undone by the area; the area only sends back a runner heading off the ground.</summary>
+    public const float CollectZoneX = -4.3f;
     public const float SpawnY = 4.5f;
     public const float RedPointX = CollectZoneX;
     /// <summary>Regular drops start right of the rock, so only red-point drops block the collect zone.</summary>
-    public const float FirstSpawnX = -4.4f;
+    public const float FirstSpawnX = -3.4f;
     public const float LastSpawnX = 5f;
     public const int SpawnPointCount = 8;
     public const float StandbyX = 0f;

@@ -153,6 +153,9 @@ public sealed class MenuManager : Component, IListener
     {
         SoundManager.Click();
         GlobalValue.isPlayed = true;
+        // Pressed in the scene's first frame, before the game controller knows its listeners: the start routine
+        // begins the game a frame later, as after a restart, so every part of the game hears the start.
+        if (GameManager.Instance is { ListenersGathered: false }) return;
         GameManager.Instance?.StartGame();
         ShowUI();
     }

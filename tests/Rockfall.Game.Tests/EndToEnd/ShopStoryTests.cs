@@ -1,3 +1,4 @@
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 
 namespace Rockfall.Game.Tests.EndToEnd;
@@ -53,8 +54,11 @@ public sealed class ShopStoryTests
         Assert.Equal("Choose", Card(s, 0).state!.Text);
         Assert.Same(s.Menu.headImages[1], s.Menu.headImg!.Sprite);
 
-        // Too few gems for the third: the video prompt opens over the shop, nothing is spent or unlocked.
+        // Too few gems for the third: with a video ready the video prompt opens over the shop, nothing is spent or
+        // unlocked.
         var dear = Card(s, 2);
+        s.Ads.Video.RaiseLoaded();
+        s.Frame();
         s.Click("Shop", "Character2");
         Assert.True(dear.Locked!.ActiveSelf);
         Assert.False(s.Store.HasKey(GlobalValue.UnlockKey(TemplateOf(dear).ID)));
@@ -105,5 +109,37 @@ public sealed class ShopStoryTests
         Assert.True(Card(s, 1).Locked!.ActiveSelf);
         Assert.Equal("Choose", Card(s, 0).state!.Text);
         Assert.Empty(s.UnexpectedLines([]));
+    }
+
+    public static TheoryData<string, Key?, GamepadButton?> PopupCloses => new()
+    {
+        { "its button", null, null },
+        { "Esc", Key.Escape, null },
+        { "B", null, GamepadButton.East },
+    };
+
+    [Theory]
+    [MemberData(nameof(PopupCloses))]
+    public void A_runner_dearer_than_the_balance_with_no_video_ready_says_so_and_the_popup_closes(string how, Key? key, GamepadButton? pad)
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "ShopButton");
+        s.Frame();
+        GlobalValue.GemsAll = 0;
+
+        s.Click("Shop", "Character2");
+
+        var popup = s.Named("NotEnoughCoins")!.Transform.Find("Panel")!.SceneObject;
+        Assert.True(popup.ActiveSelf);
+        Assert.False(s.Named("AskWatch")!.ActiveSelf);
+        Assert.True(Card(s, 2).Locked!.ActiveSelf);
+        if (key is { } k) s.Engine.Input.PressKey(k);
+        if (pad is { } p) s.Engine.Input.SetButton(p, true);
+        if (key is null && pad is null) s.Click("NotEnoughCoins", "OkButton");
+        else s.Frame();
+        Assert.False(popup.ActiveSelf, how);
+        // The shop under it stays open.
+        Assert.Equal(MenuWithShop, s.Shown);
     }
 }

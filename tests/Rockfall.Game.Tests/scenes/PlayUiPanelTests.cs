@@ -132,6 +132,8 @@ public sealed class PlayUiPanelTests : IClassFixture<PlayUiFixture>
         Assert.Contains((Action)bar.BuyShield, bar.but_shield!.Listeners);
         var controller = Menu.ActionUI!.GetComponent<Rockfall.Engine.Animation.Animator>()!.Controller!;
         Assert.True(controller.Parameters.ContainsKey("isShow"));
-        Assert.Equal(2, controller.States.Count);
+        // Hidden at once (the start and the pause), sliding out, sliding in.
+        Assert.Equal(3, controller.States.Count);
+        Assert.Equal(Rockfall.Game.Scenes.UiPowerUpBar.HiddenState, controller.DefaultState);
     }
 }
