@@ -67,6 +67,7 @@ internal static class WindowedRun
             }
             RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
             window.HandleKeys(engine.Input);
+            window.Tend();
             if (FocusLost(ref focused)) PauseForFocusLoss(engine.Input);
             if (pattern is not null) TestPattern.Observe(engine.Input);
             // Before the frame: a scene switched in at the end of the last frame is drawn by this one.

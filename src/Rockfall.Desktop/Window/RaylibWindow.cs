@@ -13,6 +13,7 @@ internal sealed class RaylibWindow : IDisposable
     public const string Title = "Rockfall";
     public const int MinimumWidth = 320, MinimumHeight = 180;
 
+    private readonly WindowIcon icon = new();
     private Vector2 windowedPosition;
     private int windowedWidth, windowedHeight;
 
@@ -50,6 +51,9 @@ internal sealed class RaylibWindow : IDisposable
     {
         if (input.WasPressed(Rockfall.Engine.Input.Key.F11)) ToggleFullscreen();
     }
+
+    /// <summary>The window's own upkeep; call once per frame: shows the icon once it is drawn.</summary>
+    public void Tend() => icon.ShowWhenDrawn();
 
     public void ToggleFullscreen()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Rockfall.Engine.Physics;
 using Rockfall.Engine.Routines;
 
@@ -22,8 +23,15 @@ namespace Rockfall.Engine.Scene;
 /// Creating, activating or destroying objects is safe in every hook; such changes to the frame's lists take effect at the
 /// fixed points of <see cref="Engine.Frame"/>.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>What the engine reads by reflection on every component type, once per type: its fields and those of its
+    /// base types (cloning), its hooks. The annotation keeps them through trimming for every derived type.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFieldsWithInherited |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
     internal bool created;
     internal bool started;

@@ -40,6 +40,9 @@ public sealed class ProgramRunner : IDisposable
     /// <summary>Environment changes for the windowed runs (null removes a variable).</summary>
     public Dictionary<string, string?> Environment { get; } = new();
 
+    /// <summary>A native program to run instead of the built Rockfall.dll (the published release build).</summary>
+    public string? Executable { get; init; }
+
     public string Folder { get; }
 
     public string DataFolder => Path.Combine(Folder, "data");
@@ -66,7 +69,7 @@ public sealed class ProgramRunner : IDisposable
     public ProgramResult RunScript(string? driver, params string[] arguments)
     {
         if (OneProcessor) RequireTool("taskset");
-        var program = (OneProcessor ? "taskset -c 0 " : "") + "dotnet " + Quote(ProgramPath) + " " + string.Join(' ', arguments.Select(Quote)) + " --data-dir " + Quote(DataFolder);
+        var program = (OneProcessor ? "taskset -c 0 " : "") + (Executable is null ? "dotnet " + Quote(ProgramPath) : Quote(Executable)) + " " + string.Join(' ', arguments.Select(Quote)) + " --data-dir " + Quote(DataFolder);
         string script;
         if (driver is null)
         {
@@ -80,7 +83,7 @@ public sealed class ProgramRunner : IDisposable
                 .AppendLine(program + " --log-level info &")
                 .AppendLine("pid=$!")
                 .AppendLine("LOG=" + log)
-                .AppendLine("PROGRAM=" + Quote(ProgramPath))
+                .AppendLine("PROGRAM=" + Quote(Executable ?? ProgramPath))
                 .AppendLine(DriverFunctions)
                 .AppendLine("wait_log 'First frame' 60 || { wait $pid; exit 90; }")
                 .AppendLine("WID=$(xdotool search --sync --limit 1 --name '^Rockfall$')")
@@ -98,8 +101,8 @@ public sealed class ProgramRunner : IDisposable
     /// <summary>Runs the program directly, with the environment changes given (null removes a variable).</summary>
     public ProgramResult RunDirect(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
-        var all = arguments.Concat(new[] { "--data-dir", DataFolder }).Prepend(ProgramPath).ToArray();
-        return Run("dotnet", all, environment);
+        var all = arguments.Concat(new[] { "--data-dir", DataFolder });
+        return Executable is null ? Run("dotnet", all.Prepend(ProgramPath).ToArray(), environment) : Run(Executable, all.ToArray(), environment);
     }
 
     private ProgramResult Run(string file, string[] arguments, IReadOnlyDictionary<string, string?>? environment)
