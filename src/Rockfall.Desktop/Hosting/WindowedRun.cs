@@ -81,9 +81,9 @@ internal static class WindowedRun
             if (!ReferenceEquals(engine.ActiveScene, textScene) && engine.ActiveScene is { } shown)
             {
                 textScene = shown;
-                renderer.PrepareText(shown);
-                var (sizes, milliseconds) = renderer.TextCost;
-                Log.Info($"Text: {sizes} sizes rasterised so far, {milliseconds:0.0} ms in all.");
+                renderer.PrepareText(shown, window.Width, window.Height);
+                var (count, milliseconds) = renderer.TextCost;
+                Log.Info($"Text: {count} glyphs rasterised so far, {milliseconds:0.0} ms in all.");
             }
             Raylib.BeginDrawing();
             renderer.Draw(engine.DrawList, window.Width, window.Height);

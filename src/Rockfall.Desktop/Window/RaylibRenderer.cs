@@ -31,8 +31,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
-    /// <summary>Text sizes rasterised, and the time the rasterising took, since the renderer was made.</summary>
-    public (int Sizes, double Milliseconds) TextCost => (glyphs.SizeCount, textMilliseconds);
+    /// <summary>Glyphs rasterised (over every size), and the time the rasterising took, since the renderer was made.</summary>
+    public (int Glyphs, double Milliseconds) TextCost => (glyphs.GlyphCount, textMilliseconds);
 
     private double textMilliseconds;
 
@@ -112,16 +112,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>Rasterises the text sizes a scene's labels use, so showing a panel later costs nothing.</summary>
-    public void PrepareText(Rockfall.Engine.Scene.Scene scene)
+    /// <summary>
+    /// Rasterises what a scene's labels show, hidden panels included, and the digits at each of their sizes (counters
+    /// change), so opening a panel later costs nothing. A character seen for the first time later is rasterised then.
+    /// </summary>
+    public void PrepareText(Rockfall.Engine.Scene.Scene scene, int windowWidth, int windowHeight)
     {
+        FollowScale(Letterbox.Fit(windowWidth, windowHeight));
+        long start = Stopwatch.GetTimestamp();
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var components = objects[i].Components;
             for (int c = 0; c < components.Count; c++)
-                if (components[c] is Rockfall.Engine.UI.UiText { FontSize: > 0f } text) Glyphs(text.FontSize);
+            {
+                if (components[c] is not Rockfall.Engine.UI.UiText { FontSize: > 0f } text) continue;
+                glyphs.Prepare(text.FontSize, text.Chars);
+                glyphs.Prepare(text.FontSize, "0123456789");
+            }
         }
+        textMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose()
@@ -161,14 +171,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return target;
     }
 
-    private GlyphSet Glyphs(float size)
-    {
-        int before = glyphs.SizeCount;
-        long start = Stopwatch.GetTimestamp();
-        var set = glyphs.Prepare(size);
-        if (glyphs.SizeCount != before) textMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        return set;
-    }
 
     private int DrawQuad(in DrawItem item)
     {
@@ -230,7 +232,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var chars = list.TextOf(item);
         if (chars.IsEmpty || item.FontSize <= 0f || item.Color.W <= 0f) return 0;
         float size = item.FontSize;
-        var set = Glyphs(size);
+        var set = glyphs.SetOf(size);
+        int known = set.Count;
+        long start = Stopwatch.GetTimestamp();
         var face = glyphs.Face;
         var color = ToColor(item.Color);
         float top = TextLayout.BlockTop(item.Box, TextLayout.LineCount(chars), size);
@@ -241,6 +245,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             float baseline = TextLayout.Baseline(face, TextLayout.LineTop(top, index++, size), size);
             calls += DrawLine(line, set, left, baseline, size, color);
         }
+        if (set.Count != known) textMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         return calls;
     }
 
@@ -255,7 +260,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < line.Length; i++)
         {
             int codepoint = TextLayout.CodepointAt(line, ref i);
-            var glyph = set[codepoint];
+            var glyph = glyphs.Glyph(set, codepoint);
             if (glyph.Page is { } page)
             {
                 calls += Bind(Upload(page));

@@ -1,9 +1,9 @@
 namespace Rockfall.Engine.Rendering;
 
 /// <summary>
-/// A face rasterised into texture pages, one full set of glyphs per text size, at <see cref="Density"/> pixels per
-/// canvas pixel so text stays sharp when the canvas is shown larger. Sizes are rasterised when prepared (at load)
-/// or on first use; looking a glyph up allocates nothing.
+/// A face rasterised into texture pages, a set of glyphs per text size, at <see cref="Density"/> pixels per canvas
+/// pixel so text stays sharp when the canvas is shown larger. Glyphs are rasterised when prepared (at load, for the
+/// text a scene shows) or at their first sight; looking up a glyph done already allocates nothing.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -16,8 +16,6 @@ public sealed class GlyphAtlas
     private byte[] scratch = new byte[64 * 64];
     private int pageIndex, shelfX, shelfY, shelfHeight;
 
-    /// <summary>White everywhere, so filtering at a glyph's edge only fades it and never darkens it.</summary>
-    private static readonly Rgba Blank = new(255, 255, 255, 0);
 
     public GlyphAtlas(VectorFace face, float density = 1f)
     {
@@ -36,33 +34,75 @@ public sealed class GlyphAtlas
     /// <summary>Sizes rasterised so far.</summary>
     public int SizeCount => sets.Count;
 
-    /// <summary>The glyphs at one text size, rasterised now if they were not yet.</summary>
-    public GlyphSet Prepare(float size)
+    /// <summary>The glyph set of one text size; its glyphs are rasterised as they are asked for.</summary>
+    public GlyphSet SetOf(float size)
     {
         for (int i = 0; i < sets.Count; i++)
             if (sets[i].Size == size) return sets[i];
-        var set = new GlyphSet(size, Face);
-        float pixelsPerEm = size * Density;
-        var glyphs = Face.Glyphs;
-        for (int i = 0; i < glyphs.Count; i++) set.Add(glyphs[i], Place(glyphs[i], pixelsPerEm));
+        var set = new GlyphSet(size);
         sets.Add(set);
         return set;
     }
 
-    /// <summary>Rasterises every size again at a new density, for a canvas now shown at another scale.</summary>
+    /// <summary>Rasterises, at <paramref name="size"/>, every character of <paramref name="text"/> not done yet.</summary>
+    public void Prepare(float size, ReadOnlySpan<char> text)
+    {
+        var set = SetOf(size);
+        for (int i = 0; i < text.Length; i++) Glyph(set, TextLayout.CodepointAt(text, ref i));
+    }
+
+    /// <summary>Rasterises the whole face at <paramref name="size"/>.</summary>
+    public GlyphSet PrepareAll(float size)
+    {
+        var set = SetOf(size);
+        var all = Face.Glyphs;
+        for (int i = 0; i < all.Count; i++) Glyph(set, all[i].Codepoint);
+        return set;
+    }
+
+    /// <summary>A code point's glyph at the set's size (the face's fallback for a character it lacks), rasterised
+    /// now if it was not yet: only the first sight of a character costs anything.</summary>
+    public AtlasGlyph Glyph(GlyphSet set, int codepoint)
+    {
+        if (set.TryGet(codepoint, out var glyph)) return glyph;
+        var source = Face.GlyphOf(codepoint);
+        if (source.Codepoint != codepoint) glyph = Glyph(set, source.Codepoint);
+        else glyph = Place(source, set.Size * Density);
+        set.Add(codepoint, glyph);
+        return glyph;
+    }
+
+    /// <summary>Glyphs rasterised over every size.</summary>
+    public int GlyphCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var set in sets) count += set.Count;
+            return count;
+        }
+    }
+
+    /// <summary>Rasterises every glyph done so far again at a new density, for a canvas now shown at another scale.</summary>
     public void ChangeDensity(float density)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(density);
         if (density == Density) return;
         Density = density;
-        Span<float> sizes = stackalloc float[sets.Count];
-        for (int i = 0; i < sets.Count; i++) sizes[i] = sets[i].Size;
-        sets.Clear();
-        foreach (var page in pages) page.Pixels.AsSpan().Fill(Blank);
-        foreach (var page in pages) page.MarkChanged();
-        shelfX = shelfY = shelfHeight = 0;
-        pageIndex = 0;
-        foreach (float size in sizes) Prepare(size);
+        foreach (var page in pages)
+        {
+            page.Pixels.AsSpan().Clear();
+            page.MarkChanged();
+        }
+        pageIndex = shelfX = shelfY = shelfHeight = 0;
+        var codepoints = new List<int>();
+        foreach (var set in sets)
+        {
+            codepoints.Clear();
+            codepoints.AddRange(set.Placed);
+            set.Clear();
+            foreach (int codepoint in codepoints) Glyph(set, codepoint);
+        }
     }
 
     private AtlasGlyph Place(VectorGlyph glyph, float pixelsPerEm)
@@ -94,6 +134,7 @@ public sealed class GlyphAtlas
         var coverage = scratch.AsSpan(0, area);
         coverage.Clear();
         rasteriser.Rasterise(glyph, Face, pixelsPerEm, box, coverage, w);
+        // Colour is white even where coverage is nil, so filtering at a glyph's edge only fades it and never darkens it.
         for (int row = 0; row < h; row++)
         {
             var source = coverage.Slice(row * w, w);
@@ -107,7 +148,6 @@ public sealed class GlyphAtlas
     private void NewPage()
     {
         var page = new Texture($"{Face.Name}-glyphs#{pages.Count}", PageSize, PageSize);
-        page.Pixels.AsSpan().Fill(Blank);
         pages.Add(page);
         pageIndex = pages.Count - 1;
     }

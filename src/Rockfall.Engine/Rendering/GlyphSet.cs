@@ -1,40 +1,49 @@
 namespace Rockfall.Engine.Rendering;
 
-/// <summary>Every glyph of a face rasterised at one text size, found by code point without allocating.</summary>
+/// <summary>The glyphs of a face rasterised so far at one text size, found by code point without allocating.</summary>
 public sealed class GlyphSet
 {
     private readonly AtlasGlyph[] ascii = new AtlasGlyph[128];
+    private readonly bool[] asciiPlaced = new bool[128];
     private readonly Dictionary<int, AtlasGlyph> others = new();
-    private readonly VectorFace face;
-    private AtlasGlyph fallback;
+    private readonly List<int> placed = new();
 
-    internal GlyphSet(float size, VectorFace face)
-    {
-        Size = size;
-        this.face = face;
-    }
+    internal GlyphSet(float size) => Size = size;
 
     /// <summary>Text size in canvas pixels.</summary>
     public float Size { get; }
 
-    /// <summary>The glyph of a code point, or the face's fallback.</summary>
-    public AtlasGlyph this[int codepoint]
+    /// <summary>How many glyphs are rasterised at this size.</summary>
+    public int Count => placed.Count;
+
+    /// <summary>The code points rasterised, in the order they were.</summary>
+    internal IReadOnlyList<int> Placed => placed;
+
+    internal bool TryGet(int codepoint, out AtlasGlyph glyph)
     {
-        get
+        if (codepoint is >= 0 and < 128)
         {
-            if (codepoint is >= 0 and < 128)
-            {
-                var g = ascii[codepoint];
-                return g.Page is null && g.Box.IsEmpty && !face.Has(codepoint) ? fallback : g;
-            }
-            return others.TryGetValue(codepoint, out var other) ? other : fallback;
+            glyph = ascii[codepoint];
+            return asciiPlaced[codepoint];
         }
+        return others.TryGetValue(codepoint, out glyph);
     }
 
-    internal void Add(VectorGlyph glyph, AtlasGlyph placed)
+    internal void Add(int codepoint, AtlasGlyph glyph)
     {
-        if (glyph.Codepoint is >= 0 and < 128) ascii[glyph.Codepoint] = placed;
-        else others[glyph.Codepoint] = placed;
-        if (ReferenceEquals(glyph, face.Fallback)) fallback = placed;
+        if (codepoint is >= 0 and < 128)
+        {
+            ascii[codepoint] = glyph;
+            asciiPlaced[codepoint] = true;
+        }
+        else others[codepoint] = glyph;
+        placed.Add(codepoint);
+    }
+
+    internal void Clear()
+    {
+        Array.Clear(asciiPlaced);
+        others.Clear();
+        placed.Clear();
     }
 }
