@@ -24,9 +24,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private float canvasScale = 1f;
     private uint boundTexture;
 
-    public RaylibRenderer(VectorFace face)
+    /// <param name="face">The face text is set in; the game's own by default.</param>
+    public RaylibRenderer(VectorFace? face = null)
     {
-        glyphs = new GlyphAtlas(face);
+        glyphs = new GlyphAtlas(face ?? SansFace.Face);
         canvas = LoadCanvas(1f);
         whiteTexture = Rlgl.GetTextureIdDefault();
     }

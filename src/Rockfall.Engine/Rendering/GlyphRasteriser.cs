@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Rockfall.Engine.Rendering;
 
@@ -37,6 +38,8 @@ public sealed class GlyphRasteriser
     /// Writes the glyph's coverage (0 clear, 255 full) into <paramref name="target"/>, a box of
     /// <paramref name="box"/>'s size laid out with <paramref name="stride"/> bytes a row; the caller clears it first.
     /// </summary>
+    // Runs only at load, so straight to optimised code: the unoptimised first tier would cost more than the work.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rasterise(VectorGlyph glyph, VectorFace face, float pixelsPerEm, GlyphBox box, Span<byte> target, int stride)
     {
         if (box.IsEmpty) return;
