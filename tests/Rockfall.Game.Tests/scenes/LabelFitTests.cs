@@ -29,6 +29,66 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
         var labels = new List<UiText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         Assert.NotEmpty(labels);
+        var faults = Faults(labels);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Counters_still_fit_at_their_widest()
+    {
+        var menu = ui.Menu;
+        var widest = new List<(UiText Label, string Text)>
+        {
+            (menu.gemsTxt!, "x9999999"),
+            (menu.waveTxt!, "Wave 99"),
+        };
+        var shop = ui.Menu.Shop!;
+        AddAll(shop, "GemsTxt", "x9999999", widest);
+        AddAll(shop, "PriceTxt", "9999", widest);
+        AddAll(shop, "SpeedTxt", "99.9", widest);
+        AddAll(shop, "State", "Picked", widest);
+        // Power-up prices rise to a few tens in the scene data; hundreds still fit.
+        AddAll(menu.ActionUI!, "SpeedPriceTxt", "999", widest);
+        AddAll(menu.ActionUI!, "ShieldPriceTxt", "999", widest);
+        Assert.True(widest.Count >= 10, $"only {widest.Count} counters found");
+
+        var before = widest.Select(w => w.Label.Text).ToArray();
+        try
+        {
+            foreach (var (label, text) in widest) label.Text = text;
+            var faults = Faults(widest.Select(w => w.Label));
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally
+        {
+            for (int i = 0; i < widest.Count; i++) widest[i].Label.Text = before[i];
+        }
+    }
+
+    [Fact]
+    public void The_boot_splash_and_the_loading_panel_fit()
+    {
+        var host = new Rockfall.Engine.HeadlessHost().Start(new BootScene(() => Task.CompletedTask));
+        var labels = new List<UiText>();
+        host.Scene!.FindComponents(labels);
+        foreach (var obj in host.Scene.Objects)
+            if (!obj.ActiveInHierarchy) obj.GetComponents(labels);
+        Assert.Contains(labels, l => l.SceneObject.Name == "ProgressTxt");
+        host.Scene.FindComponent<SetupDefaultValue>()!.progressTxt!.Text = "100%";
+        var faults = Faults(labels);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static void AddAll(SceneObject root, string name, string text, List<(UiText, string)> into)
+    {
+        var labels = new List<UiText>();
+        root.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+            if (label.SceneObject.Name == name) into.Add((label, text));
+    }
+
+    private static List<string> Faults(IEnumerable<UiText> labels)
+    {
         var faults = new List<string>();
         foreach (var label in labels)
         {
@@ -46,7 +106,7 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
                 if (!Inside(row, card, side, 4f)) faults.Add($"{PathOf(label.SceneObject)} \"{label.Text}\": icon and label {Show(row)} too near the edge of {Show(card)}");
             }
         }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        return faults;
     }
 
     [Theory]
