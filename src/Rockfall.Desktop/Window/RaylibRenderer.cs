@@ -127,7 +127,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var components = objects[i].Components;
             for (int c = 0; c < components.Count; c++)
             {
-                if (components[c] is not Rockfall.Engine.UI.UiText { FontSize: > 0f } text) continue;
+                if (components[c] is not Rockfall.Engine.UI.UiText text || !GlyphAtlas.CanRasterise(text.FontSize)) continue;
                 glyphs.Prepare(text.FontSize, text.Chars);
                 glyphs.Prepare(text.FontSize, "0123456789");
             }
@@ -156,7 +156,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             canvas = LoadCanvas(scale);
             canvasScale = scale;
         }
-        float density = MathF.Ceiling(scale * 2f - 0.01f) / 2f;
+        float density = MathF.Min(GlyphAtlas.MaxDensity, MathF.Ceiling(scale * 2f - 0.01f) / 2f);
         if (density != glyphs.Density)
         {
             long start = Stopwatch.GetTimestamp();
@@ -231,9 +231,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int DrawText(DrawList list, in DrawItem item)
     {
         var chars = list.TextOf(item);
-        if (chars.IsEmpty || item.FontSize <= 0f || item.Color.W <= 0f) return 0;
+        if (chars.IsEmpty || !(item.FontSize > 0f) || !float.IsFinite(item.FontSize) || item.Color.W <= 0f) return 0;
         float size = item.FontSize;
-        var set = glyphs.SetOf(size);
+        var set = glyphs.SetOf(MathF.Min(size, GlyphAtlas.MaxSize));
         int known = set.Count;
         long start = Stopwatch.GetTimestamp();
         var face = glyphs.Face;
@@ -256,7 +256,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         float em = size / face.UnitsPerEm;
         // Glyphs were rasterised with their pen point on a whole pixel: put it on one of the canvas texture's.
         float snappedBaseline = Snap(baseline);
-        float texel = 1f / glyphs.Density;
+        // Text larger than the atlas keeps is drawn from its largest set, scaled.
+        float texel = size / set.Size / glyphs.Density;
         int calls = 0;
         for (int i = 0; i < line.Length; i++)
         {

@@ -8,6 +8,12 @@ namespace Rockfall.Engine.Rendering;
 public sealed class GlyphAtlas
 {
     public const int PageSize = 1024;
+
+    /// <summary>Largest text size rasterised, in canvas pixels; larger text is drawn from it, scaled.</summary>
+    public const float MaxSize = 240f;
+
+    /// <summary>Largest density (a 4K screen); at it the largest glyph of <see cref="MaxSize"/> still fits a page.</summary>
+    public const float MaxDensity = 3f;
     private const int Gap = 1;
 
     private readonly List<Texture> pages = new();
@@ -19,7 +25,7 @@ public sealed class GlyphAtlas
 
     public GlyphAtlas(VectorFace face, float density = 1f)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(density);
+        CheckDensity(density);
         Face = face;
         Density = density;
     }
@@ -37,6 +43,7 @@ public sealed class GlyphAtlas
     /// <summary>The glyph set of one text size; its glyphs are rasterised as they are asked for.</summary>
     public GlyphSet SetOf(float size)
     {
+        if (!CanRasterise(size)) throw new ArgumentOutOfRangeException(nameof(size), size, $"Text sizes run from above 0 to {MaxSize}.");
         for (int i = 0; i < sets.Count; i++)
             if (sets[i].Size == size) return sets[i];
         var set = new GlyphSet(size);
@@ -86,7 +93,7 @@ public sealed class GlyphAtlas
     /// <summary>Rasterises every glyph done so far again at a new density, for a canvas now shown at another scale.</summary>
     public void ChangeDensity(float density)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(density);
+        CheckDensity(density);
         if (density == Density) return;
         Density = density;
         foreach (var page in pages)
@@ -105,12 +112,21 @@ public sealed class GlyphAtlas
         }
     }
 
+    /// <summary>Whether <paramref name="size"/> is one a set can be made for.</summary>
+    public static bool CanRasterise(float size) => size is > 0f and <= MaxSize;
+
+    private static void CheckDensity(float density)
+    {
+        if (density is not (> 0f and <= MaxDensity)) throw new ArgumentOutOfRangeException(nameof(density), density, $"Densities run from above 0 to {MaxDensity}.");
+    }
+
     private AtlasGlyph Place(VectorGlyph glyph, float pixelsPerEm)
     {
         var box = rasteriser.Measure(glyph, Face, pixelsPerEm);
         if (box.IsEmpty) return new AtlasGlyph(null, default, box);
         int w = box.Width, h = box.Height;
-        if (w + Gap > PageSize || h + Gap > PageSize) throw new ArgumentOutOfRangeException(nameof(pixelsPerEm), $"Glyphs at {pixelsPerEm} px do not fit an atlas page.");
+        if (w + Gap > PageSize || h + Gap > PageSize)
+            throw new InvalidOperationException($"Glyph U+{glyph.Codepoint:X4} at {pixelsPerEm} px per em is larger than an atlas page.");
         if (shelfX + w + Gap > PageSize)
         {
             shelfY += shelfHeight + Gap;

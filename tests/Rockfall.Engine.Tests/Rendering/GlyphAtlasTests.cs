@@ -84,4 +84,24 @@ public class GlyphAtlasTests
         Assert.InRange(after.Region.Width, before.Region.Width * 1.5f - 2f, before.Region.Width * 1.5f + 2f);
         Assert.InRange(after.Region.Height, before.Region.Height * 1.5f - 2f, before.Region.Height * 1.5f + 2f);
     }
+
+    [Fact]
+    public void The_largest_glyphs_at_the_largest_size_and_density_fit_a_page()
+    {
+        var atlas = new GlyphAtlas(SansFace.Face, GlyphAtlas.MaxDensity);
+        atlas.Prepare(GlyphAtlas.MaxSize, "|\u2014W@{");
+        Assert.Equal(5, atlas.SetOf(GlyphAtlas.MaxSize).Count);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(GlyphAtlas.MaxSize + 1f)]
+    public void Sizes_outside_the_range_are_refused_not_rasterised(float size)
+    {
+        Assert.False(GlyphAtlas.CanRasterise(size));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GlyphAtlas(SansFace.Face).SetOf(size));
+    }
 }
