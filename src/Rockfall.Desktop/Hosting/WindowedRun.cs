@@ -34,7 +34,7 @@ internal static class WindowedRun
         var probe = options.AudioProbePath is null ? null : new AudioProbe();
         using var audio = new RaylibAudio(probe, open: !options.NoAudio);
         engine.Audio.Muted = options.Mute;
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer(SansFace.Face);
 
         engine.Scenes.LoadNow(startScene);
         var pattern = startScene == TestPattern.SceneName ? new TestPattern() : null;
@@ -46,6 +46,7 @@ internal static class WindowedRun
         long frame = 0;
         Texture? windowShot = null, triggeredShot = null;
         bool focused = true;
+        Rockfall.Engine.Scene.Scene? textScene = null;
         int shownWidth = 0, shownHeight = 0;
 
         while (!window.CloseRequested)
@@ -78,6 +79,13 @@ internal static class WindowedRun
 
             bool last = stopping || (options.Frames is { } n && frame + 1 >= n);
             bool shootNow = triggeredShot is null && trigger is { Fired: true };
+            if (!ReferenceEquals(engine.ActiveScene, textScene) && engine.ActiveScene is { } shown)
+            {
+                textScene = shown;
+                renderer.PrepareText(shown, window.Width, window.Height);
+                var (count, milliseconds) = renderer.TextCost;
+                Log.Info($"Text: {count} glyphs rasterised so far, {milliseconds:0.0} ms in all.");
+            }
             Raylib.BeginDrawing();
             renderer.Draw(engine.DrawList, window.Width, window.Height);
             if (last && options.WindowScreenshotPath is not null) windowShot = renderer.ReadWindow();

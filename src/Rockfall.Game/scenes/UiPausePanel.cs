@@ -20,8 +20,8 @@ internal static class UiPausePanel
         // The same keys that paused the game resume it; B backs out of the pause as Esc does.
         kit.Primary("ResumeButton", board, new Vector2(0f, -42f), new Vector2(300f, 84f), menu.PauseGame, "RESUME", "resume",
             keys: [Key.Escape, Key.P, Key.Enter], pads: [GamepadButton.Start, GamepadButton.South, GamepadButton.East]);
-        kit.Secondary("HomeButton", board, new Vector2(-124f, 58f), new Vector2(230f, 72f), menu.Home, "HOME", "home");
-        kit.Secondary("RestartButton", board, new Vector2(124f, 58f), new Vector2(230f, 72f), menu.Restart, "RESTART", "restart");
+        kit.Secondary("HomeButton", board, new Vector2(-128f, 58f), new Vector2(240f, 72f), menu.Home, "HOME", "home");
+        kit.Secondary("RestartButton", board, new Vector2(128f, 58f), new Vector2(240f, 72f), menu.Restart, "RESTART", "restart");
 
         var music = kit.Round("MusicButton", board, "music", new Vector2(-50f, 146f), 72f, menu.TurnMusic);
         var sound = kit.Round("SoundButton", board, "sound", new Vector2(50f, 146f), 72f, menu.TurnSound);

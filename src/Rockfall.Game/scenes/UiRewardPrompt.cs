@@ -29,7 +29,7 @@ internal static class UiRewardPrompt
         var box = kit.Board("Board", ask.Transform, kit.Art.PanelSmall, new Vector2(460f, 280f)).Transform;
         kit.Text("Title", box, AskTitle, 40, UiKit.Gold, new Vector2(0f, -80f), new Vector2(420f, 50f));
         var askLabel = kit.Text("RewardTxt", box, AskText, 30, UiKit.White, new Vector2(0f, -24f), new Vector2(420f, 40f));
-        UiVideoButton.WithReadyLook(kit.Primary("WatchButton", box, new Vector2(-100f, 66f), new Vector2(200f, 72f),
+        UiVideoButton.WithReadyLook(kit.Primary("WatchButton", box, new Vector2(-104f, 66f), new Vector2(210f, 72f),
             prompt.ShowShopRewardAd, "WATCH", "video", fontSize: 30, keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]));
         kit.Secondary("CloseButton", box, new Vector2(116f, 66f), new Vector2(170f, 72f), () => ask.SetActive(false), "CLOSE",
             keys: [Key.Escape], pads: [GamepadButton.East]);

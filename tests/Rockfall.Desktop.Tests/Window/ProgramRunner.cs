@@ -37,6 +37,9 @@ public sealed class ProgramRunner : IDisposable
     /// <summary>Runs the windowed program on the first processor alone, so the content takes seconds to make (taskset).</summary>
     public bool OneProcessor { get; set; }
 
+    /// <summary>Size of the virtual screen when the run needs one (xvfb), as WIDTHxHEIGHT.</summary>
+    public string VirtualScreen { get; set; } = "1280x720";
+
     /// <summary>Environment changes for the windowed runs (null removes a variable).</summary>
     public Dictionary<string, string?> Environment { get; } = new();
 
@@ -95,7 +98,7 @@ public sealed class ProgramRunner : IDisposable
         var display = System.Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(display)) return Run("bash", new[] { "-c", script }, Environment);
         RequireTool("xvfb-run");
-        return Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script }, Environment);
+        return Run("xvfb-run", new[] { "-a", "-s", $"-screen 0 {VirtualScreen}x24", "bash", "-c", script }, Environment);
     }
 
     /// <summary>Runs the program directly, with the environment changes given (null removes a variable).</summary>
