@@ -30,7 +30,7 @@ internal static class Program
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         if (options.PrefsTorture) return PrefsTorture.Run(dataFolder);
         Log.MinimumLevel = options.LogLevel;
-        Log.AddSink(new ConsoleLogSink(options.LogLevel));
+        Log.AddSink(new ConsoleLogSink(options.ConsoleLogLevel));
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         Log.AddSink(file);
         using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();

@@ -27,7 +27,7 @@ internal static class HeadlessRun
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
 
-        for (long frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
+        for (long frame = 0; !stop && !engine.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
         {
             int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
             watch.Observe();
