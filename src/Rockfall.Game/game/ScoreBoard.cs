@@ -1,3 +1,4 @@
+using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scene;
 
 namespace Rockfall.Game;
@@ -40,7 +41,10 @@ public sealed class ScoreBoard : Component, IListener
     public void IGameOver()
     {
         var game = GameManager.Instance;
-        if (game is not null && game.Point > GlobalValue.BestScore) GlobalValue.BestScore = game.Point;
+        if (game is null) return;
+        if (game.Point > GlobalValue.BestScore) GlobalValue.BestScore = game.Point;
+        if (Log.InfoEnabled)
+            Log.Info($"Fall with a score of {game.Point}{(IsNewBest ? ", a new best" : "")} (best before this game {BestBefore}).");
     }
 
     public void IOnNextLevel() => GameManager.Instance?.AddPoint(PointsPerWave, Transform.Position);
