@@ -27,6 +27,9 @@ public sealed class ScreenWindowTests
         var result = runner.RunWindowed("--frames", "5", "--screenshot", runner.PathOf("shot.png"));
         var png = Screenshots.Keep(runner, result, "shot.png", "boot-splash");
         Assert.True(png.Colours(0, 0, 1280, 720) > 20, "the splash is a flat fill");
+        // Drawn like the game: a textured ground under mountain ranges, not a flat band under a line.
+        Assert.True(png.Colours(0, 624, 1280, 96) > 20, "the ground is a flat band");
+        Assert.True(png.Colours(0, 420, 1280, 180) > 20, "no mountains above the ground");
     }
 
     [Fact]
