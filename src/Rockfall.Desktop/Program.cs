@@ -32,7 +32,7 @@ internal static class Program
         if (folderLock is null) return AlreadyRunning.Refuse(dataFolder, options);
         if (options.PrefsTorture) return PrefsTorture.Run(dataFolder);
         Log.MinimumLevel = options.LogLevel;
-        Log.AddSink(new ConsoleLogSink(options.LogLevel));
+        Log.AddSink(new ConsoleLogSink(options.ConsoleLogLevel));
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         Log.AddSink(file);
         using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();

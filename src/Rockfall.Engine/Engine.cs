@@ -77,6 +77,12 @@ public sealed class Engine
 
     public Scene.Scene? ActiveScene => Scenes.Active;
 
+    /// <summary>The game asked to end (its quit button); the host ends the run after the frame in progress.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run the way the window's close button does.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Physics steps run in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 

@@ -24,7 +24,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
         this.probe = probe;
         if (!open)
         {
-            Log.Warning("No audio device: playing silently");
+            // Asked for, so nothing is missing and nothing to warn about.
+            Log.Info("Sound device left closed (--no-audio): playing silently.");
             return;
         }
         Raylib.InitAudioDevice();

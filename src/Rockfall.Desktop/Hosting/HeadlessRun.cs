@@ -27,7 +27,7 @@ internal static class HeadlessRun
         var buffer = new float[RaylibAudio.SampleRate];
         using var stop = new StopSignal();
 
-        for (long frame = 0; !stop.Requested && (options.Frames is not { } n || frame < n); frame++)
+        for (long frame = 0; !stop.Requested && !engine.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
         {
             int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
             watch.Observe();

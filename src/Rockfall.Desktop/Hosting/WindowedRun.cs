@@ -49,10 +49,11 @@ internal static class WindowedRun
         Rockfall.Engine.Scene.Scene? textScene = null;
         int shownWidth = 0, shownHeight = 0;
 
-        while (!window.CloseRequested)
+        while (true)
         {
-            // Read once: a stop that arrives during the frame makes the next one the last, screenshots and all.
-            bool stopping = stop.Requested;
+            // Read once: a stop that arrives during the frame makes the next one the last, screenshots and all. The
+            // window's close button and the game's own quit end the run the same way as SIGTERM.
+            bool stopping = stop.Requested || window.CloseRequested || engine.QuitRequested;
             if (engine.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = engine.Clock.TargetFrameRate;

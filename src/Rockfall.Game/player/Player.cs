@@ -210,7 +210,11 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         anim?.SetTrigger("throw");
         int gems = collectItem.gems;
         var gm = GameManager.Instance;
-        if (gm is not null) gm.GemsCollect += gems;
+        if (gm is not null)
+        {
+            gm.GemsCollect += gems;
+            gm.AddPoint(ScoreBoard.ForGems(gems), Transform.Position);
+        }
         GlobalValue.AddGems(gems);
         SoundManager.PlaySfx(SoundManager.Instance?.soundCollectGems);
         var p = Transform.Position;

@@ -28,7 +28,8 @@ internal static class PlayUiBuilder
         menu.Controller = UiTurnControl.Build(kit, canvas);
         menu.UI = UiHudPanel.Build(kit, canvas, menu, world);
         menu.ActionUI = UiPowerUpBar.Build(kit, canvas, world);
-        var start = UiStartPanel.Build(kit, canvas, menu);
+        QuitGame? quit = null;
+        var start = UiStartPanel.Build(kit, canvas, menu, () => quit!.Ask());
         menu.StartUI = start.Panel;
         var pause = UiPausePanel.Build(kit, canvas, menu);
         menu.Pause = pause.Panel;
@@ -38,6 +39,8 @@ internal static class PlayUiBuilder
         menu.Shop = shop.Shop;
         menu.AdReward = UiRewardPrompt.Build(kit, canvas, shop.RewardLabel);
         UiNotEnoughGems.Build(kit, canvas);
+        // Made last, so the question lies over every panel of the start screen.
+        quit = UiQuitPanel.Build(kit, canvas);
 
         menu.Music = [start.Music, pause.Music];
         menu.Sound = [start.Sound, pause.Sound];

@@ -92,14 +92,15 @@ internal static class WorldLayout
     private static SceneObject[] Backdrops(Scene scene, GameArt art)
     {
         var root = scene.CreateObject("Backgrounds");
-        var list = new SceneObject[art.Backdrops.Count];
+        // One per wave, the skies in turn; the objects share the sky pictures.
+        var list = new SceneObject[WorldWaves.Count];
         for (int i = 0; i < list.Length; i++)
         {
             var bg = scene.CreateObject($"Background{i + 1}", root.Transform);
             // A little larger than the view, so the shake never shows an edge.
             bg.Transform.LocalScale = new Vector3(1.08f, 1.08f, 1f);
             var sr = bg.AddComponent<SpriteRenderer>();
-            sr.Sprite = art.Backdrops[i];
+            sr.Sprite = art.Backdrops[i % art.Backdrops.Count];
             sr.Order = BackdropOrder;
             bg.SetActive(i == 0);
             list[i] = bg;
