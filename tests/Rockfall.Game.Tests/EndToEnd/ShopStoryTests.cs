@@ -103,7 +103,9 @@ public sealed class ShopStoryTests
         s.Click("StartUI", "ShopButton");
         s.Frame();
         Assert.True(Card(s, 1).Locked!.ActiveSelf);
-        Assert.Equal("Choose", Card(s, 0).state!.Text);
+        // Nothing is picked after a wipe: the default runner, the one in play, shows as picked.
+        Assert.Equal("Picked", Card(s, 0).state!.Text);
+        Assert.Equal("Choose", Card(s, 1).state!.Text);
         Assert.Empty(s.UnexpectedLines([]));
     }
 }
