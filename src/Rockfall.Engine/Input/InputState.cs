@@ -25,13 +25,29 @@ public sealed class InputState
         set
         {
             if (value is { } now && pointer is { } before && Vector2.DistanceSquared(now, before) >= PointerMoveThreshold * PointerMoveThreshold)
-                LastDevice = InputDevice.KeyboardAndMouse;
+                UsePointer();
             pointer = value;
         }
     }
 
     /// <summary>The device of the last press (or mouse move); prompts follow it. Keyboard and mouse until a pad is used.</summary>
     public InputDevice LastDevice { get; set; }
+
+    /// <summary>True while the mouse was used more lately than a key or the pad: only then does a button show it is
+    /// under the pointer.</summary>
+    public bool PointerInUse { get; private set; } = true;
+
+    private void UsePointer()
+    {
+        LastDevice = InputDevice.KeyboardAndMouse;
+        PointerInUse = true;
+    }
+
+    private void UseKeys(InputDevice device)
+    {
+        LastDevice = device;
+        PointerInUse = false;
+    }
 
     public bool PointerDown { get; private set; }
 
@@ -56,7 +72,7 @@ public sealed class InputState
         if (down && !PointerDown)
         {
             PointerPressed = true;
-            LastDevice = InputDevice.KeyboardAndMouse;
+            UsePointer();
         }
         if (!down && PointerDown) PointerReleased = true;
         PointerDown = down;
@@ -67,7 +83,7 @@ public sealed class InputState
         if (down && !keyDown[(int)key])
         {
             keyPressed[(int)key] = true;
-            LastDevice = InputDevice.KeyboardAndMouse;
+            UseKeys(InputDevice.KeyboardAndMouse);
         }
         keyDown[(int)key] = down;
     }
@@ -77,7 +93,7 @@ public sealed class InputState
         if (down && !padDown[(int)button])
         {
             padPressed[(int)button] = true;
-            LastDevice = InputDevice.Gamepad;
+            UseKeys(InputDevice.Gamepad);
         }
         padDown[(int)button] = down;
     }
@@ -86,21 +102,21 @@ public sealed class InputState
     public void PressKey(Key key)
     {
         keyPressed[(int)key] = true;
-        LastDevice = InputDevice.KeyboardAndMouse;
+        UseKeys(InputDevice.KeyboardAndMouse);
     }
 
     /// <summary>Tests: a full press of a pad button within this frame.</summary>
     public void PressButton(GamepadButton button)
     {
         padPressed[(int)button] = true;
-        LastDevice = InputDevice.Gamepad;
+        UseKeys(InputDevice.Gamepad);
     }
 
     /// <summary>Tests and autoplay: a click at a canvas point, seen by this frame (down) and released at its end.</summary>
     public void Click(Vector2 point)
     {
         Pointer = point;
-        LastDevice = InputDevice.KeyboardAndMouse;
+        UsePointer();
         PointerPressed = true;
         PointerReleased = true;
         PointerDown = false;

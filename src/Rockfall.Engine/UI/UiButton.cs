@@ -30,7 +30,7 @@ public sealed class UiButton : Component
     public Vector4 PressedColor { get; set; } = new(0.8f, 0.8f, 0.8f, 1f);
     public Vector4 DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
     /// <summary>Opacity of the white glaze laid over the image while the mouse hovers the button.</summary>
-    public float HoverGlaze { get; set; } = 0.22f;
+    public float HoverGlaze { get; set; } = 0.3f;
 
     /// <summary>A white silhouette of the look image's picture, laid over it while hovered; null glazes its whole rectangle.</summary>
     public Rendering.Sprite? HoverSprite { get; set; }

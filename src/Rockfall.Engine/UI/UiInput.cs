@@ -65,7 +65,7 @@ internal static class UiInput
     {
         var before = scene.hoveredButton;
         UiButton? now = null;
-        if (input.LastDevice == InputDevice.KeyboardAndMouse && input.Pointer is { } at) now = UiHitTest.FindButtonAt(scene, at);
+        if (input.PointerInUse && input.Pointer is { } at) now = UiHitTest.FindButtonAt(scene, at);
         if (ReferenceEquals(before, now)) return;
         if (before is not null) before.hovered = false;
         if (now is not null) now.hovered = true;

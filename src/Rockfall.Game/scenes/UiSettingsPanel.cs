@@ -20,7 +20,10 @@ internal static class UiSettingsPanel
     public const string PadHint = "D-PAD move   A change   B back";
 
     private static readonly Vector2 BoardSize = new(800f, 620f);
-    private const float NameX = -210f, NameWidth = 300f, ControlX = 185f;
+    private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f;
+
+    /// <summary>"OFF" on a switch pill: dark on the violet, where a dimmed white would not read.</summary>
+    private static readonly Vector4 OffText = new(0.1f, 0.07f, 0.26f, 1f);
 
     public readonly record struct Made(SceneObject Panel, UiImage Music, UiImage Sound);
 
@@ -29,7 +32,7 @@ internal static class UiSettingsPanel
         var panel = kit.Screen("Settings", canvas, active: false);
         var settings = panel.AddComponent<SettingsMenu>();
         settings.onColor = UiKit.White;
-        settings.offColor = UiKit.SwitchOff;
+        settings.offColor = OffText;
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
         kit.Text("Title", board, Title, 60, UiKit.Gold, new Vector2(0f, -250f), new Vector2(500f, 70f));
@@ -75,16 +78,16 @@ internal static class UiSettingsPanel
         kit.Round($"{name}Up", board, "plus", new Vector2(350f, y), 56f, up);
 
         // The bar is a button as tall as the row's controls, so it is easy to hit; the track is drawn inside it.
-        var bar = kit.Rect($"{name}Bar", board, new Vector2(ControlX, y), new Vector2(ArtUiStates.SliderWidth - 56f, 48f));
+        var bar = kit.Rect($"{name}Bar", board, new Vector2(BarX, y), new Vector2(BarWidth, 48f));
         var catcher = bar.AddComponent<UiImage>();
         catcher.Color = new Vector4(1f, 1f, 1f, 0f);
         var button = bar.AddComponent<UiButton>();
         var trackImage = kit.Image("Track", bar.Transform, kit.Art.SliderTrack, Vector2.Zero,
-            new Vector2(ArtUiStates.SliderWidth - 56f, ArtUiStates.SliderHeight));
+            new Vector2(BarWidth, ArtUiStates.SliderHeight));
         button.LookImage = trackImage;
         button.HoverSprite = kit.Art.Glaze(kit.Art.SliderTrack);
         var fillImage = kit.Image("Fill", trackImage.Transform, kit.Art.SliderFill, new Vector2(ArtUiStates.SliderInset, 0f),
-            new Vector2(ArtUiStates.SliderWidth - 56f - 2 * ArtUiStates.SliderInset, ArtUiStates.SliderHeight - 2 * ArtUiStates.SliderInset),
+            new Vector2(BarWidth - 2 * ArtUiStates.SliderInset, ArtUiStates.SliderHeight - 2 * ArtUiStates.SliderInset),
             new Vector2(0f, 0.5f));
         fillImage.Fill = FillMethod.Horizontal;
         var knob = kit.Image("Knob", trackImage.Transform, kit.Art.SliderKnob, Vector2.Zero, new Vector2(ArtUiStates.KnobSize), new Vector2(0f, 0.5f));

@@ -39,7 +39,7 @@ public sealed class VolumeSlider : Component
     {
         if (track is null || !GameEngine.HasCurrent) return null;
         var input = GameEngine.Current.Input;
-        if (input.LastDevice != Rockfall.Engine.Input.InputDevice.KeyboardAndMouse || input.Pointer is not { } p) return null;
+        if (!input.PointerInUse || input.Pointer is not { } p) return null;
         var rect = track.CanvasRect;
         // Held, the pointer may leave the bar sideways and still drag; a press must land on it.
         bool over = GetComponent<UiRect>()?.Contains(p) ?? false;
