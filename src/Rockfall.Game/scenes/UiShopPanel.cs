@@ -90,6 +90,8 @@ internal static class UiShopPanel
             var button = card.AddComponent<UiButton>();
             button.AddListener(choose.OnClick);
             button.HoverSprite = kit.Art.Glaze(kit.Art.PanelSmall);
+            // A card is large: a light glaze is enough, and a strong one would read as the pick.
+            button.HoverGlaze = 0.12f;
             var c = card.Transform;
 
             choose.CharacterPrefab = template;
