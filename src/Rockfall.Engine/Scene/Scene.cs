@@ -24,6 +24,8 @@ public sealed class Scene
     internal UI.UiButton? pressedButton;
     /// <summary>The button under a mouse in use, which shows the hover look.</summary>
     internal UI.UiButton? hoveredButton;
+    /// <summary>The button showing the pressed look of a key or pad press, until its moment is over.</summary>
+    internal UI.UiButton? keyPressedButton;
 
     internal Scene(string name, int buildIndex, FrameClock clock)
     {
@@ -232,6 +234,7 @@ public sealed class Scene
         canvases.Clear();
         pressedButton = null;
         hoveredButton = null;
+        keyPressedButton = null;
         startQueue.Clear();
         destroyQueue.Clear();
         Routines.Clear();

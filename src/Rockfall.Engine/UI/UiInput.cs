@@ -40,7 +40,7 @@ internal static class UiInput
         }
 
         UpdateHover(scene, input);
-        FadePressedLooks(scene, realDeltaSeconds);
+        FadePressedLook(scene, realDeltaSeconds);
 
         UiFocus.Validate(scene);
         UiFocus.Navigate(scene, input);
@@ -50,13 +50,13 @@ internal static class UiInput
         {
             if (!input.WasPressed(key)) continue;
             var target = key == Key.Enter && focused is not null ? focused : ShortcutTarget(scene, key, GamepadButton.Count);
-            if (target is not null) PressWithLook(target);
+            if (target is not null) PressWithLook(scene, target);
         }
         for (var pad = (GamepadButton)0; pad < GamepadButton.Count; pad++)
         {
             if (!input.WasPressed(pad)) continue;
             var target = pad == GamepadButton.South && focused is not null ? focused : ShortcutTarget(scene, Key.Count, pad);
-            if (target is not null) PressWithLook(target);
+            if (target is not null) PressWithLook(scene, target);
         }
     }
 
@@ -72,16 +72,19 @@ internal static class UiInput
         scene.hoveredButton = now;
     }
 
-    private static void FadePressedLooks(Scene.Scene scene, float realDeltaSeconds)
+    private static void FadePressedLook(Scene.Scene scene, float realDeltaSeconds)
     {
-        var buttons = UiHitTest.ButtonsInDrawOrder(scene);
-        for (int i = 0; i < buttons.Length; i++)
-            if (buttons[i].pressedLookSeconds > 0f) buttons[i].pressedLookSeconds -= realDeltaSeconds;
+        if (scene.keyPressedButton is not { } button) return;
+        button.pressedLookSeconds -= realDeltaSeconds;
+        if (button.pressedLookSeconds <= 0f) scene.keyPressedButton = null;
     }
 
-    private static void PressWithLook(UiButton button)
+    /// <summary>One button at a time shows a key press: a second press ends the look of the first.</summary>
+    private static void PressWithLook(Scene.Scene scene, UiButton button)
     {
+        if (scene.keyPressedButton is { } before) before.pressedLookSeconds = 0f;
         button.pressedLookSeconds = UiButton.KeyPressLookSeconds;
+        scene.keyPressedButton = button;
         Press(button);
     }
 
