@@ -40,6 +40,10 @@ internal static class Program
         {
             Preferences.Store = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
             GameSettings.Current = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName));
+            var playerSettings = Path.Combine(dataFolder, PlayerSettingsFile.FileName);
+            PlayerSettings.Apply(PlayerSettingsFile.Load(playerSettings));
+            // A run without a window is a simulation: its random presses must not change the player's settings.
+            if (!options.Headless) PlayerSettings.Store = new PlayerSettingsFile(playerSettings);
             if (options.Seed is { } seed) Rand.Seed(seed);
 
             var engine = new Rockfall.Engine.Engine();

@@ -95,7 +95,7 @@ public sealed class Engine
         // 1. Posted work and input.
         Dispatcher.RunPending();
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].Update(Input, Clock.UnscaledDeltaTime);
-        if (scene is not null && !OverlayShowing) UiInput.Process(scene, Input);
+        if (scene is not null && !OverlayShowing) UiInput.Process(scene, Input, Clock.UnscaledDeltaTime);
 
         if (scene is not null)
         {

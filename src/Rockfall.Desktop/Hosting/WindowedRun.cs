@@ -30,6 +30,7 @@ internal static class WindowedRun
 
         using var window = RaylibWindow.Open(placement, options.Fullscreen || (placement.Fullscreen && options.Size is null));
         if (window is null) return NoDisplay("the window could not be opened");
+        Display.Mode = window;
 
         var probe = options.AudioProbePath is null ? null : new AudioProbe();
         using var audio = new RaylibAudio(probe, open: !options.NoAudio);
@@ -68,8 +69,11 @@ internal static class WindowedRun
                 Log.Info($"Window is {shownWidth}x{shownHeight}{(window.IsFullscreen ? ", full screen" : "")}.");
             }
             RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
+            bool wasFullscreen = window.IsFullscreen;
             window.HandleKeys(engine.Input);
             window.Tend();
+            // Remembered at once, not only at a clean exit.
+            if (window.IsFullscreen != wasFullscreen) WindowPlacementFile.Save(placementPath, window.Placement);
             if (FocusLost(ref focused)) PauseForFocusLoss(engine.Input);
             if (pattern is not null) TestPattern.Observe(engine.Input);
             // Before the frame: a scene switched in at the end of the last frame is drawn by this one.
@@ -109,6 +113,7 @@ internal static class WindowedRun
         if (probe is not null) written &= WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
         if (options.Stats) Console.WriteLine(stats.Format());
         WindowPlacementFile.Save(placementPath, window.Placement);
+        Display.Mode = null;
         return written ? Program.ExitOk : Program.ExitCrash;
     }
 

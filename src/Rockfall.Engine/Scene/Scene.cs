@@ -22,6 +22,10 @@ public sealed class Scene
     internal readonly List<UI.UiCanvas> canvases = new();
     /// <summary>The button that took the pointer press and waits for its release.</summary>
     internal UI.UiButton? pressedButton;
+    /// <summary>The button under a mouse in use, which shows the hover look.</summary>
+    internal UI.UiButton? hoveredButton;
+    /// <summary>The button showing the pressed look of a key or pad press, until its moment is over.</summary>
+    internal UI.UiButton? keyPressedButton;
 
     internal Scene(string name, int buildIndex, FrameClock clock)
     {
@@ -229,6 +233,8 @@ public sealed class Scene
         renderers.Clear();
         canvases.Clear();
         pressedButton = null;
+        hoveredButton = null;
+        keyPressedButton = null;
         startQueue.Clear();
         destroyQueue.Clear();
         Routines.Clear();

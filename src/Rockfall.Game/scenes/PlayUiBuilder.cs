@@ -33,6 +33,8 @@ internal static class PlayUiBuilder
         menu.StartUI = start.Panel;
         var pause = UiPausePanel.Build(kit, canvas, menu);
         menu.Pause = pause.Panel;
+        var settings = UiSettingsPanel.Build(kit, canvas, menu);
+        menu.Settings = settings.Panel;
         menu.Continue = UiContinuePanel.Build(kit, canvas);
         menu.GameOver = UiGameOverPanel.Build(kit, canvas, menu);
         var shop = UiShopPanel.Build(kit, canvas, menu, world);
@@ -42,8 +44,12 @@ internal static class PlayUiBuilder
         // Made last, so the question lies over every panel of the start screen.
         quit = UiQuitPanel.Build(kit, canvas);
 
-        menu.Music = [start.Music, pause.Music];
-        menu.Sound = [start.Sound, pause.Sound];
+        menu.Music = [start.Music, pause.Music, settings.Music];
+        menu.Sound = [start.Sound, pause.Sound, settings.Sound];
+        menu.musicOnIcon = art.Icon("music");
+        menu.musicOffIcon = art.Icon("musicOff");
+        menu.soundOnIcon = art.Icon("sound");
+        menu.soundOffIcon = art.Icon("soundOff");
         return menu;
     }
 }

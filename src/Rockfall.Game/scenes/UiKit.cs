@@ -136,6 +136,7 @@ internal sealed class UiKit
         var obj = Rect(name, parent, position, size, anchor);
         obj.AddComponent<UiImage>().Sprite = background;
         var button = obj.AddComponent<UiButton>();
+        button.HoverSprite = Art.Glaze(background);
         button.AddListener(onClick);
         button.Shortcuts = keys ?? [];
         button.PadShortcuts = pads ?? [];

@@ -5,7 +5,7 @@ using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.Scenes;
 
-/// <summary>The pause panel over the HUD: RESUME, HOME, RESTART and the two switches.</summary>
+/// <summary>The pause panel over the HUD: RESUME, HOME, RESTART, the two switches and the settings.</summary>
 internal static class UiPausePanel
 {
     public readonly record struct Made(SceneObject Panel, UiImage Music, UiImage Sound);
@@ -23,8 +23,9 @@ internal static class UiPausePanel
         kit.Secondary("HomeButton", board, new Vector2(-128f, 58f), new Vector2(240f, 72f), menu.Home, "HOME", "home");
         kit.Secondary("RestartButton", board, new Vector2(128f, 58f), new Vector2(240f, 72f), menu.Restart, "RESTART", "restart");
 
-        var music = kit.Round("MusicButton", board, "music", new Vector2(-50f, 146f), 72f, menu.TurnMusic);
-        var sound = kit.Round("SoundButton", board, "sound", new Vector2(50f, 146f), 72f, menu.TurnSound);
+        var music = kit.Round("MusicButton", board, "music", new Vector2(-100f, 146f), 72f, menu.TurnMusic);
+        var sound = kit.Round("SoundButton", board, "sound", new Vector2(0f, 146f), 72f, menu.TurnSound);
+        UiSettingsPanel.OpenButton(kit, board, menu, new Vector2(100f, 146f), 72f);
         return new Made(panel, UiKit.IconOf(music), UiKit.IconOf(sound));
     }
 }

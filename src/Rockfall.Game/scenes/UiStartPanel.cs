@@ -48,6 +48,7 @@ internal static class UiStartPanel
         var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UiKit.TopRight);
         var sound = kit.Round("SoundButton", t, "sound", new Vector2(-108f, 20f), 76f, menu.TurnSound, anchor: UiKit.TopRight);
         kit.Round("RateButton", t, "rate", new Vector2(-20f, 20f), 76f, menu.OnClick_Rate, anchor: UiKit.TopRight);
+        UiSettingsPanel.OpenButton(kit, t, menu, new Vector2(-284f, 20f), 76f, UiKit.TopRight);
         return new Made(panel, UiKit.IconOf(music), UiKit.IconOf(sound));
     }
 }

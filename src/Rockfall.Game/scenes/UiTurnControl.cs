@@ -11,6 +11,7 @@ namespace Rockfall.Game.Scenes;
 internal static class UiTurnControl
 {
     public const string HintText = "SPACE to turn";
+    public const string PadHintText = "A to turn";
 
     public static SceneObject Build(UiKit kit, Transform canvas)
     {
@@ -28,6 +29,10 @@ internal static class UiTurnControl
         var hint = kit.Text("TurnHint", controller.Transform, HintText, 40, UiKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
             anchor: UiKit.TopCentre);
         control.txt = hint.SceneObject;
+        var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
+        prompt.label = hint;
+        prompt.keyboardText = HintText;
+        prompt.padText = PadHintText;
         hint.SceneObject.SetActive(false);
         return controller;
     }

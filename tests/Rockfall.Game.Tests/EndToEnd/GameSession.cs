@@ -33,6 +33,8 @@ internal sealed class GameSession : IDisposable
         GlobalValue.isPlayed = false;
         GlobalValue.isSound = true;
         GlobalValue.isMusic = true;
+        PlayerSettings.Current = new PlayerSettings();
+        PlayerSettings.Store = null;
         // The shop popup destroys itself when another one is registered; one left by an engine that was never shut
         // down (another test's) would take this session's shop with it.
         ShopMenuPopupUI.instance = null;

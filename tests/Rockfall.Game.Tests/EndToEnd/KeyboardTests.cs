@@ -72,7 +72,7 @@ public sealed class KeyboardTests
         using var s = new GameSession();
         s.Frames(2);
         Assert.True(GlobalValue.isMusic);
-        Assert.Equal(["PlayButton", "MusicButton"], Press(s, Key.Up, Key.Up));
+        Assert.Equal(["PlayButton", "SettingsButton", "MusicButton"], Press(s, Key.Up, Key.Up, Key.Right));
         Press(s, Key.Enter);
         Assert.False(GlobalValue.isMusic);
         Assert.Equal(GameState.Menu, s.Game.State);

@@ -107,7 +107,9 @@ public sealed class ShopStoryTests
         s.Click("StartUI", "ShopButton");
         s.Frame();
         Assert.True(Card(s, 1).Locked!.ActiveSelf);
-        Assert.Equal("Choose", Card(s, 0).state!.Text);
+        // Nothing is picked after a wipe: the default runner, the one in play, shows as picked.
+        Assert.Equal("Picked", Card(s, 0).state!.Text);
+        Assert.Equal("Choose", Card(s, 1).state!.Text);
         Assert.Empty(s.UnexpectedLines([]));
     }
 
@@ -141,5 +143,34 @@ public sealed class ShopStoryTests
         Assert.False(popup.ActiveSelf, how);
         // The shop under it stays open.
         Assert.Equal(MenuWithShop, s.Shown);
+    }
+
+    [Fact]
+    public void Cards_and_tabs_show_their_state_at_once()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 1000;
+        s.Click("StartUI", "ShopButton");
+        s.Frame();
+
+        // A fresh install: the default runner is the one in play and shows as picked; owned cards show no price.
+        var first = Card(s, 0);
+        var bought = Card(s, 1);
+        Assert.Equal(("Picked", false, true), (first.state!.Text, first.pricetxt!.SceneObject.ActiveInHierarchy, first.owned!.ActiveInHierarchy));
+        Assert.Equal(("Choose", true, false), (bought.state!.Text, bought.pricetxt!.SceneObject.ActiveInHierarchy, bought.owned!.ActiveInHierarchy));
+
+        // Bought: owned, without its price, in the frame of the click.
+        s.Click("Shop", "Character1");
+        Assert.Equal((false, true), (bought.pricetxt.SceneObject.ActiveInHierarchy, bought.owned.ActiveInHierarchy));
+
+        var tabs = new List<SelectedTab>();
+        s.Named("Shop")!.GetComponentsInChildren(tabs);
+        Assert.Equal([true, false], tabs.Select(t => t.IsSelected));
+        Assert.Equal("buttonPrimary", tabs[0].image!.Sprite!.Name);
+        s.Click("Shop", "GEMSTab");
+        s.Frame();
+        Assert.Equal([false, true], tabs.Select(t => t.IsSelected));
+        Assert.Equal(["buttonSecondary", "buttonPrimary"], tabs.Select(t => t.image!.Sprite!.Name));
     }
 }

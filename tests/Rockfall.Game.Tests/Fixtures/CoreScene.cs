@@ -43,6 +43,8 @@ internal sealed class CoreScene
         Preferences.Store = new MemoryPreferenceStore();
         GlobalValue.isSound = true;
         GlobalValue.isMusic = true;
+        PlayerSettings.Current = new PlayerSettings();
+        PlayerSettings.Store = null;
         GlobalValue.isPlayed = false;
         before?.Invoke();
 

@@ -42,6 +42,8 @@ internal sealed class UiScene
         Preferences.Store = new MemoryPreferenceStore();
         GlobalValue.isSound = true;
         GlobalValue.isMusic = true;
+        PlayerSettings.Current = new PlayerSettings();
+        PlayerSettings.Store = null;
         GlobalValue.isPlayed = false;
         GlobalValue.rewardedVideoAd = 10;
         var f = new UiScene { Ads = new UiFakeAdService() };
