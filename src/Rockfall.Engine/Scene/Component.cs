@@ -35,6 +35,8 @@ public abstract class Component
     /// <summary>Registration order in the scene; the per-frame lists walk their members in it.</summary>
     internal long sequence;
     internal bool registered;
+    /// <summary>Place in the scene's component set of its type, one past its slot; 0 while out of it.</summary>
+    internal int setPlace;
     internal ComponentHooks hooks;
 
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -211,5 +213,6 @@ public abstract class Component
         sequence = 0;
         registered = false;
         hooks = default;
+        setPlace = 0;
     }
 }

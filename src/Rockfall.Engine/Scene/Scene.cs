@@ -22,6 +22,7 @@ public sealed class Scene
     internal readonly LiveList<Rendering.Renderer> renderers = new(LiveListKind.Draw);
     internal readonly List<UI.UiCanvas> canvases = new();
     private long nextSequence;
+    private readonly List<IComponentSet> sets = new();
     /// <summary>The button that took the pointer press and waits for its release.</summary>
     internal UI.UiButton? pressedButton;
 
@@ -114,6 +115,26 @@ public sealed class Scene
             if (o.ActiveInHierarchy) o.GetComponents(results);
     }
 
+    /// <summary>The live set of components of type <typeparamref name="T"/> on active objects, made on the first call (a
+    /// walk of the scene) and kept up to date from then on. One set per type: types of two sets may not derive from
+    /// each other, as a component keeps one place.</summary>
+    public ComponentSet<T> Track<T>() where T : Component
+    {
+        foreach (var existing in sets)
+        {
+            if (existing is ComponentSet<T> same) return same;
+            if (existing.ComponentType.IsAssignableFrom(typeof(T)) || typeof(T).IsAssignableFrom(existing.ComponentType))
+                throw new InvalidOperationException($"{typeof(T).Name} overlaps the tracked type {existing.ComponentType.Name}.");
+        }
+        var set = new ComponentSet<T>();
+        sets.Add(set);
+        IComponentSet s = set;
+        foreach (var o in objects)
+            for (int i = 0; i < o.components.Count; i++)
+                if (o.components[i].registered) s.Sync(o.components[i]);
+        return set;
+    }
+
     internal void QueueStart(Component c) => startQueue.Add(c);
 
     internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
@@ -130,6 +151,7 @@ public sealed class Scene
     /// <summary>Puts the component in the per-frame lists it runs in now, and takes it out of the others.</summary>
     internal void SyncLive(Component c)
     {
+        for (int i = 0; i < sets.Count; i++) sets[i].Sync(c);
         bool runs = c.enabledCalled && !c.destroyed;
         var hooks = c.hooks;
         if (hooks.Update) Place(updaters, c, runs);
@@ -257,6 +279,7 @@ public sealed class Scene
         leftViewListeners.Clear();
         renderers.Clear();
         canvases.Clear();
+        foreach (var set in sets) set.Clear();
         pressedButton = null;
         startQueue.Clear();
         destroyQueue.Clear();
