@@ -17,6 +17,12 @@ internal static class Program
         if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 120); return 0; }
         if (args.Contains("--probe")) { Probe.Run(load, args.Contains("--god")); return 0; }
         if (args.Contains("--content")) { ContentTiming.Run(3); return 0; }
+        if (Array.IndexOf(args, "--pictures") is int p and >= 0)
+        {
+            int a = Array.IndexOf(args, "--against");
+            ContentPictures.Run(args[p + 1], a >= 0 ? args[a + 1] : null);
+            return 0;
+        }
         if (args.Contains("--aether")) { AetherAlloc.Run(); return 0; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
