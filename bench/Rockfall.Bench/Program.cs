@@ -17,6 +17,8 @@ internal static class Program
         if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 120); return 0; }
         if (args.Contains("--probe")) { Probe.Run(load, args.Contains("--god")); return 0; }
         if (args.Contains("--content")) { ContentTiming.Run(3); return 0; }
+        if (args.Contains("--zero")) { foreach (var line in ZeroAlloc.Run(30)) Console.WriteLine(line); return 0; }
+        if (args.Contains("--scaling")) { foreach (var line in EngineScaling.Table(3)) Console.WriteLine(line); return 0; }
         if (Array.IndexOf(args, "--pictures") is int p and >= 0)
         {
             int a = Array.IndexOf(args, "--against");
