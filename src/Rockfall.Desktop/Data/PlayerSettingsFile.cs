@@ -37,7 +37,7 @@ public sealed class PlayerSettingsFile(string path) : IPlayerSettingsStore
     {
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.PlayerSettings));
+            DurableFile.WriteAllText(Path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.PlayerSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using Rockfall.Engine.Rendering;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.Scenes;
@@ -19,10 +20,11 @@ internal static class UiVideoButton
         {
             look.readyText = label.Text;
             look.readyFontSize = label.FontSize;
-            // The waiting word fits the label's own width, in a size of the kit's steps of 10 px.
+            // The waiting word fits the label's own width, measured in the game's face, two pixels at a time.
             float width = label.GetComponent<UiRect>()?.Size.X ?? 0f;
-            float fits = width / (LoadingText.Length * UiKit.GlyphAdvance);
-            look.loadingFontSize = Math.Clamp(MathF.Floor(fits / 10f) * 10f, 10f, label.FontSize);
+            float size = label.FontSize;
+            while (size > 10 && TextLayout.Measure(SansFace.Face, LoadingText, size).X > width) size -= 2;
+            look.loadingFontSize = size;
         }
         return button;
     }

@@ -27,6 +27,11 @@ public sealed class ScoreTests : IDisposable
             Writes[key] = Writes.GetValueOrDefault(key) + 1;
             inner.SetInt(key, value);
         }
+        public void SetInts(params ReadOnlySpan<(string Key, int Value)> entries)
+        {
+            foreach (var (key, _) in entries) Writes[key] = Writes.GetValueOrDefault(key) + 1;
+            inner.SetInts(entries);
+        }
         public bool HasKey(string key) => inner.HasKey(key);
         public void DeleteAll() => inner.DeleteAll();
     }
