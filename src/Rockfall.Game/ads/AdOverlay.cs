@@ -92,7 +92,9 @@ public sealed class AdOverlay : IScreenOverlay
         Remaining -= unscaledDeltaTime;
         shownFor += unscaledDeltaTime;
         if (!CanClose) return;
-        bool keys = input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape);
+        // As every panel's close: Enter or Esc, and on a pad A, Start or B.
+        bool keys = input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.South)
+            || input.WasPressed(GamepadButton.Start) || input.WasPressed(GamepadButton.East);
         bool click = input.PointerPressed && input.Pointer is { } p && Inside(CloseRect, p);
         if (keys || click) closeRequested = true;
     }

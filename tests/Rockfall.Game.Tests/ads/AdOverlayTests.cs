@@ -29,6 +29,38 @@ public sealed class AdOverlayTests
     }
 
     [Theory]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    [InlineData("South")]
+    [InlineData("Start")]
+    [InlineData("East")]
+    public void Enter_Esc_and_the_pad_s_A_Start_and_B_close_it_once_it_can_close(string press)
+    {
+        bool? watched = null;
+        var overlay = new AdOverlay();
+        overlay.Begin(rewarded: false, seconds: 1f, w => watched = w);
+        void Press()
+        {
+            var input = new InputState();
+            if (Enum.TryParse<Key>(press, out var key)) input.PressKey(key);
+            else input.PressButton(Enum.Parse<GamepadButton>(press));
+            overlay.Update(input, 0.5f);
+        }
+
+        // Half way through the countdown the press does nothing.
+        Press();
+        overlay.Update(new InputState(), 0f);
+        Assert.True(overlay.IsShowing);
+
+        // At its end the press closes it, one frame later, so the press does not reach the panel below.
+        Press();
+        Assert.True(overlay.IsShowing);
+        overlay.Update(new InputState(), 0f);
+        Assert.False(overlay.IsShowing);
+        Assert.True(watched);
+    }
+
+    [Theory]
     //          rewarded  seconds shown  close shown
     [InlineData(false,    0f,            null)]
     [InlineData(false,    5.5f,          "Close")]
