@@ -135,7 +135,7 @@ public sealed class AdOverlay : IScreenOverlay
     {
         for (int i = 0; i < StarCount; i++)
         {
-            // Fixed scattered places from the index, clear of the card's middle.
+            // Fixed scattered places from the index; those under the card are covered by it.
             float x = (i * 389 + 97) % 1280;
             float y = (i * 211 + 53) % 720;
             float twinkle = 0.35f + 0.65f * (0.5f + 0.5f * MathF.Sin(shownFor * 2.3f + i * 1.7f));
