@@ -79,7 +79,7 @@ internal static class AllocationHunt
     }
 
     /// <summary>The runtime's allocation tick (one per ~100 KB allocated) with the type that crossed the mark.</summary>
-    private sealed class AllocationTicks : EventListener
+    internal sealed class AllocationTicks : EventListener
     {
         private readonly object gate = new();
 
