@@ -14,7 +14,7 @@ internal static class Program
     {
         PlayLoad load = args.Contains("--stress") ? PlayLoad.Stress : PlayLoad.Shipped;
         if (args.Contains("--side-by-side")) return SideBySide.Run(args);
-        if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 120); return 0; }
+        if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 60 * SideBySide.IntOption(args, "--minutes", 2), args.Contains("--real")); return 0; }
         if (args.Contains("--probe")) { Probe.Run(load, args.Contains("--god")); return 0; }
         if (args.Contains("--content")) { ContentTiming.Run(3); return 0; }
         if (args.Contains("--zero")) { foreach (var line in ZeroAlloc.Run(30)) Console.WriteLine(line); return 0; }
@@ -25,6 +25,7 @@ internal static class Program
             ContentPictures.Run(args[p + 1], a >= 0 ? args[a + 1] : null);
             return 0;
         }
+        if (args.Contains("--phases")) { PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); return 0; }
         if (args.Contains("--aether")) { AetherAlloc.Run(); return 0; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

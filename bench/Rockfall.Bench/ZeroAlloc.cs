@@ -12,7 +12,7 @@ namespace Rockfall.Bench;
 internal static class ZeroAlloc
 {
     /// <summary>A short-sighted autoplayer dies every minute or so, so the run holds deaths, continues and restarts.</summary>
-    private static void Careless(PlayRun run)
+    public static void Careless(PlayRun run)
     {
         if (run.Scene.FindComponent<AutoPlayer>() is not { } auto) return;
         auto.horizon = CarelessHorizon;
