@@ -45,11 +45,12 @@ internal static class AllocationHunt
                 into[name] = into.GetValueOrDefault(name) + now - t;
                 if (isSteady && now > t)
                 {
-                    var e = steady.GetValueOrDefault(name, (0, 0, new List<long>()));
+                    if (!steady.TryGetValue(name, out var e)) e = (0, 0, new List<long>(8));
                     if (e.Sizes.Count < 8) e.Sizes.Add(now - t);
                     steady[name] = (e.Times + 1, e.Bytes + now - t, e.Sizes);
                 }
-                t = now;
+                // The bookkeeping's own bytes are nobody's.
+                t = GC.GetAllocatedBytesForCurrentThread();
             }
             engine.Dispatcher.RunPending();
             for (int i = 0; i < engine.Overlays.Count; i++) engine.Overlays[i].Update(engine.Input, engine.Clock.UnscaledDeltaTime);
