@@ -4,9 +4,10 @@ namespace Rockfall.Bench;
 
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`;
-/// the one-table comparison with the bare libraries: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side`;
-/// who allocates in the play frame: `-- --alloc [--stress]`; what the frames hold over time: `-- --probe [--stress] [--god]`;
-/// the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
+/// everything bench/RESULTS.md holds, in one run: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side --out bench/RESULTS.md`;
+/// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases`;
+/// what the frames hold over time: `-- --probe [--stress] [--god]`; 30 minutes of real play's bytes: `-- --zero`;
+/// the scaling table: `-- --scaling`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
 /// </summary>
 internal static class Program
 {
