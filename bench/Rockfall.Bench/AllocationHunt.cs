@@ -12,25 +12,45 @@ namespace Rockfall.Bench;
 /// </summary>
 internal static class AllocationHunt
 {
-    public static void Run(PlayLoad load, int frames)
+    /// <summary>With <paramref name="realPlay"/>, the short-sighted autoplayer without god mode: deaths, continues, restarts.</summary>
+    public static void Run(PlayLoad load, int frames, bool realPlay = false)
     {
-        var run = PlayRun.Start(load);
+        var run = PlayRun.Start(load, godMode: !realPlay);
+        if (realPlay) ZeroAlloc.Careless(run);
         var engine = run.Engine;
         var scene = run.Scene;
         var byPhase = new Dictionary<string, long>();
         var byUpdater = new Dictionary<string, long>();
         using var ticks = new AllocationTicks();
         float backlog = 0f;
+        // Steady frames only (not a scene's load and the frame after): who allocates, how often, what sizes.
+        var steady = new Dictionary<string, (int Times, long Bytes, List<long> Sizes)>();
+        int afterLoad = 0;
 
         for (int f = 0; f < frames; f++)
         {
+            if (!ReferenceEquals(engine.ActiveScene, scene))
+            {
+                scene = engine.ActiveScene!;
+                if (realPlay) ZeroAlloc.Careless(run);
+                afterLoad = 2;
+            }
+            bool isSteady = afterLoad == 0;
+            if (afterLoad > 0) afterLoad--;
             engine.Clock.BeginFrame(PlayRun.FrameTime);
             long t = GC.GetAllocatedBytesForCurrentThread();
             void Charge(Dictionary<string, long> into, string name)
             {
                 long now = GC.GetAllocatedBytesForCurrentThread();
                 into[name] = into.GetValueOrDefault(name) + now - t;
-                t = now;
+                if (isSteady && now > t)
+                {
+                    if (!steady.TryGetValue(name, out var e)) e = (0, 0, new List<long>(8));
+                    if (e.Sizes.Count < 8) e.Sizes.Add(now - t);
+                    steady[name] = (e.Times + 1, e.Bytes + now - t, e.Sizes);
+                }
+                // The bookkeeping's own bytes are nobody's.
+                t = GC.GetAllocatedBytesForCurrentThread();
             }
             engine.Dispatcher.RunPending();
             for (int i = 0; i < engine.Overlays.Count; i++) engine.Overlays[i].Update(engine.Input, engine.Clock.UnscaledDeltaTime);
@@ -70,7 +90,12 @@ internal static class AllocationHunt
             engine.Scenes.ApplyPending();
             engine.Input.EndFrame();
             Charge(byPhase, "8 flush");
+            run.Mix();
+            Charge(byPhase, "9 mix");
+            if (engine.Scenes.Active != scene) afterLoad = 2;
         }
+        foreach (var (name, e) in steady.OrderByDescending(p => p.Value.Bytes))
+            Console.WriteLine($"  steady {name,-28} {e.Times,6} frames {e.Bytes,10} B  e.g. {string.Join(",", e.Sizes)}");
 
         Console.WriteLine($"{load}: {frames} frames, wave {run.Wave}, state {run.State}");
         foreach (var (name, bytes) in byPhase.OrderBy(p => p.Key)) Console.WriteLine($"  phase {name,-28} {bytes / (double)frames,10:0.0} B/frame");
@@ -79,7 +104,7 @@ internal static class AllocationHunt
     }
 
     /// <summary>The runtime's allocation tick (one per ~100 KB allocated) with the type that crossed the mark.</summary>
-    private sealed class AllocationTicks : EventListener
+    internal sealed class AllocationTicks : EventListener
     {
         private readonly object gate = new();
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Rockfall.Engine.Rendering;
+using nkast.Aether.Physics2D.Collision;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -8,8 +10,10 @@ namespace Rockfall.Bench;
 
 /// <summary>
 /// The same frame's work done with the libraries alone: an Aether world holding copies of the bodies the game had
-/// enabled, stepped once per frame, and raylib drawing the same number of sprites from one atlas texture plus the same
-/// texts code point by code point. No scene, no components, no draw list.
+/// enabled, built as the game builds its world (no continuous collision, sensor pairs kept out of the library's
+/// contacts and tested for overlap after the step by an AABB query), stepped once per frame, and raylib drawing the
+/// same number of sprites from one atlas texture plus the same texts code point by code point. No scene, no
+/// components, no draw list.
 /// </summary>
 internal sealed class BareBaseline : IDisposable
 {
@@ -21,6 +25,9 @@ internal sealed class BareBaseline : IDisposable
     private RenderTexture2D canvas;
     private Font font;
     private bool windowed;
+    private readonly QueryReportFixtureDelegate sensorQuery;
+    private Fixture? querySensor;
+    private ATransform querySensorPose;
 
     private readonly record struct SpriteCopy(Rectangle Source, Rectangle Dest, float Rotation, Color Tint);
 
@@ -28,7 +35,10 @@ internal sealed class BareBaseline : IDisposable
 
     public BareBaseline(World gameWorld, DrawList frame, Vector2 gravity, int targetBodies, int targetSprites, int targetTexts)
     {
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         world = new World(new AVector2(gravity.X, gravity.Y));
+        world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
+        sensorQuery = OnSensorQuery;
         var enabled = new List<Body>();
         foreach (var source in gameWorld.BodyList) if (source.Enabled) enabled.Add(source);
         // The frame copied carries about the mean load; copies of its moving bodies (or fewer of them) make it the mean.
@@ -79,6 +89,9 @@ internal sealed class BareBaseline : IDisposable
 
     public int BodyCount => bodies.Count;
 
+    /// <summary>Sensor overlaps found by the last step.</summary>
+    public int Overlaps { get; private set; }
+
     /// <summary>Distinct textures the game's copied frame drew from (the bare side draws every sprite from one).</summary>
     public int Textures { get; }
     public int SpriteCount => sprites.Length;
@@ -114,6 +127,20 @@ internal sealed class BareBaseline : IDisposable
     public void Simulate(float dt)
     {
         world.Step(dt);
+        Overlaps = 0;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i].Body;
+            var fixtures = body.FixtureList;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                if (!fixtures[f].IsSensor) continue;
+                querySensor = fixtures[f];
+                body.GetTransform(out querySensorPose);
+                querySensor.Shape.ComputeAABB(out AABB box, ref querySensorPose, 0);
+                world.QueryAABB(sensorQuery, ref box);
+            }
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             var (body, start, velocity) = bodies[i];
@@ -152,6 +179,15 @@ internal sealed class BareBaseline : IDisposable
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, 1280, -720), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, Color.White);
+    }
+
+    private bool OnSensorQuery(Fixture other)
+    {
+        var sensor = querySensor!;
+        if (other.Body == sensor.Body || (sensor.Body.BodyType == BodyType.Static && other.Body.BodyType == BodyType.Static)) return true;
+        other.Body.GetTransform(out ATransform otherPose);
+        if (Collision.TestOverlap(sensor.Shape, 0, other.Shape, 0, ref querySensorPose, ref otherPose)) Overlaps++;
+        return true;
     }
 
     public void Dispose()

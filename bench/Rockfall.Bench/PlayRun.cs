@@ -95,8 +95,11 @@ internal sealed class PlayRun
     {
         script?.BeforeFrame(FrameTime);
         Engine.Frame(FrameTime);
-        Engine.Audio.Mix(mixBuffer);
+        Mix();
     }
+
+    /// <summary>One frame's samples pulled from the mixer, as the device's stream would.</summary>
+    public void Mix() => Engine.Audio.Mix(mixBuffer);
 
     private static void ApplyStress(Scene scene, int factor, bool spawnEveryFrame)
     {

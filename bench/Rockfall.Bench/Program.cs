@@ -4,9 +4,10 @@ namespace Rockfall.Bench;
 
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`;
-/// the one-table comparison with the bare libraries: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side`;
-/// who allocates in the play frame: `-- --alloc [--stress]`; what the frames hold over time: `-- --probe [--stress] [--god]`;
-/// the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
+/// everything bench/RESULTS.md holds, in one run: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side --out bench/RESULTS.md`;
+/// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases`;
+/// what the frames hold over time: `-- --probe [--stress] [--god]`; 30 minutes of real play's bytes: `-- --zero`;
+/// the scaling table: `-- --scaling`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
 /// </summary>
 internal static class Program
 {
@@ -14,7 +15,7 @@ internal static class Program
     {
         PlayLoad load = args.Contains("--stress") ? PlayLoad.Stress : PlayLoad.Shipped;
         if (args.Contains("--side-by-side")) return SideBySide.Run(args);
-        if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 120); return 0; }
+        if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 60 * SideBySide.IntOption(args, "--minutes", 2), args.Contains("--real")); return 0; }
         if (args.Contains("--probe")) { Probe.Run(load, args.Contains("--god")); return 0; }
         if (args.Contains("--content")) { ContentTiming.Run(3); return 0; }
         if (args.Contains("--zero")) { foreach (var line in ZeroAlloc.Run(30)) Console.WriteLine(line); return 0; }
@@ -25,6 +26,7 @@ internal static class Program
             ContentPictures.Run(args[p + 1], a >= 0 ? args[a + 1] : null);
             return 0;
         }
+        if (args.Contains("--phases")) { PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); return 0; }
         if (args.Contains("--aether")) { AetherAlloc.Run(); return 0; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

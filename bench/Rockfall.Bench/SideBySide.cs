@@ -22,33 +22,49 @@ internal static class SideBySide
     public static int Run(string[] args)
     {
         int rounds = IntOption(args, "--rounds", 4);
+        int runs = IntOption(args, "--runs", 5);
         int launches = IntOption(args, "--launches", 7);
+        double allocMinutes = IntOption(args, "--alloc-minutes", 30);
         string? output = StringOption(args, "--out");
         var report = new StringBuilder();
         var culture = CultureInfo.InvariantCulture;
-        void Line(string text) { report.AppendLine(text); Console.WriteLine(text); }
+        void Line(string text)
+        {
+            report.AppendLine(text);
+            Console.WriteLine(text);
+            if (output is not null) File.WriteAllText(output, report.ToString());
+        }
 
-        Line($"Machine: {Environment.ProcessorCount} logical CPUs, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}, server GC {System.Runtime.GCSettings.IsServerGC}. Info logging off.");
+        Line($"Machine: `nproc` {ProcessorsOnline()}, {CpuModel()}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}, server GC {System.Runtime.GCSettings.IsServerGC}. Info logging off.");
         Line("");
 
-        // Headless: the issue-level figures.
-        var waves = ThreeWaves(out var wavesCensus);
-        var stress = HeadlessStress(out var stressCensus);
-        Line("### Headless play (autoplay, no window)");
+        // Headless: the engine under scripted input, then the same loads played by the autoplayer.
+        const int frames = 60 * 60;
+        var shipped = HeadlessPlay.Measure(PlayLoad.Shipped, PlayDriver.Scripted, runs, frames);
+        var bigPools = HeadlessPlay.Measure(PlayLoad.BigPools, PlayDriver.Scripted, runs, frames);
+        var stress = HeadlessPlay.Measure(PlayLoad.Stress, PlayDriver.Scripted, runs, frames);
+        var autoShipped = HeadlessPlay.Measure(PlayLoad.Shipped, PlayDriver.AutoPlayer, runs, frames);
+        var autoStress = HeadlessPlay.Measure(PlayLoad.Stress, PlayDriver.AutoPlayer, runs, frames);
+        Line($"### Headless play (no window, mixer pulled every frame; {runs} runs of {frames} frames each, every run a fresh engine warmed {HeadlessPlay.WarmWallSeconds:0} s of wall clock; medians of the runs, god mode on)");
         Line("");
-        Line("| Run | Frames | Mean ms | p50 ms | p99 ms | Max ms | Bytes/frame | GC/frame (gen0/1/2) | Bodies | Draw items |");
+        Line("| Run | Runs x frames | Mean ms | p50 ms | p99 ms | Bytes/frame | Collections | Bodies | Active objects | Draw items |");
         Line("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        Line(HeadlessRow("Waves 1-3 as shipped", waves, wavesCensus));
-        Line(HeadlessRow($"Stress (pools x{PlayRun.StressFactor}, spawn time 0)", stress, stressCensus));
+        Line(HeadlessPlay.Row("Shipped, scripted input", shipped));
+        Line(HeadlessPlay.Row($"Shipped spawn rate, pools x{PlayRun.BigPoolFactor}, scripted input", bigPools));
+        Line(HeadlessPlay.Row($"Stress (pools x{PlayRun.StressFactor}, spawn time 0), scripted input", stress));
+        Line(HeadlessPlay.Row("Shipped, autoplayer", autoShipped));
+        Line(HeadlessPlay.Row($"Stress (pools x{PlayRun.StressFactor}, spawn time 0), autoplayer", autoStress));
         Line("");
-        Line(string.Create(culture, $"Stress mean {stress.Mean:0.000} ms = {stress.Mean / Budget * 100:0.0} % of the 16.7 ms budget (bar: 25 %); p99 {stress.P99 / Budget * 100:0.0} %."));
+        Line(string.Create(culture, $"Pools x{PlayRun.BigPoolFactor} against x1 at the shipped spawn rate: {bigPools.Mean / shipped.Mean:0.00}x the mean frame (p50 {bigPools.P50 / shipped.P50:0.00}x); bar: 1.10x."));
+        Line(string.Create(culture, $"The autoplayer's own cost (its frame mean less the scripted one; the two play differently, so this is an estimate): shipped {autoShipped.Mean - shipped.Mean:0.000} ms, stress {autoStress.Mean - stress.Mean:0.000} ms a frame."));
+        Line(string.Create(culture, $"Stress mean {stress.Mean:0.000} ms = {stress.Mean / Budget * 100:0.0} % of the 16.7 ms budget; p99 {stress.P99 / Budget * 100:0.0} %."));
         Line("");
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            Line("### Engine against the bare libraries (same window, same counts, alternating blocks of 300 frames)");
+            Line($"### Engine against the bare libraries (same window, same counts, alternating blocks of {BlockFrames} frames, scripted input)");
             Line("");
-            Line("Window 1280x720 under the X server at hand (software GL under Xvfb: the presented figures are noisy). CPU = simulate + build/issue the drawing, without presenting; frame = CPU + EndDrawing (flush, swap).");
+            Line($"Window 1280x720 under the X server at hand (software GL under Xvfb: the presented figures are noisy). Both sides pull the mixer every frame and are warmed {HeadlessPlay.WarmWallSeconds:0} s of wall clock before they are measured; the bare world is built as the game's (the same bodies, sensor pairs kept out of the library's contacts and tested for overlap after the step). CPU = simulate + build/issue the drawing, without presenting; frame = CPU + EndDrawing (flush, swap).");
             Line("");
             Line("| Load | Side | Bodies | Sprites | Texts | Draw calls/frame | CPU mean ms | CPU p99 ms | Frame mean ms | Frame p99 ms | Bytes/frame | GC/frame |");
             Line("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
@@ -66,7 +82,7 @@ internal static class SideBySide
                     Line(WindowedRow(load, "bare", pair.Bare, pair.BareCensus, pair.BareDrawCalls));
                     ratios.Add($"{load}: the game's frame drew from {Textures} textures; the bare side draws every sprite from one.");
                     ratios.Add(string.Create(culture,
-                        $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x (p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x), frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x); engine simulate alone {pair.Engine.Sim.Mean:0.000} ms vs bare step {pair.Bare.Sim.Mean:0.000} ms, engine draw issue {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms."));
+                        $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x (p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x), frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x); engine simulate + mix {pair.Engine.Sim.Mean:0.000} ms vs bare step + overlaps + mix {pair.Bare.Sim.Mean:0.000} ms, engine draw issue {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms. Bar: 1.30x."));
                 }
             }
             finally
@@ -77,46 +93,50 @@ internal static class SideBySide
             foreach (var r in ratios) Line(r);
             Line("");
 
-            var first = FirstFrame(launches);
-            Line("### First frame of the real program (boot scene)");
+            Line("### Start on one core (`taskset -c 0`)");
             Line("");
-            Line(first);
+            Line(OneCoreStart(launches));
+            Line(OneCoreContent());
+            Line("");
         }
         else
         {
-            Line("No DISPLAY: the windowed comparison and the first frame need `xvfb-run -a`.");
+            Line("No DISPLAY: the windowed comparison and the start need `xvfb-run -a`.");
         }
 
-        if (output is not null) File.WriteAllText(output, report.ToString());
+        Line("### Scaling (a scene of falling rocks: sprite, kinematic sensor body, a recycling component; 3 runs, medians)");
+        Line("");
+        foreach (var row in EngineScaling.Table(3)) Line(row);
+        Line("");
+
+        Line($"### Allocation over {allocMinutes:0} minutes of game time of real play");
+        Line("");
+        foreach (var row in ZeroAlloc.Run(allocMinutes)) Line(row);
         return 0;
     }
 
-    private static FrameProfile ThreeWaves(out CensusMean census)
+    private static string ProcessorsOnline()
     {
-        var run = PlayRun.Start(PlayLoad.Shipped, warmSeconds: 1f);
-        var profile = new FrameProfile(60 * 60 * 10);
-        var sum = new CensusMean();
-        profile.Begin();
-        while (run.Wave <= 3 && profile.Frames < 60 * 60 * 10)
+        try
         {
-            long t0 = Stopwatch.GetTimestamp();
-            run.Frame();
-            profile.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            sum.Add(run.Census());
+            var p = Process.Start(new ProcessStartInfo("nproc") { RedirectStandardOutput = true })!;
+            string n = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit();
+            return n;
         }
-        profile.End();
-        census = sum;
-        return profile;
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
-    private static FrameProfile HeadlessStress(out CensusMean census)
+    private static string CpuModel()
     {
-        var run = PlayRun.Start(PlayLoad.Stress, warmSeconds: 5f);
-        var sum = new CensusMean();
-        var profile = FrameProfile.Measure(60 * 60, run.Frame);
-        for (int i = 0; i < 60; i++) { run.Frame(); sum.Add(run.Census()); }
-        census = sum;
-        return profile;
+        const string info = "/proc/cpuinfo";
+        if (!File.Exists(info)) return "CPU model unknown";
+        foreach (var line in File.ReadLines(info))
+            if (line.StartsWith("model name", StringComparison.Ordinal)) return line[(line.IndexOf(':') + 1)..].Trim();
+        return "CPU model unknown";
     }
 
     private sealed class Side
@@ -128,7 +148,7 @@ internal static class SideBySide
 
     private static Pair Windowed(PlayLoad load, int rounds)
     {
-        var run = PlayRun.Start(load);
+        var run = PlayRun.Start(load, driver: PlayDriver.Scripted, warmWallSeconds: HeadlessPlay.WarmWallSeconds);
         using var renderer = new RaylibRenderer();
         var engine = run.Engine;
         void Present()
@@ -139,7 +159,8 @@ internal static class SideBySide
         }
         // Warm: textures uploaded, the JIT settled; then find a frame carrying the mean load to copy.
         var census = new CensusMean();
-        for (int i = 0; i < 600; i++) { run.Frame(); Present(); census.Add(run.Census()); }
+        var windowWarm = Stopwatch.StartNew();
+        while (windowWarm.Elapsed.TotalSeconds < HeadlessPlay.WarmWallSeconds) { run.Frame(); Present(); census.Add(run.Census()); }
         var engineSide = new Side();
         var bareSide = new Side();
         var engineCensus = new CensusMean();
@@ -166,7 +187,16 @@ internal static class SideBySide
             bare.OpenGraphics();
             Textures = bare.Textures;
             bareCalls = bare.DrawCalls;
-            Block(bareSide, () => bare.Simulate(PlayRun.FrameTime), bare.Draw, () => bareCensus.Add(new FrameCensus(bare.BodyCount, 0, bare.SpriteCount, bare.TextCount)));
+            void BareSimulate() { bare.Simulate(PlayRun.FrameTime); run.Mix(); }
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < HeadlessPlay.WarmWallSeconds)
+            {
+                BareSimulate();
+                Raylib.BeginDrawing();
+                bare.Draw();
+                Raylib.EndDrawing();
+            }
+            Block(bareSide, BareSimulate, bare.Draw, () => bareCensus.Add(new FrameCensus(bare.BodyCount, 0, bare.SpriteCount, bare.TextCount)));
         }
         return new Pair(engineSide, allEngine, (double)calls / engineSide.Full.Frames, bareSide, bareCensus, bareCalls);
     }
@@ -194,45 +224,69 @@ internal static class SideBySide
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>Launches the real program for one frame of the boot scene, several times; the median of its own figure and of the wall clock.</summary>
-    private static string FirstFrame(int launches)
+    /// <summary>
+    /// The real program launched on one core several times (after one cache-warming launch), timed from just before
+    /// the spawn to its log's first frame and to the start screen (the play scene on screen and the menu state).
+    /// </summary>
+    private static string OneCoreStart(int launches)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Rockfall.dll");
-        string data = Path.Combine(Path.GetTempPath(), "rockfall-bench-data");
-        var own = new List<double>();
-        var wall = new List<double>();
-        var drawCalls = "";
+        var first = new List<double>();
+        var start = new List<double>();
+        string failure = "";
         for (int i = 0; i < launches; i++)
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { dll, "--frames", "1", "--stats", "--mute", "--data-dir", data }) info.ArgumentList.Add(a);
-            var clock = Stopwatch.StartNew();
-            using var p = Process.Start(info)!;
-            string stdout = p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            double exit = clock.Elapsed.TotalMilliseconds;
-            var m = System.Text.RegularExpressions.Regex.Match(stdout, @"first-frame=(\d+) ms");
-            if (!m.Success) return $"The program printed no first-frame figure (exit {p.ExitCode}): {stdout.Trim()}";
-            var calls = System.Text.RegularExpressions.Regex.Match(stdout, @"draw-calls mean=([\d.]+)");
-            if (calls.Success) drawCalls = calls.Groups[1].Value;
-            if (i == 0) continue; // the first launch fills the disk cache
-            own.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-            wall.Add(exit);
+            string data = Path.Combine(Path.GetTempPath(), "rockfall-bench-" + Guid.NewGuid().ToString("N"));
+            var info = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-c", "0", "dotnet", dll, "--frames", "400", "--log-level", "info", "--mute", "--data-dir", data }) info.ArgumentList.Add(a);
+            var spawned = DateTime.Now;
+            using (var p = Process.Start(info)!)
+            {
+                p.StandardOutput.ReadToEnd();
+                p.StandardError.ReadToEnd();
+                p.WaitForExit();
+            }
+            double? firstFrame = null, menu = null;
+            string log = Path.Combine(data, "rockfall.log");
+            foreach (var line in File.Exists(log) ? File.ReadLines(log) : [])
+            {
+                if (line.Length < 23 || !DateTime.TryParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)) continue;
+                double ms = (at - spawned).TotalMilliseconds;
+                if (firstFrame is null && line.Contains("First frame after", StringComparison.Ordinal)) firstFrame = ms;
+                if (menu is null && line.EndsWith("Game state Menu.", StringComparison.Ordinal)) menu = ms;
+            }
+            try { Directory.Delete(data, true); } catch (IOException) { }
+            if (firstFrame is null || menu is null) { failure = $" ({launches - first.Count} launches logged no start screen)"; continue; }
+            if (i == 0) continue;
+            first.Add(firstFrame.Value);
+            start.Add(menu.Value);
         }
-        own.Sort();
-        wall.Sort();
+        if (start.Count == 0) return "No launch reached the start screen" + failure + ".";
+        first.Sort();
+        start.Sort();
         return string.Create(CultureInfo.InvariantCulture,
-            $"`Rockfall --frames 1 --stats` x{own.Count} (after one cache-warming launch): first frame median {own[own.Count / 2]:0} ms after Main (min {own[0]:0}, max {own[^1]:0}); process start to exit median {wall[wall.Count / 2]:0} ms (an upper bound of start to first frame); boot frame draw calls {drawCalls}. Bar: 1000 ms.");
+            $"Launch to start screen, `taskset -c 0 dotnet Rockfall.dll` x{start.Count} (after one cache-warming launch): median {start[start.Count / 2]:0} ms (min {start[0]:0}, max {start[^1]:0}); launch to first frame median {first[first.Count / 2]:0} ms (min {first[0]:0}, max {first[^1]:0}); the splash shows 1500 ms from the first frame{failure}. Bar: 2500 ms to the start screen.");
     }
 
-    private static string HeadlessRow(string name, FrameProfile p, CensusMean c) => string.Create(CultureInfo.InvariantCulture,
-        $"| {name} | {p.Frames} | {p.Mean:0.000} | {p.P50:0.000} | {p.P99:0.000} | {p.Max:0.000} | {p.BytesPerFrame:0.0} | {p.CollectionsPerFrame:0.0000} ({p.Gen0}/{p.Gen1}/{p.Gen2}) | {c.Bodies:0.0} | {c.Quads + c.Texts:0} |");
+    /// <summary>The art and sound made at load, in a process of their own on one core: its first pass is the player's.</summary>
+    private static string OneCoreContent()
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Rockfall.Bench.dll");
+        var info = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-c", "0", "dotnet", dll, "--content" }) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string stdout = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return "Content made at load on one core (`taskset -c 0 ... --content`, a fresh process; pass 1 is what a player waits for, nothing jitted before it): "
+            + string.Join("; ", lines) + ". Bar: 1000 ms.";
+    }
 
     private static string WindowedRow(PlayLoad load, string side, Side s, CensusMean c, double calls) => string.Create(CultureInfo.InvariantCulture,
         $"| {load} | {side} | {c.Bodies:0.0} | {c.Quads:0} | {c.Texts:0} | {calls:0.0} | {s.Cpu.Mean:0.000} | {s.Cpu.P99:0.000} | {s.Full.Mean:0.000} | {s.Full.P99:0.000} | {s.Full.BytesPerFrame:0.0} | {s.Full.CollectionsPerFrame:0.0000} |");
 
-    private static int IntOption(string[] args, string name, int fallback)
+    internal static int IntOption(string[] args, string name, int fallback)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int v) ? v : fallback;

@@ -11,6 +11,16 @@ namespace Rockfall.Bench;
 /// </summary>
 internal static class ZeroAlloc
 {
+    /// <summary>A short-sighted autoplayer dies every minute or so, so the run holds deaths, continues and restarts.</summary>
+    public static void Careless(PlayRun run)
+    {
+        if (run.Scene.FindComponent<AutoPlayer>() is not { } auto) return;
+        auto.horizon = CarelessHorizon;
+        auto.safetyMargin = 0f;
+    }
+
+    private const float CarelessHorizon = 0.25f;
+
     public static IEnumerable<string> Run(double gameMinutes)
     {
         var run = PlayRun.Start(PlayLoad.Shipped, warmSeconds: 2f, godMode: false, PlayDriver.AutoPlayer, HeadlessPlay.WarmWallSeconds);
@@ -19,6 +29,7 @@ internal static class ZeroAlloc
         int steadyFrames = 0, loadFrames = 0, allocatingFrames = 0, loads = 0, deaths = 0, continues = 0;
         int steadyCollections = 0, allCollections0 = GC.CollectionCount(0);
         var scene = run.Engine.ActiveScene;
+        Careless(run);
         var state = GameManager.Instance.State;
         bool offered = false;
         int afterLoad = 0;
@@ -36,6 +47,7 @@ internal static class ZeroAlloc
                 loads++;
                 scene = run.Engine.ActiveScene;
                 afterLoad = 2;
+                Careless(run);
             }
             if (afterLoad > 0)
             {
@@ -65,7 +77,7 @@ internal static class ZeroAlloc
         }
         int allCollections = GC.CollectionCount(0) - allCollections0;
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), autoplayer without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads).");
+            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads).");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Steady frames: {steadyFrames}, {steadyBytes} bytes in all ({(double)steadyBytes / Math.Max(1, steadyFrames):0.000} bytes/frame), {allocatingFrames} frames allocating, {steadyCollections} collections during them.");
         yield return string.Create(CultureInfo.InvariantCulture,

@@ -17,15 +17,17 @@ namespace Rockfall.Engine.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly World world;
-    private readonly List<BodyGlue> live = new();
-    private readonly List<TriggerEvent> events = new();
-    private readonly List<Collider> gathered = new();
+    // Room for a busy scene made with the world, so that steady play after a load never grows these mid-frame.
+    private const int Room = 512;
+    private readonly List<BodyGlue> live = new(Room);
+    private readonly List<TriggerEvent> events = new(Room);
+    private readonly List<Collider> gathered = new(64);
     private readonly RayCastReportFixtureDelegate rayReport;
     private readonly QueryReportFixtureDelegate sensorQuery;
     private Fixture? querySensor;
     private AetherTransform querySensorPose;
-    private HashSet<long> touching = new();
-    private HashSet<long> touchingNow = new();
+    private HashSet<long> touching = new(Room);
+    private HashSet<long> touchingNow = new(Room);
     private int rulesVersion;
     private bool disposed;
 

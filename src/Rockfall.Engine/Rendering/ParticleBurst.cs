@@ -44,13 +44,7 @@ public sealed class ParticleBurst : Renderer
     public void Play()
     {
         int count = Math.Max(0, Count);
-        if (positions.Length != count)
-        {
-            positions = new Vector2[count];
-            velocities = new Vector2[count];
-            ages = new float[count];
-            lifetimes = new float[count];
-        }
+        if (positions.Length != count) Size(count);
         var origin = SceneObject is null ? Vector3.Zero : Transform.Position;
         for (int i = 0; i < count; i++)
         {
@@ -130,13 +124,18 @@ public sealed class ParticleBurst : Renderer
         return q;
     }
 
-    // A clone flies its own particles.
+    private void Size(int count)
+    {
+        positions = new Vector2[count];
+        velocities = new Vector2[count];
+        ages = new float[count];
+        lifetimes = new float[count];
+    }
+
+    // A clone flies its own particles, in room made with it (a pooled clone's first burst comes mid-play).
     protected internal override void OnCloned(CloneMap map)
     {
-        positions = Array.Empty<Vector2>();
-        velocities = Array.Empty<Vector2>();
-        ages = Array.Empty<float>();
-        lifetimes = Array.Empty<float>();
+        Size(Math.Max(0, Count));
         alive = 0;
     }
 }

@@ -74,9 +74,10 @@ public sealed class AutoPlayer : Component
     private ComponentSet<CollectItem>? items;
     private ComponentSet<SpeedItem>? speedItems;
     private ComponentSet<ShieldItem>? shieldItems;
-    private readonly List<UiButton> buttons = new();
-    private readonly List<Vector4> hazards = new();
-    private readonly List<float> targets = new();
+    // Room for a busy field made with the player, so that a fresh scene's first waves do not grow the lists.
+    private readonly List<UiButton> buttons = new(64);
+    private readonly List<Vector4> hazards = new(256);
+    private readonly List<float> targets = new(256);
     private float onPanel;
 
     protected override void OnStart()

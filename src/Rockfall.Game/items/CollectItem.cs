@@ -44,7 +44,10 @@ public sealed class CollectItem : Component, IListener
 
     private void ShowCollectFX()
     {
-        if (collectFX is not null) Scene?.Instantiate(collectFX, Transform.Position, collectFX.Transform.Rotation);
+        if (collectFX is null) return;
+        // From the pool when the scene keeps one (nothing made mid-play); a clone otherwise.
+        if (SpawnSystemHelper.PoolCount(collectFX) > 0) PickupEffect.Show(collectFX, Transform);
+        else Scene?.Instantiate(collectFX, Transform.Position, collectFX.Transform.Rotation);
     }
 
     // Only an item still lying on the field shows its effect; one already picked up or retired has nothing to clear.

@@ -8,8 +8,8 @@ namespace Rockfall.Game.Scenes;
 
 /// <summary>
 /// The boot scene (build position 0): frame rate and defaults, a splash, then the play scene loads in the background
-/// behind a progress bar. It must be on screen within a second of launch, so it draws its own few pictures and only
-/// starts the game's content, which keeps being made during the splash.
+/// behind a progress bar. It must be on screen within a second of launch, so it draws its own few pictures, and the
+/// game's content starts being made once that first frame is shown, during the splash.
 /// </summary>
 public sealed class BootScene : SceneDefinition
 {
@@ -29,7 +29,6 @@ public sealed class BootScene : SceneDefinition
 
     public override object? Prepare(IProgress<float> progress)
     {
-        _ = startContent();
         var art = BootArt.Build();
         progress.Report(1f);
         return art;
@@ -45,6 +44,7 @@ public sealed class BootScene : SceneDefinition
         rect.Size = Vector2.Zero;
         root.AddComponent<UiCanvas>();
 
+        root.AddComponent<ContentStart>().start = startContent;
         var setup = root.AddComponent<SetupDefaultValue>();
         setup.setFPS = FPSType.FPS_60;
         setup.defaultGems = 10;

@@ -79,16 +79,16 @@ internal static class WorldEffects
         return obj;
     }
 
-    /// <summary>An item's pick-up effect: cloned anew each time, so it destroys itself.</summary>
+    /// <summary>An item's pick-up effect: pooled, so it retires by deactivating and shows again at the next pick-up.</summary>
     public static SceneObject CollectSparkle(GameArt art)
     {
         var obj = new SceneObject("CollectSparkle");
         Sparkles(obj, art, Vector4.One, 10);
-        var end = obj.AddComponent<AutoDisable>();
-        end.delay = 0.8f;
-        end.destroy = true;
+        RetireAfter(obj, CollectSparkleLife, 1f, 1f);
         return obj;
     }
+
+    public const float CollectSparkleLife = 0.8f;
 
     /// <summary>The runner's skid at a fast turn, at its feet; shown again at every turn.</summary>
     public static SceneObject Skid(GameArt art)

@@ -17,6 +17,8 @@ internal static class WorldPool
     public const int PerThrownGem = 10;
     public const int PerPickup = 4;
     public const int PerPickupFx = 4;
+    // A wave's end clears every gem lying at once, each with its sparkle.
+    public const int PerCollectSparkle = 24;
     public const int PerFloatingText = 8;
 
     public static (SceneObject[] Templates, int[] Counts) Build(
@@ -34,6 +36,7 @@ internal static class WorldPool
         }
         list.Add((items.Speed.SceneObject, PerPickup));
         list.Add((items.Shield.SceneObject, PerPickup));
+        list.Add((items.CollectSparkle, PerCollectSparkle));
         list.Add((items.SpeedFx, PerPickupFx));
         list.Add((items.ShieldFx, PerPickupFx));
         list.Add((floatingText, PerFloatingText));

@@ -33,19 +33,24 @@ public sealed class ScreenWindowTests
     }
 
     [Fact]
-    public void Loading_bar_shows_part_way()
+    public void Loading_bar_shows_the_load_when_the_splash_ends_and_the_start_screen_follows()
     {
-        // On one processor the content takes seconds to make, so the bar is still filling when the splash ends.
+        // On one processor the content is made while the splash shows, so a player sees the bar full (or nearly) for
+        // a frame and then the start screen; a slower machine catches it part way. Either way the fill is the percent.
         using var runner = new ProgramRunner { OneProcessor = true };
-        var result = Shoot(runner, "wait_log 'Scene demo on screen.' 60\nfinish", "^Loading [1-9][0-9]?%$");
+        var result = Shoot(runner, "wait_log 'Game state Menu.' 60\nfinish", "^Loading (100|[1-9][0-9]?)%$");
         var png = Screenshots.Keep(runner, result, "shot.png", "loading");
-        var line = result.Log.Split('\n').Select(l => l.Trim()).First(l => System.Text.RegularExpressions.Regex.IsMatch(l, " Loading [1-9][0-9]?%$"));
-        int percent = int.Parse(line[(line.LastIndexOf(' ') + 1)..^1], CultureInfo.InvariantCulture);
-        // The bar's fill is bright over the dark track: it ends where the percent says.
+        var lines = result.Log.Split('\n').Select(l => l.Trim()).ToList();
+        int shot = lines.FindIndex(l => System.Text.RegularExpressions.Regex.IsMatch(l, " Loading (100|[1-9][0-9]?)%$"));
+        Assert.True(shot >= 0, "no loading line after the splash");
+        int percent = int.Parse(lines[shot][(lines[shot].LastIndexOf(' ') + 1)..^1], CultureInfo.InvariantCulture);
         var bar = FindBar(png);
         Assert.True(bar.Track > 300, $"no loading bar's track (found {bar.Track} px)");
         double shown = (bar.FillEnd - bar.Left) / (double)bar.Track;
         Assert.InRange(shown, percent / 100.0 - 0.04, percent / 100.0 + 0.04);
+        int start = lines.FindIndex(shot, l => l.EndsWith(" Scene demo on screen.", StringComparison.Ordinal));
+        Assert.True(start > shot, "the start screen did not follow the loading bar");
+        Assert.Contains(lines.Skip(start), l => l.EndsWith(" Game state Menu.", StringComparison.Ordinal));
     }
 
     /// <summary>

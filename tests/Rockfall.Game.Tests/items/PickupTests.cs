@@ -38,6 +38,32 @@ public class PickupTests
     }
 
     [Fact]
+    public void A_pooled_sparkle_is_shown_from_the_pool_and_no_object_is_made()
+    {
+        var fx = PlayScene.Template("Sparkle");
+        CollectItem first = null!, second = null!;
+        using var play = PlayScene.Start(scene =>
+        {
+            var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
+            pool.objectsToPreload = [fx];
+            pool.objectsToPreloadTimes = [1];
+            first = ItemOnField(scene, fx);
+            second = ItemOnField(scene, fx);
+        });
+        int objects = play.Scene.Objects.Count;
+
+        first.TriggerEnter(play.PlayerCollider());
+        var shown = Assert.Single(Effects(play, "Sparkle"));
+        play.Player.isHoldingItem = false;
+        play.Player.collectItem = null;
+        second.TriggerEnter(play.PlayerCollider());
+
+        Assert.Same(shown, Assert.Single(Effects(play, "Sparkle")));
+        Assert.Equal(FieldSpot, shown.Transform.Position);
+        Assert.Equal(objects, play.Scene.Objects.Count);
+    }
+
+    [Fact]
     public void Full_hands_only_warn()
     {
         CollectItem item = null!;

@@ -23,17 +23,18 @@ public sealed class BootSceneTests
     }
 
     [Fact]
-    public async Task Prepare_starts_the_game_content_and_returns_without_waiting_for_it()
+    public void The_game_content_starts_once_the_first_frame_is_shown_and_is_never_waited_for()
     {
         var never = new TaskCompletionSource();
         int started = 0;
-        var boot = new BootScene(() => { started++; return never.Task; });
+        var host = new HeadlessHost().Start(new BootScene(() => { started++; return never.Task; }));
+        host.Frame();
+        Assert.Equal(0, started);
 
-        // Guards against a hang only; nothing here measures speed.
-        var prepare = Task.Run(() => boot.Prepare(new Progress<float>()));
-        var first = await Task.WhenAny(prepare, Task.Delay(TimeSpan.FromSeconds(60)));
-        Assert.True(first == prepare, "Prepare waited for the content");
+        // The content never finishes here; the boot goes on drawing its splash all the same.
+        host.Frames(3);
         Assert.Equal(1, started);
+        Assert.Equal(BootScene.SceneName, host.Scene!.Name);
     }
 
     [Fact]
