@@ -11,7 +11,10 @@ using Rockfall.Game;
 
 namespace Rockfall.Desktop;
 
-/// <summary>The desktop program: reads the command line, sets up the data folder, settings and log, then plays.</summary>
+/// <summary>
+/// The desktop program and the one place the game is put together: the command line picks the data folder, the
+/// log, the preference store, the settings and the seed, and they are handed to the one engine of the process.
+/// </summary>
 internal static class Program
 {
     public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2;
@@ -29,18 +32,21 @@ internal static class Program
 
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         if (options.PrefsTorture) return PrefsTorture.Run(dataFolder);
-        Log.MinimumLevel = options.LogLevel;
-        Log.AddSink(new ConsoleLogSink(options.LogLevel));
+        var log = new Logger { MinimumLevel = options.LogLevel };
+        log.AddSink(new ConsoleLogSink(options.LogLevel));
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
-        Log.AddSink(file);
+        log.AddSink(file);
+        // Made before anything that may log, so every line from here reaches the sinks.
+        var engine = new Rockfall.Engine.Engine(log, seed: options.Seed);
         using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();
         try
         {
-            Preferences.Store = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
-            GameSettings.Current = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName));
-            if (options.Seed is { } seed) Rand.Seed(seed);
+            engine.Preferences = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
+            var game = GameProcess.Of(engine);
+            game.Settings = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName));
+            game.Autoplay = options.Autoplay;
+            game.AutoplayChaos = options.SoakMinutes is not null;
 
-            var engine = new Rockfall.Engine.Engine();
             var startScene = RegisterScenes(engine, options);
             if (startScene is null)
             {
@@ -49,7 +55,7 @@ internal static class Program
             }
             if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart);
             // Nobody is at the screen to see a browser open.
-            AddressOpener.Starter = static info =>
+            engine.AddressStarter = static info =>
             {
                 Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
                 return true;
@@ -65,14 +71,13 @@ internal static class Program
         }
         finally
         {
-            Log.RemoveSink(file);
+            log.RemoveSink(file);
         }
     }
 
     /// <summary>Registers every scene and returns the one to start, or null when the asked-for scene does not exist.</summary>
     private static string? RegisterScenes(Rockfall.Engine.Engine engine, LaunchOptions options)
     {
-        RockfallGame.Autoplay = options.Autoplay;
         RockfallGame.Register(engine);
         SimulatedAdService.Install(engine);
         engine.Scenes.Register(new SandboxScene());

@@ -20,7 +20,6 @@ internal static class SoakRun
     /// <param name="errors">Attached before the data folder was opened, so errors at start-up count too.</param>
     public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, FirstErrorSink errors)
     {
-        RockfallGame.AutoplayChaos = true;
         engine.Audio.Muted = options.Mute;
         var host = new HeadlessHost(engine);
         var watch = new ScreenWatch(engine);

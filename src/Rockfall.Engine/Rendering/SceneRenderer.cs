@@ -10,20 +10,21 @@ namespace Rockfall.Engine.Rendering;
 /// </summary>
 internal static class SceneRenderer
 {
-    private static long[] keys = new long[256];
-    private static readonly RenderContext context = new();
-
     public static void Build(Scene.Scene scene, DrawList drawList)
     {
         drawList.Clear();
-        var camera = Camera.Main;
+        var scratch = scene.Engine.Scratch;
+        var context = scratch.Render;
+        var camera = scene.Engine.MainCamera;
         if (camera is not null && camera.SceneObject.Scene != scene) camera = null;
         drawList.Background = camera?.Background ?? drawList.Background;
         context.List = drawList;
         context.View = WorldView.Of(camera);
 
         var renderers = scene.renderers;
-        if (keys.Length < renderers.Count) Array.Resize(ref keys, Math.Max(keys.Length * 2, renderers.Count));
+        if (scratch.RenderKeys.Length < renderers.Count)
+            Array.Resize(ref scratch.RenderKeys, Math.Max(scratch.RenderKeys.Length * 2, renderers.Count));
+        var keys = scratch.RenderKeys;
         int n = 0;
         for (int i = 0; i < renderers.Count; i++)
         {

@@ -10,8 +10,6 @@ namespace Rockfall.Engine.UI;
 /// </summary>
 public static class UiHitTest
 {
-    private static UiButton[] buttons = new UiButton[64];
-
     /// <summary>The button a click at <paramref name="canvasPoint"/> presses, or null when nothing pressable is hit
     /// (a blocking panel above, or a disabled button).</summary>
     public static UiButton? FindButtonAt(Scene.Scene scene, Vector2 canvasPoint)
@@ -67,8 +65,9 @@ public static class UiHitTest
     {
         int count = 0;
         var canvases = UiCanvasOrder.Sort(scene);
-        for (int i = 0; i < canvases.Length; i++) Collect(canvases[i].SceneObject, true, ref count);
-        return buttons.AsSpan(0, count);
+        var scratch = scene.Engine.Scratch;
+        for (int i = 0; i < canvases.Length; i++) Collect(scratch, canvases[i].SceneObject, true, ref count);
+        return scratch.Buttons.AsSpan(0, count);
     }
 
     private static void Walk(SceneObject obj, Vector4 parentRect, bool blocks, bool root, Vector2 point, ref SceneObject? hit)
@@ -102,7 +101,7 @@ public static class UiHitTest
         for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject, box, blocks, false, point, ref hit);
     }
 
-    private static void Collect(SceneObject obj, bool root, ref int count)
+    private static void Collect(EngineScratch scratch, SceneObject obj, bool root, ref int count)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.components;
@@ -111,11 +110,11 @@ public static class UiHitTest
             if (components[i] is UiCanvas && !root) return;
             if (components[i] is UiButton { Enabled: true } b)
             {
-                if (count == buttons.Length) Array.Resize(ref buttons, count * 2);
-                buttons[count++] = b;
+                if (count == scratch.Buttons.Length) Array.Resize(ref scratch.Buttons, count * 2);
+                scratch.Buttons[count++] = b;
             }
         }
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject, false, ref count);
+        for (int i = 0; i < children.Count; i++) Collect(scratch, children[i].SceneObject, false, ref count);
     }
 }

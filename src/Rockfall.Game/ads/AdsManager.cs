@@ -11,7 +11,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? Instance { get; private set; }
+    public static AdsManager? Instance => Instances.Of<AdsManager>();
 
     public IInterstitialAd? interstitial;
     public IRewardedVideoAd? reward;
@@ -21,8 +21,14 @@ public sealed class AdsManager : Component
 
     private IRewardedVideoAd? subscribedReward;
     private volatile bool gone;
+    // The service's events arrive on workers; they are handed to the main thread of this controller's own engine.
+    private GameEngine? engine;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        engine = SceneObject.Scene?.Engine;
+        Instances.Register(this);
+    }
 
     protected override void OnStart()
     {
@@ -36,7 +42,7 @@ public sealed class AdsManager : Component
         gone = true;
         DropInterstitial();
         UnsubscribeReward();
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     /// <summary>Shows the loaded interstitial, or asks for a new one to show at a later call.</summary>
@@ -180,8 +186,8 @@ public sealed class AdsManager : Component
     // gone with its scene by the time it runs (an event raised just before a reload).
     private void Post<T>(Action<object?, T> handler, object? sender, T args)
     {
-        if (gone) return;
-        GameEngine.Current.Dispatcher.Post(() =>
+        if (gone || engine is null) return;
+        engine.Dispatcher.Post(() =>
         {
             if (!gone) handler(sender, args);
         });

@@ -22,12 +22,13 @@ public sealed class SimulatedAdService : IAdService
 
     public IRewardedVideoAd RewardedVideo { get; }
 
-    /// <summary>Makes the service for the process, puts its overlay over every scene and makes it <see cref="AdServices.Current"/>.</summary>
+    /// <summary>Makes the service for the engine, puts its overlay over every scene and makes it the engine's
+    /// <see cref="AdServices.Current"/>.</summary>
     public static SimulatedAdService Install(GameEngine engine)
     {
         var service = new SimulatedAdService(engine);
         engine.Overlays.Add(service.Overlay);
-        AdServices.Current = service;
+        GameProcess.Of(engine).AdService = service;
         return service;
     }
 
@@ -35,7 +36,7 @@ public sealed class SimulatedAdService : IAdService
 
     internal void ShowOnOverlay(bool rewarded, SimulatedAd ad)
     {
-        float seconds = GameSettings.Current.AdDurationSeconds;
+        float seconds = GameProcess.Of(engine).Settings.AdDurationSeconds;
         engine.Dispatcher.Post(() =>
         {
             Overlay.Begin(rewarded, seconds, ad.Closed);

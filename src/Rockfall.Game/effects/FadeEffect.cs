@@ -14,7 +14,7 @@ public sealed class FadeEffect : Component, IListener
 {
     private const float RespawnFadeTime = 1f;
 
-    public static FadeEffect? Instance { get; private set; }
+    public static FadeEffect? Instance => Instances.Of<FadeEffect>();
 
     public SceneObject? fadeObj;
     /// <summary>Where the mask's centre sits relative to the target.</summary>
@@ -27,7 +27,7 @@ public sealed class FadeEffect : Component, IListener
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         currentSize = fadeOutSize;
     }
 

@@ -10,7 +10,7 @@ namespace Rockfall.Game;
 /// <summary>The screen flash: a full-screen sprite that fades in to a colour, holds, and fades out again.</summary>
 public sealed class FadeInOutEffect : Component
 {
-    public static FadeInOutEffect? Instance { get; private set; }
+    public static FadeInOutEffect? Instance => Instances.Of<FadeInOutEffect>();
 
     /// <summary>The flash sprite, on an object of its own: the component runs while the sprite is hidden.</summary>
     public SpriteRenderer? image;
@@ -21,7 +21,7 @@ public sealed class FadeInOutEffect : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         image?.SceneObject.SetActive(false);
     }
 

@@ -13,7 +13,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class AskContinueUI : Component
 {
-    public static AskContinueUI? Instance { get; private set; }
+    public static AskContinueUI? Instance => Instances.Of<AskContinueUI>();
 
     public float autoCloseTime = 3f;
     public int useGemsCost = 10;
@@ -23,11 +23,11 @@ public sealed class AskContinueUI : Component
     public UiButton? ButAd;
     public bool isWatchingVideoAd;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instances.Register(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     protected override void OnEnable()

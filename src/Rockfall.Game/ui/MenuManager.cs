@@ -18,7 +18,7 @@ public sealed class MenuManager : Component, IListener
     /// <summary>Seconds of game time between a death and the continue offer or the game-over panel.</summary>
     public const float DeathPanelDelay = 2f;
 
-    public static MenuManager? Instance { get; private set; }
+    public static MenuManager? Instance => Instances.Of<MenuManager>();
 
     public SceneObject? Controller;
     public SceneObject? StartUI;
@@ -43,7 +43,7 @@ public sealed class MenuManager : Component, IListener
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         askContinueCall = AskContinue;
         showGameoverCall = ShowGameoverPanel;
         AdReward?.SetActive(true);
@@ -51,7 +51,7 @@ public sealed class MenuManager : Component, IListener
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     protected override void OnStart() => StartRoutine(StartCo());

@@ -1,5 +1,6 @@
 namespace Rockfall.Desktop.Tests.Window;
 
+[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class StartupTests
 {
     public static TheoryData<string[]> WrongArguments => new()

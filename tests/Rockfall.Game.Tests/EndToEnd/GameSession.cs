@@ -25,31 +25,19 @@ internal sealed class GameSession : IDisposable
         LogLevel logLevel = LogLevel.Info, bool startInBoot = false)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Preferences.Store = Store;
-        Rand.Seed(seed);
+        // The session's own engine holds everything the game keeps, so no other test can disturb it.
+        Host = new HeadlessHost(new Engine.Engine(preferences: Store, seed: seed));
         Ads = new UiFakeAdService();
         AdServices.Current = Ads;
-        // Process-wide settings outlive scenes, so a test before this one may have left them anywhere.
-        GlobalValue.isPlayed = false;
-        GlobalValue.isSound = true;
-        GlobalValue.isMusic = true;
-        // The shop popup destroys itself when another one is registered; one left by an engine that was never shut
-        // down (another test's) would take this session's shop with it.
-        ShopMenuPopupUI.instance = null;
         RockfallGame.Autoplay = autoplay;
         RockfallGame.AutoplayChaos = chaos;
         Log = new LogCapture(logLevel);
-        previousStarter = AddressOpener.Starter;
         // The rate buttons would open a browser.
-        AddressOpener.Starter = info => { OpenedAddresses.Add(info.ArgumentList[^1]); return true; };
-
-        Host = new HeadlessHost();
+        Engine.AddressStarter = info => { OpenedAddresses.Add(info.ArgumentList[^1]); return true; };
         RockfallGame.Register(Engine);
         Engine.Scenes.LoadNow(startInBoot ? RockfallGame.BootIndex : RockfallGame.PlayIndex);
         Clock.TimeScale = 1f;
     }
-
-    private readonly Func<System.Diagnostics.ProcessStartInfo, bool> previousStarter;
 
     public HeadlessHost Host { get; }
 
@@ -208,7 +196,6 @@ internal sealed class GameSession : IDisposable
         foreach (var o in Scene.Objects.ToList())
             if (o.Transform.Parent is null) SceneObject.Destroy(o);
         Engine.Frame(0f);
-        AddressOpener.Starter = previousStarter;
         Log.Dispose();
         AdServices.Current = null;
         RockfallGame.Autoplay = false;

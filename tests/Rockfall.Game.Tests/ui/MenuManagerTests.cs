@@ -43,8 +43,8 @@ public class MenuManagerTests
     [InlineData("shopOpen", "StartUI,ActionUI,Shop", 0)]
     public void Panels_follow_the_moments_of_a_game(string steps, string showing, int interstitialAttempts)
     {
-        using var log = new LogCapture();
         var f = UiScene.Start();
+        using var log = new LogCapture();
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Step(f, step);
 
         Assert.Equal(showing, f.Showing);
@@ -55,8 +55,8 @@ public class MenuManagerTests
     [Fact]
     public void Each_pause_but_no_resume_asks_for_an_interstitial()
     {
-        using var log = new LogCapture();
         var f = UiScene.Start();
+        using var log = new LogCapture();
         f.Menu.Play();
 
         f.Menu.PauseGame();
@@ -73,8 +73,8 @@ public class MenuManagerTests
     [Fact]
     public void The_game_over_panel_writes_its_line_and_plays_its_sound()
     {
-        using var log = new LogCapture();
         var f = UiScene.Start();
+        using var log = new LogCapture();
         int voices = UiAudio.Voices;
 
         f.Menu.ShowGameoverPanel();
