@@ -79,7 +79,8 @@ internal static class Program
     private static string? RegisterScenes(Rockfall.Engine.Engine engine, LaunchOptions options)
     {
         RockfallGame.Register(engine);
-        SimulatedAdService.Install(engine);
+        // Without a window nobody watches in real time: the advertisements follow the frames, as the game does.
+        SimulatedAdService.Install(engine, onGameClock: options.Headless);
         engine.Scenes.Register(new SandboxScene());
         engine.Scenes.Register(TestPattern.Scene());
         var name = options.Scene ?? BootScene.SceneName;

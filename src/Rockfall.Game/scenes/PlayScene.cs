@@ -29,6 +29,7 @@ public sealed class PlayScene : SceneDefinition
         auto.ResumeButton = ButtonNamed(scene, "Pause", "ResumeButton");
         auto.ContinueGemsButton = ButtonNamed(scene, "AskContinue", "GemsButton");
         auto.ContinueSkipButton = ButtonNamed(scene, "AskContinue", "SkipButton");
+        auto.ContinueVideoButton = ButtonNamed(scene, "AskContinue", "VideoButton");
         auto.RestartButton = ButtonNamed(scene, "GameOver", "RestartButton");
         auto.CollectTrigger = Named(scene, "CollectTrigger");
         auto.groundY = WorldLayout.GroundY;

@@ -22,13 +22,19 @@ internal sealed class GameSession : IDisposable
     public static readonly string[] PanelNames = ["StartUI", "UI", "ActionUI", "Pause", "Continue", "GameOver", "Shop"];
 
     public GameSession(IPreferenceStore? store = null, int seed = 1, bool autoplay = false, bool chaos = false,
-        LogLevel logLevel = LogLevel.Info, bool startInBoot = false)
+        LogLevel logLevel = LogLevel.Info, bool startInBoot = false, GameSettings? simulatedAds = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         // The session's own engine holds everything the game keeps, so no other test can disturb it.
         Host = new HeadlessHost(new Engine.Engine(preferences: Store, seed: seed));
         Ads = new UiFakeAdService();
         AdServices.Current = Ads;
+        if (simulatedAds is not null)
+        {
+            // The desktop's own service on the game clock, as in a headless run, instead of the scripted one.
+            GameSettings.Current = simulatedAds;
+            SimulatedAds = SimulatedAdService.Install(Engine, onGameClock: true);
+        }
         RockfallGame.Autoplay = autoplay;
         RockfallGame.AutoplayChaos = chaos;
         Log = new LogCapture(logLevel);
@@ -40,6 +46,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The simulated advertising service when the session was asked for it.</summary>
+    public SimulatedAdService? SimulatedAds { get; }
 
     /// <summary>Addresses the game asked to open in a browser.</summary>
     public List<string> OpenedAddresses { get; } = new();
