@@ -50,10 +50,11 @@ internal static class AllocationHunt
                 engine.Clock.InPhysicsStep = false;
                 Charge(byPhase, "3b physics step + triggers");
             }
+            scene.updaters.Tidy();
             for (int i = 0; i < scene.updaters.Count; i++)
             {
                 var c = scene.updaters[i];
-                if (!c.started || !c.IsActiveAndEnabled || c.destroyed) continue;
+                if (c is null || !c.started || !c.IsActiveAndEnabled || c.destroyed) continue;
                 c.OnUpdate();
                 Charge(byUpdater, c.GetType().Name);
             }

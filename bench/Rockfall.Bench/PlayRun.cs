@@ -14,17 +14,33 @@ public enum PlayLoad
 
     /// <summary>Every pool ten times its preload count and every wave dropping asteroids each frame.</summary>
     Stress,
+
+    /// <summary>The shipped spawn rate with every pool thirty times its preload count: the same live load, more idle.</summary>
+    BigPools,
+}
+
+/// <summary>Who plays: scripted input (the engine's own cost) or the autoplayer (its planning added).</summary>
+public enum PlayDriver
+{
+    Scripted,
+    AutoPlayer,
 }
 
 /// <summary>
-/// The real play scene, headless, with the autoplayer at the controls, warmed up into play so that the frames measured
-/// are the steady ones of waves 1 to 3 rather than the menu or the first clone-making frames.
+/// The real play scene, headless, played by scripted input or the autoplayer, with the audio mixer pulled every frame
+/// as the device would, warmed up into play (and by wall clock, so the code measured is the settled one) so that the
+/// frames measured are the steady ones of play rather than the menu or the first clone-making frames.
 /// </summary>
 internal sealed class PlayRun
 {
     public const float FrameTime = 1f / 60f;
     public const int Seed = 1234;
     public const int StressFactor = 10;
+    public const int BigPoolFactor = 30;
+
+    /// <summary>One frame of mono samples at 60 frames a second, as the desktop's audio stream pulls them.</summary>
+    private readonly float[] mixBuffer = new float[Rockfall.Engine.Audio.AudioClip.DefaultSampleRate / 60];
+    private ScriptedPlayer? script;
 
     private PlayRun(HeadlessHost host) => Host = host;
 
@@ -39,12 +55,13 @@ internal sealed class PlayRun
     public GameState State => GameManager.Instance.State;
 
     /// <summary>Loads the play scene, applies the load and plays until the game is in play for <paramref name="warmSeconds"/>.</summary>
-    public static PlayRun Start(PlayLoad load, float warmSeconds = 5f, bool godMode = true)
+    public static PlayRun Start(PlayLoad load, float warmSeconds = 5f, bool godMode = true,
+        PlayDriver driver = PlayDriver.AutoPlayer, double warmWallSeconds = 0)
     {
         Preferences.Store = new MemoryPreferenceStore();
         Log.MinimumLevel = LogLevel.Warning;
         Rand.Seed(Seed);
-        RockfallGame.Autoplay = true;
+        RockfallGame.Autoplay = driver == PlayDriver.AutoPlayer;
         RockfallGame.AutoplayChaos = false;
 
         var engine = new Engine.Engine();
@@ -53,29 +70,44 @@ internal sealed class PlayRun
         engine.Scenes.LoadNow(RockfallGame.PlayIndex);
         host.Frame(FrameTime);
         var run = new PlayRun(host);
-        // The autoplayer dodges well but not for ever; a game over would leave the frames measuring the panel.
+        if (driver == PlayDriver.Scripted) run.script = new ScriptedPlayer(run.Scene);
+        // The players dodge well or not at all; a game over would leave the frames measuring the panel.
         GameManager.Instance.godMode = godMode;
-        if (load == PlayLoad.Stress) ApplyStress(run.Scene);
-        if (!host.RunUntil(() => GameManager.Instance.State == GameState.Playing, 60 * 30, FrameTime))
-            throw new InvalidOperationException("The autoplayer never started a game.");
-        host.RunFor(warmSeconds, FrameTime);
+        if (load == PlayLoad.Stress) ApplyStress(run.Scene, StressFactor, spawnEveryFrame: true);
+        if (load == PlayLoad.BigPools) ApplyStress(run.Scene, BigPoolFactor, spawnEveryFrame: false);
+        for (int i = 0; i < 60 * 30 && GameManager.Instance.State != GameState.Playing; i++) run.Frame();
+        if (GameManager.Instance.State != GameState.Playing) throw new InvalidOperationException("No game started.");
+        for (int i = 0; i < warmSeconds / FrameTime; i++) run.Frame();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.Elapsed.TotalSeconds < warmWallSeconds) run.Frame();
         return run;
     }
 
     /// <summary>Runs frames until the wave shown is <paramref name="wave"/>; false when it never came.</summary>
-    public bool RunToWave(int wave, int maxFrames = 60 * 600) => Host.RunUntil(() => Wave >= wave, maxFrames, FrameTime);
+    public bool RunToWave(int wave, int maxFrames = 60 * 600)
+    {
+        for (int i = 0; i < maxFrames && Wave < wave; i++) Frame();
+        return Wave >= wave;
+    }
 
-    public void Frame() => Engine.Frame(FrameTime);
+    /// <summary>Scripted input if any, the engine's frame, then the mixer pulled for the frame's samples.</summary>
+    public void Frame()
+    {
+        script?.BeforeFrame(FrameTime);
+        Engine.Frame(FrameTime);
+        Engine.Audio.Mix(mixBuffer);
+    }
 
-    private static void ApplyStress(Scene scene)
+    private static void ApplyStress(Scene scene, int factor, bool spawnEveryFrame)
     {
         var pool = scene.FindComponent<SpawnSystemHelper>() ?? throw new InvalidOperationException("The play scene has no pool.");
         for (int i = 0; i < pool.objectsToPreload.Length; i++)
         {
             var template = pool.objectsToPreload[i];
             int count = i < pool.objectsToPreloadTimes.Length ? pool.objectsToPreloadTimes[i] : 0;
-            if (template is not null && count > 0) SpawnSystemHelper.PreloadObject(template, count * (StressFactor - 1));
+            if (template is not null && count > 0) SpawnSystemHelper.PreloadObject(template, count * (factor - 1));
         }
+        if (!spawnEveryFrame) return;
         var levels = SpawnItemManager.Instance.levels;
         for (int i = 0; i < levels.Length; i++)
         {

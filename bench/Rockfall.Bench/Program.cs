@@ -5,7 +5,8 @@ namespace Rockfall.Bench;
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`;
 /// the one-table comparison with the bare libraries: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side`;
-/// who allocates in the play frame: `-- --alloc [--stress]`; what the frames hold over time: `-- --probe [--stress] [--god]`.
+/// who allocates in the play frame: `-- --alloc [--stress]`; what the frames hold over time: `-- --probe [--stress] [--god]`;
+/// the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
 /// </summary>
 internal static class Program
 {
@@ -15,6 +16,15 @@ internal static class Program
         if (args.Contains("--side-by-side")) return SideBySide.Run(args);
         if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 120); return 0; }
         if (args.Contains("--probe")) { Probe.Run(load, args.Contains("--god")); return 0; }
+        if (args.Contains("--content")) { ContentTiming.Run(3); return 0; }
+        if (args.Contains("--zero")) { foreach (var line in ZeroAlloc.Run(30)) Console.WriteLine(line); return 0; }
+        if (args.Contains("--scaling")) { foreach (var line in EngineScaling.Table(3)) Console.WriteLine(line); return 0; }
+        if (Array.IndexOf(args, "--pictures") is int p and >= 0)
+        {
+            int a = Array.IndexOf(args, "--against");
+            ContentPictures.Run(args[p + 1], a >= 0 ? args[a + 1] : null);
+            return 0;
+        }
         if (args.Contains("--aether")) { AetherAlloc.Run(); return 0; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

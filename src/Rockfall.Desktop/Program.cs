@@ -17,7 +17,7 @@ namespace Rockfall.Desktop;
 /// </summary>
 internal static class Program
 {
-    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2;
+    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2, ExitAlreadyRunning = 4;
 
     private static int Main(string[] args)
     {
@@ -31,9 +31,11 @@ internal static class Program
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, static w => Console.Error.WriteLine($"rockfall: warning: {w}"));
+        if (folderLock is null) return AlreadyRunning.Refuse(dataFolder, options);
         if (options.PrefsTorture) return PrefsTorture.Run(dataFolder);
         var log = new Logger { MinimumLevel = options.LogLevel };
-        log.AddSink(new ConsoleLogSink(options.LogLevel));
+        log.AddSink(new ConsoleLogSink(options.ConsoleLogLevel));
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         log.AddSink(file);
         // Made before anything that may log, so every line from here reaches the sinks.
@@ -46,6 +48,10 @@ internal static class Program
             game.Settings = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName));
             game.Autoplay = options.Autoplay;
             game.AutoplayChaos = options.SoakMinutes is not null;
+            var playerSettings = Path.Combine(dataFolder, PlayerSettingsFile.FileName);
+            PlayerSettings.Apply(PlayerSettingsFile.Load(playerSettings));
+            // A run without a window is a simulation: its random presses must not change the player's settings.
+            if (!options.Headless) game.PlayerSettingsStore = new PlayerSettingsFile(playerSettings);
 
             var startScene = RegisterScenes(engine, options);
             if (startScene is null)
@@ -65,7 +71,7 @@ internal static class Program
         catch (Exception e)
         {
             // The log file keeps the whole story; the console gets one line.
-            Log.Error($"Rockfall stopped: {e}");
+            file.Write(LogLevel.Error, $"Rockfall stopped: {e}");
             Console.Error.WriteLine($"rockfall: stopped by an internal error: {e.Message} (details in {Path.Combine(dataFolder, DataFolder.LogFileName)})");
             return ExitCrash;
         }

@@ -90,6 +90,9 @@ public sealed class Engine
     /// <summary>How an accepted web address is handed to the system (headless hosts and tests log it instead).</summary>
     public Func<ProcessStartInfo, bool> AddressStarter { get; set; } = AddressOpener.DefaultStart;
 
+    /// <summary>The window's display mode while there is a window; null without one.</summary>
+    public IDisplayMode? Display { get; set; }
+
     /// <summary>The game's own state that lives as long as the engine (settings, ad service, process flags); the
     /// engine only keeps it.</summary>
     public object? Game { get; set; }
@@ -129,6 +132,12 @@ public sealed class Engine
 
     public Scene.Scene? ActiveScene => Scenes.Active;
 
+    /// <summary>The game asked to end (its quit button); the host ends the run after the frame in progress.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run the way the window's close button does.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Physics steps run in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
@@ -142,7 +151,7 @@ public sealed class Engine
         // 1. Posted work and input.
         Dispatcher.RunPending();
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].Update(Input, Clock.UnscaledDeltaTime);
-        if (scene is not null && !OverlayShowing) UiInput.Process(scene, Input);
+        if (scene is not null && !OverlayShowing) UiInput.Process(scene, Input, Clock.UnscaledDeltaTime);
 
         if (scene is not null)
         {

@@ -24,7 +24,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
         this.probe = probe;
         if (!open)
         {
-            Log.Warning("No audio device: playing silently");
+            // Asked for, so nothing is missing and nothing to warn about.
+            Log.Info("Sound device left closed (--no-audio): playing silently.");
             return;
         }
         Raylib.InitAudioDevice();
@@ -47,10 +48,22 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public bool IsOpen { get; }
 
-    /// <summary>Tops the device buffers up with freshly mixed samples; call once per frame on the main thread.</summary>
-    public void Pump(AudioMixer mixer)
+    /// <summary>Tops the device buffers up with freshly mixed samples; call once per frame on the main thread. With no
+    /// device the frame's worth of sound is mixed and dropped, so one-shots end on time instead of piling up.</summary>
+    public void Pump(AudioMixer mixer, float frameSeconds)
     {
-        if (!IsOpen) return;
+        if (!IsOpen)
+        {
+            // At most the two buffers a device would have taken after a stall.
+            int samples = (int)Math.Clamp(MathF.Round(frameSeconds * SampleRate), 0f, 2f * BufferFrames);
+            while (samples > 0)
+            {
+                int chunk = Math.Min(samples, BufferFrames);
+                mixer.Mix(buffer.AsSpan(0, chunk));
+                samples -= chunk;
+            }
+            return;
+        }
         // Both buffers may have drained after a stall; each round refills one.
         for (int round = 0; round < 2 && Raylib.IsAudioStreamProcessed(stream); round++)
         {

@@ -22,7 +22,11 @@ public sealed record LaunchOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>The log file's minimum level, and the console's when given on the command line.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>The console's minimum level: errors only unless <c>--log-level</c> says otherwise.</summary>
+    public LogLevel ConsoleLogLevel { get; init; } = LogLevel.Error;
 
     public bool Fullscreen { get; init; }
 

@@ -25,7 +25,7 @@ public static class LaunchParser
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator." };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, settings and the log." };
-        var logLevel = new Option<string>("--log-level") { Description = "info, warning, error or none.", DefaultValueFactory = _ => "warning" };
+        var logLevel = new Option<string>("--log-level") { Description = "info, warning, error or none: the log file's and the console's minimum level (default: warning in the file, error on the console).", DefaultValueFactory = _ => "warning" };
         logLevel.AcceptOnlyFromAmong("info", "warning", "error", "none");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720." };
@@ -57,6 +57,8 @@ public static class LaunchParser
         if (result.Action is not null) return new Outcome(null, null, result);
 
         if (result.GetValue(frames) is < 1) return new Outcome(null, "--frames must be at least 1.", null);
+        foreach (var option in new[] { screenshot, windowShot, dataDir, settings, audioProbe })
+            if (result.GetValue(option) is { } given && string.IsNullOrWhiteSpace(given)) return new Outcome(null, $"{option.Name} needs a path, not an empty one.", null);
         if (result.GetValue(soak) is { } minutes)
         {
             if (!(minutes > 0 && minutes <= MaximumSoakMinutes)) return new Outcome(null, $"--soak-minutes must be above 0 and no more than {MaximumSoakMinutes}.", null);
@@ -85,6 +87,8 @@ public static class LaunchParser
             Mute = result.GetValue(mute),
             DataDirectory = result.GetValue(dataDir),
             LogLevel = ParseLevel(result.GetValue(logLevel)),
+            // A player's console stays quiet; the game's warnings still reach the log file.
+            ConsoleLogLevel = result.GetResult(logLevel) is { Implicit: false } ? ParseLevel(result.GetValue(logLevel)) : LogLevel.Error,
             Fullscreen = result.GetValue(fullscreen),
             Size = result.GetValue(size) is { } s ? TryParseSize(s) : null,
             Scene = result.GetValue(scene),

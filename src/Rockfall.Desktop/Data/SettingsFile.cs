@@ -70,7 +70,7 @@ public static class SettingsFile
     {
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.GameSettings));
+            DurableFile.WriteAllText(path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.GameSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,4 +8,5 @@ namespace Rockfall.Desktop.Data;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(WindowPlacement))]
+[JsonSerializable(typeof(PlayerSettings))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext;

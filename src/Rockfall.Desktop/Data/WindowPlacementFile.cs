@@ -27,7 +27,7 @@ public static class WindowPlacementFile
     {
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(placement, SettingsJsonContext.Default.WindowPlacement));
+            DurableFile.WriteAllText(path, JsonSerializer.Serialize(placement, SettingsJsonContext.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

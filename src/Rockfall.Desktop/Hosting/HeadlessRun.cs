@@ -12,8 +12,9 @@ internal static class HeadlessRun
 {
     public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene)
     {
-        if (options.ScreenshotPath is not null || options.WindowScreenshotPath is not null)
-            Log.Warning("Screenshots need a window; none is written in a headless run.");
+        // Asked for and not written: the run plays on, but it does not end as a success.
+        bool shotAsked = options.ScreenshotPath is not null || options.WindowScreenshotPath is not null;
+        if (shotAsked) Log.Error("Screenshots need a window; none is written in a headless run.");
         engine.Audio.Muted = options.Mute;
         var host = new HeadlessHost(engine);
         var watch = new ScreenWatch(engine);
@@ -24,10 +25,9 @@ internal static class HeadlessRun
 
         var probe = options.AudioProbePath is null ? null : new AudioProbe();
         var buffer = new float[RaylibAudio.SampleRate];
-        bool stop = false;
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        using var stop = new StopSignal();
 
-        for (long frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
+        for (long frame = 0; !stop.Requested && !engine.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
         {
             int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
             watch.Observe();
@@ -37,7 +37,7 @@ internal static class HeadlessRun
             probe?.Add(samples);
         }
 
-        if (probe is not null) WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false));
-        return 0;
+        bool written = probe is null || WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false));
+        return written && !shotAsked ? Program.ExitOk : Program.ExitCrash;
     }
 }

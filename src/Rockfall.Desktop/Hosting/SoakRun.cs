@@ -31,8 +31,7 @@ internal static class SoakRun
         var watch = new ScreenWatch(engine);
         var times = new FrameTimes();
         var samples = new float[RaylibAudio.SampleRate];
-        bool stop = false;
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        using var stop = new StopSignal();
 
         var wall = Stopwatch.StartNew();
         // As in any headless run: no minutes of game time spent in the boot scene while the content is made.
@@ -46,7 +45,7 @@ internal static class SoakRun
         long frames = 0;
         int maxObjects = 0;
 
-        while (played < goal && !stop && errors.First is null)
+        while (played < goal && !stop.Requested && errors.First is null)
         {
             int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
             float delta = 1f / fps;

@@ -3,13 +3,14 @@ using System.Runtime.InteropServices;
 namespace Rockfall.Desktop.Hosting;
 
 /// <summary>
-/// SIGTERM and Ctrl+C end the run after the frame in progress, the way the window's close button does, so the
-/// window's place and the screenshots asked for are still written.
+/// SIGTERM, SIGHUP (the terminal closed) and Ctrl+C end the run after the frame in progress, the way the window's
+/// close button does, so the window's place, the screenshots asked for and a soak's summary are still written.
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
     private readonly PosixSignalRegistration? term;
     private readonly PosixSignalRegistration? interrupt;
+    private readonly PosixSignalRegistration? hangUp;
     private volatile bool requested;
 
     public StopSignal()
@@ -18,6 +19,7 @@ internal sealed class StopSignal : IDisposable
         {
             term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle);
             interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle);
+            hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Handle);
         }
         catch (PlatformNotSupportedException)
         {
@@ -37,5 +39,6 @@ internal sealed class StopSignal : IDisposable
     {
         term?.Dispose();
         interrupt?.Dispose();
+        hangUp?.Dispose();
     }
 }

@@ -30,11 +30,12 @@ internal static class WindowedRun
 
         using var window = RaylibWindow.Open(placement, options.Fullscreen || (placement.Fullscreen && options.Size is null));
         if (window is null) return NoDisplay("the window could not be opened");
+        Display.Mode = window;
 
         var probe = options.AudioProbePath is null ? null : new AudioProbe();
         using var audio = new RaylibAudio(probe, open: !options.NoAudio);
         engine.Audio.Muted = options.Mute;
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer(SansFace.Face);
 
         engine.Scenes.LoadNow(startScene);
         var pattern = startScene == TestPattern.SceneName ? new TestPattern() : null;
@@ -46,12 +47,14 @@ internal static class WindowedRun
         long frame = 0;
         Texture? windowShot = null, triggeredShot = null;
         bool focused = true;
+        Rockfall.Engine.Scene.Scene? textScene = null;
         int shownWidth = 0, shownHeight = 0;
 
-        while (!window.CloseRequested)
+        while (true)
         {
-            // Read once: a stop that arrives during the frame makes the next one the last, screenshots and all.
-            bool stopping = stop.Requested;
+            // Read once: a stop that arrives during the frame makes the next one the last, screenshots and all. The
+            // window's close button and the game's own quit end the run the same way as SIGTERM.
+            bool stopping = stop.Requested || window.CloseRequested || engine.QuitRequested;
             if (engine.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = engine.Clock.TargetFrameRate;
@@ -66,17 +69,28 @@ internal static class WindowedRun
                 Log.Info($"Window is {shownWidth}x{shownHeight}{(window.IsFullscreen ? ", full screen" : "")}.");
             }
             RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
+            bool wasFullscreen = window.IsFullscreen;
             window.HandleKeys(engine.Input);
+            window.Tend();
+            // Remembered at once, not only at a clean exit.
+            if (window.IsFullscreen != wasFullscreen) WindowPlacementFile.Save(placementPath, window.Placement);
             if (FocusLost(ref focused)) PauseForFocusLoss(engine.Input);
             if (pattern is not null) TestPattern.Observe(engine.Input);
             // Before the frame: a scene switched in at the end of the last frame is drawn by this one.
             watch.Observe();
             engine.Frame(delta);
             pattern?.Fill(engine.DrawList);
-            audio.Pump(engine.Audio);
+            audio.Pump(engine.Audio, delta);
 
             bool last = stopping || (options.Frames is { } n && frame + 1 >= n);
             bool shootNow = triggeredShot is null && trigger is { Fired: true };
+            if (!ReferenceEquals(engine.ActiveScene, textScene) && engine.ActiveScene is { } shown)
+            {
+                textScene = shown;
+                renderer.PrepareText(shown, window.Width, window.Height);
+                var (count, milliseconds) = renderer.TextCost;
+                Log.Info($"Text: {count} glyphs rasterised so far, {milliseconds:0.0} ms in all.");
+            }
             Raylib.BeginDrawing();
             renderer.Draw(engine.DrawList, window.Width, window.Height);
             if (last && options.WindowScreenshotPath is not null) windowShot = renderer.ReadWindow();
@@ -88,16 +102,19 @@ internal static class WindowedRun
             if (last) break;
         }
 
+        // Every output asked for is attempted; one that could not be written makes the run a failure.
+        bool written = true;
         if (options.ScreenshotPath is not null)
         {
             if (trigger is not null && triggeredShot is null) Log.Warning($"No log line held '{options.ScreenshotWhen}'; the screenshot shows the last frame.");
-            Save(triggeredShot ?? renderer.ReadCanvas(), options.ScreenshotPath);
+            written &= Save(triggeredShot ?? renderer.ReadCanvas(), options.ScreenshotPath);
         }
-        if (windowShot is not null) Save(windowShot, options.WindowScreenshotPath!);
-        if (probe is not null) WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
+        if (windowShot is not null) written &= Save(windowShot, options.WindowScreenshotPath!);
+        if (probe is not null) written &= WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
         if (options.Stats) Console.WriteLine(stats.Format());
         WindowPlacementFile.Save(placementPath, window.Placement);
-        return 0;
+        Display.Mode = null;
+        return written ? Program.ExitOk : Program.ExitCrash;
     }
 
     private static bool FocusLost(ref bool focused)
@@ -119,29 +136,35 @@ internal static class WindowedRun
         input.PressKey(Rockfall.Engine.Input.Key.P);
     }
 
-    internal static void Save(Texture texture, string path)
+    /// <summary>Writes the PNG; false, with one error logged, when it cannot be written.</summary>
+    internal static bool Save(Texture texture, string path)
     {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             PngEncoder.Save(texture, path);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Screenshot {path} cannot be written ({e.Message}).");
+            return false;
         }
     }
 
-    internal static void WriteProbe(string path, string text)
+    /// <summary>Writes the probe's text; false, with one error logged, when it cannot be written.</summary>
+    internal static bool WriteProbe(string path, string text)
     {
         try
         {
             File.WriteAllText(path, text);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Audio probe {path} cannot be written ({e.Message}).");
+            return false;
         }
     }
 

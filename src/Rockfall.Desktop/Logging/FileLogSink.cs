@@ -1,43 +1,113 @@
 using System.Globalization;
+using System.Text;
 using Rockfall.Engine.Platform;
 
 namespace Rockfall.Desktop.Logging;
 
-/// <summary>Log lines appended to the log file with a time stamp; a file that cannot be opened makes the sink silent.</summary>
+/// <summary>
+/// Log lines written to the log file with a time stamp. Each launch starts a fresh file and keeps the previous one as
+/// <c>rockfall.log.1</c>; a file that reaches <see cref="MaximumBytes"/> while running is turned into that older file
+/// the same way, so the log never takes more than twice the cap. The file is only ever created where nothing is: a
+/// link planted at its name is never followed, and the sink then stays silent after one warning.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    /// <summary>A log larger than this is started afresh at launch, so it never fills the disk.</summary>
     public const long MaximumBytes = 4 * 1024 * 1024;
 
-    private readonly StreamWriter? writer;
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public FileLogSink(string path)
+    private readonly string path;
+    private readonly long maximumBytes;
+    private StreamWriter? writer;
+    private long written;
+    private int rotating;
+
+    public FileLogSink(string path, long maximumBytes = MaximumBytes)
     {
+        this.path = Path.GetFullPath(path);
+        this.maximumBytes = maximumBytes;
         try
         {
-            var info = new FileInfo(path);
-            bool append = !info.Exists || info.Length < MaximumBytes;
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"rockfall: warning: log file {path} cannot be opened ({e.Message}).");
+            Warn(e.Message);
+            return;
         }
+        writer = OpenFresh();
     }
+
+    /// <summary>The older file that a full or previous log becomes.</summary>
+    public string OlderPath => path + ".1";
 
     public void Write(LogLevel level, string message)
     {
-        if (writer is null) return;
+        var current = writer;
+        if (current is null) return;
         try
         {
-            writer.WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLogSink.Name(level)} {message}");
+            var line = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLogSink.Name(level)} {message}";
+            long bytes = Utf8.GetByteCount(line) + 1;
+            if (written + bytes > maximumBytes && written > 0) current = Rotate(current);
+            if (current is null) return;
+            current.WriteLine(line);
+            written += bytes;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
-            // A full disk must not stop the game; the console still has the line.
+            // A full disk, or a line from another thread that met the rotation, must not stop the game.
         }
     }
 
-    public void Dispose() => writer?.Dispose();
+    public void Dispose()
+    {
+        var current = writer;
+        writer = null;
+        current?.Dispose();
+    }
+
+    private StreamWriter? Rotate(StreamWriter full)
+    {
+        // A line from another thread during the swap goes to the old writer or is dropped, never torn into the file.
+        if (Interlocked.Exchange(ref rotating, 1) == 1) return null;
+        try
+        {
+            writer = null;
+            full.Dispose();
+            writer = OpenFresh();
+            return writer;
+        }
+        finally
+        {
+            Volatile.Write(ref rotating, 0);
+        }
+    }
+
+    /// <summary>Moves what is at the log's name aside as the older file and creates a new one where nothing is.</summary>
+    private StreamWriter? OpenFresh()
+    {
+        try
+        {
+            if (IsLink(path) || IsLink(OlderPath))
+            {
+                Warn("it or its older copy is a link, which is left alone");
+                return null;
+            }
+            if (File.Exists(path)) File.Move(path, OlderPath, overwrite: true);
+            // CreateNew fails on anything at the name, a link planted since the move included.
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+            written = 0;
+            return new StreamWriter(stream, Utf8) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn(e.Message);
+            return null;
+        }
+    }
+
+    private static bool IsLink(string file) => new FileInfo(file).LinkTarget is not null;
+
+    private void Warn(string why) => Console.Error.WriteLine($"rockfall: warning: log file {path} cannot be opened ({why}); nothing is logged to it.");
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rockfall.Engine.Rendering;
@@ -6,8 +7,9 @@ using EngineTexture = Rockfall.Engine.Rendering.Texture;
 namespace Rockfall.Desktop.Window;
 
 /// <summary>
-/// Draws the engine's draw list into a 1280x720 render texture, then that texture letterboxed into the window.
-/// Quads go through rlgl so raylib's batcher merges runs of one texture into one draw call.
+/// Draws the engine's draw list into a render texture as large as the letterboxed canvas is shown (1280x720 at the
+/// least), then that texture into the window. Quads go through rlgl so raylib's batcher merges runs of one texture
+/// into one draw call; text is quads from the glyph atlas, rasterised for the scale the canvas is shown at.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -16,18 +18,24 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int QuadsMode = 0x0007;
 
     private readonly List<GpuTexture> uploaded = new();
-    private readonly RenderTexture2D canvas;
-    private readonly Font font;
+    private readonly GlyphAtlas glyphs;
     private readonly uint whiteTexture;
+    private RenderTexture2D canvas;
+    private float canvasScale = 1f;
     private uint boundTexture;
 
-    public RaylibRenderer()
+    /// <param name="face">The face text is set in; the game's own by default.</param>
+    public RaylibRenderer(VectorFace? face = null)
     {
-        canvas = Raylib.LoadRenderTexture((int)Letterbox.CanvasWidth, (int)Letterbox.CanvasHeight);
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        font = Raylib.GetFontDefault();
+        glyphs = new GlyphAtlas(face ?? SansFace.Face);
+        canvas = LoadCanvas(1f);
         whiteTexture = Rlgl.GetTextureIdDefault();
     }
+
+    /// <summary>Glyphs rasterised (over every size), and the time the rasterising took, since the renderer was made.</summary>
+    public (int Glyphs, double Milliseconds) TextCost => (glyphs.GlyphCount, textMilliseconds);
+
+    private double textMilliseconds;
 
     /// <summary>Texture switches plus text runs of the last frame, and the final blit: what the batcher turns into draw calls.</summary>
     public int LastDrawCalls { get; private set; }
@@ -37,8 +45,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Draw(DrawList list, int windowWidth, int windowHeight)
     {
         int calls = 0;
+        var box = Letterbox.Fit(windowWidth, windowHeight);
+        FollowScale(box);
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(ToColor(list.Background with { W = 1f }));
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(canvasScale, canvasScale, 1f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -55,13 +67,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.PopMatrix();
         Raylib.EndTextureMode();
 
-        var box = Letterbox.Fit(windowWidth, windowHeight);
         LastLetterbox = box;
         Raylib.ClearBackground(Color.Black);
         // Render textures are stored bottom-up: a negative source height turns the canvas the right way up.
-        var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
+        var source = new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height);
         Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
         LastDrawCalls = calls + 1;
     }
@@ -101,12 +113,65 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Rasterises what a scene's labels show, hidden panels included, and the digits at each of their sizes (counters
+    /// change), so opening a panel later costs nothing. A character seen for the first time later is rasterised then.
+    /// </summary>
+    public void PrepareText(Rockfall.Engine.Scene.Scene scene, int windowWidth, int windowHeight)
+    {
+        FollowScale(Letterbox.Fit(windowWidth, windowHeight));
+        long start = Stopwatch.GetTimestamp();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is not Rockfall.Engine.UI.UiText text || !GlyphAtlas.CanRasterise(text.FontSize)) continue;
+                glyphs.Prepare(text.FontSize, text.Chars);
+                glyphs.Prepare(text.FontSize, "0123456789");
+            }
+        }
+        textMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
     public void Dispose()
     {
         foreach (var t in uploaded) Raylib.UnloadTexture(t.Texture);
         uploaded.Clear();
         Raylib.UnloadRenderTexture(canvas);
     }
+
+    /// <summary>
+    /// The canvas is drawn at the scale it is shown (never below 1280x720) and text is rasterised for the next half
+    /// step of scale at or above it, so full screen at 1920x1080 gets glyphs pixel for pixel.
+    /// </summary>
+    private void FollowScale(Letterbox box)
+    {
+        if (box.Width <= 0f) return;
+        float scale = MathF.Max(1f, box.Width / Letterbox.CanvasWidth);
+        if (scale != canvasScale)
+        {
+            Raylib.UnloadRenderTexture(canvas);
+            canvas = LoadCanvas(scale);
+            canvasScale = scale;
+        }
+        float density = MathF.Min(GlyphAtlas.MaxDensity, MathF.Ceiling(scale * 2f - 0.01f) / 2f);
+        if (density != glyphs.Density)
+        {
+            long start = Stopwatch.GetTimestamp();
+            glyphs.ChangeDensity(density);
+            textMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+    }
+
+    private static RenderTexture2D LoadCanvas(float scale)
+    {
+        var target = Raylib.LoadRenderTexture((int)MathF.Round(Letterbox.CanvasWidth * scale), (int)MathF.Round(Letterbox.CanvasHeight * scale));
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
 
     private int DrawQuad(in DrawItem item)
     {
@@ -166,85 +231,60 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int DrawText(DrawList list, in DrawItem item)
     {
         var chars = list.TextOf(item);
-        if (chars.IsEmpty || item.FontSize <= 0f || item.Color.W <= 0f) return 0;
+        if (chars.IsEmpty || !(item.FontSize > 0f) || !float.IsFinite(item.FontSize) || item.Color.W <= 0f) return 0;
         float size = item.FontSize;
-        float spacing = size / font.BaseSize;
+        var set = glyphs.SetOf(MathF.Min(size, GlyphAtlas.MaxSize));
+        int known = set.Count;
+        long start = Stopwatch.GetTimestamp();
+        var face = glyphs.Face;
         var color = ToColor(item.Color);
-
-        int lines = 1;
-        foreach (char ch in chars) if (ch == '\n') lines++;
-        float lineHeight = size * 1.2f;
-        float blockHeight = size + (lines - 1) * lineHeight;
-        float y = item.Box.Y + (item.Box.W - blockHeight) * 0.5f;
-
-        int start = 0;
-        while (start <= chars.Length)
+        float top = TextLayout.BlockTop(item.Box, TextLayout.LineCount(chars), size);
+        int calls = 0, index = 0;
+        foreach (var line in chars.EnumerateLines())
         {
-            int end = chars[start..].IndexOf('\n');
-            var line = end < 0 ? chars[start..] : chars.Slice(start, end);
-            DrawLine(line, item, y, size, spacing, color);
-            if (end < 0) break;
-            start += end + 1;
-            y += lineHeight;
+            float left = TextLayout.LineLeft(item.Box, TextLayout.LineWidth(face, line, size), item.Align);
+            float baseline = TextLayout.Baseline(face, TextLayout.LineTop(top, index++, size), size);
+            calls += DrawLine(line, set, left, baseline, size, color);
         }
-        // The font's glyphs share one texture: a run is one draw call, unless it follows another run.
-        boundTexture = uint.MaxValue;
-        Rlgl.SetTexture(0);
-        return 1;
+        if (set.Count != known) textMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return calls;
     }
 
-    private void DrawLine(ReadOnlySpan<char> line, in DrawItem item, float y, float size, float spacing, Color color)
+    private int DrawLine(ReadOnlySpan<char> line, GlyphSet set, float x, float baseline, float size, Color color)
     {
-        float width = MeasureLine(line, size, spacing);
-        float x = item.Align switch
-        {
-            TextAlign.Left => item.Box.X,
-            TextAlign.Right => item.Box.X + item.Box.Z - width,
-            _ => item.Box.X + (item.Box.Z - width) * 0.5f,
-        };
-        // Whole pixels keep the 10 px bitmap font sharp when it is scaled by whole numbers.
-        x = MathF.Round(x);
-        y = MathF.Round(y);
-        float scale = size / font.BaseSize;
+        var face = glyphs.Face;
+        float em = size / face.UnitsPerEm;
+        // Glyphs were rasterised with their pen point on a whole pixel: put it on one of the canvas texture's.
+        float snappedBaseline = Snap(baseline);
+        // Text larger than the atlas keeps is drawn from its largest set, scaled.
+        float texel = size / set.Size / glyphs.Density;
+        int calls = 0;
         for (int i = 0; i < line.Length; i++)
         {
-            int codepoint = CodepointAt(line, ref i);
-            if (codepoint != ' ' && codepoint != '\t') Raylib.DrawTextCodepoint(font, codepoint, new Vector2(x, y), size, color);
-            x += Advance(codepoint) * scale + spacing;
+            int codepoint = TextLayout.CodepointAt(line, ref i);
+            var glyph = glyphs.Glyph(set, codepoint);
+            if (glyph.Page is { } page)
+            {
+                calls += Bind(Upload(page));
+                var r = glyph.Region;
+                float left = Snap(x) + glyph.Box.Left * texel, topEdge = snappedBaseline + glyph.Box.Top * texel;
+                float right = left + r.Width * texel, bottom = topEdge + r.Height * texel;
+                float u0 = r.X / (float)page.Width, v0 = r.Y / (float)page.Height;
+                float u1 = r.Right / (float)page.Width, v1 = r.Bottom / (float)page.Height;
+                Rlgl.Begin(QuadsMode);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Vertex(new Vector2(u0, v0), new Vector2(left, topEdge));
+                Vertex(new Vector2(u0, v1), new Vector2(left, bottom));
+                Vertex(new Vector2(u1, v1), new Vector2(right, bottom));
+                Vertex(new Vector2(u1, v0), new Vector2(right, topEdge));
+                Rlgl.End();
+            }
+            x += face.GlyphOf(codepoint).Advance * em;
         }
+        return calls;
     }
 
-    private float MeasureLine(ReadOnlySpan<char> line, float size, float spacing)
-    {
-        if (line.IsEmpty) return 0f;
-        float scale = size / font.BaseSize;
-        float width = 0f;
-        int count = 0;
-        for (int i = 0; i < line.Length; i++)
-        {
-            width += Advance(CodepointAt(line, ref i)) * scale;
-            count++;
-        }
-        return width + (count - 1) * spacing;
-    }
-
-    private float Advance(int codepoint)
-    {
-        int index = Raylib.GetGlyphIndex(font, codepoint);
-        var glyph = font.Glyphs[index];
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-    }
-
-    private static int CodepointAt(ReadOnlySpan<char> text, ref int i)
-    {
-        char c = text[i];
-        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-        {
-            i++;
-            return char.ConvertToUtf32(c, text[i]);
-        }
-        return c;
-    }
+    private float Snap(float canvasPixels) => MathF.Round(canvasPixels * canvasScale) / canvasScale;
 
     private static void CopyRows(Image image, EngineTexture target, bool flip)
     {

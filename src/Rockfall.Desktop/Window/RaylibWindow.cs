@@ -1,24 +1,32 @@
 using System.Numerics;
 using Raylib_cs;
 using Rockfall.Desktop.Data;
+using Rockfall.Engine.Platform;
 
 namespace Rockfall.Desktop.Window;
 
 /// <summary>
 /// The game's window: resizable, titled "Rockfall", never closed by Esc (the game uses it for pause), F11 for
-/// borderless full screen and back to the same windowed size and place.
+/// borderless full screen and back to the same windowed size and place. The settings panel asks for full screen
+/// through <see cref="IDisplayMode"/>; the change is made between frames.
 /// </summary>
-internal sealed class RaylibWindow : IDisposable
+internal sealed class RaylibWindow : IDisposable, IDisplayMode
 {
     public const string Title = "Rockfall";
     public const int MinimumWidth = 320, MinimumHeight = 180;
 
+    private readonly WindowIcon icon = new();
     private Vector2 windowedPosition;
     private int windowedWidth, windowedHeight;
+    private bool? asked;
 
     private RaylibWindow() { }
 
     public bool IsFullscreen { get; private set; }
+
+    public bool FullScreen => asked ?? IsFullscreen;
+
+    public void SetFullScreen(bool on) => asked = on;
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -48,8 +56,16 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>Handles the window's own keys; call once per frame after the input is read, before the engine's frame.</summary>
     public void HandleKeys(Rockfall.Engine.Input.InputState input)
     {
+        if (asked is { } on)
+        {
+            asked = null;
+            if (on != IsFullscreen) ToggleFullscreen();
+        }
         if (input.WasPressed(Rockfall.Engine.Input.Key.F11)) ToggleFullscreen();
     }
+
+    /// <summary>The window's own upkeep; call once per frame: shows the icon once it is drawn.</summary>
+    public void Tend() => icon.ShowWhenDrawn();
 
     public void ToggleFullscreen()
     {

@@ -25,6 +25,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public static Envelope Pluck(float decay) => new(0.002f, decay, 0f, 0.01f);
 
     /// <summary>Level at <paramref name="t"/> seconds into a note held for <paramref name="gate"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per sample while the sound is made
     public float Level(float t, float gate)
     {
         if (t < 0f) return 0f;
@@ -34,6 +35,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         return r <= 0f ? 0f : Held(gate) * r * r;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per sample while the sound is made
     private float Held(float t)
     {
         if (t < Attack) return t / Attack;
@@ -234,6 +236,7 @@ public static class Synth
     internal static uint Seed(int seed) => (uint)seed * 2654435761u | 1u;
 
     /// <summary>Uniform noise in -1..1 (xorshift32).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per sample while the sound is made
     internal static float NextNoise(ref uint state)
     {
         uint x = state;
@@ -304,8 +307,10 @@ public static class Synth
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per sample while the sound is made
     private static float Frac(float x) => x - MathF.Floor(x);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per sample while the sound is made
     private static float PolyBlep(float t, float dt)
     {
         if (dt <= 0f) return 0f;
@@ -361,6 +366,7 @@ public static class Synth
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per sample while the sound is made
     private static float Coefficient(float cutoff, int sampleRate) =>
         1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(cutoff, 1f, sampleRate * 0.49f) / sampleRate);
 }

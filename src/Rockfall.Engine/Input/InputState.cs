@@ -13,8 +13,41 @@ public sealed class InputState
     private readonly bool[] padDown = new bool[(int)GamepadButton.Count];
     private readonly bool[] padPressed = new bool[(int)GamepadButton.Count];
 
-    /// <summary>Pointer position on the canvas; null while the pointer is outside it.</summary>
-    public Vector2? Pointer { get; set; }
+    /// <summary>A pointer that moves less than this many canvas pixels in a frame is a resting mouse, not a player.</summary>
+    private const float PointerMoveThreshold = 2f;
+
+    private Vector2? pointer;
+
+    /// <summary>Pointer position on the canvas; null while the pointer is outside it. A real move counts as using the mouse.</summary>
+    public Vector2? Pointer
+    {
+        get => pointer;
+        set
+        {
+            if (value is { } now && pointer is { } before && Vector2.DistanceSquared(now, before) >= PointerMoveThreshold * PointerMoveThreshold)
+                UsePointer();
+            pointer = value;
+        }
+    }
+
+    /// <summary>The device of the last press (or mouse move); prompts follow it. Keyboard and mouse until a pad is used.</summary>
+    public InputDevice LastDevice { get; set; }
+
+    /// <summary>True while the mouse was used more lately than a key or the pad: only then does a button show it is
+    /// under the pointer.</summary>
+    public bool PointerInUse { get; private set; } = true;
+
+    private void UsePointer()
+    {
+        LastDevice = InputDevice.KeyboardAndMouse;
+        PointerInUse = true;
+    }
+
+    private void UseKeys(InputDevice device)
+    {
+        LastDevice = device;
+        PointerInUse = false;
+    }
 
     public bool PointerDown { get; private set; }
 
@@ -36,30 +69,54 @@ public sealed class InputState
     /// <summary>Backend: the pointer button's state now; edges are derived from the last state.</summary>
     public void SetPointerButton(bool down)
     {
-        if (down && !PointerDown) PointerPressed = true;
+        if (down && !PointerDown)
+        {
+            PointerPressed = true;
+            UsePointer();
+        }
         if (!down && PointerDown) PointerReleased = true;
         PointerDown = down;
     }
 
     public void SetKey(Key key, bool down)
     {
-        if (down && !keyDown[(int)key]) keyPressed[(int)key] = true;
+        if (down && !keyDown[(int)key])
+        {
+            keyPressed[(int)key] = true;
+            UseKeys(InputDevice.KeyboardAndMouse);
+        }
         keyDown[(int)key] = down;
     }
 
     public void SetButton(GamepadButton button, bool down)
     {
-        if (down && !padDown[(int)button]) padPressed[(int)button] = true;
+        if (down && !padDown[(int)button])
+        {
+            padPressed[(int)button] = true;
+            UseKeys(InputDevice.Gamepad);
+        }
         padDown[(int)button] = down;
     }
 
     /// <summary>Tests and autoplay: a full press of a key within this frame.</summary>
-    public void PressKey(Key key) => keyPressed[(int)key] = true;
+    public void PressKey(Key key)
+    {
+        keyPressed[(int)key] = true;
+        UseKeys(InputDevice.KeyboardAndMouse);
+    }
+
+    /// <summary>Tests: a full press of a pad button within this frame.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        padPressed[(int)button] = true;
+        UseKeys(InputDevice.Gamepad);
+    }
 
     /// <summary>Tests and autoplay: a click at a canvas point, seen by this frame (down) and released at its end.</summary>
     public void Click(Vector2 point)
     {
         Pointer = point;
+        UsePointer();
         PointerPressed = true;
         PointerReleased = true;
         PointerDown = false;

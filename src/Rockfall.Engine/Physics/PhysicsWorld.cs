@@ -105,6 +105,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         var glue = new BodyGlue(world.CreateBody(), rigidbody.Transform, rigidbody);
         glue.Body.Enabled = false;
+        world.Remove(glue.Body);
         return glue;
     }
 
@@ -114,11 +115,14 @@ public sealed class PhysicsWorld : IDisposable
         if (glue.IsLive || disposed) return;
         glue.LiveIndex = live.Count;
         live.Add(glue);
+        // Out of a world the flag is only stored; adding an enabled body makes its broad-phase proxies.
         glue.Body.Enabled = true;
+        if (glue.Body.World is null) world.Add(glue.Body);
         glue.Teleport();
     }
 
-    /// <summary>Takes the body out of the world; it keeps its shapes for a later return.</summary>
+    /// <summary>Takes the body out of the world, so an idle pooled body costs the step nothing; it keeps its shapes
+    /// for a later return.</summary>
     internal void Deactivate(BodyGlue glue)
     {
         if (!glue.IsLive) return;
@@ -128,7 +132,9 @@ public sealed class PhysicsWorld : IDisposable
         moved.LiveIndex = glue.LiveIndex;
         live.RemoveAt(last);
         glue.LiveIndex = -1;
-        if (!disposed) glue.Body.Enabled = false;
+        if (disposed) return;
+        glue.Body.Enabled = false;
+        if (glue.Body.World == world) world.Remove(glue.Body);
     }
 
     internal void DestroyBody(BodyGlue glue)
@@ -192,6 +198,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             c.ownGlue = new BodyGlue(world.CreateBody(), c.Transform, null);
             c.ownGlue.Body.Enabled = false;
+            world.Remove(c.ownGlue.Body);
         }
         if (c.glue != c.ownGlue || c.fixture is null)
         {
@@ -250,7 +257,24 @@ public sealed class PhysicsWorld : IDisposable
 
     private void RemoveFixture(Collider c)
     {
-        if (c.fixture is { } fixture && c.glue is { } glue && !disposed && fixture.Body == glue.Body) glue.Body.Remove(fixture);
+        if (c.fixture is { } fixture && c.glue is { } glue && !disposed && fixture.Body == glue.Body)
+        {
+            var body = glue.Body;
+            if (body.World is null)
+            {
+                // The library takes shapes off bodies in a world only: the resting body comes in for it, between steps.
+                // Adding always makes proxies and only disabling clears them, so it goes in enabled and leaves disabled.
+                body.Enabled = true;
+                world.Add(body);
+                body.Remove(fixture);
+                body.Enabled = false;
+                world.Remove(body);
+            }
+            else
+            {
+                body.Remove(fixture);
+            }
+        }
         c.fixture = null;
         c.glue = null;
     }

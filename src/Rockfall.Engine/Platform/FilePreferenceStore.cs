@@ -4,10 +4,11 @@ using System.Text;
 namespace Rockfall.Engine.Platform;
 
 /// <summary>
-/// Preferences in one text file. Every write replaces the file through a temporary file that is flushed to disk
-/// and then renamed over it, so a crash leaves either the old or the new file, never half of one. A damaged file
-/// reads as empty, is kept aside under another name and produces one warning. When the folder cannot be written,
-/// one error is logged and the values live on in memory.
+/// Preferences in one text file. Every write replaces the whole file through <see cref="DurableFile"/>, so a crash
+/// leaves either the old or the new file, never half of one; a batch of values is one such write. The file is
+/// written with LF line ends and read with LF or CRLF, with or without a UTF-8 byte-order mark (an editor on Windows
+/// may save it so). A damaged file reads as empty, is kept aside under another name and produces one warning. When
+/// the folder cannot be written, one error is logged and the values live on in memory.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -45,7 +46,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> entries)
+    {
+        bool changed = false;
+        foreach (var (key, value) in entries)
+        {
+            if (values.TryGetValue(key, out var old) && old == value) continue;
+            values[key] = value;
+            changed = true;
+        }
+        if (changed) Save();
+    }
+
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>Runs before each write reaches the disk; the crash tests throw from it to stop a write at that point.</summary>
+    internal Action? BeforeWrite { get; set; }
 
     public void DeleteAll()
     {
@@ -85,6 +101,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Header line, one "key value" line per entry, and a last line with the count and a checksum of the lines before it.</summary>
     internal static bool TryParse(string text, Dictionary<string, int> into)
     {
+        // The checksum covers the LF form, so a file whose line ends an editor turned into CRLF still checks out.
+        if (text.StartsWith('\uFEFF')) text = text[1..];
+        text = text.Replace("\r\n", "\n", StringComparison.Ordinal);
         var lines = text.Split('\n');
         if (lines.Length < 2 || lines[0] != Header) return false;
         int last = lines.Length - 1;
@@ -128,16 +147,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void Save()
     {
         if (writeFailed && !Directory.Exists(Path.GetDirectoryName(path))) return;
-        string temp = path + ".tmp";
         try
         {
-            var bytes = Encoding.UTF8.GetBytes(Serialize(values));
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            BeforeWrite?.Invoke();
+            DurableFile.WriteAllText(path, Serialize(values));
             writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,6 +15,12 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         WriteCount++;
     }
 
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> entries)
+    {
+        foreach (var (key, value) in entries) values[key] = value;
+        WriteCount++;
+    }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteAll() => values.Clear();

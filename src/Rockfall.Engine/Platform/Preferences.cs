@@ -13,6 +13,9 @@ public static class Preferences
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    /// <summary>Several values in one durable write: all of them survive a crash or none.</summary>
+    public static void SetInts(params ReadOnlySpan<(string Key, int Value)> entries) => Store.SetInts(entries);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();

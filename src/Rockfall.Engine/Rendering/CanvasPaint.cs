@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Rockfall.Engine.Rendering;
@@ -43,7 +44,11 @@ public readonly struct CanvasPaint
 
     public bool IsSolid => _kind == Kind.Solid;
 
+    /// <summary>False when every pixel of a row gets the same colour (solid, or a gradient straight down).</summary>
+    internal bool VariesAlongX => _kind == Kind.Radial || (_kind == Kind.Linear && _axis.X != 0f);
+
     /// <summary>The colour at the pixel centre (x, y).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Rgba At(float x, float y)
     {
         switch (_kind)

@@ -72,7 +72,8 @@ public sealed class PixelCanvas
         if (points.Length == 0) return;
         int segments = Math.Max(1, points.Length);
         Span<int> active = segments <= 256 ? stackalloc int[segments] : new int[segments];
-        FillShape(new Polyline(points, thickness * 0.5f, closed, active), paint, feather);
+        Span<float> spans = segments <= 256 ? stackalloc float[segments * 2] : new float[segments * 2];
+        FillShape(new Polyline(points, thickness * 0.5f, closed, active, spans), paint, feather);
     }
 
     public void StrokeLine(Vector2 a, Vector2 b, float thickness, CanvasPaint paint, float feather = 0f)
@@ -82,6 +83,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Fills any simple or self-crossing polygon, anti-aliased by sub-row sampling.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillPolygon(ReadOnlySpan<Vector2> points, CanvasPaint paint, CanvasFillRule rule = CanvasFillRule.NonZero)
     {
         int n = points.Length;
@@ -98,25 +100,45 @@ public sealed class PixelCanvas
         int x1 = Math.Min(_width, (int)MathF.Ceiling(maxX) + 1);
         if (y0 >= y1 || x0 >= x1) return;
 
+        bool rowPaint = !paint.VariesAlongX;
         var coverage = new float[_width + 1];
         var crossX = new float[n];
         var crossDir = new int[n];
         const float subWeight = 1f / PolygonSubRows;
 
+        // Edges by their top: a sub-row looks only at the edges it crosses, as sub-rows only go down.
+        var edgeIndex = new int[n];
+        var edgeTop = new float[n];
+        int edges = 0;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 a = points[i], b = points[(i + 1) % n];
+            if (a.Y == b.Y) continue;
+            edgeIndex[edges] = i;
+            edgeTop[edges++] = MathF.Min(a.Y, b.Y);
+        }
+        Array.Sort(edgeTop, edgeIndex, 0, edges);
+        var active = new int[edges];
+        int activeCount = 0, nextEdge = 0;
+
         for (int y = y0; y < y1; y++)
         {
-            Array.Clear(coverage, x0, x1 - x0);
+            // Only the stretch between the row's outermost crossings is walked, so thin slanted shapes stay cheap.
+            float rowMin = float.MaxValue, rowMax = float.MinValue;
             for (int s = 0; s < PolygonSubRows; s++)
             {
                 float sy = y + (s + 0.5f) * subWeight;
                 int count = 0;
-                for (int i = 0; i < n; i++)
+                while (nextEdge < edges && edgeTop[nextEdge] <= sy) active[activeCount++] = edgeIndex[nextEdge++];
+                int kept = 0;
+                for (int e = 0; e < activeCount; e++)
                 {
+                    int i = active[e];
                     Vector2 a = points[i], b = points[(i + 1) % n];
-                    if (a.Y == b.Y) continue;
                     bool down = a.Y < b.Y;
-                    float top = down ? a.Y : b.Y, bottom = down ? b.Y : a.Y;
-                    if (sy < top || sy >= bottom) continue;
+                    float bottom = down ? b.Y : a.Y;
+                    if (sy >= bottom) continue;
+                    active[kept++] = i;
                     float x = a.X + (sy - a.Y) * (b.X - a.X) / (b.Y - a.Y);
                     // Insertion keeps the handful of crossings sorted.
                     int j = count++;
@@ -124,26 +146,36 @@ public sealed class PixelCanvas
                     crossX[j] = x;
                     crossDir[j] = down ? 1 : -1;
                 }
+                activeCount = kept;
                 int winding = 0;
                 for (int k = 0; k < count - 1; k++)
                 {
                     winding += rule == CanvasFillRule.EvenOdd ? 1 : crossDir[k];
                     bool inside = rule == CanvasFillRule.EvenOdd ? (winding & 1) != 0 : winding != 0;
-                    if (inside) AddSpan(coverage, crossX[k], crossX[k + 1], subWeight);
+                    if (!inside) continue;
+                    AddSpan(coverage, crossX[k], crossX[k + 1], subWeight);
+                    rowMin = MathF.Min(rowMin, crossX[k]);
+                    rowMax = MathF.Max(rowMax, crossX[k + 1]);
                 }
             }
+            if (rowMin > rowMax) continue;
+            // The cells the spans wrote to; pixels outside them are uncovered.
+            int lo = Math.Clamp((int)MathF.Floor(rowMin), 0, _width), hi = Math.Clamp((int)MathF.Ceiling(rowMax) + 1, lo, _width + 1);
             Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
-            for (int x = x0; x < x1 && x < _width; x++)
+            Rgba constant = rowPaint ? paint.At(x0 + 0.5f, y + 0.5f) : default;
+            for (int x = Math.Max(x0, lo), end = Math.Min(x1, hi); x < end && x < _width; x++)
             {
                 float c = coverage[x];
                 if (c <= 0.002f) continue;
-                Put(ref row[x], paint.At(x + 0.5f, y + 0.5f), MathF.Min(c, 1f));
+                Put(ref row[x], rowPaint ? constant : paint.At(x + 0.5f, y + 0.5f), MathF.Min(c, 1f));
             }
+            Array.Clear(coverage, lo, hi - lo);
         }
         _texture.MarkChanged();
     }
 
     /// <summary>Lays <paramref name="source"/> with its top-left at (x, y), blended by <see cref="Blend"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawTexture(Texture source, int x, int y, float opacity = 1f)
     {
         for (int sy = 0; sy < source.Height; sy++)
@@ -166,6 +198,7 @@ public sealed class PixelCanvas
     /// Lays <paramref name="source"/> turned by <paramref name="rotation"/> radians (clockwise on screen) and scaled,
     /// with its pixel <paramref name="sourcePivot"/> at <paramref name="position"/>; sampled bilinearly.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawTexture(Texture source, Vector2 position, Vector2 sourcePivot, float rotation, float scale = 1f, float opacity = 1f)
     {
         float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
@@ -224,6 +257,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>An outline <paramref name="thickness"/> pixels wide around what is drawn, placed beneath it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(Rgba color, float thickness)
     {
         var mask = AlphaMask();
@@ -256,6 +290,7 @@ public sealed class PixelCanvas
         UnderlayMask(grown, color);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float[] AlphaMask()
     {
         var mask = new float[_pixels.Length];
@@ -263,6 +298,7 @@ public sealed class PixelCanvas
         return mask;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float[] Shift(float[] mask, int dx, int dy)
     {
         var moved = new float[mask.Length];
@@ -279,6 +315,7 @@ public sealed class PixelCanvas
         return moved;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BoxBlur(float[] mask, int r)
     {
         var line = new float[Math.Max(_width, _height)];
@@ -312,6 +349,7 @@ public sealed class PixelCanvas
     private static float Sample(float[] mask, int origin, int i, int length, int stride) =>
         (uint)i < (uint)length ? mask[origin + i * stride] : 0f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UnderlayMask(float[] mask, Rgba color)
     {
         for (int i = 0; i < _pixels.Length; i++)
@@ -324,6 +362,7 @@ public sealed class PixelCanvas
         _texture.MarkChanged();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void AddSpan(float[] coverage, float xa, float xb, float weight)
     {
         int limit = coverage.Length - 1;
@@ -341,6 +380,8 @@ public sealed class PixelCanvas
         coverage[ib] += (xb - ib) * weight;
     }
 
+    // Made at full optimisation at once: the art is drawn once at load, before tiered compilation would catch up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillShape<TShape>(TShape shape, in CanvasPaint paint, float feather)
         where TShape : IShape, allows ref struct
     {
@@ -353,21 +394,55 @@ public sealed class PixelCanvas
         int x1 = Math.Min(_width, (int)MathF.Ceiling(bx1 + pad));
         int y1 = Math.Min(_height, (int)MathF.Ceiling(by1 + pad));
         var blend = Blend;
+        bool rowPaint = !paint.VariesAlongX;
+        // Pixels this deep inside are fully covered; the margin keeps rounding from promoting an edge pixel.
+        float inset = soft * 0.5f + 0.01f;
         for (int y = y0; y < y1; y++)
         {
             Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
             float py = y + 0.5f;
             shape.BeginRow(py, pad);
-            for (int x = x0; x < x1; x++)
+            int rx0 = x0, rx1 = x1;
+            if (shape.RowReach(py, pad, out float ra, out float rb))
             {
-                float px = x + 0.5f;
-                float c = 0.5f - shape.Distance(px, py) * inv;
-                if (c <= 0f) continue;
-                if (c > 1f) c = 1f;
-                Put(ref row[x], paint.At(px, py), c, blend);
+                rx0 = Math.Max(x0, (int)MathF.Floor(ra));
+                rx1 = Math.Min(x1, (int)MathF.Ceiling(rb) + 1);
             }
+            int ia = rx1, ib = rx1;
+            if (shape.RowInterior(py, inset, out float fa, out float fb))
+            {
+                // Pixel centres x + 0.5 inside [fa, fb].
+                ia = Math.Clamp((int)MathF.Ceiling(fa - 0.5f), rx0, rx1);
+                ib = Math.Clamp((int)MathF.Floor(fb - 0.5f) + 1, ia, rx1);
+            }
+            Rgba constant = rowPaint ? paint.At(rx0 + 0.5f, py) : default;
+            Edge(shape, paint, row, rx0, ia, py, inv, blend, rowPaint, constant);
+            if (rowPaint && blend == CanvasBlend.Over && constant.A == 255)
+            {
+                row.Slice(ia, ib - ia).Fill(constant);
+            }
+            else
+            {
+                for (int x = ia; x < ib; x++) Put(ref row[x], rowPaint ? constant : paint.At(x + 0.5f, py), 1f, blend);
+            }
+            Edge(shape, paint, row, ib, rx1, py, inv, blend, rowPaint, constant);
         }
         _texture.MarkChanged();
+    }
+
+    /// <summary>Pixels of a row near the shape's rim, where the distance decides the coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Edge<TShape>(in TShape shape, in CanvasPaint paint, Span<Rgba> row, int from, int to, float py, float inv,
+        CanvasBlend blend, bool rowPaint, Rgba constant) where TShape : IShape, allows ref struct
+    {
+        for (int x = from; x < to; x++)
+        {
+            float px = x + 0.5f;
+            float c = 0.5f - shape.Distance(px, py) * inv;
+            if (c <= 0f) continue;
+            if (c > 1f) c = 1f;
+            Put(ref row[x], rowPaint ? constant : paint.At(px, py), c, blend);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -379,7 +454,8 @@ public sealed class PixelCanvas
         switch (blend)
         {
             case CanvasBlend.Over:
-                dst = Rgba.Over(dst, src, coverage);
+                // Full cover by an opaque colour is the colour itself; the blend would round to it too.
+                dst = coverage >= 1f && src.A == 255 ? src : Rgba.Over(dst, src, coverage);
                 break;
             case CanvasBlend.Atop:
                 if (dst.A == 0) return;
@@ -401,6 +477,12 @@ public sealed class PixelCanvas
         /// <summary>Called before each row with the row's centre and how far past the shape's edge pixels are still painted.</summary>
         void BeginRow(float y, float reach);
         float Distance(float x, float y);
+
+        /// <summary>The x range of the row that can lie within <paramref name="reach"/> of the shape; false: the whole bounds.</summary>
+        bool RowReach(float y, float reach, out float x0, out float x1);
+
+        /// <summary>An x range of the row at least <paramref name="inset"/> inside the shape; false when there is none known.</summary>
+        bool RowInterior(float y, float inset, out float x0, out float x1);
         void Bounds(out float x0, out float y0, out float x1, out float y1);
     }
 
@@ -408,10 +490,32 @@ public sealed class PixelCanvas
     {
         public void BeginRow(float y, float reach) { }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Distance(float x, float y)
         {
             float dx = x - cx, dy = y - cy;
             return MathF.Sqrt(dx * dx + dy * dy) - r;
+        }
+
+        // A row past the reach keeps an empty chord at the centre: its few pixels are tested one by one.
+        public bool RowReach(float y, float reach, out float x0, out float x1)
+        {
+            Chord(y, r + reach, out x0, out x1);
+            return true;
+        }
+
+        public bool RowInterior(float y, float inset, out float x0, out float x1) => Chord(y, r - inset, out x0, out x1);
+
+        private bool Chord(float y, float radius, out float x0, out float x1)
+        {
+            float dy = y - cy;
+            float h2 = radius * radius - dy * dy;
+            x0 = x1 = cx;
+            if (radius <= 0f || h2 <= 0f) return false;
+            float h = MathF.Sqrt(h2);
+            x0 = cx - h;
+            x1 = cx + h;
+            return true;
         }
 
         public void Bounds(out float x0, out float y0, out float x1, out float y1)
@@ -422,18 +526,25 @@ public sealed class PixelCanvas
 
     private readonly struct Ellipse(float cx, float cy, float rx, float ry) : IShape
     {
+        private readonly float _irx = 1f / rx, _iry = 1f / ry;
+
         public void BeginRow(float y, float reach) { }
 
         // First-order distance (implicit value over its gradient): exact on the rim, which is all anti-aliasing needs.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Distance(float x, float y)
         {
-            float dx = (x - cx) / rx, dy = (y - cy) / ry;
+            float dx = (x - cx) * _irx, dy = (y - cy) * _iry;
             float k = MathF.Sqrt(dx * dx + dy * dy);
             if (k < 1e-5f) return -MathF.Min(rx, ry);
-            float gx = dx / rx, gy = dy / ry;
+            float gx = dx * _irx, gy = dy * _iry;
             float g = MathF.Sqrt(gx * gx + gy * gy);
             return (k - 1f) * k / g;
         }
+
+        public bool RowReach(float y, float reach, out float x0, out float x1) { x0 = x1 = 0f; return false; }
+
+        public bool RowInterior(float y, float inset, out float x0, out float x1) { x0 = x1 = 0f; return false; }
 
         public void Bounds(out float x0, out float y0, out float x1, out float y1)
         {
@@ -454,6 +565,19 @@ public sealed class PixelCanvas
             _r = Math.Clamp(radius, 0f, MathF.Min(_hx, _hy));
         }
 
+        public bool RowReach(float y, float reach, out float x0, out float x1) { x0 = x1 = 0f; return false; }
+
+        public bool RowInterior(float y, float inset, out float x0, out float x1)
+        {
+            // Within the straight sides the distance is the nearer side's; the corners' arcs lie outside this box.
+            float m = MathF.Max(inset, _r);
+            float hx = _hx - m;
+            x0 = _cx - hx;
+            x1 = _cx + hx;
+            return hx > 0f && MathF.Abs(y - _cy) <= _hy - m;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Distance(float x, float y)
         {
             float qx = MathF.Abs(x - _cx) - _hx + _r, qy = MathF.Abs(y - _cy) - _hy + _r;
@@ -471,7 +595,12 @@ public sealed class PixelCanvas
     {
         public void BeginRow(float y, float reach) => inner.BeginRow(y, reach + halfWidth);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - halfWidth;
+
+        public readonly bool RowReach(float y, float reach, out float x0, out float x1) { x0 = x1 = 0f; return false; }
+
+        public readonly bool RowInterior(float y, float inset, out float x0, out float x1) { x0 = x1 = 0f; return false; }
 
         public readonly void Bounds(out float x0, out float y0, out float x1, out float y1)
         {
@@ -480,10 +609,12 @@ public sealed class PixelCanvas
         }
     }
 
-    private ref struct Polyline(ReadOnlySpan<Vector2> points, float halfWidth, bool closed, Span<int> active) : IShape
+    private ref struct Polyline(ReadOnlySpan<Vector2> points, float halfWidth, bool closed, Span<int> active, Span<float> spans) : IShape
     {
         private readonly ReadOnlySpan<Vector2> _points = points;
         private readonly Span<int> _active = active;
+        // Per active segment, the x range within which it can be nearer than the row's reach.
+        private readonly Span<float> _spans = spans;
         private int _count;
 
         // Only segments within reach of the row can be nearest; long strokes stay cheap.
@@ -494,11 +625,15 @@ public sealed class PixelCanvas
             int segments = closed ? _points.Length : _points.Length - 1;
             for (int i = 0; i < segments; i++)
             {
-                float ay = _points[i].Y, by = _points[(i + 1) % _points.Length].Y;
-                if (y >= MathF.Min(ay, by) - band && y <= MathF.Max(ay, by) + band) _active[_count++] = i;
+                Vector2 a = _points[i], b = _points[(i + 1) % _points.Length];
+                if (y < MathF.Min(a.Y, b.Y) - band || y > MathF.Max(a.Y, b.Y) + band) continue;
+                _spans[_count * 2] = MathF.Min(a.X, b.X) - band;
+                _spans[_count * 2 + 1] = MathF.Max(a.X, b.X) + band;
+                _active[_count++] = i;
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly float Distance(float x, float y)
         {
             var p = new Vector2(x, y);
@@ -506,6 +641,8 @@ public sealed class PixelCanvas
             float best = float.MaxValue;
             for (int k = 0; k < _count; k++)
             {
+                // A segment this far off in x is beyond the reach, so it cannot paint the pixel nor be its nearest.
+                if (x < _spans[k * 2] || x > _spans[k * 2 + 1]) continue;
                 int i = _active[k];
                 Vector2 a = _points[i], b = _points[(i + 1) % _points.Length];
                 Vector2 ab = b - a, ap = p - a;
@@ -515,6 +652,10 @@ public sealed class PixelCanvas
             }
             return best == float.MaxValue ? float.MaxValue : MathF.Sqrt(best) - halfWidth;
         }
+
+        public readonly bool RowReach(float y, float reach, out float x0, out float x1) { x0 = x1 = 0f; return false; }
+
+        public readonly bool RowInterior(float y, float inset, out float x0, out float x1) { x0 = x1 = 0f; return false; }
 
         public readonly void Bounds(out float x0, out float y0, out float x1, out float y1)
         {

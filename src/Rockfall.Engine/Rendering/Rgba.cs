@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -26,6 +27,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public Rgba WithAlpha(float alpha) => this with { A = ToByte(alpha) };
 
     /// <summary>Channel-wise blend; <paramref name="t"/> is clamped to 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per pixel while the art is drawn
     public static Rgba Lerp(Rgba a, Rgba b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
@@ -45,6 +47,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         t >= 0 ? Lerp(this, White with { A = A }, t) : Lerp(this, Black with { A = A }, -t);
 
     /// <summary>Straight-alpha "over": <paramref name="src"/> at <paramref name="coverage"/> laid on <paramref name="dst"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // per pixel while the art is drawn
     public static Rgba Over(Rgba dst, Rgba src, float coverage = 1f)
     {
         float sa = src.A * (1f / 255f) * coverage;

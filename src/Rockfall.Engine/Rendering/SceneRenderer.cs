@@ -21,27 +21,24 @@ internal static class SceneRenderer
         context.List = drawList;
         context.View = WorldView.Of(camera);
 
+        // Only renderers that draw now are in the list (hidden ones left it unseen), in creation order.
         var renderers = scene.renderers;
+        renderers.Tidy();
         if (scratch.RenderKeys.Length < renderers.Count)
             Array.Resize(ref scratch.RenderKeys, Math.Max(scratch.RenderKeys.Length * 2, renderers.Count));
         var keys = scratch.RenderKeys;
         int n = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
-            var r = renderers[i];
+            var r = renderers[i]!;
             r.leftThisFrame = false;
-            if (r.destroyed || !r.SceneObject.ActiveInHierarchy || !(r.Enabled || r.DrawsWhileDisabled))
-            {
-                // Hidden objects simply stop being seen; leaving the view is about moving out of it.
-                r.IsVisible = false;
-                continue;
-            }
             keys[n++] = ((long)r.SortOrder << 32) | (uint)(i * 2 + (r.DrawsBehindEqualOrder ? 0 : 1));
         }
         Array.Sort(keys, 0, n);
         for (int k = 0; k < n; k++)
         {
             var r = renderers[(int)((uint)keys[k] >> 1)];
+            if (r is null) continue;
             context.AnyVisible = false;
             try
             {
@@ -62,10 +59,11 @@ internal static class SceneRenderer
     private static void NotifyLeftView(Scene.Scene scene)
     {
         var listeners = scene.leftViewListeners;
+        listeners.Tidy();
         for (int i = 0; i < listeners.Count; i++)
         {
             var c = listeners[i];
-            if (c.destroyed || !c.IsActiveAndEnabled || !LeftView(c.SceneObject)) continue;
+            if (c is null || c.destroyed || !c.IsActiveAndEnabled || !LeftView(c.SceneObject)) continue;
             try
             {
                 c.OnLeftView();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -7,7 +8,11 @@ namespace Rockfall.Engine.Scene;
 /// <summary>
 /// Copies a template's object tree with its components' fields. References that point inside the tree are
 /// remapped to the clone's own objects; everything else (sprites, clips, other templates) is shared.
+/// A list field is shared as it is: a component whose list points into its own tree copies it in
+/// <see cref="Component.OnCloned"/>.
 /// </summary>
+/// <remarks>The fields are found by reflection once per type; <see cref="Component"/>'s annotation keeps them
+/// through trimming and ahead-of-time compilation.</remarks>
 internal static class Cloner
 {
     private static readonly ConditionalWeakTable<Type, FieldInfo[]> referenceFields = new();
@@ -65,12 +70,6 @@ internal static class Cloner
                         if (copy.GetValue(i) is { } e) copy.SetValue(map.Remap(e), i);
                     field.SetValue(component, copy);
                     break;
-                case IList list when value.GetType().IsGenericType:
-                    if (!AnyMapped(list, map)) continue;
-                    var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (var e in list) newList.Add(e is null ? null : map.Remap(e));
-                    field.SetValue(component, newList);
-                    break;
                 default:
                     if (map.Contains(value)) field.SetValue(component, map.Remap(value));
                     break;
@@ -85,25 +84,23 @@ internal static class Cloner
         return false;
     }
 
-    /// <summary>Fields that may point into a tree: objects, transforms, components, and arrays or lists of them. Found once per type.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => referenceFields.GetValue(type, static t =>
+    /// <summary>Fields that may point into a tree: objects, transforms, components, and arrays of them. Found once per type.</summary>
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
+        if (referenceFields.TryGetValue(type, out var known)) return known;
         var result = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
+        for (Type? current = type; current is not null && current != typeof(Component); current = current.BaseType)
         {
             foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 if (MayReferTree(f.FieldType)) result.Add(f);
         }
-        return result.ToArray();
-    });
-
-    private static bool MayReferTree(Type type)
-    {
-        if (IsTreeType(type)) return true;
-        if (type.IsArray) return IsTreeType(type.GetElementType()!);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return IsTreeType(type.GetGenericArguments()[0]);
-        return false;
+        var fields = result.ToArray();
+        referenceFields.AddOrUpdate(type, fields);
+        return fields;
     }
+
+    private static bool MayReferTree(Type type) =>
+        IsTreeType(type) || (type.IsArray && IsTreeType(type.GetElementType()!));
 
     private static bool IsTreeType(Type type) =>
         type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) ||

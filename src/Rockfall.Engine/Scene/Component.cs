@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Rockfall.Engine.Physics;
 using Rockfall.Engine.Routines;
 
@@ -22,8 +23,15 @@ namespace Rockfall.Engine.Scene;
 /// Creating, activating or destroying objects is safe in every hook; such changes to the frame's lists take effect at the
 /// fixed points of <see cref="Engine.Frame"/>.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>What the engine reads by reflection on every component type, once per type: its fields and those of its
+    /// base types (cloning), its hooks. The annotation keeps them through trimming for every derived type.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFieldsWithInherited |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
     internal bool created;
     internal bool started;
@@ -31,6 +39,13 @@ public abstract class Component
     internal bool enabledCalled;
     internal bool destroyed;
     internal List<Routine>? routines;
+    internal LivePlaces places;
+    /// <summary>Registration order in the scene; the per-frame lists walk their members in it.</summary>
+    internal long sequence;
+    internal bool registered;
+    /// <summary>Place in the scene's component set of its type, one past its slot; 0 while out of it.</summary>
+    internal int setPlace;
+    internal ComponentHooks hooks;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -158,8 +173,14 @@ public abstract class Component
             OnCreate();
             if (!SceneObject.ActiveInHierarchy) return;
         }
-        if (!enabled || enabledCalled) return;
+        if (!enabled || enabledCalled)
+        {
+            SyncLive();
+            return;
+        }
         enabledCalled = true;
+        // Joins the frame's lists before its enable runs, so a disable from inside that call takes it out again.
+        SyncLive();
         OnEnable();
         if (!started && !startQueued && enabledCalled)
         {
@@ -172,9 +193,20 @@ public abstract class Component
     {
         if (!SceneObject.ActiveInHierarchy && routines is not null)
             foreach (var r in routines) r.Stop();
-        if (!enabledCalled) return;
+        if (!enabledCalled)
+        {
+            SyncLive();
+            return;
+        }
         enabledCalled = false;
+        SyncLive();
         OnDisable();
+    }
+
+    /// <summary>Joins or leaves the scene's per-frame lists to match whether the component now runs.</summary>
+    internal void SyncLive()
+    {
+        if (registered) SceneObject.Scene?.SyncLive(this);
     }
 
     internal void ResetEngineState()
@@ -185,5 +217,10 @@ public abstract class Component
         enabledCalled = false;
         destroyed = false;
         routines = null;
+        places = default;
+        sequence = 0;
+        registered = false;
+        hooks = default;
+        setPlace = 0;
     }
 }

@@ -14,14 +14,21 @@ public sealed class Scene
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> startQueue = new();
     private readonly List<SceneObject> destroyQueue = new();
-    internal readonly List<Component> updaters = new();
-    internal readonly List<Component> physicsSteppers = new();
-    internal readonly List<Component> leftViewListeners = new();
-    /// <summary>World renderers and screen canvases in creation order, for the draw list and hit testing.</summary>
-    internal readonly List<Rendering.Renderer> renderers = new();
+    // Only components that run are members, so idle pooled objects cost nothing per frame.
+    internal readonly LiveList<Component> updaters = new(LiveListKind.Update);
+    internal readonly LiveList<Component> physicsSteppers = new(LiveListKind.PhysicsStep);
+    internal readonly LiveList<Component> leftViewListeners = new(LiveListKind.LeftView);
+    /// <summary>World renderers that draw now, for the draw list; screen canvases in creation order, for hit testing.</summary>
+    internal readonly LiveList<Rendering.Renderer> renderers = new(LiveListKind.Draw);
     internal readonly List<UI.UiCanvas> canvases = new();
+    private long nextSequence;
+    private readonly List<IComponentSet> sets = new();
     /// <summary>The button that took the pointer press and waits for its release.</summary>
     internal UI.UiButton? pressedButton;
+    /// <summary>The button under a mouse in use, which shows the hover look.</summary>
+    internal UI.UiButton? hoveredButton;
+    /// <summary>The button showing the pressed look of a key or pad press, until its moment is over.</summary>
+    internal UI.UiButton? keyPressedButton;
 
     internal Scene(string name, int buildIndex, FrameClock clock)
     {
@@ -115,18 +122,67 @@ public sealed class Scene
             if (o.ActiveInHierarchy) o.GetComponents(results);
     }
 
+    /// <summary>The live set of components of type <typeparamref name="T"/> on active objects, made on the first call (a
+    /// walk of the scene) and kept up to date from then on. One set per type: types of two sets may not derive from
+    /// each other, as a component keeps one place.</summary>
+    public ComponentSet<T> Track<T>() where T : Component
+    {
+        foreach (var existing in sets)
+        {
+            if (existing is ComponentSet<T> same) return same;
+            if (existing.ComponentType.IsAssignableFrom(typeof(T)) || typeof(T).IsAssignableFrom(existing.ComponentType))
+                throw new InvalidOperationException($"{typeof(T).Name} overlaps the tracked type {existing.ComponentType.Name}.");
+        }
+        var set = new ComponentSet<T>();
+        sets.Add(set);
+        IComponentSet s = set;
+        foreach (var o in objects)
+            for (int i = 0; i < o.components.Count; i++)
+                if (o.components[i].registered) s.Sync(o.components[i]);
+        return set;
+    }
+
     internal void QueueStart(Component c) => startQueue.Add(c);
 
     internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
 
     internal void Register(Component c)
     {
-        var hooks = ComponentHooks.Of(c.GetType());
-        if (hooks.Update) updaters.Add(c);
-        if (hooks.PhysicsStep) physicsSteppers.Add(c);
-        if (hooks.LeftView) leftViewListeners.Add(c);
-        if (c is Rendering.Renderer renderer) renderers.Add(renderer);
-        else if (c is UI.UiCanvas canvas) canvases.Add(canvas);
+        if (c.registered) return;
+        c.registered = true;
+        c.sequence = ++nextSequence;
+        c.hooks = ComponentHooks.Of(c.GetType());
+        if (c is UI.UiCanvas canvas) canvases.Add(canvas);
+    }
+
+    /// <summary>Puts the component in the per-frame lists it runs in now, and takes it out of the others.</summary>
+    internal void SyncLive(Component c)
+    {
+        for (int i = 0; i < sets.Count; i++) sets[i].Sync(c);
+        bool runs = c.enabledCalled && !c.destroyed;
+        var hooks = c.hooks;
+        if (hooks.Update) Place(updaters, c, runs);
+        if (hooks.PhysicsStep) Place(physicsSteppers, c, runs);
+        if (hooks.LeftView) Place(leftViewListeners, c, runs);
+        if (c is not Rendering.Renderer r) return;
+        bool drawn = !r.destroyed && r.SceneObject.ActiveInHierarchy && (r.Enabled || r.DrawsWhileDisabled);
+        if (drawn)
+        {
+            renderers.Add(r);
+        }
+        else if (renderers.Contains(r))
+        {
+            renderers.Remove(r);
+            // Hidden objects simply stop being seen; leaving the view is about moving out of it.
+            r.IsVisible = false;
+            r.leftThisFrame = false;
+        }
+    }
+
+    private static void Place(LiveList<Component> list, Component c, bool member)
+    {
+        if (member) list.Add(c);
+        else list.Remove(c);
     }
 
     private void AddTree(SceneObject obj)
@@ -170,19 +226,21 @@ public sealed class Scene
 
     internal void RunPhysicsStep()
     {
+        physicsSteppers.Tidy();
         for (int i = 0; i < physicsSteppers.Count; i++)
         {
             var c = physicsSteppers[i];
-            if (c.started && c.IsActiveAndEnabled && !c.destroyed) Guard(c, static x => x.OnPhysicsStep());
+            if (c is not null && c.started && c.IsActiveAndEnabled && !c.destroyed) Guard(c, static x => x.OnPhysicsStep());
         }
     }
 
     internal void RunUpdates()
     {
+        updaters.Tidy();
         for (int i = 0; i < updaters.Count; i++)
         {
             var c = updaters[i];
-            if (c.started && c.IsActiveAndEnabled && !c.destroyed) Guard(c, static x => x.OnUpdate());
+            if (c is not null && c.started && c.IsActiveAndEnabled && !c.destroyed) Guard(c, static x => x.OnUpdate());
         }
     }
 
@@ -198,11 +256,8 @@ public sealed class Scene
         }
         if (destroyQueue.Count == 0) return;
         destroyQueue.Clear();
+        // Destroyed components left the per-frame lists when their objects went inactive.
         objects.RemoveAll(static o => o.IsDestroyed);
-        updaters.RemoveAll(static c => c.destroyed);
-        physicsSteppers.RemoveAll(static c => c.destroyed);
-        leftViewListeners.RemoveAll(static c => c.destroyed);
-        renderers.RemoveAll(static c => c.destroyed);
         canvases.RemoveAll(static c => c.destroyed);
     }
 
@@ -231,7 +286,10 @@ public sealed class Scene
         leftViewListeners.Clear();
         renderers.Clear();
         canvases.Clear();
+        foreach (var set in sets) set.Clear();
         pressedButton = null;
+        hoveredButton = null;
+        keyPressedButton = null;
         startQueue.Clear();
         destroyQueue.Clear();
         Routines.Clear();

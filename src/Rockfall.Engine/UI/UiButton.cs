@@ -15,11 +15,33 @@ public sealed class UiButton : Component
     /// <summary>Held by the pointer: the image shows <see cref="PressedColor"/>.</summary>
     internal bool held;
 
+    /// <summary>Under a mouse that is in use: the image gets a light glaze.</summary>
+    internal bool hovered;
+
+    /// <summary>Real seconds the pressed look still shows after a key, pad or focus press, which has no hold of its own.</summary>
+    internal float pressedLookSeconds;
+
+    /// <summary>How long a key or pad press shows the pressed look.</summary>
+    internal const float KeyPressLookSeconds = 0.12f;
+
     public bool Interactable { get; set; } = true;
 
     public Vector4 NormalColor { get; set; } = Vector4.One;
     public Vector4 PressedColor { get; set; } = new(0.8f, 0.8f, 0.8f, 1f);
     public Vector4 DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
+    /// <summary>Opacity of the white glaze laid over the image while the mouse hovers the button.</summary>
+    public float HoverGlaze { get; set; } = 0.3f;
+
+    /// <summary>A white silhouette of the look image's picture, laid over it while hovered; null glazes its whole rectangle.</summary>
+    public Rendering.Sprite? HoverSprite { get; set; }
+
+    /// <summary>Canvas pixels the button and its content sink while pressed, as onto the lip of the art.</summary>
+    public float PressedSink { get; set; } = 3f;
+
+    /// <summary>The image that shows the hover and pressed looks when it is not the one on the button's own object
+    /// (a card whose background is a child); null: the button's own image.</summary>
+    public UiImage? LookImage { get; set; }
+
     /// <summary>The ring drawn around the button while it has the keyboard focus.</summary>
     public Vector4 FocusColor { get; set; } = new(1f, 0.92f, 0.35f, 1f);
 
@@ -28,6 +50,10 @@ public sealed class UiButton : Component
 
     public GamepadButton[] PadShortcuts { get; set; } = Array.Empty<GamepadButton>();
 
+    /// <summary>When this is the button a shortcut reaches, Enter and the pad's South press it even while another
+    /// button has the focus (a game's own control that the focus ring must never take over).</summary>
+    public bool ShortcutsBeatFocus { get; set; }
+
     /// <summary>Binds an operation to the press.</summary>
     public void AddListener(Action action) => onClick.Add(action);
 
@@ -35,6 +61,12 @@ public sealed class UiButton : Component
 
     /// <summary>True while the pointer holds the button down.</summary>
     public bool IsHeld => held;
+
+    /// <summary>True while a mouse in use rests over the button and nothing covers it there.</summary>
+    public bool IsHovered => hovered;
+
+    /// <summary>True while the button shows its pressed look: held by the pointer, or just pressed by a key or the pad.</summary>
+    public bool ShowsPressed => held || pressedLookSeconds > 0f;
 
     /// <summary>Runs the bound operations, as a click does.</summary>
     public void Press()
@@ -61,14 +93,21 @@ public sealed class UiButton : Component
 
     /// <summary>The colour its image is tinted with now.</summary>
     internal Vector4 LookColor(bool groupsInteractable) =>
-        !Interactable || !groupsInteractable ? DisabledColor : held ? PressedColor : NormalColor;
+        !Interactable || !groupsInteractable ? DisabledColor : ShowsPressed ? PressedColor : NormalColor;
 
-    protected internal override void OnDisable() => held = false;
+    protected internal override void OnDisable()
+    {
+        held = false;
+        hovered = false;
+        pressedLookSeconds = 0f;
+    }
 
     // A clone binds its own operations; sharing the template's list would make every clone run them all.
     protected internal override void OnCloned(CloneMap map)
     {
         onClick = new List<Action>(onClick);
         held = false;
+        hovered = false;
+        pressedLookSeconds = 0f;
     }
 }

@@ -8,11 +8,16 @@ namespace Rockfall.Engine.UI;
 /// took the pointer press when the pointer is released inside it again. A key or pad shortcut presses the topmost
 /// button listing it that can be pressed and whose centre nothing covers, so no shortcut reaches a hidden,
 /// covered or disabled button. While a button has the keyboard focus (<see cref="UiFocus"/>), Enter and the pad's South
-/// press it instead, so they confirm what the player moved to; a pointer press drops the focus.
+/// press it instead, so they confirm what the player moved to, unless the button they reach is marked
+/// <see cref="UiButton.ShortcutsBeatFocus"/>; a pointer press drops the focus. The button under a
+/// mouse in use is marked hovered; a key, pad or focus press shows the pressed look for a moment.
 /// </summary>
 internal static class UiInput
 {
-    public static void Process(Scene.Scene scene, InputState input)
+    public static void Process(Scene.Scene scene, InputState input) => Process(scene, input, 1f / 60f);
+
+    /// <param name="realDeltaSeconds">Real time of the frame, for the pressed look of key presses (the game may be paused).</param>
+    public static void Process(Scene.Scene scene, InputState input, float realDeltaSeconds)
     {
         var held = scene.pressedButton;
         if (held is not null && (held.destroyed || held.SceneObject.Scene != scene)) scene.pressedButton = held = null;
@@ -35,6 +40,9 @@ internal static class UiInput
             }
         }
 
+        UpdateHover(scene, input);
+        FadePressedLook(scene, realDeltaSeconds);
+
         UiFocus.Validate(scene);
         UiFocus.Navigate(scene, input);
         var focused = UiFocus.Current(scene);
@@ -42,15 +50,45 @@ internal static class UiInput
         for (var key = Key.None + 1; key < Key.Count; key++)
         {
             if (!input.WasPressed(key)) continue;
-            var target = key == Key.Enter && focused is not null ? focused : ShortcutTarget(scene, key, GamepadButton.Count);
-            if (target is not null) Press(target);
+            var target = ShortcutTarget(scene, key, GamepadButton.Count);
+            if (key == Key.Enter && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
+            if (target is not null) PressWithLook(scene, target);
         }
         for (var pad = (GamepadButton)0; pad < GamepadButton.Count; pad++)
         {
             if (!input.WasPressed(pad)) continue;
-            var target = pad == GamepadButton.South && focused is not null ? focused : ShortcutTarget(scene, Key.Count, pad);
-            if (target is not null) Press(target);
+            var target = ShortcutTarget(scene, Key.Count, pad);
+            if (pad == GamepadButton.South && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
+            if (target is not null) PressWithLook(scene, target);
         }
+    }
+
+    /// <summary>Only a mouse the player is using hovers: after a key or pad press a resting pointer shows nothing.</summary>
+    private static void UpdateHover(Scene.Scene scene, InputState input)
+    {
+        var before = scene.hoveredButton;
+        UiButton? now = null;
+        if (input.PointerInUse && input.Pointer is { } at) now = UiHitTest.FindButtonAt(scene, at);
+        if (ReferenceEquals(before, now)) return;
+        if (before is not null) before.hovered = false;
+        if (now is not null) now.hovered = true;
+        scene.hoveredButton = now;
+    }
+
+    private static void FadePressedLook(Scene.Scene scene, float realDeltaSeconds)
+    {
+        if (scene.keyPressedButton is not { } button) return;
+        button.pressedLookSeconds -= realDeltaSeconds;
+        if (button.pressedLookSeconds <= 0f) scene.keyPressedButton = null;
+    }
+
+    /// <summary>One button at a time shows a key press: a second press ends the look of the first.</summary>
+    private static void PressWithLook(Scene.Scene scene, UiButton button)
+    {
+        if (scene.keyPressedButton is { } before) before.pressedLookSeconds = 0f;
+        button.pressedLookSeconds = UiButton.KeyPressLookSeconds;
+        scene.keyPressedButton = button;
+        Press(button);
     }
 
     private static UiButton? ShortcutTarget(Scene.Scene scene, Key key, GamepadButton pad)

@@ -5,8 +5,9 @@ using Rockfall.Engine.Scene;
 namespace Rockfall.Engine.UI;
 
 /// <summary>Adds every canvas's widgets to the draw list, depth first, parents before children. Panel groups multiply
-/// the alpha of everything below them; a group at alpha 0 hides its whole subtree. The focused button gets a ring
-/// over its content.</summary>
+/// the alpha of everything below them; a group at alpha 0 hides its whole subtree. A button's look (its image, or
+/// <see cref="UiButton.LookImage"/>) is tinted by its state, glazed while hovered, and the button sinks while pressed;
+/// the focused button gets a ring over its content.</summary>
 internal static class UiRenderer
 {
     /// <summary>Ring thickness and its gap outside the button's rectangle, in canvas pixels.</summary>
@@ -17,11 +18,12 @@ internal static class UiRenderer
         var focused = UiFocus.Current(scene);
         var canvases = UiCanvasOrder.Sort(scene);
         for (int i = 0; i < canvases.Length; i++)
-            DrawNode(list, canvases[i].SceneObject, UiRect.FullCanvas, 1f, true, true, focused);
+            DrawNode(list, canvases[i].SceneObject, UiRect.FullCanvas, 1f, true, true, focused, null);
     }
 
+    /// <param name="lookOwner">The nearest button above whose look is shown by an image further down.</param>
     private static void DrawNode(DrawList list, SceneObject obj, Vector4 parentRect, float alpha, bool interactable, bool root,
-        UiButton? focused)
+        UiButton? focused, UiButton? lookOwner)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.components;
@@ -47,15 +49,22 @@ internal static class UiRenderer
         }
         if (alpha <= 0f) return;
         var box = root || rect is null ? parentRect : rect.Resolve(parentRect);
+        if (button is not null && interactable && button.Interactable && button.ShowsPressed) box.Y += button.PressedSink;
+        if (button?.LookImage is not null) lookOwner = button;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case UiImage { Enabled: true } image:
+                    var look = button is not null && button.LookImage is null ? button
+                        : lookOwner is not null && ReferenceEquals(lookOwner.LookImage, image) ? lookOwner : null;
                     var tint = image.Color;
-                    if (button is not null) tint *= button.LookColor(interactable);
+                    if (look is not null) tint *= look.LookColor(interactable);
                     tint.W *= alpha;
-                    if (tint.W > 0f) DrawImage(list, image, box, tint);
+                    if (tint.W <= 0f) break;
+                    DrawImage(list, image, box, tint);
+                    if (look is { IsHovered: true, ShowsPressed: false } && look.Interactable && interactable && look.HoverGlaze > 0f)
+                        DrawGlaze(list, look.HoverSprite, box, new Vector4(1f, 1f, 1f, look.HoverGlaze * tint.W));
                     break;
                 case UiText { Enabled: true } text when text.Chars.Length > 0:
                     var color = text.Color;
@@ -65,7 +74,7 @@ internal static class UiRenderer
             }
         }
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(list, children[i].SceneObject, box, alpha, interactable, false, focused);
+        for (int i = 0; i < children.Count; i++) DrawNode(list, children[i].SceneObject, box, alpha, interactable, false, focused, lookOwner);
         if (button is not null && button == focused) DrawFocusRing(list, box, button.FocusColor, alpha);
     }
 
@@ -78,6 +87,16 @@ internal static class UiRenderer
         list.AddRect(x, y + h - FocusRingWidth, w, FocusRingWidth, color);
         list.AddRect(x, y + FocusRingWidth, FocusRingWidth, h - 2f * FocusRingWidth, color);
         list.AddRect(x + w - FocusRingWidth, y + FocusRingWidth, FocusRingWidth, h - 2f * FocusRingWidth, color);
+    }
+
+    private static void DrawGlaze(DrawList list, Sprite? silhouette, Vector4 rect, Vector4 color)
+    {
+        Vector2 uv0 = Vector2.Zero, uv2 = Vector2.One;
+        if (silhouette is not null) WorldQuad.SpriteUvs(silhouette, false, false, out uv0, out _, out uv2, out _);
+        var p0 = new Vector2(rect.X, rect.Y);
+        var p2 = new Vector2(rect.X + rect.Z, rect.Y + rect.W);
+        list.AddQuad(silhouette?.Texture, p0, new Vector2(p2.X, p0.Y), p2, new Vector2(p0.X, p2.Y),
+            uv0, new Vector2(uv2.X, uv0.Y), uv2, new Vector2(uv0.X, uv2.Y), color);
     }
 
     internal static void DrawImage(DrawList list, UiImage image, Vector4 rect, Vector4 color)

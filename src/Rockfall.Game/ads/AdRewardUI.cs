@@ -60,7 +60,7 @@ public sealed class AdRewardUI : Component
     /// <summary>Pays the reward of a shop video; the ad controller calls it on the main thread.</summary>
     public void DoReward()
     {
-        GlobalValue.GemsAll += GlobalValue.rewardedVideoAd;
+        GlobalValue.AddGems(GlobalValue.rewardedVideoAd);
         SoundManager.PlaySfx(sound);
         ShowMessage();
         SoundManager.PlaySfx(SoundManager.Instance?.soundRewarded);

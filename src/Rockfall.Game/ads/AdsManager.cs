@@ -24,6 +24,10 @@ public sealed class AdsManager : Component
     // The service's events arrive on workers; they are handed to the main thread of this controller's own engine.
     private GameEngine? engine;
 
+    // 1 from showing a shop video until its reward or its close is raised. Claimed on the service's thread, so the
+    // gems are owed to the player, not to this controller: a reload before the event arrives cannot drop them.
+    private int shopRewardOwed;
+
     protected override void OnCreate()
     {
         engine = SceneObject.Scene?.Engine;
@@ -41,7 +45,9 @@ public sealed class AdsManager : Component
     {
         gone = true;
         DropInterstitial();
+        var video = subscribedReward;
         UnsubscribeReward();
+        if (video is not null && Volatile.Read(ref shopRewardOwed) == 1) AwaitShopRewardAfterReload(video);
         Instances.Clear(this);
     }
 
@@ -59,6 +65,7 @@ public sealed class AdsManager : Component
         if (reward is not null && reward.IsLoaded())
         {
             shouldRevive = false;
+            Volatile.Write(ref shopRewardOwed, isShopAd ? 1 : 0);
             reward.Show();
             return;
         }
@@ -138,7 +145,6 @@ public sealed class AdsManager : Component
 
     internal void HandleRewardBasedVideoRewarded(object? sender, AdReward args)
     {
-        if (isShopAd) AdRewardUI.Instance?.DoReward();
         if (isReviveAd) shouldRevive = true;
     }
 
@@ -182,6 +188,38 @@ public sealed class AdsManager : Component
         old.OnAdLeavingApplication -= PostRewardBasedVideoLeftApplication;
     }
 
+    /// <summary>
+    /// A shop video still running when this controller goes with its scene: its outcome is still listened for, so a
+    /// video watched to its end pays once; the listening ends with the video's close.
+    /// </summary>
+    private void AwaitShopRewardAfterReload(IRewardedVideoAd video)
+    {
+        EventHandler<EventArgs>? closed = null;
+        closed = (_, _) =>
+        {
+            Interlocked.Exchange(ref shopRewardOwed, 0);
+            video.OnAdRewarded -= ClaimShopReward;
+            video.OnAdClosed -= closed;
+        };
+        video.OnAdRewarded += ClaimShopReward;
+        video.OnAdClosed += closed;
+        // The video may have ended while this ran.
+        if (Volatile.Read(ref shopRewardOwed) == 0) closed(null, EventArgs.Empty);
+    }
+
+    private void ClaimShopReward(object? sender, AdReward args)
+    {
+        // Posted to this controller's own engine: the event arrives on a worker that may not know it.
+        if (Interlocked.Exchange(ref shopRewardOwed, 0) == 1) engine?.Dispatcher.Post(PayShopReward);
+    }
+
+    /// <summary>The gems of a shop video, with the prompt's message and sounds when the scene has a prompt.</summary>
+    private static void PayShopReward()
+    {
+        if (AdRewardUI.Instance is { } prompt) prompt.DoReward();
+        else GlobalValue.AddGems(GlobalValue.rewardedVideoAd);
+    }
+
     // The service's threads end here: each event becomes work for the main thread, dropped if this controller has
     // gone with its scene by the time it runs (an event raised just before a reload).
     private void Post<T>(Action<object?, T> handler, object? sender, T args)
@@ -202,7 +240,17 @@ public sealed class AdsManager : Component
     private void PostRewardBasedVideoFailedToLoad(object? s, AdFailedToLoadEventArgs e) => Post(HandleRewardBasedVideoFailedToLoad, s, e);
     private void PostRewardBasedVideoOpened(object? s, EventArgs e) => Post(HandleRewardBasedVideoOpened, s, e);
     private void PostRewardBasedVideoStarted(object? s, EventArgs e) => Post(HandleRewardBasedVideoStarted, s, e);
-    private void PostRewardBasedVideoRewarded(object? s, AdReward e) => Post(HandleRewardBasedVideoRewarded, s, e);
-    private void PostRewardBasedVideoClosed(object? s, EventArgs e) => Post(HandleRewardBasedVideoClosed, s, e);
+    private void PostRewardBasedVideoRewarded(object? s, AdReward e)
+    {
+        ClaimShopReward(s, e);
+        Post(HandleRewardBasedVideoRewarded, s, e);
+    }
+
+    private void PostRewardBasedVideoClosed(object? s, EventArgs e)
+    {
+        Interlocked.Exchange(ref shopRewardOwed, 0);
+        Post(HandleRewardBasedVideoClosed, s, e);
+    }
+
     private void PostRewardBasedVideoLeftApplication(object? s, EventArgs e) => Post(HandleRewardBasedVideoLeftApplication, s, e);
 }

@@ -74,16 +74,26 @@ public sealed class AutoPlayer : Component
     private static readonly int[] SecondPress = [-1, -1, 12, 24, 40, 60, 12, 24, 40, 60];
     private const int PressCost = 3;
 
-    private readonly List<Asteroid> asteroids = new();
-    private readonly List<CollectItem> items = new();
-    private readonly List<SpeedItem> speedItems = new();
-    private readonly List<ShieldItem> shieldItems = new();
+    // Kept up to date by the scene as objects come and go, so steering costs what is on the field, not a search.
+    private ComponentSet<Asteroid>? asteroids;
+    private ComponentSet<CollectItem>? items;
+    private ComponentSet<SpeedItem>? speedItems;
+    private ComponentSet<ShieldItem>? shieldItems;
     private readonly List<UiButton> buttons = new();
     private readonly List<Vector4> hazards = new();
     private readonly List<float> targets = new();
     private float onPanel;
     private bool onAd, leaveAdEarly;
     private float adSeconds;
+
+    protected override void OnStart()
+    {
+        var scene = Scene!;
+        asteroids = scene.Track<Asteroid>();
+        items = scene.Track<CollectItem>();
+        speedItems = scene.Track<SpeedItem>();
+        shieldItems = scene.Track<ShieldItem>();
+    }
 
     protected override void OnUpdate()
     {
@@ -175,11 +185,10 @@ public sealed class AutoPlayer : Component
     private void GatherHazards()
     {
         hazards.Clear();
-        asteroids.Clear();
-        Scene!.FindComponents(asteroids);
-        foreach (var a in asteroids)
+        for (int i = 0; i < asteroids!.Count; i++)
         {
-            if (!a.SceneObject.ActiveInHierarchy || a.speed <= 0f) continue;
+            var a = asteroids[i];
+            if (a.speed <= 0f) continue;
             var collider = a.GetComponent<Rockfall.Engine.Physics.CircleCollider>();
             float radius = collider?.Radius ?? 0.3f;
             var p = a.Transform.Position;
@@ -192,16 +201,10 @@ public sealed class AutoPlayer : Component
     {
         targets.Clear();
         if (player.isHoldingItem) return;
-        items.Clear();
-        Scene!.FindComponents(items);
-        foreach (var item in items)
-            if (item.Enabled) AddTarget(item.SceneObject);
-        speedItems.Clear();
-        Scene.FindComponents(speedItems);
-        foreach (var item in speedItems) AddTarget(item.SceneObject);
-        shieldItems.Clear();
-        Scene.FindComponents(shieldItems);
-        foreach (var item in shieldItems) AddTarget(item.SceneObject);
+        for (int i = 0; i < items!.Count; i++)
+            if (items[i].Enabled) AddTarget(items[i].SceneObject);
+        for (int i = 0; i < speedItems!.Count; i++) AddTarget(speedItems[i].SceneObject);
+        for (int i = 0; i < shieldItems!.Count; i++) AddTarget(shieldItems[i].SceneObject);
     }
 
     private void AddTarget(SceneObject obj)

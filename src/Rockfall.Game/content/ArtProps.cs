@@ -36,7 +36,7 @@ internal static class ArtProps
         yield return new ArtJob("ground", 1400, 120, new Vector2(0.5f, 1f - 11f / 120f), 100f, Ground);
     }
 
-    private static void Asteroid(PixelCanvas c, int seed)
+    internal static void Asteroid(PixelCanvas c, int seed)
     {
         var rnd = new Random(100 + seed);
         float s = c.Width, r = s * 0.42f;
@@ -91,7 +91,7 @@ internal static class ArtProps
     }
 
     /// <summary>A brilliant-cut gem seen face on: a table, a crown of facets and a pavilion, lit from the upper left.</summary>
-    private static void Gem(PixelCanvas c, Rgba deep, Rgba light, int sides, bool big = false)
+    internal static void Gem(PixelCanvas c, Rgba deep, Rgba light, int sides, bool big = false)
     {
         float s = c.Width, r = s * 0.4f;
         var mid = new Vector2(s / 2, s / 2);

@@ -36,7 +36,7 @@ internal static class ArtUi
         }
     }
 
-    private static void Panel(PixelCanvas c)
+    internal static void Panel(PixelCanvas c)
     {
         float w = c.Width, h = c.Height;
         c.FillRoundedRect(4, 4, w - 8, h - 8, 28, CanvasPaint.Vertical(0, h, Rgba.FromHex(0x2A1C6A, 0.96f), Rgba.FromHex(0x120C36, 0.96f)));
@@ -47,7 +47,7 @@ internal static class ArtUi
         c.StrokeRoundedRect(12, 12, w - 24, h - 24, 20, 1.5f, Lavender.WithAlpha(0.25f));
     }
 
-    private static void Pill(PixelCanvas c, Rgba top, Rgba bottom)
+    internal static void Pill(PixelCanvas c, Rgba top, Rgba bottom)
     {
         float w = c.Width, h = c.Height;
         c.FillRoundedRect(2, 6, w - 4, h - 8, (h - 8) / 2, bottom.Shade(-0.45f));               // lip
@@ -56,7 +56,7 @@ internal static class ArtUi
         c.StrokeRoundedRect(3, 3, w - 6, h - 12, (h - 12) / 2, 2, Rgba.White.WithAlpha(0.35f));
     }
 
-    private static void RoundButton(PixelCanvas c)
+    internal static void RoundButton(PixelCanvas c)
     {
         c.FillCircle(36, 38, 33, Violet.Shade(-0.5f));
         c.FillCircle(36, 35, 33, CanvasPaint.Vertical(2, 68, VioletLight, Violet));
@@ -64,7 +64,7 @@ internal static class ArtUi
         c.StrokeCircle(36, 35, 32, 2, Rgba.White.WithAlpha(0.35f));
     }
 
-    private static void Icon(PixelCanvas c, string name)
+    internal static void Icon(PixelCanvas c, string name)
     {
         var w = Rgba.White;
         switch (name)

@@ -109,6 +109,14 @@ public sealed class GameArt
     /// <summary>A 64 px white icon: play, pause, resume, home, restart, shop, music, sound, rate, video, gem, lock, close, speed, shield, turn.</summary>
     public Sprite Icon(string name) => Get($"icon.{name}");
 
+    /// <summary>A white silhouette of a button picture (<see cref="ButtonPrimary"/>, ...) for its hover glaze, or null.</summary>
+    public Sprite? Glaze(Sprite picture) => _sprites.GetValueOrDefault(ArtUiStates.GlazeName(picture.Name));
+
+    public Sprite SliderTrack => Get("sliderTrack");
+    /// <summary>Fits inside <see cref="SliderTrack"/>; pivot at its left end.</summary>
+    public Sprite SliderFill => Get("sliderFill");
+    public Sprite SliderKnob => Get("sliderKnob");
+
     /// <summary>Draws everything; <paramref name="progress"/> hears 0..1 from worker threads as pictures finish.</summary>
     public static GameArt Build(IProgress<float>? progress = null)
     {
@@ -117,6 +125,7 @@ public sealed class GameArt
         jobs.AddRange(ArtProps.Jobs());
         jobs.AddRange(ArtEffects.Jobs());
         jobs.AddRange(ArtUi.Jobs());
+        jobs.AddRange(ArtUiStates.Jobs());
         jobs.AddRange(ArtBackdrops.Jobs());
         jobs.Add(ArtEffects.FocusMaskJob());
 

@@ -7,7 +7,8 @@ namespace Rockfall.Game;
 
 /// <summary>
 /// Shakes its target (in practice the camera) for a short burst. The shake fades by a fixed amount per frame, on
-/// purpose: it lasts the same number of frames at any frame rate.
+/// purpose: it lasts the same number of frames at any frame rate. With screen shake off in the player's settings
+/// a shake only plays its sound.
 /// </summary>
 public sealed class CameraShake : Component
 {
@@ -80,6 +81,8 @@ public sealed class CameraShake : Component
     {
         isWorking = true;
         SoundManager.PlaySfx(sound);
+        // The player turned shaking off: the impact is heard, the view holds still.
+        if (!PlayerSettings.Current.ScreenShake) return;
         var target = Target!.Transform;
         if (!Shaking)
         {

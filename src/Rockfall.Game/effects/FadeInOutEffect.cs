@@ -7,7 +7,8 @@ using Rockfall.Engine.Time;
 
 namespace Rockfall.Game;
 
-/// <summary>The screen flash: a full-screen sprite that fades in to a colour, holds, and fades out again.</summary>
+/// <summary>The screen flash: a full-screen sprite that fades in to a colour, holds, and fades out again. With the
+/// flash off in the player's settings it is a soft dimming instead.</summary>
 public sealed class FadeInOutEffect : Component
 {
     public static FadeInOutEffect? Instance => Instances.Of<FadeInOutEffect>();
@@ -18,6 +19,11 @@ public sealed class FadeInOutEffect : Component
     private float timeHold = 1f;
     private float timeHide = 1f;
     private Vector4 color;
+    private float peak = 1f;
+
+    /// <summary>The soft fade that replaces the flash: the night's own colour, never more than this opaque.</summary>
+    public const float SoftFadePeak = 0.35f;
+    internal static readonly Vector4 SoftFadeColor = Content.ArtPalette.NightDeep.ToVector4();
 
     protected override void OnCreate()
     {
@@ -28,7 +34,9 @@ public sealed class FadeInOutEffect : Component
     /// <summary>Flashes <paramref name="_color"/> (its alpha is animated, not taken): in, hold, out, in game time.</summary>
     public void Work(Vector4 _color, float _timeShow, float _timeHold, float _timeHide)
     {
-        color = _color;
+        // With the flash off (photosensitive players) the screen dims a little instead of turning white.
+        peak = PlayerSettings.Current.Flash ? 1f : SoftFadePeak;
+        color = PlayerSettings.Current.Flash ? _color : SoftFadeColor;
         timeShow = _timeShow;
         timeHold = _timeHold;
         timeHide = _timeHide;
@@ -68,7 +76,7 @@ public sealed class FadeInOutEffect : Component
 
     private void SetAlpha(float alpha)
     {
-        color.W = Math.Clamp(alpha, 0f, 1f);
+        color.W = Math.Clamp(alpha, 0f, 1f) * peak;
         if (image is not null) image.Color = color;
     }
 }

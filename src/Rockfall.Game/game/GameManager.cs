@@ -46,6 +46,10 @@ public sealed class GameManager : Component
 
     private readonly List<IListener> found = new();
 
+    /// <summary>True once the scene's listeners are gathered (the end of the first frame); a game started before
+    /// then would reach none of them.</summary>
+    internal bool ListenersGathered { get; private set; }
+
     /// <summary>Raised with each head-picture position <see cref="SpawnPlayer"/> asks the menu to show.</summary>
     internal event Action<int>? HeadImageShown;
 
@@ -102,6 +106,7 @@ public sealed class GameManager : Component
             AddListener(found[i]);
         }
         found.Clear();
+        ListenersGathered = true;
         soundManager = Scene.FindComponent<SoundManager>();
         SpawnPlayer();
     }
@@ -196,6 +201,9 @@ public sealed class GameManager : Component
         var template = characterList.GetPlayer();
         var position = old is not null ? old.Transform.Position : template.Transform.Position;
         var rotation = old is not null ? old.Transform.Rotation : template.Transform.Rotation;
+        // Out of the physics world before the clone comes in: destroyed only at the frame's end, the old body would
+        // share the next step with the new one and shove it aside.
+        if (old is not null) old.SceneObject.SetActive(false);
         var clone = Scene!.Instantiate(template, position, rotation);
         if (old is not null) SceneObject.Destroy(old.SceneObject);
         Player = clone.GetComponent<Player>()!;

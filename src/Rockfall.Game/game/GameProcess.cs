@@ -12,6 +12,12 @@ public sealed class GameProcess
 {
     public GameSettings Settings { get; set; } = new();
 
+    /// <summary>What the player chose on the settings panel (<see cref="Game.PlayerSettings.Current"/>).</summary>
+    public PlayerSettings PlayerSettings { get; set; } = new();
+
+    /// <summary>Where the player's choices are written; null keeps them for this run only.</summary>
+    public IPlayerSettingsStore? PlayerSettingsStore { get; set; }
+
     /// <summary>Null means no advertisements at all.</summary>
     public IAdService? AdService { get; set; }
 

@@ -34,12 +34,27 @@ public static class GlobalValue
     private const string DataClearKey = "allDataClear";
     private const string UnlockKeyPrefix = "Player";
 
-    /// <summary>The gem balance. Writes are not clamped: spending callers check the balance first.</summary>
+    /// <summary>The gem balance. Writes are not clamped: spending callers check the balance first; earnings go through <see cref="AddGems"/>.</summary>
     public static int GemsAll
     {
         get => Preferences.GetInt(GemsKey, 0);
         set => Preferences.SetInt(GemsKey, value);
     }
+
+    /// <summary>Adds earned gems (a throw, a video reward); the balance stops at the largest integer instead of wrapping to a negative one.</summary>
+    public static void AddGems(int gems) => GemsAll = SaturatingAdd(GemsAll, gems);
+
+    /// <summary>
+    /// Takes the price off the balance and unlocks the character in one durable write, so a crash never leaves the
+    /// gems paid and the character locked. The caller has checked that the balance covers the price.
+    /// </summary>
+    public static void BuyCharacter(int ID, int price) =>
+        Preferences.SetInts((GemsKey, SaturatingAdd(GemsAll, -price)), (UnlockKey(ID), 1));
+
+    /// <summary>The boot scene's step after a data clear: the default balance and the cleared flag back to 0, in one durable write.</summary>
+    public static void ApplyDataClear(int defaultGems) => Preferences.SetInts((GemsKey, defaultGems), (DataClearKey, 0));
+
+    internal static int SaturatingAdd(int balance, int gems) => (int)Math.Clamp((long)balance + gems, int.MinValue, int.MaxValue);
 
     /// <summary>ID of the chosen character; 0 when none was chosen.</summary>
     public static int PickedCharacter

@@ -5,7 +5,11 @@ using Rockfall.Engine.UI;
 
 namespace Rockfall.Game;
 
-/// <summary>One button of the character shop: shows the character's price, speed and shield, buys it, picks it.</summary>
+/// <summary>
+/// One button of the character shop: shows the character's price, speed and shield, buys it, picks it. An owned
+/// character shows its "owned" mark instead of the price, from the moment it is bought; while nothing has been picked
+/// (a fresh install) the roster's default character, the one in play, shows as picked.
+/// </summary>
 public sealed class MainMenu_ChracterChoose : Component
 {
     private static readonly Vector4 White = Vector4.One;
@@ -19,6 +23,8 @@ public sealed class MainMenu_ChracterChoose : Component
     public UiText? speedTxt;
     public UiText? shieldTxt;
     public UiText? state;
+    /// <summary>Shown in place of the price row (<see cref="pricetxt"/> and what hangs under it) once owned.</summary>
+    public SceneObject? owned;
 
     private bool isUnlock;
     private Player _player = null!;
@@ -39,6 +45,7 @@ public sealed class MainMenu_ChracterChoose : Component
             isUnlock = GlobalValue.CheckUnlockCharacter(_player.ID);
         }
         Locked?.SetActive(!isUnlock);
+        ShowOwned();
         if (state is not null) state.Color = isUnlock ? White : LockedColor;
         if (pricetxt is not null) pricetxt.Text = _player.price.ToString(CultureInfo.InvariantCulture);
         if (speedTxt is not null) speedTxt.Text = _player.speed.ToString(CultureInfo.InvariantCulture);
@@ -48,10 +55,16 @@ public sealed class MainMenu_ChracterChoose : Component
     protected override void OnUpdate()
     {
         if (!isUnlock) return;
-        if (GlobalValue.PickedCharacter != _player.ID)
+        if (GlobalValue.PickedCharacter != _player.ID && !InPlayUnpicked())
         {
             if (state is not null) state.Text = "Choose";
             if (ButImage is not null) ButImage.Color = White;
+        }
+        else if (GlobalValue.PickedCharacter != _player.ID)
+        {
+            // Only the look: the default character's values are the ones the game uses without a pick anyway.
+            if (state is not null) state.Text = "Picked";
+            if (ButImage is not null) ButImage.Color = pickColor;
         }
         else
         {
@@ -60,6 +73,16 @@ public sealed class MainMenu_ChracterChoose : Component
             GlobalValue.characterSpeed = _player.speed;
             GlobalValue.characterShield = _player.shieldOnStart;
         }
+    }
+
+    /// <summary>Nothing picked yet and this is the roster's default: the character in play.</summary>
+    private bool InPlayUnpicked() =>
+        GlobalValue.PickedCharacter == 0 && CharacterContainer.Instance is { } roster && ReferenceEquals(roster.defaultPlayer, CharacterPrefab);
+
+    private void ShowOwned()
+    {
+        pricetxt?.SceneObject.SetActive(!isUnlock);
+        owned?.SetActive(isUnlock);
     }
 
     /// <summary>The button's press: picks an unlocked character, otherwise tries to buy it.</summary>
@@ -75,14 +98,17 @@ public sealed class MainMenu_ChracterChoose : Component
         int balance = GlobalValue.GemsAll;
         if (balance < _player.price)
         {
-            AdRewardUI.Instance?.ShowAsk();
+            // The video prompt only helps while a video is ready to watch; otherwise the plain popup says why.
+            var prompt = AdRewardUI.Instance;
+            if (prompt is not null && AdsManager.Instance?.reward?.IsLoaded() == true) prompt.ShowAsk();
+            else NotEnoughCoins.Instance?.ShowUp();
             SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughGems);
             return;
         }
-        GlobalValue.GemsAll = balance - _player.price;
-        GlobalValue.UnlockCharacter(_player.ID);
+        GlobalValue.BuyCharacter(_player.ID, _player.price);
         isUnlock = true;
         Locked?.SetActive(false);
+        ShowOwned();
         if (state is not null) state.Color = White;
         SoundManager.PlaySfx(SoundManager.Instance?.soundUnlock);
     }

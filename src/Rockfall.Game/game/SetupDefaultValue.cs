@@ -35,11 +35,7 @@ public sealed class SetupDefaultValue : Component
     protected override void OnStart()
     {
         Clock.TargetFrameRate = setFPS == FPSType.FPS_60 ? 60 : 30;
-        if (GlobalValue.allDataClear)
-        {
-            GlobalValue.GemsAll = defaultGems;
-            GlobalValue.allDataClear = false;
-        }
+        if (GlobalValue.allDataClear) GlobalValue.ApplyDataClear(defaultGems);
         GlobalValue.rewardedVideoAd = rewardedVideoAd;
         StartRoutine(LoadCo());
     }

@@ -1,12 +1,15 @@
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Scene;
 using Rockfall.Engine.UI;
+using Rockfall.Game.Scenes;
 
 namespace Rockfall.Game;
 
 /// <summary>
 /// The in-game bar that buys a speed boost or a shield with gems. Each purchase moves its button to the next price;
-/// the last price holds. A button is pressable while the gems cover its price and its power-up is not running.
+/// the last price holds. A button is pressable while a game is played, the gems cover its price and its power-up is
+/// not running; at any other moment a press spends nothing. Under the pause the bar is hidden at once (its slide runs
+/// on game time, which stands still) and at the resume it slides in as at a start.
 /// </summary>
 public sealed class ActionUI : Component, IListener
 {
@@ -32,20 +35,25 @@ public sealed class ActionUI : Component, IListener
     protected override void OnUpdate()
     {
         var gm = GameManager.Instance;
-        var player = gm?.Player;
+        bool playing = gm is not null && gm.State == GameState.Playing;
+        var player = playing ? gm!.Player : null;
         int gems = GlobalValue.GemsAll;
         if (but_speed is not null)
             but_speed.Interactable = player is not null && !player.isBoostingSpeed && Covers(gems, price_speed, currentPriceSpeed);
         if (but_shield is not null)
             but_shield.Interactable = player is not null && !player.usingShield && Covers(gems, price_shield, currentPriceShield);
         WritePrices();
-        anim?.SetBool("isShow", gm is not null && gm.State == GameState.Playing);
+        anim?.SetBool("isShow", playing);
     }
+
+    /// <summary>The runner a purchase is for: only the one of a game being played.</summary>
+    private static Player? PlayingRunner() =>
+        GameManager.Instance is { State: GameState.Playing } gm ? gm.Player : null;
 
     /// <summary>Buys a speed boost at the current speed price (bound to the speed button).</summary>
     public void BuySpeed()
     {
-        var player = GameManager.Instance?.Player;
+        var player = PlayingRunner();
         // The press may come after the gems fell below the price the button was made pressable for.
         if (player is null || !Spend(price_speed, currentPriceSpeed)) return;
         if (speedItemPrefab is not null)
@@ -59,7 +67,7 @@ public sealed class ActionUI : Component, IListener
     /// <summary>Buys a shield at the current shield price (bound to the shield button).</summary>
     public void BuyShield()
     {
-        var player = GameManager.Instance?.Player;
+        var player = PlayingRunner();
         if (player is null || !Spend(price_shield, currentPriceShield)) return;
         if (shieldItemPrefab is not null)
         {
@@ -87,7 +95,7 @@ public sealed class ActionUI : Component, IListener
 
     public void IPlay() { }
     public void ISuccess() { }
-    public void IPause() { }
+    public void IPause() => anim?.Play(UiPowerUpBar.HiddenState);
     public void IUnPause() { }
     public void IGameOver() { }
     public void IOnRespawn() { }

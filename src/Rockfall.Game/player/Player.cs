@@ -210,8 +210,12 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         anim?.SetTrigger("throw");
         int gems = collectItem.gems;
         var gm = GameManager.Instance;
-        if (gm is not null) gm.GemsCollect += gems;
-        GlobalValue.GemsAll += gems;
+        if (gm is not null)
+        {
+            gm.GemsCollect += gems;
+            gm.AddPoint(ScoreBoard.ForGems(gems), Transform.Position);
+        }
+        GlobalValue.AddGems(gems);
         SoundManager.PlaySfx(SoundManager.Instance?.soundCollectGems);
         var p = Transform.Position;
         FloatingTextManager.Instance?.ShowText("+" + gems.ToString(CultureInfo.InvariantCulture) + " GEMS", new Vector2(p.X, p.Y), GemTextColor);

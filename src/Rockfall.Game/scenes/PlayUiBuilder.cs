@@ -28,19 +28,28 @@ internal static class PlayUiBuilder
         menu.Controller = UiTurnControl.Build(kit, canvas);
         menu.UI = UiHudPanel.Build(kit, canvas, menu, world);
         menu.ActionUI = UiPowerUpBar.Build(kit, canvas, world);
-        var start = UiStartPanel.Build(kit, canvas, menu);
+        QuitGame? quit = null;
+        var start = UiStartPanel.Build(kit, canvas, menu, () => quit!.Ask());
         menu.StartUI = start.Panel;
         var pause = UiPausePanel.Build(kit, canvas, menu);
         menu.Pause = pause.Panel;
+        var settings = UiSettingsPanel.Build(kit, canvas, menu);
+        menu.Settings = settings.Panel;
         menu.Continue = UiContinuePanel.Build(kit, canvas);
         menu.GameOver = UiGameOverPanel.Build(kit, canvas, menu);
         var shop = UiShopPanel.Build(kit, canvas, menu, world);
         menu.Shop = shop.Shop;
         menu.AdReward = UiRewardPrompt.Build(kit, canvas, shop.RewardLabel);
         UiNotEnoughGems.Build(kit, canvas);
+        // Made last, so the question lies over every panel of the start screen.
+        quit = UiQuitPanel.Build(kit, canvas);
 
-        menu.Music = [start.Music, pause.Music];
-        menu.Sound = [start.Sound, pause.Sound];
+        menu.Music = [start.Music, pause.Music, settings.Music];
+        menu.Sound = [start.Sound, pause.Sound, settings.Sound];
+        menu.musicOnIcon = art.Icon("music");
+        menu.musicOffIcon = art.Icon("musicOff");
+        menu.soundOnIcon = art.Icon("sound");
+        menu.soundOffIcon = art.Icon("soundOff");
         return menu;
     }
 }

@@ -45,6 +45,7 @@ internal static class PlayWorldBuilder
         waves.redPoint = layout.RedPoint;
         waves.levels = WorldWaves.Build(rocks, items);
 
+        obj.AddComponent<ScoreBoard>();
         obj.AddComponent<AdsManager>();
         obj.AddComponent<FloatingTextManager>().FloatingText = floatingText;
         SetSounds(obj.AddComponent<SoundManager>(), content.Sounds);

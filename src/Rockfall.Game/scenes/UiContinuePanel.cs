@@ -34,9 +34,9 @@ internal static class UiContinuePanel
         kit.Icon("RingIcon", board, "play", new Vector2(6f, -50f), 72f);
 
         offer.ButGems = kit.Primary("GemsButton", board, new Vector2(-140f, 90f), new Vector2(260f, 84f), offer.UseGems,
-            UseGemsCost.ToString(), "gem", keys: [Key.Enter], pads: [GamepadButton.South]);
-        offer.ButAd = kit.Secondary("VideoButton", board, new Vector2(140f, 90f), new Vector2(260f, 84f),
-            offer.WatchRewardedAdForContinue, "VIDEO", "video", 40, pads: [GamepadButton.West]);
+            UseGemsCost.ToString(), "gem", keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
+        offer.ButAd = UiVideoButton.WithReadyLook(kit.Secondary("VideoButton", board, new Vector2(140f, 90f), new Vector2(260f, 84f),
+            offer.WatchRewardedAdForContinue, "VIDEO", "video", 40, pads: [GamepadButton.West]));
         kit.Secondary("SkipButton", board, new Vector2(0f, 180f), new Vector2(200f, 60f), offer.Skip, "SKIP",
             keys: [Key.Escape], pads: [GamepadButton.East]);
         return panel;

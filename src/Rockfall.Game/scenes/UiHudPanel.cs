@@ -6,7 +6,7 @@ using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.Scenes;
 
-/// <summary>The in-game HUD: portrait, gem total and wave along the top, the pause button at the top right.</summary>
+/// <summary>The in-game HUD: portrait, gem total, wave and score along the top, the pause button at the top right.</summary>
 internal static class UiHudPanel
 {
     public static SceneObject Build(UiKit kit, Transform canvas, MenuManager menu, PlayWorld world)
@@ -27,6 +27,9 @@ internal static class UiHudPanel
             TextAlign.Left, UiKit.TopLeft);
         menu.waveTxt = kit.Text("WaveTxt", t, "Wave 1", 40, UiKit.White, new Vector2(0f, 30f), new Vector2(320f, 48f),
             anchor: UiKit.TopCentre);
+        var score = kit.Text("ScoreTxt", t, UpdateScoreUI.ScorePrefix + "0", 40, UiKit.Gold, new Vector2(-124f, 32f),
+            new Vector2(340f, 48f), TextAlign.Right, UiKit.TopRight);
+        hud.AddComponent<UpdateScoreUI>().scoreTxt = score;
 
         kit.Round("PauseButton", t, "pause", new Vector2(-20f, 14f), 84f, menu.PauseGame,
             keys: [Key.Escape, Key.P], pads: [GamepadButton.Start], anchor: UiKit.TopRight);

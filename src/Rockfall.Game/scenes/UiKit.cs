@@ -33,8 +33,14 @@ internal sealed class UiKit
 
     public const int IconSize = 64;
 
-    /// <summary>The pixel font's advance per character, as a fraction of its size (spacing included).</summary>
-    public const float GlyphAdvance = 0.72f;
+    /// <summary>A pill's ends curve in: a button's icon and label keep this share of its height clear of each end.</summary>
+    public const float PillEnd = 0.25f;
+
+    /// <summary>Room between a button's icon and its label.</summary>
+    private const float IconGap = 12f;
+
+    /// <summary>The smallest a label is set to fit its button, as a share of the size asked for.</summary>
+    private const float SmallestFit = 0.7f;
 
     public UiKit(Scene scene, GameArt art)
     {
@@ -107,7 +113,7 @@ internal sealed class UiKit
     public UiImage Icon(string name, Transform parent, string icon, Vector2 position, float size = IconSize, Vector2? anchor = null) =>
         Image(name, parent, Art.Icon(icon), position, new Vector2(size), anchor);
 
-    /// <summary>A label; sizes in multiples of 10 px keep the built-in pixel font crisp.</summary>
+    /// <summary>A label in the game's face.</summary>
     public UiText Text(string name, Transform parent, string text, int fontSize, Vector4 color, Vector2 position, Vector2 size,
         TextAlign align = TextAlign.Center, Vector2? anchor = null)
     {
@@ -130,6 +136,7 @@ internal sealed class UiKit
         var obj = Rect(name, parent, position, size, anchor);
         obj.AddComponent<UiImage>().Sprite = background;
         var button = obj.AddComponent<UiButton>();
+        button.HoverSprite = Art.Glaze(background);
         button.AddListener(onClick);
         button.Shortcuts = keys ?? [];
         button.PadShortcuts = pads ?? [];
@@ -139,12 +146,13 @@ internal sealed class UiKit
         float iconSize = MathF.Min(size.Y - 24f, IconSize);
         if (icon is not null && label is not null)
         {
-            float textWidth = label.Length * fontSize * GlyphAdvance;
-            float total = iconSize + 12f + textWidth;
+            float room = size.X - 2f * PillEnd * size.Y - iconSize - IconGap;
+            float textWidth = FitLabel(label, ref fontSize, room);
+            float total = iconSize + IconGap + textWidth;
             float left = -total / 2f;
             Icon("Icon", obj.Transform, icon, new Vector2(left + iconSize / 2f, lip), iconSize);
-            Text("Label", obj.Transform, label, fontSize, White, new Vector2(left + iconSize + 12f + textWidth / 2f, lip),
-                new Vector2(textWidth + 8f, size.Y));
+            Text("Label", obj.Transform, label, fontSize, White, new Vector2(left + iconSize + IconGap + textWidth / 2f, lip),
+                new Vector2(textWidth + 2f, size.Y));
         }
         else if (icon is not null)
         {
@@ -152,6 +160,7 @@ internal sealed class UiKit
         }
         else if (label is not null)
         {
+            FitLabel(label, ref fontSize, size.X - 2f * PillEnd * size.Y);
             Text("Label", obj.Transform, label, fontSize, White, new Vector2(0f, lip), size);
         }
         return button;
@@ -169,6 +178,20 @@ internal sealed class UiKit
     public UiButton Round(string name, Transform parent, string icon, Vector2 position, float size, Action onClick,
         Key[]? keys = null, GamepadButton[]? pads = null, Vector2? anchor = null) =>
         Button(name, parent, Art.ButtonRound, position, new Vector2(size), onClick, null, icon, 40, keys, pads, anchor);
+
+    /// <summary>The width of a label in the game's face; one too wide for <paramref name="room"/> is set smaller, two
+    /// pixels at a time, down to <see cref="SmallestFit"/> of its size.</summary>
+    private static float FitLabel(string label, ref int fontSize, float room)
+    {
+        int smallest = (int)MathF.Ceiling(fontSize * SmallestFit);
+        float width = TextLayout.Measure(SansFace.Face, label, fontSize).X;
+        while (width > room && fontSize - 2 >= smallest)
+        {
+            fontSize -= 2;
+            width = TextLayout.Measure(SansFace.Face, label, fontSize).X;
+        }
+        return width;
+    }
 
     /// <summary>The icon image of a button made here.</summary>
     public static UiImage IconOf(UiButton button) =>

@@ -21,7 +21,7 @@ internal static class UiNotEnoughGems
         kit.Text("Title", box, Message, 40, UiKit.Gold, new Vector2(0f, -16f), new Vector2(420f, 50f));
         kit.Text("Hint", box, "Bring more gems to the zone.", 20, UiKit.Lavender, new Vector2(0f, 26f), new Vector2(420f, 30f));
         kit.Primary("OkButton", box, new Vector2(0f, 86f), new Vector2(200f, 72f), popup.Close, "OK",
-            keys: [Key.Enter, Key.Escape], pads: [GamepadButton.South, GamepadButton.East]);
+            keys: [Key.Enter, Key.Escape], pads: [GamepadButton.South, GamepadButton.East, GamepadButton.Start]);
         popup.Panel = panel;
         return holder;
     }

@@ -25,9 +25,10 @@ internal static class UiPowerUpBar
 
     public static SceneObject Build(UiKit kit, Transform canvas, PlayWorld world)
     {
-        // Shown with the start screen and the HUD; its animator slides it out while no game runs.
+        // Shown with the start screen and the HUD; its animator keeps it out of sight while no game runs.
         var bar = kit.Rect("ActionUI", canvas, Place, Size, UiKit.TopLeft);
-        bar.AddComponent<UiPanelGroup>();
+        // Out of sight before its animator's first frame too.
+        bar.AddComponent<UiPanelGroup>().Alpha = 0f;
         var action = bar.AddComponent<ActionUI>();
         action.price_speed = [.. SpeedPrices];
         action.price_shield = [.. ShieldPrices];
@@ -54,19 +55,28 @@ internal static class UiPowerUpBar
         return (button, price);
     }
 
-    /// <summary>Two states on the bool "isShow": the bar slides up and fades in, or slides down and fades out.</summary>
+    /// <summary>The state the bar starts in and jumps to at a pause: out of sight at once, with no slide.</summary>
+    public const string HiddenState = "Hidden";
+
+    /// <summary>States on the bool "isShow": the bar slides in and fades in, or slides out and fades out; it starts
+    /// hidden, so a scene load never shows it for the length of a slide.</summary>
     public static AnimatorController SlideController()
     {
+        var hidden = new AnimationClip("BarHidden", 0f, loop: false)
+            .Track("", AnimatedProperty.PositionY, new Keyframe(0f, HiddenDrop))
+            .Track("", AnimatedProperty.Alpha, new Keyframe(0f, 0f));
         var show = new AnimationClip("BarShow", SlideSeconds, loop: false)
             .Track("", AnimatedProperty.PositionY, new Keyframe(0f, HiddenDrop), new Keyframe(SlideSeconds, 0f))
             .Track("", AnimatedProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(SlideSeconds, 1f));
         var hide = new AnimationClip("BarHide", SlideSeconds, loop: false)
             .Track("", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(SlideSeconds, HiddenDrop))
             .Track("", AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(SlideSeconds, 0f));
-        return new AnimatorController("Hide")
+        return new AnimatorController(HiddenState)
             .Parameter("isShow", AnimatorParameterType.Bool)
+            .State(HiddenState, hidden)
             .State("Hide", hide)
             .State("Show", show)
+            .Transition(HiddenState, "Show", null, new AnimatorCondition("isShow", ConditionMode.IsTrue))
             .Transition("Hide", "Show", null, new AnimatorCondition("isShow", ConditionMode.IsTrue))
             .Transition("Show", "Hide", null, new AnimatorCondition("isShow", ConditionMode.IsFalse));
     }

@@ -29,8 +29,8 @@ internal static class UiRewardPrompt
         var box = kit.Board("Board", ask.Transform, kit.Art.PanelSmall, new Vector2(460f, 280f)).Transform;
         kit.Text("Title", box, AskTitle, 40, UiKit.Gold, new Vector2(0f, -80f), new Vector2(420f, 50f));
         var askLabel = kit.Text("RewardTxt", box, AskText, 30, UiKit.White, new Vector2(0f, -24f), new Vector2(420f, 40f));
-        kit.Primary("WatchButton", box, new Vector2(-100f, 66f), new Vector2(200f, 72f), prompt.ShowShopRewardAd, "WATCH", "video",
-            fontSize: 30, keys: [Key.Enter], pads: [GamepadButton.South]);
+        UiVideoButton.WithReadyLook(kit.Primary("WatchButton", box, new Vector2(-104f, 66f), new Vector2(210f, 72f),
+            prompt.ShowShopRewardAd, "WATCH", "video", fontSize: 30, keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]));
         kit.Secondary("CloseButton", box, new Vector2(116f, 66f), new Vector2(170f, 72f), () => ask.SetActive(false), "CLOSE",
             keys: [Key.Escape], pads: [GamepadButton.East]);
 
@@ -43,7 +43,7 @@ internal static class UiRewardPrompt
             TextAlign.Right);
         kit.Text("RewardTail", note, RewardTail, 30, UiKit.Gold, new Vector2(60f + 60f, 0f), new Vector2(120f, 40f), TextAlign.Left);
         kit.Primary("OkButton", note, new Vector2(0f, 80f), new Vector2(200f, 72f), () => message.SetActive(false), "OK",
-            keys: [Key.Enter, Key.Escape], pads: [GamepadButton.South, GamepadButton.East]);
+            keys: [Key.Enter, Key.Escape], pads: [GamepadButton.South, GamepadButton.East, GamepadButton.Start]);
 
         prompt.AskWatch = ask;
         prompt.RewardMessage = message;

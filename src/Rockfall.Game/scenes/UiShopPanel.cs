@@ -17,6 +17,7 @@ internal static class UiShopPanel
     public const string GemsTab = "GEMS";
     public const string VideoRewardText = "WATCH A VIDEO FOR +";
     public const string ResetQuestion = "Reset all progress?";
+    public const string OwnedText = "OWNED";
 
     private static readonly Vector2 BoardSize = new(960f, 600f);
     private static readonly Vector2 CardSize = new(190f, 300f);
@@ -37,7 +38,7 @@ internal static class UiShopPanel
         board.SceneObject.AddComponent<UpdateGemUI>().priceTxt = gems;
         // CLOSE is the shop's main button too, so Enter never reaches a panel hidden under the shop.
         kit.Round("CloseButton", board, "close", new Vector2(412f, -250f), 72f, menu.CloseShop,
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East]);
+            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
 
         var characters = Page(kit, board, "CharactersPage");
         var gemsPage = Page(kit, board, "GemsPage");
@@ -61,8 +62,13 @@ internal static class UiShopPanel
     private static void Tab(UiKit kit, Transform board, string label, float x, ShopManager shop, SceneObject page, GamepadButton pad)
     {
         var group = page.GetComponent<UiPanelGroup>()!;
-        kit.Secondary($"{label}Tab", board, new Vector2(x, -166f), new Vector2(260f, 60f), () => shop.SwichPanel(group), label,
+        var tab = kit.Secondary($"{label}Tab", board, new Vector2(x, -166f), new Vector2(260f, 60f), () => shop.SwichPanel(group), label,
             pads: [pad]);
+        var look = tab.SceneObject.AddComponent<SelectedTab>();
+        look.page = group;
+        look.image = tab.GetComponent<UiImage>();
+        look.normalSprite = kit.Art.ButtonSecondary;
+        look.selectedSprite = kit.Art.ButtonPrimary;
     }
 
     /// <summary>One button per roster entry: portrait with its lock, speed, shield, price and the "Choose"/"Picked" state.</summary>
@@ -83,11 +89,15 @@ internal static class UiShopPanel
             var choose = card.AddComponent<MainMenu_ChracterChoose>();
             var button = card.AddComponent<UiButton>();
             button.AddListener(choose.OnClick);
+            button.HoverSprite = kit.Art.Glaze(kit.Art.PanelSmall);
+            // A card is large: a light glaze is enough, and a strong one would read as the pick.
+            button.HoverGlaze = 0.12f;
             var c = card.Transform;
 
             choose.CharacterPrefab = template;
             choose.pickColor = UiKit.Gold;
             choose.ButImage = kit.Image("ButImage", c, kit.Art.PanelSmall, Vector2.Zero, CardSize);
+            button.LookImage = choose.ButImage;
             var portrait = kit.Image("Portrait", c, i < portraits.Length ? portraits[i] : null, new Vector2(0f, -82f), new Vector2(110f));
             portrait.PreserveAspect = true;
             kit.Text("Name", c, template.Name.ToUpperInvariant(), 20, UiKit.White, new Vector2(0f, -12f), new Vector2(180f, 26f));
@@ -98,9 +108,12 @@ internal static class UiShopPanel
             kit.Icon("ShieldIcon", c, "shield", new Vector2(-40f, 54f), 28f);
             choose.shieldTxt = kit.Text("ShieldTxt", c, player is { shieldOnStart: true } ? "1" : "0", 20, UiKit.White,
                 new Vector2(24f, 54f), new Vector2(90f, 28f), TextAlign.Left);
-            kit.Icon("PriceIcon", c, "gem", new Vector2(-40f, 88f), 30f);
             choose.pricetxt = kit.Text("PriceTxt", c, (player?.price ?? 10).ToString(CultureInfo.InvariantCulture), 30, UiKit.Gold,
                 new Vector2(24f, 88f), new Vector2(90f, 34f), TextAlign.Left);
+            // Under the price, so the two go together when the character is owned.
+            kit.Icon("PriceIcon", choose.pricetxt.Transform, "gem", new Vector2(-64f, 0f), 30f);
+            choose.owned = kit.Text("OwnedTxt", c, OwnedText, 20, UiKit.Lavender, new Vector2(0f, 88f), new Vector2(180f, 30f)).SceneObject;
+            choose.owned.SetActive(false);
             choose.state = kit.Text("State", c, "Choose", 30, UiKit.White, new Vector2(0f, 120f), new Vector2(180f, 36f));
 
             // A dark disc over the round portrait only, so the price stays readable on a locked card.
@@ -120,8 +133,8 @@ internal static class UiShopPanel
     {
         kit.Icon("VideoIcon", page, "video", new Vector2(0f, -110f), 96f);
         var label = kit.Text("RewardTxt", page, VideoRewardText, 40, UiKit.White, new Vector2(0f, -20f), new Vector2(860f, 50f));
-        kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(300f, 84f), () => AdRewardUI.Instance?.ShowShopRewardAd(),
-            "WATCH", "video", pads: [GamepadButton.West]);
+        UiVideoButton.WithReadyLook(kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(300f, 84f),
+            () => AdRewardUI.Instance?.ShowShopRewardAd(), "WATCH", "video", pads: [GamepadButton.West]));
         return label;
     }
 

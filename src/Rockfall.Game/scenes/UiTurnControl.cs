@@ -11,6 +11,7 @@ namespace Rockfall.Game.Scenes;
 internal static class UiTurnControl
 {
     public const string HintText = "SPACE to turn";
+    public const string PadHintText = "A to turn";
 
     public static SceneObject Build(UiKit kit, Transform canvas)
     {
@@ -19,6 +20,8 @@ internal static class UiTurnControl
 
         var turn = kit.Round("TurnButton", controller.Transform, "turn", new Vector2(-22f, -8f), 92f, control.Turn,
             keys: [Key.Space], pads: [GamepadButton.South], anchor: UiKit.BottomRight);
+        // A turns the runner during play wherever the d-pad has put the focus ring.
+        turn.ShortcutsBeatFocus = true;
         // Slightly see-through: it sits on the ground's corner.
         turn.NormalColor = new Vector4(1f, 1f, 1f, 0.8f);
         UiKit.IconOf(turn).GetComponent<Rockfall.Engine.UI.UiRect>()!.Size = new Vector2(58f);
@@ -26,6 +29,10 @@ internal static class UiTurnControl
         var hint = kit.Text("TurnHint", controller.Transform, HintText, 40, UiKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
             anchor: UiKit.TopCentre);
         control.txt = hint.SceneObject;
+        var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
+        prompt.label = hint;
+        prompt.keyboardText = HintText;
+        prompt.padText = PadHintText;
         hint.SceneObject.SetActive(false);
         return controller;
     }

@@ -23,11 +23,13 @@ internal static class WorldLayout
     /// <summary>How far out each turn area reaches from its inner edge: past the end of any glide, so a runner that
     /// turned outwards just beyond the edge is still inside and is sent back.</summary>
     public const float TurnZoneDepth = 4f;
-    public const float CollectZoneX = -5.3f;
+    /// <summary>Clear of the left turn area by a runner's width: a runner touching the pad never touches the area, so a
+    /// turn pressed on the pad is not undone by the area; the area only sends back a runner heading off the ground.</summary>
+    public const float CollectZoneX = -4.3f;
     public const float SpawnY = 4.5f;
     public const float RedPointX = CollectZoneX;
     /// <summary>Regular drops start right of the rock, so only red-point drops block the collect zone.</summary>
-    public const float FirstSpawnX = -4.4f;
+    public const float FirstSpawnX = -3.4f;
     public const float LastSpawnX = 5f;
     public const int SpawnPointCount = 8;
     public const float StandbyX = 0f;
@@ -90,14 +92,15 @@ internal static class WorldLayout
     private static SceneObject[] Backdrops(Scene scene, GameArt art)
     {
         var root = scene.CreateObject("Backgrounds");
-        var list = new SceneObject[art.Backdrops.Count];
+        // One per wave, the skies in turn; the objects share the sky pictures.
+        var list = new SceneObject[WorldWaves.Count];
         for (int i = 0; i < list.Length; i++)
         {
             var bg = scene.CreateObject($"Background{i + 1}", root.Transform);
             // A little larger than the view, so the shake never shows an edge.
             bg.Transform.LocalScale = new Vector3(1.08f, 1.08f, 1f);
             var sr = bg.AddComponent<SpriteRenderer>();
-            sr.Sprite = art.Backdrops[i];
+            sr.Sprite = art.Backdrops[i % art.Backdrops.Count];
             sr.Order = BackdropOrder;
             bg.SetActive(i == 0);
             list[i] = bg;

@@ -8,7 +8,7 @@ namespace Rockfall.Game.Scenes;
 /// </summary>
 internal static class WorldPool
 {
-    // The busiest wave drops up to 3 asteroids every 0.6 s, each falling under 2 s: about 10 in the air in all.
+    // The busiest wave drops up to 3 asteroids every 0.5 s, each falling under 2 s: about 12 in the air in all.
     public const int PerAsteroid = 12;
     public const int PerObstacle = 6;
     public const int PerBurst = 16;

@@ -23,6 +23,9 @@ public sealed class AskContinueUI : Component
     public UiButton? ButAd;
     public bool isWatchingVideoAd;
 
+    /// <summary>Set once this offer's continue is paid for (video watched or gems taken): it takes no further press.</summary>
+    public bool isPaid { get; private set; }
+
     protected override void OnCreate() => Instances.Register(this);
 
     protected override void OnDestroy()
@@ -33,6 +36,7 @@ public sealed class AskContinueUI : Component
     protected override void OnEnable()
     {
         counting = autoCloseTime;
+        isPaid = false;
         if (ButAd is not null) ButAd.Interactable = true;
         if (ButGems is not null) ButGems.Interactable = GlobalValue.GemsAll >= useGemsCost;
     }
@@ -54,6 +58,7 @@ public sealed class AskContinueUI : Component
     /// <summary>Gems button: pays the cost and continues at once.</summary>
     public void UseGems()
     {
+        if (isPaid) return;
         // The balance can drop while the offer is shown (the shop is open over it); the button's state is from the
         // moment the offer appeared, so the cost is checked again rather than taking the balance below zero.
         if (GlobalValue.GemsAll < useGemsCost)
@@ -62,12 +67,14 @@ public sealed class AskContinueUI : Component
             return;
         }
         GlobalValue.GemsAll -= useGemsCost;
+        TakePayment();
         ContinueGame();
     }
 
     /// <summary>Video button: the countdown stops and the ad controller shows a video that pays a continue.</summary>
     public void WatchRewardedAdForContinue()
     {
+        if (isPaid) return;
         var ads = AdsManager.Instance;
         if (ads is null)
         {
@@ -88,6 +95,8 @@ public sealed class AskContinueUI : Component
     /// <summary>The continue one second of game time after a paying video has closed.</summary>
     public IEnumerator ReviveAfterWait()
     {
+        // Paid from the moment the video closed: the gems button must not take a second payment during the wait.
+        TakePayment();
         yield return Wait.Seconds(1f);
         ContinueGame();
     }
@@ -98,9 +107,17 @@ public sealed class AskContinueUI : Component
         Scene?.Find("GameManager")?.GetComponent<GameManager>()?.Continues();
     }
 
-    /// <summary>Declines the continue: one interstitial attempt, then the game-over panel.</summary>
+    private void TakePayment()
+    {
+        isPaid = true;
+        if (ButGems is not null) ButGems.Interactable = false;
+        if (ButAd is not null) ButAd.Interactable = false;
+    }
+
+    /// <summary>Declines the continue: one interstitial attempt, then the game-over panel. A paid offer is not declined.</summary>
     public void Skip()
     {
+        if (isPaid) return;
         AdsManager.Instance?.ShowInterstitial();
         MenuManager.Instance?.ShowGameoverPanel();
     }

@@ -29,11 +29,15 @@ public sealed class MenuManager : Component, IListener
     public SceneObject? ActionUI;
     public SceneObject? Shop;
     public SceneObject? AdReward;
+    /// <summary>The settings panel, opened over the start screen or the pause panel.</summary>
+    public SceneObject? Settings;
     public UiText? gemsTxt;
     public UiImage?[] Music = Array.Empty<UiImage?>();
     public UiImage?[] Sound = Array.Empty<UiImage?>();
     public Vector4 colorOn = new(1f, 1f, 1f, 1f);
     public Vector4 colorOff = new(0f, 0f, 1f, 1f);
+    /// <summary>The switches' pictures: "off" is slashed as well as dimmed.</summary>
+    public Sprite? musicOnIcon, musicOffIcon, soundOnIcon, soundOffIcon;
     public UiImage? headImg;
     public Sprite?[] headImages = Array.Empty<Sprite?>();
     public UiText? waveTxt;
@@ -78,17 +82,30 @@ public sealed class MenuManager : Component, IListener
     {
         var sound = SoundManager.Instance;
         if (sound is null) return;
-        Tint(Music, GlobalValue.isMusic);
-        SoundManager.MusicVolume = GlobalValue.isMusic ? sound.musicsGameVolume : 0f;
-        Tint(Sound, GlobalValue.isSound);
-        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+        Tint(Music, GlobalValue.isMusic, musicOnIcon, musicOffIcon);
+        Tint(Sound, GlobalValue.isSound, soundOnIcon, soundOffIcon);
+        ApplyVolumes();
     }
 
-    private void Tint(UiImage?[] icons, bool on)
+    /// <summary>The switches and the player's levels (<see cref="PlayerSettings"/>) set the two sources' volumes.</summary>
+    public void ApplyVolumes()
+    {
+        if (SoundManager.Instance is not { } sound) return;
+        var levels = PlayerSettings.Current;
+        SoundManager.MusicVolume = GlobalValue.isMusic ? sound.musicsGameVolume * levels.MusicVolume : 0f;
+        SoundManager.SoundVolume = GlobalValue.isSound ? levels.SoundVolume : 0f;
+    }
+
+    private void Tint(UiImage?[] icons, bool on, Sprite? onIcon, Sprite? offIcon)
     {
         var color = on ? colorOn : colorOff;
+        var sprite = on ? onIcon : offIcon;
         for (int i = 0; i < icons.Length; i++)
-            if (icons[i] is { } icon) icon.Color = color;
+        {
+            if (icons[i] is not { } icon) continue;
+            icon.Color = color;
+            if (sprite is not null) icon.Sprite = sprite;
+        }
     }
 
     /// <summary>Shows the portrait of the runner at <paramref name="pos"/> in the roster; other positions change nothing.</summary>
@@ -153,6 +170,9 @@ public sealed class MenuManager : Component, IListener
     {
         SoundManager.Click();
         GlobalValue.isPlayed = true;
+        // Pressed in the scene's first frame, before the game controller knows its listeners: the start routine
+        // begins the game a frame later, as after a restart, so every part of the game hears the start.
+        if (GameManager.Instance is { ListenersGathered: false }) return;
         GameManager.Instance?.StartGame();
         ShowUI();
     }
@@ -196,17 +216,32 @@ public sealed class MenuManager : Component, IListener
         var sound = SoundManager.Instance;
         if (sound is null) return;
         GlobalValue.isMusic = !GlobalValue.isMusic;
-        SoundManager.MusicVolume = GlobalValue.isMusic ? sound.musicsGameVolume : 0f;
+        ApplyVolumes();
         SoundManager.Click();
+        PlayerSettings.Save();
     }
 
     /// <summary>Flips the sound; the click after it is heard only when sound has just been turned on.</summary>
     public void TurnSound()
     {
         GlobalValue.isSound = !GlobalValue.isSound;
+        PlayerSettings.Save();
         if (SoundManager.Instance is null) return;
-        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+        ApplyVolumes();
         SoundManager.Click();
+    }
+
+    /// <summary>Opens the settings panel over the start screen or the pause panel.</summary>
+    public void ShowSettings()
+    {
+        SoundManager.Click();
+        Settings?.SetActive(true);
+    }
+
+    public void CloseSettings()
+    {
+        SoundManager.Click();
+        Settings?.SetActive(false);
     }
 
     public void OnClick_Rate() => AddressOpener.Open(GameSettings.Current.StoreUrl);
@@ -220,6 +255,7 @@ public sealed class MenuManager : Component, IListener
         Continue?.SetActive(false);
         ActionUI?.SetActive(false);
         Shop?.SetActive(false);
+        Settings?.SetActive(false);
     }
 
     public void IPlay() { }

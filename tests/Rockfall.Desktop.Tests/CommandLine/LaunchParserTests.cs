@@ -31,6 +31,17 @@ public sealed class LaunchParserTests
     }
 
     [Theory]
+    [InlineData(new string[0], LogLevel.Warning, LogLevel.Error)]
+    [InlineData(new[] { "--log-level", "warning" }, LogLevel.Warning, LogLevel.Warning)]
+    [InlineData(new[] { "--log-level", "info" }, LogLevel.Info, LogLevel.Info)]
+    [InlineData(new[] { "--log-level", "none" }, LogLevel.None, LogLevel.None)]
+    public void The_console_shows_errors_only_unless_the_log_level_is_given(string[] arguments, LogLevel file, LogLevel console)
+    {
+        var options = LaunchParser.Parse(arguments).Options!;
+        Assert.Equal((file, console), (options.LogLevel, options.ConsoleLogLevel));
+    }
+
+    [Theory]
     [InlineData("1280x720", 1280, 720)]
     [InlineData("800X450", 800, 450)]
     [InlineData(" 320 x 180 ", 320, 180)]

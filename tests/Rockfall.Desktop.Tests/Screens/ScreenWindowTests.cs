@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rockfall.Engine.Platform;
 using Rockfall.Desktop.Tests.Window;
 
 namespace Rockfall.Desktop.Tests.Screens;
@@ -27,6 +28,9 @@ public sealed class ScreenWindowTests
         var result = runner.RunWindowed("--frames", "5", "--screenshot", runner.PathOf("shot.png"));
         var png = Screenshots.Keep(runner, result, "shot.png", "boot-splash");
         Assert.True(png.Colours(0, 0, 1280, 720) > 20, "the splash is a flat fill");
+        // Drawn like the game: a textured ground under mountain ranges, not a flat band under a line.
+        Assert.True(png.Colours(0, 624, 1280, 96) > 20, "the ground is a flat band");
+        Assert.True(png.Colours(0, 420, 1280, 180) > 20, "no mountains above the ground");
     }
 
     [Fact]
@@ -74,17 +78,43 @@ public sealed class ScreenWindowTests
     }
 
     [Fact]
-    public void Start_screen_follows_with_the_play_button()
+    public void Start_screen_follows_with_the_play_button_the_balance_the_best_and_quit()
     {
         using var runner = new ProgramRunner();
         NoAds(runner);
+        var store = new FilePreferenceStore(Path.Combine(runner.DataFolder, "preferences.txt"));
+        store.SetInt("GemsAll", 1200);
+        store.SetInt("BestScore", 9870);
         var result = Shoot(runner, "wait_log 'Game state Menu.' 60\nfinish", "^Game state Menu\\.$");
         var png = Screenshots.Keep(runner, result, "shot.png", "start");
         var play = PlaySceneLayout.CentreOf("StartUI", "PlayButton");
         Assert.True(png.CountNear((int)play.X - 100, (int)play.Y - 30, 200, 60, Orange, 60) > 500, "no orange PLAY button at its place");
+        var quit = PlaySceneLayout.RectOf("StartUI", "QuitButton");
+        Assert.True(png.CountNear((int)quit.X, (int)quit.Y, (int)quit.Z, (int)quit.W, Violet, 50) > 300, "no violet QUIT button");
+
+        // Long numbers: the labels reach well past where "x0" and "BEST 0" would end.
+        var gems = PlaySceneLayout.RectOf("StartUI", "GemsTxt");
+        Assert.InRange(LitRight(png, gems, Gold), gems.X + 70, gems.X + gems.Z + 4);
+        var best = PlaySceneLayout.RectOf("StartUI", "BestTxt");
+        Assert.InRange(LitRight(png, best, White), best.X + 138, best.X + best.Z + 4);
+        Assert.True(best.X > gems.X && MathF.Abs(best.Y - gems.Y) < 4, "the best is not beside the balance");
     }
 
     private static readonly (byte, byte, byte) Orange = (245, 120, 40);
+    private static readonly (byte, byte, byte) Gold = (255, 220, 0);
+    private static readonly (byte, byte, byte) White = (255, 255, 255);
+    private static readonly (byte, byte, byte) Violet = (156, 107, 255);
+    private static readonly (byte, byte, byte) Lavender = (217, 200, 255);
+    private static readonly (byte, byte, byte) Cyan = (53, 230, 255);
+
+    /// <summary>The rightmost column of the rectangle (and a little past it) holding a pixel of the colour; -1 when none does.</summary>
+    private static float LitRight(Png png, System.Numerics.Vector4 r, (byte, byte, byte) colour)
+    {
+        for (int x = (int)(r.X + r.Z) + 20; x >= (int)r.X; x--)
+            for (int y = (int)r.Y; y < (int)(r.Y + r.W); y++)
+                if (png.IsNear(x, y, colour, 50)) return x;
+        return -1;
+    }
 
     [Fact]
     public void Keyboard_starts_turns_pauses_and_resumes()
@@ -152,6 +182,8 @@ public sealed class ScreenWindowTests
         Assert.True(png.Colours((int)pause.X, (int)pause.Y, (int)pause.Z, (int)pause.W) > 8, "no pause button in the HUD");
         var gems = PlaySceneLayout.RectOf("UI", "GemsTxt");
         Assert.True(png.CountNear((int)gems.X, (int)gems.Y, 80, (int)gems.W, (255, 220, 0), 70) > 10, "no gold gem count in the HUD");
+        var score = PlaySceneLayout.RectOf("UI", "ScoreTxt");
+        Assert.True(png.CountNear((int)score.X, (int)score.Y, (int)score.Z, (int)score.W, Gold, 70) > 20, "no gold score in the HUD");
     }
 
     [Fact]
@@ -173,6 +205,40 @@ public sealed class ScreenWindowTests
         Assert.True(png.CountNear((int)restart.X - 100, (int)restart.Y - 30, 200, 60, Orange, 60) > 500, "no orange RESTART button");
         var title = PlaySceneLayout.RectOf("GameOver", "Title");
         Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, (255, 220, 0), 70) > 100, "no GAME OVER title");
+
+        // The result: the score in white, the wave and the gems banked in lavender, NEW BEST exactly when the log says so.
+        var score = PlaySceneLayout.RectOf("GameOver", "ScoreTxt");
+        Assert.True(png.CountNear((int)score.X, (int)score.Y, (int)score.Z, (int)score.W, White, 40) > 40, "no score");
+        foreach (var name in new[] { "WaveTxt", "GemsTxt" })
+        {
+            var r = PlaySceneLayout.RectOf("GameOver", name);
+            Assert.True(png.CountNear((int)r.X, (int)r.Y, (int)r.Z, (int)r.W, Lavender, 40) > 30, $"no {name}");
+        }
+        bool newBest = result.Log.Contains(", a new best", StringComparison.Ordinal);
+        var badge = PlaySceneLayout.RectOf("GameOver", "NewBest");
+        Assert.Equal(newBest, png.CountNear((int)badge.X, (int)badge.Y, (int)badge.Z, (int)badge.W, Cyan, 50) > 30);
+    }
+
+    [Fact]
+    public void Esc_on_the_start_screen_asks_and_Enter_quits_as_the_close_button_does()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        var result = Shoot(runner, """
+            wait_log 'Game state Menu.' 60
+            press Escape 'Button QuitButton pressed.'
+            press Escape 'Button QuitNoButton pressed.'
+            press Escape 'Button QuitButton pressed.'
+            press Return 'Quit asked for from the start screen.'
+            while kill -0 $pid 2>/dev/null; do sleep 0.05; done
+            """, "^Button QuitButton pressed\\.$", "--window-screenshot", runner.PathOf("window.png"));
+        var png = Screenshots.Keep(runner, result, "shot.png", "quit");
+        var question = PlaySceneLayout.RectOf("QuitGame", "Question");
+        Assert.True(png.CountNear((int)question.X, (int)question.Y, (int)question.Z, (int)question.W, Gold, 70) > 60, "no question");
+        // It ended by itself, the way the close button and SIGTERM end it: the last frame's window shot and the window's place are written.
+        Assert.True(File.Exists(runner.PathOf("window.png")), result.Describe());
+        Assert.True(File.Exists(Path.Combine(runner.DataFolder, "window.json")), result.Describe());
+        Assert.DoesNotContain("Game state Playing.", result.Log);
     }
 
     [Fact]

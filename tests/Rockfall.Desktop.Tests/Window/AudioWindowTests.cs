@@ -29,17 +29,21 @@ public sealed class AudioWindowTests
         else Assert.True(rms > 0.005f, $"{what}: rms {rms}");
     }
 
-    public static TheoryData<string, bool, string[]> SilentRuns => new()
+    /// <summary>What, the null device, more arguments, the missing-device line in the log file, on the console.</summary>
+    public static TheoryData<string, bool, string[], bool, bool> SilentRuns => new()
     {
-        // HOME has no .asoundrc and ALSA reads an empty configuration: no device opens.
-        { "no device", false, Array.Empty<string>() },
-        // A device would open; the option leaves it closed.
-        { "--no-audio", true, new[] { "--no-audio" } },
+        // HOME has no .asoundrc and ALSA reads an empty configuration: no device opens. The console shows errors only.
+        { "no device", false, Array.Empty<string>(), true, false },
+        { "no device, warnings asked for", false, new[] { "--log-level", "warning" }, true, true },
+        // A device would open; the option leaves it closed, and nothing is missing.
+        { "--no-audio", true, new[] { "--no-audio" }, false, false },
+        { "--no-audio, warnings asked for", true, new[] { "--no-audio", "--log-level", "warning" }, false, false },
     };
 
     [Theory]
     [MemberData(nameof(SilentRuns))]
-    public void Without_an_audio_device_the_game_plays_silently_and_says_so_once(string what, bool nullDevice, string[] extra)
+    public void Without_an_audio_device_the_game_plays_silently_and_says_so_once_in_the_log(string what, bool nullDevice, string[] extra,
+        bool inLog, bool onConsole)
     {
         using var runner = new ProgramRunner(nullAudioDevice: nullDevice);
         var emptyConfig = runner.PathOf("empty-alsa.conf");
@@ -49,7 +53,10 @@ public sealed class AudioWindowTests
         var result = runner.RunWindowed(new[] { "--scene", "sandbox", "--frames", "60", "--stats", "--audio-probe", probePath }.Concat(extra).ToArray());
         Assert.True(result.ExitCode == 0, what + "\n" + result.Describe());
         Assert.Contains("frames=60 ", result.Stdout);
-        Assert.Single(result.Log.Split('\n'), l => l.Contains("No audio device: playing silently", StringComparison.Ordinal));
+        Assert.Equal(inLog ? 1 : 0, result.Log.Split('\n').Count(l => l.Contains("No audio device: playing silently", StringComparison.Ordinal)));
+        Assert.Equal(onConsole, result.StderrLines.Any(l => l.Contains("No audio device", StringComparison.Ordinal)));
+        // The default console is quiet: no line of the game's own at all.
+        if (!extra.Contains("--log-level")) Assert.DoesNotContain(result.StderrLines, l => l.StartsWith("rockfall:", StringComparison.Ordinal));
         Assert.Contains("device=none", File.ReadAllText(probePath));
     }
 }

@@ -37,8 +37,14 @@ public sealed class ProgramRunner : IDisposable
     /// <summary>Runs the windowed program on the first processor alone, so the content takes seconds to make (taskset).</summary>
     public bool OneProcessor { get; set; }
 
+    /// <summary>Size of the virtual screen when the run needs one (xvfb), as WIDTHxHEIGHT.</summary>
+    public string VirtualScreen { get; set; } = "1280x720";
+
     /// <summary>Environment changes for the windowed runs (null removes a variable).</summary>
     public Dictionary<string, string?> Environment { get; } = new();
+
+    /// <summary>A native program to run instead of the built Rockfall.dll (the published release build).</summary>
+    public string? Executable { get; init; }
 
     public string Folder { get; }
 
@@ -66,7 +72,7 @@ public sealed class ProgramRunner : IDisposable
     public ProgramResult RunScript(string? driver, params string[] arguments)
     {
         if (OneProcessor) RequireTool("taskset");
-        var program = (OneProcessor ? "taskset -c 0 " : "") + "dotnet " + Quote(ProgramPath) + " " + string.Join(' ', arguments.Select(Quote)) + " --data-dir " + Quote(DataFolder);
+        var program = (OneProcessor ? "taskset -c 0 " : "") + (Executable is null ? "dotnet " + Quote(ProgramPath) : Quote(Executable)) + " " + string.Join(' ', arguments.Select(Quote)) + " --data-dir " + Quote(DataFolder);
         string script;
         if (driver is null)
         {
@@ -80,7 +86,7 @@ public sealed class ProgramRunner : IDisposable
                 .AppendLine(program + " --log-level info &")
                 .AppendLine("pid=$!")
                 .AppendLine("LOG=" + log)
-                .AppendLine("PROGRAM=" + Quote(ProgramPath))
+                .AppendLine("PROGRAM=" + Quote(Executable ?? ProgramPath))
                 .AppendLine(DriverFunctions)
                 .AppendLine("wait_log 'First frame' 60 || { wait $pid; exit 90; }")
                 .AppendLine("WID=$(xdotool search --sync --limit 1 --name '^Rockfall$')")
@@ -92,14 +98,14 @@ public sealed class ProgramRunner : IDisposable
         var display = System.Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(display)) return Run("bash", new[] { "-c", script }, Environment);
         RequireTool("xvfb-run");
-        return Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script }, Environment);
+        return Run("xvfb-run", new[] { "-a", "-s", $"-screen 0 {VirtualScreen}x24", "bash", "-c", script }, Environment);
     }
 
     /// <summary>Runs the program directly, with the environment changes given (null removes a variable).</summary>
     public ProgramResult RunDirect(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
-        var all = arguments.Concat(new[] { "--data-dir", DataFolder }).Prepend(ProgramPath).ToArray();
-        return Run("dotnet", all, environment);
+        var all = arguments.Concat(new[] { "--data-dir", DataFolder });
+        return Executable is null ? Run("dotnet", all.Prepend(ProgramPath).ToArray(), environment) : Run(Executable, all.ToArray(), environment);
     }
 
     private ProgramResult Run(string file, string[] arguments, IReadOnlyDictionary<string, string?>? environment)

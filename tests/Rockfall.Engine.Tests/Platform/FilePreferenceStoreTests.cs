@@ -79,4 +79,103 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(4, store.GetInt("GemsAll", 0));
         Assert.Single(log.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void ABatchCutShortByACrashKeepsAllOfItOrNone()
+    {
+        var store = new FilePreferenceStore(FilePath);
+        store.SetInts(("GemsAll", 50), ("Player2", 0));
+        store.BeforeWrite = () => throw new InvalidOperationException("killed");
+
+        Assert.Throws<InvalidOperationException>(() => store.SetInts(("GemsAll", 30), ("Player2", 1)));
+        var relaunched = new FilePreferenceStore(FilePath);
+        Assert.Equal((50, 0), (relaunched.GetInt("GemsAll", -1), relaunched.GetInt("Player2", -1)));
+
+        relaunched.SetInts(("GemsAll", 30), ("Player2", 1));
+        var again = new FilePreferenceStore(FilePath);
+        Assert.Equal((30, 1), (again.GetInt("GemsAll", -1), again.GetInt("Player2", -1)));
+    }
+
+    [Fact]
+    public void ABatchIsOneWriteAndUnchangedValuesWriteNothing()
+    {
+        var store = new FilePreferenceStore(FilePath);
+        int writes = 0;
+        store.BeforeWrite = () => writes++;
+
+        store.SetInts(("GemsAll", 5), ("Player1", 1), ("PickedCharacter", 1));
+        store.SetInts(("GemsAll", 5), ("Player1", 1));
+
+        Assert.Equal(1, writes);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AFileWithWindowsLineEndsOrAByteOrderMarkReadsAsTheSameFile(bool crlf, bool bom)
+    {
+        var text = FilePreferenceStore.Serialize(new Dictionary<string, int> { ["GemsAll"] = 42, ["Player3"] = 1 });
+        if (crlf) text = text.Replace("\n", "\r\n");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text, new System.Text.UTF8Encoding(bom));
+        using var log = new LogCapture();
+
+        var store = new FilePreferenceStore(FilePath);
+        store.SetInt("PickedCharacter", 3);
+
+        Assert.Equal((42, 1), (store.GetInt("GemsAll", 0), store.GetInt("Player3", 0)));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+        var written = File.ReadAllBytes(FilePath);
+        Assert.DoesNotContain((byte)'\r', written);
+        Assert.NotEqual(0xEF, written[0]);
+    }
+
+    /// <summary>A link planted where a temporary file could go, pointing at a file of the player's, is never written through.</summary>
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".tmp.dangling")]
+    public void ALinkPlantedAtTheTemporaryNameIsLeftAloneAndItsTargetUnchanged(string kind)
+    {
+        Directory.CreateDirectory(folder);
+        var target = Path.Combine(folder, "victim.txt");
+        if (kind == ".tmp") File.WriteAllText(target, "precious");
+        var link = FilePath + ".tmp";
+        File.CreateSymbolicLink(link, target);
+
+        var store = new FilePreferenceStore(FilePath);
+        store.SetInt("GemsAll", 7);
+        store.SetInts(("GemsAll", 8), ("Player1", 1));
+
+        Assert.Equal(8, new FilePreferenceStore(FilePath).GetInt("GemsAll", 0));
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        if (kind == ".tmp") Assert.Equal("precious", File.ReadAllText(target));
+        else Assert.False(File.Exists(target));
+        Assert.Empty(Directory.GetFiles(folder, "preferences.txt.*.tmp"));
+    }
+
+    [Fact]
+    public void TheDurableWriteReplacesALinkAtTheTargetNameInsteadOfWritingThroughIt()
+    {
+        Directory.CreateDirectory(folder);
+        var target = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(target, "precious");
+        var path = Path.Combine(folder, "window.json");
+        File.CreateSymbolicLink(path, target);
+
+        DurableFile.WriteAllText(path, "{}");
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("{}", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void TheFolderOfAReplacedFileIsFlushedToo()
+    {
+        Directory.CreateDirectory(folder);
+        Assert.True(DurableFile.SyncFolder(folder));
+        Assert.Equal(OperatingSystem.IsWindows(), DurableFile.SyncFolder(Path.Combine(folder, "absent")));
+    }
 }

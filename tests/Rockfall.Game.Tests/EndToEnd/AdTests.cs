@@ -1,3 +1,6 @@
+using Rockfall.Engine.Input;
+using Rockfall.Engine.UI;
+
 namespace Rockfall.Game.Tests.EndToEnd;
 
 /// <summary>The advertising service as the real play scene reaches it: interstitials at a pause, a video that pays a continue.</summary>
@@ -43,5 +46,87 @@ public sealed class AdTests
         Assert.True(s.Game.isUsedContinue);
         Assert.Equal(["UI", "ActionUI"], s.Shown);
         Assert.Equal(0, s.Gems);
+    }
+
+    [Fact]
+    public void A_continue_paid_by_a_video_takes_no_gems_nor_any_other_press_while_it_waits()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 25;
+        s.Click("StartUI", "PlayButton");
+        s.Ads.Video.RaiseLoaded();
+        s.RunFor(0.5f);
+        s.DropAsteroidOnRunner();
+        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        s.Click("Continue", "VideoButton");
+        s.Ads.Video.WatchToEnd();
+        s.Frame();
+
+        // Within the second before the paid continue: the gems button, Enter and SKIP.
+        s.ClickAt(UiHitTest.CentreOf(s.Button("Continue", "GemsButton")));
+        s.Engine.Input.PressKey(Key.Enter);
+        s.Frame();
+        s.ClickAt(UiHitTest.CentreOf(s.Button("Continue", "SkipButton")));
+        s.RunUntil(() => s.Game.State == GameState.Playing, 2f, "the continue");
+        s.RunFor(2f);
+
+        Assert.Equal(25, s.Gems);
+        Assert.Equal(GameState.Playing, s.Game.State);
+        Assert.Equal(["UI", "ActionUI"], s.Shown);
+        Assert.Single(s.Game.listeners.OfType<Player>());
+    }
+
+    private static (string Text, bool Dimmed) LookOf(GameSession s, string panel, string button)
+    {
+        var b = s.Button(panel, button);
+        var label = b.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
+        return (label.Text, b.NormalColor.X < 0.9f);
+    }
+
+    [Fact]
+    public void The_video_button_of_the_continue_offer_says_whether_a_video_is_loaded_and_still_declines_without_one()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "PlayButton");
+        s.RunFor(0.5f);
+        s.KillRunner();
+        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        s.Frame();
+        Assert.Equal(("LOADING", true), LookOf(s, "Continue", "VideoButton"));
+
+        s.Ads.Video.RaiseLoaded();
+        s.Frame();
+        Assert.Equal(("VIDEO", false), LookOf(s, "Continue", "VideoButton"));
+
+        // Without a video the press declines the offer, as it always did.
+        s.Ads.Video.Loaded = false;
+        s.Frame();
+        Assert.Equal(("LOADING", true), LookOf(s, "Continue", "VideoButton"));
+        s.Click("Continue", "VideoButton");
+        s.Frame();
+        Assert.Equal(["GameOver"], s.Shown);
+        Assert.Equal(0, s.Ads.Video.ShowCount);
+    }
+
+    [Fact]
+    public void The_shop_watch_button_says_whether_a_video_is_loaded()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "ShopButton");
+        s.Click("Shop", "GEMSTab");
+        s.Frame();
+        Assert.Equal(("LOADING", true), LookOf(s, "Shop", "WatchButton"));
+        // A press with none loaded does nothing yet (a load is asked for).
+        s.Click("Shop", "WatchButton");
+        Assert.Equal(0, s.Ads.Video.ShowCount);
+
+        s.Ads.Video.RaiseLoaded();
+        s.Frame();
+        Assert.Equal(("WATCH", false), LookOf(s, "Shop", "WatchButton"));
+        s.Click("Shop", "WatchButton");
+        Assert.Equal(1, s.Ads.Video.ShowCount);
     }
 }

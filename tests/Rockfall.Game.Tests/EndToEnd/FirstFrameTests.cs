@@ -17,4 +17,27 @@ public sealed class FirstFrameTests
         Assert.Equal(GameState.Playing, s.Game.State);
         Assert.All(s.Game.listeners, l => Assert.False(((Rockfall.Engine.Scene.Component)l).SceneObject.IsDestroyed));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void A_start_at_any_moment_the_button_shows_gives_the_complete_game(int framesBefore)
+    {
+        using var s = new GameSession();
+        s.Frames(framesBefore);
+
+        s.Click("StartUI", "PlayButton");
+        s.RunFor(1.5f);
+
+        Assert.Equal(GameState.Playing, s.Game.State);
+        Assert.Equal(["UI", "ActionUI"], s.Shown);
+        var sound = SoundManager.Instance!;
+        Assert.Same(sound.musicsGame, sound.musicAudio!.Clip);
+        var camera = s.Component<CameraMain>();
+        Assert.Equal(camera.zoomOut, camera.GetComponent<Rockfall.Engine.Rendering.Camera>()!.OrthographicSize, 3);
+        Assert.True(s.Player.isPlaying);
+        s.RunUntil(() => s.Scene.Objects.Any(o => o.ActiveSelf && !o.IsDestroyed && o.GetComponent<Asteroid>() is not null),
+            10f, "an asteroid falls");
+    }
 }

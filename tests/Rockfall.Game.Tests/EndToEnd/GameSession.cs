@@ -27,6 +27,9 @@ internal sealed class GameSession : IDisposable
         Store = store ?? new MemoryPreferenceStore();
         // The session's own engine holds everything the game keeps, so no other test can disturb it.
         Host = new HeadlessHost(new Engine.Engine(preferences: Store, seed: seed));
+        // Frames here run far faster than real time: a reload takes effect at the end of the frame that asked for it,
+        // however busy the machine is with other tests.
+        Engine.Scenes.AwaitBackgroundLoads = true;
         Ads = new UiFakeAdService();
         AdServices.Current = Ads;
         if (simulatedAds is not null)

@@ -72,12 +72,85 @@ public sealed class KeyboardTests
         using var s = new GameSession();
         s.Frames(2);
         Assert.True(GlobalValue.isMusic);
-        Assert.Equal(["PlayButton", "MusicButton"], Press(s, Key.Up, Key.Up));
+        Assert.Equal(["PlayButton", "SettingsButton", "MusicButton"], Press(s, Key.Up, Key.Up, Key.Right));
         Press(s, Key.Enter);
         Assert.False(GlobalValue.isMusic);
         Assert.Equal(GameState.Menu, s.Game.State);
         // The focus stays on the switch, so it turns back on.
         Press(s, Key.Enter);
         Assert.True(GlobalValue.isMusic);
+    }
+
+    /// <summary>A pad button held for one frame and let go in the next.</summary>
+    private static void PressPad(GameSession s, GamepadButton button)
+    {
+        s.Engine.Input.SetButton(button, true);
+        s.Frame();
+        s.Engine.Input.SetButton(button, false);
+        s.Frame();
+    }
+
+    private static void PressBack(GameSession s, bool pad)
+    {
+        if (pad) PressPad(s, GamepadButton.East);
+        else Press(s, Key.Escape);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_or_B_on_the_game_over_panel_goes_home(bool pad)
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        Press(s, Key.Enter);
+        s.RunFor(0.5f);
+        s.KillRunner();
+        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        PressBack(s, pad);
+        s.RunUntil(() => s.Shown.SequenceEqual(["GameOver"]), 1f, "the game-over panel after SKIP");
+
+        var old = s.Scene;
+        PressBack(s, pad);
+        s.RunUntilReloaded(old);
+        s.RunFor(0.5f);
+        Assert.Equal(GameState.Menu, s.Game.State);
+        Assert.Equal(["StartUI", "ActionUI"], s.Shown);
+    }
+
+    [Fact]
+    public void B_backs_out_of_the_pause_as_Esc_does()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        Press(s, Key.Enter);
+        s.RunFor(0.5f);
+        Press(s, Key.Escape);
+        Assert.Equal(GameState.Pause, s.Game.State);
+        PressPad(s, GamepadButton.East);
+        Assert.Equal(GameState.Playing, s.Game.State);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.DpadUp)]
+    [InlineData(GamepadButton.DpadLeft)]
+    public void A_turns_the_runner_during_play_wherever_the_d_pad_put_the_focus(GamepadButton move)
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 100;
+        Press(s, Key.Enter);
+        // Mid-field, away from the end areas that send a runner heading off back at once.
+        s.RunFor(0.5f);
+        PressPad(s, move);
+        PressPad(s, move);
+        bool right = s.Player.isFacingRight();
+        int gems = s.Gems;
+
+        PressPad(s, GamepadButton.South);
+
+        Assert.NotEqual(right, s.Player.isFacingRight());
+        Assert.Equal(GameState.Playing, s.Game.State);
+        Assert.Equal(gems, s.Gems);
     }
 }

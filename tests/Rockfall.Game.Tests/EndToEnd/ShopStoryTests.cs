@@ -1,3 +1,4 @@
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 
 namespace Rockfall.Game.Tests.EndToEnd;
@@ -53,8 +54,11 @@ public sealed class ShopStoryTests
         Assert.Equal("Choose", Card(s, 0).state!.Text);
         Assert.Same(s.Menu.headImages[1], s.Menu.headImg!.Sprite);
 
-        // Too few gems for the third: the video prompt opens over the shop, nothing is spent or unlocked.
+        // Too few gems for the third: with a video ready the video prompt opens over the shop, nothing is spent or
+        // unlocked.
         var dear = Card(s, 2);
+        s.Ads.Video.RaiseLoaded();
+        s.Frame();
         s.Click("Shop", "Character2");
         Assert.True(dear.Locked!.ActiveSelf);
         Assert.False(s.Store.HasKey(GlobalValue.UnlockKey(TemplateOf(dear).ID)));
@@ -103,7 +107,70 @@ public sealed class ShopStoryTests
         s.Click("StartUI", "ShopButton");
         s.Frame();
         Assert.True(Card(s, 1).Locked!.ActiveSelf);
-        Assert.Equal("Choose", Card(s, 0).state!.Text);
+        // Nothing is picked after a wipe: the default runner, the one in play, shows as picked.
+        Assert.Equal("Picked", Card(s, 0).state!.Text);
+        Assert.Equal("Choose", Card(s, 1).state!.Text);
         Assert.Empty(s.UnexpectedLines([]));
+    }
+
+    public static TheoryData<string, Key?, GamepadButton?> PopupCloses => new()
+    {
+        { "its button", null, null },
+        { "Esc", Key.Escape, null },
+        { "B", null, GamepadButton.East },
+    };
+
+    [Theory]
+    [MemberData(nameof(PopupCloses))]
+    public void A_runner_dearer_than_the_balance_with_no_video_ready_says_so_and_the_popup_closes(string how, Key? key, GamepadButton? pad)
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "ShopButton");
+        s.Frame();
+        GlobalValue.GemsAll = 0;
+
+        s.Click("Shop", "Character2");
+
+        var popup = s.Named("NotEnoughCoins")!.Transform.Find("Panel")!.SceneObject;
+        Assert.True(popup.ActiveSelf);
+        Assert.False(s.Named("AskWatch")!.ActiveSelf);
+        Assert.True(Card(s, 2).Locked!.ActiveSelf);
+        if (key is { } k) s.Engine.Input.PressKey(k);
+        if (pad is { } p) s.Engine.Input.SetButton(p, true);
+        if (key is null && pad is null) s.Click("NotEnoughCoins", "OkButton");
+        else s.Frame();
+        Assert.False(popup.ActiveSelf, how);
+        // The shop under it stays open.
+        Assert.Equal(MenuWithShop, s.Shown);
+    }
+
+    [Fact]
+    public void Cards_and_tabs_show_their_state_at_once()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 1000;
+        s.Click("StartUI", "ShopButton");
+        s.Frame();
+
+        // A fresh install: the default runner is the one in play and shows as picked; owned cards show no price.
+        var first = Card(s, 0);
+        var bought = Card(s, 1);
+        Assert.Equal(("Picked", false, true), (first.state!.Text, first.pricetxt!.SceneObject.ActiveInHierarchy, first.owned!.ActiveInHierarchy));
+        Assert.Equal(("Choose", true, false), (bought.state!.Text, bought.pricetxt!.SceneObject.ActiveInHierarchy, bought.owned!.ActiveInHierarchy));
+
+        // Bought: owned, without its price, in the frame of the click.
+        s.Click("Shop", "Character1");
+        Assert.Equal((false, true), (bought.pricetxt.SceneObject.ActiveInHierarchy, bought.owned.ActiveInHierarchy));
+
+        var tabs = new List<SelectedTab>();
+        s.Named("Shop")!.GetComponentsInChildren(tabs);
+        Assert.Equal([true, false], tabs.Select(t => t.IsSelected));
+        Assert.Equal("buttonPrimary", tabs[0].image!.Sprite!.Name);
+        s.Click("Shop", "GEMSTab");
+        s.Frame();
+        Assert.Equal([false, true], tabs.Select(t => t.IsSelected));
+        Assert.Equal(["buttonSecondary", "buttonPrimary"], tabs.Select(t => t.image!.Sprite!.Name));
     }
 }

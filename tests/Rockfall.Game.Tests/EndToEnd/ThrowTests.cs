@@ -38,4 +38,33 @@ public sealed class ThrowTests
         Assert.Equal(gem.gems, s.Gems);
         Assert.Equal(gem.gems, s.Store.GetInt("GemsAll", -1));
     }
+
+    [Theory]
+    [InlineData(-0.8f)]
+    [InlineData(-0.45f)]
+    [InlineData(-0.3f)]
+    [InlineData(0f)]
+    public void A_turn_pressed_on_the_collect_pad_is_not_undone_by_the_end_area(float fromPadCentre)
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "PlayButton");
+        s.Game.godMode = true;
+        s.RunFor(0.5f);
+        // Carrying a gem, so the pad's own turn of an empty-handed runner stays out of it.
+        s.DropGemOnRunner();
+        s.RunUntil(() => s.Player.isHoldingItem, 0.5f, "the gem is picked up");
+        if (!s.Player.isFacingRight()) s.Click("Controller", "TurnButton");
+        var at = s.Player.Transform.Position;
+        s.Player.Transform.Position = at with { X = Rockfall.Game.Scenes.WorldLayout.CollectZoneX + fromPadCentre };
+        s.Frames(3);
+        Assert.True(s.Player.isFacingRight());
+
+        s.Click("Controller", "TurnButton");
+        for (int step = 0; step < 3; step++)
+        {
+            Assert.False(s.Player.isFacingRight(), $"turned back {step} frames after the press");
+            s.Frame();
+        }
+    }
 }

@@ -41,4 +41,14 @@ public class AdRewardUITests
         Assert.True(f.Prompt.AskWatch!.ActiveSelf);
         Assert.False(f.Prompt.RewardMessage!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_reward_onto_a_full_balance_keeps_it_at_the_largest_value()
+    {
+        var f = UiScene.Start(() => GlobalValue.GemsAll = int.MaxValue - 3);
+
+        f.Prompt.DoReward();
+
+        Assert.Equal(int.MaxValue, GlobalValue.GemsAll);
+    }
 }

@@ -154,6 +154,60 @@ public class AdsManagerTests
         Assert.Equal(new[] { Environment.CurrentManagedThreadId }, threads.ThreadsOf("HandleRewardBasedVideoLoaded event received"));
     }
 
+    /// <summary>A shop video watched to its end pays once, wherever the reload falls between its end and the events.</summary>
+    [Theory]
+    [InlineData("events, reload, frame")]
+    [InlineData("reload, events, frame")]
+    [InlineData("reload, frame, events, frame")]
+    [InlineData("events on a worker, reload, frame")]
+    public void A_shop_video_reward_that_meets_a_reload_is_paid_exactly_once(string order)
+    {
+        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        f.Ads.Video.RaiseLoaded();
+        f.Host.Frame();
+        f.Prompt.ShowShopRewardAd();
+        Assert.Equal(1, f.Ads.Video.ShowCount);
+
+        foreach (var step in order.Split(", "))
+        {
+            switch (step)
+            {
+                case "events": f.Ads.Video.WatchToEnd(); break;
+                case "events on a worker":
+                    var worker = new Thread(f.Ads.Video.WatchToEnd);
+                    worker.Start();
+                    worker.Join();
+                    break;
+                case "reload": f.Host.Engine.Scenes.LoadNow(0); break;
+                default: f.Host.Frame(); break;
+            }
+        }
+        f.Host.Frames(3);
+        f.Ads.Video.WatchToEnd(); // a later video that was not a shop video pays nothing
+        f.Host.Frames(3);
+
+        Assert.Equal(13, GlobalValue.GemsAll);
+        Assert.Equal(1, f.Ads.Video.ClosedSubscribers);
+    }
+
+    [Fact]
+    public void A_shop_video_closed_early_across_a_reload_pays_nothing()
+    {
+        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        f.Ads.Video.RaiseLoaded();
+        f.Host.Frame();
+        f.Prompt.ShowShopRewardAd();
+
+        f.Host.Engine.Scenes.LoadNow(0);
+        f.Host.Frame();
+        f.Ads.Video.RaiseClosed();
+        f.Ads.Video.WatchToEnd();
+        f.Host.Frames(3);
+
+        Assert.Equal(3, GlobalValue.GemsAll);
+        Assert.Equal(1, f.Ads.Video.ClosedSubscribers);
+    }
+
     [Fact]
     public void After_a_reload_only_the_new_controller_handles_the_video_s_events_once()
     {

@@ -56,4 +56,12 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         Assert.True(outcome.HighestWave >= 2, $"only reached wave {outcome.HighestWave}");
         Assert.True(outcome.GemsEarned > 0, "earned no gems");
     }
+
+    [Fact]
+    public void Ten_minutes_unattended_with_a_fixed_seed_reach_the_eighth_wave()
+    {
+        var outcome = Run(seed: 3, frames: 10 * 60 * 60);
+        output.WriteLine(outcome.ToString());
+        Assert.True(outcome.HighestWave >= 8, $"only reached wave {outcome.HighestWave}");
+    }
 }

@@ -33,6 +33,26 @@ public class CameraTests
         return changed;
     }
 
+    [Theory]
+    [InlineData(true, 16)]
+    [InlineData(false, 0)]
+    public void Screen_shake_off_in_the_settings_keeps_the_camera_still(bool shake, int shakenFrames)
+    {
+        var (play, shaker, target) = Shaker();
+        using var _ = play;
+        PlayerSettings.Current = new PlayerSettings { ScreenShake = shake };
+        try
+        {
+            shaker.DoShakeOneTime();
+            Assert.Equal(shakenFrames, ShakenFrames(play, target));
+            Assert.Equal(new Vector3(1f, 2f, -10f), target.Transform.Position);
+        }
+        finally
+        {
+            PlayerSettings.Current = new PlayerSettings();
+        }
+    }
+
     [Fact]
     public void A_shake_moves_the_target_on_16_frames_and_ends_on_the_17th()
     {

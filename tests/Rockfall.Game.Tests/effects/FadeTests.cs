@@ -41,6 +41,33 @@ public class FadeTests
     }
 
     [Fact]
+    public void With_the_flash_off_it_is_a_soft_dark_fade_over_the_same_times()
+    {
+        var (play, flash, image) = Flasher();
+        using var _ = play;
+        PlayerSettings.Current = new PlayerSettings { Flash = false };
+        try
+        {
+            flash.Work(Vector4.One, 1f, 0.5f, 1f);
+            float brightest = 0f, opaquest = 0f;
+            for (int i = 0; i < 160; i++)
+            {
+                play.Host.Frame(Frame);
+                var c = image.Color;
+                brightest = MathF.Max(brightest, MathF.Max(c.X, MathF.Max(c.Y, c.Z)));
+                opaquest = MathF.Max(opaquest, c.W);
+            }
+            Assert.Equal(FadeInOutEffect.SoftFadePeak, opaquest, 0.01f);
+            Assert.True(brightest < 0.2f, $"the fade is not dark: {brightest}");
+            Assert.False(image.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            PlayerSettings.Current = new PlayerSettings();
+        }
+    }
+
+    [Fact]
     public void A_flash_hides_its_image_when_done()
     {
         var (play, flash, image) = Flasher();

@@ -186,4 +186,27 @@ public class CharacterChoiceTests
 
         Assert.Equal(!kills, player.isPlaying);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AnUnlockCutShortByACrashKeepsAllOfThePurchaseOrNone(int crashAtWrite)
+    {
+        var shop = OpenShop(() => GlobalValue.GemsAll = 50);
+        shop.Scene.Host.Frame();
+        var store = new CrashingPreferenceStore(((MemoryPreferenceStore)Preferences.Store).Snapshot(), crashAtWrite);
+        Preferences.Store = store;
+
+        try
+        {
+            shop.Buttons[1].OnClick();
+        }
+        catch (CrashingPreferenceStore.CrashedException)
+        {
+        }
+
+        var unlockKey = "Player" + CoreScene.RosterIds[1];
+        var afterRelaunch = (store.Disk.GetValueOrDefault("GemsAll"), store.Disk.GetValueOrDefault(unlockKey));
+        Assert.Contains(afterRelaunch, new[] { (50, 0), (30, 1) });
+    }
 }

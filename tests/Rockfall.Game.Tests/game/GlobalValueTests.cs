@@ -88,4 +88,31 @@ public class GlobalValueTests
             GlobalValue.isSound = true;
         }
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
+    [InlineData(40, 2, 42)]
+    public void EarnedGemsStopAtTheLargestBalanceInsteadOfWrapping(int balance, int earned, int expected)
+    {
+        FreshStore();
+        GlobalValue.GemsAll = balance;
+
+        GlobalValue.AddGems(earned);
+
+        Assert.Equal(expected, GlobalValue.GemsAll);
+    }
+
+    [Fact]
+    public void TheBootStepAfterADataClearIsOneWrite()
+    {
+        var store = FreshStore();
+        GlobalValue.allDataClear = true;
+        int before = store.WriteCount;
+
+        GlobalValue.ApplyDataClear(10);
+
+        Assert.Equal((10, false, before + 1), (GlobalValue.GemsAll, GlobalValue.allDataClear, store.WriteCount));
+    }
 }

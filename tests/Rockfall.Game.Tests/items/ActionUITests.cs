@@ -27,6 +27,8 @@ public class ActionUITests
                 UI.shieldItemPrefab = shield;
             });
             GlobalValue.GemsAll = gems;
+            // The bar sells only during a game.
+            Play.Game.State = GameState.Playing;
         }
 
         public PlayScene Play { get; }

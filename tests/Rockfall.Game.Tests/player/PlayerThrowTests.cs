@@ -36,6 +36,18 @@ public class PlayerThrowTests
     }
 
     [Fact]
+    public void AThrowOntoAFullBalanceKeepsItAtTheLargestValue()
+    {
+        var (f, p) = Playing(right: false);
+        GlobalValue.GemsAll = int.MaxValue - 1;
+        p.AddObject(f.Item(gems: 3, heavy: 1f));
+
+        p.TriggerEnter(f.Zone("TriggerThrow", 0f));
+
+        Assert.Equal(int.MaxValue, GlobalValue.GemsAll);
+    }
+
+    [Fact]
     public void GemsArePaidBeforeTheReleaseWhichEmptiesTheHandsAndTurnsRight()
     {
         var (f, p) = Playing(right: false);

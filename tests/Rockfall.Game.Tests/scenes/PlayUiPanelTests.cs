@@ -74,8 +74,9 @@ public sealed class PlayUiPanelTests : IClassFixture<PlayUiFixture>
         Assert.NotNull(Menu.headImg!);
         Assert.Equal(ui.Templates.Count, Menu.headImages.Length);
         Assert.All(Menu.headImages, Assert.NotNull);
-        Assert.Equal(2, Menu.Music.Length);
-        Assert.Equal(2, Menu.Sound.Length);
+        // The start screen's, the pause panel's and the settings panel's.
+        Assert.Equal(3, Menu.Music.Length);
+        Assert.Equal(3, Menu.Sound.Length);
         Assert.Empty(Menu.Music.Intersect(Menu.Sound));
     }
 
@@ -132,6 +133,8 @@ public sealed class PlayUiPanelTests : IClassFixture<PlayUiFixture>
         Assert.Contains((Action)bar.BuyShield, bar.but_shield!.Listeners);
         var controller = Menu.ActionUI!.GetComponent<Rockfall.Engine.Animation.Animator>()!.Controller!;
         Assert.True(controller.Parameters.ContainsKey("isShow"));
-        Assert.Equal(2, controller.States.Count);
+        // Hidden at once (the start and the pause), sliding out, sliding in.
+        Assert.Equal(3, controller.States.Count);
+        Assert.Equal(Rockfall.Game.Scenes.UiPowerUpBar.HiddenState, controller.DefaultState);
     }
 }

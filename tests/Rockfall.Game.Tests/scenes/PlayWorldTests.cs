@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rockfall.Engine;
 using Rockfall.Engine.Animation;
+using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scene;
 using Rockfall.Game.Content;
 using Rockfall.Game.Scenes;
@@ -76,11 +77,15 @@ public sealed class PlayWorldTests
     }
 
     [Fact]
-    public void Five_backdrops_with_only_the_first_shown()
+    public void One_backdrop_per_wave_the_five_skies_in_turn_with_only_the_first_shown()
     {
         var backdrops = Manager<GameManager>().Backgrounds;
-        Assert.Equal(5, backdrops.Length);
-        Assert.Equal([true, false, false, false, false], backdrops.Select(b => b.ActiveSelf));
+        Assert.Equal(Manager<SpawnItemManager>().levels.Length, backdrops.Length);
+        Assert.Equal(backdrops.Length, backdrops.Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, backdrops.Length).Select(i => i == 0), backdrops.Select(b => b.ActiveSelf));
+        var skies = backdrops.Select(b => b.GetComponent<SpriteRenderer>()!.Sprite!.Name).ToArray();
+        Assert.Equal(5, skies.Distinct().Count());
+        for (int i = 5; i < skies.Length; i++) Assert.Equal(skies[i - 5], skies[i]);
     }
 
     [Theory]
@@ -174,7 +179,7 @@ public sealed class PlayWorldTests
     public static TheoryData<int> WaveSteps => [.. Enumerable.Range(1, Manager<SpawnItemManager>().levels.Length - 1)];
 
     [Fact]
-    public void There_are_at_least_five_waves() => Assert.True(Manager<SpawnItemManager>().levels.Length >= 5);
+    public void There_are_at_least_fifteen_waves() => Assert.True(Manager<SpawnItemManager>().levels.Length >= 15);
 
     [Theory]
     [MemberData(nameof(WaveSteps))]

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Rockfall.Game;
+
+namespace Rockfall.Bench;
+
+/// <summary>
+/// Real play for a stretch of game time: the autoplayer at the controls without god mode, so the runner dies, the
+/// game offers a continue and restarts; the mixer pulled every frame. Counts the bytes every frame allocates on the
+/// game thread and the collections, apart from the frames that load the play scene (a restart builds it anew) and
+/// the frame after each, which starts what the load made.
+/// </summary>
+internal static class ZeroAlloc
+{
+    public static IEnumerable<string> Run(double gameMinutes)
+    {
+        var run = PlayRun.Start(PlayLoad.Shipped, warmSeconds: 2f, godMode: false, PlayDriver.AutoPlayer, HeadlessPlay.WarmWallSeconds);
+        int frames = (int)(gameMinutes * 60 * 60);
+        long steadyBytes = 0, loadBytes = 0;
+        int steadyFrames = 0, loadFrames = 0, allocatingFrames = 0, loads = 0, deaths = 0, continues = 0;
+        int steadyCollections = 0, allCollections0 = GC.CollectionCount(0);
+        var scene = run.Engine.ActiveScene;
+        var state = GameManager.Instance.State;
+        bool offered = false;
+        int afterLoad = 0;
+        var worst = new List<(int Frame, long Bytes, string State)>();
+        for (int f = 0; f < frames; f++)
+        {
+            int gc0 = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            int collections = GC.CollectionCount(0) - gc0;
+            bool loaded = !ReferenceEquals(run.Engine.ActiveScene, scene);
+            if (loaded)
+            {
+                loads++;
+                scene = run.Engine.ActiveScene;
+                afterLoad = 2;
+            }
+            if (afterLoad > 0)
+            {
+                afterLoad--;
+                loadFrames++;
+                loadBytes += bytes;
+            }
+            else
+            {
+                steadyFrames++;
+                steadyBytes += bytes;
+                steadyCollections += collections;
+                if (bytes > 0)
+                {
+                    allocatingFrames++;
+                    if (worst.Count < 10) worst.Add((f, bytes, GameManager.Instance?.State.ToString() ?? "-"));
+                }
+            }
+            var now = GameManager.Instance?.State ?? state;
+            if (now != state)
+            {
+                if (now == GameState.GameOver) { deaths++; offered = true; }
+                else if (now == GameState.Playing && offered && !loaded) continues++;
+                if (now != GameState.GameOver) offered = false;
+                state = now;
+            }
+        }
+        int allCollections = GC.CollectionCount(0) - allCollections0;
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), autoplayer without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads).");
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Steady frames: {steadyFrames}, {steadyBytes} bytes in all ({(double)steadyBytes / Math.Max(1, steadyFrames):0.000} bytes/frame), {allocatingFrames} frames allocating, {steadyCollections} collections during them.");
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Load frames (the frame that builds the play scene and the one after): {loadFrames}, {loadBytes / 1024.0 / Math.Max(1, loads):0} kB per restart; collections over the whole run: {allCollections}.");
+        foreach (var (frame, bytes, st) in worst) yield return $"  frame {frame} ({st}): {bytes} bytes";
+    }
+}

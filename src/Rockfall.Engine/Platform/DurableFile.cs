@@ -1,0 +1,84 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Rockfall.Engine.Platform;
+
+/// <summary>
+/// The one way the game replaces a file on disk. The new content goes to a temporary file beside the target with a
+/// name nobody can guess, created only if nothing is there (so a planted file or link is never followed or reused),
+/// flushed to the disk, renamed over the target, and then the folder itself is flushed so the rename survives a
+/// power cut. A crash at any instant leaves either the old file or the new one.
+/// </summary>
+public static partial class DurableFile
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
+        var temporary = TemporaryName(full);
+        bool created = false;
+        try
+        {
+            // CreateNew is O_CREAT|O_EXCL: it fails on anything already at the name, a dangling link included.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                created = true;
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch
+        {
+            // Only our own file: what was already at the name is left alone.
+            if (created) TryDelete(temporary);
+            throw;
+        }
+        SyncFolder(folder);
+    }
+
+    /// <summary>"name.XXXXXXXXXXXX.tmp" beside the target: the random part keeps a planted name from being the one used.</summary>
+    internal static string TemporaryName(string path) =>
+        path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+
+    /// <summary>
+    /// Flushes a folder's entries (a rename in it) to the disk; false where it could not be done. Windows journals
+    /// them itself and has no call for it.
+    /// </summary>
+    public static bool SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return true;
+        int fd = open(folder, 0);
+        if (fd < 0) return false;
+        bool synced = fsync(fd) == 0;
+        close(fd);
+        return synced;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    // O_RDONLY is 0 on every Unix, so the call needs no per-system flag values.
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static partial int close(int fd);
+}

@@ -1,0 +1,60 @@
+using Rockfall.Desktop.Data;
+using Rockfall.Engine.Platform;
+using Rockfall.Game;
+
+namespace Rockfall.Desktop.Tests.Data;
+
+public sealed class PlayerSettingsFileTests : IDisposable
+{
+    // The file's warnings go to this engine's log.
+    private readonly Rockfall.Engine.Engine engine = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rockfall-player-settings-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(folder, PlayerSettingsFile.FileName);
+
+    [Fact]
+    public void What_is_saved_is_what_the_next_launch_reads()
+    {
+        var chosen = new PlayerSettings { MusicVolume = 0.3f, SoundVolume = 0.7f, MusicOn = false, SoundOn = true, ScreenShake = false, Flash = false };
+        new PlayerSettingsFile(FilePath).Save(chosen);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        using var log = new LogCapture();
+        var read = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal((0.3f, 0.7f, false, true, false, false),
+            (read.MusicVolume, read.SoundVolume, read.MusicOn, read.SoundOn, read.ScreenShake, read.Flash));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_quietly()
+    {
+        using var log = new LogCapture();
+        var read = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal((1f, 1f, true, true, true, true), (read.MusicVolume, read.SoundVolume, read.MusicOn, read.SoundOn, read.ScreenShake, read.Flash));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ not json", 1f, true)]
+    [InlineData("[1, 2]", 1f, true)]
+    [InlineData("""{ "musicVolume": 7, "screenShake": false }""", 1f, false)]
+    [InlineData("""{ "musicVolume": -2 }""", PlayerSettings.VolumeStep, true)]
+    [InlineData("""{ "musicVolume": 0.42 }""", 0.4f, true)]
+    public void A_damaged_or_hand_edited_file_is_read_within_range(string text, float music, bool shake)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text);
+        using var log = new LogCapture();
+        var read = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal(music, read.MusicVolume, 3);
+        Assert.Equal(shake, read.ScreenShake);
+        Assert.True(log.Lines.Count <= 1);
+        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,65 @@
+using Rockfall.Desktop.Data;
+using Rockfall.Desktop.Tests.Screens;
+using Rockfall.Desktop.Tests.Window;
+using Rockfall.Engine.Platform;
+
+namespace Rockfall.Desktop.Tests.Release;
+
+/// <summary>
+/// The native ahead-of-time program from the Linux archive, unpacked in an empty folder and started without the .NET
+/// SDK on its path: it opens its window with the icon, shows the start screen, starts a game from a click and ends
+/// cleanly on SIGTERM with the preferences intact.
+/// </summary>
+[Collection(ReleaseCollection.Name)]
+public sealed class NativeBuildWindowTests(ReleaseArchives release)
+{
+    private const string GemsKey = "GemsAll";
+
+    private ProgramRunner Runner() => new()
+    {
+        Executable = release.LinuxProgram,
+        // Only the system's own folders: nothing of .NET is found on the path.
+        Environment = { ["PATH"] = "/usr/local/bin:/usr/bin:/bin", ["DOTNET_ROOT"] = null },
+    };
+
+    [Fact]
+    public void Version_option_prints_the_build_version()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(release.LinuxProgram, "--version") { RedirectStandardOutput = true };
+        start.Environment["PATH"] = "/usr/bin:/bin";
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "--version did not end");
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(ReleaseArchives.Version, output.Trim());
+    }
+
+    [Fact]
+    public void Plays_from_the_start_screen_and_ends_cleanly_on_sigterm()
+    {
+        using var runner = Runner();
+        File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"), """{ "adAlwaysFail": true }""");
+        var seeded = new FilePreferenceStore(Path.Combine(runner.DataFolder, DataFolder.PreferencesFileName));
+        seeded.SetInt(GemsKey, 4321);
+
+        var play = PlaySceneLayout.CentreOf("StartUI", "PlayButton");
+        var result = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            xprop -id $WID _NET_WM_ICON | head -c 200 > {runner.PathOf("icon.txt")}
+            click {(int)play.X} {(int)play.Y} 'Game state Playing.'
+            finish
+            """, "--frames", "36000", "--screenshot", runner.PathOf("start.png"), "--screenshot-when", "^Game state Menu\\.$");
+
+        Assert.True(result.ExitCode == 0, result.Describe());
+        Assert.Contains("First frame after", result.Log);
+        var start = Screenshots.Keep(runner, result, "start.png", "native-start");
+        Assert.True(start.CountNear((int)play.X - 100, (int)play.Y - 30, 200, 60, (245, 120, 40), 60) > 500, "no orange PLAY button on the start screen");
+        Assert.Contains("Game state Playing.", result.Log);
+        Assert.StartsWith("_NET_WM_ICON(CARDINAL) = ", File.ReadAllText(runner.PathOf("icon.txt")));
+
+        var after = new FilePreferenceStore(Path.Combine(runner.DataFolder, DataFolder.PreferencesFileName));
+        Assert.Equal(4321, after.GetInt(GemsKey, -1));
+        Assert.Empty(Directory.GetFiles(runner.DataFolder, "*.damaged-*"));
+        Assert.True(File.Exists(Path.Combine(runner.DataFolder, DataFolder.WindowFileName)), "window.json was not written on the way out");
+    }
+}

@@ -1,0 +1,98 @@
+using System.Text.Json;
+using Rockfall.Desktop.Tests.Window;
+
+namespace Rockfall.Desktop.Tests.Screens;
+
+/// <summary>The settings panel and the button looks in the real window, driven by real mouse input.</summary>
+public sealed class SettingsWindowTests
+{
+    private const string Backstop = "36000";
+    private static readonly (byte, byte, byte) Gold = (255, 220, 0), Knob = (235, 228, 255), Cyan = (53, 200, 255);
+
+    private static void NoAds(ProgramRunner runner) =>
+        File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"), """{ "adAlwaysFail": true }""");
+
+    private static string Click(string panel, string name, string? log = null)
+    {
+        var p = PlaySceneLayout.CentreOf(panel, name);
+        return $"click {(int)p.X} {(int)p.Y} 'Button {log ?? name} pressed.'";
+    }
+
+    [Fact]
+    public void Settings_changed_on_the_panel_are_there_after_a_relaunch()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        var fill = PlaySceneLayout.RectOf("MusicBar", "Fill");
+        int barX = (int)(fill.X + fill.Z * 0.4f), barY = (int)(fill.Y + fill.W / 2);
+        var first = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            {Click("StartUI", "SettingsButton")}
+            click {barX} {barY} 'Button MusicBar pressed.'
+            {Click("Settings", "ShakeButton")}
+            {Click("Settings", "FlashButton")}
+            finish
+            """, "--frames", Backstop);
+        Assert.True(first.ExitCode == 0, first.Describe());
+        using (var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(runner.DataFolder, "player-settings.json"))))
+        {
+            var root = saved.RootElement;
+            Assert.Equal(0.4, root.GetProperty("musicVolume").GetDouble(), 3);
+            Assert.False(root.GetProperty("screenShake").GetBoolean());
+            Assert.False(root.GetProperty("flash").GetBoolean());
+        }
+
+        // The relaunch opens the panel and rests the mouse on BACK.
+        File.Delete(Path.Combine(runner.DataFolder, "rockfall.log"));
+        var back = PlaySceneLayout.CentreOf("Settings", "BackButton");
+        var second = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            {Click("StartUI", "SettingsButton")}
+            xdotool mousemove --window $WID {(int)back.X} {(int)back.Y}
+            sleep 1
+            finish
+            """, "--frames", Backstop, "--window-screenshot", runner.PathOf("settings.png"));
+        var png = Screenshots.Keep(runner, second, "settings.png", "settings");
+
+        var title = PlaySceneLayout.RectOf("Settings", "Title");
+        Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, Gold, 70) > 100, "no SETTINGS title");
+        // The music bar's knob sits at 40 % and the fill ends there.
+        Assert.True(png.CountNear(barX - 16, barY - 16, 32, 32, Knob, 45) > 40, "no knob at 40 % of the music bar");
+        Assert.True(png.CountNear((int)(fill.X + fill.Z * 0.97f) - 16, barY - 16, 32, 32, Knob, 45) < 10, "a knob at the end of the music bar");
+        Assert.True(png.CountNear((int)fill.X, (int)fill.Y, (int)(fill.Z * 0.3f), (int)fill.W, Cyan, 90) > 15, "no fill before the knob");
+        Assert.True(png.CountNear((int)(fill.X + fill.Z * 0.55f), (int)fill.Y, (int)(fill.Z * 0.4f), (int)fill.W, Cyan, 90) < 5, "fill after the knob");
+        // Shake and flash read OFF: dark letters on their violet pills, where ON would be white.
+        foreach (var name in new[] { "ShakeButton", "FlashButton" })
+        {
+            var pill = PlaySceneLayout.RectOf("Settings", name);
+            Assert.True(png.CountNear((int)pill.X + 40, (int)pill.Y + 10, (int)pill.Z - 80, (int)pill.W - 26, (255, 255, 255), 30) < 10, $"{name} is not off");
+            Assert.True(png.CountNear((int)pill.X + 40, (int)pill.Y + 10, (int)pill.Z - 80, (int)pill.W - 26, (26, 18, 66), 40) > 20, $"{name} shows no OFF");
+        }
+    }
+
+    [Fact]
+    public void A_button_under_the_mouse_is_lighter()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        var play = PlaySceneLayout.RectOf("StartUI", "PlayButton");
+        var result = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            sleep 0.5
+            xdotool mousemove --window $WID {(int)(play.X + play.Z / 2)} {(int)(play.Y + play.W / 2)}
+            sleep 1
+            finish
+            """, "--frames", Backstop, "--screenshot", runner.PathOf("rest.png"), "--screenshot-when", "^Game state Menu\\.$",
+            "--window-screenshot", runner.PathOf("hover.png"));
+        var rest = Screenshots.Keep(runner, result, "rest.png", "button-rest");
+        var hover = Screenshots.Keep(runner, result, "hover.png", "button-hover");
+
+        // Inside the pill, away from its rounded ends and the label.
+        int x = (int)play.X + 20, y = (int)play.Y + 8, w = 40, h = (int)play.W - 24;
+        double before = rest.Brightness(x, y, w, h), after = hover.Brightness(x, y, w, h);
+        Assert.True(after > before + 12, $"the hovered PLAY is not lighter: {before:0} -> {after:0}");
+        // The rest of the screen is as it was (the runner idles, so only a far corner is compared).
+        var shop = PlaySceneLayout.RectOf("StartUI", "ShopButton");
+        Assert.InRange(hover.Brightness((int)shop.X + 20, (int)shop.Y + 8, 40, (int)shop.W - 24) - rest.Brightness((int)shop.X + 20, (int)shop.Y + 8, 40, (int)shop.W - 24), -4, 4);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Physics;
+
+namespace Rockfall.Game.Tests.EndToEnd;
+
+/// <summary>A runner replaced by a fresh one (a start, a pick in the shop, a continue) is taken over in place.</summary>
+public sealed class RunnerReplacementTests
+{
+    /// <summary>Much less than the shove two overlapping bodies give, more than a first step's run.</summary>
+    private const float InPlace = 0.02f;
+
+    /// <summary>Brings the game to the moment before the replacing press; the press itself.</summary>
+    private static Action<GameSession> Prepare(GameSession s, string how)
+    {
+        switch (how)
+        {
+            case "start":
+                return g => g.Click("StartUI", "PlayButton");
+            case "pick":
+                s.Click("StartUI", "ShopButton");
+                s.Frame();
+                var card = s.Button("Shop", "Character1").GetComponent<MainMenu_ChracterChoose>()!;
+                GlobalValue.GemsAll = card.CharacterPrefab.GetComponent<Player>()!.price;
+                s.Click("Shop", "Character1");
+                return g => g.Click("Shop", "Character1");
+            default:
+                s.Click("StartUI", "PlayButton");
+                s.RunFor(1f);
+                // Facing left, so the facing taken over is not just the template's.
+                s.Engine.Input.PressKey(Key.Space);
+                s.Frame();
+                Assert.False(s.Player.isFacingRight());
+                GlobalValue.GemsAll = 10;
+                s.KillRunner();
+                s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+                return g => g.Click("Continue", "GemsButton");
+        }
+    }
+
+    public static TheoryData<string> Replacements => new() { "start", "pick", "continue" };
+
+    [Theory]
+    [MemberData(nameof(Replacements))]
+    public void The_new_runner_stands_where_the_old_one_stood_facing_the_same_way(string how)
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        var replace = Prepare(s, how);
+        var old = s.Player;
+        var place = old.Transform.Position;
+        bool right = old.isFacingRight();
+
+        replace(s);
+        Assert.NotSame(old, s.Player);
+        s.Frame();
+
+        var runner = s.Player;
+        Assert.Equal(right, runner.isFacingRight());
+        Assert.InRange(runner.Transform.Position.X - place.X, -InPlace, InPlace);
+        Assert.InRange(runner.Transform.Position.Y - place.Y, -InPlace, InPlace);
+        // Nothing braked it: the body runs at the speed the running rule commanded.
+        var body = runner.GetComponent<Rigidbody>()!;
+        Assert.Equal(runner.CommandedVelocity.X, body.Velocity.X, 3);
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.UI;
+using Rockfall.Game.Scenes;
+
+namespace Rockfall.Game.Tests.EndToEnd;
+
+/// <summary>The score of a game and the best: the rule, the HUD, the game-over result, the stored best.</summary>
+public sealed class ScoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rockfall-score-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>A store that counts the writes of each key.</summary>
+    private sealed class CountingStore : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore inner = new();
+        public Dictionary<string, int> Writes { get; } = new();
+        public int GetInt(string key, int defaultValue) => inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value)
+        {
+            Writes[key] = Writes.GetValueOrDefault(key) + 1;
+            inner.SetInt(key, value);
+        }
+        public void SetInts(params ReadOnlySpan<(string Key, int Value)> entries)
+        {
+            foreach (var (key, _) in entries) Writes[key] = Writes.GetValueOrDefault(key) + 1;
+            inner.SetInts(entries);
+        }
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+    }
+
+    /// <summary>A game under way with nothing left by the rocks (only the gems the test banks score) and no deaths unless asked.</summary>
+    private static GameSession Started(IPreferenceStore? store = null, float waveSeconds = 600f)
+    {
+        var s = new GameSession(store);
+        foreach (var level in SpawnItemManager.Instance.levels)
+        {
+            level.chanceSpawnObj = 0f;
+            level.activeTime = waveSeconds;
+        }
+        s.Frames(2);
+        s.Click("StartUI", "PlayButton");
+        s.Game.godMode = true;
+        s.RunFor(0.5f);
+        return s;
+    }
+
+    /// <summary>A gem worth <paramref name="value"/> put at the runner's feet, carried to the zone and thrown in.</summary>
+    private static void Bank(GameSession s, int value)
+    {
+        var template = SpawnItemManager.Instance.levels.SelectMany(l => l.collectItems)
+            .First(t => t.GetComponent<CollectItem>()!.gems == value);
+        var gem = SpawnSystemHelper.GetNextObject(template, true) ?? throw new Xunit.Sdk.XunitException("No pooled gem.");
+        gem.Transform.Position = s.Player.Transform.Position + new Vector3(0f, 0.3f, 0f);
+        s.RunUntil(() => s.Player.isHoldingItem, 0.5f, $"the gem worth {value} is picked up");
+        if (s.Player.isFacingRight()) s.Click("Controller", "TurnButton");
+        s.RunUntil(() => !s.Player.isHoldingItem, 4f, $"the gem worth {value} is thrown");
+    }
+
+    private static void Die(GameSession s)
+    {
+        s.Game.godMode = false;
+        s.KillRunner();
+        s.RunUntil(() => s.Shown.Length > 0, MenuManager.DeathPanelDelay + 1f, "a panel after the death");
+    }
+
+    private static void GameOver(GameSession s)
+    {
+        Die(s);
+        s.Click("Continue", "SkipButton");
+        s.RunUntil(() => s.Shown.SequenceEqual(["GameOver"]), 2f, "the game-over panel");
+        s.Frame();
+    }
+
+    public static TheoryData<string, int> Rule => new()
+    {
+        { "a gem worth 1 banked", 10 },
+        { "a gem worth 2 banked", 20 },
+        { "a gem worth 3 banked", 30 },
+        { "a gem worth 5 banked", 50 },
+        { "a wave cleared", 100 },
+        { "a gem worth 3 banked, then a continue", 30 },
+        { "a gem worth 3 banked, then a restart", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rule))]
+    public void The_score_follows_the_rule_and_shows_in_the_hud(string what, int score)
+    {
+        using var s = Started(waveSeconds: what == "a wave cleared" ? 2f : 600f);
+        switch (what)
+        {
+            case "a wave cleared":
+                s.RunUntil(() => SpawnItemManager.Instance.CurentWave() == 2, 10f, "the second wave");
+                break;
+            case "a gem worth 3 banked, then a continue":
+                Bank(s, 3);
+                GlobalValue.GemsAll = 100;
+                Die(s);
+                s.Click("Continue", "GemsButton");
+                Assert.Equal(GameState.Playing, s.Game.State);
+                break;
+            case "a gem worth 3 banked, then a restart":
+                Bank(s, 3);
+                GameOver(s);
+                var old = s.Scene;
+                s.Click("GameOver", "RestartButton");
+                s.RunUntilReloaded(old);
+                s.RunUntil(() => s.Game.State == GameState.Playing, 0.5f, "the new game starts by itself");
+                break;
+            default:
+                Bank(s, int.Parse(what.Split(' ')[3]));
+                break;
+        }
+        s.Frame();
+        Assert.Equal(score, s.Game.Point);
+        Assert.Equal("Score " + score, s.Menu.UI!.Transform.FindDeep("ScoreTxt")!.SceneObject.GetComponent<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(29, true)]
+    [InlineData(30, false)]
+    [InlineData(500, false)]
+    public void The_best_is_written_only_when_beaten_and_the_result_says_so(int best, bool beaten)
+    {
+        var store = new CountingStore();
+        store.SetInt("BestScore", best);
+        store.Writes.Clear();
+        using var s = Started(store);
+        Bank(s, 3);
+        GameOver(s);
+
+        Assert.Equal(beaten ? 30 : best, store.GetInt("BestScore", -1));
+        Assert.Equal(beaten ? 1 : 0, store.Writes.GetValueOrDefault("BestScore"));
+        var board = s.Menu.GameOver!.Transform;
+        string Label(string name) => board.FindDeep(name)!.SceneObject.GetComponent<UiText>()!.Text;
+        Assert.Equal(("SCORE 30", "Wave 1", "Gems banked 3"), (Label("ScoreTxt"), Label("WaveTxt"), Label("GemsTxt")));
+        Assert.Equal(beaten, board.FindDeep("NewBest")!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_continue_that_scores_more_raises_the_best_again_at_the_next_fall()
+    {
+        var store = new CountingStore();
+        using var s = Started(store);
+        Bank(s, 1);
+        GlobalValue.GemsAll = 100;
+        Die(s);
+        Assert.Equal(10, store.GetInt("BestScore", -1));
+        s.Click("Continue", "GemsButton");
+        s.RunFor(1f);
+        Bank(s, 2);
+        Die(s);
+        Assert.Equal(30, store.GetInt("BestScore", -1));
+        Assert.Equal(2, store.Writes["BestScore"]);
+    }
+
+    [Fact]
+    public void The_best_survives_a_relaunch_and_shows_on_the_start_screen_beside_the_balance()
+    {
+        string file = Path.Combine(folder, "preferences.txt");
+        using (var s = Started(new FilePreferenceStore(file)))
+        {
+            Bank(s, 5);
+            GameOver(s);
+        }
+        using (var s = new GameSession(new FilePreferenceStore(file), startInBoot: true))
+        {
+            s.RunUntil(() => s.Scene.Name == PlayScene.SceneName, 10f, "the play scene replaces the boot scene");
+            s.Frames(2);
+            Assert.Equal(50, GlobalValue.BestScore);
+            var start = s.Menu.StartUI!.Transform;
+            string Label(string name) => start.FindDeep(name)!.SceneObject.GetComponent<UiText>()!.Text;
+            Assert.Equal(("BEST 50", "x5"), (Label("BestTxt"), Label("GemsTxt")));
+            Assert.Empty(s.UnexpectedLines(["KILL PLAYER"]));
+        }
+        Assert.Equal(50, new FilePreferenceStore(file).GetInt("BestScore", -1));
+    }
+}
