@@ -6,6 +6,7 @@ using Rockfall.Desktop.Hosting;
 using Rockfall.Desktop.Logging;
 using Rockfall.Desktop.Sandbox;
 using Rockfall.Engine;
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Game;
 
@@ -39,7 +40,9 @@ internal static class Program
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
         log.AddSink(file);
         // Made before anything that may log, so every line from here reaches the sinks.
-        var engine = new Rockfall.Engine.Engine(log, seed: options.Seed);
+        // A recording needs the seed it played with; without one asked for, one is picked here and written down.
+        int? seed = options.Seed ?? (options.RecordPath is not null ? Random.Shared.Next() : null);
+        var engine = new Rockfall.Engine.Engine(log, seed: seed);
         using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();
         try
         {
@@ -52,6 +55,16 @@ internal static class Program
             PlayerSettings.Apply(PlayerSettingsFile.Load(playerSettings));
             // A run without a window is a simulation: its random presses must not change the player's settings.
             if (!options.Headless) game.PlayerSettingsStore = new PlayerSettingsFile(playerSettings);
+            FrameRecording? replay = null;
+            if (options.ReplayPath is { } replayPath)
+            {
+                if (Replay.Load(engine, replayPath, out replay, out var recordedScene) is { } refused)
+                {
+                    Console.Error.WriteLine($"rockfall: {refused}");
+                    return ExitUsage;
+                }
+                options = options with { Scene = recordedScene };
+            }
 
             var startScene = RegisterScenes(engine, options);
             if (startScene is null)
@@ -59,14 +72,16 @@ internal static class Program
                 Console.Error.WriteLine($"rockfall: unknown scene '{options.Scene}' (known: {KnownScenes(engine)}) (see --help)");
                 return ExitUsage;
             }
-            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart);
+            using var recorder = options.RecordPath is { } recordPath ? Replay.Start(engine, recordPath, seed!.Value, startScene) : null;
+            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart, recorder);
             // Nobody is at the screen to see a browser open.
             engine.AddressStarter = static info =>
             {
                 Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
                 return true;
             };
-            return options.SoakMinutes is null ? HeadlessRun.Run(engine, options, startScene) : SoakRun.Run(engine, options, startScene, errors!);
+            if (options.SoakMinutes is not null) return SoakRun.Run(engine, options, startScene, errors!);
+            return HeadlessRun.Run(engine, options, startScene, recorder, replay);
         }
         catch (Exception e)
         {
@@ -86,7 +101,8 @@ internal static class Program
     {
         RockfallGame.Register(engine);
         // Without a window nobody watches in real time: the advertisements follow the frames, as the game does.
-        SimulatedAdService.Install(engine, onGameClock: options.Headless);
+        // A recorded or replayed run does the same, so its advertisements come at the same frames.
+        SimulatedAdService.Install(engine, onGameClock: options.Headless || options.RecordPath is not null || options.ReplayPath is not null);
         engine.Scenes.Register(new SandboxScene());
         engine.Scenes.Register(TestPattern.Scene());
         var name = options.Scene ?? BootScene.SceneName;

@@ -97,6 +97,10 @@ public sealed class Engine
     /// engine only keeps it.</summary>
     public object? Game { get; set; }
 
+    /// <summary>When set, every frame's input and real time are written to it before the frame runs: whatever the
+    /// host is, this is everything from outside that the frame depends on.</summary>
+    public Input.FrameRecorder? Recorder { get; set; }
+
     internal EngineScratch Scratch { get; } = new();
 
     internal Stack<Routines.Wait> WaitPool { get; } = new();
@@ -145,6 +149,7 @@ public sealed class Engine
     public void Frame(float realDeltaSeconds)
     {
         MakeCurrent();
+        Recorder?.Record(Input.Capture(realDeltaSeconds));
         Clock.BeginFrame(realDeltaSeconds);
         var scene = Scenes.Active;
 
