@@ -133,7 +133,6 @@ public sealed class SoundManager : Component, IListener
     }
 
     public void IPlay() => PlaySound(musicsGame, musicAudio, musicsGameVolume);
-    public void ISuccess() { }
 
     public void IPause()
     {
@@ -150,7 +149,5 @@ public sealed class SoundManager : Component, IListener
     }
 
     public void IOnRespawn() => PlaySound(musicsGame, musicAudio, musicsGameVolume);
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
     public void IOnNextLevel() => PlaySound(soundNextWave, soundFx);
 }

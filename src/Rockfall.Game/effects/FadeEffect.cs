@@ -58,22 +58,12 @@ public sealed class FadeEffect : Component, IListener
         currentSize = targetSize;
     }
 
-    public void IPlay() { }
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IGameOver() { }
-
     public void IOnRespawn()
     {
         var player = GameManager.Instance?.Player;
         if (player is null) return;
         FocusTarget(player.SceneObject, fadeOutSize, RespawnFadeTime);
     }
-
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 
     internal float CurrentSize => currentSize;
 }

@@ -48,11 +48,4 @@ public sealed class ScoreBoard : Component, IListener
     }
 
     public void IOnNextLevel() => GameManager.Instance?.AddPoint(PointsPerWave, Transform.Position);
-
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
 }

@@ -28,12 +28,5 @@ public sealed class ControllerUI : Component, IListener
     }
 
     public void IPlay() => txt?.SetActive(true);
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
     public void IGameOver() => txt?.SetActive(false);
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 }

@@ -344,7 +344,6 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         PlayRunSound();
     }
 
-    public void ISuccess() { }
     public void IPause() => runSoundSFX?.Pause();
     public void IUnPause() => runSoundSFX?.UnPause();
     public void IGameOver() => runSoundSFX?.Stop();
@@ -354,8 +353,4 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         isPlaying = true;
         PlayRunSound();
     }
-
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 }

@@ -178,10 +178,6 @@ public sealed class SpawnItemManager : Component, IListener
         StartSpawning();
     }
 
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-
     public void IGameOver() => StopAllRoutines();
 
     public void IOnRespawn()
@@ -199,10 +195,6 @@ public sealed class SpawnItemManager : Component, IListener
         }
         StartSpawning();
     }
-
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 
     internal float TimeCountDown => timeCountDown;
     internal float TimeCountDownRedPoint => timeCountDownRedPoint;

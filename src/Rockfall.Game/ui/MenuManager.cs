@@ -258,11 +258,6 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(false);
     }
 
-    public void IPlay() { }
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-
     /// <summary>The runner died: the offer after the first death of a game, else an interstitial and the game-over panel.</summary>
     public void IGameOver()
     {
@@ -284,9 +279,6 @@ public sealed class MenuManager : Component, IListener
         UI?.SetActive(true);
         ActionUI?.SetActive(true);
     }
-
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
 
     public void IOnNextLevel() => DisableAll();
 }

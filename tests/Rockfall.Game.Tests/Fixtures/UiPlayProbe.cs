@@ -9,12 +9,4 @@ internal sealed class UiPlayProbe : Component, IListener
     public int Plays;
 
     public void IPlay() => Plays++;
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IGameOver() { }
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 }

@@ -180,8 +180,8 @@ public class PickupTests
         });
         used.SceneObject.SetActive(false);
 
-        speed.IOnRespawn();
-        used.IOnRespawn();
+        ((IListener)speed).IOnRespawn();
+        ((IListener)used).IOnRespawn();
         Assert.True(speed.SceneObject.ActiveSelf);
 
         speed.IOnNextLevel();
