@@ -33,6 +33,7 @@ public sealed class PlayScene : SceneDefinition
         auto.RestartButton = ButtonNamed(scene, "GameOver", "RestartButton");
         auto.CollectTrigger = Named(scene, "CollectTrigger");
         auto.groundY = WorldLayout.GroundY;
+        auto.throwRelease = WorldCharacters.ThrowRelease;
     }
 
     private static SceneObject? Named(Scene scene, string name)

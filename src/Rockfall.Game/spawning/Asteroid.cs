@@ -56,13 +56,13 @@ public sealed class Asteroid : Component
             player.KillPlayer();
             SoundManager.PlaySfx(soundHitPlayer);
         }
-        else if (hit.CompareTag("Item"))
+        else if (hit.CompareTag(Tags.Item))
         {
             hit.SetActive(false);
             SoundManager.PlaySfx(soundHitItem);
         }
 
-        if (hit.CompareTag("Ground"))
+        if (hit.CompareTag(Tags.Ground))
         {
             CameraShake.Instance?.DoShakeOneTime();
             Spawn();
