@@ -35,21 +35,6 @@ public static class UiHitTest
         return hit;
     }
 
-    /// <summary>Tests: clicks at a canvas point and runs one frame, so the click goes through the real input step.
-    /// Returns the button that was under the point before the frame.</summary>
-    public static UiButton? Click(Engine engine, Vector2 point, float frameSeconds = 1f / 60f)
-    {
-        var scene = engine.ActiveScene;
-        var button = scene is null ? null : FindButtonAt(scene, point);
-        engine.Input.Click(point);
-        engine.Frame(frameSeconds);
-        return button;
-    }
-
-    /// <summary>Tests: clicks the centre of a button's rectangle for one frame; true when the click reached it.</summary>
-    public static bool Click(Engine engine, UiButton button, float frameSeconds = 1f / 60f) =>
-        Click(engine, CentreOf(button), frameSeconds) == button;
-
     /// <summary>The centre of the button's rectangle on the canvas.</summary>
     public static Vector2 CentreOf(Component widget)
     {

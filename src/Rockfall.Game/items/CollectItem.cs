@@ -58,5 +58,4 @@ public sealed class CollectItem : Component, IListener
     public void IOnRespawn() => Clear();
     public void IOnNextLevel() => Clear();
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

@@ -25,5 +25,4 @@ public sealed class ShieldItem : Component, IListener
 
     public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

@@ -26,5 +26,4 @@ public sealed class SpeedItem : Component, IListener
 
     public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

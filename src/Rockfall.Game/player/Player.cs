@@ -75,8 +75,6 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     internal float SpeedMultiplier => multipleSpeed;
     internal bool ShieldShowing => shieldShowing;
     internal int LastThrowTorque => lastThrowTorque;
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
-    internal void TriggerStay(Collider other) => OnTriggerStay(other);
 
     protected override void OnCreate() => flipHandler = Flip;
 

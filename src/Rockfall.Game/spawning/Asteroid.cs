@@ -96,5 +96,4 @@ public sealed class Asteroid : Component
         if (obj is not null) obj.Transform.Position = (spawnPoint ?? Transform).Position;
     }
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

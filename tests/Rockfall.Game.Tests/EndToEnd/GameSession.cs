@@ -137,7 +137,7 @@ internal sealed class GameSession : IDisposable
     {
         var button = Button(panel, name);
         var point = UiHitTest.CentreOf(button);
-        var reached = UiHitTest.Click(Engine, point, FrameSeconds);
+        var reached = Host.Click(point, FrameSeconds);
         AfterFrame?.Invoke();
         if (reached != button)
             throw new Xunit.Sdk.XunitException(
@@ -155,7 +155,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Clicks at a canvas point for one frame; the button reached, if any.</summary>
     public UiButton? ClickAt(Vector2 point)
     {
-        var reached = UiHitTest.Click(Engine, point, FrameSeconds);
+        var reached = Host.Click(point, FrameSeconds);
         AfterFrame?.Invoke();
         return reached;
     }

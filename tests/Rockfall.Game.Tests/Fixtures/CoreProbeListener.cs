@@ -10,7 +10,7 @@ internal sealed class CoreProbeListener : Component, IListener
     public List<string>? log;
     public bool registerItself;
 
-    protected override void OnStart()
+    protected internal override void OnStart()
     {
         if (registerItself) GameManager.Instance.AddListener(this);
     }
