@@ -109,14 +109,14 @@ public class MenuManagerTests
     [InlineData(true)]
     public void A_start_press_before_the_automatic_start_starts_one_game(bool restarted)
     {
-        UiPlayProbe probe = null!;
+        ListenerSpy probe = null!;
         var f = UiScene.Start(() => GlobalValue.isPlayed = restarted,
-            (scene, _) => probe = scene.CreateObject("Probe").AddComponent<UiPlayProbe>());
+            (scene, _) => probe = scene.CreateObject("Probe").AddComponent<ListenerSpy>());
 
         f.Menu.Play(); // pressed in the first frames, before the start routine resumes
         f.Host.Frames(3);
 
-        Assert.Equal(1, probe.Plays);
+        Assert.Single(probe.TimesOf(nameof(IListener.IPlay)));
         Assert.Equal("UI,ActionUI", f.Showing);
     }
 
