@@ -20,7 +20,7 @@ internal static class UiQuitPanel
         kit.Text("Question", box, Question, 40, UiKit.Gold, new Vector2(0f, -60f), new Vector2(400f, 50f));
         kit.Text("Note", box, "Your gems and best are saved.", 20, UiKit.Lavender, new Vector2(0f, -14f), new Vector2(400f, 30f));
         kit.Primary("QuitYesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), quit.Quit, "QUIT",
-            keys: [Key.Enter], pads: [GamepadButton.South]);
+            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
         kit.Secondary("QuitNoButton", box, new Vector2(100f, 64f), new Vector2(170f, 72f), quit.Cancel, "NO", fontSize: 40,
             keys: [Key.Escape], pads: [GamepadButton.East]);
         quit.Panel = panel;

@@ -51,7 +51,7 @@ internal static class UiSettingsPanel
         settings.flashLabel = LabelOf(SwitchRow(kit, board, "Flash", "WHITE FLASH", 160f, settings.ToggleFlash));
 
         kit.Primary("BackButton", board, new Vector2(0f, 250f), new Vector2(260f, 76f), menu.CloseSettings, "BACK", "close",
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East]);
+            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
 
         var hint = kit.Text("Hint", panel.Transform, KeyHint, 20, UiKit.Lavender, new Vector2(0f, -8f), new Vector2(900f, 28f),
             anchor: UiKit.BottomCentre);

@@ -159,6 +159,6 @@ internal static class UiShopPanel
         kit.Primary("YesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), reset.Reset, "YES");
         var no = confirm;
         kit.Secondary("NoButton", box, new Vector2(100f, 64f), new Vector2(170f, 72f), () => no.SetActive(false), "NO", fontSize: 40,
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East]);
+            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
     }
 }

@@ -260,11 +260,8 @@ public sealed class ScreenWindowTests
     [Fact]
     public void Second_pause_shows_an_advertisement_over_the_game()
     {
-        using var runner = new ProgramRunner();
-        File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"),
-            """{ "adLoadDelaySeconds": 0.2, "adDurationSeconds": 30, "adFailChance": 0 }""");
         // The first pause asks for an interstitial; once one has loaded, a pause shows it.
-        var result = Shoot(runner, """
+        var (png, _) = ShootAdvertisement("advertisement", """
             wait_log 'Game state Menu.' 60
             press Return 'Game state Playing.'
             for round in 1 2 3 4 5; do
@@ -274,11 +271,64 @@ public sealed class ScreenWindowTests
             done
             wait_log 'Advertisement on screen.' 5
             finish
-            """, "^Advertisement on screen\\.$");
-        var png = Screenshots.Keep(runner, result, "shot.png", "advertisement");
-        // A dark cover over everything, the word "Advertisement" in white across the middle.
-        Assert.True(png.Brightness(0, 420, 1280, 300) < 40, $"the cover is not dark: {png.Brightness(0, 420, 1280, 300):0}");
-        Assert.True(png.CountNear(300, 220, 680, 80, (255, 255, 255), 30) > 300, "no white 'Advertisement' title");
-        Assert.True(png.CountNear(0, 420, 1280, 300, (255, 255, 255), 30) < 200, "the lower part shows more than the cover");
+            """);
+        AssertAdvertisementCovers(png, "Pause");
     }
+
+    [Fact]
+    public void An_advertisement_after_a_skipped_continue_shows_none_of_the_game_over_panel()
+    {
+        // Nobody turns: a rock lands on the runner; SKIP makes the game's one interstitial attempt and opens the
+        // game-over panel under it.
+        var (png, log) = ShootAdvertisement("advertisement-over-game-over", """
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            wait_log 'Game state GameOver.' 90
+            press Escape 'Button SkipButton pressed.'
+            wait_log 'Advertisement on screen.' 5
+            wait_log 'ShowGameoverPanel' 5
+            sleep 0.5
+            finish
+            """);
+        Assert.Contains("ShowGameoverPanel", log);
+        AssertAdvertisementCovers(png, "GameOver");
+    }
+
+    /// <summary>Runs the script with quick-loading, long advertisements and keeps the shot under the name.</summary>
+    private static (Png Png, string Log) ShootAdvertisement(string name, string script)
+    {
+        using var runner = new ProgramRunner();
+        File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"),
+            """{ "adLoadDelaySeconds": 0.2, "adDurationSeconds": 30, "adFailChance": 0 }""");
+        var result = Shoot(runner, script, "^Advertisement on screen\\.$");
+        return (Screenshots.Keep(runner, result, "shot.png", name), result.Log);
+    }
+
+    /// <summary>
+    /// The advertisement's own opaque card, with nothing of the panel's title showing through: each pixel where the
+    /// title lies is the card's flat indigo, the backdrop's night blue, or one of the card's own cool bright colours
+    /// (a faint veil of the title, or the title itself, is none of these). An interstitial's close control stays
+    /// hidden while its countdown runs.
+    /// </summary>
+    private static void AssertAdvertisementCovers(Png png, string panel)
+    {
+        var title = PlaySceneLayout.RectOf(panel, "Title");
+        int samples = 0, foreign = 0;
+        for (int y = (int)title.Y; y < (int)(title.Y + title.W); y += 2)
+            for (int x = (int)title.X; x < (int)(title.X + title.Z); x += 2)
+            {
+                samples++;
+                var p = png[x, y];
+                bool own = png.IsNear(x, y, CardIndigo, 4) || png.IsNear(x, y, NightDeep, 4)
+                    || (Math.Max(p.R, Math.Max(p.G, p.B)) > 150 && p.B >= 120);
+                if (!own) foreign++;
+            }
+        // Room for the smoothed edges of the card's own letters and shapes.
+        Assert.True(foreign <= samples * 3 / 100, $"{foreign} of {samples} pixels where the {panel} title lies are not the advertisement's own");
+        Assert.True(png.CountNear(340, 120, 600, 120, (255, 255, 255), 30) > 300, "no white 'Advertisement' title on the card");
+        Assert.True(png.CountNear(1036, 24, 220, 64, (0xFF, 0x3F, 0xC8), 30) == 0, "the close control shows before it can be pressed");
+    }
+
+    private static readonly (byte, byte, byte) CardIndigo = (0x1E, 0x16, 0x52);
+    private static readonly (byte, byte, byte) NightDeep = (0x0B, 0x08, 0x26);
 }

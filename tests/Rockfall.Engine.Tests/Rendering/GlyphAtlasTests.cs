@@ -47,11 +47,17 @@ public class GlyphAtlasTests
         int count = set.Count;
         var first = atlas.Glyph(set, 'P');
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // The runtime's own work (a method moving up a compilation tier) can land on this thread in one round; a
+        // lookup that allocates does so in every round.
         AtlasGlyph last = default;
-        for (int i = 0; i < 1000; i++)
-            foreach (char c in "PLAY 90") last = atlas.Glyph(atlas.SetOf(30f), c);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = long.MaxValue;
+        for (int round = 0; round < 3 && allocated != 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++)
+                foreach (char c in "PLAY 90") last = atlas.Glyph(atlas.SetOf(30f), c);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         Assert.Equal(0, allocated);
         Assert.Equal(count, set.Count);

@@ -28,6 +28,13 @@ public sealed class GameStoryTests
         if (GameManager.Instance.SceneObject.Scene?.FindComponent<BlockRockTrigger>() is { } block) block.blockTime = 0f;
     }
 
+    /// <summary>Landing rocks leave no speed or shield pickups: the god-mode runner would catch them at moments of
+    /// their choosing, and a caught boost runs on past the one bought, keeping the bar's button unpressable.</summary>
+    private static void DropNoPowerUps()
+    {
+        foreach (var level in SpawnItemManager.Instance.levels) level.items = [];
+    }
+
     /// <summary>The balance is what the game began with, less what was spent, plus what the runner threw in meanwhile.</summary>
     private static void AssertBalance(GameSession s, int atStart, int spent)
     {
@@ -71,6 +78,7 @@ public sealed class GameStoryTests
     {
         using var s = new GameSession();
         ShortenWaves();
+        DropNoPowerUps();
         s.Frames(2);
         Assert.Equal(GameState.Menu, s.Game.State);
         Assert.Equal(Menu, s.Shown);

@@ -64,5 +64,6 @@ public sealed class PowerUpBarTests
         Assert.Equal(1f, Group(s).Alpha);
         Assert.Equal(0f, Drop(s));
         Assert.True(Bar(s).but_speed!.CanBePressed);
+        Assert.True(s.CanClick("ActionUI", "SpeedButton"));
     }
 }

@@ -73,6 +73,26 @@ public sealed class PlayUiShortcutTests : IClassFixture<PlayUiFixture>
         Assert.Contains(expected, main.Listeners);
     }
 
+    /// <summary>As the controls table has it: a panel's main button takes Enter, A and Start; a back, skip or close
+    /// button takes Esc and B. Only the turn button takes A without Enter, and only the HUD's pause button Start.</summary>
+    [Fact]
+    public void Every_panel_s_keys_and_pad_buttons_go_together_as_the_controls_table_says()
+    {
+        var turn = Menu.Controller!.Transform.FindDeep("TurnButton")!.SceneObject.GetComponent<UiButton>();
+        var pause = Menu.UI!.Transform.FindDeep("PauseButton")!.SceneObject.GetComponent<UiButton>();
+        var wrong = new List<string>();
+        foreach (var b in ui.Buttons)
+        {
+            string name = $"{PlayUiFixture.PanelOf(b)?.Name}/{b.SceneObject.Name}";
+            bool enter = b.Shortcuts.Contains(Key.Enter), escape = b.Shortcuts.Contains(Key.Escape);
+            bool south = b.PadShortcuts.Contains(GamepadButton.South), start = b.PadShortcuts.Contains(GamepadButton.Start);
+            bool east = b.PadShortcuts.Contains(GamepadButton.East);
+            if (enter != (south && start) && b != turn && b != pause) wrong.Add($"{name}: Enter, A and Start apart");
+            if (escape != east && b != pause) wrong.Add($"{name}: Esc and B apart");
+        }
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void No_two_buttons_of_one_panel_share_a_key_or_a_pad_button()
     {
