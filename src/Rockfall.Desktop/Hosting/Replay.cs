@@ -21,9 +21,14 @@ internal static class Replay
 {
     private const string EndNote = "end";
 
-    /// <summary>The game's version: builds of other code may play the same frames differently.</summary>
-    public static string Version =>
-        typeof(GameManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    /// <summary>The game's version and the build of its code: builds of other code may play the same frames
+    /// differently, and the version number alone stays the same across them. The compiler is deterministic, so the
+    /// same code built the same way gives the same module ids.</summary>
+    public static string Version { get; } =
+        (typeof(GameManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown") +
+        " build " + Build(typeof(GameManager)) + Build(typeof(Rockfall.Engine.Engine));
+
+    private static string Build(Type type) => type.Assembly.ManifestModule.ModuleVersionId.ToString("N")[..8];
 
     /// <summary>The first 16 bytes of the SHA-256 of the settings as the settings file writes them.</summary>
     public static string SettingsDigest(GameSettings settings)
