@@ -6,12 +6,16 @@ using Rockfall.Desktop.Hosting;
 using Rockfall.Desktop.Logging;
 using Rockfall.Desktop.Sandbox;
 using Rockfall.Engine;
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Game;
 
 namespace Rockfall.Desktop;
 
-/// <summary>The desktop program: reads the command line, sets up the data folder, settings and log, then plays.</summary>
+/// <summary>
+/// The desktop program and the one place the game is put together: the command line picks the data folder, the
+/// log, the preference store, the settings and the seed, and they are handed to the one engine of the process.
+/// </summary>
 internal static class Program
 {
     public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2, ExitAlreadyRunning = 4;
@@ -31,36 +35,53 @@ internal static class Program
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, static w => Console.Error.WriteLine($"rockfall: warning: {w}"));
         if (folderLock is null) return AlreadyRunning.Refuse(dataFolder, options);
         if (options.PrefsTorture) return PrefsTorture.Run(dataFolder);
-        Log.MinimumLevel = options.LogLevel;
-        Log.AddSink(new ConsoleLogSink(options.ConsoleLogLevel));
+        var log = new Logger { MinimumLevel = options.LogLevel };
+        log.AddSink(new ConsoleLogSink(options.ConsoleLogLevel));
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
-        Log.AddSink(file);
+        log.AddSink(file);
+        // Made before anything that may log, so every line from here reaches the sinks.
+        // A recording needs the seed it played with; without one asked for, one is picked here and written down.
+        int? seed = options.Seed ?? (options.RecordPath is not null ? Random.Shared.Next() : null);
+        var engine = new Rockfall.Engine.Engine(log, seed: seed);
         using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();
         try
         {
-            Preferences.Store = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
-            GameSettings.Current = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName));
+            engine.Preferences = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
+            var game = GameProcess.Of(engine);
+            game.Settings = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName));
+            game.Autoplay = options.Autoplay;
+            game.AutoplayChaos = options.SoakMinutes is not null;
             var playerSettings = Path.Combine(dataFolder, PlayerSettingsFile.FileName);
             PlayerSettings.Apply(PlayerSettingsFile.Load(playerSettings));
             // A run without a window is a simulation: its random presses must not change the player's settings.
-            if (!options.Headless) PlayerSettings.Store = new PlayerSettingsFile(playerSettings);
-            if (options.Seed is { } seed) Rand.Seed(seed);
+            if (!options.Headless) game.PlayerSettingsStore = new PlayerSettingsFile(playerSettings);
+            FrameRecording? replay = null;
+            if (options.ReplayPath is { } replayPath)
+            {
+                if (Replay.Load(engine, replayPath, out replay, out var recordedScene) is { } refused)
+                {
+                    Console.Error.WriteLine($"rockfall: {refused}");
+                    return ExitUsage;
+                }
+                options = options with { Scene = recordedScene };
+            }
 
-            var engine = new Rockfall.Engine.Engine();
             var startScene = RegisterScenes(engine, options);
             if (startScene is null)
             {
                 Console.Error.WriteLine($"rockfall: unknown scene '{options.Scene}' (known: {KnownScenes(engine)}) (see --help)");
                 return ExitUsage;
             }
-            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart);
+            using var recorder = options.RecordPath is { } recordPath ? Replay.Start(engine, recordPath, seed!.Value, startScene) : null;
+            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart, recorder);
             // Nobody is at the screen to see a browser open.
-            AddressOpener.Starter = static info =>
+            engine.AddressStarter = static info =>
             {
                 Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
                 return true;
             };
-            return options.SoakMinutes is null ? HeadlessRun.Run(engine, options, startScene) : SoakRun.Run(engine, options, startScene, errors!);
+            if (options.SoakMinutes is not null) return SoakRun.Run(engine, options, startScene, errors!);
+            return HeadlessRun.Run(engine, options, startScene, recorder, replay);
         }
         catch (Exception e)
         {
@@ -71,16 +92,17 @@ internal static class Program
         }
         finally
         {
-            Log.RemoveSink(file);
+            log.RemoveSink(file);
         }
     }
 
     /// <summary>Registers every scene and returns the one to start, or null when the asked-for scene does not exist.</summary>
     private static string? RegisterScenes(Rockfall.Engine.Engine engine, LaunchOptions options)
     {
-        RockfallGame.Autoplay = options.Autoplay;
         RockfallGame.Register(engine);
-        SimulatedAdService.Install(engine);
+        // Without a window nobody watches in real time: the advertisements follow the frames, as the game does.
+        // A recorded or replayed run does the same, so its advertisements come at the same frames.
+        SimulatedAdService.Install(engine, onGameClock: options.Headless || options.RecordPath is not null || options.ReplayPath is not null);
         engine.Scenes.Register(new SandboxScene());
         engine.Scenes.Register(TestPattern.Scene());
         var name = options.Scene ?? BootScene.SceneName;

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Input;
+using Rockfall.Engine.Physics;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Time;
@@ -8,8 +10,11 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Engine;
 
 /// <summary>
-/// The one engine of the process: the clock, the scenes, input, the draw list and the audio mixer. Process-wide
-/// values (time scale, target frame rate) live here and survive scene reloads.
+/// The root of a game's state: the clock, the scenes, input, the draw list, the audio mixer and every service the
+/// game reaches through a static name (physics rules, layers, the main camera, UI focus, the random generator, the
+/// log, the preference store, the address opener, the single instances, the game's own state). Values that outlive
+/// a scene (time scale, target frame rate) live here and survive scene reloads. Two engines share nothing, so the
+/// static names forward to <see cref="Current"/>: the engine made or run last in this flow of execution.
 /// <para>One frame, in order (<see cref="Frame"/>):</para>
 /// <list type="number">
 /// <item>Work posted from other threads runs; input is read and pressed buttons run their bound operations.</item>
@@ -26,25 +31,79 @@ namespace Rockfall.Engine;
 /// </summary>
 public sealed class Engine
 {
-    private static Engine? current;
+    // An async local rather than a thread static: it follows the engine into the tasks it starts (background scene
+    // preparation, the ad service's events, content made off the main thread) and across a test's awaits, while each
+    // test (and each host) that makes its own engine still sees only that one.
+    private static readonly AsyncLocal<Engine?> current = new();
     private float physicsBacklog;
 
-    public Engine()
+    /// <summary>Makes an engine and makes it current. The host hands over the services it chose (the log with its
+    /// sinks, the preference store, the seed); whatever is left out is made here (memory store, silent log, a
+    /// random seed).</summary>
+    public Engine(Logger? log = null, IPreferenceStore? preferences = null, int? seed = null)
     {
+        Log = log ?? new Logger();
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Random = seed is { } s ? new RandomSource(s) : new RandomSource();
         Clock = new FrameClock();
         Scenes = new Scene.SceneManager(this);
         Input = new InputState();
         DrawList = new DrawList();
         Dispatcher = new MainThreadDispatcher();
         Audio = new AudioMixer();
-        Physics.Physics.ResetRules();
-        current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The live engine; a new engine replaces the previous one (tests make one each).</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine has been made.");
+    /// <summary>The engine of this flow of execution: the last one made or run here.</summary>
+    public static Engine Current => current.Value ?? throw new InvalidOperationException("No engine has been made.");
 
-    public static bool HasCurrent => current is not null;
+    public static Engine? CurrentOrNull => current.Value;
+
+    public static bool HasCurrent => current.Value is not null;
+
+    /// <summary>Makes this engine the one the static names reach; <see cref="Frame"/> does it first thing.</summary>
+    public void MakeCurrent()
+    {
+        // Setting an async local allocates, so only when it changes.
+        if (!ReferenceEquals(current.Value, this)) current.Value = this;
+    }
+
+    public Logger Log { get; }
+
+    /// <summary>Where the game's persisted values live; the desktop hands in its file store.</summary>
+    public IPreferenceStore Preferences { get; set; }
+
+    /// <summary>Every random choice of the game (seeded by the host for repeatable runs).</summary>
+    public RandomSource Random { get; }
+
+    public PhysicsRules PhysicsRules { get; } = new();
+
+    public Scene.LayerTable Layers { get; } = new();
+
+    /// <summary>The main camera: the last one created; cleared when it is destroyed.</summary>
+    public Rendering.Camera? MainCamera { get; internal set; }
+
+    public UiFocusState Focus { get; } = new();
+
+    public Scene.InstanceTable Instances { get; } = new();
+
+    /// <summary>How an accepted web address is handed to the system (headless hosts and tests log it instead).</summary>
+    public Func<ProcessStartInfo, bool> AddressStarter { get; set; } = AddressOpener.DefaultStart;
+
+    /// <summary>The window's display mode while there is a window; null without one.</summary>
+    public IDisplayMode? Display { get; set; }
+
+    /// <summary>The game's own state that lives as long as the engine (settings, ad service, process flags); the
+    /// engine only keeps it.</summary>
+    public object? Game { get; set; }
+
+    /// <summary>When set, every frame's input and real time are written to it before the frame runs: whatever the
+    /// host is, this is everything from outside that the frame depends on.</summary>
+    public Input.FrameRecorder? Recorder { get; set; }
+
+    internal EngineScratch Scratch { get; } = new();
+
+    internal Stack<Routines.Wait> WaitPool { get; } = new();
 
     public FrameClock Clock { get; }
 
@@ -89,6 +148,8 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
     public void Frame(float realDeltaSeconds)
     {
+        MakeCurrent();
+        Recorder?.Record(Input.Capture(realDeltaSeconds));
         Clock.BeginFrame(realDeltaSeconds);
         var scene = Scenes.Active;
 

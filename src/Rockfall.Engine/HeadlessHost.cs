@@ -1,4 +1,6 @@
+using System.Numerics;
 using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
 
 namespace Rockfall.Engine;
 
@@ -24,6 +26,16 @@ public sealed class HeadlessHost
     public void Frames(int count, float seconds = 1f / 60f)
     {
         for (int i = 0; i < count; i++) Engine.Frame(seconds);
+    }
+
+    /// <summary>Clicks at a canvas point and runs one frame, so the click goes through the frame's real input step.
+    /// Returns the button that was under the point before the frame.</summary>
+    public UiButton? Click(Vector2 point, float seconds = 1f / 60f)
+    {
+        var button = Scene is { } scene ? UiHitTest.FindButtonAt(scene, point) : null;
+        Engine.Input.Click(point);
+        Engine.Frame(seconds);
+        return button;
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>

@@ -1,3 +1,2 @@
-// The engine keeps process-wide state (time scale, the live instances of the game's singletons),
-// so tests in one assembly run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test makes its own engine, and the engine holds all of the game's state, so tests run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

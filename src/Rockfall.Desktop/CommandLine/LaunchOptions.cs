@@ -56,6 +56,12 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Headless"/> and <see cref="Autoplay"/>: minutes of game time to play as fast as possible, then a summary.</summary>
     public double? SoakMinutes { get; init; }
 
+    /// <summary>Write every frame's input and time, the seed, the version and the settings' digest to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play the frames of this recording back instead of reading the devices.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Write the gem balance over and over, for the crash-safety test that kills the program mid-write.</summary>
     public bool PrefsTorture { get; init; }
 }

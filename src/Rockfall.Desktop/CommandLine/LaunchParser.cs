@@ -44,12 +44,14 @@ public static class LaunchParser
         var noAudio = new Option<bool>("--no-audio") { Description = "Do not open the audio device; play silently." };
         var screenshotWhen = new Option<string?>("--screenshot-when") { Description = "Take the --screenshot at the first frame after a log line matching PATTERN (a regular expression)." };
         var soak = new Option<double?>("--soak-minutes") { Description = "With --headless --autoplay: play N minutes of game time as fast as possible with random presses, then print a summary." };
+        var record = new Option<string?>("--record") { Description = "Record every frame's input and time to FILE, to replay the game exactly." };
+        var replay = new Option<string?>("--replay") { Description = "Play the recording FILE back (with --headless, without a window) and check its final state." };
         var torture = new Option<bool>("--prefs-torture") { Description = "Write the gem balance in a tight loop until killed (crash-safety tests)." };
 
         var root = new RootCommand("Rockfall: catch the gems the asteroids leave behind.")
         {
             frames, screenshot, windowShot, headless, seed, mute, dataDir, logLevel, fullscreen, size, scene, autoplay, settings, stats, audioProbe,
-            noAudio, screenshotWhen, soak, torture,
+            noAudio, screenshotWhen, soak, torture, record, replay,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return new Outcome(null, OneLine(result.Errors[0].Message), null);
@@ -64,6 +66,16 @@ public static class LaunchParser
             if (!(minutes > 0 && minutes <= MaximumSoakMinutes)) return new Outcome(null, $"--soak-minutes must be above 0 and no more than {MaximumSoakMinutes}.", null);
             if (!result.GetValue(headless) || !result.GetValue(autoplay)) return new Outcome(null, "--soak-minutes needs --headless and --autoplay.", null);
         }
+        if (result.GetValue(record) is not null)
+        {
+            if (result.GetValue(replay) is not null) return new Outcome(null, "--record and --replay cannot be used together.", null);
+            if (result.GetValue(soak) is not null) return new Outcome(null, "--record cannot record a soak.", null);
+        }
+        if (result.GetValue(replay) is not null && !result.GetValue(headless))
+            return new Outcome(null, "--replay needs --headless.", null);
+        if (result.GetValue(replay) is not null &&
+            (result.GetValue(soak) is not null || result.GetValue(scene) is not null || result.GetValue(seed) is not null || result.GetValue(autoplay)))
+            return new Outcome(null, "--replay takes the scene, the seed and the autoplay from the recording, and plays no soak.", null);
         if (result.GetValue(screenshotWhen) is { } when)
         {
             if (result.GetValue(screenshot) is null) return new Outcome(null, "--screenshot-when needs --screenshot.", null);
@@ -100,6 +112,8 @@ public static class LaunchParser
             ScreenshotWhen = result.GetValue(screenshotWhen),
             SoakMinutes = result.GetValue(soak),
             PrefsTorture = result.GetValue(torture),
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
         };
         return new Outcome(options, null, null);
     }

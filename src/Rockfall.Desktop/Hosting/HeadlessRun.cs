@@ -1,6 +1,7 @@
 using Rockfall.Desktop.Audio;
 using Rockfall.Desktop.CommandLine;
 using Rockfall.Engine;
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Game.Content;
 using Rockfall.Game.Scenes;
@@ -10,7 +11,8 @@ namespace Rockfall.Desktop.Hosting;
 /// <summary>The game without a window: frames of the target length back to back, no sleeping; the mix is pulled as a device would.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene)
+    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, FrameRecorder? recorder = null,
+        FrameRecording? replay = null)
     {
         // Asked for and not written: the run plays on, but it does not end as a success.
         bool shotAsked = options.ScreenshotPath is not null || options.WindowScreenshotPath is not null;
@@ -26,6 +28,11 @@ internal static class HeadlessRun
         var probe = options.AudioProbePath is null ? null : new AudioProbe();
         var buffer = new float[RaylibAudio.SampleRate];
         using var stop = new StopSignal();
+        if (replay is not null)
+        {
+            Replay.Play(engine, replay, () => stop.Requested);
+            return Replay.Check(engine, replay);
+        }
 
         for (long frame = 0; !stop.Requested && !engine.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
         {
@@ -37,6 +44,7 @@ internal static class HeadlessRun
             probe?.Add(samples);
         }
 
+        if (recorder is not null) Replay.Finish(engine, recorder);
         bool written = probe is null || WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false));
         return written && !shotAsked ? Program.ExitOk : Program.ExitCrash;
     }

@@ -17,11 +17,16 @@ namespace Rockfall.Desktop.Hosting;
 /// </summary>
 internal static class SoakRun
 {
+    /// <summary>The least chance of a failed advertisement load in a soak, so the failure path is played too.</summary>
+    public const float LeastAdFailChance = 0.25f;
+
     /// <param name="errors">Attached before the data folder was opened, so errors at start-up count too.</param>
     public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, FirstErrorSink errors)
     {
-        RockfallGame.AutoplayChaos = true;
         engine.Audio.Muted = options.Mute;
+        var settings = GameProcess.Of(engine).Settings;
+        settings.AdFailChance = Math.Max(settings.AdFailChance, LeastAdFailChance);
+        var ads = GameProcess.Of(engine).AdService as SimulatedAdService;
         var host = new HeadlessHost(engine);
         var watch = new ScreenWatch(engine);
         var times = new FrameTimes();
@@ -56,7 +61,7 @@ internal static class SoakRun
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: minutes={played / 60.0:0.##} frames={frames} scenes-loaded={watch.ScenesLoaded} max-scene-objects={maxObjects} " +
-            $"gems={gemsStart}->{GlobalValue.GemsAll} managed-bytes={memoryStart}->{GC.GetTotalMemory(false)} " +
+            $"gems={gemsStart}->{GlobalValue.GemsAll} {AdFigures(ads)} managed-bytes={memoryStart}->{GC.GetTotalMemory(false)} " +
             $"gc={GC.CollectionCount(0) - gc0}/{GC.CollectionCount(1) - gc1}/{GC.CollectionCount(2) - gc2} " +
             $"frame-ms mean={times.MeanMilliseconds:0.000} p99={times.PercentileMilliseconds(0.99):0.000} wall-s={wall.Elapsed.TotalSeconds:0.0}"));
         if (errors.First is { } first)
@@ -65,6 +70,13 @@ internal static class SoakRun
             return Program.ExitCrash;
         }
         return Program.ExitOk;
+    }
+
+    private static string AdFigures(SimulatedAdService? ads)
+    {
+        var (shown, watched, closedEarly, failed) = ads?.Counts ?? default;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"ads-shown={shown} ads-watched={watched} ads-closed-early={closedEarly} ads-failed={failed}");
     }
 
     /// <summary>Frame times in a fixed histogram of 10 µs buckets, so a long soak adds nothing per frame.</summary>

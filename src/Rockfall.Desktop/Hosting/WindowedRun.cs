@@ -7,9 +7,11 @@ using Rockfall.Desktop.Logging;
 using Rockfall.Desktop.Sandbox;
 using Rockfall.Desktop.Window;
 using Rockfall.Engine;
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Game;
+using Rockfall.Game.Content;
 
 namespace Rockfall.Desktop.Hosting;
 
@@ -18,7 +20,8 @@ internal static class WindowedRun
 {
     public const int ExitNoDisplay = 3;
 
-    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart)
+    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart,
+        FrameRecorder? recorder = null)
     {
         var why = DisplayCheck.WhyNot(Environment.GetEnvironmentVariable);
         if (why is not null) return NoDisplay(why);
@@ -37,6 +40,9 @@ internal static class WindowedRun
         engine.Audio.Muted = options.Mute;
         using var renderer = new RaylibRenderer(SansFace.Face);
 
+        // A recording must not depend on how fast this machine makes the content: the boot scene would wait a
+        // different number of frames for it.
+        if (recorder is not null) GameContent.Get();
         engine.Scenes.LoadNow(startScene);
         var pattern = startScene == TestPattern.SceneName ? new TestPattern() : null;
         var stats = new FrameStats();
@@ -101,6 +107,8 @@ internal static class WindowedRun
             frame++;
             if (last) break;
         }
+
+        if (recorder is not null) Replay.Finish(engine, recorder);
 
         // Every output asked for is attempted; one that could not be written makes the run a failure.
         bool written = true;

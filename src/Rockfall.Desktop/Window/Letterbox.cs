@@ -1,11 +1,12 @@
 using System.Numerics;
+using Rockfall.Engine.Rendering;
 
 namespace Rockfall.Desktop.Window;
 
 /// <summary>Where the virtual canvas sits in a window of any size: as large as fits, centred, black bars around.</summary>
 public readonly record struct Letterbox(float X, float Y, float Width, float Height)
 {
-    public const float CanvasWidth = 1280f, CanvasHeight = 720f;
+    public const float CanvasWidth = Camera.CanvasWidth, CanvasHeight = Camera.CanvasHeight;
 
     public static Letterbox Fit(int windowWidth, int windowHeight)
     {

@@ -122,6 +122,38 @@ public sealed class InputState
         PointerDown = false;
     }
 
+    /// <summary>The state as this frame sees it, with the frame's real time.</summary>
+    public InputSnapshot Capture(float seconds) => new(seconds, Bits(keyDown), Bits(keyPressed), Bits(padDown), Bits(padPressed),
+        Pointer, PointerDown, PointerPressed, PointerReleased, LastDevice, PointerInUse);
+
+    /// <summary>Replays: makes the state exactly what a recorded frame saw.</summary>
+    public void Restore(in InputSnapshot s)
+    {
+        SetBits(keyDown, s.KeysDown);
+        SetBits(keyPressed, s.KeysPressed);
+        SetBits(padDown, s.PadDown);
+        SetBits(padPressed, s.PadPressed);
+        pointer = s.Pointer;
+        LastDevice = s.LastDevice;
+        PointerInUse = s.PointerInUse;
+        PointerDown = s.PointerDown;
+        PointerPressed = s.PointerPressed;
+        PointerReleased = s.PointerReleased;
+    }
+
+    private static int Bits(bool[] flags)
+    {
+        int bits = 0;
+        for (int i = 0; i < flags.Length; i++)
+            if (flags[i]) bits |= 1 << i;
+        return bits;
+    }
+
+    private static void SetBits(bool[] flags, int bits)
+    {
+        for (int i = 0; i < flags.Length; i++) flags[i] = (bits & (1 << i)) != 0;
+    }
+
     internal void EndFrame()
     {
         Array.Clear(keyPressed);

@@ -354,8 +354,9 @@ public sealed class PhysicsWorld : IDisposable
         events.Clear();
     }
 
-    /// <summary>Reaches every component of the object, enabled or not, while the object is active.</summary>
-    private static void Deliver(SceneObject target, Collider other, bool enter)
+    /// <summary>Reaches every component of the object, enabled or not, while the object is active. Tests of one
+    /// contact use it too, so what they deliver takes the path a physics step's contact takes.</summary>
+    internal static void Deliver(SceneObject target, Collider other, bool enter)
     {
         var components = target.components;
         for (int i = 0; i < components.Count; i++)

@@ -8,8 +8,12 @@ namespace Rockfall.Engine.Platform;
 /// </summary>
 public static class AddressOpener
 {
-    /// <summary>Replaced by tests to see what would be started.</summary>
-    public static Func<ProcessStartInfo, bool> Starter { get; set; } = DefaultStart;
+    /// <summary>How the current engine starts the system opener (<see cref="Engine.AddressStarter"/>).</summary>
+    public static Func<ProcessStartInfo, bool> Starter
+    {
+        get => Engine.Current.AddressStarter;
+        set => Engine.Current.AddressStarter = value;
+    }
 
     public static bool IsAcceptable(string? address, out Uri? uri)
     {
@@ -52,7 +56,7 @@ public static class AddressOpener
         }
     }
 
-    private static bool DefaultStart(ProcessStartInfo info)
+    internal static bool DefaultStart(ProcessStartInfo info)
     {
         using var process = Process.Start(info);
         return process is not null;

@@ -5,12 +5,19 @@ public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> lines = new();
     private readonly LogLevel previousMinimum;
+    private readonly Logger log;
 
-    public LogCapture(LogLevel minimum = LogLevel.Info)
+    /// <summary>Captures the current engine's lines.</summary>
+    public LogCapture(LogLevel minimum = LogLevel.Info) : this(Engine.Current.Log, minimum)
     {
-        previousMinimum = Log.MinimumLevel;
-        Log.MinimumLevel = minimum;
-        Log.AddSink(this);
+    }
+
+    public LogCapture(Logger log, LogLevel minimum = LogLevel.Info)
+    {
+        this.log = log;
+        previousMinimum = log.MinimumLevel;
+        log.MinimumLevel = minimum;
+        log.AddSink(this);
     }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
@@ -25,7 +32,7 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(this);
-        Log.MinimumLevel = previousMinimum;
+        log.RemoveSink(this);
+        log.MinimumLevel = previousMinimum;
     }
 }

@@ -1,9 +1,13 @@
 namespace Rockfall.Engine.Platform;
 
-/// <summary>The process's preference store; the host sets it at start-up (memory by default).</summary>
+/// <summary>The current engine's preference store (<see cref="Engine.Preferences"/>; memory unless the host hands it a file store).</summary>
 public static class Preferences
 {
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Store
+    {
+        get => Engine.Current.Preferences;
+        set => Engine.Current.Preferences = value;
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

@@ -2,46 +2,24 @@ using System.Numerics;
 
 namespace Rockfall.Engine.Platform;
 
-/// <summary>
-/// The game's one seedable random generator. Floats from a range include both ends; integers from [a, b) never equal b.
-/// </summary>
+/// <summary>The current engine's random generator (<see cref="RandomSource"/>).</summary>
 public static class Rand
 {
-    private static Random random = new();
+    private static RandomSource Source => Engine.Current.Random;
 
-    public static void Seed(int seed) => random = new Random(seed);
+    public static void Seed(int seed) => Source.Seed(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (float)(random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
+    public static float Value => Source.Value;
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => Source.Range(min, max);
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public static int Range(int min, int max) => Source.Range(min, max);
 
     /// <summary>A point inside the unit sphere.</summary>
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (p.LengthSquared() <= 1f) return p;
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => Source.InsideUnitSphere;
 
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (p.LengthSquared() <= 1f) return p;
-            }
-        }
-    }
+    public static Vector2 InsideUnitCircle => Source.InsideUnitCircle;
 }

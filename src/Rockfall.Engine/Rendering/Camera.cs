@@ -12,8 +12,8 @@ public sealed class Camera : Component
     public const float CanvasWidth = 1280f;
     public const float CanvasHeight = 720f;
 
-    /// <summary>The scene's main camera: the last one created; cleared when it is destroyed.</summary>
-    public static Camera? Main { get; internal set; }
+    /// <summary>The current engine's main camera: the last one created; cleared when it is destroyed.</summary>
+    public static Camera? Main => Engine.CurrentOrNull?.MainCamera;
 
     public float OrthographicSize { get; set; } = 5f;
 
@@ -36,10 +36,11 @@ public sealed class Camera : Component
         return new Vector3(w.X, w.Y, 0f);
     }
 
-    protected internal override void OnCreate() => Main = this;
+    protected internal override void OnCreate() => SceneObject.Scene!.Engine.MainCamera = this;
 
     protected internal override void OnDestroy()
     {
-        if (Main == this) Main = null;
+        var engine = SceneObject.Scene?.Engine;
+        if (engine is not null && engine.MainCamera == this) engine.MainCamera = null;
     }
 }

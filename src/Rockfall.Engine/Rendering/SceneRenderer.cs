@@ -10,13 +10,12 @@ namespace Rockfall.Engine.Rendering;
 /// </summary>
 internal static class SceneRenderer
 {
-    private static long[] keys = new long[256];
-    private static readonly RenderContext context = new();
-
     public static void Build(Scene.Scene scene, DrawList drawList)
     {
         drawList.Clear();
-        var camera = Camera.Main;
+        var scratch = scene.Engine.Scratch;
+        var context = scratch.Render;
+        var camera = scene.Engine.MainCamera;
         if (camera is not null && camera.SceneObject.Scene != scene) camera = null;
         drawList.Background = camera?.Background ?? drawList.Background;
         context.List = drawList;
@@ -25,7 +24,9 @@ internal static class SceneRenderer
         // Only renderers that draw now are in the list (hidden ones left it unseen), in creation order.
         var renderers = scene.renderers;
         renderers.Tidy();
-        if (keys.Length < renderers.Count) Array.Resize(ref keys, Math.Max(keys.Length * 2, renderers.Count));
+        if (scratch.RenderKeys.Length < renderers.Count)
+            Array.Resize(ref scratch.RenderKeys, Math.Max(scratch.RenderKeys.Length * 2, renderers.Count));
+        var keys = scratch.RenderKeys;
         int n = 0;
         for (int i = 0; i < renderers.Count; i++)
         {

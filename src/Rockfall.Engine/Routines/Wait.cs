@@ -3,13 +3,11 @@ namespace Rockfall.Engine.Routines;
 /// <summary>
 /// What a timed routine yields between its steps. <see cref="Seconds"/> waits game time (frozen at time scale 0),
 /// <see cref="NextFrame"/> one frame (as does yielding null) and <see cref="EndOfFrame"/> the end of this frame.
-/// The objects are reused, so yielding them allocates nothing.
+/// The objects are reused (timed waits from the current engine's pool), so yielding them allocates nothing.
 /// </summary>
 public sealed class Wait
 {
     internal enum WaitKind { NextFrame, Seconds, EndOfFrame }
-
-    private static readonly Stack<Wait> pool = new();
 
     private Wait(WaitKind kind) => Kind = kind;
 
@@ -24,13 +22,14 @@ public sealed class Wait
     /// <summary>Waits the given seconds of game time; 0 or less ends at the next frame.</summary>
     public static Wait Seconds(float seconds)
     {
-        var wait = pool.Count > 0 ? pool.Pop() : new Wait(WaitKind.Seconds);
+        var pool = Engine.CurrentOrNull?.WaitPool;
+        var wait = pool is { Count: > 0 } ? pool.Pop() : new Wait(WaitKind.Seconds);
         wait.Duration = seconds;
         return wait;
     }
 
     internal static void Recycle(Wait wait)
     {
-        if (wait.Kind == WaitKind.Seconds) pool.Push(wait);
+        if (wait.Kind == WaitKind.Seconds) Engine.CurrentOrNull?.WaitPool.Push(wait);
     }
 }

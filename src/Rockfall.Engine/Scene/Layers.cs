@@ -1,25 +1,16 @@
 namespace Rockfall.Engine.Scene;
 
-/// <summary>Named layers, process-wide: a name gets the next free index on first use (up to 32).</summary>
+/// <summary>The current engine's named layers (<see cref="LayerTable"/>).</summary>
 public static class Layers
 {
     public const int Default = 0;
-    private static readonly string[] names = new string[32];
-    private static int count = 1;
 
-    static Layers() => names[0] = "Default";
+    private static LayerTable Table => Engine.Current.Layers;
 
     /// <summary>The index of a named layer, made on first use.</summary>
-    public static int Get(string name)
-    {
-        for (int i = 0; i < count; i++)
-            if (names[i] == name) return i;
-        if (count == names.Length) throw new InvalidOperationException("No more than 32 layers.");
-        names[count] = name;
-        return count++;
-    }
+    public static int Get(string name) => Table.Get(name);
 
-    public static string NameOf(int layer) => layer >= 0 && layer < count ? names[layer] : "";
+    public static string NameOf(int layer) => Table.NameOf(layer);
 
     /// <summary>A mask with one bit per named layer.</summary>
     public static int Mask(params string[] layerNames)

@@ -41,6 +41,9 @@ public sealed class Scene
 
     public string Name { get; }
 
+    /// <summary>The engine the scene lives in; its services (focus, camera, layers, instances) are the scene's.</summary>
+    public Engine Engine { get; internal init; } = null!;
+
     public int BuildIndex { get; }
 
     /// <summary>True while the scene's builder runs: no callbacks until it has set every object's data.</summary>

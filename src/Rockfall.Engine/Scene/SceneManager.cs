@@ -83,7 +83,7 @@ public sealed class SceneManager
             return;
         }
         Active?.Unload();
-        var scene = new Scene(load.Definition.Name, load.BuildIndex, engine.Clock) { IsBuilding = true };
+        var scene = new Scene(load.Definition.Name, load.BuildIndex, engine.Clock) { IsBuilding = true, Engine = engine };
         Active = scene;
         load.Definition.Build(scene, prepared);
         scene.FinishBuilding();

@@ -132,26 +132,30 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => RefreshActive();
 
-    // Objects whose hierarchy flag changed in the current refresh; flags of a whole subtree are set before any
-    // callback runs, so a component's creation already sees its children (and siblings built with it) active.
-    private static readonly List<(SceneObject Obj, bool Active)> changed = new();
+    // Objects whose hierarchy flag changed in the current refresh (the engine's scratch list); flags of a whole
+    // subtree are set before any callback runs, so a component's creation already sees its children (and siblings
+    // built with it) active. An object outside a scene never becomes active, so it has nothing to collect.
 
     /// <summary>Recomputes the hierarchy flag and runs enable or disable on every object whose flag changed.</summary>
     internal void RefreshActive()
     {
+        if (Scene is null) return;
+        var changed = Scene.Engine.Scratch.ActiveChanges;
         int start = changed.Count;
-        CollectChanges();
-        RunChanges(start);
+        CollectChanges(changed);
+        RunChanges(changed, start);
     }
 
     internal static void RefreshActive(IReadOnlyList<SceneObject> roots)
     {
+        if (roots.Count == 0 || roots[0].Scene is not { } scene) return;
+        var changed = scene.Engine.Scratch.ActiveChanges;
         int start = changed.Count;
-        for (int i = 0; i < roots.Count; i++) roots[i].CollectChanges();
-        RunChanges(start);
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectChanges(changed);
+        RunChanges(changed, start);
     }
 
-    private void CollectChanges()
+    private void CollectChanges(List<(SceneObject Obj, bool Active)> changed)
     {
         bool shouldBeActive = Scene is not null && !Scene.IsBuilding && !IsDestroyed && activeSelf &&
                               (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
@@ -159,10 +163,10 @@ public sealed class SceneObject
         ActiveInHierarchy = shouldBeActive;
         changed.Add((this, shouldBeActive));
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].SceneObject.CollectChanges();
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.CollectChanges(changed);
     }
 
-    private static void RunChanges(int start)
+    private static void RunChanges(List<(SceneObject Obj, bool Active)> changed, int start)
     {
         int end = changed.Count;
         for (int i = start; i < end; i++)

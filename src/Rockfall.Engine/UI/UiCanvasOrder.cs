@@ -3,13 +3,13 @@ namespace Rockfall.Engine.UI;
 /// <summary>The scene's active canvases by sort order, equal orders in creation order, into a buffer that only grows.</summary>
 internal static class UiCanvasOrder
 {
-    private static UiCanvas[] sorted = new UiCanvas[8];
-
     /// <summary>Fills the buffer and returns it with the count; valid until the next call.</summary>
     public static ReadOnlySpan<UiCanvas> Sort(Scene.Scene scene)
     {
         var canvases = scene.canvases;
-        if (sorted.Length < canvases.Count) Array.Resize(ref sorted, canvases.Count * 2);
+        var scratch = scene.Engine.Scratch;
+        if (scratch.Canvases.Length < canvases.Count) Array.Resize(ref scratch.Canvases, canvases.Count * 2);
+        var sorted = scratch.Canvases;
         int n = 0;
         for (int i = 0; i < canvases.Count; i++)
         {

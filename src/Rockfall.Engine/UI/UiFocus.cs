@@ -19,24 +19,23 @@ public static class UiFocus
     /// score on the canvas.</summary>
     private const float OutOfLine = 1e8f;
 
-    private static UiButton? focused;
-    private static Scene.Scene? focusScene;
-
     /// <summary>The focused button of the scene, or null.</summary>
-    public static UiButton? Current(Scene.Scene scene) => ReferenceEquals(focusScene, scene) ? focused : null;
-
-    /// <summary>Drops the focus; Enter and the pad's South reach their shortcut buttons again.</summary>
-    public static void Clear()
+    public static UiButton? Current(Scene.Scene scene)
     {
-        focused = null;
-        focusScene = null;
+        var state = scene.Engine.Focus;
+        return ReferenceEquals(state.Scene, scene) ? state.Button : null;
     }
+
+    /// <summary>Drops the current engine's focus; Enter and the pad's South reach their shortcut buttons again.</summary>
+    public static void Clear() => Engine.Current.Focus.Clear();
 
     /// <summary>Drops a focus that belongs to another scene or that a press could no longer reach.</summary>
     internal static void Validate(Scene.Scene scene)
     {
+        var state = scene.Engine.Focus;
+        var focused = state.Button;
         if (focused is null) return;
-        if (!ReferenceEquals(focusScene, scene) || !focused.CanBePressed || !UiHitTest.IsReachable(scene, focused)) Clear();
+        if (!ReferenceEquals(state.Scene, scene) || !focused.CanBePressed || !UiHitTest.IsReachable(scene, focused)) state.Clear();
     }
 
     /// <summary>Moves the focus for this frame's navigation keys and pad buttons.</summary>
@@ -57,8 +56,8 @@ public static class UiFocus
             : direction == Vector2.Zero ? NextInReadingOrder(scene, current)
             : Nearest(scene, current, direction);
         if (next is null) return;
-        focused = next;
-        focusScene = scene;
+        scene.Engine.Focus.Button = next;
+        scene.Engine.Focus.Scene = scene;
     }
 
     private static UiButton? Entry(Scene.Scene scene)

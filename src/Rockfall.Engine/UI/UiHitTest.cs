@@ -10,8 +10,6 @@ namespace Rockfall.Engine.UI;
 /// </summary>
 public static class UiHitTest
 {
-    private static UiButton[] buttons = new UiButton[64];
-
     /// <summary>The button a click at <paramref name="canvasPoint"/> presses, or null when nothing pressable is hit
     /// (a blocking panel above, or a disabled button).</summary>
     public static UiButton? FindButtonAt(Scene.Scene scene, Vector2 canvasPoint)
@@ -37,21 +35,6 @@ public static class UiHitTest
         return hit;
     }
 
-    /// <summary>Tests: clicks at a canvas point and runs one frame, so the click goes through the real input step.
-    /// Returns the button that was under the point before the frame.</summary>
-    public static UiButton? Click(Engine engine, Vector2 point, float frameSeconds = 1f / 60f)
-    {
-        var scene = engine.ActiveScene;
-        var button = scene is null ? null : FindButtonAt(scene, point);
-        engine.Input.Click(point);
-        engine.Frame(frameSeconds);
-        return button;
-    }
-
-    /// <summary>Tests: clicks the centre of a button's rectangle for one frame; true when the click reached it.</summary>
-    public static bool Click(Engine engine, UiButton button, float frameSeconds = 1f / 60f) =>
-        Click(engine, CentreOf(button), frameSeconds) == button;
-
     /// <summary>The centre of the button's rectangle on the canvas.</summary>
     public static Vector2 CentreOf(Component widget)
     {
@@ -67,8 +50,9 @@ public static class UiHitTest
     {
         int count = 0;
         var canvases = UiCanvasOrder.Sort(scene);
-        for (int i = 0; i < canvases.Length; i++) Collect(canvases[i].SceneObject, true, ref count);
-        return buttons.AsSpan(0, count);
+        var scratch = scene.Engine.Scratch;
+        for (int i = 0; i < canvases.Length; i++) Collect(scratch, canvases[i].SceneObject, true, ref count);
+        return scratch.Buttons.AsSpan(0, count);
     }
 
     private static void Walk(SceneObject obj, Vector4 parentRect, bool blocks, bool root, Vector2 point, ref SceneObject? hit)
@@ -102,7 +86,7 @@ public static class UiHitTest
         for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject, box, blocks, false, point, ref hit);
     }
 
-    private static void Collect(SceneObject obj, bool root, ref int count)
+    private static void Collect(EngineScratch scratch, SceneObject obj, bool root, ref int count)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.components;
@@ -111,11 +95,11 @@ public static class UiHitTest
             if (components[i] is UiCanvas && !root) return;
             if (components[i] is UiButton { Enabled: true } b)
             {
-                if (count == buttons.Length) Array.Resize(ref buttons, count * 2);
-                buttons[count++] = b;
+                if (count == scratch.Buttons.Length) Array.Resize(ref scratch.Buttons, count * 2);
+                scratch.Buttons[count++] = b;
             }
         }
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject, false, ref count);
+        for (int i = 0; i < children.Count; i++) Collect(scratch, children[i].SceneObject, false, ref count);
     }
 }

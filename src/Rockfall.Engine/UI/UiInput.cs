@@ -25,7 +25,7 @@ internal static class UiInput
         var pointer = input.Pointer;
         if (input.PointerPressed && pointer is { } down)
         {
-            UiFocus.Clear();
+            scene.Engine.Focus.Clear();
             if (held is not null) held.held = false;
             held = scene.pressedButton = UiHitTest.FindButtonAt(scene, down);
             if (held is not null) held.held = true;

@@ -15,7 +15,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class AdOverlay : IScreenOverlay
 {
-    public const float CanvasWidth = 1280f, CanvasHeight = 720f;
+    public const float CanvasWidth = Camera.CanvasWidth, CanvasHeight = Camera.CanvasHeight;
 
     /// <summary>The close control on the canvas, as (x, y, width, height).</summary>
     public static readonly Vector4 CloseRect = new(CanvasWidth - 244f, 24f, 220f, 64f);

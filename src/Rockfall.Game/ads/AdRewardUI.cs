@@ -9,7 +9,7 @@ namespace Rockfall.Game;
 /// <summary>The prompt that offers gems for a rewarded video, and pays them when the video has paid.</summary>
 public sealed class AdRewardUI : Component
 {
-    public static AdRewardUI? Instance { get; private set; }
+    public static AdRewardUI? Instance => Instances.Of<AdRewardUI>();
 
     public AudioClip? sound;
     public SceneObject? AskWatch;
@@ -18,14 +18,14 @@ public sealed class AdRewardUI : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         AskWatch?.SetActive(false);
         RewardMessage?.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     protected override void OnStart()

@@ -1,7 +1,11 @@
 namespace Rockfall.Game;
 
-/// <summary>The advertising service of the process; it outlives scenes. Null means no advertisements at all.</summary>
+/// <summary>The current engine's advertising service; it outlives scenes. Null means no advertisements at all.</summary>
 public static class AdServices
 {
-    public static IAdService? Current { get; set; }
+    public static IAdService? Current
+    {
+        get => GameProcess.Current.AdService;
+        set => GameProcess.Current.AdService = value;
+    }
 }

@@ -11,7 +11,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? Instance { get; private set; }
+    public static AdsManager? Instance => Instances.Of<AdsManager>();
 
     public IInterstitialAd? interstitial;
     public IRewardedVideoAd? reward;
@@ -21,12 +21,18 @@ public sealed class AdsManager : Component
 
     private IRewardedVideoAd? subscribedReward;
     private volatile bool gone;
+    // The service's events arrive on workers; they are handed to the main thread of this controller's own engine.
+    private GameEngine? engine;
 
     // 1 from showing a shop video until its reward or its close is raised. Claimed on the service's thread, so the
     // gems are owed to the player, not to this controller: a reload before the event arrives cannot drop them.
     private int shopRewardOwed;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        engine = SceneObject.Scene?.Engine;
+        Instances.Register(this);
+    }
 
     protected override void OnStart()
     {
@@ -42,7 +48,7 @@ public sealed class AdsManager : Component
         var video = subscribedReward;
         UnsubscribeReward();
         if (video is not null && Volatile.Read(ref shopRewardOwed) == 1) AwaitShopRewardAfterReload(video);
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     /// <summary>Shows the loaded interstitial, or asks for a new one to show at a later call.</summary>
@@ -203,7 +209,8 @@ public sealed class AdsManager : Component
 
     private void ClaimShopReward(object? sender, AdReward args)
     {
-        if (Interlocked.Exchange(ref shopRewardOwed, 0) == 1) GameEngine.Current.Dispatcher.Post(PayShopReward);
+        // Posted to this controller's own engine: the event arrives on a worker that may not know it.
+        if (Interlocked.Exchange(ref shopRewardOwed, 0) == 1) engine?.Dispatcher.Post(PayShopReward);
     }
 
     /// <summary>The gems of a shop video, with the prompt's message and sounds when the scene has a prompt.</summary>
@@ -217,8 +224,8 @@ public sealed class AdsManager : Component
     // gone with its scene by the time it runs (an event raised just before a reload).
     private void Post<T>(Action<object?, T> handler, object? sender, T args)
     {
-        if (gone) return;
-        GameEngine.Current.Dispatcher.Post(() =>
+        if (gone || engine is null) return;
+        engine.Dispatcher.Post(() =>
         {
             if (!gone) handler(sender, args);
         });

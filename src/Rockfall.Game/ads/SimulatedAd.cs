@@ -24,9 +24,14 @@ public abstract class SimulatedAd
     private protected void BeginLoad()
     {
         if (Interlocked.CompareExchange(ref state, Loading, Idle) != Idle) return;
-        var settings = GameSettings.Current;
+        var settings = service.Settings;
         // Drawn here, on the caller's thread: the game's generator is not shared with workers.
         bool fail = settings.AdAlwaysFail || (settings.AdFailChance > 0f && Rand.Value < settings.AdFailChance);
+        if (service.Clock is { } clock)
+        {
+            clock.After(settings.AdLoadDelaySeconds, () => EndLoad(fail));
+            return;
+        }
         var delay = TimeSpan.FromSeconds(Math.Max(0f, settings.AdLoadDelaySeconds));
         Task.Delay(delay).ContinueWith(_ => EndLoad(fail), TaskScheduler.Default);
     }
@@ -36,7 +41,10 @@ public abstract class SimulatedAd
         if (fail)
         {
             if (Interlocked.CompareExchange(ref state, Idle, Loading) == Loading)
+            {
+                service.CountFailure();
                 RaiseFailedToLoad("No advertisement available (simulated no fill).");
+            }
             return;
         }
         if (Interlocked.CompareExchange(ref state, Loaded, Loading) == Loading) RaiseLoaded();
@@ -49,13 +57,18 @@ public abstract class SimulatedAd
     }
 
     /// <summary>Main thread: the overlay has begun showing this advertisement.</summary>
-    internal void Opened() => Task.Run(RaiseOpened);
+    internal void Opened()
+    {
+        if (service.OnGameClock) RaiseOpened();
+        else Task.Run(RaiseOpened);
+    }
 
     /// <summary>Main thread: the overlay closed; <paramref name="watched"/> when it ran to its end.</summary>
     internal void Closed(bool watched)
     {
         Interlocked.CompareExchange(ref state, Idle, Showing);
-        Task.Run(() => RaiseClosed(watched));
+        if (service.OnGameClock) RaiseClosed(watched);
+        else Task.Run(() => RaiseClosed(watched));
     }
 
     public void Destroy() => Volatile.Write(ref state, Destroyed);

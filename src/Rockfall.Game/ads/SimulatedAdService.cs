@@ -3,31 +3,48 @@ using GameEngine = Rockfall.Engine.Engine;
 namespace Rockfall.Game;
 
 /// <summary>
-/// The desktop's advertising service: loads take <see cref="GameSettings.AdLoadDelaySeconds"/> of real time and may
-/// fail as the settings say; events are raised on worker threads; a shown advertisement is the full-screen
-/// <see cref="Overlay"/> on the main thread.
+/// The desktop's advertising service: loads take <see cref="GameSettings.AdLoadDelaySeconds"/> and may fail as the
+/// settings say; a shown advertisement is the full-screen <see cref="Overlay"/> on the main thread. On the wall clock
+/// (a player at the window) loads take real time and events are raised on worker threads, as a real network service
+/// would. On the game clock (headless, recorded and replayed runs) loads take frame time and events are raised on the
+/// main thread, so the same frames give the same advertisements.
 /// </summary>
 public sealed class SimulatedAdService : IAdService
 {
     private readonly GameEngine engine;
+    private int shown, watched, closedEarly, failed;
 
-    public SimulatedAdService(GameEngine engine)
+    public SimulatedAdService(GameEngine engine, bool onGameClock = false)
     {
         this.engine = engine;
         Overlay = new AdOverlay();
+        if (onGameClock) Clock = new AdClock();
         RewardedVideo = new SimulatedRewardedVideoAd(this);
     }
 
     public AdOverlay Overlay { get; }
 
+    /// <summary>True when loads and events follow the frames rather than the wall clock.</summary>
+    public bool OnGameClock => Clock is not null;
+
+    internal AdClock? Clock { get; }
+
+    internal GameSettings Settings => GameProcess.Of(engine).Settings;
+
+    /// <summary>Advertisements shown, closed after running to their end, closed before it, and loads that failed.</summary>
+    public (int Shown, int Watched, int ClosedEarly, int Failed) Counts =>
+        (Volatile.Read(ref shown), Volatile.Read(ref watched), Volatile.Read(ref closedEarly), Volatile.Read(ref failed));
+
     public IRewardedVideoAd RewardedVideo { get; }
 
-    /// <summary>Makes the service for the process, puts its overlay over every scene and makes it <see cref="AdServices.Current"/>.</summary>
-    public static SimulatedAdService Install(GameEngine engine)
+    /// <summary>Makes the service for the engine, puts its overlay over every scene and makes it the engine's
+    /// <see cref="AdServices.Current"/>.</summary>
+    public static SimulatedAdService Install(GameEngine engine, bool onGameClock = false)
     {
-        var service = new SimulatedAdService(engine);
+        var service = new SimulatedAdService(engine, onGameClock);
+        if (service.Clock is not null) engine.Overlays.Add(service.Clock);
         engine.Overlays.Add(service.Overlay);
-        AdServices.Current = service;
+        GameProcess.Of(engine).AdService = service;
         return service;
     }
 
@@ -35,11 +52,18 @@ public sealed class SimulatedAdService : IAdService
 
     internal void ShowOnOverlay(bool rewarded, SimulatedAd ad)
     {
-        float seconds = GameSettings.Current.AdDurationSeconds;
+        float seconds = GameProcess.Of(engine).Settings.AdDurationSeconds;
         engine.Dispatcher.Post(() =>
         {
-            Overlay.Begin(rewarded, seconds, ad.Closed);
+            Interlocked.Increment(ref shown);
+            Overlay.Begin(rewarded, seconds, w =>
+            {
+                Interlocked.Increment(ref w ? ref watched : ref closedEarly);
+                ad.Closed(w);
+            });
             ad.Opened();
         });
     }
+
+    internal void CountFailure() => Interlocked.Increment(ref failed);
 }

@@ -11,7 +11,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class SoundManager : Component, IListener
 {
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance => Instances.Of<SoundManager>();
 
     public AudioClip? musicsMenu;
     public float musicMenuVolume = 0.5f;
@@ -52,7 +52,7 @@ public sealed class SoundManager : Component, IListener
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         musicAudio = SceneObject.AddComponent<AudioSource>();
         musicAudio.Loop = true;
         musicAudio.Volume = 0.5f;
@@ -63,7 +63,7 @@ public sealed class SoundManager : Component, IListener
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     /// <summary>Plays a clip once on the effects source; overlaps whatever else plays.</summary>
@@ -133,7 +133,6 @@ public sealed class SoundManager : Component, IListener
     }
 
     public void IPlay() => PlaySound(musicsGame, musicAudio, musicsGameVolume);
-    public void ISuccess() { }
 
     public void IPause()
     {
@@ -150,7 +149,5 @@ public sealed class SoundManager : Component, IListener
     }
 
     public void IOnRespawn() => PlaySound(musicsGame, musicAudio, musicsGameVolume);
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
     public void IOnNextLevel() => PlaySound(soundNextWave, soundFx);
 }

@@ -51,10 +51,15 @@ public sealed class AutoPlayer : Component
     /// <summary>Chance per second of a random press of a visible button when <see cref="chaos"/> is on.</summary>
     public float chaosPressesPerSecond = 0.5f;
 
+    /// <summary>With <see cref="chaos"/>: the chance that a rewarded video is closed before its end (no reward).</summary>
+    public float adSkipChance = 0.3f;
+
     public UiButton? TurnButton { get; set; }
     public UiButton? PlayButton { get; set; }
     public UiButton? ContinueGemsButton { get; set; }
     public UiButton? ContinueSkipButton { get; set; }
+    /// <summary>With <see cref="chaos"/>: a continue offer with a video ready is answered with the video.</summary>
+    public UiButton? ContinueVideoButton { get; set; }
     public UiButton? RestartButton { get; set; }
     public UiButton? ResumeButton { get; set; }
 
@@ -79,6 +84,8 @@ public sealed class AutoPlayer : Component
     private readonly List<Vector4> hazards = new(256);
     private readonly List<float> targets = new(256);
     private float onPanel;
+    private bool onAd, leaveAdEarly;
+    private float adSeconds;
 
     protected override void OnStart()
     {
@@ -93,6 +100,8 @@ public sealed class AutoPlayer : Component
     {
         var game = GameManager.Instance;
         if (game is null) return;
+        // An advertisement covers the whole screen: a player can only watch it or close it.
+        if (WatchAdvertisement()) return;
         if (chaos) PressSomethingNowAndThen();
         switch (game.State)
         {
@@ -109,10 +118,32 @@ public sealed class AutoPlayer : Component
             case GameState.GameOver:
                 // A video asked for pays the continue a moment after it closes; a skip then would throw it away.
                 if (AskContinueUI.Instance is { isWatchingVideoAd: true, SceneObject.ActiveInHierarchy: true }) break;
+                if (chaos && PressAfter(panelDelay, ContinueVideoButton)) break;
                 if (!PressAfter(panelDelay, ContinueGemsButton) && !PressAfter(panelDelay, ContinueSkipButton))
                     PressAfter(panelDelay, RestartButton);
                 break;
         }
+    }
+
+    /// <summary>While an advertisement shows: closes it when it has run out, or (chaos) a rewarded video after a
+    /// moment now and then. True while one shows.</summary>
+    private bool WatchAdvertisement()
+    {
+        if ((AdServices.Current as SimulatedAdService)?.Overlay is not { IsShowing: true } overlay)
+        {
+            onAd = false;
+            return false;
+        }
+        if (!onAd)
+        {
+            onAd = true;
+            adSeconds = 0f;
+            leaveAdEarly = chaos && overlay.IsRewarded && Rand.Value < adSkipChance;
+        }
+        adSeconds += Clock.UnscaledDeltaTime;
+        bool ranOut = overlay.Remaining <= 0f;
+        if (overlay.CanClose && adSeconds >= panelDelay && (ranOut || leaveAdEarly)) overlay.Close();
+        return true;
     }
 
     /// <summary>Presses the button once it has been pressable for the delay; true when it is pressable.</summary>

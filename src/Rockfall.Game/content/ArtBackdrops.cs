@@ -7,8 +7,9 @@ namespace Rockfall.Game.Content;
 /// <summary>Full-screen skies, one per wave, and the boot splash; 1280x720, each its own texture.</summary>
 internal static class ArtBackdrops
 {
-    public const int Width = 1280;
-    public const int Height = 720;
+    // A backdrop fills the canvas pixel for pixel.
+    public const int Width = (int)Camera.CanvasWidth;
+    public const int Height = (int)Camera.CanvasHeight;
 
     private readonly record struct Theme(string Name, uint Top, uint Middle, uint Horizon, uint Glow, uint Far, uint Near);
 

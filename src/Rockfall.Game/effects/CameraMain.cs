@@ -48,12 +48,6 @@ public sealed class CameraMain : Component, IListener
         StartRoutine(ZoomOut());
     }
 
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
     public void IGameOver() => Transform.Rotation = Quaternion.Identity;
     public void IOnRespawn() => Transform.Rotation = Quaternion.Identity;
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 }

@@ -12,7 +12,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class CameraShake : Component
 {
-    public static CameraShake? Instance { get; private set; }
+    public static CameraShake? Instance => Instances.Of<CameraShake>();
 
     public AudioClip? sound;
     public bool Shaking;
@@ -33,7 +33,7 @@ public sealed class CameraShake : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         Target ??= SceneObject;
         Shaking = false;
         doShakeOneTime = DoShakeOneTime;

@@ -14,7 +14,7 @@ public sealed class FadeEffect : Component, IListener
 {
     private const float RespawnFadeTime = 1f;
 
-    public static FadeEffect? Instance { get; private set; }
+    public static FadeEffect? Instance => Instances.Of<FadeEffect>();
 
     public SceneObject? fadeObj;
     /// <summary>Where the mask's centre sits relative to the target.</summary>
@@ -27,7 +27,7 @@ public sealed class FadeEffect : Component, IListener
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         currentSize = fadeOutSize;
     }
 
@@ -58,22 +58,12 @@ public sealed class FadeEffect : Component, IListener
         currentSize = targetSize;
     }
 
-    public void IPlay() { }
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IGameOver() { }
-
     public void IOnRespawn()
     {
         var player = GameManager.Instance?.Player;
         if (player is null) return;
         FocusTarget(player.SceneObject, fadeOutSize, RespawnFadeTime);
     }
-
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 
     internal float CurrentSize => currentSize;
 }

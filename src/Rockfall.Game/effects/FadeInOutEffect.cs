@@ -11,7 +11,7 @@ namespace Rockfall.Game;
 /// flash off in the player's settings it is a soft dimming instead.</summary>
 public sealed class FadeInOutEffect : Component
 {
-    public static FadeInOutEffect? Instance { get; private set; }
+    public static FadeInOutEffect? Instance => Instances.Of<FadeInOutEffect>();
 
     /// <summary>The flash sprite, on an object of its own: the component runs while the sprite is hidden.</summary>
     public SpriteRenderer? image;
@@ -27,7 +27,7 @@ public sealed class FadeInOutEffect : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         image?.SceneObject.SetActive(false);
     }
 

@@ -11,12 +11,12 @@ public sealed class FloatingTextManager : Component
 {
     private static readonly Vector2 DefaultOffset = new(0f, 1f);
 
-    public static FloatingTextManager? Instance { get; private set; }
+    public static FloatingTextManager? Instance => Instances.Of<FloatingTextManager>();
 
     /// <summary>Template of a label; it carries a <see cref="Game.FloatingText"/> and is preloaded in the pool.</summary>
     public SceneObject? FloatingText;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instances.Register(this);
 
     /// <summary>Shows <paramref name="text"/> in <paramref name="_color"/> one unit above <paramref name="ownerPosition"/>.</summary>
     public void ShowText(string text, Vector2 ownerPosition, Vector4 _color) =>

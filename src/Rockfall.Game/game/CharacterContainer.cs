@@ -6,7 +6,7 @@ namespace Rockfall.Game;
 /// <summary>The roster of playable characters: the templates, and which one is chosen.</summary>
 public sealed class CharacterContainer : Component
 {
-    public static CharacterContainer Instance { get; private set; } = null!;
+    public static CharacterContainer Instance => Instances.Of<CharacterContainer>()!;
 
     /// <summary>Used while no character is picked.</summary>
     public SceneObject defaultPlayer = null!;
@@ -19,7 +19,7 @@ public sealed class CharacterContainer : Component
     /// <summary>Restores the stored pick before anyone asks for the template; a pick no longer listed is ignored.</summary>
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         int stored = GlobalValue.PickedCharacter;
         if (stored == 0) return;
         foreach (var template in listPlayers)

@@ -14,5 +14,4 @@ public sealed class DealDamage : Component
         if (player is not null && ReferenceEquals(other.SceneObject, player.SceneObject)) player.KillPlayer();
     }
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

@@ -12,7 +12,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager Instance { get; private set; } = null!;
+    public static GameManager Instance => Instances.Of<GameManager>()!;
 
     public bool godMode;
     public bool useSlowMotionDie = true;
@@ -55,7 +55,7 @@ public sealed class GameManager : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         State = GameState.Menu;
         listEnemyChasingPlayer = new List<SceneObject>();
         Player = FirstCharacter()!;

@@ -6,8 +6,12 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class GameSettings
 {
-    /// <summary>The settings in force for this process.</summary>
-    public static GameSettings Current { get; set; } = new();
+    /// <summary>The settings in force for the current engine.</summary>
+    public static GameSettings Current
+    {
+        get => GameProcess.Current.Settings;
+        set => GameProcess.Current.Settings = value;
+    }
 
     /// <summary>The game's store page, opened by the rate buttons.</summary>
     public string StoreUrl { get; set; } = "https://rockfall.example.com/store";

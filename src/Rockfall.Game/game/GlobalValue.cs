@@ -9,20 +9,24 @@ namespace Rockfall.Game;
 /// </summary>
 public static class GlobalValue
 {
-    public static string Character = "Character";
-    public static bool isSound = true;
-    public static bool isMusic = true;
-    public static bool isRestart;
-    public static bool isPlayingVideo;
+    public const string Character = "Character";
+
+    // The flags live in the current engine's game state.
+    private static GameProcess State => GameProcess.Current;
+
+    public static bool isSound { get => State.IsSound; set => State.IsSound = value; }
+    public static bool isMusic { get => State.IsMusic; set => State.IsMusic = value; }
+    public static bool isRestart { get => State.IsRestart; set => State.IsRestart = value; }
+    public static bool isPlayingVideo { get => State.IsPlayingVideo; set => State.IsPlayingVideo = value; }
 
     /// <summary>True from a game started in the menu until the player goes home; a reload then starts the next game.</summary>
-    public static bool isPlayed;
+    public static bool isPlayed { get => State.IsPlayed; set => State.IsPlayed = value; }
 
     /// <summary>Gems paid for a rewarded video from the shop prompt; the boot scene sets it.</summary>
-    public static int rewardedVideoAd = 10;
+    public static int rewardedVideoAd { get => State.RewardedVideoAd; set => State.RewardedVideoAd = value; }
 
-    public static float characterSpeed;
-    public static bool characterShield;
+    public static float characterSpeed { get => State.CharacterSpeed; set => State.CharacterSpeed = value; }
+    public static bool characterShield { get => State.CharacterShield; set => State.CharacterShield = value; }
 
     private const string GemsKey = "GemsAll";
     private const string PickedKey = "PickedCharacter";

@@ -1,15 +1,16 @@
 namespace Rockfall.Game;
 
-/// <summary>Reactions to the game controller's broadcasts, called in list order after the new state is written.</summary>
+/// <summary>Reactions to the game controller's broadcasts, called in list order after the new state is written. Each
+/// is empty unless a listener has something to do then, so a listener writes only the ones it reacts to.</summary>
 public interface IListener
 {
-    void IPlay();
-    void ISuccess();
-    void IPause();
-    void IUnPause();
-    void IGameOver();
-    void IOnRespawn();
-    void IOnStopMovingOn();
-    void IOnStopMovingOff();
-    void IOnNextLevel();
+    void IPlay() { }
+    void ISuccess() { }
+    void IPause() { }
+    void IUnPause() { }
+    void IGameOver() { }
+    void IOnRespawn() { }
+    void IOnStopMovingOn() { }
+    void IOnStopMovingOff() { }
+    void IOnNextLevel() { }
 }

@@ -11,11 +11,19 @@ public sealed class PlayerSettings
     /// <summary>The slider's steps: a press of minus or plus moves the level by one.</summary>
     public const float VolumeStep = 0.1f;
 
-    /// <summary>The settings in force for this process.</summary>
-    public static PlayerSettings Current { get; set; } = new();
+    /// <summary>The settings in force for this run (kept by its engine's <see cref="GameProcess"/>).</summary>
+    public static PlayerSettings Current
+    {
+        get => GameProcess.Current.PlayerSettings;
+        set => GameProcess.Current.PlayerSettings = value;
+    }
 
     /// <summary>Where <see cref="Save"/> writes; null keeps the settings for this launch only (tests, headless runs).</summary>
-    public static IPlayerSettingsStore? Store { get; set; }
+    public static IPlayerSettingsStore? Store
+    {
+        get => GameProcess.Current.PlayerSettingsStore;
+        set => GameProcess.Current.PlayerSettingsStore = value;
+    }
 
     /// <summary>0..1: scales the music's own level; the music switch still turns it off.</summary>
     public float MusicVolume { get; set; } = 1f;

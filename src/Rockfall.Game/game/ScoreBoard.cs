@@ -14,7 +14,7 @@ public sealed class ScoreBoard : Component, IListener
     public const int PointsPerGem = 10;
     public const int PointsPerWave = 100;
 
-    public static ScoreBoard? Instance { get; private set; }
+    public static ScoreBoard? Instance => Instances.Of<ScoreBoard>();
 
     /// <summary>The best as it stood when this game began; the game-over panel's "NEW BEST" compares with it.</summary>
     public int BestBefore { get; private set; }
@@ -27,13 +27,13 @@ public sealed class ScoreBoard : Component, IListener
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         BestBefore = GlobalValue.BestScore;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     public void IPlay() => BestBefore = GlobalValue.BestScore;
@@ -48,11 +48,4 @@ public sealed class ScoreBoard : Component, IListener
     }
 
     public void IOnNextLevel() => GameManager.Instance?.AddPoint(PointsPerWave, Transform.Position);
-
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
 }

@@ -93,15 +93,7 @@ public sealed class ActionUI : Component, IListener
         if (price_shield_txt is not null && price_shield.Count > 0) price_shield_txt.SetText("", price_shield[currentPriceShield]);
     }
 
-    public void IPlay() { }
-    public void ISuccess() { }
     public void IPause() => anim?.Play(UiPowerUpBar.HiddenState);
-    public void IUnPause() { }
-    public void IGameOver() { }
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 
     internal int CurrentPriceSpeed => currentPriceSpeed;
     internal int CurrentPriceShield => currentPriceShield;

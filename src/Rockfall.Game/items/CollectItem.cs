@@ -58,15 +58,7 @@ public sealed class CollectItem : Component, IListener
         SceneObject.SetActive(false);
     }
 
-    public void IPlay() { }
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IGameOver() { }
     public void IOnRespawn() => Clear();
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
     public void IOnNextLevel() => Clear();
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

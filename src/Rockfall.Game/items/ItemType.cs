@@ -11,14 +11,7 @@ public sealed class ItemType : Component, IListener
 
     protected override void OnLeftView() => SceneObject.SetActive(false);
 
-    public void IPlay() { }
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IGameOver() { }
     public void IOnRespawn() => SceneObject.SetActive(false);
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
     public void IOnNextLevel() => SceneObject.SetActive(false);
 
     internal void LeftView() => OnLeftView();

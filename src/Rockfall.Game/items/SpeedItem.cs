@@ -24,15 +24,6 @@ public sealed class SpeedItem : Component, IListener
         SceneObject.SetActive(false);
     }
 
-    public void IPlay() { }
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IGameOver() { }
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
     public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

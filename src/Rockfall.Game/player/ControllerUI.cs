@@ -7,8 +7,13 @@ public sealed class ControllerUI : Component, IListener
 {
     public delegate void Click();
 
-    /// <summary>Raised by every turn press; the character subscribes its turn.</summary>
-    public static event Click? onClick;
+    /// <summary>Raised by every turn press; the character subscribes its turn. The subscribers live in the
+    /// engine's game state.</summary>
+    public static event Click? onClick
+    {
+        add => GameProcess.Current.TurnPressed += value;
+        remove => GameProcess.Current.TurnPressed -= value;
+    }
 
     /// <summary>The hint shown when a game starts, hidden at the first press.</summary>
     public SceneObject? txt;
@@ -18,17 +23,10 @@ public sealed class ControllerUI : Component, IListener
     /// <summary>The control's press: turns the character, hides the hint.</summary>
     public void Turn()
     {
-        onClick?.Invoke();
+        GameProcess.Current.TurnPressed?.Invoke();
         txt?.SetActive(false);
     }
 
     public void IPlay() => txt?.SetActive(true);
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
     public void IGameOver() => txt?.SetActive(false);
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 }

@@ -18,9 +18,11 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class Player : Component, IListener, IAnimationEventReceiver
 {
-    private const string ThrowZoneTag = "TriggerThrow";
-    private const string TurnZoneTag = "Turn";
-    private const string HandBone = "hold obj";
+    /// <summary>The bone the carried item hangs from; the character's skeleton is built with it.</summary>
+    public const string HandBone = "hold obj";
+
+    /// <summary>The throw animation's event at the moment the item leaves the hand.</summary>
+    public const string ThrowEvent = "AnimThrow";
     private const float RunPitch = 1.5f;
     private const float BoostRunPitch = 2f;
     private const float SkidSpeed = 3f;
@@ -73,8 +75,6 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     internal float SpeedMultiplier => multipleSpeed;
     internal bool ShieldShowing => shieldShowing;
     internal int LastThrowTorque => lastThrowTorque;
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
-    internal void TriggerStay(Collider other) => OnTriggerStay(other);
 
     protected override void OnCreate() => flipHandler = Flip;
 
@@ -167,7 +167,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
 
     public void OnAnimationEvent(string name)
     {
-        if (name == "AnimThrow") AnimThrow();
+        if (name == ThrowEvent) AnimThrow();
     }
 
     /// <summary>The throw's release: a thrown object leaves the hand, the hands empty and the character turns.</summary>
@@ -205,7 +205,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     protected override void OnTriggerEnter(Collider other)
     {
         // Each of the runner's colliders enters the zone on its own: the first starts the throw, the rest are the same entry.
-        if (other.SceneObject.Tag != ThrowZoneTag || isFacingRight() || collectItem is null || isThrowing) return;
+        if (other.SceneObject.Tag != Tags.Throw || isFacingRight() || collectItem is null || isThrowing) return;
         isThrowing = true;
         anim?.SetTrigger("throw");
         int gems = collectItem.gems;
@@ -226,8 +226,8 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     {
         var tag = other.SceneObject.Tag;
         bool right = isFacingRight();
-        if (!right && tag == ThrowZoneTag && collectItem is null) { Flip(); return; }
-        if (tag != TurnZoneTag) return;
+        if (!right && tag == Tags.Throw && collectItem is null) { Flip(); return; }
+        if (tag != Tags.Turn) return;
         float zoneX = other.SceneObject.Transform.Position.X;
         float myX = Transform.Position.X;
         if (right ? zoneX > myX : zoneX < myX) Flip();
@@ -344,7 +344,6 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         PlayRunSound();
     }
 
-    public void ISuccess() { }
     public void IPause() => runSoundSFX?.Pause();
     public void IUnPause() => runSoundSFX?.UnPause();
     public void IGameOver() => runSoundSFX?.Stop();
@@ -354,8 +353,4 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         isPlaying = true;
         PlayRunSound();
     }
-
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 }

@@ -29,9 +29,11 @@ public sealed class PlayScene : SceneDefinition
         auto.ResumeButton = ButtonNamed(scene, "Pause", "ResumeButton");
         auto.ContinueGemsButton = ButtonNamed(scene, "AskContinue", "GemsButton");
         auto.ContinueSkipButton = ButtonNamed(scene, "AskContinue", "SkipButton");
+        auto.ContinueVideoButton = ButtonNamed(scene, "AskContinue", "VideoButton");
         auto.RestartButton = ButtonNamed(scene, "GameOver", "RestartButton");
         auto.CollectTrigger = Named(scene, "CollectTrigger");
         auto.groundY = WorldLayout.GroundY;
+        auto.throwRelease = WorldCharacters.ThrowRelease;
     }
 
     private static SceneObject? Named(Scene scene, string name)

@@ -6,10 +6,18 @@ public static class RockfallGame
     public const int BootIndex = 0, PlayIndex = 1;
 
     /// <summary>When set, every load of the play scene gets a player that plays by itself.</summary>
-    public static bool Autoplay { get; set; }
+    public static bool Autoplay
+    {
+        get => GameProcess.Current.Autoplay;
+        set => GameProcess.Current.Autoplay = value;
+    }
 
     /// <summary>With <see cref="Autoplay"/>: the autoplayer also presses visible buttons at random (soak runs).</summary>
-    public static bool AutoplayChaos { get; set; }
+    public static bool AutoplayChaos
+    {
+        get => GameProcess.Current.AutoplayChaos;
+        set => GameProcess.Current.AutoplayChaos = value;
+    }
 
     /// <summary>Registers the boot scene, then the play scene; their build positions follow the order.</summary>
     public static void Register(Rockfall.Engine.Engine engine)

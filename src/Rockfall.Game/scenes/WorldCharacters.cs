@@ -14,8 +14,6 @@ namespace Rockfall.Game.Scenes;
 internal static class WorldCharacters
 {
     public const string CarrySlot = "carry";
-    public const string HandBone = "hold obj";
-    public const string ThrowEvent = "AnimThrow";
     public const float ThrowLength = 0.35f;
     public const float ThrowRelease = 0.2f;
 
@@ -154,7 +152,7 @@ internal static class WorldCharacters
         int upperFront = Bone(UpperArmFront, torso, art.ShoulderOffset, 0f, art.UpperArmLength);
         int lowerFront = Bone(LowerArmFront, upperFront, new Vector2(0f, -art.UpperArmLength), 0f, art.LowerArmLength);
         // Turned back by the hold pose's angle, so a carried item stands upright in the hands.
-        int hand = Bone(HandBone, lowerFront, new Vector2(0f, -art.LowerArmLength), -(HoldUpperArm + HoldLowerArm));
+        int hand = Bone(Player.HandBone, lowerFront, new Vector2(0f, -art.LowerArmLength), -(HoldUpperArm + HoldLowerArm));
 
         void Slot(string name, int bone, Sprite? sprite)
         {
@@ -275,7 +273,7 @@ internal static class WorldCharacters
             .Track(LowerArmFront, AnimatedProperty.Rotation, K(0f, HoldLowerArm), K(0.1f, 40f), K(r, 10f), K(t, 20f))
             .Track(LowerArmBack, AnimatedProperty.Rotation, K(0f, HoldLowerArm), K(0.1f, 40f), K(r, 10f), K(t, 20f))
             .Track(Torso, AnimatedProperty.Rotation, K(0f, -4f), K(0.1f, 10f), K(r, -14f), K(t, -6f))
-            .Event(r, ThrowEvent);
+            .Event(r, Player.ThrowEvent);
     }
 
     /// <summary>The runner topples backwards onto the ground, limbs flung out.</summary>

@@ -9,8 +9,6 @@ namespace Rockfall.Game.Scenes;
 /// <summary>What asteroids leave behind: gems to carry (with the gems they become when thrown) and the two pickups.</summary>
 internal static class WorldItems
 {
-    public const string ItemTag = "Item";
-
     /// <summary>A gem kind: its value and how much it slows the runner who carries it.</summary>
     public sealed record GemKind(string Name, int Gems, float Heavy);
 
@@ -72,7 +70,7 @@ internal static class WorldItems
     /// </summary>
     private static SceneObject Lying(string name, Sprite sprite)
     {
-        var obj = new SceneObject(name) { Tag = ItemTag, Layer = WorldLayers.Get(WorldLayers.Item) };
+        var obj = new SceneObject(name) { Tag = Tags.Item, Layer = WorldLayers.Get(WorldLayers.Item) };
         var body = obj.AddComponent<Rigidbody>();
         body.Kind = BodyKind.Dynamic;
         body.FixedRotation = true;

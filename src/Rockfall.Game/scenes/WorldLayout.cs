@@ -37,10 +37,6 @@ internal static class WorldLayout
     public const float MenuViewSize = 1.43f;
     public const float PlayViewSize = 3.6f;
 
-    public const string GroundTag = "Ground";
-    public const string TurnTag = "Turn";
-    public const string CollectTag = "TriggerThrow";
-
     /// <summary>Draw orders, back to front.</summary>
     public const int BackdropOrder = -100;
     public const int GroundOrder = -10;
@@ -111,7 +107,7 @@ internal static class WorldLayout
     private static SceneObject Ground(Scene scene, GameArt art)
     {
         var obj = scene.CreateObject("Ground");
-        obj.Tag = GroundTag;
+        obj.Tag = Tags.Ground;
         obj.Layer = WorldLayers.Get(WorldLayers.Ground);
         obj.Transform.LocalPosition = new Vector3(0f, GroundY, 0f);
         var sr = obj.AddComponent<SpriteRenderer>();
@@ -128,7 +124,7 @@ internal static class WorldLayout
     private static SceneObject TurnZone(Scene scene, GameArt art, float x)
     {
         var obj = scene.CreateObject(x < 0 ? "TurnZoneLeft" : "TurnZoneRight");
-        obj.Tag = TurnTag;
+        obj.Tag = Tags.Turn;
         obj.Layer = WorldLayers.Get(WorldLayers.Zone);
         float side = MathF.Sign(x);
         obj.Transform.LocalPosition = new Vector3(side * TurnZoneObjectX, GroundY, 0f);
@@ -155,7 +151,7 @@ internal static class WorldLayout
         sr.Order = ZoneOrder;
         // The trigger has an object of its own: the rock switches it off while the pad stays drawn.
         var trigger = scene.CreateObject("CollectTrigger", obj.Transform);
-        trigger.Tag = CollectTag;
+        trigger.Tag = Tags.Throw;
         trigger.Layer = WorldLayers.Get(WorldLayers.Zone);
         var box = trigger.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -56,13 +56,13 @@ public sealed class Asteroid : Component
             player.KillPlayer();
             SoundManager.PlaySfx(soundHitPlayer);
         }
-        else if (hit.CompareTag("Item"))
+        else if (hit.CompareTag(Tags.Item))
         {
             hit.SetActive(false);
             SoundManager.PlaySfx(soundHitItem);
         }
 
-        if (hit.CompareTag("Ground"))
+        if (hit.CompareTag(Tags.Ground))
         {
             CameraShake.Instance?.DoShakeOneTime();
             Spawn();
@@ -96,5 +96,4 @@ public sealed class Asteroid : Component
         if (obj is not null) obj.Transform.Position = (spawnPoint ?? Transform).Position;
     }
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

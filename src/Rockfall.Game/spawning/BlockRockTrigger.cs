@@ -58,5 +58,4 @@ public sealed class BlockRockTrigger : Component
 
     internal bool IsWorking => isWorking;
 
-    internal void TriggerEnter(Collider other) => OnTriggerEnter(other);
 }

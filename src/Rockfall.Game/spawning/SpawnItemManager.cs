@@ -16,7 +16,7 @@ public sealed class SpawnItemManager : Component, IListener
     private static readonly Vector4 FlashColor = Vector4.One;
     private const float SpawnStartDelay = 1f;
 
-    public static SpawnItemManager Instance { get; private set; } = null!;
+    public static SpawnItemManager Instance => Instances.Of<SpawnItemManager>()!;
 
     /// <summary>Where red-point drops appear ("Hit Cave Asteroid").</summary>
     public Transform? redPoint;
@@ -50,7 +50,7 @@ public sealed class SpawnItemManager : Component, IListener
         return list.Length == 0 ? null : list[Rand.Range(0, list.Length)];
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instances.Register(this);
 
     protected override void OnStart()
     {
@@ -178,10 +178,6 @@ public sealed class SpawnItemManager : Component, IListener
         StartSpawning();
     }
 
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-
     public void IGameOver() => StopAllRoutines();
 
     public void IOnRespawn()
@@ -199,10 +195,6 @@ public sealed class SpawnItemManager : Component, IListener
         }
         StartSpawning();
     }
-
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IOnNextLevel() { }
 
     internal float TimeCountDown => timeCountDown;
     internal float TimeCountDownRedPoint => timeCountDownRedPoint;

@@ -11,7 +11,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class SpawnSystemHelper : Component
 {
-    private static SpawnSystemHelper? instance;
+    private static SpawnSystemHelper? instance => Instances.Of<SpawnSystemHelper>();
 
     // Far above the play area, so preloaded clones never touch anything.
     private static readonly Vector3 PreloadPosition = new(0f, 100f, 0f);
@@ -28,7 +28,7 @@ public sealed class SpawnSystemHelper : Component
     {
         if (instance is not null && IsLive(instance))
             Log.Warning("Pelm_SpawnSystem: There should only be one instance of Pelm_SpawnSystem per Scene!");
-        instance = this;
+        Instances.Register(this);
         instantiatedObjects = new Dictionary<int, List<SceneObject>>();
         poolCursors = new Dictionary<int, int>();
     }

@@ -13,7 +13,7 @@ namespace Rockfall.Game;
 /// </summary>
 public sealed class AskContinueUI : Component
 {
-    public static AskContinueUI? Instance { get; private set; }
+    public static AskContinueUI? Instance => Instances.Of<AskContinueUI>();
 
     public float autoCloseTime = 3f;
     public int useGemsCost = 10;
@@ -26,11 +26,11 @@ public sealed class AskContinueUI : Component
     /// <summary>Set once this offer's continue is paid for (video watched or gems taken): it takes no further press.</summary>
     public bool isPaid { get; private set; }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instances.Register(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     protected override void OnEnable()

@@ -18,7 +18,7 @@ public sealed class MenuManager : Component, IListener
     /// <summary>Seconds of game time between a death and the continue offer or the game-over panel.</summary>
     public const float DeathPanelDelay = 2f;
 
-    public static MenuManager? Instance { get; private set; }
+    public static MenuManager? Instance => Instances.Of<MenuManager>();
 
     public SceneObject? Controller;
     public SceneObject? StartUI;
@@ -47,7 +47,7 @@ public sealed class MenuManager : Component, IListener
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Instances.Register(this);
         askContinueCall = AskContinue;
         showGameoverCall = ShowGameoverPanel;
         AdReward?.SetActive(true);
@@ -55,7 +55,7 @@ public sealed class MenuManager : Component, IListener
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     protected override void OnStart() => StartRoutine(StartCo());
@@ -258,11 +258,6 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(false);
     }
 
-    public void IPlay() { }
-    public void ISuccess() { }
-    public void IPause() { }
-    public void IUnPause() { }
-
     /// <summary>The runner died: the offer after the first death of a game, else an interstitial and the game-over panel.</summary>
     public void IGameOver()
     {
@@ -284,9 +279,6 @@ public sealed class MenuManager : Component, IListener
         UI?.SetActive(true);
         ActionUI?.SetActive(true);
     }
-
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
 
     public void IOnNextLevel() => DisableAll();
 }

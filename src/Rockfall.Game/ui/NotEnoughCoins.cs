@@ -5,15 +5,15 @@ namespace Rockfall.Game;
 /// <summary>The small popup that says gems are lacking; hidden at start, shown and closed by buttons.</summary>
 public sealed class NotEnoughCoins : Component
 {
-    public static NotEnoughCoins? Instance { get; private set; }
+    public static NotEnoughCoins? Instance => Instances.Of<NotEnoughCoins>();
 
     public SceneObject? Panel;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instances.Register(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Instances.Clear(this);
     }
 
     protected override void OnStart() => Panel?.SetActive(false);

@@ -7,7 +7,7 @@ namespace Rockfall.Game;
 /// <summary>The shop popup as a whole; shown when created, and after a hide only by <see cref="ShowShop"/>.</summary>
 public sealed class ShopMenuPopupUI : Component
 {
-    public static ShopMenuPopupUI? instance;
+    public static ShopMenuPopupUI? instance => Instances.Of<ShopMenuPopupUI>();
 
     public UiPanelGroup? canvasG;
 
@@ -20,7 +20,7 @@ public sealed class ShopMenuPopupUI : Component
             SceneObject.Destroy(SceneObject);
             return;
         }
-        instance = this;
+        Instances.Register(this);
         canvasG = GetComponent<UiPanelGroup>();
         Show();
     }
@@ -28,7 +28,7 @@ public sealed class ShopMenuPopupUI : Component
     // The popup goes with its scene; the next scene's popup must be able to register.
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Instances.Clear(this);
     }
 
     public void ShowShop()

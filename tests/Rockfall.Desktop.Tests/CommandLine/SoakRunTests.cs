@@ -19,6 +19,9 @@ public sealed class SoakRunTests
         // Three minutes at 60 frames a second, the boot scene and at least one game in the play scene.
         Assert.InRange(long.Parse(figures["frames"], CultureInfo.InvariantCulture), 3 * 60 * 60 - 100, 3 * 60 * 60 + 100);
         Assert.True(int.Parse(figures["scenes-loaded"], CultureInfo.InvariantCulture) >= 2, line);
+        // The simulated advertisements follow the game's clock: they load, show, are closed and sometimes fail.
+        foreach (var key in new[] { "ads-shown", "ads-watched", "ads-failed" })
+            Assert.True(figures.TryGetValue(key, out var n) && int.Parse(n, CultureInfo.InvariantCulture) > 0, $"no {key} in: {line}");
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class CrashSafetyTests
     private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
 
     private readonly ITestOutputHelper output;
+    // The warnings of the stores opened in this process go to this engine's log.
+    private readonly Rockfall.Engine.Engine engine = new();
 
     public CrashSafetyTests(ITestOutputHelper output) => this.output = output;
 

@@ -6,6 +6,8 @@ namespace Rockfall.Desktop.Tests.Data;
 
 public sealed class PlayerSettingsFileTests : IDisposable
 {
+    // The file's warnings go to this engine's log.
+    private readonly Rockfall.Engine.Engine engine = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "rockfall-player-settings-" + Guid.NewGuid().ToString("N"));
 
     private string FilePath => Path.Combine(folder, PlayerSettingsFile.FileName);

@@ -63,22 +63,22 @@ public static class PlaySceneLayout
         }
     }
 
-    private sealed class Built(HeadlessHost host, IPreferenceStore previous) : IDisposable
+    private sealed class Built(HeadlessHost host) : IDisposable
     {
         public HeadlessHost Host { get; } = host;
 
-        public void Dispose() => Preferences.Store = previous;
+        public void Dispose()
+        {
+        }
     }
 
+    // A fresh engine: memory preferences, no autoplay.
     private static Built Build()
     {
-        var previous = Preferences.Store;
-        Preferences.Store = new MemoryPreferenceStore();
         var host = new HeadlessHost();
-        RockfallGame.Autoplay = false;
         RockfallGame.Register(host.Engine);
         host.Engine.Scenes.LoadNow(PlayScene.SceneName);
         host.Frames(3);
-        return new Built(host, previous);
+        return new Built(host);
     }
 }

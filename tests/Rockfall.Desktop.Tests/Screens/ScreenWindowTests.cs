@@ -8,6 +8,7 @@ namespace Rockfall.Desktop.Tests.Screens;
 /// Every screen of the game in the real window, caught at a moment the program logs (a scene on screen, a state, a
 /// button pressed), never after a guessed number of frames. The frame cap is only a backstop; drivers end the run.
 /// </summary>
+[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class ScreenWindowTests
 {
     private const string Backstop = "36000";

@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Rockfall.Desktop.Tests.Window;
 
+[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class AudioWindowTests
 {
     public static TheoryData<string, bool, string[], bool> Runs => new()

@@ -1,5 +1,6 @@
 namespace Rockfall.Desktop.Tests.Window;
 
+[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class LetterboxWindowTests
 {
     public static TheoryData<string, int, int, int, int, byte, byte, byte> Points => new()
@@ -64,6 +65,7 @@ public sealed class LetterboxWindowTests
     }
 }
 
+[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class FullscreenWindowTests
 {
     [Fact]

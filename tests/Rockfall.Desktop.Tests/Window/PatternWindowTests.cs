@@ -17,6 +17,7 @@ public sealed class PatternRun : IDisposable
     public void Dispose() => Runner.Dispose();
 }
 
+[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class PatternWindowTests : IClassFixture<PatternRun>
 {
     private readonly PatternRun run;

@@ -1,5 +1,6 @@
 namespace Rockfall.Desktop.Tests.Window;
 
+[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class SandboxWindowTests
 {
     private const string ClickButton = """

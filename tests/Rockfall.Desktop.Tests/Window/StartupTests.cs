@@ -1,5 +1,6 @@
 namespace Rockfall.Desktop.Tests.Window;
 
+[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class StartupTests
 {
     public static TheoryData<string[]> WrongArguments => new()
@@ -16,6 +17,10 @@ public sealed class StartupTests
         new[] { "--autoplay", "--soak-minutes", "5" },
         new[] { "--screenshot-when", "Game state" },
         new[] { "--screenshot", "a.png", "--screenshot-when", "(" },
+        new[] { "--record", "a.replay", "--replay", "b.replay" },
+        new[] { "--headless", "--replay", "a.replay", "--seed", "3" },
+        new[] { "--headless", "--replay", "no-such.replay" },
+        new[] { "--replay", "a.replay" },
     };
 
     [Theory]

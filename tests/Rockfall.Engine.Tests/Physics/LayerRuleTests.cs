@@ -58,13 +58,16 @@ public class LayerRuleTests
     }
 
     [Fact]
-    public void TheRuleIsSymmetricAndANewEngineClearsIt()
+    public void TheRuleIsSymmetricAndANewEngineStartsWithoutItAndLeavesTheFirstAlone()
     {
+        var first = new HeadlessHost().Engine;
         PhysicsRules.IgnoreLayerCollision(BallLayer, GroundLayer);
         Assert.True(PhysicsRules.GetIgnoreLayerCollision(GroundLayer, BallLayer));
 
-        _ = new HeadlessHost();
+        var second = new HeadlessHost().Engine;
 
         Assert.False(PhysicsRules.GetIgnoreLayerCollision(BallLayer, GroundLayer));
+        Assert.False(second.PhysicsRules.GetIgnoreLayerCollision(BallLayer, GroundLayer));
+        Assert.True(first.PhysicsRules.GetIgnoreLayerCollision(GroundLayer, BallLayer));
     }
 }

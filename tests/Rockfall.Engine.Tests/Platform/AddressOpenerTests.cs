@@ -3,14 +3,11 @@ using Rockfall.Engine.Platform;
 
 namespace Rockfall.Engine.Tests.Platform;
 
-public sealed class AddressOpenerTests : IDisposable
+public sealed class AddressOpenerTests
 {
     private readonly List<ProcessStartInfo> started = new();
-    private readonly Func<ProcessStartInfo, bool> previous = AddressOpener.Starter;
 
-    public AddressOpenerTests() => AddressOpener.Starter = info => { started.Add(info); return true; };
-
-    public void Dispose() => AddressOpener.Starter = previous;
+    public AddressOpenerTests() => new Engine().AddressStarter = info => { started.Add(info); return true; };
 
     [Theory]
     [InlineData("https://example.com/store?id=1", true)]

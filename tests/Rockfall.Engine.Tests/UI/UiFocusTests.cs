@@ -160,7 +160,7 @@ public class UiFocusTests
         grid.Press(Key.Enter);
         Assert.Equal(["TR"], grid.Presses);
 
-        UiHitTest.Click(grid.Host.Engine, new Vector2(640f, 360f));
+        grid.Host.Click(new Vector2(640f, 360f));
         Assert.Null(grid.Focused);
         grid.Press(Key.Enter);
         Assert.Equal(["TR", "BR"], grid.Presses);

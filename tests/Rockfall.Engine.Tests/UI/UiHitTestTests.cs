@@ -57,8 +57,8 @@ public class UiHitTestTests
     {
         var screen = Make(blocks: true);
         Assert.Null(UiHitTest.FindButtonAt(screen.Host.Scene!, HudPoint));
-        Assert.Same(screen.Panel, UiHitTest.Click(screen.Host.Engine, PanelPoint));
-        UiHitTest.Click(screen.Host.Engine, HudPoint);
+        Assert.Same(screen.Panel, screen.Host.Click(PanelPoint));
+        screen.Host.Click(HudPoint);
         Assert.Equal((0, 1), (screen.HudPresses, screen.PanelPresses));
     }
 
@@ -68,8 +68,8 @@ public class UiHitTestTests
     public void AGroupThatLetsClicksThroughReachesTheButtonBelow(bool blocks, float alpha)
     {
         var screen = Make(blocks, alpha);
-        Assert.Same(screen.Hud, UiHitTest.Click(screen.Host.Engine, HudPoint));
-        Assert.Null(UiHitTest.Click(screen.Host.Engine, PanelPoint));
+        Assert.Same(screen.Hud, screen.Host.Click(HudPoint));
+        Assert.Null(screen.Host.Click(PanelPoint));
         Assert.Equal((1, 0), (screen.HudPresses, screen.PanelPresses));
         Assert.False(screen.Panel.CanBePressed);
     }

@@ -22,38 +22,36 @@ internal sealed class GameSession : IDisposable
     public static readonly string[] PanelNames = ["StartUI", "UI", "ActionUI", "Pause", "Continue", "GameOver", "Shop"];
 
     public GameSession(IPreferenceStore? store = null, int seed = 1, bool autoplay = false, bool chaos = false,
-        LogLevel logLevel = LogLevel.Info, bool startInBoot = false)
+        LogLevel logLevel = LogLevel.Info, bool startInBoot = false, GameSettings? simulatedAds = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Preferences.Store = Store;
-        Rand.Seed(seed);
+        // The session's own engine holds everything the game keeps, so no other test can disturb it.
+        Host = new HeadlessHost(new Engine.Engine(preferences: Store, seed: seed));
+        // Frames here run far faster than real time: a reload takes effect at the end of the frame that asked for it,
+        // however busy the machine is with other tests.
+        Engine.Scenes.AwaitBackgroundLoads = true;
         Ads = new UiFakeAdService();
         AdServices.Current = Ads;
-        // Process-wide settings outlive scenes, so a test before this one may have left them anywhere.
-        GlobalValue.isPlayed = false;
-        GlobalValue.isSound = true;
-        GlobalValue.isMusic = true;
-        PlayerSettings.Current = new PlayerSettings();
-        PlayerSettings.Store = null;
-        // The shop popup destroys itself when another one is registered; one left by an engine that was never shut
-        // down (another test's) would take this session's shop with it.
-        ShopMenuPopupUI.instance = null;
+        if (simulatedAds is not null)
+        {
+            // The desktop's own service on the game clock, as in a headless run, instead of the scripted one.
+            GameSettings.Current = simulatedAds;
+            SimulatedAds = SimulatedAdService.Install(Engine, onGameClock: true);
+        }
         RockfallGame.Autoplay = autoplay;
         RockfallGame.AutoplayChaos = chaos;
         Log = new LogCapture(logLevel);
-        previousStarter = AddressOpener.Starter;
         // The rate buttons would open a browser.
-        AddressOpener.Starter = info => { OpenedAddresses.Add(info.ArgumentList[^1]); return true; };
-
-        Host = new HeadlessHost();
+        Engine.AddressStarter = info => { OpenedAddresses.Add(info.ArgumentList[^1]); return true; };
         RockfallGame.Register(Engine);
         Engine.Scenes.LoadNow(startInBoot ? RockfallGame.BootIndex : RockfallGame.PlayIndex);
         Clock.TimeScale = 1f;
     }
 
-    private readonly Func<System.Diagnostics.ProcessStartInfo, bool> previousStarter;
-
     public HeadlessHost Host { get; }
+
+    /// <summary>The simulated advertising service when the session was asked for it.</summary>
+    public SimulatedAdService? SimulatedAds { get; }
 
     /// <summary>Addresses the game asked to open in a browser.</summary>
     public List<string> OpenedAddresses { get; } = new();
@@ -139,7 +137,7 @@ internal sealed class GameSession : IDisposable
     {
         var button = Button(panel, name);
         var point = UiHitTest.CentreOf(button);
-        var reached = UiHitTest.Click(Engine, point, FrameSeconds);
+        var reached = Host.Click(point, FrameSeconds);
         AfterFrame?.Invoke();
         if (reached != button)
             throw new Xunit.Sdk.XunitException(
@@ -157,7 +155,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Clicks at a canvas point for one frame; the button reached, if any.</summary>
     public UiButton? ClickAt(Vector2 point)
     {
-        var reached = UiHitTest.Click(Engine, point, FrameSeconds);
+        var reached = Host.Click(point, FrameSeconds);
         AfterFrame?.Invoke();
         return reached;
     }
@@ -210,7 +208,6 @@ internal sealed class GameSession : IDisposable
         foreach (var o in Scene.Objects.ToList())
             if (o.Transform.Parent is null) SceneObject.Destroy(o);
         Engine.Frame(0f);
-        AddressOpener.Starter = previousStarter;
         Log.Dispose();
         AdServices.Current = null;
         RockfallGame.Autoplay = false;

@@ -23,6 +23,9 @@ public sealed class GameStoryTests
     private static void ShortenWaves()
     {
         foreach (var level in SpawnItemManager.Instance.levels) level.activeTime = ShortWave;
+        // The later waves drop rocks into the collect zone so often that an undying runner can meet it closed at
+        // every pass, and a wave change waits for the gem in its hands; the story's rocks close it only briefly.
+        if (GameManager.Instance.SceneObject.Scene?.FindComponent<BlockRockTrigger>() is { } block) block.blockTime = 0f;
     }
 
     /// <summary>Landing rocks leave no speed or shield pickups: the god-mode runner would catch them at moments of

@@ -9,7 +9,6 @@ public sealed class PersistenceTests : IDisposable
 
     public void Dispose()
     {
-        Preferences.Store = new MemoryPreferenceStore();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 

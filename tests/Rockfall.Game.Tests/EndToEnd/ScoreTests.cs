@@ -12,7 +12,6 @@ public sealed class ScoreTests : IDisposable
 
     public void Dispose()
     {
-        Preferences.Store = new MemoryPreferenceStore();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 

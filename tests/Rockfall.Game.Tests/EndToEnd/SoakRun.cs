@@ -126,11 +126,26 @@ internal sealed class SoakRun
         if (s.Scene.FindComponent<AutoPlayer>() is { } player) player.Enabled = videoEndsIn < 0f;
     }
 
+    /// <summary>With the simulated service: every so often the shop's video offer is taken (its button's own
+    /// operation), so the run sees rewarded videos besides the interstitials.</summary>
+    public float ShopVideoSeconds { get; init; } = 20f;
+
+    private float shopVideoIn;
+
+    private void AskForShopVideos(float dt)
+    {
+        if ((shopVideoIn += dt) < ShopVideoSeconds || s.SimulatedAds!.Overlay.IsShowing) return;
+        shopVideoIn = 0f;
+        AdRewardUI.Instance?.ShowShopRewardAd();
+    }
+
     private void PressAtAwkwardMoments()
     {
         if (sceneFrames < WarmUpFrames || GameManager.Instance is not { } game || MenuManager.Instance is not { } menu) return;
         float dt = GameSession.FrameSeconds;
-        RunVideoService(dt);
+        // The simulated service runs its own videos on the game clock, and the autoplayer closes them.
+        if (s.SimulatedAds is null) RunVideoService(dt);
+        else AskForShopVideos(dt);
         var waves = SpawnItemManager.Instance;
 
         // A pause while the wave change waits for the runner's hands, resumed a moment later.
@@ -168,7 +183,7 @@ internal sealed class SoakRun
                 case 1:
                     // Too few gems: the video instead, as a player would; until the first continue one is ready.
                     if (Click("Continue", "GemsButton")) return;
-                    if (Figures.Continues == 0 && !s.Ads.Video.Loaded && videoEndsIn < 0f) s.Ads.Video.RaiseLoaded();
+                    if (s.SimulatedAds is null && Figures.Continues == 0 && !s.Ads.Video.Loaded && videoEndsIn < 0f) s.Ads.Video.RaiseLoaded();
                     if (Click("Continue", "VideoButton"))
                     {
                         watchNext = Figures.Continues == 0;

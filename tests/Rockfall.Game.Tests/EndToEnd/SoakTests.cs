@@ -7,7 +7,7 @@ namespace Rockfall.Game.Tests.EndToEnd;
 public sealed class SoakTests(ITestOutputHelper output)
 {
     /// <summary>The game's own warnings in ordinary play; anything else at warning level or above is a fault.</summary>
-    private static readonly string[] AllowedWarnings =
+    internal static readonly string[] AllowedWarnings =
     [
         "KILL PLAYER",
         "Player is holding something",

@@ -40,12 +40,7 @@ internal sealed class CoreScene
     /// <param name="build">Adds objects to the scene while it is built.</param>
     public static CoreScene Start(Action? before = null, Action<Scene, CoreScene>? build = null, bool runFirstFrame = true)
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        GlobalValue.isSound = true;
-        GlobalValue.isMusic = true;
-        PlayerSettings.Current = new PlayerSettings();
-        PlayerSettings.Store = null;
-        GlobalValue.isPlayed = false;
+        var engine = new Rockfall.Engine.Engine();
         before?.Invoke();
 
         var f = new CoreScene();
@@ -54,7 +49,7 @@ internal sealed class CoreScene
         for (int i = 0; i < RosterIds.Length; i++)
             f.Templates[i] = Character("Runner" + RosterIds[i], RosterIds[i], 35f + 2.5f * i, 10 * (i + 1), unlockDefault: i == 0);
 
-        f.Host = new HeadlessHost().Start(new LambdaScene("demo", scene =>
+        f.Host = new HeadlessHost(engine).Start(new LambdaScene("demo", scene =>
         {
             var control = scene.CreateObject("GameManager");
             f.Roster = control.AddComponent<CharacterContainer>();

@@ -14,10 +14,9 @@ internal sealed class PlayScene : IDisposable
 {
     private PlayScene(Action<Scene>? build, int seed)
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        Rand.Seed(seed);
+        var engine = new Rockfall.Engine.Engine(seed: seed);
         Log = new LogCapture();
-        Host = new HeadlessHost().Start(new LambdaScene("play", scene =>
+        Host = new HeadlessHost(engine).Start(new LambdaScene("play", scene =>
         {
             // The character first: the controller takes the scene's character when it is created.
             Player = scene.CreateObject("Player").AddComponent<Player>();

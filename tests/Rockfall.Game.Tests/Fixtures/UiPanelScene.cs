@@ -10,8 +10,6 @@ internal static class UiPanelScene
 {
     public static HeadlessHost Start(Action<Scene> build)
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        ShopMenuPopupUI.instance = null;
         var host = new HeadlessHost().Start(new LambdaScene("shop", scene =>
         {
             UiAudio.AddSoundManager(scene);

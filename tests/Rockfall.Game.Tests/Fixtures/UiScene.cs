@@ -39,17 +39,11 @@ internal sealed class UiScene
 
     public static UiScene Start(Action? before = null, Action<Scene, UiScene>? build = null)
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        GlobalValue.isSound = true;
-        GlobalValue.isMusic = true;
-        PlayerSettings.Current = new PlayerSettings();
-        PlayerSettings.Store = null;
-        GlobalValue.isPlayed = false;
-        GlobalValue.rewardedVideoAd = 10;
+        var engine = new Rockfall.Engine.Engine();
         var f = new UiScene { Ads = new UiFakeAdService() };
         AdServices.Current = f.Ads;
         before?.Invoke();
-        f.Host = new HeadlessHost().Start(new LambdaScene("demo", scene => f.Build(scene, build)));
+        f.Host = new HeadlessHost(engine).Start(new LambdaScene("demo", scene => f.Build(scene, build)));
         f.Host.Frame();
         return f;
     }

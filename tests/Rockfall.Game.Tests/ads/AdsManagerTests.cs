@@ -72,8 +72,8 @@ public class AdsManagerTests
     [Fact]
     public void A_paid_revive_video_continues_one_second_after_it_closed()
     {
-        using var log = new LogCapture();
         var f = Offered();
+        using var log = new LogCapture();
         f.Ads.Video.Loaded = true;
 
         f.Offer.WatchRewardedAdForContinue();
@@ -92,8 +92,8 @@ public class AdsManagerTests
     [Fact]
     public void A_revive_video_closed_early_declines_the_continue()
     {
-        using var log = new LogCapture();
         var f = Offered();
+        using var log = new LogCapture();
         f.Ads.Video.Loaded = true;
 
         f.Offer.WatchRewardedAdForContinue();
@@ -133,8 +133,8 @@ public class AdsManagerTests
     [Fact]
     public void Events_from_another_thread_are_handled_on_the_main_thread_at_the_next_frame()
     {
-        using var threads = new UiThreadLog();
         var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        using var threads = new UiThreadLog();
         f.Ads.Video.Loaded = true;
         f.Prompt.ShowShopRewardAd();
 
@@ -211,8 +211,8 @@ public class AdsManagerTests
     [Fact]
     public void After_a_reload_only_the_new_controller_handles_the_video_s_events_once()
     {
-        using var log = new LogCapture();
         var f = UiScene.Start();
+        using var log = new LogCapture();
         var old = f.AdsManager;
         f.Ads.Video.RaiseLoaded(); // posted to the old controller, which is gone before the next frame
         f.Host.Engine.Scenes.LoadNow(0);
@@ -238,8 +238,8 @@ public class AdsManagerTests
     [InlineData("video left", "HandleRewardBasedVideoLeftApplication event received")]
     public void Events_are_logged(string e, string line)
     {
-        using var log = new LogCapture();
         var f = UiScene.Start();
+        using var log = new LogCapture();
         var inter = f.Ads.Latest;
         var video = f.Ads.Video;
         Action raise = e switch

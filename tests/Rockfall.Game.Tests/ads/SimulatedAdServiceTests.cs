@@ -6,10 +6,9 @@ using Rockfall.Engine.Scene;
 
 namespace Rockfall.Game.Tests.Ads;
 
-public sealed class SimulatedAdServiceTests : IDisposable
+public sealed class SimulatedAdServiceTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-    private readonly GameSettings previous = GameSettings.Current;
     private readonly HeadlessHost host;
     private readonly SimulatedAdService service;
     private readonly ConcurrentQueue<string> events = new();
@@ -17,15 +16,10 @@ public sealed class SimulatedAdServiceTests : IDisposable
 
     public SimulatedAdServiceTests()
     {
+        host = new HeadlessHost();
         GameSettings.Current = new GameSettings { AdLoadDelaySeconds = 0f, AdDurationSeconds = 2f };
-        host = new HeadlessHost().Start(new LambdaScene("t", _ => { }));
+        host.Start(new LambdaScene("t", _ => { }));
         service = SimulatedAdService.Install(host.Engine);
-    }
-
-    public void Dispose()
-    {
-        GameSettings.Current = previous;
-        AdServices.Current = null;
     }
 
     private void Record(string name, bool last = false)

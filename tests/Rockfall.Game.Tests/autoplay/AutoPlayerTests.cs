@@ -13,13 +13,11 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
 
     private static Outcome Run(int seed, int frames)
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        Rand.Seed(seed);
-        GlobalValue.isPlayed = false;
+        var engine = new Rockfall.Engine.Engine(seed: seed);
         RockfallGame.Autoplay = true;
         try
         {
-            var host = new HeadlessHost();
+            var host = new HeadlessHost(engine);
             RockfallGame.Register(host.Engine);
             host.Engine.Scenes.LoadNow(PlayScene.SceneName);
             int wave = 0, gems = 0, deaths = 0, games = 0, lastCollect = 0;

@@ -182,7 +182,7 @@ public class CharacterChoiceTests
         var collider = touchesPlayer ? player.SceneObject.AddComponent<CircleCollider>() : other;
         f.Game.State = state;
 
-        damage.TriggerEnter(collider);
+        Contacts.Enter(damage, collider);
 
         Assert.Equal(!kills, player.isPlaying);
     }

@@ -23,22 +23,22 @@ public class GameManagerTests
         }
     }
 
-    private static CoreScene WithProbes(out CoreProbeListener inactive)
+    private static CoreScene WithProbes(out ListenerSpy inactive)
     {
-        CoreProbeListener? hidden = null;
+        ListenerSpy? hidden = null;
         var f = CoreScene.Start(build: (scene, fx) =>
         {
-            var self = scene.CreateObject("SelfRegistered").AddComponent<CoreProbeListener>();
+            var self = scene.CreateObject("SelfRegistered").AddComponent<ListenerSpy>();
             self.label = "self";
             self.registerItself = true;
             self.log = fx.Log;
             foreach (var name in new[] { "a", "b" })
             {
-                var p = scene.CreateObject(name).AddComponent<CoreProbeListener>();
+                var p = scene.CreateObject(name).AddComponent<ListenerSpy>();
                 p.label = name;
                 p.log = fx.Log;
             }
-            hidden = scene.CreateObject("hidden").AddComponent<CoreProbeListener>();
+            hidden = scene.CreateObject("hidden").AddComponent<ListenerSpy>();
             hidden.label = "hidden";
             hidden.log = fx.Log;
         });
@@ -51,7 +51,7 @@ public class GameManagerTests
     {
         var f = WithProbes(out _);
 
-        var labels = f.Game.listeners.Select(l => l is CoreProbeListener p ? p.label : l.GetType().Name).ToArray();
+        var labels = f.Game.listeners.Select(l => l is ListenerSpy p ? p.label : l.GetType().Name).ToArray();
         Assert.Equal(new[] { "self", "SoundManager", "a", "b", "hidden", "Player" }, labels);
         Assert.NotSame(f.StandBy, f.Player);
         Assert.Equal(CoreScene.DefaultId, f.Player.ID);
@@ -87,13 +87,13 @@ public class GameManagerTests
     public void AddingTwiceIsCalledOnceAndRemovingAStrangerChangesNothing()
     {
         var f = CoreScene.Start();
-        var probe = f.Scene.CreateObject("late").AddComponent<CoreProbeListener>();
+        var probe = f.Scene.CreateObject("late").AddComponent<ListenerSpy>();
         probe.log = f.Log;
         int before = f.Game.listeners.Count;
 
         f.Game.AddListener(probe);
         f.Game.AddListener(probe);
-        f.Game.RemoveListener(f.Scene.CreateObject("stranger").AddComponent<CoreProbeListener>());
+        f.Game.RemoveListener(f.Scene.CreateObject("stranger").AddComponent<ListenerSpy>());
         f.Game.NextLevelListener();
 
         Assert.Equal(before + 1, f.Game.listeners.Count);

@@ -7,7 +7,7 @@ public class GlobalValueTests
     private static MemoryPreferenceStore FreshStore()
     {
         var store = new MemoryPreferenceStore();
-        Preferences.Store = store;
+        _ = new Rockfall.Engine.Engine(preferences: store);
         return store;
     }
 

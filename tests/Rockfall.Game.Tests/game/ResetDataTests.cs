@@ -11,7 +11,7 @@ public class ResetDataTests
     public void Reset_removes_every_key_and_starts_the_scene_again()
     {
         var store = new MemoryPreferenceStore();
-        Preferences.Store = store;
+        var engine = new Rockfall.Engine.Engine(preferences: store);
         GlobalValue.GemsAll = 50;
         GlobalValue.PickedCharacter = 12;
         GlobalValue.UnlockCharacter(12);
@@ -19,7 +19,7 @@ public class ResetDataTests
         Preferences.SetInt("allDataClear", 1);
         GlobalValue.isPlayed = true;
         ResetData reset = null!;
-        var host = new HeadlessHost().Start(new LambdaScene("menu", s => reset = s.CreateObject("Reset").AddComponent<ResetData>()));
+        var host = new HeadlessHost(engine).Start(new LambdaScene("menu", s => reset = s.CreateObject("Reset").AddComponent<ResetData>()));
         host.Frame();
         var first = host.Scene;
         Clock.TimeScale = 0f;

@@ -22,11 +22,10 @@ public class SetupDefaultValueTests
 
     private static Boot Start(Action<SetupDefaultValue>? configure = null, Action? before = null)
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        GlobalValue.rewardedVideoAd = 10;
+        var engine = new Rockfall.Engine.Engine();
         before?.Invoke();
         var b = new Boot();
-        b.Host = new HeadlessHost().Start(new LambdaScene("boot", scene =>
+        b.Host = new HeadlessHost(engine).Start(new LambdaScene("boot", scene =>
         {
             b.Setup = scene.CreateObject("Setup").AddComponent<SetupDefaultValue>();
             b.Loading = scene.CreateObject("Loading");

@@ -51,7 +51,7 @@ public class ActionUITests
         var paid = new List<int>();
         for (int i = 0; i < 5; i++)
         {
-            if (i == 2) bar.UI.IOnRespawn();
+            if (i == 2) ((IListener)bar.UI).IOnRespawn();
             int before = GlobalValue.GemsAll;
             bar.Buy(shield);
             paid.Add(before - GlobalValue.GemsAll);

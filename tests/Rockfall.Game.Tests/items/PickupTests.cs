@@ -29,7 +29,7 @@ public class PickupTests
         CollectItem item = null!;
         using var play = PlayScene.Start(scene => item = ItemOnField(scene, fx));
 
-        item.TriggerEnter(play.PlayerCollider());
+        Contacts.Enter(item, play.PlayerCollider());
 
         Assert.Same(item, play.Player.collectItem);
         Assert.False(item.Enabled);
@@ -70,7 +70,7 @@ public class PickupTests
         using var play = PlayScene.Start(scene => item = ItemOnField(scene, null));
         play.Player.isHoldingItem = true;
 
-        item.TriggerEnter(play.PlayerCollider());
+        Contacts.Enter(item, play.PlayerCollider());
 
         Assert.Equal(1, play.Log.Count(LogLevel.Warning, "Player is holding something"));
         Assert.True(item.SceneObject.ActiveSelf);
@@ -94,9 +94,9 @@ public class PickupTests
         });
         var other = play.ColliderOn("Other", tag);
 
-        item.TriggerEnter(other);
-        speed.TriggerEnter(other);
-        shield.TriggerEnter(other);
+        Contacts.Enter(item, other);
+        Contacts.Enter(speed, other);
+        Contacts.Enter(shield, other);
 
         Assert.True(item.SceneObject.ActiveSelf && speed.SceneObject.ActiveSelf && shield.SceneObject.ActiveSelf);
         Assert.False(play.Player.isBoostingSpeed || play.Player.usingShield);
@@ -180,8 +180,8 @@ public class PickupTests
         });
         play.Player.usingShield = alreadyRunning;
 
-        if (pickup is ShieldItem shield) shield.TriggerEnter(play.PlayerCollider());
-        else ((SpeedItem)pickup).TriggerEnter(play.PlayerCollider());
+        if (pickup is ShieldItem shield) Contacts.Enter(shield, play.PlayerCollider());
+        else Contacts.Enter((SpeedItem)pickup, play.PlayerCollider());
 
         Assert.True(isShield ? play.Player.usingShield : play.Player.isBoostingSpeed);
         Assert.False(pickup.SceneObject.ActiveSelf);
@@ -206,8 +206,8 @@ public class PickupTests
         });
         used.SceneObject.SetActive(false);
 
-        speed.IOnRespawn();
-        used.IOnRespawn();
+        ((IListener)speed).IOnRespawn();
+        ((IListener)used).IOnRespawn();
         Assert.True(speed.SceneObject.ActiveSelf);
 
         speed.IOnNextLevel();

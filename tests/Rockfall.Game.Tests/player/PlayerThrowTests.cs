@@ -28,7 +28,7 @@ public class PlayerThrowTests
         var (f, p) = Playing(right);
         if (carrying) p.AddObject(f.Item(gems: 3));
 
-        p.TriggerEnter(f.Zone(tag, p.Transform.Position.X));
+        Contacts.Enter(p, f.Zone(tag, p.Transform.Position.X));
 
         Assert.Equal(throws, p.isThrowing);
         Assert.Equal(throws ? 3 : 0, GlobalValue.GemsAll);
@@ -42,7 +42,7 @@ public class PlayerThrowTests
         GlobalValue.GemsAll = int.MaxValue - 1;
         p.AddObject(f.Item(gems: 3, heavy: 1f));
 
-        p.TriggerEnter(f.Zone("TriggerThrow", 0f));
+        Contacts.Enter(p, f.Zone("TriggerThrow", 0f));
 
         Assert.Equal(int.MaxValue, GlobalValue.GemsAll);
     }
@@ -56,7 +56,7 @@ public class PlayerThrowTests
         p.AddObject(item);
         Assert.Equal((true, 1.5f), (p.isHoldingItem, p.itemHeavy));
 
-        p.TriggerEnter(f.Zone("TriggerThrow", 0f));
+        Contacts.Enter(p, f.Zone("TriggerThrow", 0f));
         Assert.Equal((7, true, true), (GlobalValue.GemsAll, p.isHoldingItem, p.isThrowing));
         Assert.Same(item, p.collectItem);
         p.Flip();
@@ -110,7 +110,7 @@ public class PlayerThrowTests
         var (f, p) = Playing(right);
         if (carrying) p.AddObject(f.Item());
 
-        p.TriggerStay(f.Zone(tag, p.Transform.Position.X + zoneOffsetX));
+        Contacts.Stay(p, f.Zone(tag, p.Transform.Position.X + zoneOffsetX));
 
         Assert.Equal(turns ? !right : right, p.isFacingRight());
     }

@@ -134,7 +134,7 @@ public sealed class PlayWorldTests
     {
         var obj = Named(name);
         Assert.Equal(tag, obj.Tag);
-        Assert.Equal(layer, Layers.NameOf(obj.Layer));
+        Assert.Equal(layer, Scene.Engine.Layers.NameOf(obj.Layer));
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class PlayWorldTests
     {
         var template = Manager<SpawnSystemHelper>().objectsToPreload.Single(o => o.Name == name);
         Assert.Equal(tag, template.Tag);
-        Assert.Equal(layer, Layers.NameOf(template.Layer));
+        Assert.Equal(layer, Scene.Engine.Layers.NameOf(template.Layer));
     }
 
     public static TheoryData<int> WaveSteps => [.. Enumerable.Range(1, Manager<SpawnItemManager>().levels.Length - 1)];

@@ -11,12 +11,9 @@ public sealed class PowerUpBarPlacementTests
     [Fact]
     public void The_bar_is_away_in_the_menu_and_in_place_while_playing()
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        var engine = new Rockfall.Engine.Engine(seed: 1);
         GlobalValue.GemsAll = 100;
-        // A game played earlier in the process would make the start screen go straight into a new one.
-        GlobalValue.isPlayed = false;
-        Rand.Seed(1);
-        var host = new HeadlessHost().Start(new PlayScene());
+        var host = new HeadlessHost(engine).Start(new PlayScene());
         var bar = MenuManager.Instance!.ActionUI!;
         var group = bar.GetComponent<UiPanelGroup>()!;
         var speed = bar.GetComponent<ActionUI>()!.but_speed!;

@@ -73,7 +73,7 @@ public class AsteroidTests
         };
         fall.Play.Player.usingShield = touched == Touched.ShieldedPlayer;
 
-        fall.Rock.TriggerEnter(other);
+        Contacts.Enter(fall.Rock, other);
 
         Assert.False(fall.Rock.SceneObject.ActiveSelf);
         Assert.Equal(kill ? 1 : 0, fall.Play.Log.Count(LogLevel.Warning, "KILL PLAYER"));
@@ -90,7 +90,7 @@ public class AsteroidTests
         using var fall = new Fall(groundBelow: true);
 
         var at = fall.Rock.Transform.Position;
-        fall.Rock.TriggerEnter(fall.Play.ColliderOn("Floor", "Ground"));
+        Contacts.Enter(fall.Rock, fall.Play.ColliderOn("Floor", "Ground"));
 
         var ray = Assert.Single(fall.Rays);
         Assert.Equal((new Vector2(at.X, at.Y), -Vector2.UnitY, 10f, 1 << Layers.Get("Ground")), ray);
@@ -106,7 +106,7 @@ public class AsteroidTests
         director.level = new Level { chanceSpawnObj = 0f };
         fall.Rock.forceSpawnItem = null;
 
-        fall.Rock.TriggerEnter(fall.Play.ColliderOn("Floor", "Ground"));
+        Contacts.Enter(fall.Rock, fall.Play.ColliderOn("Floor", "Ground"));
 
         Assert.Single(fall.Play.Log.Messages(LogLevel.Info), m => m.StartsWith("percentSpawn: "));
         Assert.Null(fall.Shown(fall.Drop));
@@ -117,8 +117,8 @@ public class AsteroidTests
     {
         using var fall = new Fall(groundBelow: false);
 
-        fall.Rock.TriggerEnter(fall.Play.PlayerCollider());
-        fall.Rock.TriggerEnter(fall.Play.ColliderOn("Floor", "Ground"));
+        Contacts.Enter(fall.Rock, fall.Play.PlayerCollider());
+        Contacts.Enter(fall.Rock, fall.Play.ColliderOn("Floor", "Ground"));
 
         Assert.Equal(1, fall.Play.Log.Count(LogLevel.Warning, "KILL PLAYER"));
         Assert.Null(fall.Shown(fall.Drop));

@@ -26,22 +26,22 @@ public class EffectRetirementTests
         asteroid.SceneObject.AddComponent<Asteroid>();
         Assert.False(rock.blockRock!.SceneObject.ActiveSelf);
 
-        rock.TriggerEnter(play.PlayerCollider());
-        rock.TriggerEnter(play.ColliderOn("Gem", "Item"));
+        Contacts.Enter(rock, play.PlayerCollider());
+        Contacts.Enter(rock, play.ColliderOn("Gem", "Item"));
         Assert.True(zone.ActiveSelf);
 
-        rock.TriggerEnter(asteroid);
+        Contacts.Enter(rock, asteroid);
         Assert.False(zone.ActiveSelf);
         Assert.True(rock.blockRock.SceneObject.ActiveSelf);
         play.Host.RunFor(2f);
-        rock.TriggerEnter(asteroid);
+        Contacts.Enter(rock, asteroid);
         play.Host.RunFor(2.6f);
         Assert.False(zone.ActiveSelf);
         play.Host.RunFor(0.2f);
         Assert.True(zone.ActiveSelf);
         Assert.False(rock.blockRock.SceneObject.ActiveSelf);
 
-        rock.TriggerEnter(asteroid);
+        Contacts.Enter(rock, asteroid);
         Assert.False(zone.ActiveSelf);
     }
 

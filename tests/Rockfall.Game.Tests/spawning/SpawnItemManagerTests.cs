@@ -41,7 +41,7 @@ public class SpawnItemManagerTests
 
         public PlayScene Play { get; }
         public SpawnItemManager Director { get; private set; } = null!;
-        public PlayListenerSpy Spy { get; } = new();
+        public ListenerSpy Spy { get; } = new();
 
         public void StartGame()
         {

@@ -31,8 +31,8 @@ public class AskContinueUITests
     [Fact]
     public void Paying_exactly_the_cost_continues_at_once_and_leaves_nothing()
     {
-        using var log = new LogCapture();
         var f = Offered(10);
+        using var log = new LogCapture();
 
         f.Offer.UseGems();
 
@@ -60,8 +60,8 @@ public class AskContinueUITests
     [Fact]
     public void Left_alone_the_ring_drains_and_the_offer_closes_to_game_over_with_one_interstitial_attempt()
     {
-        using var log = new LogCapture();
         var f = Offered(0);
+        using var log = new LogCapture();
 
         f.Host.RunFor(1.5f);
         Assert.InRange(f.Ring.FillAmount, 0.45f, 0.55f);

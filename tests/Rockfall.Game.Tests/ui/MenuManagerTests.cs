@@ -43,8 +43,8 @@ public class MenuManagerTests
     [InlineData("shopOpen", "StartUI,ActionUI,Shop", 0)]
     public void Panels_follow_the_moments_of_a_game(string steps, string showing, int interstitialAttempts)
     {
-        using var log = new LogCapture();
         var f = UiScene.Start();
+        using var log = new LogCapture();
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Step(f, step);
 
         Assert.Equal(showing, f.Showing);
@@ -55,8 +55,8 @@ public class MenuManagerTests
     [Fact]
     public void Each_pause_but_no_resume_asks_for_an_interstitial()
     {
-        using var log = new LogCapture();
         var f = UiScene.Start();
+        using var log = new LogCapture();
         f.Menu.Play();
 
         f.Menu.PauseGame();
@@ -73,8 +73,8 @@ public class MenuManagerTests
     [Fact]
     public void The_game_over_panel_writes_its_line_and_plays_its_sound()
     {
-        using var log = new LogCapture();
         var f = UiScene.Start();
+        using var log = new LogCapture();
         int voices = UiAudio.Voices;
 
         f.Menu.ShowGameoverPanel();
@@ -109,14 +109,14 @@ public class MenuManagerTests
     [InlineData(true)]
     public void A_start_press_before_the_automatic_start_starts_one_game(bool restarted)
     {
-        UiPlayProbe probe = null!;
+        ListenerSpy probe = null!;
         var f = UiScene.Start(() => GlobalValue.isPlayed = restarted,
-            (scene, _) => probe = scene.CreateObject("Probe").AddComponent<UiPlayProbe>());
+            (scene, _) => probe = scene.CreateObject("Probe").AddComponent<ListenerSpy>());
 
         f.Menu.Play(); // pressed in the first frames, before the start routine resumes
         f.Host.Frames(3);
 
-        Assert.Equal(1, probe.Plays);
+        Assert.Single(probe.TimesOf(nameof(IListener.IPlay)));
         Assert.Equal("UI,ActionUI", f.Showing);
     }
 

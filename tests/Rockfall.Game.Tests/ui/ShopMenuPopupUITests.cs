@@ -29,9 +29,9 @@ public class ShopMenuPopupUITests
     [Fact]
     public void Hide_clicks_once_logs_once_and_the_popup_stays_invisible_until_shown()
     {
-        using var log = new LogCapture();
         ShopMenuPopupUI popup = null!;
         UiPanelScene.Start(scene => popup = Popup(scene));
+        using var log = new LogCapture();
         int voices = UiAudio.Voices;
 
         ShopMenuPopupUI.Hide();

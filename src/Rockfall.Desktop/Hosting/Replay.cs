@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Rockfall.Desktop.Data;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Platform;
+using Rockfall.Game;
+
+namespace Rockfall.Desktop.Hosting;
+
+/// <summary>
+/// <c>--record FILE</c> and <c>--replay FILE</c>. A recording holds the version, a digest of the settings, the seed,
+/// the start scene and the autoplay switches, the first value of every preference the game touched, then every
+/// frame's input and real time, and the final state. A replay refuses a file from another version or other
+/// settings, starts from the recorded preferences in memory (the player's own file is never touched), feeds the
+/// frames back and checks that it ends in the recorded state.
+/// </summary>
+internal static class Replay
+{
+    private const string EndNote = "end";
+
+    /// <summary>The game's version and the build of its code: builds of other code may play the same frames
+    /// differently, and the version number alone stays the same across them. The compiler is deterministic, so the
+    /// same code built the same way gives the same module ids.</summary>
+    public static string Version { get; } =
+        (typeof(GameManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown") +
+        " build " + Build(typeof(GameManager)) + Build(typeof(Rockfall.Engine.Engine));
+
+    private static string Build(Type type) => type.Assembly.ManifestModule.ModuleVersionId.ToString("N")[..8];
+
+    /// <summary>The first 16 bytes of the SHA-256 of the settings as the settings file writes them.</summary>
+    public static string SettingsDigest(GameSettings settings)
+    {
+        var json = JsonSerializer.Serialize(settings, SettingsJsonContext.Default.GameSettings);
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(json)), 0, 16).ToLowerInvariant();
+    }
+
+    /// <summary>Starts recording every frame of <paramref name="engine"/> into <paramref name="path"/>.</summary>
+    public static FrameRecorder Start(Rockfall.Engine.Engine engine, string path, int seed, string scene)
+    {
+        var game = GameProcess.Of(engine);
+        var writer = new StreamWriter(path, append: false, new UTF8Encoding(false));
+        var recorder = new FrameRecorder(writer,
+        [
+            ("version", Version),
+            ("settings", SettingsDigest(game.Settings)),
+            ("seed", seed.ToString(CultureInfo.InvariantCulture)),
+            ("scene", scene),
+            ("autoplay", game.Autoplay ? "1" : "0"),
+            ("chaos", game.AutoplayChaos ? "1" : "0"),
+            // Shake moves the camera and the flash is a sprite: both are in the final state.
+            ("player", PlayerChoices(game.PlayerSettings)),
+        ]);
+        Repeatable(engine);
+        engine.Preferences = new RecordingPreferenceStore(engine.Preferences, recorder);
+        engine.Recorder = recorder;
+        return recorder;
+    }
+
+    private static string PlayerChoices(PlayerSettings p) => (p.ScreenShake ? "1" : "0") + (p.Flash ? "1" : "0");
+
+    // A reload that takes effect when its worker happens to finish would put it at a different frame each time.
+    private static void Repeatable(Rockfall.Engine.Engine engine) => engine.Scenes.AwaitBackgroundLoads = true;
+
+    /// <summary>Plays every recorded frame: the input it saw, with its real time.</summary>
+    public static void Play(Rockfall.Engine.Engine engine, FrameRecording recording, Func<bool> stopRequested)
+    {
+        var frames = recording.Frames;
+        for (int i = 0; i < frames.Count && !stopRequested(); i++)
+        {
+            engine.Input.Restore(frames[i]);
+            engine.Frame(frames[i].Seconds);
+        }
+    }
+
+    /// <summary>Ends a recording with the final state.</summary>
+    public static void Finish(Rockfall.Engine.Engine engine, FrameRecorder recorder)
+    {
+        engine.Recorder = null;
+        recorder.Note(EndNote, FinalState.Describe(engine));
+        recorder.Dispose();
+        Log.Info($"Recorded {recorder.Frames} frames.");
+    }
+
+    /// <summary>Reads a recording and sets the engine up to play it; null when it can be played, else the one line
+    /// that says why not.</summary>
+    public static string? Load(Rockfall.Engine.Engine engine, string path, out FrameRecording recording, out string scene)
+    {
+        recording = null!;
+        scene = "";
+        FrameRecording read;
+        try
+        {
+            using var reader = new StreamReader(path, Encoding.UTF8);
+            read = FrameRecording.Read(reader);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the replay {path} cannot be read ({e.Message})";
+        }
+        catch (FormatException e)
+        {
+            return $"the replay {path} cannot be played: {e.Message}";
+        }
+        var game = GameProcess.Of(engine);
+        if (read.Note("version") is var version && version != Version)
+            return $"the replay {path} was recorded by Rockfall {version ?? "of no known version"}; this is Rockfall {Version}";
+        if (read.Note("settings") != SettingsDigest(game.Settings))
+            return $"the replay {path} was recorded with other settings; play it with the settings it was recorded with";
+        if (!int.TryParse(read.Note("seed"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) || read.Note("scene") is not { } start)
+            return $"the replay {path} cannot be played: its header is damaged";
+        engine.Random.Seed(seed);
+        engine.Preferences = RecordingPreferenceStore.StartOf(read);
+        game.Autoplay = read.Note("autoplay") == "1";
+        game.AutoplayChaos = read.Note("chaos") == "1";
+        if (read.Note("player") is { Length: 2 } player)
+        {
+            game.PlayerSettings.ScreenShake = player[0] == '1';
+            game.PlayerSettings.Flash = player[1] == '1';
+        }
+        // A replay only ever plays in memory: the player's own choices are not written either.
+        game.PlayerSettingsStore = null;
+        Repeatable(engine);
+        recording = read;
+        scene = start;
+        return null;
+    }
+
+    /// <summary>After the last frame: says whether the replay ended where the recording did; the exit code.</summary>
+    public static int Check(Rockfall.Engine.Engine engine, FrameRecording recording)
+    {
+        var now = FinalState.Describe(engine);
+        var then = recording.Note(EndNote);
+        if (then is null)
+        {
+            Console.WriteLine($"replay: {now} (the recording has no final state to compare)");
+            return Program.ExitOk;
+        }
+        if (then == now)
+        {
+            Console.WriteLine($"replay: the recorded final state: {now}");
+            return Program.ExitOk;
+        }
+        Console.Error.WriteLine($"rockfall: the replay ended elsewhere: recorded {then}; replayed {now}");
+        return Program.ExitCrash;
+    }
+}

@@ -1,0 +1,18 @@
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scene;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Engine;
+
+/// <summary>Buffers one engine reuses within a frame's steps (sorting, hit testing, activation); they only grow,
+/// so a steady frame allocates nothing, and two engines never share one.</summary>
+internal sealed class EngineScratch
+{
+    public UiCanvas[] Canvases = new UiCanvas[8];
+    public UiButton[] Buttons = new UiButton[64];
+    public long[] RenderKeys = new long[256];
+    public readonly RenderContext Render = new();
+
+    /// <summary>Objects whose hierarchy flag changed in the current refresh.</summary>
+    public readonly List<(SceneObject Obj, bool Active)> ActiveChanges = new();
+}

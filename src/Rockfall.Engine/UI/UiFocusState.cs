@@ -1,0 +1,15 @@
+namespace Rockfall.Engine.UI;
+
+/// <summary>One engine's keyboard focus: the button and the scene it belongs to (<see cref="UiFocus"/> moves it).</summary>
+public sealed class UiFocusState
+{
+    internal UiButton? Button { get; set; }
+
+    internal Scene.Scene? Scene { get; set; }
+
+    internal void Clear()
+    {
+        Button = null;
+        Scene = null;
+    }
+}

@@ -1,0 +1,50 @@
+using Rockfall.Desktop.Tests.Window;
+
+namespace Rockfall.Desktop.Tests.CommandLine;
+
+/// <summary>--record and --replay through the real program: a recorded run replays to its final state headless, and
+/// a recording from another version or other settings is refused with one line.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ReplayRunTests
+{
+    private static string Replayed(ProgramRunner runner, string recording, params string[] more)
+    {
+        var result = runner.RunDirect(null, ["--headless", "--replay", recording, .. more]);
+        Assert.True(result.ExitCode == 0, result.Describe());
+        return result.Stdout;
+    }
+
+    [Fact]
+    public void A_windowed_recording_replays_headless_to_the_same_final_state()
+    {
+        using var runner = new ProgramRunner();
+        var recording = runner.PathOf("game.replay");
+        var recorded = runner.RunWindowed("--autoplay", "--frames", "900", "--record", recording);
+        Assert.True(recorded.ExitCode == 0, recorded.Describe());
+        var end = File.ReadLines(recording).Last();
+        Assert.StartsWith("end frames=900 scene=demo", end);
+
+        Assert.Contains("replay: the recorded final state: " + end["end ".Length..], Replayed(runner, recording));
+    }
+
+    [Theory]
+    [InlineData("version", "was recorded by Rockfall 0.0.1")]
+    [InlineData("settings", "was recorded with other settings")]
+    public void A_recording_from_another_version_or_other_settings_is_refused_with_one_line(string line, string why)
+    {
+        using var runner = new ProgramRunner();
+        var recording = runner.PathOf("game.replay");
+        var recorded = runner.RunDirect(null, "--headless", "--autoplay", "--frames", "300", "--record", recording);
+        Assert.True(recorded.ExitCode == 0, recorded.Describe());
+        Assert.Contains("replay: the recorded final state", Replayed(runner, recording));
+
+        var lines = File.ReadAllLines(recording);
+        int at = Array.FindIndex(lines, l => l.StartsWith(line + " ", StringComparison.Ordinal));
+        lines[at] = line == "version" ? "version 0.0.1" : "settings 00000000000000000000000000000000";
+        File.WriteAllLines(recording, lines);
+        var refused = runner.RunDirect(null, "--headless", "--replay", recording);
+        Assert.True(refused.ExitCode == 2, refused.Describe());
+        var only = Assert.Single(refused.StderrLines);
+        Assert.Contains(why, only);
+    }
+}
