@@ -52,11 +52,11 @@ public class PickupTests
         });
         int objects = play.Scene.Objects.Count;
 
-        first.TriggerEnter(play.PlayerCollider());
+        Contacts.Enter(first, play.PlayerCollider());
         var shown = Assert.Single(Effects(play, "Sparkle"));
         play.Player.isHoldingItem = false;
         play.Player.collectItem = null;
-        second.TriggerEnter(play.PlayerCollider());
+        Contacts.Enter(second, play.PlayerCollider());
 
         Assert.Same(shown, Assert.Single(Effects(play, "Sparkle")));
         Assert.Equal(FieldSpot, shown.Transform.Position);
