@@ -12,7 +12,7 @@ public sealed class AdSoakTests(ITestOutputHelper output)
         var settings = new GameSettings { AdLoadDelaySeconds = 1f, AdDurationSeconds = 2f, AdFailChance = 0.3f };
         using var s = new GameSession(seed: 3, autoplay: true, chaos: true, logLevel: LogLevel.Warning, simulatedAds: settings);
         var run = new SoakRun(s) { WaveSeconds = 6f, CarelessHorizon = 0.15f };
-        var figures = run.Run(4 * 60f, warmUpSeconds: 30f);
+        var figures = run.Run(8 * 60f, warmUpSeconds: 30f);
         var ads = s.SimulatedAds!;
         var (shown, watched, closedEarly, failed) = ads.Counts;
         string story = $"{figures}; ads shown {shown}, watched {watched}, closed early {closedEarly}, failed {failed}";
