@@ -8,8 +8,8 @@ namespace Rockfall.Game.Scenes;
 
 /// <summary>
 /// The boot scene (build position 0): frame rate and defaults, a splash, then the play scene loads in the background
-/// behind a progress bar. It must be on screen within a second of launch, so it draws its own few pictures and only
-/// starts the game's content, which keeps being made during the splash.
+/// behind a progress bar. It must be on screen within a second of launch, so it draws its own few pictures and starts
+/// the game's content only once its first frame is shown; the content is made during the splash.
 /// </summary>
 public sealed class BootScene : SceneDefinition
 {
@@ -22,14 +22,13 @@ public sealed class BootScene : SceneDefinition
     {
     }
 
-    /// <param name="startContent">Starts making the play scene's content; it is never waited for here.</param>
+    /// <param name="startContent">Starts making the play scene's content after the first frame; it is never waited for here.</param>
     internal BootScene(Func<Task> startContent) => this.startContent = startContent;
 
     public override string Name => SceneName;
 
     public override object? Prepare(IProgress<float> progress)
     {
-        _ = startContent();
         var art = BootArt.Build();
         progress.Report(1f);
         return art;
@@ -44,6 +43,7 @@ public sealed class BootScene : SceneDefinition
         rect.AnchorMax = Vector2.One;
         rect.Size = Vector2.Zero;
         root.AddComponent<UiCanvas>();
+        root.AddComponent<ContentStartAfterFirstFrame>().StartContent = startContent;
 
         var setup = root.AddComponent<SetupDefaultValue>();
         setup.setFPS = FPSType.FPS_60;

@@ -23,7 +23,7 @@ public sealed class BootSceneTests
     }
 
     [Fact]
-    public async Task Prepare_starts_the_game_content_and_returns_without_waiting_for_it()
+    public async Task Content_starts_after_the_first_frame_once_and_is_never_waited_for()
     {
         var never = new TaskCompletionSource();
         int started = 0;
@@ -32,8 +32,15 @@ public sealed class BootSceneTests
         // Guards against a hang only; nothing here measures speed.
         var prepare = Task.Run(() => boot.Prepare(new Progress<float>()));
         var first = await Task.WhenAny(prepare, Task.Delay(TimeSpan.FromSeconds(60)));
-        Assert.True(first == prepare, "Prepare waited for the content");
+        Assert.True(first == prepare, "Prepare waited");
+        Assert.Equal(0, started);
+
+        var host = new HeadlessHost().Start(boot);
+        host.Frame();
+        Assert.Equal(0, started); // the first frame is drawn with every core free
+        host.Frames(30);
         Assert.Equal(1, started);
+        Assert.Equal(BootScene.SceneName, host.Engine.Scenes.ActiveName);
     }
 
     [Fact]
