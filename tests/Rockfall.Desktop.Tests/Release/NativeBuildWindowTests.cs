@@ -23,6 +23,28 @@ public sealed class NativeBuildWindowTests(ReleaseArchives release)
         Environment = { ["PATH"] = "/usr/local/bin:/usr/bin:/bin", ["DOTNET_ROOT"] = null },
     };
 
+    /// <summary>The window property, printed raw, holds each icon image as width, height, then its pixels as ARGB; the
+    /// 16-pixel one is pixel for pixel the game's art code's.</summary>
+    private static void AssertWindowIconIsTheDrawnOne(string xprop)
+    {
+        const string Prefix = "_NET_WM_ICON(CARDINAL)";
+        Assert.True(xprop.StartsWith(Prefix, StringComparison.Ordinal), "the window has no icon: " + xprop[..Math.Min(200, xprop.Length)]);
+        var values = xprop[Prefix.Length..].Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse).ToArray();
+        var sizes = new List<int>();
+        uint[]? small = null;
+        for (int at = 0; at + 2 <= values.Length;)
+        {
+            int width = (int)values[at], height = (int)values[at + 1];
+            Assert.True(width > 0 && width == height && at + 2 + width * height <= values.Length, $"a malformed icon image at {at}");
+            sizes.Add(width);
+            if (width == 16) small = values[(at + 2)..(at + 2 + width * height)];
+            at += 2 + width * height;
+        }
+        Assert.Equal(Rockfall.Desktop.Window.WindowIcon.Sizes, sizes.Order());
+        var drawn = Rockfall.Game.Content.ArtIcon.Draw(16).Pixels.Select(p => (uint)p.A << 24 | (uint)p.R << 16 | (uint)p.G << 8 | p.B);
+        Assert.Equal(drawn, small!);
+    }
+
     [Fact]
     public void Version_option_prints_the_build_version()
     {
@@ -46,7 +68,7 @@ public sealed class NativeBuildWindowTests(ReleaseArchives release)
         var play = PlaySceneLayout.CentreOf("StartUI", "PlayButton");
         var result = runner.RunScript($"""
             wait_log 'Game state Menu.' 60
-            xprop -id $WID _NET_WM_ICON | head -c 200 > {runner.PathOf("icon.txt")}
+            for i in $(seq 1 100); do xprop -id $WID -f _NET_WM_ICON 32c '$0+\n' _NET_WM_ICON > {runner.PathOf("icon.txt")}; grep -q 'CARDINAL)[0-9]' {runner.PathOf("icon.txt")} && break; sleep 0.05; done
             cp /proc/$pid/maps {runner.PathOf("maps.txt")}
             click {(int)play.X} {(int)play.Y} 'Game state Playing.'
             finish
@@ -57,7 +79,7 @@ public sealed class NativeBuildWindowTests(ReleaseArchives release)
         var start = Screenshots.Keep(runner, result, "start.png", "native-start");
         Assert.True(start.CountNear((int)play.X - 100, (int)play.Y - 30, 200, 60, (245, 120, 40), 60) > 500, "no orange PLAY button on the start screen");
         Assert.Contains("Game state Playing.", result.Log);
-        Assert.StartsWith("_NET_WM_ICON(CARDINAL) = ", File.ReadAllText(runner.PathOf("icon.txt")));
+        AssertWindowIconIsTheDrawnOne(File.ReadAllText(runner.PathOf("icon.txt")));
         // What the running program has loaded: raylib from beside it, and nothing of a .NET installation.
         var loaded = File.ReadAllLines(runner.PathOf("maps.txt")).Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             .Where(f => f.Length >= 6 && f[5].StartsWith('/')).Select(f => f[5]).Distinct().ToArray();
