@@ -61,13 +61,14 @@ internal static class WindowedRun
             // Read once: a stop that arrives during the frame makes the next one the last, screenshots and all. The
             // window's close button and the game's own quit end the run the same way as SIGTERM.
             bool stopping = stop.Requested || window.CloseRequested || engine.QuitRequested;
-            if (engine.Clock.TargetFrameRate != targetFps)
+            // Pacing starts with the second frame: the first is presented at once instead of waiting out a frame time.
+            if (frame > 0 && engine.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = engine.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
             // The first frame time counts start-up work; one nominal frame instead.
-            float delta = frame == 0 ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
+            float delta = frame == 0 ? 1f / Math.Max(1, engine.Clock.TargetFrameRate) : Raylib.GetFrameTime();
             if (window.Width != shownWidth || window.Height != shownHeight)
             {
                 shownWidth = window.Width;
@@ -77,7 +78,6 @@ internal static class WindowedRun
             RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
             bool wasFullscreen = window.IsFullscreen;
             window.HandleKeys(engine.Input);
-            window.Tend();
             // Remembered at once, not only at a clean exit.
             if (window.IsFullscreen != wasFullscreen) WindowPlacementFile.Save(placementPath, window.Placement);
             if (FocusLost(ref focused)) PauseForFocusLoss(engine.Input);
@@ -101,6 +101,7 @@ internal static class WindowedRun
             renderer.Draw(engine.DrawList, window.Width, window.Height);
             if (last && options.WindowScreenshotPath is not null) windowShot = renderer.ReadWindow();
             Raylib.EndDrawing();
+            window.Tend();
             if (shootNow) triggeredShot = renderer.ReadCanvas();
             stats.Add(delta, renderer.LastDrawCalls, sinceStart.Elapsed.TotalSeconds);
             if (frame == 0) Log.Info($"First frame after {stats.TimeToFirstFrameSeconds * 1000:0} ms.");

@@ -64,7 +64,7 @@ internal sealed class RaylibWindow : IDisposable, IDisplayMode
         if (input.WasPressed(Rockfall.Engine.Input.Key.F11)) ToggleFullscreen();
     }
 
-    /// <summary>The window's own upkeep; call once per frame: shows the icon once it is drawn.</summary>
+    /// <summary>The window's own upkeep; call once per frame, after it is presented: shows the icon once it is drawn.</summary>
     public void Tend() => icon.ShowWhenDrawn();
 
     public void ToggleFullscreen()

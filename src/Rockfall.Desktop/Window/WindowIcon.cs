@@ -5,20 +5,26 @@ using Rockfall.Game.Content;
 namespace Rockfall.Desktop.Window;
 
 /// <summary>
-/// The window's icon, drawn by the game's art code on a worker thread so the first frame does not wait for it, and
-/// handed to the window by the main thread once it is ready.
+/// The window's icon, drawn by the game's art code on a worker thread once the first frame is on screen (so it takes
+/// nothing from the start), and handed to the window by the main thread when it is ready.
 /// </summary>
 internal sealed class WindowIcon
 {
     /// <summary>The sizes a window manager picks from: title bar, task bar, switcher.</summary>
     public static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
-    private readonly Task<Texture[]> drawing = Task.Run(() => Array.ConvertAll(Sizes, ArtIcon.Draw));
+    private Task<Texture[]>? drawing;
     private bool shown;
 
-    /// <summary>Call once per frame on the main thread; sets the icon the first time the drawing is done.</summary>
+    /// <summary>Call once per frame on the main thread after the frame is presented: the first call starts the drawing,
+    /// a later one sets the icon once the drawing is done.</summary>
     public unsafe void ShowWhenDrawn()
     {
+        if (drawing is null)
+        {
+            drawing = Task.Run(() => Array.ConvertAll(Sizes, ArtIcon.Draw));
+            return;
+        }
         if (shown || !drawing.IsCompleted) return;
         shown = true;
         if (!drawing.IsCompletedSuccessfully)

@@ -22,7 +22,7 @@ public sealed class BootScene : SceneDefinition
     {
     }
 
-    /// <param name="startContent">Starts making the play scene's content; it is never waited for here.</param>
+    /// <param name="startContent">Starts making the play scene's content after the first frame; it is never waited for here.</param>
     internal BootScene(Func<Task> startContent) => this.startContent = startContent;
 
     public override string Name => SceneName;

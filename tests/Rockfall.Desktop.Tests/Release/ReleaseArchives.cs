@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Reflection;
+using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Rockfall.Desktop.Tests.Release;
 
@@ -13,7 +15,8 @@ public sealed class ReleaseArchives : IDisposable
 {
     public static readonly string[] Runtimes = ["linux-x64", "win-x64", "osx-arm64", "osx-x64"];
 
-    public ReleaseArchives()
+    /// <param name="progress">Hears each line the release command prints: its two minutes then read as work, not a hang.</param>
+    public ReleaseArchives(IMessageSink progress)
     {
         Folder = Path.Combine(Path.GetTempPath(), "rockfall-release-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(Folder);
@@ -23,15 +26,31 @@ public sealed class ReleaseArchives : IDisposable
         // The test host's own build variables would steer the nested builds.
         foreach (var name in new[] { "MSBuildExtensionsPath", "MSBUILD_EXE_PATH", "MSBuildSDKsPath", "MSBuildLoadMicrosoftTargetsReadOnly" })
             start.Environment.Remove(name);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+        var output = new System.Text.StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.AppendLine(e.Data);
+            progress.OnMessage(new DiagnosticMessage("release/build-archives: " + e.Data));
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.AppendLine(e.Data);
+        };
+        progress.OnMessage(new DiagnosticMessage("Building every release archive once for the release tests (about two minutes)."));
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         if (!process.WaitForExit(TimeSpan.FromMinutes(15)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("release/build-archives did not end within 15 minutes.");
         }
-        BuildOutput = stdout.Result + stderr.Result;
+        // The parameterless wait returns once both streams have been read to their ends.
+        process.WaitForExit();
+        BuildOutput = output.ToString();
         if (process.ExitCode != 0) throw new InvalidOperationException($"release/build-archives failed (exit {process.ExitCode}):\n{BuildOutput}");
 
         Unpacked = Path.Combine(Folder, "unpacked");

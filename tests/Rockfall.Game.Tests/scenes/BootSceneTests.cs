@@ -23,18 +23,25 @@ public sealed class BootSceneTests
     }
 
     [Fact]
-    public void The_game_content_starts_once_the_first_frame_is_shown_and_is_never_waited_for()
+    public async Task The_game_content_starts_once_the_first_frame_is_shown_and_is_never_waited_for()
     {
         var never = new TaskCompletionSource();
         int started = 0;
-        var host = new HeadlessHost().Start(new BootScene(() => { started++; return never.Task; }));
-        host.Frame();
+        var boot = new BootScene(() => { started++; return never.Task; });
+
+        // Guards against a hang only; nothing here measures speed.
+        var prepare = Task.Run(() => boot.Prepare(new Progress<float>()));
+        var first = await Task.WhenAny(prepare, Task.Delay(TimeSpan.FromSeconds(60)));
+        Assert.True(first == prepare, "Prepare waited");
         Assert.Equal(0, started);
 
+        var host = new HeadlessHost().Start(boot);
+        host.Frame();
+        Assert.Equal(0, started); // the first frame is drawn with every core free
         // The content never finishes here; the boot goes on drawing its splash all the same.
-        host.Frames(3);
+        host.Frames(30);
         Assert.Equal(1, started);
-        Assert.Equal(BootScene.SceneName, host.Scene!.Name);
+        Assert.Equal(BootScene.SceneName, host.Engine.Scenes.ActiveName);
     }
 
     [Fact]
