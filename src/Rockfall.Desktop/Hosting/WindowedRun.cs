@@ -99,7 +99,10 @@ internal static class WindowedRun
             stats.Add(delta, renderer.LastDrawCalls, sinceStart.Elapsed.TotalSeconds);
             if (frame == 0) Log.Info($"First frame after {stats.TimeToFirstFrameSeconds * 1000:0} ms.");
             frame++;
-            if (last) break;
+            if (!last) continue;
+            if (stopping)
+                Log.Info($"Run ended: {(window.CloseRequested ? "the window was closed" : engine.QuitRequested ? "quit from the game" : "stop signal")}.");
+            break;
         }
 
         // Every output asked for is attempted; one that could not be written makes the run a failure.
