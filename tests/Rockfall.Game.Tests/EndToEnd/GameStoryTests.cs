@@ -19,10 +19,18 @@ public sealed class GameStoryTests
     private static readonly string[] Menu = ["StartUI", "ActionUI"];
     private static readonly string[] Playing = ["UI", "ActionUI"];
 
-    /// <summary>Every wave lasts <see cref="ShortWave"/>; called before the first frame, so the first wave's timer reads it too.</summary>
+    /// <summary>
+    /// Every wave lasts <see cref="ShortWave"/>; called before the first frame, so the first wave's timer reads it too.
+    /// The rocks leave nothing behind: a speed pickup under the runner would start its boost again and keep the bought
+    /// one from ending when the story expects, and a gem in its hands holds a wave change back.
+    /// </summary>
     private static void ShortenWaves()
     {
-        foreach (var level in SpawnItemManager.Instance.levels) level.activeTime = ShortWave;
+        foreach (var level in SpawnItemManager.Instance.levels)
+        {
+            level.activeTime = ShortWave;
+            level.chanceSpawnObj = 0f;
+        }
     }
 
     /// <summary>The balance is what the game began with, less what was spent, plus what the runner threw in meanwhile.</summary>
