@@ -33,13 +33,14 @@ public sealed class ScreenWindowTests
     }
 
     [Fact]
-    public void Loading_bar_shows_part_way()
+    public void Loading_bar_fills_as_far_as_its_percent_says()
     {
-        // On one processor the content takes seconds to make, so the bar is still filling when the splash ends.
+        // On one processor the content may still be in the making when the splash ends, and the bar is caught part
+        // way; a machine that makes it during the splash goes from 0 % to 100 % and the bar is caught full.
         using var runner = new ProgramRunner { OneProcessor = true };
-        var result = Shoot(runner, "wait_log 'Scene demo on screen.' 60\nfinish", "^Loading [1-9][0-9]?%$");
+        var result = Shoot(runner, "wait_log 'Scene demo on screen.' 60\nfinish", "^Loading ([1-9][0-9]?|100)%$");
         var png = Screenshots.Keep(runner, result, "shot.png", "loading");
-        var line = result.Log.Split('\n').Select(l => l.Trim()).First(l => System.Text.RegularExpressions.Regex.IsMatch(l, " Loading [1-9][0-9]?%$"));
+        var line = result.Log.Split('\n').Select(l => l.Trim()).First(l => System.Text.RegularExpressions.Regex.IsMatch(l, " Loading ([1-9][0-9]?|100)%$"));
         int percent = int.Parse(line[(line.LastIndexOf(' ') + 1)..^1], CultureInfo.InvariantCulture);
         // The bar's fill is bright over the dark track: it ends where the percent says.
         var bar = FindBar(png);
