@@ -8,13 +8,17 @@ namespace Rockfall.Game.Tests.Fixtures;
 
 /// <summary>
 /// The smallest play scene: a game controller with its stand-by character and an object pool, plus whatever the
-/// test builds. Log lines are captured; the preference store and the random generator start fresh.
+/// test builds. Log lines are captured; the preference store, the player's settings and the random generator start
+/// fresh.
 /// </summary>
 internal sealed class PlayScene : IDisposable
 {
     private PlayScene(Action<Scene>? build, int seed)
     {
         Preferences.Store = new MemoryPreferenceStore();
+        // A settings test before this one may have left shake or flash off.
+        PlayerSettings.Current = new PlayerSettings();
+        PlayerSettings.Store = null;
         Rand.Seed(seed);
         Log = new LogCapture();
         Host = new HeadlessHost().Start(new LambdaScene("play", scene =>
