@@ -106,7 +106,10 @@ internal static class WindowedRun
             stats.Add(delta, renderer.LastDrawCalls, sinceStart.Elapsed.TotalSeconds);
             if (frame == 0) Log.Info($"First frame after {stats.TimeToFirstFrameSeconds * 1000:0} ms.");
             frame++;
-            if (last) break;
+            if (!last) continue;
+            if (stopping)
+                Log.Info($"Run ended: {(window.CloseRequested ? "the window was closed" : engine.QuitRequested ? "quit from the game" : "stop signal")}.");
+            break;
         }
 
         if (recorder is not null) Replay.Finish(engine, recorder);

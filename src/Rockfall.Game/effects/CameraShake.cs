@@ -82,7 +82,12 @@ public sealed class CameraShake : Component
         isWorking = true;
         SoundManager.PlaySfx(sound);
         // The player turned shaking off: the impact is heard, the view holds still.
-        if (!PlayerSettings.Current.ScreenShake) return;
+        if (!PlayerSettings.Current.ScreenShake)
+        {
+            Log.Info("Impact, the view held still.");
+            return;
+        }
+        Log.Info("Impact, the view shaken.");
         var target = Target!.Transform;
         if (!Shaking)
         {

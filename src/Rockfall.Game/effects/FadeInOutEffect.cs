@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scene;
@@ -58,6 +59,8 @@ public sealed class FadeInOutEffect : Component
             }
             SetAlpha(1f);
         }
+        // The window tests take their picture of the flash at this line.
+        Log.Info(PlayerSettings.Current.Flash ? "Flash at its height." : "Soft fade at its height.");
         yield return Wait.Seconds(timeHold);
         SetAlpha(1f);
         if (timeHide > 0f)

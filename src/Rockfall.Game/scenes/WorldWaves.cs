@@ -7,7 +7,8 @@ namespace Rockfall.Game.Scenes;
 /// of its numbers and that number's limit. So the waits between drops shorten, drops bring more asteroids, obstacle
 /// rocks and drops aimed at the cave come oftener and sooner again, waves last longer and leave more behind, quickly
 /// at first and then ever more gently, never past the limit (the last wave is within 1 % of it, and it goes on after
-/// it). Every <see cref="WavesPerStage"/> waves the rocks fall faster and the gems get richer.
+/// it). Every <see cref="WavesPerStage"/> waves, up to the last of the <see cref="Stages"/>, the rocks fall faster and
+/// the gems get richer.
 /// </summary>
 internal static class WorldWaves
 {

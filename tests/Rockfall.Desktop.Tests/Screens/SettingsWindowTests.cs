@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Rockfall.Desktop.Tests.Window;
 
@@ -94,5 +95,66 @@ public sealed class SettingsWindowTests
         // The rest of the screen is as it was (the runner idles, so only a far corner is compared).
         var shop = PlaySceneLayout.RectOf("StartUI", "ShopButton");
         Assert.InRange(hover.Brightness((int)shop.X + 20, (int)shop.Y + 8, 40, (int)shop.W - 24) - rest.Brightness((int)shop.X + 20, (int)shop.Y + 8, 40, (int)shop.W - 24), -4, 4);
+    }
+
+    /// <summary>
+    /// The levels saved by the panel reach the sound the window sends to the device: the start screen's music at a
+    /// fifth of full is a fifth as loud at its peak, and with both switches off nothing is sent but silence. The sound
+    /// effects are off in every run, so a click or a chime cannot add to the music.
+    /// </summary>
+    [Fact]
+    public void The_saved_levels_reach_the_sound_sent_to_the_device()
+    {
+        float full = MusicPeak("""{ "musicVolume": 1, "soundOn": false }""");
+        float fifth = MusicPeak("""{ "musicVolume": 0.2, "soundOn": false }""");
+        float off = MusicPeak("""{ "musicOn": false, "soundOn": false }""");
+        Assert.True(full > 0.02f, $"no music at full level: peak {full}");
+        Assert.InRange(fifth / full, 0.12f, 0.3f);
+        Assert.Equal(0f, off);
+    }
+
+    private static float MusicPeak(string playerSettings)
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        File.WriteAllText(Path.Combine(runner.DataFolder, "player-settings.json"), playerSettings);
+        var probe = runner.PathOf("probe.txt");
+        var result = runner.RunScript("""
+            wait_log 'Game state Menu.' 60
+            sleep 2
+            finish
+            """, "--frames", Backstop, "--audio-probe", probe);
+        Assert.True(result.ExitCode == 0 && File.Exists(probe), playerSettings + "\n" + result.Describe());
+        var values = File.ReadAllLines(probe).Select(l => l.Split('=')).ToDictionary(p => p[0], p => p[1]);
+        Assert.Equal("open", values["device"]);
+        return float.Parse(values["peak"], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// With the flash and shake off in the saved settings, the first wave's end in the window dims the game a little
+    /// instead of turning the screen white (at the fade's height the game still shows through, dark), and every
+    /// rock that lands on the way leaves the view still.
+    /// </summary>
+    [Fact]
+    public void With_flash_and_shake_off_a_new_wave_dims_the_window_and_impacts_leave_it_still()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        File.WriteAllText(Path.Combine(runner.DataFolder, "player-settings.json"), """{ "flash": false, "screenShake": false }""");
+        // The first wave lasts half a minute; a fall on the way costs a restart, so the wait is generous.
+        var result = runner.RunScript("""
+            wait_log 'height.' 150
+            finish
+            """, "--frames", Backstop, "--autoplay", "--seed", "7", "--screenshot", runner.PathOf("fade.png"),
+            "--screenshot-when", "height\\.$");
+        var png = Screenshots.Keep(runner, result, "fade.png", "soft-fade");
+        Assert.Contains("Soft fade at its height.", result.Log);
+        Assert.DoesNotContain("Flash at its height.", result.Log);
+        Assert.Contains("Impact, the view held still.", result.Log);
+        Assert.DoesNotContain("Impact, the view shaken.", result.Log);
+        int w = png.Width, h = png.Height;
+        double brightness = png.Brightness(w / 8, h / 8, w * 3 / 4, h * 3 / 4);
+        Assert.True(brightness < 140, $"the screen is near white at the fade's height: brightness {brightness:0}");
+        Assert.True(png.Colours(w / 8, h / 8, w * 3 / 4, h * 3 / 4) > 20, "the game does not show through the fade");
     }
 }

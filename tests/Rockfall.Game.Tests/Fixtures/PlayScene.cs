@@ -8,7 +8,8 @@ namespace Rockfall.Game.Tests.Fixtures;
 
 /// <summary>
 /// The smallest play scene: a game controller with its stand-by character and an object pool, plus whatever the
-/// test builds. Log lines are captured; the preference store and the random generator start fresh.
+/// test builds. Log lines are captured; the preference store, the player's settings and the random generator start
+/// fresh.
 /// </summary>
 internal sealed class PlayScene : IDisposable
 {

@@ -28,7 +28,12 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
     {
         var labels = new List<UiText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
-        Assert.NotEmpty(labels);
+        // Hidden panels are measured too: the settings panel and the quit question among them.
+        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch" })
+        {
+            var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
+            Assert.Contains(labels, l => PlayUiFixture.IsUnder(l.SceneObject, root));
+        }
         var faults = Faults(labels);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
