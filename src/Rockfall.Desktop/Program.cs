@@ -73,13 +73,16 @@ internal static class Program
                 return ExitUsage;
             }
             using var recorder = options.RecordPath is { } recordPath ? Replay.Start(engine, recordPath, seed!.Value, startScene) : null;
-            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart, recorder);
-            // Nobody is at the screen to see a browser open.
-            engine.AddressStarter = static info =>
+            // Nobody is at the screen to see a browser open; a replay's recorded click on a link is not the viewer's.
+            if (options.Headless || replay is not null)
             {
-                Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
-                return true;
-            };
+                engine.AddressStarter = static info =>
+                {
+                    Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
+                    return true;
+                };
+            }
+            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart, recorder, replay);
             if (options.SoakMinutes is not null) return SoakRun.Run(engine, options, startScene, errors!);
             return HeadlessRun.Run(engine, options, startScene, recorder, replay);
         }

@@ -45,7 +45,7 @@ public static class LaunchParser
         var screenshotWhen = new Option<string?>("--screenshot-when") { Description = "Take the --screenshot at the first frame after a log line matching PATTERN (a regular expression)." };
         var soak = new Option<double?>("--soak-minutes") { Description = "With --headless --autoplay: play N minutes of game time as fast as possible with random presses, then print a summary." };
         var record = new Option<string?>("--record") { Description = "Record every frame's input and time to FILE, to replay the game exactly." };
-        var replay = new Option<string?>("--replay") { Description = "Play the recording FILE back (with --headless, without a window) and check its final state." };
+        var replay = new Option<string?>("--replay") { Description = "Play the recording FILE back, in the window or with --headless without one, and check its final state." };
         var torture = new Option<bool>("--prefs-torture") { Description = "Write the gem balance in a tight loop until killed (crash-safety tests)." };
 
         var root = new RootCommand("Rockfall: catch the gems the asteroids leave behind.")
@@ -71,8 +71,6 @@ public static class LaunchParser
             if (result.GetValue(replay) is not null) return new Outcome(null, "--record and --replay cannot be used together.", null);
             if (result.GetValue(soak) is not null) return new Outcome(null, "--record cannot record a soak.", null);
         }
-        if (result.GetValue(replay) is not null && !result.GetValue(headless))
-            return new Outcome(null, "--replay needs --headless.", null);
         if (result.GetValue(replay) is not null &&
             (result.GetValue(soak) is not null || result.GetValue(scene) is not null || result.GetValue(seed) is not null || result.GetValue(autoplay)))
             return new Outcome(null, "--replay takes the scene, the seed and the autoplay from the recording, and plays no soak.", null);

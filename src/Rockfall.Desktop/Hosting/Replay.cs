@@ -67,12 +67,16 @@ internal static class Replay
     /// <summary>Plays every recorded frame: the input it saw, with its real time.</summary>
     public static void Play(Rockfall.Engine.Engine engine, FrameRecording recording, Func<bool> stopRequested)
     {
-        var frames = recording.Frames;
-        for (int i = 0; i < frames.Count && !stopRequested(); i++)
-        {
-            engine.Input.Restore(frames[i]);
-            engine.Frame(frames[i].Seconds);
-        }
+        for (int i = 0; i < recording.Frames.Count && !stopRequested(); i++) engine.Frame(Restore(engine, recording, i));
+    }
+
+    /// <summary>Gives the engine the input recorded frame <paramref name="index"/> saw; returns that frame's real
+    /// time, which the frame must run with instead of this machine's clock.</summary>
+    public static float Restore(Rockfall.Engine.Engine engine, FrameRecording recording, int index)
+    {
+        var frame = recording.Frames[index];
+        engine.Input.Restore(frame);
+        return frame.Seconds;
     }
 
     /// <summary>Ends a recording with the final state.</summary>
@@ -111,6 +115,8 @@ internal static class Replay
             return $"the replay {path} was recorded with other settings; play it with the settings it was recorded with";
         if (!int.TryParse(read.Note("seed"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) || read.Note("scene") is not { } start)
             return $"the replay {path} cannot be played: its header is damaged";
+        // Every recorded run has run a frame; a file without one was cut short.
+        if (read.Frames.Count == 0) return $"the replay {path} cannot be played: it holds no frames";
         engine.Random.Seed(seed);
         engine.Preferences = RecordingPreferenceStore.StartOf(read);
         game.Autoplay = read.Note("autoplay") == "1";

@@ -21,7 +21,7 @@ internal static class WindowedRun
     public const int ExitNoDisplay = 3;
 
     public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart,
-        FrameRecorder? recorder = null)
+        FrameRecorder? recorder = null, FrameRecording? replay = null)
     {
         var why = DisplayCheck.WhyNot(Environment.GetEnvironmentVariable);
         if (why is not null) return NoDisplay(why);
@@ -42,7 +42,7 @@ internal static class WindowedRun
 
         // A recording must not depend on how fast this machine makes the content: the boot scene would wait a
         // different number of frames for it.
-        if (recorder is not null) GameContent.Get();
+        if (recorder is not null || replay is not null) GameContent.Get();
         engine.Scenes.LoadNow(startScene);
         var pattern = startScene == TestPattern.SceneName ? new TestPattern() : null;
         var stats = new FrameStats();
@@ -67,20 +67,24 @@ internal static class WindowedRun
                 targetFps = engine.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
-            // The first frame time counts start-up work; one nominal frame instead.
-            float delta = frame == 0 ? 1f / Math.Max(1, engine.Clock.TargetFrameRate) : Raylib.GetFrameTime();
+            // The first frame time counts start-up work; one nominal frame instead. A replay runs on the recorded
+            // times: the pacing above only makes it watchable.
+            float delta = replay is not null ? Replay.Restore(engine, replay, (int)frame)
+                : frame == 0 ? 1f / Math.Max(1, engine.Clock.TargetFrameRate) : Raylib.GetFrameTime();
             if (window.Width != shownWidth || window.Height != shownHeight)
             {
                 shownWidth = window.Width;
                 shownHeight = window.Height;
                 Log.Info($"Window is {shownWidth}x{shownHeight}{(window.IsFullscreen ? ", full screen" : "")}.");
             }
-            RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
+            // A replay's input is the recorded one, focus-loss pause included; the devices are not read.
+            if (replay is null) RaylibInput.Read(engine.Input, Letterbox.Fit(window.Width, window.Height));
             bool wasFullscreen = window.IsFullscreen;
+            // The recorded full-screen presses replay too: the settings panel's switch reads the window's mode.
             window.HandleKeys(engine.Input);
-            // Remembered at once, not only at a clean exit.
-            if (window.IsFullscreen != wasFullscreen) WindowPlacementFile.Save(placementPath, window.Placement);
-            if (FocusLost(ref focused)) PauseForFocusLoss(engine.Input);
+            // Remembered at once, not only at a clean exit; a replay leaves the player's files alone.
+            if (window.IsFullscreen != wasFullscreen && replay is null) WindowPlacementFile.Save(placementPath, window.Placement);
+            if (FocusLost(ref focused) && replay is null) PauseForFocusLoss(engine.Input);
             if (pattern is not null) TestPattern.Observe(engine.Input);
             // Before the frame: a scene switched in at the end of the last frame is drawn by this one.
             watch.Observe();
@@ -88,7 +92,7 @@ internal static class WindowedRun
             pattern?.Fill(engine.DrawList);
             audio.Pump(engine.Audio, delta);
 
-            bool last = stopping || (options.Frames is { } n && frame + 1 >= n);
+            bool last = stopping || (replay is not null ? frame + 1 >= replay.Frames.Count : options.Frames is { } n && frame + 1 >= n);
             bool shootNow = triggeredShot is null && trigger is { Fired: true };
             if (!ReferenceEquals(engine.ActiveScene, textScene) && engine.ActiveScene is { } shown)
             {
@@ -124,8 +128,9 @@ internal static class WindowedRun
         if (windowShot is not null) written &= Save(windowShot, options.WindowScreenshotPath!);
         if (probe is not null) written &= WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
         if (options.Stats) Console.WriteLine(stats.Format());
-        WindowPlacementFile.Save(placementPath, window.Placement);
+        if (replay is null) WindowPlacementFile.Save(placementPath, window.Placement);
         Display.Mode = null;
+        if (replay is not null && Replay.Check(engine, replay) is var replayed && replayed != Program.ExitOk) return replayed;
         return written ? Program.ExitOk : Program.ExitCrash;
     }
 

@@ -27,6 +27,44 @@ public sealed class ReplayRunTests
         Assert.Contains("replay: the recorded final state: " + end["end ".Length..], Replayed(runner, recording));
     }
 
+    [Fact]
+    public void A_windowed_recording_replays_in_the_window_to_the_same_final_state()
+    {
+        using var runner = new ProgramRunner();
+        var recording = runner.PathOf("game.replay");
+        var recordedShot = runner.PathOf("recorded.png");
+        var recorded = runner.RunWindowed("--autoplay", "--frames", "600", "--record", recording, "--screenshot", recordedShot);
+        Assert.True(recorded.ExitCode == 0, recorded.Describe());
+        var end = File.ReadLines(recording).Last();
+        Assert.StartsWith("end frames=600 ", end);
+
+        var replayedShot = runner.PathOf("replayed.png");
+        var replayed = runner.RunWindowed("--replay", recording, "--screenshot", replayedShot);
+        Assert.True(replayed.ExitCode == 0, replayed.Describe());
+        Assert.Contains("replay: the recorded final state: " + end["end ".Length..], replayed.Stdout);
+        // The window drew the replayed game: its last frame is the recorded run's last frame.
+        var then = Png.Load(recordedShot);
+        var now = Png.Load(replayedShot);
+        Assert.Equal(0, now.Differences(then, 0, 0, then.Width, then.Height));
+    }
+
+    [Fact]
+    public void A_window_replay_that_ends_elsewhere_exits_1()
+    {
+        using var runner = new ProgramRunner();
+        var recording = runner.PathOf("game.replay");
+        var recorded = runner.RunDirect(null, "--headless", "--autoplay", "--frames", "300", "--record", recording);
+        Assert.True(recorded.ExitCode == 0, recorded.Describe());
+        // The same frames with one left out: the replay plays them all and ends one frame short of the recording.
+        var lines = File.ReadAllLines(recording).ToList();
+        lines.RemoveAt(lines.FindLastIndex(l => l.StartsWith("f ", StringComparison.Ordinal)));
+        File.WriteAllLines(recording, lines);
+
+        var replayed = runner.RunWindowed("--replay", recording);
+        Assert.True(replayed.ExitCode == 1, replayed.Describe());
+        Assert.Contains("the replay ended elsewhere", replayed.Stderr);
+    }
+
     [Theory]
     [InlineData("version", "was recorded by Rockfall 0.0.1")]
     [InlineData("settings", "was recorded with other settings")]

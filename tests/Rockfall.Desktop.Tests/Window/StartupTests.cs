@@ -20,7 +20,7 @@ public sealed class StartupTests
         new[] { "--record", "a.replay", "--replay", "b.replay" },
         new[] { "--headless", "--replay", "a.replay", "--seed", "3" },
         new[] { "--headless", "--replay", "no-such.replay" },
-        new[] { "--replay", "a.replay" },
+        new[] { "--replay", "no-such.replay" },
     };
 
     [Theory]
