@@ -70,6 +70,7 @@ internal sealed class RoutineScheduler
             {
                 r.IsFinished = true;
                 r.IsRunning = false;
+                r.Owner.Forget(r);
             }
             return;
         }

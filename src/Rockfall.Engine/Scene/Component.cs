@@ -135,6 +135,14 @@ public abstract class Component
             if (ReferenceEquals(r.Enumerator, routine)) r.Stop();
     }
 
+    /// <summary>A finished routine leaves the list, so it does not grow with every routine a long game starts.</summary>
+    internal void Forget(Routine routine)
+    {
+        if (routines is null) return;
+        for (int i = 0; i < routines.Count; i++)
+            if (ReferenceEquals(routines[i], routine)) { routines.RemoveAt(i); return; }
+    }
+
     public void StopAllRoutines()
     {
         if (routines is null) return;

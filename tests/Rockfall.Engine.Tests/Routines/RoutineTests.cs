@@ -21,6 +21,17 @@ public class RoutineTests
         }
     }
 
+    private static IEnumerator Brief()
+    {
+        yield return null;
+    }
+
+    private static IEnumerator Failing()
+    {
+        yield return null;
+        throw new InvalidOperationException("the routine broke");
+    }
+
     private static (HeadlessHost, Stepper) Fixture()
     {
         Stepper? stepper = null;
@@ -79,6 +90,42 @@ public class RoutineTests
         Assert.Single(s.Steps);
         host.Frame();
         Assert.Equal(2, s.Steps.Count);
+    }
+
+    [Fact]
+    public void FinishedRoutinesLeaveTheComponentWithoutAllocatingAndTheRestKeepTheirOrder()
+    {
+        var (host, s) = Fixture();
+        var first = s.Run(10f);
+        s.StartRoutine(first);
+        // A long game starts a brief routine for every boost or shield bought.
+        var brief = new IEnumerator[200];
+        for (int i = 0; i < brief.Length; i++) brief[i] = Brief();
+        for (int i = 0; i < brief.Length / 2; i++) s.StartRoutine(brief[i]);
+        var last = s.Run(10f);
+        s.StartRoutine(last);
+        for (int i = brief.Length / 2; i < brief.Length; i++) s.StartRoutine(brief[i]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(2);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0L, after - before);
+        Assert.Equal(new[] { first, last }, s.routines!.Select(r => r.Enumerator));
+        Assert.Equal(2, host.Scene!.PendingRoutineCount);
+        Assert.All(brief, r => Assert.False(s.IsRoutineRunning(r)));
+        // One that breaks is finished too.
+        s.StartRoutine(Failing());
+        host.Frame();
+        // A finished routine started again does not run again; the ones left still stop and go on where they were.
+        s.StartRoutine(brief[1]);
+        host.Frame();
+        Assert.Equal(new[] { first, last }, s.routines!.Select(r => r.Enumerator));
+        s.StopRoutine(first);
+        host.RunFor(11f);
+        Assert.Equal(new[] { "first", "first", "after wait" }, s.Steps);
+        s.StartRoutine(first);
+        Assert.Equal(new[] { "first", "first", "after wait", "after wait" }, s.Steps);
     }
 
     [Fact]
