@@ -5,19 +5,14 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scene;
 using Rockfall.Game.Content;
 using Rockfall.Game.Scenes;
+using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.Scenes;
 
 /// <summary>The play scene's world data: what a careless edit of the builders would break.</summary>
 public sealed class PlayWorldTests
 {
-    private static readonly Lazy<(Scene Scene, PlayWorld World)> Built = new(() =>
-    {
-        var content = GameContent.Get();
-        PlayWorld? world = null;
-        var host = new HeadlessHost().Start(new LambdaScene("world", s => world = PlayWorldBuilder.Build(s, content)));
-        return (host.Scene!, world!);
-    });
+    private static readonly Lazy<(Scene Scene, PlayWorld World)> Built = new(PlayWorldScene.Build);
 
     private static Scene Scene => Built.Value.Scene;
     private static PlayWorld World => Built.Value.World;

@@ -2,6 +2,7 @@ using Rockfall.Engine;
 using Rockfall.Engine.Scene;
 using Rockfall.Game.Content;
 using Rockfall.Game.Scenes;
+using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.Scenes;
 
@@ -9,12 +10,7 @@ namespace Rockfall.Game.Tests.Scenes;
 public sealed class WorldWavesTests
 {
     private static readonly Lazy<Level[]> Levels = new(() =>
-    {
-        var content = GameContent.Get();
-        PlayWorld? world = null;
-        _ = new HeadlessHost().Start(new LambdaScene("waves", s => world = PlayWorldBuilder.Build(s, content)));
-        return world!.GameManagerObject.GetComponent<SpawnItemManager>()!.levels;
-    });
+        PlayWorldScene.Build().World.GameManagerObject.GetComponent<SpawnItemManager>()!.levels);
 
     /// <summary>
     /// Wave; its numbers (length, shortest and longest wait, obstacle chance and cool-down, aimed-drop chance and
