@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Bench;

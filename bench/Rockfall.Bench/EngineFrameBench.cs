@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rockfall.Engine;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Bench;
 

@@ -1,6 +1,6 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game;
 using Rockfall.Game.Scenes;
 
@@ -139,7 +139,7 @@ internal static class WorldCensus
 {
     public static nkast.Aether.Physics2D.Dynamics.World? WorldOf(Scene scene)
     {
-        var colliders = new List<Rockfall.Engine.Physics.Collider>();
+        var colliders = new List<Rockfall.Engine.Bodies.Collider>();
         scene.FindComponents(colliders);
         foreach (var c in colliders) if (c.fixture?.Body?.World is { } world) return world;
         return null;
@@ -153,7 +153,7 @@ internal static class WorldCensus
         {
             var parts = new List<string>();
             foreach (var f in body.FixtureList)
-                parts.Add($"{f.Shape.ShapeType}{(f.IsSensor ? "/sensor" : "")} r={f.Shape.Radius:0.00} {(f.Tag as Rockfall.Engine.Physics.Collider)?.SceneObject.Name}");
+                parts.Add($"{f.Shape.ShapeType}{(f.IsSensor ? "/sensor" : "")} r={f.Shape.Radius:0.00} {(f.Tag as Rockfall.Engine.Bodies.Collider)?.SceneObject.Name}");
             Console.WriteLine($"  {body.BodyType,-9} enabled={body.Enabled} awake={body.Awake} bullet={body.IsBullet} fixedRot={body.FixedRotation} at=({body.Position.X:0.0},{body.Position.Y:0.0}) {string.Join("; ", parts)}");
         }
         int contacts = 0, touching = 0;

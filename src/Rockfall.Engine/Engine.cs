@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Input;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
@@ -46,7 +47,7 @@ public sealed class Engine
         Preferences = preferences ?? new MemoryPreferenceStore();
         Random = seed is { } s ? new RandomSource(s) : new RandomSource();
         Clock = new FrameClock();
-        Scenes = new Scene.SceneManager(this);
+        Scenes = new SceneManager(this);
         Input = new InputState();
         DrawList = new DrawList();
         Dispatcher = new MainThreadDispatcher();
@@ -78,14 +79,14 @@ public sealed class Engine
 
     public PhysicsRules PhysicsRules { get; } = new();
 
-    public Scene.LayerTable Layers { get; } = new();
+    public LayerTable Layers { get; } = new();
 
     /// <summary>The main camera: the last one created; cleared when it is destroyed.</summary>
     public Rendering.Camera? MainCamera { get; internal set; }
 
     public UiFocusState Focus { get; } = new();
 
-    public Scene.InstanceTable Instances { get; } = new();
+    public InstanceTable Instances { get; } = new();
 
     /// <summary>How an accepted web address is handed to the system (headless hosts and tests log it instead).</summary>
     public Func<ProcessStartInfo, bool> AddressStarter { get; set; } = AddressOpener.DefaultStart;
@@ -107,7 +108,7 @@ public sealed class Engine
 
     public FrameClock Clock { get; }
 
-    public Scene.SceneManager Scenes { get; }
+    public SceneManager Scenes { get; }
 
     /// <summary>The state of keys, pointer and gamepad for this frame; the backend writes it before <see cref="Frame"/>.</summary>
     public InputState Input { get; }
@@ -134,7 +135,7 @@ public sealed class Engine
         }
     }
 
-    public Scene.Scene? ActiveScene => Scenes.Active;
+    public Scene? ActiveScene => Scenes.Active;
 
     /// <summary>The game asked to end (its quit button); the host ends the run after the frame in progress.</summary>
     public bool QuitRequested { get; private set; }
@@ -192,7 +193,7 @@ public sealed class Engine
         Input.EndFrame();
     }
 
-    private void RunPhysics(Scene.Scene scene)
+    private void RunPhysics(Scene scene)
     {
         physicsBacklog += Clock.DeltaTime;
         float step = Clock.FixedDeltaTime;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Engine;
@@ -11,7 +11,7 @@ public sealed class HeadlessHost
 
     public Engine Engine { get; }
 
-    public Scene.Scene? Scene => Engine.ActiveScene;
+    public Scene? Scene => Engine.ActiveScene;
 
     /// <summary>Registers scenes in build order and loads the first.</summary>
     public HeadlessHost Start(params SceneDefinition[] scenes)

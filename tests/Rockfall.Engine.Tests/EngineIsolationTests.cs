@@ -2,10 +2,10 @@ using System.Numerics;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-using GameScene = Rockfall.Engine.Scene.Scene;
+using GameScene = Rockfall.Engine.Scenes.Scene;
 
 namespace Rockfall.Engine.Tests;
 
@@ -48,12 +48,12 @@ public class EngineIsolationTests
     public void LayerRulesLayersAndPreferencesBelongToOneEngine()
     {
         var a = Make(1).Host.Engine;
-        Rockfall.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Get("Rock"), Layers.Get("Ground"));
+        Rockfall.Engine.Bodies.Physics.IgnoreLayerCollision(Layers.Get("Rock"), Layers.Get("Ground"));
         Preferences.SetInt("GemsAll", 5);
 
         var b = Make(1).Host.Engine;
         Assert.Equal(1, Layers.Get("Ground"));
-        Assert.False(Rockfall.Engine.Physics.Physics.GetIgnoreLayerCollision(1, 2));
+        Assert.False(Rockfall.Engine.Bodies.Physics.GetIgnoreLayerCollision(1, 2));
         Assert.False(Preferences.HasKey("GemsAll"));
         Preferences.SetInt("GemsAll", 9);
 

@@ -10,7 +10,7 @@ namespace Rockfall.Desktop.Hosting;
 internal sealed class ScreenWatch
 {
     private readonly Rockfall.Engine.Engine engine;
-    private Rockfall.Engine.Scene.Scene? scene;
+    private Rockfall.Engine.Scenes.Scene? scene;
     private GameManager? game;
     private GameState state;
     private bool overlay;

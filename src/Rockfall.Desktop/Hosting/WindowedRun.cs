@@ -53,7 +53,7 @@ internal static class WindowedRun
         long frame = 0;
         Texture? windowShot = null, triggeredShot = null;
         bool focused = true;
-        Rockfall.Engine.Scene.Scene? textScene = null;
+        Rockfall.Engine.Scenes.Scene? textScene = null;
         int shownWidth = 0, shownHeight = 0;
 
         while (true)

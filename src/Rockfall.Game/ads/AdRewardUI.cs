@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Game;

@@ -1,6 +1,6 @@
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game;
 

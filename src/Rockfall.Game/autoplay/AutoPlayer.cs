@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
@@ -190,7 +190,7 @@ public sealed class AutoPlayer : Component
         {
             var a = asteroids[i];
             if (a.speed <= 0f) continue;
-            var collider = a.GetComponent<Rockfall.Engine.Physics.CircleCollider>();
+            var collider = a.GetComponent<Rockfall.Engine.Bodies.CircleCollider>();
             float radius = collider?.Radius ?? 0.3f;
             var p = a.Transform.Position;
             hazards.Add(new Vector4(p.X, p.Y - groundY, a.speed, radius));

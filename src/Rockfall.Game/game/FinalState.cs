@@ -1,5 +1,5 @@
 using System.Globalization;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using GameEngine = Rockfall.Engine.Engine;
 
 namespace Rockfall.Game;

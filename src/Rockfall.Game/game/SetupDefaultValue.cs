@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 using GameEngine = Rockfall.Engine.Engine;

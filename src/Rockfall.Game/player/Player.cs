@@ -4,10 +4,10 @@ using System.Numerics;
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Mathematics;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
 namespace Rockfall.Game;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rockfall.Engine.Animation;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game.Content;
 
 namespace Rockfall.Game.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rockfall.Engine.Audio;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game;
 

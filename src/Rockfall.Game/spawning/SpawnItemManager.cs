@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
 namespace Rockfall.Game;

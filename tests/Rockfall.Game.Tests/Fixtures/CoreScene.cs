@@ -3,9 +3,9 @@ using Rockfall.Engine;
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Mathematics;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game;
 
 namespace Rockfall.Game.Tests.Fixtures;

@@ -1,7 +1,7 @@
 using Rockfall.Engine;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game;
 
 namespace Rockfall.Game.Tests.Fixtures;

@@ -1,6 +1,6 @@
 using GameEngine = Rockfall.Engine.Engine;
 using Rockfall.Engine.Audio;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game;
 
 namespace Rockfall.Game.Tests.Fixtures;

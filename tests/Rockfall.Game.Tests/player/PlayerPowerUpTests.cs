@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rockfall.Engine.Animation;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.player;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rockfall.Engine;
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game.Content;
 using Rockfall.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using Rockfall.Engine;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game.Content;
 using Rockfall.Game.Scenes;
 
