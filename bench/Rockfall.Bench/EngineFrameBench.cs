@@ -22,7 +22,7 @@ public class EngineFrameBench
     private const int Sensors = 20;
     private const float FrameTime = 1f / 60f;
 
-    private Engine.Engine _engine = null!;
+    private GameEngine _engine = null!;
 
     [GlobalSetup]
     public void Setup()

@@ -46,7 +46,7 @@ internal sealed class PlayRun
 
     public HeadlessHost Host { get; }
 
-    public Engine.Engine Engine => Host.Engine;
+    public GameEngine Engine => Host.Engine;
 
     public Scene Scene => Host.Scene!;
 
@@ -64,7 +64,7 @@ internal sealed class PlayRun
         RockfallGame.Autoplay = driver == PlayDriver.AutoPlayer;
         RockfallGame.AutoplayChaos = false;
 
-        var engine = new Engine.Engine();
+        var engine = new GameEngine();
         RockfallGame.Register(engine);
         var host = new HeadlessHost(engine);
         engine.Scenes.LoadNow(RockfallGame.PlayIndex);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
@@ -7,9 +8,9 @@ namespace Rockfall.Engine;
 /// <summary>Runs the engine's frames without a window, with given real frame times: for tests, simulation and benchmarks.</summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(Engine? engine = null) => Engine = engine ?? new Engine();
+    public HeadlessHost(GameEngine? engine = null) => Engine = engine ?? new GameEngine();
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public Scene? Scene => Engine.ActiveScene;
 

@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Rockfall.Desktop.Data;
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Game;
@@ -26,7 +27,7 @@ internal static class Replay
     /// same code built the same way gives the same module ids.</summary>
     public static string Version { get; } =
         (typeof(GameManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown") +
-        " build " + Build(typeof(GameManager)) + Build(typeof(Rockfall.Engine.Engine));
+        " build " + Build(typeof(GameManager)) + Build(typeof(GameEngine));
 
     private static string Build(Type type) => type.Assembly.ManifestModule.ModuleVersionId.ToString("N")[..8];
 
@@ -38,7 +39,7 @@ internal static class Replay
     }
 
     /// <summary>Starts recording every frame of <paramref name="engine"/> into <paramref name="path"/>.</summary>
-    public static FrameRecorder Start(Rockfall.Engine.Engine engine, string path, int seed, string scene)
+    public static FrameRecorder Start(GameEngine engine, string path, int seed, string scene)
     {
         var game = GameProcess.Of(engine);
         var writer = new StreamWriter(path, append: false, new UTF8Encoding(false));
@@ -62,10 +63,10 @@ internal static class Replay
     private static string PlayerChoices(PlayerSettings p) => (p.ScreenShake ? "1" : "0") + (p.Flash ? "1" : "0");
 
     // A reload that takes effect when its worker happens to finish would put it at a different frame each time.
-    private static void Repeatable(Rockfall.Engine.Engine engine) => engine.Scenes.AwaitBackgroundLoads = true;
+    private static void Repeatable(GameEngine engine) => engine.Scenes.AwaitBackgroundLoads = true;
 
     /// <summary>Plays every recorded frame: the input it saw, with its real time.</summary>
-    public static void Play(Rockfall.Engine.Engine engine, FrameRecording recording, Func<bool> stopRequested)
+    public static void Play(GameEngine engine, FrameRecording recording, Func<bool> stopRequested)
     {
         var frames = recording.Frames;
         for (int i = 0; i < frames.Count && !stopRequested(); i++)
@@ -76,7 +77,7 @@ internal static class Replay
     }
 
     /// <summary>Ends a recording with the final state.</summary>
-    public static void Finish(Rockfall.Engine.Engine engine, FrameRecorder recorder)
+    public static void Finish(GameEngine engine, FrameRecorder recorder)
     {
         engine.Recorder = null;
         recorder.Note(EndNote, FinalState.Describe(engine));
@@ -86,7 +87,7 @@ internal static class Replay
 
     /// <summary>Reads a recording and sets the engine up to play it; null when it can be played, else the one line
     /// that says why not.</summary>
-    public static string? Load(Rockfall.Engine.Engine engine, string path, out FrameRecording recording, out string scene)
+    public static string? Load(GameEngine engine, string path, out FrameRecording recording, out string scene)
     {
         recording = null!;
         scene = "";
@@ -129,7 +130,7 @@ internal static class Replay
     }
 
     /// <summary>After the last frame: says whether the replay ended where the recording did; the exit code.</summary>
-    public static int Check(Rockfall.Engine.Engine engine, FrameRecording recording)
+    public static int Check(GameEngine engine, FrameRecording recording)
     {
         var now = FinalState.Describe(engine);
         var then = recording.Note(EndNote);

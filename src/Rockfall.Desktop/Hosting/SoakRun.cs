@@ -21,7 +21,7 @@ internal static class SoakRun
     public const float LeastAdFailChance = 0.25f;
 
     /// <param name="errors">Attached before the data folder was opened, so errors at start-up count too.</param>
-    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, FirstErrorSink errors)
+    public static int Run(GameEngine engine, LaunchOptions options, string startScene, FirstErrorSink errors)
     {
         engine.Audio.Muted = options.Mute;
         var settings = GameProcess.Of(engine).Settings;

@@ -20,7 +20,7 @@ internal static class WindowedRun
 {
     public const int ExitNoDisplay = 3;
 
-    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart,
+    public static int Run(GameEngine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart,
         FrameRecorder? recorder = null)
     {
         var why = DisplayCheck.WhyNot(Environment.GetEnvironmentVariable);

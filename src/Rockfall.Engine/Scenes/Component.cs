@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Rockfall.Engine;
 using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Routines;
 
@@ -21,7 +22,7 @@ namespace Rockfall.Engine.Scenes;
 /// <item><see cref="OnDestroy"/>: when the object leaves the scene, at the end of the frame in which it was destroyed.</item>
 /// </list>
 /// Creating, activating or destroying objects is safe in every hook; such changes to the frame's lists take effect at the
-/// fixed points of <see cref="Engine.Frame"/>.
+/// fixed points of <see cref="GameEngine.Frame"/>.
 /// </summary>
 [DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component

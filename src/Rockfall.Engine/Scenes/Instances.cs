@@ -1,3 +1,5 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Engine.Scenes;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Rockfall.Engine.Scenes;
 public static class Instances
 {
     /// <summary>The current engine's live instance of <typeparamref name="T"/>, or null.</summary>
-    public static T? Of<T>() where T : Component => Engine.CurrentOrNull?.Instances.Get<T>();
+    public static T? Of<T>() where T : Component => GameEngine.CurrentOrNull?.Instances.Get<T>();
 
     /// <summary>Makes the component its type's instance in its scene's engine (call from <c>OnCreate</c>).</summary>
     public static void Register<T>(T component) where T : Component =>

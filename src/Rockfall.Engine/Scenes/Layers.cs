@@ -1,3 +1,5 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Engine.Scenes;
 
 /// <summary>The current engine's named layers (<see cref="LayerTable"/>).</summary>
@@ -5,7 +7,7 @@ public static class Layers
 {
     public const int Default = 0;
 
-    private static LayerTable Table => Engine.Current.Layers;
+    private static LayerTable Table => GameEngine.Current.Layers;
 
     /// <summary>The index of a named layer, made on first use.</summary>
     public static int Get(string name) => Table.Get(name);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Time;
@@ -42,7 +43,7 @@ public sealed class Scene
     public string Name { get; }
 
     /// <summary>The engine the scene lives in; its services (focus, camera, layers, instances) are the scene's.</summary>
-    public Engine Engine { get; internal init; } = null!;
+    public GameEngine Engine { get; internal init; } = null!;
 
     public int BuildIndex { get; }
 

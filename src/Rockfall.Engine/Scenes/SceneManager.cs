@@ -1,3 +1,5 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Engine.Scenes;
 
 /// <summary>
@@ -7,11 +9,11 @@ namespace Rockfall.Engine.Scenes;
 public sealed class SceneManager
 {
     private readonly List<SceneDefinition> definitions = new();
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private SceneLoad? pending;
     private SceneLoad? background;
 
-    internal SceneManager(Engine engine) => this.engine = engine;
+    internal SceneManager(GameEngine engine) => this.engine = engine;
 
     public Scene? Active { get; private set; }
 

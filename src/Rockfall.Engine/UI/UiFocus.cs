@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
 
@@ -28,7 +29,7 @@ public static class UiFocus
     }
 
     /// <summary>Drops the current engine's focus; Enter and the pad's South reach their shortcut buttons again.</summary>
-    public static void Clear() => Engine.Current.Focus.Clear();
+    public static void Clear() => GameEngine.Current.Focus.Clear();
 
     /// <summary>Drops a focus that belongs to another scene or that a press could no longer reach.</summary>
     internal static void Validate(Scene scene)

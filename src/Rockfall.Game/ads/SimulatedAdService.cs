@@ -1,4 +1,6 @@
-using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine;
+
+
 
 namespace Rockfall.Game;
 

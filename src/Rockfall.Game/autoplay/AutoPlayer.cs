@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
@@ -224,7 +225,7 @@ public sealed class AutoPlayer : Component
     /// </summary>
     private void Simulate(Player player, int press1, int press2, out float clearance, out int score)
     {
-        float dt = Rockfall.Engine.Engine.Current.Clock.FixedDeltaTime;
+        float dt = GameEngine.Current.Clock.FixedDeltaTime;
         int steps = (int)(horizon / dt);
         float smooth = 1f / (1f + 20f * player.smoothMove);
         float run = dt * player.speed * 10f * player.SpeedMultiplier;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Rockfall.Engine;
 using Rockfall.Engine.Scenes;
-using GameEngine = Rockfall.Engine.Engine;
 
 namespace Rockfall.Game;
 

@@ -1,6 +1,6 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
-using GameEngine = Rockfall.Engine.Engine;
 
 namespace Rockfall.Game;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Rockfall.Engine;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
-using GameEngine = Rockfall.Engine.Engine;
 
 namespace Rockfall.Game;
 

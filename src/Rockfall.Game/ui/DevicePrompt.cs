@@ -1,7 +1,7 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
-using GameEngine = Rockfall.Engine.Engine;
 
 namespace Rockfall.Game;
 

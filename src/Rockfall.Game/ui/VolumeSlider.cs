@@ -1,6 +1,6 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
-using GameEngine = Rockfall.Engine.Engine;
 
 namespace Rockfall.Game;
 

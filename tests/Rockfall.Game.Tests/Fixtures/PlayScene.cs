@@ -15,7 +15,7 @@ internal sealed class PlayScene : IDisposable
 {
     private PlayScene(Action<Scene>? build, int seed)
     {
-        var engine = new Rockfall.Engine.Engine(seed: seed);
+        var engine = new GameEngine(seed: seed);
         Log = new LogCapture();
         Host = new HeadlessHost(engine).Start(new LambdaScene("play", scene =>
         {

@@ -1,4 +1,4 @@
-using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Scenes;
 using Rockfall.Game;

@@ -39,7 +39,7 @@ internal sealed class UiScene
 
     public static UiScene Start(Action? before = null, Action<Scene, UiScene>? build = null)
     {
-        var engine = new Rockfall.Engine.Engine();
+        var engine = new GameEngine();
         var f = new UiScene { Ads = new UiFakeAdService() };
         AdServices.Current = f.Ads;
         before?.Invoke();

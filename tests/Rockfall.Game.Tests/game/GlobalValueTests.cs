@@ -1,3 +1,4 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 
 namespace Rockfall.Game.Tests.game;
@@ -7,7 +8,7 @@ public class GlobalValueTests
     private static MemoryPreferenceStore FreshStore()
     {
         var store = new MemoryPreferenceStore();
-        _ = new Rockfall.Engine.Engine(preferences: store);
+        _ = new GameEngine(preferences: store);
         return store;
     }
 

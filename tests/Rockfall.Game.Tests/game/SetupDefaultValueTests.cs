@@ -22,7 +22,7 @@ public class SetupDefaultValueTests
 
     private static Boot Start(Action<SetupDefaultValue>? configure = null, Action? before = null)
     {
-        var engine = new Rockfall.Engine.Engine();
+        var engine = new GameEngine();
         before?.Invoke();
         var b = new Boot();
         b.Host = new HeadlessHost(engine).Start(new LambdaScene("boot", scene =>

@@ -47,7 +47,7 @@ public sealed class BootSceneTests
     [Fact]
     public void The_game_registers_boot_then_play()
     {
-        var engine = new Engine.Engine();
+        var engine = new GameEngine();
         RockfallGame.Register(engine);
         Assert.Equal(RockfallGame.BootIndex, engine.Scenes.IndexOf(BootScene.SceneName));
         Assert.Equal(RockfallGame.PlayIndex, engine.Scenes.IndexOf(PlayScene.SceneName));

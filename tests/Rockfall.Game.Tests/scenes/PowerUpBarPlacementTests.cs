@@ -11,7 +11,7 @@ public sealed class PowerUpBarPlacementTests
     [Fact]
     public void The_bar_is_away_in_the_menu_and_in_place_while_playing()
     {
-        var engine = new Rockfall.Engine.Engine(seed: 1);
+        var engine = new GameEngine(seed: 1);
         GlobalValue.GemsAll = 100;
         var host = new HeadlessHost(engine).Start(new PlayScene());
         var bar = MenuManager.Instance!.ActionUI!;

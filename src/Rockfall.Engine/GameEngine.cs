@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rockfall.Engine;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Bodies;
@@ -30,18 +31,18 @@ namespace Rockfall.Engine;
 /// <item>Destroyed objects leave the scene; a requested scene load takes effect.</item>
 /// </list>
 /// </summary>
-public sealed class Engine
+public sealed class GameEngine
 {
     // An async local rather than a thread static: it follows the engine into the tasks it starts (background scene
     // preparation, the ad service's events, content made off the main thread) and across a test's awaits, while each
     // test (and each host) that makes its own engine still sees only that one.
-    private static readonly AsyncLocal<Engine?> current = new();
+    private static readonly AsyncLocal<GameEngine?> current = new();
     private float physicsBacklog;
 
     /// <summary>Makes an engine and makes it current. The host hands over the services it chose (the log with its
     /// sinks, the preference store, the seed); whatever is left out is made here (memory store, silent log, a
     /// random seed).</summary>
-    public Engine(Logger? log = null, IPreferenceStore? preferences = null, int? seed = null)
+    public GameEngine(Logger? log = null, IPreferenceStore? preferences = null, int? seed = null)
     {
         Log = log ?? new Logger();
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -56,9 +57,9 @@ public sealed class Engine
     }
 
     /// <summary>The engine of this flow of execution: the last one made or run here.</summary>
-    public static Engine Current => current.Value ?? throw new InvalidOperationException("No engine has been made.");
+    public static GameEngine Current => current.Value ?? throw new InvalidOperationException("No engine has been made.");
 
-    public static Engine? CurrentOrNull => current.Value;
+    public static GameEngine? CurrentOrNull => current.Value;
 
     public static bool HasCurrent => current.Value is not null;
 
