@@ -93,7 +93,7 @@ public sealed class ActionUI : Component, IListener
         if (price_shield_txt is not null && price_shield.Count > 0) price_shield_txt.SetText("", price_shield[currentPriceShield]);
     }
 
-    public void IPause() => anim?.Play(UiPowerUpBar.HiddenState);
+    public void IPause() => anim?.Play(PowerUpBar.HiddenState);
 
     internal int CurrentPriceSpeed => currentPriceSpeed;
     internal int CurrentPriceShield => currentPriceShield;
