@@ -1,7 +1,6 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
-using Rockfall.Game;
 using Rockfall.Game.Scenes;
 
 namespace Rockfall.Bench;

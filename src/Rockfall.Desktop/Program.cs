@@ -8,7 +8,6 @@ using Rockfall.Desktop.Sandbox;
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop;
 

@@ -7,7 +7,6 @@ using Rockfall.Desktop.Data;
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop.Hosting;
 

@@ -1,6 +1,5 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop.Hosting;
 

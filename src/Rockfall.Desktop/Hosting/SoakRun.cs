@@ -4,7 +4,6 @@ using Rockfall.Desktop.Audio;
 using Rockfall.Desktop.CommandLine;
 using Rockfall.Desktop.Logging;
 using Rockfall.Engine;
-using Rockfall.Game;
 using Rockfall.Game.Content;
 using Rockfall.Game.Scenes;
 

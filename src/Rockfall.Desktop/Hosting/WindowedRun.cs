@@ -10,7 +10,6 @@ using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Game;
 using Rockfall.Game.Content;
 
 namespace Rockfall.Desktop.Hosting;

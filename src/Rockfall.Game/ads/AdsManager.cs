@@ -2,7 +2,7 @@ using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// The game's link to the advertising service: keeps an interstitial and the rewarded video loaded, shows them when

@@ -5,7 +5,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Autoplay;
 
 /// <summary>
 /// Plays the game unattended, for watching, soaking and measuring. It presses only the buttons a player would press:

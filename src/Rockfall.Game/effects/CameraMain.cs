@@ -5,7 +5,7 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>The play camera: a close-up while the menu shows, a one-second zoom-out to the play view when a game starts.</summary>
 public sealed class CameraMain : Component, IListener

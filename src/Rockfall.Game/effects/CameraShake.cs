@@ -3,7 +3,7 @@ using Rockfall.Engine.Audio;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>
 /// Shakes its target (in practice the camera) for a short burst. The shake fades by a fixed amount per frame, on

@@ -4,7 +4,7 @@ using Rockfall.Engine.Mathematics;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>
 /// The focus fade: a screen cover with a round opening whose uniform scale is the focus size. It closes around the

@@ -6,7 +6,7 @@ using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>The screen flash: a full-screen sprite that fades in to a colour, holds, and fades out again. With the
 /// flash off in the player's settings it is a soft dimming instead.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using Rockfall.Engine;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The state of a game in one line, to tell whether a replay ended exactly where its recording did: the frame count,

@@ -5,7 +5,7 @@ using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The game controller of the play scene: the state, the current character and the listener broadcast. Every state

@@ -3,7 +3,7 @@ using System.Numerics;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// One button of the character shop: shows the character's price, speed and shield, buys it, picks it. An owned

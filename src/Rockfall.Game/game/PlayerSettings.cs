@@ -1,6 +1,6 @@
 using Rockfall.Engine;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// What the player chose on the settings panel: the music and sound levels, the switches, screen shake and the

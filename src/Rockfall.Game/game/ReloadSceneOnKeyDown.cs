@@ -3,7 +3,7 @@ using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>Reloads the active scene, by its build position, in the frame its key is pressed.</summary>
 public sealed class ReloadSceneOnKeyDown : Component

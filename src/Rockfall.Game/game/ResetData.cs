@@ -3,7 +3,7 @@ using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>Wipes every persisted value and starts the scene it is in again.</summary>
 public sealed class ResetData : Component

@@ -6,7 +6,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The boot scene's one component: frame rate, the default balance after a data clear, the rewarded-video amount,

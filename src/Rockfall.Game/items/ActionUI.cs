@@ -3,7 +3,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Items;
 
 /// <summary>
 /// The in-game bar that buys a speed boost or a shield with gems. Each purchase moves its button to the next price;

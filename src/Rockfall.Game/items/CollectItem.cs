@@ -3,7 +3,7 @@ using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Items;
 
 /// <summary>
 /// A carryable item lying in the play area: the character picks it up by running into it and carries it to the

@@ -10,7 +10,7 @@ using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Players;
 
 /// <summary>
 /// The playable character. While a game runs it runs along the ground the way it faces (yaw exactly 0 is right,

@@ -4,7 +4,7 @@ using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>
 /// For effects enabled again and again (pooled bursts): each activation takes a random scale and sprite, and the

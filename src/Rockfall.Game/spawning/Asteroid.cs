@@ -4,7 +4,7 @@ using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>
 /// The falling hazard: falls straight down at a fixed speed and ends on its first contact, killing the character,

@@ -5,7 +5,7 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>A rock that closes the collect zone for a while when an asteroid falls into it.</summary>
 public sealed class BlockRockTrigger : Component

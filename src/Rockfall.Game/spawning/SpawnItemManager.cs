@@ -5,7 +5,7 @@ using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>
 /// The wave director: counts the current wave down while playing, drops asteroids from the spawn points and the red

@@ -3,7 +3,7 @@ using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>
 /// The object pool: for each template the game drops or shows again and again, clones made before the first frame

@@ -3,7 +3,7 @@ using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>A hint that names the key on the keyboard and the button on a pad, following the device used last.</summary>
 public sealed class DevicePrompt : Component

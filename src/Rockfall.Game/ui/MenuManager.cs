@@ -7,7 +7,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>
 /// The one controller of the play scene's panels: which panel shows at each moment of a game, start, pause, resume

@@ -2,7 +2,7 @@ using Rockfall.Engine;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>
 /// A volume bar that the mouse sets: a click puts the level where it lands and a held button follows the pointer.

@@ -1,7 +1,6 @@
 using Rockfall.Desktop.Data;
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop.Tests.Data;
 

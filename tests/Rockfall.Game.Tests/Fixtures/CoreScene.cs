@@ -6,7 +6,6 @@ using Rockfall.Engine.Mathematics;
 using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
-using Rockfall.Game;
 
 namespace Rockfall.Game.Tests.Fixtures;
 

@@ -1,7 +1,6 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Scenes;
-using Rockfall.Game;
 
 namespace Rockfall.Game.Tests.Fixtures;
 

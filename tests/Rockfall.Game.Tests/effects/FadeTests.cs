@@ -4,7 +4,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.effects;
+namespace Rockfall.Game.Tests.Effects;
 
 public class FadeTests
 {

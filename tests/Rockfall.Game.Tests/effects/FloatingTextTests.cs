@@ -4,7 +4,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.effects;
+namespace Rockfall.Game.Tests.Effects;
 
 public class FloatingTextTests
 {

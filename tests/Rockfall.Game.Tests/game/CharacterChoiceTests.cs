@@ -5,7 +5,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.game;
+namespace Rockfall.Game.Tests.Core;
 
 public class CharacterChoiceTests
 {

@@ -1,7 +1,7 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 
-namespace Rockfall.Game.Tests.game;
+namespace Rockfall.Game.Tests.Core;
 
 public class GlobalValueTests
 {

@@ -2,7 +2,7 @@ using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game.Tests.Game;
+namespace Rockfall.Game.Tests.Core;
 
 public class ReloadSceneOnKeyDownTests
 {

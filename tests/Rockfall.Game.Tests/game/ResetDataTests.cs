@@ -3,7 +3,7 @@ using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game.Tests.Game;
+namespace Rockfall.Game.Tests.Core;
 
 public class ResetDataTests
 {

@@ -4,7 +4,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game.Tests.Game;
+namespace Rockfall.Game.Tests.Core;
 
 public class SetupDefaultValueTests
 {

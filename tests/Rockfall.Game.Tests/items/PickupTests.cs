@@ -4,7 +4,7 @@ using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.items;
+namespace Rockfall.Game.Tests.Items;
 
 public class PickupTests
 {

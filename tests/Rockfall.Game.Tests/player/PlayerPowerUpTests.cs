@@ -3,7 +3,7 @@ using Rockfall.Engine.Animation;
 using Rockfall.Engine.Bodies;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.player;
+namespace Rockfall.Game.Tests.Players;
 
 public class PlayerPowerUpTests
 {

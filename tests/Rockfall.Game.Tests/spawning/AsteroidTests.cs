@@ -4,7 +4,7 @@ using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.spawning;
+namespace Rockfall.Game.Tests.Spawning;
 
 public class AsteroidTests
 {

@@ -6,7 +6,7 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.spawning;
+namespace Rockfall.Game.Tests.Spawning;
 
 public class EffectRetirementTests
 {

@@ -5,7 +5,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.spawning;
+namespace Rockfall.Game.Tests.Spawning;
 
 public class SpawnItemManagerTests
 {

@@ -2,7 +2,7 @@ using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.spawning;
+namespace Rockfall.Game.Tests.Spawning;
 
 public class SpawnSystemHelperTests
 {
