@@ -5,7 +5,7 @@ namespace Rockfall.Game.Core;
 /// <summary>
 /// What the player chose on the settings panel: the music and sound levels, the switches, screen shake and the
 /// white flash. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
-/// desktop's own (<see cref="GameEngine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.isMusic"/>
+/// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.isMusic"/>
 /// and <see cref="GlobalValue.isSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
 /// </summary>
 public sealed class PlayerSettings
