@@ -1,13 +1,14 @@
 using System.Diagnostics.Tracing;
+using Rockfall.Engine;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Bench;
 
 /// <summary>
 /// Finds who allocates in the play frame: runs the engine's frame phase by phase (the same order as
-/// <see cref="Engine.Engine.Frame"/>), charging the bytes of each phase and of each component's update to it, and
+/// <see cref="GameEngine.Frame"/>), charging the bytes of each phase and of each component's update to it, and
 /// samples the allocated types with the runtime's allocation ticks.
 /// </summary>
 internal static class AllocationHunt

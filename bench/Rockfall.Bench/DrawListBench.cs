@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rockfall.Engine;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Bench;
@@ -18,7 +18,7 @@ public class DrawListBench
     private const int Texts = 100;
 
     private HeadlessHost _host = null!;
-    private Engine.Scene.Scene _scene = null!;
+    private Scene _scene = null!;
     private readonly DrawList _list = new();
     private readonly UiText[] _texts = new UiText[Texts];
     private int _frame;

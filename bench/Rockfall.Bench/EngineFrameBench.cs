@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rockfall.Engine;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Bench;
 
@@ -22,7 +22,7 @@ public class EngineFrameBench
     private const int Sensors = 20;
     private const float FrameTime = 1f / 60f;
 
-    private Engine.Engine _engine = null!;
+    private GameEngine _engine = null!;
 
     [GlobalSetup]
     public void Setup()

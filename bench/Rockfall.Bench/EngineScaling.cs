@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Rockfall.Engine;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Bench;
 

@@ -1,7 +1,6 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
-using Rockfall.Game;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game.Scenes;
 
 namespace Rockfall.Bench;
@@ -46,7 +45,7 @@ internal sealed class PlayRun
 
     public HeadlessHost Host { get; }
 
-    public Engine.Engine Engine => Host.Engine;
+    public GameEngine Engine => Host.Engine;
 
     public Scene Scene => Host.Scene!;
 
@@ -64,7 +63,7 @@ internal sealed class PlayRun
         RockfallGame.Autoplay = driver == PlayDriver.AutoPlayer;
         RockfallGame.AutoplayChaos = false;
 
-        var engine = new Engine.Engine();
+        var engine = new GameEngine();
         RockfallGame.Register(engine);
         var host = new HeadlessHost(engine);
         engine.Scenes.LoadNow(RockfallGame.PlayIndex);
@@ -139,7 +138,7 @@ internal static class WorldCensus
 {
     public static nkast.Aether.Physics2D.Dynamics.World? WorldOf(Scene scene)
     {
-        var colliders = new List<Rockfall.Engine.Physics.Collider>();
+        var colliders = new List<Rockfall.Engine.Bodies.Collider>();
         scene.FindComponents(colliders);
         foreach (var c in colliders) if (c.fixture?.Body?.World is { } world) return world;
         return null;
@@ -153,7 +152,7 @@ internal static class WorldCensus
         {
             var parts = new List<string>();
             foreach (var f in body.FixtureList)
-                parts.Add($"{f.Shape.ShapeType}{(f.IsSensor ? "/sensor" : "")} r={f.Shape.Radius:0.00} {(f.Tag as Rockfall.Engine.Physics.Collider)?.SceneObject.Name}");
+                parts.Add($"{f.Shape.ShapeType}{(f.IsSensor ? "/sensor" : "")} r={f.Shape.Radius:0.00} {(f.Tag as Rockfall.Engine.Bodies.Collider)?.SceneObject.Name}");
             Console.WriteLine($"  {body.BodyType,-9} enabled={body.Enabled} awake={body.Awake} bullet={body.IsBullet} fixedRot={body.FixedRotation} at=({body.Position.X:0.0},{body.Position.Y:0.0}) {string.Join("; ", parts)}");
         }
         int contacts = 0, touching = 0;

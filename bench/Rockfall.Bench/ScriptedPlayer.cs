@@ -1,6 +1,5 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
-using Rockfall.Game;
 
 namespace Rockfall.Bench;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using Raylib_cs;
 using Rockfall.Desktop.Window;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 
 namespace Rockfall.Bench;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Rockfall.Game;
 
 namespace Rockfall.Bench;
 

@@ -8,7 +8,6 @@ using Rockfall.Desktop.Sandbox;
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop;
 
@@ -42,7 +41,7 @@ internal static class Program
         // Made before anything that may log, so every line from here reaches the sinks.
         // A recording needs the seed it played with; without one asked for, one is picked here and written down.
         int? seed = options.Seed ?? (options.RecordPath is not null ? Random.Shared.Next() : null);
-        var engine = new Rockfall.Engine.Engine(log, seed: seed);
+        var engine = new GameEngine(log, seed: seed);
         using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();
         try
         {
@@ -100,7 +99,7 @@ internal static class Program
     }
 
     /// <summary>Registers every scene and returns the one to start, or null when the asked-for scene does not exist.</summary>
-    private static string? RegisterScenes(Rockfall.Engine.Engine engine, LaunchOptions options)
+    private static string? RegisterScenes(GameEngine engine, LaunchOptions options)
     {
         RockfallGame.Register(engine);
         // Without a window nobody watches in real time: the advertisements follow the frames, as the game does.
@@ -112,7 +111,7 @@ internal static class Program
         return engine.Scenes.IndexOf(name) >= 0 ? name : null;
     }
 
-    private static string KnownScenes(Rockfall.Engine.Engine engine) => string.Join(", ", SceneNames.Where(n => engine.Scenes.IndexOf(n) >= 0));
+    private static string KnownScenes(GameEngine engine) => string.Join(", ", SceneNames.Where(n => engine.Scenes.IndexOf(n) >= 0));
 
     private static readonly string[] SceneNames = { BootScene.SceneName, PlayScene.SceneName, SandboxScene.SceneName, TestPattern.SceneName };
 }

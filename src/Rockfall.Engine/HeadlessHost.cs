@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Engine;
@@ -7,11 +8,11 @@ namespace Rockfall.Engine;
 /// <summary>Runs the engine's frames without a window, with given real frame times: for tests, simulation and benchmarks.</summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(Engine? engine = null) => Engine = engine ?? new Engine();
+    public HeadlessHost(GameEngine? engine = null) => Engine = engine ?? new GameEngine();
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
-    public Scene.Scene? Scene => Engine.ActiveScene;
+    public Scene? Scene => Engine.ActiveScene;
 
     /// <summary>Registers scenes in build order and loads the first.</summary>
     public HeadlessHost Start(params SceneDefinition[] scenes)

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-using GameScene = Rockfall.Engine.Scene.Scene;
+using GameScene = Rockfall.Engine.Scenes.Scene;
 
 namespace Rockfall.Engine.Tests;
 
@@ -22,7 +23,7 @@ public class EngineIsolationTests
     private static Screen Make(int seed)
     {
         var screen = new Screen();
-        screen.Host = new HeadlessHost(new Engine(seed: seed)).Start(new LambdaScene("two", s =>
+        screen.Host = new HeadlessHost(new GameEngine(seed: seed)).Start(new LambdaScene("two", s =>
         {
             screen.Camera = s.CreateObject("camera").AddComponent<Camera>();
             var canvas = s.CreateObject("canvas");
@@ -48,12 +49,12 @@ public class EngineIsolationTests
     public void LayerRulesLayersAndPreferencesBelongToOneEngine()
     {
         var a = Make(1).Host.Engine;
-        Rockfall.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Get("Rock"), Layers.Get("Ground"));
+        Rockfall.Engine.Bodies.Physics.IgnoreLayerCollision(Layers.Get("Rock"), Layers.Get("Ground"));
         Preferences.SetInt("GemsAll", 5);
 
         var b = Make(1).Host.Engine;
         Assert.Equal(1, Layers.Get("Ground"));
-        Assert.False(Rockfall.Engine.Physics.Physics.GetIgnoreLayerCollision(1, 2));
+        Assert.False(Rockfall.Engine.Bodies.Physics.GetIgnoreLayerCollision(1, 2));
         Assert.False(Preferences.HasKey("GemsAll"));
         Preferences.SetInt("GemsAll", 9);
 
@@ -89,9 +90,9 @@ public class EngineIsolationTests
     [Fact]
     public void EachEngineDrawsItsOwnSequenceFromItsSeed()
     {
-        var a = new Engine(seed: 7);
+        var a = new GameEngine(seed: 7);
         var first = new[] { Rand.Range(0, 1000), Rand.Range(0, 1000) };
-        var b = new Engine(seed: 7);
+        var b = new GameEngine(seed: 7);
         var fromB = new[] { Rand.Range(0, 1000), Rand.Range(0, 1000), Rand.Range(0, 1000) };
         a.MakeCurrent();
         int third = Rand.Range(0, 1000);
@@ -103,9 +104,9 @@ public class EngineIsolationTests
     [Fact]
     public void LinesReachOnlyTheLogOfTheEngineThatWroteThem()
     {
-        var a = new Engine();
+        var a = new GameEngine();
         using var inA = new LogCapture(a.Log);
-        var b = new Engine();
+        var b = new GameEngine();
         using var inB = new LogCapture(b.Log);
 
         Log.Warning("from b");
@@ -119,8 +120,8 @@ public class EngineIsolationTests
     [Fact]
     public async Task TheCurrentEngineFollowsWorkStartedFromIt()
     {
-        var engine = new Engine();
-        var seen = await Task.Run(() => Engine.CurrentOrNull);
+        var engine = new GameEngine();
+        var seen = await Task.Run(() => GameEngine.CurrentOrNull);
         Assert.Same(engine, seen);
     }
 }

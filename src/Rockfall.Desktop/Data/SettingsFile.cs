@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop.Data;
 

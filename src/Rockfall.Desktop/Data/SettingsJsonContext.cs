@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop.Data;
 

@@ -11,7 +11,7 @@ namespace Rockfall.Desktop.Hosting;
 /// <summary>The game without a window: frames of the target length back to back, no sleeping; the mix is pulled as a device would.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, FrameRecorder? recorder = null,
+    public static int Run(GameEngine engine, LaunchOptions options, string startScene, FrameRecorder? recorder = null,
         FrameRecording? replay = null)
     {
         // Asked for and not written: the run plays on, but it does not end as a success.

@@ -4,9 +4,9 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Rockfall.Desktop.Data;
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop.Hosting;
 
@@ -26,7 +26,7 @@ internal static class Replay
     /// same code built the same way gives the same module ids.</summary>
     public static string Version { get; } =
         (typeof(GameManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown") +
-        " build " + Build(typeof(GameManager)) + Build(typeof(Rockfall.Engine.Engine));
+        " build " + Build(typeof(GameManager)) + Build(typeof(GameEngine));
 
     private static string Build(Type type) => type.Assembly.ManifestModule.ModuleVersionId.ToString("N")[..8];
 
@@ -38,7 +38,7 @@ internal static class Replay
     }
 
     /// <summary>Starts recording every frame of <paramref name="engine"/> into <paramref name="path"/>.</summary>
-    public static FrameRecorder Start(Rockfall.Engine.Engine engine, string path, int seed, string scene)
+    public static FrameRecorder Start(GameEngine engine, string path, int seed, string scene)
     {
         var game = GameProcess.Of(engine);
         var writer = new StreamWriter(path, append: false, new UTF8Encoding(false));
@@ -62,17 +62,17 @@ internal static class Replay
     private static string PlayerChoices(PlayerSettings p) => (p.ScreenShake ? "1" : "0") + (p.Flash ? "1" : "0");
 
     // A reload that takes effect when its worker happens to finish would put it at a different frame each time.
-    private static void Repeatable(Rockfall.Engine.Engine engine) => engine.Scenes.AwaitBackgroundLoads = true;
+    private static void Repeatable(GameEngine engine) => engine.Scenes.AwaitBackgroundLoads = true;
 
     /// <summary>Plays every recorded frame: the input it saw, with its real time.</summary>
-    public static void Play(Rockfall.Engine.Engine engine, FrameRecording recording, Func<bool> stopRequested)
+    public static void Play(GameEngine engine, FrameRecording recording, Func<bool> stopRequested)
     {
         for (int i = 0; i < recording.Frames.Count && !stopRequested(); i++) engine.Frame(Restore(engine, recording, i));
     }
 
     /// <summary>Gives the engine the input recorded frame <paramref name="index"/> saw; returns that frame's real
     /// time, which the frame must run with instead of this machine's clock.</summary>
-    public static float Restore(Rockfall.Engine.Engine engine, FrameRecording recording, int index)
+    public static float Restore(GameEngine engine, FrameRecording recording, int index)
     {
         var frame = recording.Frames[index];
         engine.Input.Restore(frame);
@@ -80,7 +80,7 @@ internal static class Replay
     }
 
     /// <summary>Ends a recording with the final state.</summary>
-    public static void Finish(Rockfall.Engine.Engine engine, FrameRecorder recorder)
+    public static void Finish(GameEngine engine, FrameRecorder recorder)
     {
         engine.Recorder = null;
         recorder.Note(EndNote, FinalState.Describe(engine));
@@ -90,7 +90,7 @@ internal static class Replay
 
     /// <summary>Reads a recording and sets the engine up to play it; null when it can be played, else the one line
     /// that says why not.</summary>
-    public static string? Load(Rockfall.Engine.Engine engine, string path, out FrameRecording recording, out string scene)
+    public static string? Load(GameEngine engine, string path, out FrameRecording recording, out string scene)
     {
         recording = null!;
         scene = "";
@@ -135,7 +135,7 @@ internal static class Replay
     }
 
     /// <summary>After the last frame: says whether the replay ended where the recording did; the exit code.</summary>
-    public static int Check(Rockfall.Engine.Engine engine, FrameRecording recording)
+    public static int Check(GameEngine engine, FrameRecording recording)
     {
         var now = FinalState.Describe(engine);
         var then = recording.Note(EndNote);

@@ -1,5 +1,5 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop.Hosting;
 
@@ -9,13 +9,13 @@ namespace Rockfall.Desktop.Hosting;
 /// </summary>
 internal sealed class ScreenWatch
 {
-    private readonly Rockfall.Engine.Engine engine;
-    private Rockfall.Engine.Scene.Scene? scene;
+    private readonly GameEngine engine;
+    private Rockfall.Engine.Scenes.Scene? scene;
     private GameManager? game;
     private GameState state;
     private bool overlay;
 
-    public ScreenWatch(Rockfall.Engine.Engine engine) => this.engine = engine;
+    public ScreenWatch(GameEngine engine) => this.engine = engine;
 
     /// <summary>Scenes that came on screen so far, reloads included.</summary>
     public int ScenesLoaded { get; private set; }

@@ -4,7 +4,6 @@ using Rockfall.Desktop.Audio;
 using Rockfall.Desktop.CommandLine;
 using Rockfall.Desktop.Logging;
 using Rockfall.Engine;
-using Rockfall.Game;
 using Rockfall.Game.Content;
 using Rockfall.Game.Scenes;
 
@@ -21,7 +20,7 @@ internal static class SoakRun
     public const float LeastAdFailChance = 0.25f;
 
     /// <param name="errors">Attached before the data folder was opened, so errors at start-up count too.</param>
-    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, FirstErrorSink errors)
+    public static int Run(GameEngine engine, LaunchOptions options, string startScene, FirstErrorSink errors)
     {
         engine.Audio.Muted = options.Mute;
         var settings = GameProcess.Of(engine).Settings;

@@ -10,7 +10,6 @@ using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Game;
 using Rockfall.Game.Content;
 
 namespace Rockfall.Desktop.Hosting;
@@ -20,7 +19,7 @@ internal static class WindowedRun
 {
     public const int ExitNoDisplay = 3;
 
-    public static int Run(Rockfall.Engine.Engine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart,
+    public static int Run(GameEngine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart,
         FrameRecorder? recorder = null, FrameRecording? replay = null)
     {
         var why = DisplayCheck.WhyNot(Environment.GetEnvironmentVariable);
@@ -53,7 +52,7 @@ internal static class WindowedRun
         long frame = 0;
         Texture? windowShot = null, triggeredShot = null;
         bool focused = true;
-        Rockfall.Engine.Scene.Scene? textScene = null;
+        Rockfall.Engine.Scenes.Scene? textScene = null;
         int shownWidth = 0, shownHeight = 0;
 
         while (true)

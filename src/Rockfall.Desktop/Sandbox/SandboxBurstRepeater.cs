@@ -1,5 +1,5 @@
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Desktop.Sandbox;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Content;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Desktop.Sandbox;
 

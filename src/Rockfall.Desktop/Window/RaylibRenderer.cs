@@ -117,7 +117,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// Rasterises what a scene's labels show, hidden panels included, and the digits at each of their sizes (counters
     /// change), so opening a panel later costs nothing. A character seen for the first time later is rasterised then.
     /// </summary>
-    public void PrepareText(Rockfall.Engine.Scene.Scene scene, int windowWidth, int windowHeight)
+    public void PrepareText(Rockfall.Engine.Scenes.Scene scene, int windowWidth, int windowHeight)
     {
         FollowScale(Letterbox.Fit(windowWidth, windowHeight));
         long start = Stopwatch.GetTimestamp();

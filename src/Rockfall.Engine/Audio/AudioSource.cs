@@ -1,4 +1,5 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.Audio;
 
@@ -78,7 +79,7 @@ public sealed class AudioSource : Component
     protected internal override void OnDestroy()
     {
         if (channel is null) return;
-        Engine.Current.Audio.Release(channel);
+        GameEngine.Current.Audio.Release(channel);
         channel = null;
     }
 
@@ -87,8 +88,8 @@ public sealed class AudioSource : Component
     private AudioChannel? Channel()
     {
         if (channel is not null) return channel;
-        if (SceneObject?.Scene is null || !Engine.HasCurrent) return null;
-        channel = Engine.Current.Audio.CreateChannel();
+        if (SceneObject?.Scene is null || !GameEngine.HasCurrent) return null;
+        channel = GameEngine.Current.Audio.CreateChannel();
         channel.Clip = clip;
         channel.Loop = loop;
         channel.Volume = volume;

@@ -1,9 +1,10 @@
 using System.Globalization;
+using Rockfall.Engine;
 
 namespace Rockfall.Engine.Input;
 
 /// <summary>
-/// Writes a recording while the engine runs (<see cref="Engine.Recorder"/>): a header of named values, then one line
+/// Writes a recording while the engine runs (<see cref="GameEngine.Recorder"/>): a header of named values, then one line
 /// per frame with the input it saw and its real time, and any notes the host adds (the first value of each
 /// preference, the final state). A line is formatted into a reused buffer, so recording allocates nothing per frame.
 /// </summary>

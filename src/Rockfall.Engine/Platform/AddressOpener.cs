@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rockfall.Engine;
 
 namespace Rockfall.Engine.Platform;
 
@@ -8,11 +9,11 @@ namespace Rockfall.Engine.Platform;
 /// </summary>
 public static class AddressOpener
 {
-    /// <summary>How the current engine starts the system opener (<see cref="Engine.AddressStarter"/>).</summary>
+    /// <summary>How the current engine starts the system opener (<see cref="GameEngine.AddressStarter"/>).</summary>
     public static Func<ProcessStartInfo, bool> Starter
     {
-        get => Engine.Current.AddressStarter;
-        set => Engine.Current.AddressStarter = value;
+        get => GameEngine.Current.AddressStarter;
+        set => GameEngine.Current.AddressStarter = value;
     }
 
     public static bool IsAcceptable(string? address, out Uri? uri)

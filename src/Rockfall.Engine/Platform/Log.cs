@@ -1,3 +1,5 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Engine.Platform;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Rockfall.Engine.Platform;
 /// </summary>
 public static class Log
 {
-    private static Logger Logger => Engine.Current.Log;
+    private static Logger Logger => GameEngine.Current.Log;
 
     public static LogLevel MinimumLevel
     {
@@ -14,7 +16,7 @@ public static class Log
         set => Logger.MinimumLevel = value;
     }
 
-    public static bool InfoEnabled => Engine.CurrentOrNull?.Log.InfoEnabled ?? false;
+    public static bool InfoEnabled => GameEngine.CurrentOrNull?.Log.InfoEnabled ?? false;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -22,7 +24,7 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message) => Engine.CurrentOrNull?.Log.Write(level, message);
+    public static void Write(LogLevel level, string message) => GameEngine.CurrentOrNull?.Log.Write(level, message);
 
     public static void AddSink(ILogSink sink) => Logger.AddSink(sink);
 

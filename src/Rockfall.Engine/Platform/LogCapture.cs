@@ -1,3 +1,5 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Engine.Platform;
 
 /// <summary>Collects log lines while it lives; for tests.</summary>
@@ -8,7 +10,7 @@ public sealed class LogCapture : ILogSink, IDisposable
     private readonly Logger log;
 
     /// <summary>Captures the current engine's lines.</summary>
-    public LogCapture(LogLevel minimum = LogLevel.Info) : this(Engine.Current.Log, minimum)
+    public LogCapture(LogLevel minimum = LogLevel.Info) : this(GameEngine.Current.Log, minimum)
     {
     }
 

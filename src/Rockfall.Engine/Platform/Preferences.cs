@@ -1,12 +1,14 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Engine.Platform;
 
-/// <summary>The current engine's preference store (<see cref="Engine.Preferences"/>; memory unless the host hands it a file store).</summary>
+/// <summary>The current engine's preference store (<see cref="GameEngine.Preferences"/>; memory unless the host hands it a file store).</summary>
 public static class Preferences
 {
     public static IPreferenceStore Store
     {
-        get => Engine.Current.Preferences;
-        set => Engine.Current.Preferences = value;
+        get => GameEngine.Current.Preferences;
+        set => GameEngine.Current.Preferences = value;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Rockfall.Engine;
 
 namespace Rockfall.Engine.Platform;
 
 /// <summary>The current engine's random generator (<see cref="RandomSource"/>).</summary>
 public static class Rand
 {
-    private static RandomSource Source => Engine.Current.Random;
+    private static RandomSource Source => GameEngine.Current.Random;
 
     public static void Seed(int seed) => Source.Seed(seed);
 

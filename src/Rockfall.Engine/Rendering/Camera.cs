@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.Rendering;
 
@@ -13,7 +14,7 @@ public sealed class Camera : Component
     public const float CanvasHeight = 720f;
 
     /// <summary>The current engine's main camera: the last one created; cleared when it is destroyed.</summary>
-    public static Camera? Main => Engine.CurrentOrNull?.MainCamera;
+    public static Camera? Main => GameEngine.CurrentOrNull?.MainCamera;
 
     public float OrthographicSize { get; set; } = 5f;
 

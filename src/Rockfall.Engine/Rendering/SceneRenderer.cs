@@ -1,4 +1,5 @@
 using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace Rockfall.Engine.Rendering;
 /// </summary>
 internal static class SceneRenderer
 {
-    public static void Build(Scene.Scene scene, DrawList drawList)
+    public static void Build(Scene scene, DrawList drawList)
     {
         drawList.Clear();
         var scratch = scene.Engine.Scratch;
@@ -56,7 +57,7 @@ internal static class SceneRenderer
         NotifyLeftView(scene);
     }
 
-    private static void NotifyLeftView(Scene.Scene scene)
+    private static void NotifyLeftView(Scene scene)
     {
         var listeners = scene.leftViewListeners;
         listeners.Tidy();
@@ -76,7 +77,7 @@ internal static class SceneRenderer
     }
 
     /// <summary>True when a renderer of the object left the view this frame and none of them is seen any more.</summary>
-    private static bool LeftView(Scene.SceneObject obj)
+    private static bool LeftView(SceneObject obj)
     {
         bool left = false;
         var components = obj.components;

@@ -1,4 +1,4 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
 namespace Rockfall.Engine.Routines;

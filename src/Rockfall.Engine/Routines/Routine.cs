@@ -1,5 +1,5 @@
 using System.Collections;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.Routines;
 

@@ -1,3 +1,5 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Engine.Routines;
 
 /// <summary>
@@ -22,7 +24,7 @@ public sealed class Wait
     /// <summary>Waits the given seconds of game time; 0 or less ends at the next frame.</summary>
     public static Wait Seconds(float seconds)
     {
-        var pool = Engine.CurrentOrNull?.WaitPool;
+        var pool = GameEngine.CurrentOrNull?.WaitPool;
         var wait = pool is { Count: > 0 } ? pool.Pop() : new Wait(WaitKind.Seconds);
         wait.Duration = seconds;
         return wait;
@@ -30,6 +32,6 @@ public sealed class Wait
 
     internal static void Recycle(Wait wait)
     {
-        if (wait.Kind == WaitKind.Seconds) Engine.CurrentOrNull?.WaitPool.Push(wait);
+        if (wait.Kind == WaitKind.Seconds) GameEngine.CurrentOrNull?.WaitPool.Push(wait);
     }
 }

@@ -1,9 +1,11 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Engine.Time;
 
 /// <summary>Short access to the live engine's clock for game code.</summary>
 public static class Clock
 {
-    private static FrameClock Current => Engine.Current.Clock;
+    private static FrameClock Current => GameEngine.Current.Clock;
 
     public static float DeltaTime => Current.DeltaTime;
     public static float UnscaledDeltaTime => Current.UnscaledDeltaTime;

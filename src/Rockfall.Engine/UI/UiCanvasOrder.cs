@@ -1,10 +1,12 @@
+using Rockfall.Engine.Scenes;
+
 namespace Rockfall.Engine.UI;
 
 /// <summary>The scene's active canvases by sort order, equal orders in creation order, into a buffer that only grows.</summary>
 internal static class UiCanvasOrder
 {
     /// <summary>Fills the buffer and returns it with the count; valid until the next call.</summary>
-    public static ReadOnlySpan<UiCanvas> Sort(Scene.Scene scene)
+    public static ReadOnlySpan<UiCanvas> Sort(Scene scene)
     {
         var canvases = scene.canvases;
         var scratch = scene.Engine.Scratch;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.UI;
 
@@ -20,17 +22,17 @@ public static class UiFocus
     private const float OutOfLine = 1e8f;
 
     /// <summary>The focused button of the scene, or null.</summary>
-    public static UiButton? Current(Scene.Scene scene)
+    public static UiButton? Current(Scene scene)
     {
         var state = scene.Engine.Focus;
         return ReferenceEquals(state.Scene, scene) ? state.Button : null;
     }
 
     /// <summary>Drops the current engine's focus; Enter and the pad's South reach their shortcut buttons again.</summary>
-    public static void Clear() => Engine.Current.Focus.Clear();
+    public static void Clear() => GameEngine.Current.Focus.Clear();
 
     /// <summary>Drops a focus that belongs to another scene or that a press could no longer reach.</summary>
-    internal static void Validate(Scene.Scene scene)
+    internal static void Validate(Scene scene)
     {
         var state = scene.Engine.Focus;
         var focused = state.Button;
@@ -39,7 +41,7 @@ public static class UiFocus
     }
 
     /// <summary>Moves the focus for this frame's navigation keys and pad buttons.</summary>
-    internal static void Navigate(Scene.Scene scene, InputState input)
+    internal static void Navigate(Scene scene, InputState input)
     {
         if (input.WasPressed(Key.Tab)) Move(scene, Vector2.Zero);
         if (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DpadLeft)) Move(scene, -Vector2.UnitX);
@@ -49,7 +51,7 @@ public static class UiFocus
     }
 
     /// <summary>A zero direction is the reading order's next.</summary>
-    private static void Move(Scene.Scene scene, Vector2 direction)
+    private static void Move(Scene scene, Vector2 direction)
     {
         var current = Current(scene);
         var next = current is null ? Entry(scene)
@@ -60,7 +62,7 @@ public static class UiFocus
         scene.Engine.Focus.Scene = scene;
     }
 
-    private static UiButton? Entry(Scene.Scene scene)
+    private static UiButton? Entry(Scene scene)
     {
         var buttons = UiHitTest.ButtonsInDrawOrder(scene);
         for (int i = buttons.Length - 1; i >= 0; i--)
@@ -74,7 +76,7 @@ public static class UiFocus
         return first;
     }
 
-    private static UiButton? NextInReadingOrder(Scene.Scene scene, UiButton current)
+    private static UiButton? NextInReadingOrder(Scene scene, UiButton current)
     {
         var buttons = UiHitTest.ButtonsInDrawOrder(scene);
         UiButton? next = null, first = null;
@@ -94,7 +96,7 @@ public static class UiFocus
     /// rest, so a button far down the screen is not "left" for being a little left. Within those the sideways gap
     /// weighs double; among equals the one whose centre is more in line wins.
     /// </summary>
-    private static UiButton? Nearest(Scene.Scene scene, UiButton current, Vector2 direction)
+    private static UiButton? Nearest(Scene scene, UiButton current, Vector2 direction)
     {
         var from = RectOf(current);
         var fromCentre = Centre(from);
@@ -129,7 +131,7 @@ public static class UiFocus
 
     private static Vector2 Centre(Vector4 rect) => new(rect.X + rect.Z * 0.5f, rect.Y + rect.W * 0.5f);
 
-    private static bool Focusable(Scene.Scene scene, UiButton button) =>
+    private static bool Focusable(Scene scene, UiButton button) =>
         button.CanBePressed && UiHitTest.IsReachable(scene, button);
 
     private static bool ReadsBefore(UiButton a, UiButton b)

@@ -1,3 +1,5 @@
+using Rockfall.Engine.Scenes;
+
 namespace Rockfall.Engine.UI;
 
 /// <summary>One engine's keyboard focus: the button and the scene it belongs to (<see cref="UiFocus"/> moves it).</summary>
@@ -5,7 +7,7 @@ public sealed class UiFocusState
 {
     internal UiButton? Button { get; set; }
 
-    internal Scene.Scene? Scene { get; set; }
+    internal Scene? Scene { get; set; }
 
     internal void Clear()
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.UI;
 
@@ -12,7 +12,7 @@ public static class UiHitTest
 {
     /// <summary>The button a click at <paramref name="canvasPoint"/> presses, or null when nothing pressable is hit
     /// (a blocking panel above, or a disabled button).</summary>
-    public static UiButton? FindButtonAt(Scene.Scene scene, Vector2 canvasPoint)
+    public static UiButton? FindButtonAt(Scene scene, Vector2 canvasPoint)
     {
         var target = TargetAt(scene, canvasPoint);
         if (target is null) return null;
@@ -26,7 +26,7 @@ public static class UiHitTest
     }
 
     /// <summary>The topmost object whose image or button catches a click at the point.</summary>
-    public static SceneObject? TargetAt(Scene.Scene scene, Vector2 canvasPoint)
+    public static SceneObject? TargetAt(Scene scene, Vector2 canvasPoint)
     {
         SceneObject? hit = null;
         var canvases = UiCanvasOrder.Sort(scene);
@@ -43,10 +43,10 @@ public static class UiHitTest
     }
 
     /// <summary>True when nothing drawn later covers the button's centre, so a click there would press it.</summary>
-    internal static bool IsReachable(Scene.Scene scene, UiButton button) => FindButtonAt(scene, CentreOf(button)) == button;
+    internal static bool IsReachable(Scene scene, UiButton button) => FindButtonAt(scene, CentreOf(button)) == button;
 
     /// <summary>Every enabled button of the active canvases in draw order; valid until the next call.</summary>
-    internal static ReadOnlySpan<UiButton> ButtonsInDrawOrder(Scene.Scene scene)
+    internal static ReadOnlySpan<UiButton> ButtonsInDrawOrder(Scene scene)
     {
         int count = 0;
         var canvases = UiCanvasOrder.Sort(scene);

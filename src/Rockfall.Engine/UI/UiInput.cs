@@ -1,5 +1,6 @@
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.UI;
 
@@ -14,10 +15,10 @@ namespace Rockfall.Engine.UI;
 /// </summary>
 internal static class UiInput
 {
-    public static void Process(Scene.Scene scene, InputState input) => Process(scene, input, 1f / 60f);
+    public static void Process(Scene scene, InputState input) => Process(scene, input, 1f / 60f);
 
     /// <param name="realDeltaSeconds">Real time of the frame, for the pressed look of key presses (the game may be paused).</param>
-    public static void Process(Scene.Scene scene, InputState input, float realDeltaSeconds)
+    public static void Process(Scene scene, InputState input, float realDeltaSeconds)
     {
         var held = scene.pressedButton;
         if (held is not null && (held.destroyed || held.SceneObject.Scene != scene)) scene.pressedButton = held = null;
@@ -64,7 +65,7 @@ internal static class UiInput
     }
 
     /// <summary>Only a mouse the player is using hovers: after a key or pad press a resting pointer shows nothing.</summary>
-    private static void UpdateHover(Scene.Scene scene, InputState input)
+    private static void UpdateHover(Scene scene, InputState input)
     {
         var before = scene.hoveredButton;
         UiButton? now = null;
@@ -75,7 +76,7 @@ internal static class UiInput
         scene.hoveredButton = now;
     }
 
-    private static void FadePressedLook(Scene.Scene scene, float realDeltaSeconds)
+    private static void FadePressedLook(Scene scene, float realDeltaSeconds)
     {
         if (scene.keyPressedButton is not { } button) return;
         button.pressedLookSeconds -= realDeltaSeconds;
@@ -83,7 +84,7 @@ internal static class UiInput
     }
 
     /// <summary>One button at a time shows a key press: a second press ends the look of the first.</summary>
-    private static void PressWithLook(Scene.Scene scene, UiButton button)
+    private static void PressWithLook(Scene scene, UiButton button)
     {
         if (scene.keyPressedButton is { } before) before.pressedLookSeconds = 0f;
         button.pressedLookSeconds = UiButton.KeyPressLookSeconds;
@@ -91,7 +92,7 @@ internal static class UiInput
         Press(button);
     }
 
-    private static UiButton? ShortcutTarget(Scene.Scene scene, Key key, GamepadButton pad)
+    private static UiButton? ShortcutTarget(Scene scene, Key key, GamepadButton pad)
     {
         var buttons = UiHitTest.ButtonsInDrawOrder(scene);
         for (int i = buttons.Length - 1; i >= 0; i--)

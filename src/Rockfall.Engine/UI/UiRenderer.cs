@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.UI;
 
@@ -13,7 +13,7 @@ internal static class UiRenderer
     /// <summary>Ring thickness and its gap outside the button's rectangle, in canvas pixels.</summary>
     private const float FocusRingWidth = 4f, FocusRingGap = 4f;
 
-    public static void Build(Scene.Scene scene, DrawList list)
+    public static void Build(Scene scene, DrawList list)
     {
         var focused = UiFocus.Current(scene);
         var canvases = UiCanvasOrder.Sort(scene);

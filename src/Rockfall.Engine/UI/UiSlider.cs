@@ -1,4 +1,4 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.UI;
 

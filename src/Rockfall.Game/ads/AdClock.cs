@@ -2,7 +2,7 @@ using Rockfall.Engine.Input;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// The simulated service's timers on the game's clock: loads end after the configured seconds of frame time instead

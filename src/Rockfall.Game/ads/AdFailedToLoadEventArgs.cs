@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>The data of a failed advertisement load.</summary>
 public sealed class AdFailedToLoadEventArgs : EventArgs

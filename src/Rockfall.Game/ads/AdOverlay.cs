@@ -5,7 +5,7 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Content;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// The simulated advertisement: an opaque card over the whole canvas in the game's palette (a title, a turning gem

@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>What an advertisement load asks the service for: keywords, the child-directed tag and named extras.</summary>
 public sealed class AdRequest

@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>What a rewarded video says it paid; the game pays its own amount instead.</summary>
 public sealed class AdReward : EventArgs

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>The prompt that offers gems for a rewarded video, and pays them when the video has paid.</summary>
 public sealed class AdRewardUI : Component

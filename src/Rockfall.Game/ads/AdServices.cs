@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>The current engine's advertising service; it outlives scenes. Null means no advertisements at all.</summary>
 public static class AdServices

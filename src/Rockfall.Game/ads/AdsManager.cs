@@ -1,8 +1,8 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
-using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// The game's link to the advertising service: keeps an interstitial and the rewarded video loaded, shows them when

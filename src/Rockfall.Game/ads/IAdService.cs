@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>The advertising service: interstitials made per request, and its single rewarded-video object.</summary>
 public interface IAdService

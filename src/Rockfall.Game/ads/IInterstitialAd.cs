@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// One interstitial advertisement for one ad unit. Its events may be raised on any thread; handlers that touch the

@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// The service's one rewarded-video advertisement; it outlives scenes. <see cref="OnAdRewarded"/> of a video comes

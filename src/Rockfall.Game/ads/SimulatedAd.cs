@@ -1,6 +1,6 @@
 using Rockfall.Engine.Platform;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// What the two simulated advertisements share: a load that ends after the configured delay on a worker thread,

@@ -1,6 +1,8 @@
-using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine;
 
-namespace Rockfall.Game;
+
+
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// The desktop's advertising service: loads take <see cref="GameSettings.AdLoadDelaySeconds"/> and may fail as the

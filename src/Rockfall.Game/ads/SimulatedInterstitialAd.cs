@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>A simulated interstitial; its events come on worker threads.</summary>
 public sealed class SimulatedInterstitialAd : SimulatedAd, IInterstitialAd

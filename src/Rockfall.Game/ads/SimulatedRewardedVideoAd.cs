@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>The simulated service's one rewarded video; its events come on worker threads.</summary>
 public sealed class SimulatedRewardedVideoAd : SimulatedAd, IRewardedVideoAd

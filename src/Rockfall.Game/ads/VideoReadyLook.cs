@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ads;
 
 /// <summary>
 /// Shows on a video button whether a rewarded video is loaded: dimmed with <see cref="loadingText"/> while none is,

@@ -1,8 +1,8 @@
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Audio;
 
 /// <summary>
 /// Music and sound effects of the play scene: one looping music source and one effects source on which one-shots

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Autoplay;
 
 /// <summary>
 /// Plays the game unattended, for watching, soaking and measuring. It presses only the buttons a player would press:
@@ -190,7 +191,7 @@ public sealed class AutoPlayer : Component
         {
             var a = asteroids[i];
             if (a.speed <= 0f) continue;
-            var collider = a.GetComponent<Rockfall.Engine.Physics.CircleCollider>();
+            var collider = a.GetComponent<Rockfall.Engine.Bodies.CircleCollider>();
             float radius = collider?.Radius ?? 0.3f;
             var p = a.Transform.Position;
             hazards.Add(new Vector4(p.X, p.Y - groundY, a.speed, radius));
@@ -224,7 +225,7 @@ public sealed class AutoPlayer : Component
     /// </summary>
     private void Simulate(Player player, int press1, int press2, out float clearance, out int score)
     {
-        float dt = Rockfall.Engine.Engine.Current.Clock.FixedDeltaTime;
+        float dt = GameEngine.Current.Clock.FixedDeltaTime;
         int steps = (int)(horizon / dt);
         float smooth = 1f / (1f + 20f * player.smoothMove);
         float run = dt * player.speed * 10f * player.SpeedMultiplier;

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Mathematics;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>The play camera: a close-up while the menu shows, a one-second zoom-out to the play view when a game starts.</summary>
 public sealed class CameraMain : Component, IListener

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>
 /// Shakes its target (in practice the camera) for a short burst. The shake fades by a fixed amount per frame, on

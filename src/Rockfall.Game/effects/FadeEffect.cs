@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Mathematics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>
 /// The focus fade: a screen cover with a round opening whose uniform scale is the focus size. It closes around the

@@ -3,10 +3,10 @@ using System.Numerics;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>The screen flash: a full-screen sprite that fades in to a colour, holds, and fades out again. With the
 /// flash off in the player's settings it is a soft dimming instead.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>A label that keeps itself over a point of the game world, so it stays put while the camera zooms or shakes.</summary>
 public sealed class FloatingText : Component

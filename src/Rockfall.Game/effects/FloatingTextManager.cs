@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>Shows short labels over points of the play area, in the screen interface under the menu controller.</summary>
 public sealed class FloatingTextManager : Component
@@ -13,7 +13,7 @@ public sealed class FloatingTextManager : Component
 
     public static FloatingTextManager? Instance => Instances.Of<FloatingTextManager>();
 
-    /// <summary>Template of a label; it carries a <see cref="Game.FloatingText"/> and is preloaded in the pool.</summary>
+    /// <summary>Template of a label; it carries a <see cref="Effects.FloatingText"/> and is preloaded in the pool.</summary>
     public SceneObject? FloatingText;
 
     protected override void OnCreate() => Instances.Register(this);
@@ -38,7 +38,7 @@ public sealed class FloatingTextManager : Component
         var screen = Camera.Main?.WorldToScreen(new Vector3(point, 0f)) ?? Vector2.Zero;
         label.Transform.SetParent(MenuManager.Instance?.SceneObject.Transform, false);
         label.GetComponent<UiRect>()?.SetCanvasPosition(screen);
-        label.GetComponent<Game.FloatingText>()?.SetText(text, color, point);
+        label.GetComponent<Effects.FloatingText>()?.SetText(text, color, point);
         label.SetActive(true);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Effects;
 
 /// <summary>What a floating text shows and where, relative to its owner.</summary>
 public sealed class FloatingTextParameter

@@ -1,7 +1,7 @@
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>The roster of playable characters: the templates, and which one is chosen.</summary>
 public sealed class CharacterContainer : Component

@@ -1,7 +1,7 @@
-using Rockfall.Engine.Physics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Bodies;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>A damage area of the play area: kills the current character on contact while a game runs.</summary>
 public sealed class DealDamage : Component

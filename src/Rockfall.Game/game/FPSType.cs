@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>The target frame rate the boot scene sets.</summary>
 public enum FPSType

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Rockfall.Engine.Scene;
-using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The state of a game in one line, to tell whether a replay ended exactly where its recording did: the frame count,

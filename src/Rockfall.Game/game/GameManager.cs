@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The game controller of the play scene: the state, the current character and the listener broadcast. Every state
@@ -233,7 +234,7 @@ public sealed class GameManager : Component
     {
         // A reload asked for while paused (or in the game-over slow motion) must not leave the new scene frozen.
         if (Clock.TimeScale != 1f) Clock.TimeScale = 1f;
-        var scenes = Rockfall.Engine.Engine.Current.Scenes;
+        var scenes = GameEngine.Current.Scenes;
         scenes.LoadInBackground(scenes.ActiveBuildIndex);
     }
 

@@ -1,6 +1,8 @@
-using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine;
 
-namespace Rockfall.Game;
+
+
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The game's process state, kept by its engine (<see cref="GameEngine.Game"/>) so two engines never share it: the
@@ -12,7 +14,7 @@ public sealed class GameProcess
 {
     public GameSettings Settings { get; set; } = new();
 
-    /// <summary>What the player chose on the settings panel (<see cref="Game.PlayerSettings.Current"/>).</summary>
+    /// <summary>What the player chose on the settings panel (<see cref="Core.PlayerSettings.Current"/>).</summary>
     public PlayerSettings PlayerSettings { get; set; } = new();
 
     /// <summary>Where the player's choices are written; null keeps them for this run only.</summary>

@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// Settings of the game that are not per-scene data: the store page and the advertisement units. The desktop

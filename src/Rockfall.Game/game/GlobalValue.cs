@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rockfall.Engine.Platform;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The persisted values of the game, read and written straight through the preference store (no cache), and the

@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>Reactions to the game controller's broadcasts, called in list order after the new state is written. Each
 /// is empty unless a listener has something to do then, so a listener writes only the ones it reacts to.</summary>

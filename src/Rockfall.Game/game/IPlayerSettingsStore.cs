@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>Keeps <see cref="PlayerSettings"/> for the next launch; the desktop writes a file in the data folder.</summary>
 public interface IPlayerSettingsStore

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// One button of the character shop: shows the character's price, speed and shield, buys it, picks it. An owned

@@ -1,4 +1,6 @@
-namespace Rockfall.Game;
+using Rockfall.Engine;
+
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// What the player chose on the settings panel: the music and sound levels, the switches, screen shake and the

@@ -1,8 +1,8 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
-using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>Quitting from the start screen: the question "Quit Rockfall?" first, then the program ends as its window's close button ends it.</summary>
 public sealed class QuitGame : Component

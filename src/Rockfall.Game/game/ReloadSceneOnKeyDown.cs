@@ -1,9 +1,9 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
-using GameEngine = Rockfall.Engine.Engine;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>Reloads the active scene, by its build position, in the frame its key is pressed.</summary>
 public sealed class ReloadSceneOnKeyDown : Component

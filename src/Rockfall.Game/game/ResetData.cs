@@ -1,9 +1,9 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
-using GameEngine = Rockfall.Engine.Engine;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>Wipes every persisted value and starts the scene it is in again.</summary>
 public sealed class ResetData : Component

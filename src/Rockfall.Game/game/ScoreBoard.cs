@@ -1,7 +1,7 @@
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The score of the game in play and the best to beat. The rule, read off the screen: each gem banked scores

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Rockfall.Engine;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
-using GameEngine = Rockfall.Engine.Engine;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>
 /// The boot scene's one component: frame rate, the default balance after a data clear, the rewarded-video amount,

@@ -1,4 +1,4 @@
-namespace Rockfall.Game;
+namespace Rockfall.Game.Core;
 
 /// <summary>The tags the world's objects carry and its components test for: one name each, set and read from here.</summary>
 public static class Tags

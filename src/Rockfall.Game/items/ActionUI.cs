@@ -1,9 +1,9 @@
 using Rockfall.Engine.Animation;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Items;
 
 /// <summary>
 /// The in-game bar that buys a speed boost or a shield with gems. Each purchase moves its button to the next price;
@@ -93,7 +93,7 @@ public sealed class ActionUI : Component, IListener
         if (price_shield_txt is not null && price_shield.Count > 0) price_shield_txt.SetText("", price_shield[currentPriceShield]);
     }
 
-    public void IPause() => anim?.Play(UiPowerUpBar.HiddenState);
+    public void IPause() => anim?.Play(PowerUpBar.HiddenState);
 
     internal int CurrentPriceSpeed => currentPriceSpeed;
     internal int CurrentPriceShield => currentPriceShield;

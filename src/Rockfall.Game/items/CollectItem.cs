@@ -1,9 +1,9 @@
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Items;
 
 /// <summary>
 /// A carryable item lying in the play area: the character picks it up by running into it and carries it to the

@@ -1,6 +1,6 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Items;
 
 /// <summary>A thrown object in flight; it retires when it leaves the view, on a respawn and on a new wave.</summary>
 public sealed class ItemType : Component, IListener

@@ -1,6 +1,6 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Items;
 
 /// <summary>What the two power-up pickups share: the pooled effect at their place and the clearing at a new wave.</summary>
 internal static class PickupEffect

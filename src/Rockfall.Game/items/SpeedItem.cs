@@ -1,8 +1,8 @@
 using Rockfall.Engine.Audio;
-using Rockfall.Engine.Physics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Bodies;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Items;
 
 /// <summary>A speed pickup; also the source of the bought boost's values.</summary>
 public sealed class SpeedItem : Component, IListener

@@ -1,6 +1,6 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Players;
 
 /// <summary>The on-screen turn control and its hint label.</summary>
 public sealed class ControllerUI : Component, IListener

@@ -4,13 +4,13 @@ using System.Numerics;
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Mathematics;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Players;
 
 /// <summary>
 /// The playable character. While a game runs it runs along the ground the way it faces (yaw exactly 0 is right,

@@ -1,3 +1,6 @@
+using Rockfall.Engine;
+
+
 namespace Rockfall.Game.Scenes;
 
 /// <summary>The game's scenes in build order.</summary>
@@ -20,7 +23,7 @@ public static class RockfallGame
     }
 
     /// <summary>Registers the boot scene, then the play scene; their build positions follow the order.</summary>
-    public static void Register(Rockfall.Engine.Engine engine)
+    public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(new BootScene());
         engine.Scenes.Register(new PlayScene());

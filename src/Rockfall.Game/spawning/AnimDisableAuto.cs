@@ -2,9 +2,9 @@ using System.Numerics;
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>
 /// For effects enabled again and again (pooled bursts): each activation takes a random scale and sprite, and the

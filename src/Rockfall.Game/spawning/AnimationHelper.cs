@@ -1,6 +1,6 @@
 using Rockfall.Engine.Animation;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>Looks up animator clip lengths by name.</summary>
 public static class AnimationHelper

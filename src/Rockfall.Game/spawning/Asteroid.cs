@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rockfall.Engine.Audio;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>
 /// The falling hazard: falls straight down at a fixed speed and ends on its first contact, killing the character,

@@ -1,6 +1,6 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>Deactivates or destroys its object a fixed time after its first frame; once in the object's life.</summary>
 public sealed class AutoDisable : Component

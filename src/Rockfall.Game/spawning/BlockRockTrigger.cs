@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>A rock that closes the collect zone for a while when an asteroid falls into it.</summary>
 public sealed class BlockRockTrigger : Component

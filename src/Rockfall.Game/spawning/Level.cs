@@ -1,6 +1,6 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>The record of one wave.</summary>
 public sealed class Level

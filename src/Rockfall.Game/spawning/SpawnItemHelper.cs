@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>When its object is disabled, may drop a new clone of a random item at a set position.</summary>
 public sealed class SpawnItemHelper : Component

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>
 /// The wave director: counts the current wave down while playing, drops asteroids from the spawn points and the red

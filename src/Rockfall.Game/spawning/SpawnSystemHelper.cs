@@ -1,8 +1,9 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Spawning;
 
 /// <summary>
 /// The object pool: for each template the game drops or shows again and again, clones made before the first frame
@@ -119,5 +120,5 @@ public sealed class SpawnSystemHelper : Component
 
     // Only a pool of the scene now playing is a rival; one left from an unloaded scene is not.
     private static bool IsLive(SpawnSystemHelper pool) =>
-        Engine.Engine.HasCurrent && ReferenceEquals(pool.Scene, Engine.Engine.Current.ActiveScene) && !pool.SceneObject.IsDestroyed;
+        GameEngine.HasCurrent && ReferenceEquals(pool.Scene, GameEngine.Current.ActiveScene) && !pool.SceneObject.IsDestroyed;
 }

@@ -1,11 +1,11 @@
 using System.Collections;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>
 /// The continue offer after the first death of a game: pay gems or watch a rewarded video before the ring runs out;

@@ -1,9 +1,9 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
-using GameEngine = Rockfall.Engine.Engine;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>A hint that names the key on the keyboard and the button on a pad, following the device used last.</summary>
 public sealed class DevicePrompt : Component

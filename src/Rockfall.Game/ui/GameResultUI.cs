@@ -1,7 +1,7 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>The game-over panel's result: the score, the wave reached, the gems banked this game, and "NEW BEST".</summary>
 public sealed class GameResultUI : Component

@@ -1,7 +1,7 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>Writes two prices into their labels once, before the first frame.</summary>
 public sealed class MainMenuShopItems : Component

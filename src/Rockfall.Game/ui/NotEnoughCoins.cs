@@ -1,6 +1,6 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>The small popup that says gems are lacking; hidden at start, shown and closed by buttons.</summary>
 public sealed class NotEnoughCoins : Component

@@ -1,8 +1,8 @@
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>A tab's look follows its page: the tab of the page on show wears the selected picture.</summary>
 public sealed class SelectedTab : Component

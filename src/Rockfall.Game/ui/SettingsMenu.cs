@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>
 /// The settings panel: music and sound levels beside their switches, full screen, screen shake and the white flash.

@@ -1,7 +1,7 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>The shop's tab pages: exactly one is visible and takes input.</summary>
 public sealed class ShopManager : Component

@@ -1,8 +1,8 @@
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>The shop popup as a whole; shown when created, and after a hide only by <see cref="ShowShop"/>.</summary>
 public sealed class ShopMenuPopupUI : Component

@@ -1,7 +1,7 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>A gem counter outside the HUD: "x" and the balance, read from the store every frame.</summary>
 public sealed class UpdateGemUI : Component

@@ -1,7 +1,7 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>Score labels, each optional: the live score of the game in play and the stored best.</summary>
 public sealed class UpdateScoreUI : Component

@@ -1,8 +1,8 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
-using GameEngine = Rockfall.Engine.Engine;
 
-namespace Rockfall.Game;
+namespace Rockfall.Game.Ui;
 
 /// <summary>
 /// A volume bar that the mouse sets: a click puts the level where it lands and a held button follows the pointer.

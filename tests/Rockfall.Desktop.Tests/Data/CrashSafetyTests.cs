@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rockfall.Desktop.Data;
 using Rockfall.Desktop.Tests.Window;
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Xunit.Abstractions;
 
@@ -20,7 +21,7 @@ public sealed class CrashSafetyTests
 
     private readonly ITestOutputHelper output;
     // The warnings of the stores opened in this process go to this engine's log.
-    private readonly Rockfall.Engine.Engine engine = new();
+    private readonly GameEngine engine = new();
 
     public CrashSafetyTests(ITestOutputHelper output) => this.output = output;
 

@@ -1,13 +1,13 @@
 using Rockfall.Desktop.Data;
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Game;
 
 namespace Rockfall.Desktop.Tests.Data;
 
 public sealed class PlayerSettingsFileTests : IDisposable
 {
     // The file's warnings go to this engine's log.
-    private readonly Rockfall.Engine.Engine engine = new();
+    private readonly GameEngine engine = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "rockfall-player-settings-" + Guid.NewGuid().ToString("N"));
 
     private string FilePath => Path.Combine(folder, PlayerSettingsFile.FileName);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using Rockfall.Engine.Animation;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.Tests.Animation;
 

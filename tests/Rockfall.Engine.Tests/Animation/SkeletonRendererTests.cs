@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Tests.Rendering;
 
 namespace Rockfall.Engine.Tests.Animation;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 
 namespace Rockfall.Engine.Tests.Platform;
@@ -7,7 +8,7 @@ public sealed class AddressOpenerTests
 {
     private readonly List<ProcessStartInfo> started = new();
 
-    public AddressOpenerTests() => new Engine().AddressStarter = info => { started.Add(info); return true; };
+    public AddressOpenerTests() => new GameEngine().AddressStarter = info => { started.Add(info); return true; };
 
     [Theory]
     [InlineData("https://example.com/store?id=1", true)]

@@ -1,3 +1,4 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 
 namespace Rockfall.Engine.Tests.Platform;
@@ -5,7 +6,7 @@ namespace Rockfall.Engine.Tests.Platform;
 public sealed class FilePreferenceStoreTests : IDisposable
 {
     // The store's warnings go to the current engine's log.
-    private readonly Engine engine = new();
+    private readonly GameEngine engine = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "rockfall-prefs-" + Guid.NewGuid().ToString("N"));
 
     private string FilePath => Path.Combine(folder, "preferences.txt");

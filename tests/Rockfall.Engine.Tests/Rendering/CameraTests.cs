@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.Tests.Rendering;
 

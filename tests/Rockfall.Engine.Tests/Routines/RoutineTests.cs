@@ -1,6 +1,6 @@
 using System.Collections;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.Tests.Routines;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Engine.Tests.UI;

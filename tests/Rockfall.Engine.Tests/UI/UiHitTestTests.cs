@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rockfall.Engine.Input;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Engine.Tests.UI;
@@ -40,7 +40,7 @@ public class UiHitTestTests
         return screen;
     }
 
-    private static UiButton Button(Rockfall.Engine.Scene.Scene s, Transform parent, string name, Vector2 position, Key key)
+    private static UiButton Button(Rockfall.Engine.Scenes.Scene s, Transform parent, string name, Vector2 position, Key key)
     {
         var obj = s.CreateObject(name, parent);
         obj.AddComponent<UiRect>().Position = position;

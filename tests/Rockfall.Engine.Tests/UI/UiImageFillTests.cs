@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Engine.Tests.UI;

@@ -34,7 +34,7 @@ public sealed class AdTests
         Assert.Equal(1, s.Ads.Video.ShowCount);
         float ring = AskContinueUI.Instance!.counting;
         // Longer than the countdown: the ring waits for the video.
-        s.RunFor(Rockfall.Game.Scenes.UiContinuePanel.AutoCloseTime + 1f);
+        s.RunFor(ContinuePanel.AutoCloseTime + 1f);
         Assert.Equal(ring, AskContinueUI.Instance.counting);
         Assert.Equal(["Continue"], s.Shown);
 

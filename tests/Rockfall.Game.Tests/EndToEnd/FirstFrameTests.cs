@@ -15,7 +15,7 @@ public sealed class FirstFrameTests
         Assert.Single(runners);
         Assert.Same(s.Game.Player, runners[0]);
         Assert.Equal(GameState.Playing, s.Game.State);
-        Assert.All(s.Game.listeners, l => Assert.False(((Rockfall.Engine.Scene.Component)l).SceneObject.IsDestroyed));
+        Assert.All(s.Game.listeners, l => Assert.False(((Rockfall.Engine.Scenes.Component)l).SceneObject.IsDestroyed));
     }
 
     [Theory]

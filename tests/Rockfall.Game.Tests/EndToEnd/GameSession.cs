@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Scenes;
@@ -26,7 +26,7 @@ internal sealed class GameSession : IDisposable
     {
         Store = store ?? new MemoryPreferenceStore();
         // The session's own engine holds everything the game keeps, so no other test can disturb it.
-        Host = new HeadlessHost(new Engine.Engine(preferences: Store, seed: seed));
+        Host = new HeadlessHost(new GameEngine(preferences: Store, seed: seed));
         // Frames here run far faster than real time: a reload takes effect at the end of the frame that asked for it,
         // however busy the machine is with other tests.
         Engine.Scenes.AwaitBackgroundLoads = true;
@@ -56,7 +56,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Addresses the game asked to open in a browser.</summary>
     public List<string> OpenedAddresses { get; } = new();
 
-    public Engine.Engine Engine => Host.Engine;
+    public GameEngine Engine => Host.Engine;
 
     public Scene Scene => Host.Scene ?? throw new InvalidOperationException("No scene is loaded.");
 

@@ -50,7 +50,7 @@ public sealed class PersistenceTests : IDisposable
         // The next launch goes through the boot scene, as the program does.
         using (var s = new GameSession(new FilePreferenceStore(file), startInBoot: true))
         {
-            Assert.Equal(Rockfall.Game.Scenes.BootScene.SceneName, s.Scene.Name);
+            Assert.Equal(BootScene.SceneName, s.Scene.Name);
             s.RunUntil(() => s.Scene.Name == Rockfall.Game.Scenes.PlayScene.SceneName, 10f, "the play scene replaces the boot scene");
             s.Frames(2);
             Assert.Equal(balance, s.Gems);

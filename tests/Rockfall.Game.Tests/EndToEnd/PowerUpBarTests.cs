@@ -59,8 +59,8 @@ public sealed class PowerUpBarTests
         s.Frame();
         // Coming in as at a start: from below its place and faded, then in place.
         Assert.InRange(Group(s).Alpha, 0f, 0.5f);
-        Assert.InRange(Drop(s), UiPowerUpBar.HiddenDrop / 2f, UiPowerUpBar.HiddenDrop);
-        s.RunFor(UiPowerUpBar.SlideSeconds + 0.1f);
+        Assert.InRange(Drop(s), PowerUpBar.HiddenDrop / 2f, PowerUpBar.HiddenDrop);
+        s.RunFor(PowerUpBar.SlideSeconds + 0.1f);
         Assert.Equal(1f, Group(s).Alpha);
         Assert.Equal(0f, Drop(s));
         Assert.True(Bar(s).but_speed!.CanBePressed);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Tests.EndToEnd;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rockfall.Engine.Input;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 
 namespace Rockfall.Game.Tests.EndToEnd;
 

@@ -1,5 +1,5 @@
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Tests.EndToEnd;
 
@@ -282,7 +282,7 @@ internal sealed class SoakRun
         Figures.MaxWave = Math.Max(Figures.MaxWave, wave);
 
         var runner = game.Player;
-        if (!runnerLeftGround && runner is not null && runner.isPlaying && runner.Transform.Position.Y < Rockfall.Game.Scenes.WorldLayout.GroundY - 1f)
+        if (!runnerLeftGround && runner is not null && runner.isPlaying && runner.Transform.Position.Y < WorldLayout.GroundY - 1f)
         {
             runnerLeftGround = true;
             Figures.RunnerLeftGround++;

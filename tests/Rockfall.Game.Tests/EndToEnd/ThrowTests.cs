@@ -56,7 +56,7 @@ public sealed class ThrowTests
         s.RunUntil(() => s.Player.isHoldingItem, 0.5f, "the gem is picked up");
         if (!s.Player.isFacingRight()) s.Click("Controller", "TurnButton");
         var at = s.Player.Transform.Position;
-        s.Player.Transform.Position = at with { X = Rockfall.Game.Scenes.WorldLayout.CollectZoneX + fromPadCentre };
+        s.Player.Transform.Position = at with { X = WorldLayout.CollectZoneX + fromPadCentre };
         s.Frames(3);
         Assert.True(s.Player.isFacingRight());
 

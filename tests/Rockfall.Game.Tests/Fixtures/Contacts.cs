@@ -1,5 +1,5 @@
-using Rockfall.Engine.Physics;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Bodies;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Tests.Fixtures;
 

@@ -3,10 +3,9 @@ using Rockfall.Engine;
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Mathematics;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
-using Rockfall.Game;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Tests.Fixtures;
 
@@ -40,7 +39,7 @@ internal sealed class CoreScene
     /// <param name="build">Adds objects to the scene while it is built.</param>
     public static CoreScene Start(Action? before = null, Action<Scene, CoreScene>? build = null, bool runFirstFrame = true)
     {
-        var engine = new Rockfall.Engine.Engine();
+        var engine = new GameEngine();
         before?.Invoke();
 
         var f = new CoreScene();
@@ -124,8 +123,8 @@ internal sealed class CoreScene
     public static float MixPeak(int samples = 512)
     {
         var buffer = new float[samples];
-        Engine.Engine.Current.Audio.Mix(buffer);
-        return Engine.Engine.Current.Audio.PeakLevel;
+        GameEngine.Current.Audio.Mix(buffer);
+        return GameEngine.Current.Audio.PeakLevel;
     }
 
     public static float Yaw(Player p) => MathUtil.NormalizeDegrees(p.Transform.EulerAngles.Y);

@@ -1,6 +1,5 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
-using Rockfall.Game;
 
 namespace Rockfall.Game.Tests.Fixtures;
 

@@ -1,8 +1,7 @@
 using Rockfall.Engine;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
-using Rockfall.Game;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Tests.Fixtures;
 
@@ -15,7 +14,7 @@ internal sealed class PlayScene : IDisposable
 {
     private PlayScene(Action<Scene>? build, int seed)
     {
-        var engine = new Rockfall.Engine.Engine(seed: seed);
+        var engine = new GameEngine(seed: seed);
         Log = new LogCapture();
         Host = new HeadlessHost(engine).Start(new LambdaScene("play", scene =>
         {

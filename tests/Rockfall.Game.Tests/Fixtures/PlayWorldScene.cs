@@ -1,7 +1,7 @@
 using Rockfall.Engine;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game.Content;
-using Rockfall.Game.Scenes;
+using Rockfall.Game.Scenes.World;
 
 namespace Rockfall.Game.Tests.Fixtures;
 

@@ -1,7 +1,6 @@
-using GameEngine = Rockfall.Engine.Engine;
+using Rockfall.Engine;
 using Rockfall.Engine.Audio;
-using Rockfall.Engine.Scene;
-using Rockfall.Game;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Tests.Fixtures;
 

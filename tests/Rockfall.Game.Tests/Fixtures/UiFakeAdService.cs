@@ -1,5 +1,3 @@
-using Rockfall.Game;
-
 namespace Rockfall.Game.Tests.Fixtures;
 
 /// <summary>The advertising service of the tests: every interstitial made is kept; one video for the whole test.</summary>

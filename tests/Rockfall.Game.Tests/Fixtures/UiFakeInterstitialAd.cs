@@ -1,5 +1,3 @@
-using Rockfall.Game;
-
 namespace Rockfall.Game.Tests.Fixtures;
 
 /// <summary>A scripted interstitial: loads only when told, raises its events when told, on the caller's thread.</summary>

@@ -1,5 +1,3 @@
-using Rockfall.Game;
-
 namespace Rockfall.Game.Tests.Fixtures;
 
 /// <summary>A scripted rewarded video that outlives scenes, as the service's one video does.</summary>

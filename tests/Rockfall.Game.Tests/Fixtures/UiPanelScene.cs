@@ -1,7 +1,6 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
-using Rockfall.Game;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Tests.Fixtures;
 

@@ -1,8 +1,7 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
-using Rockfall.Game;
 
 namespace Rockfall.Game.Tests.Fixtures;
 
@@ -39,7 +38,7 @@ internal sealed class UiScene
 
     public static UiScene Start(Action? before = null, Action<Scene, UiScene>? build = null)
     {
-        var engine = new Rockfall.Engine.Engine();
+        var engine = new GameEngine();
         var f = new UiScene { Ads = new UiFakeAdService() };
         AdServices.Current = f.Ads;
         before?.Invoke();

@@ -1,7 +1,7 @@
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Rendering;
 
-namespace Rockfall.Game.Tests.ads;
+namespace Rockfall.Game.Tests.Ads;
 
 /// <summary>The simulated advertisement's card: opaque over the whole canvas, its close control shown only when it works.</summary>
 public sealed class AdOverlayTests

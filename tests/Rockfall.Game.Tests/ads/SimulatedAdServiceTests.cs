@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Tests.Ads;
 

@@ -1,7 +1,7 @@
 using Rockfall.Engine.Audio;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.audio;
+namespace Rockfall.Game.Tests.Audio;
 
 public class SoundManagerTests
 {

@@ -13,7 +13,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
 
     private static Outcome Run(int seed, int frames)
     {
-        var engine = new Rockfall.Engine.Engine(seed: seed);
+        var engine = new GameEngine(seed: seed);
         RockfallGame.Autoplay = true;
         try
         {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.effects;
+namespace Rockfall.Game.Tests.Effects;
 
 public class FadeTests
 {

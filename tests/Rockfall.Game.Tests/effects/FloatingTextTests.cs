@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.effects;
+namespace Rockfall.Game.Tests.Effects;
 
 public class FloatingTextTests
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.game;
+namespace Rockfall.Game.Tests.Core;
 
 public class CharacterChoiceTests
 {

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Routines;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.game;
+namespace Rockfall.Game.Tests.Core;
 
 public class GameManagerTests
 {

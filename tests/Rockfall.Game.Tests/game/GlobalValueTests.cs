@@ -1,13 +1,14 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 
-namespace Rockfall.Game.Tests.game;
+namespace Rockfall.Game.Tests.Core;
 
 public class GlobalValueTests
 {
     private static MemoryPreferenceStore FreshStore()
     {
         var store = new MemoryPreferenceStore();
-        _ = new Rockfall.Engine.Engine(preferences: store);
+        _ = new GameEngine(preferences: store);
         return store;
     }
 

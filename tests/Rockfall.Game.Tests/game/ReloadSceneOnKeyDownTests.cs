@@ -1,8 +1,8 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Game.Tests.Game;
+namespace Rockfall.Game.Tests.Core;
 
 public class ReloadSceneOnKeyDownTests
 {

@@ -1,9 +1,9 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Game.Tests.Game;
+namespace Rockfall.Game.Tests.Core;
 
 public class ResetDataTests
 {
@@ -11,7 +11,7 @@ public class ResetDataTests
     public void Reset_removes_every_key_and_starts_the_scene_again()
     {
         var store = new MemoryPreferenceStore();
-        var engine = new Rockfall.Engine.Engine(preferences: store);
+        var engine = new GameEngine(preferences: store);
         GlobalValue.GemsAll = 50;
         GlobalValue.PickedCharacter = 12;
         GlobalValue.UnlockCharacter(12);

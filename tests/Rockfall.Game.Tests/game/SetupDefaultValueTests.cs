@@ -1,10 +1,10 @@
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
-namespace Rockfall.Game.Tests.Game;
+namespace Rockfall.Game.Tests.Core;
 
 public class SetupDefaultValueTests
 {
@@ -22,7 +22,7 @@ public class SetupDefaultValueTests
 
     private static Boot Start(Action<SetupDefaultValue>? configure = null, Action? before = null)
     {
-        var engine = new Rockfall.Engine.Engine();
+        var engine = new GameEngine();
         before?.Invoke();
         var b = new Boot();
         b.Host = new HeadlessHost(engine).Start(new LambdaScene("boot", scene =>

@@ -2,7 +2,7 @@ using Rockfall.Engine.Animation;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.items;
+namespace Rockfall.Game.Tests.Items;
 
 public class ActionUITests
 {

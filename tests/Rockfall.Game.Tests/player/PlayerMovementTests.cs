@@ -2,7 +2,7 @@ using System.Numerics;
 using Rockfall.Engine.Platform;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.player;
+namespace Rockfall.Game.Tests.Players;
 
 public class PlayerMovementTests
 {

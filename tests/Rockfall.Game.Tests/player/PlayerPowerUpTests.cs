@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rockfall.Engine.Animation;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.player;
+namespace Rockfall.Game.Tests.Players;
 
 public class PlayerPowerUpTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Rockfall.Engine.Animation;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.player;
+namespace Rockfall.Game.Tests.Players;
 
 public class PlayerThrowTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Rockfall.Engine;
 using Rockfall.Engine.Animation;
-using Rockfall.Engine.Physics;
+using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game.Tests.Fixtures;
 
-namespace Rockfall.Game.Tests.spawning;
+namespace Rockfall.Game.Tests.Spawning;
 
 public class EffectRetirementTests
 {

@@ -1,4 +1,4 @@
-using Rockfall.Engine.Scene;
+using Rockfall.Engine.Scenes;
 using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.Ui;

@@ -227,19 +227,19 @@ public sealed class SettingsMenuTests
         s.Frame();
         var hint = s.Named("TurnHint")!.GetComponent<UiText>()!;
         Assert.True(hint.SceneObject.ActiveInHierarchy);
-        Assert.Equal(UiTurnControl.HintText, hint.Text);
+        Assert.Equal(TurnControl.HintText, hint.Text);
 
         s.Engine.Input.PressButton(GamepadButton.DpadLeft);
         s.Frame();
-        Assert.Equal(UiTurnControl.PadHintText, hint.Text);
+        Assert.Equal(TurnControl.PadHintText, hint.Text);
         s.Engine.Input.PressKey(Key.Tab);
         s.Frame();
-        Assert.Equal(UiTurnControl.HintText, hint.Text);
+        Assert.Equal(TurnControl.HintText, hint.Text);
         s.Engine.Input.SetButton(GamepadButton.DpadRight, true);
         s.Frame();
-        Assert.Equal(UiTurnControl.PadHintText, hint.Text);
+        Assert.Equal(TurnControl.PadHintText, hint.Text);
         s.ClickAt(new Vector2(640f, 300f));
-        Assert.Equal(UiTurnControl.HintText, hint.Text);
+        Assert.Equal(TurnControl.HintText, hint.Text);
     }
 
     [Fact]
@@ -247,9 +247,9 @@ public sealed class SettingsMenuTests
     {
         using var s = OpenSettings();
         var hint = s.Named("Settings")!.Transform.FindDeep("Hint")!.SceneObject.GetComponent<UiText>()!;
-        Assert.Equal(UiSettingsPanel.KeyHint, hint.Text);
+        Assert.Equal(SettingsPanel.KeyHint, hint.Text);
         s.Engine.Input.PressButton(GamepadButton.DpadDown);
         s.Frame();
-        Assert.Equal(UiSettingsPanel.PadHint, hint.Text);
+        Assert.Equal(SettingsPanel.PadHint, hint.Text);
     }
 }

@@ -1,0 +1,8 @@
+namespace Rockfall.Engine.Bodies;
+
+public enum BodyKind
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,8 +1,0 @@
-namespace Rockfall.Engine.Physics;
-
-public enum BodyKind
-{
-    Dynamic,
-    Kinematic,
-    Static,
-}

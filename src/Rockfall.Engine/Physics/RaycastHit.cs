@@ -1,5 +1,0 @@
-using System.Numerics;
-
-namespace Rockfall.Engine.Physics;
-
-public readonly record struct RaycastHit(Vector2 Point, Vector2 Normal, float Distance, Collider Collider);

@@ -1,4 +1,0 @@
-namespace Rockfall.Engine.Physics;
-
-/// <summary>A sensor contact found after a step, kept until it is delivered: the world may change while it is.</summary>
-internal readonly record struct TriggerEvent(Collider A, Collider B, bool Began);

@@ -1,0 +1,18 @@
+using Rockfall.Engine.Scenes;
+
+namespace Rockfall.Game.Scenes.World;
+
+/// <summary>What the world half of the play scene hands to its interface half.</summary>
+public sealed class PlayWorld
+{
+    /// <summary>The object named "GameManager" with the game controller and the roster.</summary>
+    public required SceneObject GameManagerObject { get; init; }
+
+    /// <summary>The character templates in roster order (the roster's list).</summary>
+    public required IReadOnlyList<SceneObject> CharacterTemplates { get; init; }
+
+    /// <summary>The pickup templates; the purchase bar takes its boost and shield values from them.</summary>
+    public required SpeedItem SpeedItemTemplate { get; init; }
+
+    public required ShieldItem ShieldItemTemplate { get; init; }
+}

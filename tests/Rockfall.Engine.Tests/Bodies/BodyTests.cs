@@ -1,0 +1,187 @@
+using System.Numerics;
+using Rockfall.Engine.Bodies;
+using Rockfall.Engine.Scenes;
+
+using GameScene = Rockfall.Engine.Scenes.Scene;
+using PhysicsRules = Rockfall.Engine.Bodies.Physics;
+
+namespace Rockfall.Engine.Tests.Bodies;
+
+public class BodyTests
+{
+    [Fact]
+    public void DynamicBodyFallsAndLandsOnStaticBox()
+    {
+        Rigidbody ball = null!;
+        var host = PhysicsScene.Start(s =>
+        {
+            PhysicsScene.Ground(s);
+            ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f));
+        });
+
+        host.Steps(20);
+        Assert.True(ball.Transform.Position.Y < 4.5f, "the ball falls");
+
+        host.Steps(180);
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.05f);
+        Assert.Equal(0f, ball.Velocity.Y, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void GravityScaleScalesTheFall(float scale)
+    {
+        Rigidbody ball = null!;
+        var host = PhysicsScene.Start(s =>
+        {
+            ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 50f));
+            ball.GravityScale = scale;
+        });
+
+        int steps = host.Steps(60);
+
+        float t = steps * PhysicsScene.Step;
+        float expected = 0.5f * 9.81f * scale * t * t;
+        Assert.Equal(expected, 50f - ball.Transform.Position.Y, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MassIsSpreadOverTheSolidShapes(bool box)
+    {
+        Rigidbody body = null!;
+        PhysicsScene.Start(s =>
+        {
+            var o = s.CreateObject("thing");
+            body = o.AddComponent<Rigidbody>();
+            body.Mass = 3f;
+            if (box) o.AddComponent<BoxCollider>().Size = new Vector2(2f, 0.5f);
+            else o.AddComponent<CircleCollider>().Radius = 0.3f;
+            o.AddComponent<CircleCollider>().IsTrigger = true;
+        });
+
+        Assert.Equal(3f, body.glue!.Body.Mass, 1e-4f);
+    }
+
+    [Fact]
+    public void BodyOnADeactivatedObjectStopsTakingPart()
+    {
+        Rigidbody ball = null!;
+        BoxCollider ground = null!;
+        var host = PhysicsScene.Start(s =>
+        {
+            ground = PhysicsScene.Ground(s);
+            ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f));
+        });
+        var world = host.Scene!.Physics;
+        Assert.Equal(2, world.BodyCount);
+
+        ball.SceneObject.SetActive(false);
+        host.Steps(60);
+        Assert.Equal(5f, ball.Transform.Position.Y);
+        Assert.Equal(1, world.BodyCount);
+
+        ball.SceneObject.SetActive(true);
+        host.Steps(180);
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.05f);
+
+        ground.SceneObject.SetActive(false);
+        host.Steps(30);
+        Assert.True(ball.Transform.Position.Y < 0f, "with the ground gone the ball falls on");
+        Assert.Null(PhysicsRules.Raycast(new Vector2(5f, 5f), -Vector2.UnitY, 10f, ~0));
+    }
+
+    [Fact]
+    public void DisabledRigidbodyLeavesItsObjectsColliderLyingStill()
+    {
+        Rigidbody ball = null!;
+        var host = PhysicsScene.Start(s => ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f)));
+
+        ball.Enabled = false;
+        host.Steps(30);
+
+        Assert.Equal(5f, ball.Transform.Position.Y);
+        var hit = PhysicsRules.Raycast(new Vector2(-3f, 5f), Vector2.UnitX, 10f, ~0);
+        Assert.Equal(ball.SceneObject, hit?.Collider.SceneObject);
+    }
+
+    [Fact]
+    public void DestroyedBodyLeavesTheWorld()
+    {
+        Rigidbody ball = null!;
+        var host = PhysicsScene.Start(s => ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f)));
+
+        SceneObject.Destroy(ball.SceneObject);
+        host.Steps(2);
+
+        Assert.Equal(0, host.Scene!.Physics.BodyCount);
+        Assert.Null(PhysicsRules.Raycast(new Vector2(-3f, 5f), Vector2.UnitX, 10f, ~0));
+    }
+
+    [Fact]
+    public void PooledSensorMadeSolidAndDynamicFliesSpinsAndLands()
+    {
+        SceneObject thrown = null!;
+        var host = PhysicsScene.Start(s =>
+        {
+            PhysicsScene.Ground(s);
+            var body = PhysicsScene.Ball(s, "thrown", new Vector2(0f, 3f), trigger: true, kind: BodyKind.Kinematic);
+            body.SceneObject.GetComponent<CircleCollider>()!.Radius = 0.25f;
+            thrown = body.SceneObject;
+            thrown.SetActive(false);
+        });
+
+        thrown.SetActive(true);
+        var rb = thrown.GetComponent<Rigidbody>()!;
+        rb.Kind = BodyKind.Dynamic;
+        rb.Velocity = new Vector2(-2f, 2f);
+        rb.AddTorque(7f);
+        thrown.GetComponent<CircleCollider>()!.IsTrigger = false;
+        host.Steps(1);
+        Assert.NotEqual(0f, rb.AngularVelocity);
+        Assert.True(thrown.Transform.Position.X < 0f);
+
+        host.Steps(240);
+        Assert.Equal(0.75f, thrown.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void CloneOfALiveBodyGetsABodyOfItsOwn()
+    {
+        Rigidbody ball = null!;
+        var host = PhysicsScene.Start(s => ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f)));
+        host.Steps(10);
+
+        var copy = host.Scene!.Instantiate(ball.SceneObject, new Vector3(3f, 5f, 0f), Quaternion.Identity);
+        host.Steps(10);
+
+        Assert.Equal(2, host.Scene.Physics.BodyCount);
+        Assert.Equal(3f, copy.Transform.Position.X, 1e-3f);
+        Assert.Equal(0f, ball.Transform.Position.X, 1e-3f);
+        Assert.True(copy.Transform.Position.Y < 5f && copy.Transform.Position.Y > ball.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void SteadyStepsAllocateNothing()
+    {
+        var host = PhysicsScene.Start(s =>
+        {
+            PhysicsScene.Ground(s);
+            for (int i = 0; i < 20; i++) PhysicsScene.Ball(s, "ball", new Vector2(-9f + i, 2f));
+            PhysicsScene.Zone(s, "zone", new Vector2(0f, 1f), new Vector2(20f, 2f)).SceneObject.AddComponent<ContactRecorder>();
+        });
+        host.Steps(240);
+        var recorder = host.Scene!.Find("zone")!.GetComponent<ContactRecorder>()!;
+        recorder.Order = new List<string>(10000);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) host.Scene.Physics.Step(PhysicsScene.Step);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.True(recorder.Stays > 0);
+        Assert.Equal(0L, after - before);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Rockfall.Engine.Bodies;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Tests.Bodies;
+using Rockfall.Engine.Tests.Rendering;
+
+namespace Rockfall.Engine.Tests.Scenes;
+
+/// <summary>Idle objects leave the frame's lists, and objects that come back keep their place in the frame order.</summary>
+public class LiveListTests
+{
+    private sealed class Named : Component
+    {
+        public List<string> Log = null!;
+
+        protected internal override void OnUpdate() => Log.Add(SceneObject.Name);
+        protected internal override void OnPhysicsStep() { }
+    }
+
+    [Fact]
+    public void ObjectsThatComeBackUpdateAndDrawInCreationOrder()
+    {
+        var log = new List<string>();
+        var objects = new List<SceneObject>();
+        var sprites = new List<Sprite>();
+        var host = new HeadlessHost().Start(new LambdaScene("live", s =>
+        {
+            s.CreateObject("camera").AddComponent<Camera>();
+            foreach (var name in new[] { "a", "b", "c", "d" })
+            {
+                var o = s.CreateObject(name);
+                o.AddComponent<Named>().Log = log;
+                var sprite = TestArt.Square(name);
+                sprites.Add(sprite);
+                o.AddComponent<SpriteRenderer>().Sprite = sprite;
+                objects.Add(o);
+            }
+        }));
+        host.Frame();
+        objects[0].SetActive(false);
+        objects[2].SetActive(false);
+        host.Frame();
+        objects[2].SetActive(true);
+        objects[0].SetActive(true);
+        log.Clear();
+        host.Frame();
+
+        Assert.Equal(new[] { "a", "b", "c", "d" }, log);
+        var items = host.Engine.DrawList.Items;
+        Assert.Equal(sprites.Select(s => s.Texture), items.ToArray().Select(i => i.Texture));
+    }
+
+    [Fact]
+    public void IdleObjectsCostTheFrameNothing()
+    {
+        var objects = new List<SceneObject>();
+        var host = PhysicsScene.Start(s =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                var body = PhysicsScene.Ball(s, "ball" + i, new Vector2(i, 5f));
+                body.SceneObject.AddComponent<Named>().Log = new List<string>();
+                body.SceneObject.AddComponent<SpriteRenderer>().Sprite = TestArt.Square("s");
+                objects.Add(body.SceneObject);
+            }
+        });
+        host.Steps(1);
+        for (int i = 5; i < objects.Count; i++) objects[i].SetActive(false);
+        host.Steps(1);
+
+        var scene = host.Scene!;
+        Assert.Equal(5, scene.updaters.Count);
+        Assert.Equal(5, scene.physicsSteppers.Count);
+        Assert.Equal(5, scene.renderers.Count);
+        Assert.All(objects.Skip(5), o => Assert.Null(o.GetComponent<Rigidbody>()!.glue!.Body.World));
+    }
+
+    [Fact]
+    public void PooledBodyComesBackIntoTheWorldAndFalls()
+    {
+        Rigidbody? ball = null;
+        var host = PhysicsScene.Start(s =>
+        {
+            PhysicsScene.Ground(s);
+            ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f));
+        });
+        host.Steps(5);
+        ball!.SceneObject.SetActive(false);
+        host.Steps(5);
+        Assert.Null(ball.glue!.Body.World);
+
+        ball.Transform.Position = new Vector3(0f, 5f, 0f);
+        ball.SceneObject.SetActive(true);
+        host.Steps(180);
+        Assert.NotNull(ball.glue!.Body.World);
+        Assert.InRange(ball.Transform.Position.Y, 0.9f, 1.1f);
+    }
+}
