@@ -46,7 +46,7 @@ public class EngineIsolationTests
     }
 
     [Fact]
-    public void LayerRulesLayersAndPreferencesBelongToOneEngine()
+    public void Layer_rules_layers_and_preferences_belong_to_one_engine()
     {
         var a = Make(1).Host.Engine;
         Rockfall.Engine.Bodies.Physics.IgnoreLayerCollision(Layers.Get("Rock"), Layers.Get("Ground"));
@@ -68,7 +68,7 @@ public class EngineIsolationTests
     }
 
     [Fact]
-    public void FocusAndMainCameraStayWithTheirEngineWhileTheOtherRuns()
+    public void Focus_and_main_camera_stay_with_their_engine_while_the_other_runs()
     {
         var a = Make(1);
         a.Host.Engine.Input.PressKey(Key.Right);
@@ -88,7 +88,7 @@ public class EngineIsolationTests
     }
 
     [Fact]
-    public void EachEngineDrawsItsOwnSequenceFromItsSeed()
+    public void Each_engine_draws_its_own_sequence_from_its_seed()
     {
         var a = new GameEngine(seed: 7);
         var first = new[] { Rand.Range(0, 1000), Rand.Range(0, 1000) };
@@ -102,7 +102,7 @@ public class EngineIsolationTests
     }
 
     [Fact]
-    public void LinesReachOnlyTheLogOfTheEngineThatWroteThem()
+    public void Lines_reach_only_the_log_of_the_engine_that_wrote_them()
     {
         var a = new GameEngine();
         using var inA = new LogCapture(a.Log);
@@ -118,7 +118,7 @@ public class EngineIsolationTests
     }
 
     [Fact]
-    public async Task TheCurrentEngineFollowsWorkStartedFromIt()
+    public async Task The_current_engine_follows_work_started_from_it()
     {
         var engine = new GameEngine();
         var seen = await Task.Run(() => GameEngine.CurrentOrNull);

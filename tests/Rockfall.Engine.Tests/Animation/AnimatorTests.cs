@@ -41,7 +41,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ClipLengthsByNameInStoredOrder()
+    public void Clip_lengths_by_name_in_stored_order()
     {
         var (_, animator, _) = Make();
         Assert.True(animator.IsInitialized);
@@ -50,7 +50,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void AnEventFiresOnceAtItsMoment()
+    public void An_event_fires_once_at_its_moment()
     {
         var (host, animator, log) = Make();
         host.Frame(0.1f);
@@ -70,7 +70,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void AnEventOfALoopingClipFiresOnEveryLoop()
+    public void An_event_of_a_looping_clip_fires_on_every_loop()
     {
         var clip = new AnimationClip("Step", 0.5f, loop: true).Event(0.1f, "step");
         var (host, animator, log) = Make();
@@ -84,7 +84,7 @@ public class AnimatorTests
     [InlineData("speed", 0.05f, "idle")]
     [InlineData("isHolding", 1f, "hold")]
     [InlineData("throw", 1f, "throw")]
-    public void TransitionsFollowTheirParameters(string parameter, float value, string expected)
+    public void Transitions_follow_their_parameters(string parameter, float value, string expected)
     {
         var (host, animator, _) = Make();
         animator.SetFloat(parameter, value);
@@ -93,7 +93,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ClonesKeepTheirOwnParameters()
+    public void Clones_keep_their_own_parameters()
     {
         var (host, animator, _) = Make();
         var clone = host.Scene!.Instantiate(animator.SceneObject).GetComponent<Animator>()!;

@@ -39,7 +39,7 @@ public class SkeletonRendererTests
     [Theory]
     [InlineData(0f, 3f, 1f)]
     [InlineData(180f, 1f, 1f)]
-    public void BonePositionsFollowThePoseAndTheFacing(float yaw, float handX, float handY)
+    public void Bone_positions_follow_the_pose_and_the_facing(float yaw, float handX, float handY)
     {
         var (_, skeleton) = Make(Runner(), new Vector3(2f, 0f, 0f), yaw);
         var hand = skeleton.GetBonePosition("hold obj");
@@ -48,7 +48,7 @@ public class SkeletonRendererTests
     }
 
     [Fact]
-    public void AnAnimatedBoneMovesItsChildren()
+    public void An_animated_bone_moves_its_children()
     {
         var data = Runner();
         var (host, skeleton) = Make(data, Vector3.Zero, 0f);
@@ -62,7 +62,7 @@ public class SkeletonRendererTests
     }
 
     [Fact]
-    public void AnAttachmentRegisteredAtRunTimeShowsInItsSlot()
+    public void An_attachment_registered_at_run_time_shows_in_its_slot()
     {
         var data = Runner();
         var (host, skeleton) = Make(data, Vector3.Zero, 0f);

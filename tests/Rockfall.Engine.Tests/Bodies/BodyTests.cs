@@ -10,7 +10,7 @@ namespace Rockfall.Engine.Tests.Bodies;
 public class BodyTests
 {
     [Fact]
-    public void DynamicBodyFallsAndLandsOnStaticBox()
+    public void Dynamic_body_falls_and_lands_on_static_box()
     {
         Rigidbody ball = null!;
         var host = PhysicsScene.Start(s =>
@@ -31,7 +31,7 @@ public class BodyTests
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
-    public void GravityScaleScalesTheFall(float scale)
+    public void Gravity_scale_scales_the_fall(float scale)
     {
         Rigidbody ball = null!;
         var host = PhysicsScene.Start(s =>
@@ -50,7 +50,7 @@ public class BodyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void MassIsSpreadOverTheSolidShapes(bool box)
+    public void Mass_is_spread_over_the_solid_shapes(bool box)
     {
         Rigidbody body = null!;
         PhysicsScene.Start(s =>
@@ -67,7 +67,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void BodyOnADeactivatedObjectStopsTakingPart()
+    public void Body_on_a_deactivated_object_stops_taking_part()
     {
         Rigidbody ball = null!;
         BoxCollider ground = null!;
@@ -95,7 +95,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void DisabledRigidbodyLeavesItsObjectsColliderLyingStill()
+    public void Disabled_rigidbody_leaves_its_objects_collider_lying_still()
     {
         Rigidbody ball = null!;
         var host = PhysicsScene.Start(s => ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f)));
@@ -109,7 +109,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void DestroyedBodyLeavesTheWorld()
+    public void Destroyed_body_leaves_the_world()
     {
         Rigidbody ball = null!;
         var host = PhysicsScene.Start(s => ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f)));
@@ -122,7 +122,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void PooledSensorMadeSolidAndDynamicFliesSpinsAndLands()
+    public void Pooled_sensor_made_solid_and_dynamic_flies_spins_and_lands()
     {
         SceneObject thrown = null!;
         var host = PhysicsScene.Start(s =>
@@ -149,7 +149,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void CloneOfALiveBodyGetsABodyOfItsOwn()
+    public void Clone_of_a_live_body_gets_a_body_of_its_own()
     {
         Rigidbody ball = null!;
         var host = PhysicsScene.Start(s => ball = PhysicsScene.Ball(s, "ball", new Vector2(0f, 5f)));
@@ -165,7 +165,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void SteadyStepsAllocateNothing()
+    public void Steady_steps_allocate_nothing()
     {
         var host = PhysicsScene.Start(s =>
         {

@@ -12,7 +12,7 @@ public class LayerRuleTests
     private const int GroundLayer = 6;
 
     [Fact]
-    public void IgnoringTheLayersOfATouchingSensorPairStopsAndLiftingResumesIt()
+    public void Ignoring_the_layers_of_a_touching_sensor_pair_stops_and_lifting_resumes_it()
     {
         Rigidbody ball = null!;
         ContactRecorder recorder = null!;
@@ -39,7 +39,7 @@ public class LayerRuleTests
     }
 
     [Fact]
-    public void IgnoringTheLayersOfARestingBodyLetsItFallThrough()
+    public void Ignoring_the_layers_of_a_resting_body_lets_it_fall_through()
     {
         Rigidbody ball = null!;
         var host = PhysicsScene.Start(s =>
@@ -58,7 +58,7 @@ public class LayerRuleTests
     }
 
     [Fact]
-    public void TheRuleIsSymmetricAndANewEngineStartsWithoutItAndLeavesTheFirstAlone()
+    public void The_rule_is_symmetric_and_a_new_engine_starts_without_it_and_leaves_the_first_alone()
     {
         var first = new HeadlessHost().Engine;
         PhysicsRules.IgnoreLayerCollision(BallLayer, GroundLayer);

@@ -18,7 +18,7 @@ public class RaycastTests
     [InlineData(1 << Far, "far", 9.5f)]
     [InlineData((1 << Near) | (1 << Far), "near", 4.5f)]
     [InlineData(1 << Other, null, 0f)]
-    public void RayFindsTheClosestColliderOnAMaskedLayer(int mask, string? expected, float distance)
+    public void Ray_finds_the_closest_collider_on_a_masked_layer(int mask, string? expected, float distance)
     {
         var host = PhysicsScene.Start(s =>
         {
@@ -37,7 +37,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayShorterThanTheGapMisses()
+    public void Ray_shorter_than_the_gap_misses()
     {
         PhysicsScene.Start(s => Box(s, "near", 5f, Near));
 

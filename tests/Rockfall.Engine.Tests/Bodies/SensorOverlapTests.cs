@@ -29,7 +29,7 @@ public class SensorOverlapTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void OverlapMatchesTheShapes(string shapes, float x, float y, float angle, bool overlapping)
+    public void Overlap_matches_the_shapes(string shapes, float x, float y, float angle, bool overlapping)
     {
         // A unit circle or a 1x1 box at the origin, against a circle of radius 0.5 or a 1x1 box moved and turned.
         var (a, b) = shapes switch

@@ -10,7 +10,7 @@ namespace Rockfall.Engine.Tests.Bodies;
 public class TransformSyncTests
 {
     [Fact]
-    public void TeleportOfTheTransformMovesTheBody()
+    public void Teleport_of_the_transform_moves_the_body()
     {
         Rigidbody ball = null!;
         var host = PhysicsScene.Start(s =>
@@ -30,7 +30,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void FixedRotationBodyKeepsYaw180Exactly()
+    public void Fixed_rotation_body_keeps_yaw_180_exactly()
     {
         Rigidbody runner = null!;
         var host = PhysicsScene.Start(s =>
@@ -55,7 +55,7 @@ public class TransformSyncTests
     [Theory]
     [InlineData(0f)]
     [InlineData(180f)]
-    public void SpinningBodyTurnsAboutZAndKeepsItsYaw(float yaw)
+    public void Spinning_body_turns_about_z_and_keeps_its_yaw(float yaw)
     {
         Rigidbody wheel = null!;
         var host = PhysicsScene.Start(s =>

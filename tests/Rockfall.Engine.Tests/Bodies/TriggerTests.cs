@@ -10,7 +10,7 @@ namespace Rockfall.Engine.Tests.Bodies;
 public class TriggerTests
 {
     [Fact]
-    public void SensorEntersOnceAndStaysEveryStepOnBothObjects()
+    public void Sensor_enters_once_and_stays_every_step_on_both_objects()
     {
         BoxCollider zone = null!;
         Rigidbody ball = null!;
@@ -39,7 +39,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void SensorStopsStayingOnceApart()
+    public void Sensor_stops_staying_once_apart()
     {
         Rigidbody ball = null!;
         ContactRecorder recorder = null!;
@@ -68,7 +68,7 @@ public class TriggerTests
 
     [Theory]
     [MemberData(nameof(FallingSensors))]
-    public void FallingSensorMeetsTheStillGround(BodyKind kind, float gravityScale)
+    public void Falling_sensor_meets_the_still_ground(BodyKind kind, float gravityScale)
     {
         Rigidbody rock = null!;
         BoxCollider ground = null!;
@@ -93,7 +93,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void CallbackThatDeactivatesBothObjectsIsSafe()
+    public void Callback_that_deactivates_both_objects_is_safe()
     {
         Rigidbody ball = null!;
         ContactRecorder zoneRecorder = null!, ballRecorder = null!;

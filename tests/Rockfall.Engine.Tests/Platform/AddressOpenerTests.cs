@@ -20,7 +20,7 @@ public sealed class AddressOpenerTests
     [InlineData("https://example.com/;rm%20-rf%20~&x=$(id)", true)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void OnlyAbsoluteWebAddressesAreOpenedAsOneArgumentWithoutAShell(string? address, bool opened)
+    public void Only_absolute_web_addresses_are_opened_as_one_argument_without_a_shell(string? address, bool opened)
     {
         using var log = new LogCapture();
         Assert.Equal(opened, AddressOpener.Open(address));

@@ -17,7 +17,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveReopeningAndClearing()
+    public void Values_survive_reopening_and_clearing()
     {
         var store = new FilePreferenceStore(FilePath);
         store.SetInt("GemsAll", 42);
@@ -39,7 +39,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("garbage")]
     [InlineData("rockfall-preferences 1\nGemsAll 42\n")]
     [InlineData("rockfall-preferences 1\nGemsAll 42\nend 1 00000000\n")]
-    public void ADamagedFileReadsAsEmptyWithOneWarningAndIsKeptAside(string content)
+    public void A_damaged_file_reads_as_empty_with_one_warning_and_is_kept_aside(string content)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(FilePath, content);
@@ -55,7 +55,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteInterruptedBeforeTheRenameKeepsTheOldValue()
+    public void A_write_interrupted_before_the_rename_keeps_the_old_value()
     {
         var store = new FilePreferenceStore(FilePath);
         store.SetInt("GemsAll", 10);
@@ -66,7 +66,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenGivesOneErrorAndTheGameGoesOn()
+    public void A_folder_that_cannot_be_written_gives_one_error_and_the_game_goes_on()
     {
         Directory.CreateDirectory(folder);
         var blocker = Path.Combine(folder, "not-a-folder");
@@ -82,7 +82,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ABatchCutShortByACrashKeepsAllOfItOrNone()
+    public void A_batch_cut_short_by_a_crash_keeps_all_of_it_or_none()
     {
         var store = new FilePreferenceStore(FilePath);
         store.SetInts(("GemsAll", 50), ("Player2", 0));
@@ -98,7 +98,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ABatchIsOneWriteAndUnchangedValuesWriteNothing()
+    public void A_batch_is_one_write_and_unchanged_values_write_nothing()
     {
         var store = new FilePreferenceStore(FilePath);
         int writes = 0;
@@ -114,7 +114,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void AFileWithWindowsLineEndsOrAByteOrderMarkReadsAsTheSameFile(bool crlf, bool bom)
+    public void A_file_with_windows_line_ends_or_a_byte_order_mark_reads_as_the_same_file(bool crlf, bool bom)
     {
         var text = FilePreferenceStore.Serialize(new Dictionary<string, int> { ["GemsAll"] = 42, ["Player3"] = 1 });
         if (crlf) text = text.Replace("\n", "\r\n");
@@ -137,7 +137,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Theory]
     [InlineData(".tmp")]
     [InlineData(".tmp.dangling")]
-    public void ALinkPlantedAtTheTemporaryNameIsLeftAloneAndItsTargetUnchanged(string kind)
+    public void A_link_planted_at_the_temporary_name_is_left_alone_and_its_target_unchanged(string kind)
     {
         Directory.CreateDirectory(folder);
         var target = Path.Combine(folder, "victim.txt");
@@ -157,7 +157,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheDurableWriteReplacesALinkAtTheTargetNameInsteadOfWritingThroughIt()
+    public void The_durable_write_replaces_a_link_at_the_target_name_instead_of_writing_through_it()
     {
         Directory.CreateDirectory(folder);
         var target = Path.Combine(folder, "victim.txt");
@@ -173,7 +173,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFolderOfAReplacedFileIsFlushedToo()
+    public void The_folder_of_a_replaced_file_is_flushed_too()
     {
         Directory.CreateDirectory(folder);
         Assert.True(DurableFile.SyncFolder(folder));

@@ -13,7 +13,7 @@ public class AtlasPackingTests
     }
 
     [Fact]
-    public void PackedSpritesKeepApartAndInsideTheirPage()
+    public void Packed_sprites_keep_apart_and_inside_their_page()
     {
         var atlas = new TextureAtlas("a", 256);
         var rnd = new Random(7);
@@ -38,7 +38,7 @@ public class AtlasPackingTests
         new(r.X - TextureAtlas.Padding, r.Y - TextureAtlas.Padding, r.Width + 2 * TextureAtlas.Padding, r.Height + 2 * TextureAtlas.Padding);
 
     [Fact]
-    public void ManySpritesSpillIntoASecondPage()
+    public void Many_sprites_spill_into_a_second_page()
     {
         var atlas = new TextureAtlas("a", 128);
         for (int i = 0; i < 20; i++) atlas.Add($"s{i}", Solid(40, 40, Rgba.White), new Vector2(0.5f));
@@ -48,7 +48,7 @@ public class AtlasPackingTests
     }
 
     [Fact]
-    public void SpriteKeepsItsPixelsAndEdgesAreExtruded()
+    public void Sprite_keeps_its_pixels_and_edges_are_extruded()
     {
         var atlas = new TextureAtlas("a", 64);
         var red = new Rgba(255, 0, 0);
@@ -62,7 +62,7 @@ public class AtlasPackingTests
     }
 
     [Fact]
-    public void TextureLargerThanAPageGetsItsOwnPage()
+    public void Texture_larger_than_a_page_gets_its_own_page()
     {
         var atlas = new TextureAtlas("a", 64);
         var s = atlas.Add("big", Solid(100, 20, Rgba.White), new Vector2(0.5f));
@@ -71,7 +71,7 @@ public class AtlasPackingTests
     }
 
     [Fact]
-    public void DuplicateNamesAreRefused()
+    public void Duplicate_names_are_refused()
     {
         var atlas = new TextureAtlas("a", 64);
         atlas.Add("x", Solid(2, 2, Rgba.White), Vector2.Zero);

@@ -10,7 +10,7 @@ public class CameraTests
     [InlineData(5f, 0f, 1f, 2f, 712f, 216f)]
     [InlineData(10f, 0f, 1f, 2f, 676f, 288f)]
     [InlineData(10f, 3f, 3f, -1f, 640f, 396f)]
-    public void WorldPointsLandOnTheCanvasByViewSize(float size, float cameraX, float x, float y, float screenX, float screenY)
+    public void World_points_land_on_the_canvas_by_view_size(float size, float cameraX, float x, float y, float screenX, float screenY)
     {
         Camera? camera = null;
         new HeadlessHost().Start(new LambdaScene("cam", s =>
@@ -29,7 +29,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ARolledCameraTurnsTheWorldTheOtherWay()
+    public void A_rolled_camera_turns_the_world_the_other_way()
     {
         Camera? camera = null;
         new HeadlessHost().Start(new LambdaScene("roll", s =>

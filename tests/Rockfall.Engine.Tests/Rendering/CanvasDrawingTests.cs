@@ -14,7 +14,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void FilledCircleCoversItsCentreAndNotTheCorners()
+    public void Filled_circle_covers_its_centre_and_not_the_corners()
     {
         var (t, c) = Blank();
         c.FillCircle(16, 16, 10, Red);
@@ -25,7 +25,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void SoftEdgeLeavesPartialAlphaAtTheRim()
+    public void Soft_edge_leaves_partial_alpha_at_the_rim()
     {
         var (t, c) = Blank();
         c.FillCircle(16, 16, 10, Red, feather: 4);
@@ -39,7 +39,7 @@ public class CanvasDrawingTests
     [Theory]
     [InlineData(CanvasFillRule.NonZero)]
     [InlineData(CanvasFillRule.EvenOdd)]
-    public void TriangleFillsInsideItsEdgesOnly(CanvasFillRule rule)
+    public void Triangle_fills_inside_its_edges_only(CanvasFillRule rule)
     {
         var (t, c) = Blank();
         Vector2[] triangle = [new(2, 30), new(30, 30), new(2, 2)];
@@ -51,7 +51,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void SelfCrossingStarDiffersByFillRule()
+    public void Self_crossing_star_differs_by_fill_rule()
     {
         // A pentagram: its middle pentagon is wound twice, so even-odd leaves it empty.
         Vector2[] star = new Vector2[5];
@@ -70,7 +70,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void HalfTransparentPaintBlendsOverWhatIsThere()
+    public void Half_transparent_paint_blends_over_what_is_there()
     {
         var (t, c) = Blank(4);
         c.Clear(new Rgba(0, 0, 255));
@@ -83,7 +83,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void OverTransparentKeepsTheSourceColourUndarkened()
+    public void Over_transparent_keeps_the_source_colour_undarkened()
     {
         // Straight alpha: painting on nothing must not mix in the empty pixel's black.
         var p = Rgba.Over(Rgba.Transparent, new Rgba(200, 100, 50, 64));
@@ -91,7 +91,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void EraseCutsAHole()
+    public void Erase_cuts_a_hole()
     {
         var (t, c) = Blank();
         c.Clear(Rgba.Black);
@@ -103,7 +103,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void EveryDrawingOperationBumpsTheVersion()
+    public void Every_drawing_operation_bumps_the_version()
     {
         var (t, c) = Blank();
         int before = t.Version;

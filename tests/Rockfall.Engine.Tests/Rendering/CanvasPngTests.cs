@@ -7,7 +7,7 @@ namespace Rockfall.Engine.Tests.Rendering;
 public class CanvasPngTests
 {
     [Fact]
-    public void EncodedPngHasSignatureHeaderAndTheRowsBack()
+    public void Encoded_png_has_signature_header_and_the_rows_back()
     {
         var t = new Texture("png", 3, 2);
         t[0, 0] = new Rgba(10, 20, 30, 40);
@@ -38,7 +38,7 @@ public class CanvasPngTests
     }
 
     [Fact]
-    public void KnownCrcOfIend()
+    public void Known_crc_of_iend()
     {
         Assert.Equal(0xAE426082u, PngEncoder.Crc(0xFFFFFFFFu, "IEND"u8) ^ 0xFFFFFFFFu);
     }

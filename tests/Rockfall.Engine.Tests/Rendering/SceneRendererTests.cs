@@ -14,7 +14,7 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void WorldSpritesDrawByOrderThenTheInterface()
+    public void World_sprites_draw_by_order_then_the_interface()
     {
         Sprite front = TestArt.Square("front"), back = TestArt.Square("back");
         var host = new HeadlessHost().Start(new LambdaScene("draw", s =>
@@ -57,7 +57,7 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void YawHalfTurnMirrorsTheSpriteAndFlipSwapsItsUvs()
+    public void Yaw_half_turn_mirrors_the_sprite_and_flip_swaps_its_uvs()
     {
         SpriteRenderer? r = null;
         var host = new HeadlessHost().Start(new LambdaScene("mirror", s =>
@@ -78,7 +78,7 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void LeavingTheViewIsToldOncePerLeaving()
+    public void Leaving_the_view_is_told_once_per_leaving()
     {
         SceneObject? rock = null;
         var host = new HeadlessHost().Start(new LambdaScene("leave", s =>

@@ -41,7 +41,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void FirstStepRunsAtStartAndWaitsCountGameSeconds()
+    public void First_step_runs_at_start_and_waits_count_game_seconds()
     {
         var (host, s) = Fixture();
         s.StartRoutine(s.Run(1f));
@@ -53,7 +53,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RestartAfterStopContinuesAtOnceWithTheStepAfterTheWait()
+    public void Restart_after_stop_continues_at_once_with_the_step_after_the_wait()
     {
         var (host, s) = Fixture();
         s.Routine = s.Run(10f);
@@ -71,7 +71,7 @@ public class RoutineTests
     [InlineData(0.2f, 1f, false)]
     [InlineData(0.2f, 5.1f, true)]
     [InlineData(1f, 1.1f, true)]
-    public void WaitsFollowTheTimeScale(float scale, float realSeconds, bool resumed)
+    public void Waits_follow_the_time_scale(float scale, float realSeconds, bool resumed)
     {
         var (host, s) = Fixture();
         host.Engine.Clock.TimeScale = scale;
@@ -83,7 +83,7 @@ public class RoutineTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-3f)]
-    public void WaitsOfZeroOrLessEndAtTheNextFrame(float wait)
+    public void Waits_of_zero_or_less_end_at_the_next_frame(float wait)
     {
         var (host, s) = Fixture();
         s.StartRoutine(s.Run(wait));
@@ -93,7 +93,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void FinishedRoutinesLeaveTheComponentWithoutAllocatingAndTheRestKeepTheirOrder()
+    public void Finished_routines_leave_the_component_without_allocating_and_the_rest_keep_their_order()
     {
         var (host, s) = Fixture();
         var first = s.Run(10f);
@@ -129,7 +129,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void DelayedCallsRunOnceOrRepeatAndCancel()
+    public void Delayed_calls_run_once_or_repeat_and_cancel()
     {
         var (host, s) = Fixture();
         int once = 0, repeat = 0;

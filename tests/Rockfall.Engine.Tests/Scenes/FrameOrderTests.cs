@@ -46,7 +46,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void OneFrameRunsItsPhasesInOrder()
+    public void One_frame_runs_its_phases_in_order()
     {
         var log = new List<string>();
         SceneObject? obj = null;

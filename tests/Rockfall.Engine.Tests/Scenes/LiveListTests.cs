@@ -19,7 +19,7 @@ public class LiveListTests
     }
 
     [Fact]
-    public void ObjectsThatComeBackUpdateAndDrawInCreationOrder()
+    public void Objects_that_come_back_update_and_draw_in_creation_order()
     {
         var log = new List<string>();
         var objects = new List<SceneObject>();
@@ -52,7 +52,7 @@ public class LiveListTests
     }
 
     [Fact]
-    public void IdleObjectsCostTheFrameNothing()
+    public void Idle_objects_cost_the_frame_nothing()
     {
         var objects = new List<SceneObject>();
         var host = PhysicsScene.Start(s =>
@@ -77,7 +77,7 @@ public class LiveListTests
     }
 
     [Fact]
-    public void PooledBodyComesBackIntoTheWorldAndFalls()
+    public void Pooled_body_comes_back_into_the_world_and_falls()
     {
         Rigidbody? ball = null;
         var host = PhysicsScene.Start(s =>

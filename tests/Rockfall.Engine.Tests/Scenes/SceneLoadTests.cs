@@ -29,7 +29,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void BackgroundLoadReportsProgressAndReplacesTheSceneWhenDone()
+    public void Background_load_reports_progress_and_replaces_the_scene_when_done()
     {
         var slow = new SlowScene();
         var host = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("old")), slow);
@@ -53,7 +53,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void AnAwaitedBackgroundLoadTakesEffectAtTheEndOfTheFrameThatStartedIt()
+    public void An_awaited_background_load_takes_effect_at_the_end_of_the_frame_that_started_it()
     {
         var slow = new SlowScene();
         var host = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("old")), slow);
@@ -69,7 +69,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void ReloadKeepsOnlyProcessWideValues()
+    public void Reload_keeps_only_process_wide_values()
     {
         int builds = 0;
         var host = new HeadlessHost().Start(new LambdaScene("again", s => { builds++; s.CreateObject("thing"); }));

@@ -31,7 +31,7 @@ public class TemplateCloneTests
     private static HeadlessHost EmptyScene() => new HeadlessHost().Start(new LambdaScene("clones", _ => { }));
 
     [Fact]
-    public void CloneRemapsInnerReferencesAndSharesEverythingElse()
+    public void Clone_remaps_inner_references_and_shares_everything_else()
     {
         var host = EmptyScene();
         var outside = host.Scene!.CreateObject("outside");
@@ -67,7 +67,7 @@ public class TemplateCloneTests
     }
 
     [Fact]
-    public void APooledCloneIsEnabledOnEveryActivationButStartsOnce()
+    public void A_pooled_clone_is_enabled_on_every_activation_but_starts_once()
     {
         var host = EmptyScene();
         var template = new SceneObject("pooled");
@@ -91,7 +91,7 @@ public class TemplateCloneTests
     }
 
     [Fact]
-    public void AnInactiveObjectIsCreatedOnlyWhenFirstActivated()
+    public void An_inactive_object_is_created_only_when_first_activated()
     {
         SceneObject? panel = null;
         var host = new HeadlessHost().Start(new LambdaScene("inactive", s =>
@@ -109,7 +109,7 @@ public class TemplateCloneTests
     }
 
     [Fact]
-    public void FindingIsStableAndSeesOnlyActiveObjects()
+    public void Finding_is_stable_and_sees_only_active_objects()
     {
         var host = new HeadlessHost().Start(new LambdaScene("find", s =>
         {
@@ -131,7 +131,7 @@ public class TemplateCloneTests
     [InlineData(0f, 180f, 0f)]
     [InlineData(0f, 90f, 30f)]
     [InlineData(10f, 270f, 45f)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var e = MathUtil.ToEuler(MathUtil.Euler(x, y, z));
         Assert.Equal(x, e.X, 2);

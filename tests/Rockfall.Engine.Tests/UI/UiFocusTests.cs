@@ -102,7 +102,7 @@ public class UiFocusTests
     [InlineData("Up Left Down", "BL")]
     [InlineData("Up Left Right", "TR")]
     [InlineData("Left Up Up", "TL")]
-    public void ArrowsMoveToTheNearestButtonInTheirDirection(string moves, string expected)
+    public void Arrows_move_to_the_nearest_button_in_their_direction(string moves, string expected)
     {
         foreach (bool pad in new[] { false, true })
         {
@@ -122,7 +122,7 @@ public class UiFocusTests
     [InlineData("Down Down", "Switch")]
     [InlineData("Down Down Up", "Left")]
     [InlineData("Down Right Up", "Main")]
-    public void AButtonInLineWinsOverANearerOneOffToTheSide(string moves, string expected)
+    public void A_button_in_line_wins_over_a_nearer_one_off_to_the_side(string moves, string expected)
     {
         var grid = Make(layout: Board);
         grid.Press(Key.Tab);
@@ -131,7 +131,7 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void TabGoesInReadingOrderAndWraps()
+    public void Tab_goes_in_reading_order_and_wraps()
     {
         var grid = Make();
         var seen = new List<string?>();
@@ -144,7 +144,7 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void WithoutAMainButtonTheFirstMoveFocusesTheTopLeftOne()
+    public void Without_a_main_button_the_first_move_focuses_the_top_left_one()
     {
         var grid = Make(g => g.Buttons["BR"].Shortcuts = []);
         grid.Press(Key.Down);
@@ -152,7 +152,7 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void EnterPressesTheFocusedButtonUntilAClickDropsTheFocus()
+    public void Enter_presses_the_focused_button_until_a_click_drops_the_focus()
     {
         var grid = Make();
         grid.Press(Key.Up);
@@ -167,7 +167,7 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void PadSouthPressesTheFocusedButton()
+    public void Pad_south_presses_the_focused_button()
     {
         var grid = Make(g => g.Buttons["BR"].PadShortcuts = [GamepadButton.South]);
         grid.Press(GamepadButton.DpadUp);
@@ -180,7 +180,7 @@ public class UiFocusTests
     [InlineData("alpha")]
     [InlineData("inactive")]
     [InlineData("not interactable")]
-    public void TheFocusIsDroppedWhenItsPanelCanNoLongerBePressed(string how)
+    public void The_focus_is_dropped_when_its_panel_can_no_longer_be_pressed(string how)
     {
         var grid = Make();
         grid.Press(Key.Tab);
@@ -200,7 +200,7 @@ public class UiFocusTests
     [InlineData("inactive")]
     [InlineData("not interactable")]
     [InlineData("covered")]
-    public void AButtonThatCannotBePressedIsNeverFocused(string how)
+    public void A_button_that_cannot_be_pressed_is_never_focused(string how)
     {
         var grid = Make(g =>
         {
@@ -227,7 +227,7 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void TheFocusedButtonIsRingedInItsFocusColour()
+    public void The_focused_button_is_ringed_in_its_focus_colour()
     {
         var grid = Make();
         int before = grid.Host.Engine.DrawList.Count;

@@ -53,7 +53,7 @@ public class UiHitTestTests
     private static readonly Vector2 HudPoint = new(340f, 360f), PanelPoint = new(940f, 360f);
 
     [Fact]
-    public void ABlockingPanelStopsClicksToTheButtonsBelowIt()
+    public void A_blocking_panel_stops_clicks_to_the_buttons_below_it()
     {
         var screen = Make(blocks: true);
         Assert.Null(UiHitTest.FindButtonAt(screen.Host.Scene!, HudPoint));
@@ -65,7 +65,7 @@ public class UiHitTestTests
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 0f)]
-    public void AGroupThatLetsClicksThroughReachesTheButtonBelow(bool blocks, float alpha)
+    public void A_group_that_lets_clicks_through_reaches_the_button_below(bool blocks, float alpha)
     {
         var screen = Make(blocks, alpha);
         Assert.Same(screen.Hud, screen.Host.Click(HudPoint));
@@ -75,7 +75,7 @@ public class UiHitTestTests
     }
 
     [Fact]
-    public void APressCountsOnlyWhenReleasedOnTheSameButton()
+    public void A_press_counts_only_when_released_on_the_same_button()
     {
         var screen = Make(blocks: true);
         var input = screen.Host.Engine.Input;
@@ -92,7 +92,7 @@ public class UiHitTestTests
     }
 
     [Fact]
-    public void AShortcutPressesTheVisibleButton()
+    public void A_shortcut_presses_the_visible_button()
     {
         var screen = Make(blocks: true);
         screen.Host.Engine.Input.PressKey(Key.Enter);
@@ -106,7 +106,7 @@ public class UiHitTestTests
     [InlineData("not interactable")]
     [InlineData("group not interactable")]
     [InlineData("covered")]
-    public void AShortcutNeverReachesAButtonThatCannotBeClicked(string why)
+    public void A_shortcut_never_reaches_a_button_that_cannot_be_clicked(string why)
     {
         var screen = Make(blocks: true);
         var key = why == "covered" ? Key.P : Key.Enter;

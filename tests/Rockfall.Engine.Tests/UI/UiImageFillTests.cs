@@ -40,14 +40,14 @@ public class UiImageFillTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 1f)]
     [InlineData(1.5f, 1f)]
-    public void ARadialFillCoversItsShareOfTheRectangle(float amount, float share)
+    public void A_radial_fill_covers_its_share_of_the_rectangle(float amount, float share)
     {
         var list = Draw(FillMethod.Radial, amount);
         Assert.Equal(share * 200f * 100f, Area(list), 1);
     }
 
     [Fact]
-    public void AQuarterRingIsTheTopRightQuarter()
+    public void A_quarter_ring_is_the_top_right_quarter()
     {
         foreach (var q in Draw(FillMethod.Radial, 0.25f).Items)
             foreach (var p in new[] { q.P0, q.P1, q.P2, q.P3 })
@@ -55,7 +55,7 @@ public class UiImageFillTests
     }
 
     [Fact]
-    public void AHorizontalFillKeepsTheLeftPartWithMatchingUvs()
+    public void A_horizontal_fill_keeps_the_left_part_with_matching_uvs()
     {
         var q = Draw(FillMethod.Horizontal, 0.3f)[0];
         Assert.Equal(540f + 60f, q.P1.X, 3);

@@ -26,7 +26,7 @@ public class SoundManagerTests
     private static AudioSource Music(CoreScene f) => f.Sound.musicAudio!;
 
     [Fact]
-    public void TheManagerMakesItsTwoSourcesAndStartsTheMenuMusic()
+    public void The_manager_makes_its_two_sources_and_starts_the_menu_music()
     {
         var f = WithClips();
         var sources = new List<AudioSource>();
@@ -39,7 +39,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void BroadcastsChangeTheMusicAndPlayTheirSounds()
+    public void Broadcasts_change_the_music_and_play_their_sounds()
     {
         var f = WithClips();
 
@@ -67,7 +67,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void GameOverStopsTheMusicAndPlaysTheGameOverSound()
+    public void Game_over_stops_the_music_and_plays_the_game_over_sound()
     {
         var f = WithClips();
         f.Game.StartGame();
@@ -84,7 +84,7 @@ public class SoundManagerTests
     [InlineData(1f, 1f, 0.5f)]
     [InlineData(0f, 0.5f, 0f)]
     [InlineData(0f, 1f, 0f)]
-    public void AnEffectSoundsAtTheEffectsVolumeTimesItsOwn(float soundVolume, float relative, float peak)
+    public void An_effect_sounds_at_the_effects_volume_times_its_own(float soundVolume, float relative, float peak)
     {
         var f = WithClips();
         SoundManager.MusicVolume = 0f;
@@ -96,7 +96,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void SilencedMusicKeepsRunning()
+    public void Silenced_music_keeps_running()
     {
         var f = WithClips();
         SoundManager.MusicVolume = 0f;
@@ -107,7 +107,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void EffectsOverlapAndAnEmptyChoicePlaysNothing()
+    public void Effects_overlap_and_an_empty_choice_plays_nothing()
     {
         var f = WithClips();
         SoundManager.MusicVolume = 0f;
@@ -122,7 +122,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void PlayMusicSetsTheVolumeAndRestartsEvenTheSameTrack()
+    public void Play_music_sets_the_volume_and_restarts_even_the_same_track()
     {
         var f = WithClips();
         CoreScene.MixPeak(44100);

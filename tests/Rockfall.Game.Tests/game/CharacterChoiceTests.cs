@@ -45,7 +45,7 @@ public class CharacterChoiceTests
     }
 
     [Fact]
-    public void AFreshInstallShowsLocksPricesAndSpeedsAndTheDefaultCharacter()
+    public void A_fresh_install_shows_locks_prices_and_speeds_and_the_default_character()
     {
         var shop = OpenShop();
         var f = shop.Scene;
@@ -62,7 +62,7 @@ public class CharacterChoiceTests
     [Theory]
     [InlineData(20, true, 0)]
     [InlineData(19, false, 19)]
-    public void UnlockTakesThePriceOnlyWhenTheBalanceCoversIt(int balance, bool unlocked, int left)
+    public void Unlock_takes_the_price_only_when_the_balance_covers_it(int balance, bool unlocked, int left)
     {
         var shop = OpenShop(() => GlobalValue.GemsAll = balance);
         shop.Scene.Host.Frame();
@@ -76,7 +76,7 @@ public class CharacterChoiceTests
     }
 
     [Fact]
-    public void ABalanceSpentElsewhereSinceTheShopOpenedIsCheckedAtThePress()
+    public void A_balance_spent_elsewhere_since_the_shop_opened_is_checked_at_the_press()
     {
         var shop = OpenShop(() => GlobalValue.GemsAll = 40);
         shop.Scene.Host.Frame();
@@ -88,7 +88,7 @@ public class CharacterChoiceTests
     }
 
     [Fact]
-    public void PickingInTheMenuStoresThePickAndShowsTheCharacterAtOnce()
+    public void Picking_in_the_menu_stores_the_pick_and_shows_the_character_at_once()
     {
         var shop = OpenShop();
         var f = shop.Scene;
@@ -109,7 +109,7 @@ public class CharacterChoiceTests
     }
 
     [Fact]
-    public void PickingTheChosenCharacterAgainOnlyClicks()
+    public void Picking_the_chosen_character_again_only_clicks()
     {
         var shop = OpenShop();
         var f = shop.Scene;
@@ -127,7 +127,7 @@ public class CharacterChoiceTests
     }
 
     [Fact]
-    public void PickingDuringGameOverStoresThePickButLeavesTheDeadCharacter()
+    public void Picking_during_game_over_stores_the_pick_but_leaves_the_dead_character()
     {
         var shop = OpenShop();
         var f = shop.Scene;
@@ -148,7 +148,7 @@ public class CharacterChoiceTests
     [InlineData(12, 12)]
     [InlineData(99, CoreScene.DefaultId)]
     [InlineData(0, CoreScene.DefaultId)]
-    public void TheRosterRestoresAStoredPickThatIsStillListed(int stored, int shownId)
+    public void The_roster_restores_a_stored_pick_that_is_still_listed(int stored, int shownId)
     {
         var f = CoreScene.Start(() => GlobalValue.PickedCharacter = stored);
         Assert.Equal(shownId, f.Player.ID);
@@ -156,7 +156,7 @@ public class CharacterChoiceTests
     }
 
     [Fact]
-    public void PickingAnUnlistedTemplateLogsAndKeepsThePreviousPick()
+    public void Picking_an_unlisted_template_logs_and_keeps_the_previous_pick()
     {
         var f = CoreScene.Start();
         f.Roster.SetPickCharacter(f.Templates[1]);
@@ -173,7 +173,7 @@ public class CharacterChoiceTests
     [InlineData(GameState.Playing, false, false)]
     [InlineData(GameState.Menu, true, false)]
     [InlineData(GameState.Pause, true, false)]
-    public void DamageKillsOnlyTheCurrentCharacterWhilePlaying(GameState state, bool touchesPlayer, bool kills)
+    public void Damage_kills_only_the_current_character_while_playing(GameState state, bool touchesPlayer, bool kills)
     {
         var f = CoreScene.Start();
         var player = f.Play();
@@ -190,7 +190,7 @@ public class CharacterChoiceTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void AnUnlockCutShortByACrashKeepsAllOfThePurchaseOrNone(int crashAtWrite)
+    public void An_unlock_cut_short_by_a_crash_keeps_all_of_the_purchase_or_none(int crashAtWrite)
     {
         var shop = OpenShop(() => GlobalValue.GemsAll = 50);
         shop.Scene.Host.Frame();

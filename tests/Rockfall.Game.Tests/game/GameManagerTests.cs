@@ -47,7 +47,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void StartUpGathersListenersInOrderWithTheChosenCharacterLast()
+    public void Start_up_gathers_listeners_in_order_with_the_chosen_character_last()
     {
         var f = WithProbes(out _);
 
@@ -60,7 +60,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void BroadcastsReachEveryListenerInOrderAfterTheStateIsWritten()
+    public void Broadcasts_reach_every_listener_in_order_after_the_state_is_written()
     {
         var f = WithProbes(out var inactive);
         inactive.SceneObject.SetActive(false);
@@ -84,7 +84,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void AddingTwiceIsCalledOnceAndRemovingAStrangerChangesNothing()
+    public void Adding_twice_is_called_once_and_removing_a_stranger_changes_nothing()
     {
         var f = CoreScene.Start();
         var probe = f.Scene.CreateObject("late").AddComponent<ListenerSpy>();
@@ -101,7 +101,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void PauseFreezesGameTimeAndUnPauseReleasesItIntoPlaying()
+    public void Pause_freezes_game_time_and_un_pause_releases_it_into_playing()
     {
         var f = CoreScene.Start();
         var ticker = f.Scene.CreateObject("ticker").AddComponent<Ticker>();
@@ -120,7 +120,7 @@ public class GameManagerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void GameOverSlowsTimeForAMomentOnlyWhenAsked(bool slowMotion)
+    public void Game_over_slows_time_for_a_moment_only_when_asked(bool slowMotion)
     {
         var f = CoreScene.Start();
         f.Game.useSlowMotionDie = slowMotion;
@@ -138,7 +138,7 @@ public class GameManagerTests
     [Theory]
     [InlineData(0f)]
     [InlineData(0.2f)]
-    public void AReloadNeverStartsFrozen(float scaleWhenAsked)
+    public void A_reload_never_starts_frozen(float scaleWhenAsked)
     {
         var f = CoreScene.Start();
         var before = f.Game;
@@ -157,7 +157,7 @@ public class GameManagerTests
     [InlineData(3, 2, 2)]
     [InlineData(1, 0, 0)]
     [InlineData(1, 1, 0)]
-    public void NextBackgroundKeepsExactlyOneBackdrop(int count, int pos, int shown)
+    public void Next_background_keeps_exactly_one_backdrop(int count, int pos, int shown)
     {
         var f = CoreScene.Start();
         f.Game.Backgrounds = Enumerable.Range(0, count).Select(i => f.Scene.CreateObject("bg" + i)).ToArray();
@@ -169,7 +169,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void SpawnPlayerKeepsPlaceAndFacingAndReplacesTheListener()
+    public void Spawn_player_keeps_place_and_facing_and_replaces_the_listener()
     {
         var f = CoreScene.Start();
         var old = f.Player;
@@ -192,7 +192,7 @@ public class GameManagerTests
     [InlineData(-1, new int[0])]
     [InlineData(2, new[] { 2 })]
     [InlineData(0, new[] { 0 })]
-    public void SpawnPlayerShowsTheHeadPictureOfAListedPick(int picked, int[] shown)
+    public void Spawn_player_shows_the_head_picture_of_a_listed_pick(int picked, int[] shown)
     {
         var f = CoreScene.Start();
         if (picked >= 0) f.Roster.SetPickCharacter(f.Templates[picked]);
@@ -206,7 +206,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void SpawnPlayerWithoutARosterChangesNothing()
+    public void Spawn_player_without_a_roster_changes_nothing()
     {
         var f = CoreScene.Start();
         var old = f.Player;
@@ -219,7 +219,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void ClosestChasingEnemyIsMeasuredInThePlane()
+    public void Closest_chasing_enemy_is_measured_in_the_plane()
     {
         var f = CoreScene.Start();
         Assert.Equal(0f, f.Game.GetClosestEnemyChasing());

@@ -13,7 +13,7 @@ public class GlobalValueTests
     }
 
     [Fact]
-    public void AFreshInstallReadsEveryDefault()
+    public void A_fresh_install_reads_every_default()
     {
         FreshStore();
         Assert.Equal((0, 0, 0, false, false), (GlobalValue.GemsAll, GlobalValue.PickedCharacter, GlobalValue.BestScore,
@@ -21,7 +21,7 @@ public class GlobalValueTests
     }
 
     [Fact]
-    public void ValuesGoStraightToTheirKeys()
+    public void Values_go_straight_to_their_keys()
     {
         var store = FreshStore();
         GlobalValue.GemsAll = -4;
@@ -43,7 +43,7 @@ public class GlobalValueTests
     [InlineData(-17, "Player-17")]
     [InlineData(170, "Player170")]
     [InlineData(int.MinValue, "Player-2147483648")]
-    public void TheUnlockKeyIsPlayerAndThePlainDecimalId(int id, string key)
+    public void The_unlock_key_is_player_and_the_plain_decimal_id(int id, string key)
     {
         var store = FreshStore();
         GlobalValue.UnlockCharacter(id);
@@ -51,7 +51,7 @@ public class GlobalValueTests
     }
 
     [Fact]
-    public void UnlockingOneIdLeavesItsLookalikesLocked()
+    public void Unlocking_one_id_leaves_its_lookalikes_locked()
     {
         FreshStore();
         GlobalValue.UnlockCharacter(17);
@@ -64,7 +64,7 @@ public class GlobalValueTests
     [InlineData(2, false)]
     [InlineData(-1, false)]
     [InlineData(0, false)]
-    public void AStoredFlagIsTrueOnlyWhenItIsOne(int stored, bool reads)
+    public void A_stored_flag_is_true_only_when_it_is_one(int stored, bool reads)
     {
         var store = FreshStore();
         store.SetInt("allDataClear", stored);
@@ -73,7 +73,7 @@ public class GlobalValueTests
     }
 
     [Fact]
-    public void ClearingTheStoreKeepsTheProcessWideSettings()
+    public void Clearing_the_store_keeps_the_process_wide_settings()
     {
         FreshStore();
         GlobalValue.GemsAll = 50;
@@ -95,7 +95,7 @@ public class GlobalValueTests
     [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
     [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
     [InlineData(40, 2, 42)]
-    public void EarnedGemsStopAtTheLargestBalanceInsteadOfWrapping(int balance, int earned, int expected)
+    public void Earned_gems_stop_at_the_largest_balance_instead_of_wrapping(int balance, int earned, int expected)
     {
         FreshStore();
         GlobalValue.GemsAll = balance;
@@ -106,7 +106,7 @@ public class GlobalValueTests
     }
 
     [Fact]
-    public void TheBootStepAfterADataClearIsOneWrite()
+    public void The_boot_step_after_a_data_clear_is_one_write()
     {
         var store = FreshStore();
         GlobalValue.allDataClear = true;

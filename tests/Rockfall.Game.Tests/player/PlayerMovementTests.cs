@@ -23,7 +23,7 @@ public class PlayerMovementTests
     [InlineData(false, 1f, 1f, -7f)]
     [InlineData(true, 1.5f, 1f, 7f / 1.5f)]
     [InlineData(true, 1f, 2f, 14f)]
-    public void EachStepClosesAOneTwentyFirstOfTheGapToTheTarget(bool right, float heavy, float boost, float target)
+    public void Each_step_closes_a_one_twenty_first_of_the_gap_to_the_target(bool right, float heavy, float boost, float target)
     {
         var (f, p) = Running(right);
         if (heavy != 1f) p.AddObject(f.Item(heavy: heavy));
@@ -41,7 +41,7 @@ public class PlayerMovementTests
     [InlineData(180f, false, 0f)]
     [InlineData(90f, false, 0f)]
     [InlineData(0.5f, false, 0f)]
-    public void OnlyAYawOfExactlyZeroFacesRightAndATurnSwapsItWithHalfATurn(float yaw, bool right, float turnedYaw)
+    public void Only_a_yaw_of_exactly_zero_faces_right_and_a_turn_swaps_it_with_half_a_turn(float yaw, bool right, float turnedYaw)
     {
         var (_, p) = Running();
         p.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
@@ -58,7 +58,7 @@ public class PlayerMovementTests
     [InlineData(-3f, false)]
     [InlineData(3.01f, true)]
     [InlineData(-4f, true)]
-    public void TheSkidShowsOnlyAboveThreeUnitsPerSecond(float speed, bool skids)
+    public void The_skid_shows_only_above_three_units_per_second(float speed, bool skids)
     {
         var (f, p) = Running();
         f.Host.Frame();
@@ -72,7 +72,7 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void TurnsAreIgnoredWhileNotPlayingOrThrowing()
+    public void Turns_are_ignored_while_not_playing_or_throwing()
     {
         var f = CoreScene.Start();
         var p = f.Player;
@@ -94,7 +94,7 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void TheTurnControlShowsItsHintOnPlayAndHidesItAtThePressAndOnGameOver()
+    public void The_turn_control_shows_its_hint_on_play_and_hides_it_at_the_press_and_on_game_over()
     {
         var f = CoreScene.Start(build: (scene, _) =>
         {
@@ -116,7 +116,7 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void ADeadCharacterNoLongerHearsTheTurnControl()
+    public void A_dead_character_no_longer_hears_the_turn_control()
     {
         var f = CoreScene.Start();
         var dead = f.Play();
@@ -127,7 +127,7 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void ACharacterClonedDuringAGameStartsRunningByItself()
+    public void A_character_cloned_during_a_game_starts_running_by_itself()
     {
         var f = CoreScene.Start();
         f.Play();
@@ -145,7 +145,7 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void ACharacterPickedWhileTheGameIsPausedRunsOnAfterTheResume()
+    public void A_character_picked_while_the_game_is_paused_runs_on_after_the_resume()
     {
         var f = CoreScene.Start();
         f.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
@@ -167,7 +167,7 @@ public class PlayerMovementTests
     [Theory]
     [InlineData(true, 0.5f)]
     [InlineData(false, 0f)]
-    public void TheRunLoopSoundsOnlyWithSoundOnAndAtPitchOneAndAHalf(bool sound, float volume)
+    public void The_run_loop_sounds_only_with_sound_on_and_at_pitch_one_and_a_half(bool sound, float volume)
     {
         var f = CoreScene.Start();
         f.Roster.defaultPlayer.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
@@ -185,7 +185,7 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void OneInfoLineIsWrittenPerFrameWhilePlaying()
+    public void One_info_line_is_written_per_frame_while_playing()
     {
         var f = CoreScene.Start();
         using var log = new LogCapture();

@@ -20,7 +20,7 @@ public class PlayerPowerUpTests
     [InlineData(false, true, true, false)]
     [InlineData(true, false, true, false)]
     [InlineData(true, true, true, true)]
-    public void AHitKillsUnlessGodModeOrAShieldSavesTheCharacter(bool godMode, bool shield, bool lives, bool shieldAfter)
+    public void A_hit_kills_unless_god_mode_or_a_shield_saves_the_character(bool godMode, bool shield, bool lives, bool shieldAfter)
     {
         var (f, p) = Playing();
         f.Game.godMode = godMode;
@@ -34,7 +34,7 @@ public class PlayerPowerUpTests
     }
 
     [Fact]
-    public void AShieldAbsorbsOneHitOnly()
+    public void A_shield_absorbs_one_hit_only()
     {
         var (f, p) = Playing();
         p.ActiveShield(5f);
@@ -47,7 +47,7 @@ public class PlayerPowerUpTests
     }
 
     [Fact]
-    public void AHitOnACharacterThatIsNotPlayingDoesNothing()
+    public void A_hit_on_a_character_that_is_not_playing_does_nothing()
     {
         var f = CoreScene.Start();
         f.Game.godMode = true;
@@ -57,7 +57,7 @@ public class PlayerPowerUpTests
     }
 
     [Fact]
-    public void AShieldShowsForItsTimeLessOneSecondAndProtectsForAllOfIt()
+    public void A_shield_shows_for_its_time_less_one_second_and_protects_for_all_of_it()
     {
         var (f, p) = Playing();
         p.ActiveShield(5f);
@@ -73,7 +73,7 @@ public class PlayerPowerUpTests
     }
 
     [Fact]
-    public void AShieldStartedOverAShieldRunsItsFullTimeAndSoundsAgain()
+    public void A_shield_started_over_a_shield_runs_its_full_time_and_sounds_again()
     {
         var (f, p) = Playing();
         p.ActiveShield(5f);
@@ -92,7 +92,7 @@ public class PlayerPowerUpTests
     }
 
     [Fact]
-    public void ABoostRaisesSpeedAnimationAndPitchForItsTimeThenRestoresThem()
+    public void A_boost_raises_speed_animation_and_pitch_for_its_time_then_restores_them()
     {
         var (f, p) = Playing();
         var anim = p.GetComponent<Animator>()!;
@@ -108,7 +108,7 @@ public class PlayerPowerUpTests
     }
 
     [Fact]
-    public void ABoostOverABoostKeepsTheBaseMultiplier()
+    public void A_boost_over_a_boost_keeps_the_base_multiplier()
     {
         var (f, p) = Playing();
         p.BoostSpeed(2f, 5f);
@@ -124,7 +124,7 @@ public class PlayerPowerUpTests
     }
 
     [Fact]
-    public void DeathStopsTheBodyAndShowsTheDeathEffect()
+    public void Death_stops_the_body_and_shows_the_death_effect()
     {
         var (f, p) = Playing();
         p.deadFX = f.Scene.CreateObject("Burst");

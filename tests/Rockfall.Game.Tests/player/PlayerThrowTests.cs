@@ -23,7 +23,7 @@ public class PlayerThrowTests
     [InlineData("TriggerThrow", true, true, false)]
     [InlineData("TriggerThrow", false, false, false)]
     [InlineData("Turn", false, true, false)]
-    public void AThrowStartsOnlyEnteringTheCollectZoneFacingLeftWithAnItem(string tag, bool right, bool carrying, bool throws)
+    public void A_throw_starts_only_entering_the_collect_zone_facing_left_with_an_item(string tag, bool right, bool carrying, bool throws)
     {
         var (f, p) = Playing(right);
         if (carrying) p.AddObject(f.Item(gems: 3));
@@ -36,7 +36,7 @@ public class PlayerThrowTests
     }
 
     [Fact]
-    public void AThrowOntoAFullBalanceKeepsItAtTheLargestValue()
+    public void A_throw_onto_a_full_balance_keeps_it_at_the_largest_value()
     {
         var (f, p) = Playing(right: false);
         GlobalValue.GemsAll = int.MaxValue - 1;
@@ -48,7 +48,7 @@ public class PlayerThrowTests
     }
 
     [Fact]
-    public void GemsArePaidBeforeTheReleaseWhichEmptiesTheHandsAndTurnsRight()
+    public void Gems_are_paid_before_the_release_which_empties_the_hands_and_turns_right()
     {
         var (f, p) = Playing(right: false);
         GlobalValue.GemsAll = 4;
@@ -73,7 +73,7 @@ public class PlayerThrowTests
     [Theory]
     [InlineData(false, -5f)]
     [InlineData(true, 5f)]
-    public void TheThrownObjectLeavesTowardsTheFacingSideSolidAndSpinning(bool right, float vx)
+    public void The_thrown_object_leaves_towards_the_facing_side_solid_and_spinning(bool right, float vx)
     {
         var (f, p) = Playing(right);
         Rand.Seed(7);
@@ -105,7 +105,7 @@ public class PlayerThrowTests
     [InlineData("Turn", false, true, -1f, true)]
     [InlineData("Turn", false, false, 1f, false)]
     [InlineData("Untagged", false, false, -1f, false)]
-    public void ZoneTurns(string tag, bool right, bool carrying, float zoneOffsetX, bool turns)
+    public void Zone_turns(string tag, bool right, bool carrying, float zoneOffsetX, bool turns)
     {
         var (f, p) = Playing(right);
         if (carrying) p.AddObject(f.Item());
@@ -116,7 +116,7 @@ public class PlayerThrowTests
     }
 
     [Fact]
-    public void DyingWhileCarryingReleasesTheItemWithoutGemsOrATurn()
+    public void Dying_while_carrying_releases_the_item_without_gems_or_a_turn()
     {
         var (f, p) = Playing(right: false);
         p.AddObject(f.Item(gems: 3));
@@ -131,7 +131,7 @@ public class PlayerThrowTests
     }
 
     [Fact]
-    public void ACarriedSpriteIsRegisteredOnceAsAnAttachmentOfTheCarrySlot()
+    public void A_carried_sprite_is_registered_once_as_an_attachment_of_the_carry_slot()
     {
         var f = CoreScene.Start();
         var data = new SkeletonData("runner");
