@@ -110,9 +110,17 @@ public abstract class Component
     {
         var scene = Scene ?? throw new InvalidOperationException("A template cannot run routines.");
         routines ??= new List<Routine>(2);
-        Routine? runner = null;
+        Routine? runner = null, finished = null;
         foreach (var r in routines)
+        {
             if (ReferenceEquals(r.Enumerator, routine)) { runner = r; break; }
+            if (r.IsFinished) finished ??= r;
+        }
+        if (runner is null && finished is not null)
+        {
+            finished.Reuse(routine);
+            runner = finished;
+        }
         if (runner is null)
         {
             runner = new Routine(this, routine);
