@@ -147,8 +147,7 @@ public class PlayerMovementTests
     [Fact]
     public void ACharacterPickedWhileTheGameIsPausedRunsOnAfterTheResume()
     {
-        var f = CoreScene.Start();
-        f.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
+        var f = CoreScene.Start(build: static (_, c) => c.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run"));
         GlobalValue.isPlayed = true;
         f.Play();
         f.Game.Pause();
@@ -169,8 +168,7 @@ public class PlayerMovementTests
     [InlineData(false, 0f)]
     public void TheRunLoopSoundsOnlyWithSoundOnAndAtPitchOneAndAHalf(bool sound, float volume)
     {
-        var f = CoreScene.Start();
-        f.Roster.defaultPlayer.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
+        var f = CoreScene.Start(build: static (_, c) => c.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run"));
         GlobalValue.isSound = sound;
         var p = f.Play();
 
