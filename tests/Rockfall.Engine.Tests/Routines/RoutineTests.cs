@@ -42,6 +42,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void RoutinesStartedOneAfterAnotherReuseFinishedRunnersWhileAStoppedOneWaitsToGoOn()
+    {
+        var (host, s) = Fixture();
+        var stopped = s.Run(0.1f);
+        s.StartRoutine(stopped);
+        s.StopRoutine(stopped);
+        for (int i = 0; i < 50; i++)
+        {
+            s.StartRoutine(s.Run(0.1f));
+            host.RunFor(0.3f);
+        }
+        Assert.Equal(1 + 50 * 3, s.Steps.Count);
+        Assert.Equal(2, s.routines!.Count);
+
+        s.StartRoutine(stopped);
+        Assert.Equal("after wait", s.Steps[^1]);
+        Assert.True(s.IsRoutineRunning(stopped));
+    }
+
+    [Fact]
     public void RestartAfterStopContinuesAtOnceWithTheStepAfterTheWait()
     {
         var (host, s) = Fixture();
