@@ -43,6 +43,12 @@ public sealed class GhostTrail : Renderer
 
     internal override int SortOrder => Source()?.Order ?? Order;
 
+    // Sized when the object first comes alive, so a trail first switched on in play allocates nothing.
+    protected internal override void OnCreate()
+    {
+        if (Source() is { } source) Ensure(source.MaxQuads);
+    }
+
     protected internal override void OnEnable() => lastRecord = double.NegativeInfinity;
 
     protected internal override void OnUpdate()

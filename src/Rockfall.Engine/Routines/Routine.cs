@@ -14,7 +14,7 @@ public sealed class Routine
 
     public Component Owner { get; }
 
-    public IEnumerator Enumerator { get; }
+    public IEnumerator Enumerator { get; private set; }
 
     public bool IsRunning { get; internal set; }
 
@@ -26,4 +26,13 @@ public sealed class Routine
     internal bool Scheduled;
 
     internal void Stop() => IsRunning = false;
+
+    /// <summary>A finished runner takes a new routine, so a component that starts routines at events does not grow
+    /// its list of runners for ever.</summary>
+    internal void Reuse(IEnumerator enumerator)
+    {
+        Enumerator = enumerator;
+        IsFinished = false;
+        IsRunning = false;
+    }
 }

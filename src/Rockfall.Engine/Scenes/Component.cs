@@ -40,6 +40,7 @@ public abstract class Component
     internal bool enabledCalled;
     internal bool destroyed;
     internal List<Routine>? routines;
+    private Routine? spareRoutine;
     internal LivePlaces places;
     /// <summary>Registration order in the scene; the per-frame lists walk their members in it.</summary>
     internal long sequence;
@@ -116,7 +117,14 @@ public abstract class Component
             if (ReferenceEquals(r.Enumerator, routine)) { runner = r; break; }
         if (runner is null)
         {
-            runner = new Routine(this, routine);
+            // The last finished runner takes the new routine, so routines started at events make no runner each.
+            if (spareRoutine is { } spare)
+            {
+                spare.Reuse(routine);
+                runner = spare;
+                spareRoutine = null;
+            }
+            else runner = new Routine(this, routine);
             routines.Add(runner);
         }
         if (!SceneObject.ActiveInHierarchy)
@@ -141,7 +149,12 @@ public abstract class Component
     {
         if (routines is null) return;
         for (int i = 0; i < routines.Count; i++)
-            if (ReferenceEquals(routines[i], routine)) { routines.RemoveAt(i); return; }
+            if (ReferenceEquals(routines[i], routine))
+            {
+                routines.RemoveAt(i);
+                spareRoutine ??= routine;
+                return;
+            }
     }
 
     public void StopAllRoutines()
@@ -226,6 +239,7 @@ public abstract class Component
         enabledCalled = false;
         destroyed = false;
         routines = null;
+        spareRoutine = null;
         places = default;
         sequence = 0;
         registered = false;

@@ -47,6 +47,20 @@ public sealed class GameManager : Component
 
     private readonly List<IListener> found = new();
 
+    // Runners cloned, created and switched off at load, so a start or a continue in play clones nothing: a clone
+    // makes a runner's objects, body and buffers, and a game needs a start and at most one continue.
+    private const int SpareRunnerCount = 2;
+    private readonly List<SceneObject> spareRunners = new(SpareRunnerCount);
+    private SceneObject? spareTemplate;
+
+    /// <summary>True for an object of a spare runner not yet taken (in the scene, switched off).</summary>
+    internal bool IsSpareRunnerPart(SceneObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent is not null) root = root.Parent;
+        return spareRunners.Contains(root.SceneObject);
+    }
+
     /// <summary>True once the scene's listeners are gathered (the end of the first frame); a game started before
     /// then would reach none of them.</summary>
     internal bool ListenersGathered { get; private set; }
@@ -110,6 +124,36 @@ public sealed class GameManager : Component
         ListenersGathered = true;
         soundManager = Scene.FindComponent<SoundManager>();
         SpawnPlayer();
+        PrepareSpareRunners();
+    }
+
+    /// <summary>Clones the chosen runner ahead: each spare is created as a clone is and switched off at once, before
+    /// it has started or met a physics step, so switching it on later starts it as a clone made then. Templates are
+    /// not changed once the scene is built, so a spare holds what a later clone would.</summary>
+    private void PrepareSpareRunners()
+    {
+        var template = characterList?.GetPlayer();
+        if (template is null) return;
+        spareTemplate = template;
+        while (spareRunners.Count < SpareRunnerCount)
+        {
+            var spare = Scene!.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+            spare.SetActive(false);
+            spareRunners.Add(spare);
+        }
+    }
+
+    /// <summary>A spare runner of <paramref name="template"/> switched on at the place, or null when none is left.</summary>
+    private SceneObject? TakeSpareRunner(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        if (!ReferenceEquals(template, spareTemplate) || spareRunners.Count == 0) return null;
+        var spare = spareRunners[^1];
+        spareRunners.RemoveAt(spareRunners.Count - 1);
+        if (spare.IsDestroyed) return null;
+        spare.Transform.LocalPosition = position;
+        spare.Transform.LocalRotation = rotation;
+        spare.SetActive(true);
+        return spare;
     }
 
     /// <summary>A game begins: a fresh character, <see cref="GameState.Playing"/>, then <c>IPlay</c>.</summary>
@@ -205,7 +249,7 @@ public sealed class GameManager : Component
         // Out of the physics world before the clone comes in: destroyed only at the frame's end, the old body would
         // share the next step with the new one and shove it aside.
         if (old is not null) old.SceneObject.SetActive(false);
-        var clone = Scene!.Instantiate(template, position, rotation);
+        var clone = TakeSpareRunner(template, position, rotation) ?? Scene!.Instantiate(template, position, rotation);
         if (old is not null) SceneObject.Destroy(old.SceneObject);
         Player = clone.GetComponent<Player>()!;
         if (Player is not null) AddListener(Player);

@@ -53,6 +53,31 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routines_started_one_after_another_reuse_a_finished_runner_while_a_stopped_one_waits_to_go_on()
+    {
+        var (host, s) = Fixture();
+        var stopped = s.Run(0.1f);
+        s.StartRoutine(stopped);
+        s.StopRoutine(stopped);
+        Routine? runner = null;
+        for (int i = 0; i < 50; i++)
+        {
+            s.StartRoutine(s.Run(0.1f));
+            var now = s.routines![^1];
+            if (runner is not null) Assert.Same(runner, now);
+            runner = now;
+            host.RunFor(0.3f);
+        }
+        Assert.Equal(1 + 50 * 3, s.Steps.Count);
+        // Only the stopped one is kept; each finished runner went on to the next routine.
+        Assert.Single(s.routines!);
+
+        s.StartRoutine(stopped);
+        Assert.Equal("after wait", s.Steps[^1]);
+        Assert.True(s.IsRoutineRunning(stopped));
+    }
+
+    [Fact]
     public void Restart_after_stop_continues_at_once_with_the_step_after_the_wait()
     {
         var (host, s) = Fixture();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine.Animation;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Bodies;
 
@@ -62,5 +63,37 @@ public sealed class RunnerReplacementTests
         // Nothing braked it: the body runs at the speed the running rule commanded.
         var body = runner.GetComponent<Rigidbody>()!;
         Assert.Equal(runner.CommandedVelocity.X, body.Velocity.X, 3);
+    }
+    /// <summary>A start and a continue take runners cloned at load; with those used up (two replacements in the
+    /// menu) they clone anew. Either way the runner must run the same: a spare that kept anything of its switch-off
+    /// at load (a body left in the world, a start already run, a buffer from the template) would show here.</summary>
+    [Fact]
+    public void A_runner_taken_from_the_spares_runs_as_a_runner_cloned_at_the_press()
+    {
+        static List<string> Play(bool spendSparesFirst)
+        {
+            using var s = new GameSession();
+            s.Frames(2);
+            if (spendSparesFirst)
+            {
+                s.Game.SpawnPlayer();
+                s.Game.SpawnPlayer();
+                s.Frame();
+            }
+            var replace = Prepare(s, "continue");
+            replace(s);
+            var track = new List<string>();
+            for (int i = 0; i < 90; i++)
+            {
+                s.Frame();
+                var p = s.Player;
+                var body = p.GetComponent<Rigidbody>()!;
+                track.Add($"{p.Transform.Position} {body.Velocity} {p.isPlaying} {p.isFacingRight()} {p.usingShield} " +
+                          $"{p.isBoostingSpeed} {p.CommandedVelocity} {p.SpeedMultiplier} {p.GetComponent<Animator>()?.GetFloat("speed")}");
+            }
+            return track;
+        }
+
+        Assert.Equal(Play(spendSparesFirst: true), Play(spendSparesFirst: false));
     }
 }

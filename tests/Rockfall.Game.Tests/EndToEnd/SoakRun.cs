@@ -302,11 +302,14 @@ internal sealed class SoakRun
         pool = now.FindComponent<SpawnSystemHelper>();
     }
 
+    // Spare runners waiting at load are not counted: a start or a continue takes one into play and the runner it
+    // replaces leaves the scene, so the count stays as it settled.
     private static int OwnObjects(Scene scene)
     {
         int n = 0;
+        var game = GameManager.Instance;
         foreach (var o in scene.Objects)
-            if (!o.IsDestroyed && Array.IndexOf(TransientNames, o.Name) < 0) n++;
+            if (!o.IsDestroyed && Array.IndexOf(TransientNames, o.Name) < 0 && game?.IsSpareRunnerPart(o) != true) n++;
         return n;
     }
 

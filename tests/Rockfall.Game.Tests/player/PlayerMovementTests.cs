@@ -147,8 +147,7 @@ public class PlayerMovementTests
     [Fact]
     public void A_character_picked_while_the_game_is_paused_runs_on_after_the_resume()
     {
-        var f = CoreScene.Start();
-        f.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
+        var f = CoreScene.Start(build: static (_, c) => c.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run"));
         GlobalValue.isPlayed = true;
         f.Play();
         f.Game.Pause();
@@ -169,8 +168,7 @@ public class PlayerMovementTests
     [InlineData(false, 0f)]
     public void The_run_loop_sounds_only_with_sound_on_and_at_pitch_one_and_a_half(bool sound, float volume)
     {
-        var f = CoreScene.Start();
-        f.Roster.defaultPlayer.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
+        var f = CoreScene.Start(build: static (_, c) => c.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run"));
         GlobalValue.isSound = sound;
         var p = f.Play();
 

@@ -133,11 +133,10 @@ public class PlayerThrowTests
     [Fact]
     public void A_carried_sprite_is_registered_once_as_an_attachment_of_the_carry_slot()
     {
-        var f = CoreScene.Start();
         var data = new SkeletonData("runner");
         data.Bones.Add(new BoneData("root", -1, Vector2.Zero, 0f));
         data.Slots.Add(new SlotData("carry", 0, null));
-        f.DefaultTemplate.AddComponent<SkeletonRenderer>().Data = data;
+        var f = CoreScene.Start(build: (_, c) => c.DefaultTemplate.AddComponent<SkeletonRenderer>().Data = data);
         var p = f.Play();
         var texture = new Texture("gem", 4, 4);
         var item = f.Item();
