@@ -57,14 +57,14 @@ internal sealed class PlayRun
     public static PlayRun Start(PlayLoad load, float warmSeconds = 5f, bool godMode = true,
         PlayDriver driver = PlayDriver.AutoPlayer, double warmWallSeconds = 0)
     {
-        RockfallGame.Autoplay = driver == PlayDriver.AutoPlayer;
-        RockfallGame.AutoplayChaos = false;
-
         var engine = new GameEngine();
-        // The store, the log and the random source belong to the engine, so they are set once there is one.
+        // The store, the log, the random source and the game's settings belong to the engine, so they are set
+        // once there is one.
         Preferences.Store = new MemoryPreferenceStore();
         Log.MinimumLevel = LogLevel.Warning;
         Rand.Seed(Seed);
+        RockfallGame.Autoplay = driver == PlayDriver.AutoPlayer;
+        RockfallGame.AutoplayChaos = false;
         RockfallGame.Register(engine);
         var host = new HeadlessHost(engine);
         engine.Scenes.LoadNow(RockfallGame.PlayIndex);
