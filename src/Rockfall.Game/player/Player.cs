@@ -327,11 +327,16 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
 
     private void PlayRunSound()
     {
+        // The built runner has its source from the start, silent until the first game starts; from then on it
+        // comes back with the runner. One put together by hand gets it here.
         if (runSoundSFX is null)
         {
             runSoundSFX = SceneObject.AddComponent<AudioSource>();
             runSoundSFX.Clip = runSound;
             runSoundSFX.Loop = true;
+        }
+        if (!runSoundSFX.PlayOnEnable)
+        {
             runSoundSFX.PlayOnEnable = true;
             runSoundSFX.Pitch = RunPitch;
         }

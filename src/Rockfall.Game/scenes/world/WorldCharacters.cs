@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine.Audio;
 using Rockfall.Engine.Animation;
 using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
@@ -99,6 +100,11 @@ internal static class WorldCharacters
         player.shieldObj = shield.GetComponent<Animator>()!;
         player.deadSound = [content.Sounds.Death1, content.Sounds.Death2];
         player.runSound = content.Sounds.RunLoop;
+        // Made here rather than at the first game start, so a start adds nothing to the runner.
+        var run = obj.AddComponent<AudioSource>();
+        run.Clip = content.Sounds.RunLoop;
+        run.Loop = true;
+        player.runSoundSFX = run;
         player.runSoundVolume = 0.5f;
         player.forceThrowItem = new Vector2(5f, 2f);
         player.smoothMove = 1f;
