@@ -17,6 +17,7 @@ public sealed class GameManager : Component
 
     public bool godMode;
     public bool useSlowMotionDie = true;
+    private DeathSlowMotion slowMotion = new();
     public GameState State { get; set; }
     public SceneObject[] Backgrounds = Array.Empty<SceneObject>();
     public Player Player { get; set; } = null!;
@@ -193,14 +194,10 @@ public sealed class GameManager : Component
         State = GameState.GameOver;
         Broadcast(gameOverCall);
         if (Player is not null) FadeEffect.Instance?.FocusTarget(Player.SceneObject, 1.5f, 1f);
-        if (useSlowMotionDie) StartRoutine(GameoverSlowMotionCo());
-    }
-
-    private IEnumerator GameoverSlowMotionCo()
-    {
-        Clock.TimeScale = 0.2f;
-        yield return Wait.Seconds(0.12f);
-        Clock.TimeScale = 1f;
+        if (!useSlowMotionDie) return;
+        // A death while the last one's slow motion still runs (or was cut off) gets a fresh one.
+        if (!slowMotion.Free) slowMotion = new DeathSlowMotion();
+        StartRoutine(slowMotion.Begin());
     }
 
     /// <summary>A wave change begins; the state stays as it is.</summary>

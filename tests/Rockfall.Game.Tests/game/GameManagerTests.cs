@@ -135,6 +135,27 @@ public class GameManagerTests
         Assert.Equal(GameState.GameOver, f.Game.State);
     }
 
+    [Fact]
+    public void Every_game_over_slows_time_again_also_one_during_the_last_slow_motion()
+    {
+        var f = CoreScene.Start();
+        f.Game.useSlowMotionDie = true;
+        f.Play();
+
+        f.Game.GameOver();
+        f.Host.RunFor(0.7f);
+        f.Game.Continues();
+        f.Game.GameOver();
+        Assert.Equal(0.2f, Clock.TimeScale);
+        f.Host.RunFor(0.2f);
+        // A death mid-way through slows time at once, and when both moments are over time runs at normal speed.
+        f.Game.Continues();
+        f.Game.GameOver();
+        Assert.Equal(0.2f, Clock.TimeScale);
+        f.Host.RunFor(1f);
+        Assert.Equal(1f, Clock.TimeScale);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.2f)]
