@@ -68,11 +68,14 @@ public sealed class PhysicsWorld : IDisposable
             bodies[i] = world.CreateBody(far + new AVector2(i * 0.01f, 0f), 0f, BodyType.Dynamic);
             bodies[i].CreateCircle(1f, 1f);
         }
-        // Still bodies apart from each other fill the room for bodies.
+        // Fast bodies apart from each other fill the room for bodies and, leaving their boxes in one step, the
+        // broad phase's room for moves.
         for (int i = RoomPile; i < RoomBodies; i++)
         {
-            bodies[i] = world.CreateBody(far + new AVector2(10f + i * 5f, 0f), 0f, BodyType.Static);
+            bodies[i] = world.CreateBody(far + new AVector2(10f + i * 5f, 0f), 0f, BodyType.Dynamic);
             bodies[i].CreateCircle(1f, 1f);
+            bodies[i].IgnoreGravity = true;
+            bodies[i].LinearVelocity = new AVector2(0f, 120f);
         }
         world.Step(1f / 60f);
         // Removing them sends their contacts to the library's pool.
