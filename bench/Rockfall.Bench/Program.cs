@@ -19,6 +19,7 @@ internal static class Program
         if (args.Contains("--probe")) { Probe.Run(load, args.Contains("--god")); return 0; }
         if (args.Contains("--content")) { ContentTiming.Run(3); return 0; }
         if (args.Contains("--zero")) { foreach (var line in ZeroAlloc.Run(SideBySide.IntOption(args, "--minutes", 30))) Console.WriteLine(line); return 0; }
+        if (args.Contains("--presses")) { foreach (var line in PlayerPresses.Run(SideBySide.IntOption(args, "--rounds", 20))) Console.WriteLine(line); return 0; }
         if (args.Contains("--scaling")) { foreach (var line in EngineScaling.Table(3)) Console.WriteLine(line); return 0; }
         if (Array.IndexOf(args, "--pictures") is int p and >= 0)
         {

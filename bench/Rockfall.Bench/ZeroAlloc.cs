@@ -1,10 +1,12 @@
 using System.Globalization;
+using Rockfall.Engine.Scenes;
+using Rockfall.Engine.UI;
 
 namespace Rockfall.Bench;
 
 /// <summary>
 /// Real play for a stretch of game time: the autoplayer at the controls without god mode, so the runner dies, the
-/// game offers a continue and restarts; the mixer pulled every frame. Counts the bytes every frame allocates on the
+/// game offers a continue and restarts, and a power-up bought every ten seconds of play; the mixer pulled every frame. Counts the bytes every frame allocates on the
 /// game thread and the collections, apart from the frames that load the play scene (a restart builds it anew) and
 /// the frame after each, which starts what the load made.
 /// </summary>
@@ -19,13 +21,22 @@ internal static class ZeroAlloc
     }
 
     private const float CarelessHorizon = 0.25f;
+    private const int PurchaseEvery = 600;
+
+    private static UiButton? PowerUp(Scene scene, string name)
+    {
+        foreach (var o in scene.Objects)
+            if (o.Name == name && o.GetComponent<UiButton>() is { CanBePressed: true } b) return b;
+        return null;
+    }
 
     public static IEnumerable<string> Run(double gameMinutes)
     {
         var run = PlayRun.Start(PlayLoad.Shipped, warmSeconds: 2f, godMode: false, PlayDriver.AutoPlayer, HeadlessPlay.WarmWallSeconds);
         int frames = (int)(gameMinutes * 60 * 60);
         long steadyBytes = 0, loadBytes = 0;
-        int steadyFrames = 0, loadFrames = 0, allocatingFrames = 0, loads = 0, deaths = 0, continues = 0;
+        int steadyFrames = 0, loadFrames = 0, allocatingFrames = 0, loads = 0, deaths = 0, continues = 0, purchases = 0;
+        long spentBefore = 0;
         int steadyCollections = 0, allCollections0 = GC.CollectionCount(0);
         var scene = run.Engine.ActiveScene;
         Careless(run);
@@ -37,6 +48,12 @@ internal static class ZeroAlloc
         {
             int gc0 = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
+            if (f % PurchaseEvery == 0 && GameManager.Instance?.State == GameState.Playing)
+            {
+                spentBefore = GlobalValue.GemsAll;
+                PowerUp(run.Scene, (f / PurchaseEvery) % 2 == 0 ? "SpeedButton" : "ShieldButton")?.Press();
+                if (GlobalValue.GemsAll < spentBefore) purchases++;
+            }
             run.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             int collections = GC.CollectionCount(0) - gc0;
@@ -76,7 +93,7 @@ internal static class ZeroAlloc
         }
         int allCollections = GC.CollectionCount(0) - allCollections0;
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads).");
+            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads), {purchases} power-ups bought.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Steady frames: {steadyFrames}, {steadyBytes} bytes in all ({(double)steadyBytes / Math.Max(1, steadyFrames):0.000} bytes/frame), {allocatingFrames} frames allocating, {steadyCollections} collections during them.");
         yield return string.Create(CultureInfo.InvariantCulture,

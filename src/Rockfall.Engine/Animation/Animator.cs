@@ -318,6 +318,8 @@ public sealed class Animator : Component
         return -1;
     }
 
+    protected internal override void OnPrepare() => EnsureState();
+
     /// <summary>Makes the per-instance state for the present controller: parameters (all zero) and the default state.</summary>
     private bool EnsureState()
     {

@@ -37,6 +37,8 @@ public sealed class AnimatorController
     public AnimatorController State(string name, AnimationClip clip, float speed = 1f)
     {
         States.Add(new AnimatorState(name, clip, speed));
+        // Made with the controller, so the first animator that asks for it mid-game makes nothing.
+        _ = ClipList;
         return this;
     }
 

@@ -158,6 +158,11 @@ public sealed class SkeletonRenderer : Renderer
         return true;
     }
 
+    // The pose is made when the object comes in (or is prepared), not at its first sample or draw mid-game.
+    protected internal override void OnEnable() => EnsurePose();
+
+    protected internal override void OnPrepare() => EnsurePose();
+
     // Every clone poses itself and picks its own attachments.
     protected internal override void OnCloned(CloneMap map)
     {

@@ -30,8 +30,9 @@ public sealed class AudioChannel
     private State _state;
     private float _volume = 1f;
     private float _pitch = 1f;
-    // The pool of one-shot records: a packed array, grown (the only allocation) when more overlap than ever before.
-    private OneShot[] _oneShots = new OneShot[4];
+    // The pool of one-shot records: a packed array with room for a busy moment's overlapping sounds, grown (the only
+    // allocation) when more overlap than that.
+    private OneShot[] _oneShots = new OneShot[32];
     private int _oneShotCount;
 
     internal AudioChannel(int outputRate) => _outputRate = outputRate;

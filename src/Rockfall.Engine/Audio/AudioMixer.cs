@@ -10,7 +10,8 @@ public sealed class AudioMixer
     /// <summary>Below this level the output is untouched; above it, it bends smoothly towards ±1.</summary>
     public const float SoftClipKnee = 0.8f;
 
-    private readonly List<AudioChannel> _channels = new();
+    // Room for every source of a busy scene, so that sources coming in mid-game grow nothing.
+    private readonly List<AudioChannel> _channels = new(256);
     private float _masterVolume = 1f;
 
     public AudioMixer(int sampleRate = AudioClip.DefaultSampleRate)

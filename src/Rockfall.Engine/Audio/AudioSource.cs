@@ -69,10 +69,14 @@ public sealed class AudioSource : Component
         Channel()?.PlayOneShot(oneShot, volumeScale);
     }
 
+    // The channel is made when the source comes in (or is prepared), not at its first sound mid-game.
     protected internal override void OnEnable()
     {
-        if (PlayOnEnable && clip is not null) Play();
+        var made = Channel();
+        if (PlayOnEnable && clip is not null) made?.Play();
     }
+
+    protected internal override void OnPrepare() => Channel();
 
     protected internal override void OnDisable() => channel?.Stop();
 

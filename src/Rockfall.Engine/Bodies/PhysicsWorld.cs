@@ -44,12 +44,42 @@ public sealed class PhysicsWorld : IDisposable
         // time-of-impact pass builds new vertex arrays on every step.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         world = new World(Physics.Gravity.ToAether());
+        MakeRoom(world);
         world.ContactManager.PreSolve = OnPreSolve;
         // Sensor pairs never make library contacts: their overlap is tested in CollectTriggers without allocating.
         world.ContactManager.ContactFilter = SolidPairsOnly;
         rayReport = OnRayHit;
         sensorQuery = OnSensorQuery;
         rulesVersion = Physics.RulesVersion;
+    }
+
+    // The library's contact pool, island, solver and broad-phase buffers start small and grow as play first reaches
+    // each size; grown here while the world is new, the first deaths and waves after a load grow nothing mid-frame.
+    private const int RoomBodies = 128;
+    private const int RoomPile = 16;
+
+    private static void MakeRoom(World world)
+    {
+        var bodies = new Body[RoomBodies];
+        var far = new AVector2(-1e5f, -1e5f);
+        // One pile of discs on top of each other: every pair touches, so one island holds a busy scene's contacts.
+        for (int i = 0; i < RoomPile; i++)
+        {
+            bodies[i] = world.CreateBody(far + new AVector2(i * 0.01f, 0f), 0f, BodyType.Dynamic);
+            bodies[i].CreateCircle(1f, 1f);
+        }
+        // Fast bodies apart from each other fill the room for bodies and, leaving their boxes in one step, the
+        // broad phase's room for moves.
+        for (int i = RoomPile; i < RoomBodies; i++)
+        {
+            bodies[i] = world.CreateBody(far + new AVector2(10f + i * 5f, 0f), 0f, BodyType.Dynamic);
+            bodies[i].CreateCircle(1f, 1f);
+            bodies[i].IgnoreGravity = true;
+            bodies[i].LinearVelocity = new AVector2(0f, 120f);
+        }
+        world.Step(1f / 60f);
+        // Removing them sends their contacts to the library's pool.
+        for (int i = 0; i < RoomBodies; i++) world.Remove(bodies[i]);
     }
 
     public Scene Scene { get; }
@@ -161,6 +191,20 @@ public sealed class PhysicsWorld : IDisposable
         {
             var c = gathered[i];
             if (c.IsActiveAndEnabled && !c.destroyed && FindOwner(c) == rigidbody) Attach(c);
+        }
+        gathered.Clear();
+    }
+
+    /// <summary>A prepared body of an object not yet switched on: its colliders' shapes go onto it now, out of the world.</summary>
+    internal void PrepareColliders(Rigidbody rigidbody)
+    {
+        if (disposed || rigidbody.glue is not { } glue) return;
+        gathered.Clear();
+        rigidbody.SceneObject.GetComponentsInChildren(gathered);
+        for (int i = 0; i < gathered.Count; i++)
+        {
+            var c = gathered[i];
+            if (c.Enabled && !c.destroyed && c.glue is null && FindOwner(c) == rigidbody) AddFixture(c, glue);
         }
         gathered.Clear();
     }

@@ -21,6 +21,8 @@ public sealed class Rigidbody : Component
     private float angularDamping = 0.05f;
     private float pendingTorque;
     internal BodyGlue? glue;
+    // The first enable gives the body its stored velocity, whether the body was made then or prepared before.
+    private bool entered;
 
     /// <summary>Takes effect at once, also at run time (a pooled object made dynamic when it is thrown).</summary>
     public BodyKind Kind
@@ -125,7 +127,8 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable()
     {
         var world = Scene!.Physics;
-        bool made = glue is null;
+        bool made = !entered;
+        entered = true;
         glue ??= world.CreateBodyGlue(this);
         world.Activate(glue);
         world.GatherColliders(this);
@@ -160,8 +163,17 @@ public sealed class Rigidbody : Component
         glue = null;
     }
 
+    /// <summary>The body and its colliders' shapes are made out of the world, to come in at the first enable.</summary>
+    protected internal override void OnPrepare()
+    {
+        if (glue is not null || Scene is not { } scene || SceneObject.ActiveInHierarchy) return;
+        glue = scene.Physics.CreateBodyGlue(this);
+        scene.Physics.PrepareColliders(this);
+    }
+
     protected internal override void OnCloned(CloneMap map)
     {
+        entered = false;
         glue = null;
         pendingTorque = 0f;
     }

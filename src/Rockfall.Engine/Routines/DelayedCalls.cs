@@ -16,7 +16,8 @@ internal sealed class DelayedCalls
         public bool Cancelled;
     }
 
-    private readonly List<Entry> entries = new();
+    // Room for a scene's pending calls, so that scheduling one mid-game grows nothing.
+    private readonly List<Entry> entries = new(64);
     private readonly FrameClock clock;
 
     public DelayedCalls(FrameClock clock) => this.clock = clock;

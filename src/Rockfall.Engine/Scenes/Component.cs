@@ -103,6 +103,10 @@ public abstract class Component
     /// <summary>The object leaves the scene.</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Asked of an object not yet switched on (see <see cref="SceneObject.Prepare"/>): make now what the first
+    /// enable, start or draw would make, changing nothing the component shows or does.</summary>
+    protected internal virtual void OnPrepare() { }
+
     /// <summary>After this component was copied from a template: deep-copy running state that must not be shared.</summary>
     protected internal virtual void OnCloned(CloneMap map) { }
 

@@ -121,6 +121,16 @@ public sealed class SceneObject
         foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results);
     }
 
+    /// <summary>Makes what this switched-off object and its children would make when first switched on (bodies and their
+    /// shapes, poses, animation state), so that switching it on mid-game allocates nothing. Changes nothing seen.</summary>
+    public void Prepare()
+    {
+        if (Scene is null || IsDestroyed) return;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].destroyed) components[i].OnPrepare();
+        foreach (var child in Transform.Children) child.SceneObject.Prepare();
+    }
+
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj)
     {

@@ -114,6 +114,9 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that objects moved under this one mid-game grow nothing.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     public Transform? Find(string name)
     {
         foreach (var child in children)

@@ -16,7 +16,17 @@ public sealed class FloatingTextManager : Component
     /// <summary>Template of a label; it carries a <see cref="Effects.FloatingText"/> and is preloaded in the pool.</summary>
     public SceneObject? FloatingText;
 
+    /// <summary>How many labels the pool holds.</summary>
+    public int labelCount;
+
     protected override void OnCreate() => Instances.Register(this);
+
+    // Labels move under the menu at their first showing; its list of children has room for all of them from the start.
+    protected override void OnStart()
+    {
+        if (MenuManager.Instance?.SceneObject.Transform is { } menu)
+            menu.EnsureChildCapacity(menu.Children.Count + labelCount);
+    }
 
     /// <summary>Shows <paramref name="text"/> in <paramref name="_color"/> one unit above <paramref name="ownerPosition"/>.</summary>
     public void ShowText(string text, Vector2 ownerPosition, Vector4 _color) =>

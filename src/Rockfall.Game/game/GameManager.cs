@@ -140,6 +140,8 @@ public sealed class GameManager : Component
         {
             var spare = Scene!.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
             spare.SetActive(false);
+            // Its body, shapes and pose are made now, so taking it at a continue makes nothing mid-game.
+            spare.Prepare();
             spareRunners.Add(spare);
         }
     }

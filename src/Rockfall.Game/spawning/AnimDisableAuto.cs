@@ -25,7 +25,16 @@ public sealed class AnimDisableAuto : Component
     protected override void OnCreate()
     {
         oriSize = Transform.LocalScale;
-        disable = Disable;
+        MakeDisable();
+    }
+
+    // A prepared spare's effect makes its call ahead, so its first showing mid-game makes nothing.
+    protected override void OnPrepare() => MakeDisable();
+
+    // A delegate copied from a template would switch the template off.
+    private void MakeDisable()
+    {
+        if (disable is null || !ReferenceEquals(disable.Target, this)) disable = Disable;
     }
 
     protected override void OnEnable()

@@ -1,3 +1,4 @@
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Audio;
 
 namespace Rockfall.Engine.Tests.Audio;
@@ -192,5 +193,31 @@ public class AudioMixerTests
         Assert.True(channel.IsReleased);
         Assert.Equal(0, mixer.ActiveVoiceCount);
         Assert.Equal(0f, mixer.PeakLevel);
+    }
+
+    [Fact]
+    public void A_source_first_heard_mid_game_allocates_nothing()
+    {
+        // A scene's sources meet their first sounds during play: their channels and one-shot room exist by then.
+        AudioSource source = null!, spare = null!;
+        var host = new HeadlessHost();
+        host.Start(new LambdaScene("sounds", s =>
+        {
+            source = s.CreateObject("source").AddComponent<AudioSource>();
+            spare = s.CreateObject("spare").AddComponent<AudioSource>();
+            spare.SceneObject.SetActive(false);
+        }));
+        host.Frame(1f / 60f);
+        spare.SceneObject.Prepare();
+        var clip = Constant(0.5f, 100);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 8; i++) source.PlayOneShot(clip);
+        spare.SceneObject.SetActive(true);
+        spare.PlayOneShot(clip);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0, after - before);
+        Assert.Equal(9, host.Engine.Audio.ActiveVoiceCount);
     }
 }

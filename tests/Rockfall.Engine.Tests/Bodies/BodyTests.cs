@@ -184,4 +184,66 @@ public class BodyTests
         Assert.True(recorder.Stays > 0);
         Assert.Equal(0L, after - before);
     }
+
+    [Fact]
+    public void A_new_world_meets_its_first_contacts_without_allocating()
+    {
+        // Twenty balls land on the ground: every contact is one more than the new world has had.
+        var balls = new List<Rigidbody>();
+        var host = PhysicsScene.Start(s =>
+        {
+            PhysicsScene.Ground(s);
+            for (int i = 0; i < 20; i++) balls.Add(PhysicsScene.Ball(s, "ball", new Vector2(-9.5f + i, 2f + (i % 3))));
+        });
+        var physics = host.Scene!.Physics;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) physics.Step(PhysicsScene.Step);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.All(balls, b => Assert.InRange(b.Transform.Position.Y, 0.9f, 1.1f));
+        Assert.Equal(0L, after - before);
+    }
+
+    [Fact]
+    public void A_prepared_object_comes_in_without_allocating_and_moves_as_one_switched_on_unprepared()
+    {
+        SceneObject prepared = null!, plain = null!;
+        var host = PhysicsScene.Start(s =>
+        {
+            PhysicsScene.Ground(s);
+            prepared = Spare(s, "prepared", -3f);
+            plain = Spare(s, "plain", 3f);
+        });
+        host.Steps(2);
+        prepared.Prepare();
+        host.Steps(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.SetActive(true);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        plain.SetActive(true);
+        for (int i = 0; i < 90; i++) host.Scene!.Physics.Step(PhysicsScene.Step);
+
+        Assert.Equal(0L, after - before);
+        Assert.Equal(3, host.Scene!.Physics.BodyCount);
+        var a = prepared.Transform.Position;
+        var b = plain.Transform.Position;
+        Assert.InRange(a.Y, 0.5f, 1.5f);
+        Assert.Equal(b.Y, a.Y, 1e-2f);
+        Assert.Equal(b.X - 3f, a.X + 3f, 1e-2f);
+    }
+
+    /// <summary>A switched-off ball with a shape on a child and a sideways push waiting for it.</summary>
+    private static SceneObject Spare(GameScene s, string name, float x)
+    {
+        var ball = PhysicsScene.Ball(s, name, new Vector2(x, 3f));
+        ball.Velocity = new Vector2(1f, 0f);
+        var child = s.CreateObject(name + " foot");
+        child.Transform.SetParent(ball.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        child.AddComponent<CircleCollider>().Radius = 0.25f;
+        ball.SceneObject.SetActive(false);
+        return ball.SceneObject;
+    }
 }

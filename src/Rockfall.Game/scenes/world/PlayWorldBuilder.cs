@@ -47,7 +47,9 @@ internal static class PlayWorldBuilder
 
         obj.AddComponent<ScoreBoard>();
         obj.AddComponent<AdsManager>();
-        obj.AddComponent<FloatingTextManager>().FloatingText = floatingText;
+        var labels = obj.AddComponent<FloatingTextManager>();
+        labels.FloatingText = floatingText;
+        labels.labelCount = WorldPool.PerFloatingText;
         SetSounds(obj.AddComponent<SoundManager>(), content.Sounds);
 
         var fade = obj.AddComponent<FadeEffect>();
