@@ -24,6 +24,8 @@ public sealed class Routine
     internal double ResumeAt;
     internal long ReadyFrame;
     internal bool Scheduled;
+    /// <summary>Stays with its component when its run is over, for the next run of the same routine.</summary>
+    internal bool Kept;
 
     internal void Stop() => IsRunning = false;
 

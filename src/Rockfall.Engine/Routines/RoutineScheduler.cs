@@ -5,7 +5,9 @@ namespace Rockfall.Engine.Routines;
 /// <summary>Runs the timed routines of one scene at their points of the frame.</summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<Routine> waiting = new();
+    // Room made with the scene for more routines than a scene runs at once, so starting one in play never grows it.
+    private const int WaitingRoom = 64;
+    private readonly List<Routine> waiting = new(WaitingRoom);
     private readonly FrameClock clock;
     private bool inEndOfFrame;
 

@@ -119,7 +119,12 @@ public abstract class Component
         Routine? runner = null;
         foreach (var r in routines)
             if (ReferenceEquals(r.Enumerator, routine)) { runner = r; break; }
-        if (runner is null)
+        if (runner is { IsFinished: true })
+        {
+            // Only a kept runner stays in the list when its run is over: its routine begins again.
+            runner.Reuse(routine);
+        }
+        else if (runner is null)
         {
             // The last finished runner takes the new routine, so routines started at events make no runner each.
             if (spareRoutine is { } spare)
@@ -148,10 +153,20 @@ public abstract class Component
             if (ReferenceEquals(r.Enumerator, routine)) r.Stop();
     }
 
+    /// <summary>A runner of its own for a routine that is run again and again (a <see cref="StepRoutine{TLocals}"/>),
+    /// made when the routine is and kept in the list when a run is over, so no start allocates.</summary>
+    internal Routine Keep(IEnumerator routine)
+    {
+        routines ??= new List<Routine>(2);
+        var runner = new Routine(this, routine) { IsFinished = true, Kept = true };
+        routines.Add(runner);
+        return runner;
+    }
+
     /// <summary>A finished routine leaves the list, so it does not grow with every routine a long game starts.</summary>
     internal void Forget(Routine routine)
     {
-        if (routines is null) return;
+        if (routines is null || routine.Kept) return;
         for (int i = 0; i < routines.Count; i++)
             if (ReferenceEquals(routines[i], routine))
             {

@@ -157,7 +157,7 @@ public sealed class AdsManager : Component
         }
         var offer = Scene?.Find("AskContinue")?.GetComponent<AskContinueUI>();
         if (offer is null) return;
-        if (shouldRevive) offer.StartRoutine(offer.ReviveAfterWait());
+        if (shouldRevive) offer.RewardWithRevive();
         else offer.Skip();
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Rockfall.Engine.Animation;
@@ -57,8 +56,8 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     public bool isThrowing { get; set; }
     public bool isBoostingSpeed { get; set; }
 
-    public IEnumerator? activeShieldCo;
-    public IEnumerator? activeBoostSpeedCo;
+    private StepRoutine<ShieldLocals>? shieldRoutine;
+    private StepRoutine<BoostLocals>? boostRoutine;
     public AudioSource? runSoundSFX;
     public float mulSpeedTemp;
     public float animSpeedTemp;
@@ -66,7 +65,6 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     /// <summary>The character's fixed non-zero identity, stored as the pick and in the unlock keys.</summary>
     public int ID;
 
-    // Made per component: a delegate copied from a template would turn the template instead of the clone.
     private ControllerUI.Click? flipHandler;
     private bool shieldShowing;
     private int lastThrowTorque;
@@ -76,7 +74,14 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     internal bool ShieldShowing => shieldShowing;
     internal int LastThrowTorque => lastThrowTorque;
 
-    protected override void OnCreate() => flipHandler = Flip;
+    // Made per component: a delegate copied from a template would turn the template instead of the clone, and a
+    // routine copied from it would step the template.
+    protected override void OnCreate()
+    {
+        flipHandler = Flip;
+        shieldRoutine = new(this, ShieldStep);
+        boostRoutine = new(this, BoostStep);
+    }
 
     protected override void OnStart()
     {
@@ -270,27 +275,38 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     public void ActiveShield(float delay)
     {
         if (usingShield) EndShield();
-        activeShieldCo = ActiveShieldCo(delay);
-        StartRoutine(activeShieldCo);
+        shieldRoutine?.Start(new ShieldLocals { Delay = delay });
         SoundManager.PlaySfx(SoundManager.Instance?.soundShield);
     }
 
     private void EndShield()
     {
-        StopRoutine(activeShieldCo);
+        shieldRoutine?.Stop();
         SetShieldVisual(false);
         usingShield = false;
     }
 
-    // The visual goes off a second before the protection ends.
-    private IEnumerator ActiveShieldCo(float delay)
+    private struct ShieldLocals
     {
-        usingShield = true;
-        SetShieldVisual(true);
-        yield return Wait.Seconds(delay - 1f);
-        SetShieldVisual(false);
-        yield return Wait.Seconds(1f);
-        usingShield = false;
+        public float Delay;
+    }
+
+    // The visual goes off a second before the protection ends.
+    private NextStep ShieldStep(int step, ref ShieldLocals run)
+    {
+        switch (step)
+        {
+            case 0:
+                usingShield = true;
+                SetShieldVisual(true);
+                return new NextStep(1, Wait.Seconds(run.Delay - 1f));
+            case 1:
+                SetShieldVisual(false);
+                return new NextStep(2, Wait.Seconds(1f));
+            default:
+                usingShield = false;
+                return NextStep.End;
+        }
     }
 
     private void SetShieldVisual(bool on)
@@ -304,24 +320,33 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     {
         if (isBoostingSpeed)
         {
-            StopRoutine(activeBoostSpeedCo);
+            boostRoutine?.Stop();
             StopBoostSpeed();
         }
-        activeBoostSpeedCo = BoostSpeedCo(mulSpeed, time);
-        StartRoutine(activeBoostSpeedCo);
+        boostRoutine?.Start(new BoostLocals { MulSpeed = mulSpeed, Time = time });
     }
 
-    private IEnumerator BoostSpeedCo(float mulSpeed, float time)
+    private struct BoostLocals
     {
-        isBoostingSpeed = true;
-        mulSpeedTemp = multipleSpeed;
-        animSpeedTemp = anim?.Speed ?? 1f;
-        multipleSpeed = mulSpeed;
-        if (anim is not null) anim.Speed = mulSpeed;
-        if (runSoundSFX is not null) runSoundSFX.Pitch = BoostRunPitch;
-        SoundManager.PlaySfx(SoundManager.Instance?.soundBoost);
-        yield return Wait.Seconds(time);
+        public float MulSpeed;
+        public float Time;
+    }
+
+    private NextStep BoostStep(int step, ref BoostLocals run)
+    {
+        if (step == 0)
+        {
+            isBoostingSpeed = true;
+            mulSpeedTemp = multipleSpeed;
+            animSpeedTemp = anim?.Speed ?? 1f;
+            multipleSpeed = run.MulSpeed;
+            if (anim is not null) anim.Speed = run.MulSpeed;
+            if (runSoundSFX is not null) runSoundSFX.Pitch = BoostRunPitch;
+            SoundManager.PlaySfx(SoundManager.Instance?.soundBoost);
+            return new NextStep(1, Wait.Seconds(run.Time));
+        }
         StopBoostSpeed();
+        return NextStep.End;
     }
 
     private void StopBoostSpeed()

@@ -1,9 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Bodies;
+using Rockfall.Engine.Mathematics;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Time;
 
 namespace Rockfall.Game.Spawning;
 
@@ -20,6 +21,15 @@ public sealed class BlockRockTrigger : Component
     public SceneObject? triggerCollect;
     private Vector4 targetColor;
 
+    private StepRoutine<NoLocals>? block;
+    private StepRoutine<FadeLocals>? fade;
+
+    protected override void OnCreate()
+    {
+        block = new(this, BlockStep);
+        fade = new(this, FadeStep);
+    }
+
     protected override void OnStart()
     {
         if (blockRock is null) return;
@@ -32,29 +42,78 @@ public sealed class BlockRockTrigger : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (isWorking || other.SceneObject.GetComponent<Asteroid>() is null) return;
-        StartRoutine(BlockCo());
+        block?.Start();
     }
 
-    private IEnumerator BlockCo()
+    private NextStep BlockStep(int step, ref NoLocals _)
     {
-        isWorking = true;
-        triggerCollect?.SetActive(false);
-        blockRock?.SceneObject.SetActive(true);
-        targetColor.W = 0f;
-        if (blockRock is not null) blockRock.Color = targetColor;
-        particleSys?.Play();
-        yield return Wait.Seconds(BurstLead);
-        targetColor.W = 1f;
-        if (blockRock is not null) StartRoutine(SpriteFade.To(blockRock, FadeTime, targetColor));
-        yield return Wait.Seconds(FadeTime);
-        yield return Wait.Seconds(blockTime);
-        targetColor.W = 0f;
-        if (blockRock is not null) StartRoutine(SpriteFade.To(blockRock, FadeTime, targetColor));
-        yield return Wait.Seconds(FadeTime);
-        blockRock?.SceneObject.SetActive(false);
-        triggerCollect?.SetActive(true);
-        isWorking = false;
+        switch (step)
+        {
+            case 0:
+                isWorking = true;
+                triggerCollect?.SetActive(false);
+                blockRock?.SceneObject.SetActive(true);
+                targetColor.W = 0f;
+                if (blockRock is not null) blockRock.Color = targetColor;
+                particleSys?.Play();
+                return new NextStep(1, Wait.Seconds(BurstLead));
+            case 1:
+                targetColor.W = 1f;
+                StartFade();
+                return new NextStep(2, Wait.Seconds(FadeTime));
+            case 2:
+                return new NextStep(3, Wait.Seconds(blockTime));
+            case 3:
+                targetColor.W = 0f;
+                StartFade();
+                return new NextStep(4, Wait.Seconds(FadeTime));
+            default:
+                blockRock?.SceneObject.SetActive(false);
+                triggerCollect?.SetActive(true);
+                isWorking = false;
+                return NextStep.End;
+        }
     }
+
+    private void StartFade()
+    {
+        if (blockRock is not null) fade?.Start(new FadeLocals { Renderer = blockRock, Target = targetColor });
+    }
+
+    private struct FadeLocals
+    {
+        public SpriteRenderer Renderer;
+        public Vector4 Target;
+        public float StartAlpha;
+        public float Elapsed;
+    }
+
+    // The rock's fade to the target over the fade time of game time: colour at once, alpha along a smooth-step
+    // curve, ending on exactly the target alpha; it stops early when the rock is gone.
+    private static NextStep FadeStep(int step, ref FadeLocals run)
+    {
+        var renderer = run.Renderer;
+        switch (step)
+        {
+            case 0:
+                if (Gone(renderer)) return NextStep.End;
+                run.StartAlpha = renderer.Color.W;
+                renderer.Color = run.Target with { W = run.StartAlpha };
+                goto case 1;
+            case 1:
+                if (run.Elapsed < FadeTime) return new NextStep(2);
+                renderer.Color = renderer.Color with { W = run.Target.W };
+                return NextStep.End;
+            default:
+                if (Gone(renderer)) return NextStep.End;
+                run.Elapsed += Clock.DeltaTime;
+                float alpha = run.StartAlpha + (run.Target.W - run.StartAlpha) * MathUtil.SmoothStep01(run.Elapsed / FadeTime);
+                renderer.Color = renderer.Color with { W = alpha };
+                goto case 1;
+        }
+    }
+
+    private static bool Gone(SpriteRenderer renderer) => renderer.SceneObject is null || renderer.SceneObject.IsDestroyed;
 
     internal bool IsWorking => isWorking;
 

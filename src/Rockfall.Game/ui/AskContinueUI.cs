@@ -1,4 +1,3 @@
-using System.Collections;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
@@ -25,6 +24,10 @@ public sealed class AskContinueUI : Component
 
     /// <summary>Set once this offer's continue is paid for (video watched or gems taken): it takes no further press.</summary>
     public bool isPaid { get; private set; }
+
+    // Made at the first paid video rather than in OnCreate: the offer is switched off at load and first shown in
+    // play, at a death, which should make nothing. The offer is never cloned, so it cannot share a template's.
+    private StepRoutine<NoLocals>? revive;
 
     protected override void OnCreate() => Instances.Register(this);
 
@@ -90,15 +93,19 @@ public sealed class AskContinueUI : Component
 
     public void WatchAdForContinue() => isWatchingVideoAd = true;
 
-    public void RewardWithRevive() => StartRoutine(ReviveAfterWait());
-
     /// <summary>The continue one second of game time after a paying video has closed.</summary>
-    public IEnumerator ReviveAfterWait()
+    public void RewardWithRevive() => (revive ??= new(this, ReviveStep)).Start();
+
+    private NextStep ReviveStep(int step, ref NoLocals _)
     {
-        // Paid from the moment the video closed: the gems button must not take a second payment during the wait.
-        TakePayment();
-        yield return Wait.Seconds(1f);
+        if (step == 0)
+        {
+            // Paid from the moment the video closed: the gems button must not take a second payment during the wait.
+            TakePayment();
+            return new NextStep(1, Wait.Seconds(1f));
+        }
         ContinueGame();
+        return NextStep.End;
     }
 
     public void ContinueGame()
