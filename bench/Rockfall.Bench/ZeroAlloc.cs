@@ -46,12 +46,15 @@ internal static class ZeroAlloc
         var worst = new List<(int Frame, long Bytes, string State)>();
         for (int f = 0; f < frames; f++)
         {
+            // The player's press is part of the frame; finding the button is the bench's own work.
+            var buy = f % PurchaseEvery == 0 && GameManager.Instance?.State == GameState.Playing
+                ? PowerUp(run.Scene, (f / PurchaseEvery) % 2 == 0 ? "SpeedButton" : "ShieldButton") : null;
             int gc0 = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            if (f % PurchaseEvery == 0 && GameManager.Instance?.State == GameState.Playing)
+            if (buy is not null)
             {
                 spentBefore = GlobalValue.GemsAll;
-                PowerUp(run.Scene, (f / PurchaseEvery) % 2 == 0 ? "SpeedButton" : "ShieldButton")?.Press();
+                buy.Press();
                 if (GlobalValue.GemsAll < spentBefore) purchases++;
             }
             run.Frame();

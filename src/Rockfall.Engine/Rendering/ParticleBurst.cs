@@ -61,9 +61,16 @@ public sealed class ParticleBurst : Renderer
     /// <summary>Removes every particle at once.</summary>
     public void Stop() => alive = 0;
 
+    // The room for the particles is made when the burst comes in (or is prepared), not at its first burst mid-play.
     protected internal override void OnEnable()
     {
+        if (positions.Length != Math.Max(0, Count)) Size(Math.Max(0, Count));
         if (PlayOnEnable) Play();
+    }
+
+    protected internal override void OnPrepare()
+    {
+        if (positions.Length != Math.Max(0, Count)) Size(Math.Max(0, Count));
     }
 
     protected internal override void OnUpdate()

@@ -20,14 +20,18 @@ public sealed class StepRoutine<TLocals> where TLocals : struct
     private readonly Component owner;
     private readonly Steps steps;
     // Every run made so far, kept for the next start: a second one is only made for a start while the first goes on.
-    private readonly List<Run> runs = new(1);
+    private readonly List<Run> runs;
     private Run latest;
 
-    public StepRoutine(Component owner, Steps steps)
+    /// <param name="runsAhead">Runs made now: as many as may go on at once, so that an overlapping start in play
+    /// makes nothing.</param>
+    public StepRoutine(Component owner, Steps steps, int runsAhead = 1)
     {
         this.owner = owner;
         this.steps = steps;
+        runs = new List<Run>(Math.Max(1, runsAhead));
         latest = NewRun();
+        for (int i = 1; i < runsAhead; i++) NewRun();
     }
 
     /// <summary>The latest run is started and neither stopped nor over.</summary>

@@ -13,8 +13,9 @@ namespace Rockfall.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> objects = new();
-    private readonly List<Component> startQueue = new();
-    private readonly List<SceneObject> destroyQueue = new();
+    // Room for a busy moment's starts and leavings, so that objects coming and going mid-game grow neither.
+    private readonly List<Component> startQueue = new(256);
+    private readonly List<SceneObject> destroyQueue = new(64);
     // Only components that run are members, so idle pooled objects cost nothing per frame.
     internal readonly LiveList<Component> updaters = new(LiveListKind.Update);
     internal readonly LiveList<Component> physicsSteppers = new(LiveListKind.PhysicsStep);
@@ -209,6 +210,9 @@ public sealed class Scene
         foreach (var o in snapshot)
             if (o.Transform.Parent is null) roots.Add(o);
         SceneObject.RefreshActive(roots);
+        // Objects built switched off (panels, effects, spares) make now what their first showing would make mid-game.
+        foreach (var o in snapshot)
+            if (!o.ActiveInHierarchy && !o.IsDestroyed) o.PrepareComponents();
     }
 
     /// <summary>Runs <see cref="Component.OnStart"/> for every component that is due, including ones queued meanwhile.</summary>

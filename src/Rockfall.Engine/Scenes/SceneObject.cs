@@ -126,9 +126,14 @@ public sealed class SceneObject
     public void Prepare()
     {
         if (Scene is null || IsDestroyed) return;
+        PrepareComponents();
+        foreach (var child in Transform.Children) child.SceneObject.Prepare();
+    }
+
+    internal void PrepareComponents()
+    {
         for (int i = 0; i < components.Count; i++)
             if (!components[i].destroyed) components[i].OnPrepare();
-        foreach (var child in Transform.Children) child.SceneObject.Prepare();
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>

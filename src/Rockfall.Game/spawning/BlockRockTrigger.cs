@@ -26,8 +26,9 @@ public sealed class BlockRockTrigger : Component
 
     protected override void OnCreate()
     {
-        block = new(this, BlockStep);
-        fade = new(this, FadeStep);
+        // Rocks come faster than a block ends: a few blocks and their fades go on at once.
+        block = new(this, BlockStep, runsAhead: 4);
+        fade = new(this, FadeStep, runsAhead: 4);
     }
 
     protected override void OnStart()

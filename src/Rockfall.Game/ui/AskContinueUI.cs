@@ -25,9 +25,12 @@ public sealed class AskContinueUI : Component
     /// <summary>Set once this offer's continue is paid for (video watched or gems taken): it takes no further press.</summary>
     public bool isPaid { get; private set; }
 
-    // Made at the first paid video rather than in OnCreate: the offer is switched off at load and first shown in
-    // play, at a death, which should make nothing. The offer is never cloned, so it cannot share a template's.
+    // Made when the scene prepares the switched-off offer at load (or at the first paid video), not in OnCreate: the
+    // offer is first shown in play, at a death, which should make nothing. It is never cloned, so it cannot share a
+    // template's.
     private StepRoutine<NoLocals>? revive;
+
+    protected override void OnPrepare() => revive ??= new(this, ReviveStep);
 
     protected override void OnCreate() => Instances.Register(this);
 
