@@ -20,8 +20,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<GpuTexture> uploaded = new();
     private readonly GlyphAtlas glyphs;
     private readonly uint whiteTexture;
+    private readonly CanvasPicture picture = new();
     private RenderTexture2D canvas;
     private float canvasScale = 1f;
+    private TextureFilter canvasFilter = TextureFilter.Bilinear;
     private uint boundTexture;
 
     /// <param name="face">The face text is set in; the game's own by default.</param>
@@ -37,16 +39,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private double textMilliseconds;
 
-    /// <summary>Texture switches plus text runs of the last frame, and the final blit: what the batcher turns into draw calls.</summary>
+    /// <summary>Texture switches plus text runs of the last frame (none when the canvas was kept), and the final blit: what the batcher turns into draw calls.</summary>
     public int LastDrawCalls { get; private set; }
 
     public Letterbox LastLetterbox { get; private set; }
+
+    /// <summary>True when the last frame's list showed the picture the canvas held, so only the blit was drawn.</summary>
+    public bool LastCanvasKept { get; private set; }
 
     public void Draw(DrawList list, int windowWidth, int windowHeight)
     {
         int calls = 0;
         var box = Letterbox.Fit(windowWidth, windowHeight);
         FollowScale(box);
+        LastCanvasKept = picture.Holds(list, canvasScale, glyphs.Density);
+        if (LastCanvasKept)
+        {
+            Present(box);
+            LastDrawCalls = 1;
+            return;
+        }
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(ToColor(list.Background with { W = 1f }));
         Rlgl.PushMatrix();
@@ -69,13 +81,33 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
+        picture.Remember(list, canvasScale, glyphs.Density);
 
+        Present(box);
+        LastDrawCalls = calls + 1;
+    }
+
+    /// <summary>
+    /// The canvas into the window. It is opaque, so it is copied without blending; shown pixel for pixel it is
+    /// sampled without filtering, which gives the same pixels: a software renderer spends most of a still frame here.
+    /// </summary>
+    private void Present(Letterbox box)
+    {
         LastLetterbox = box;
         Raylib.ClearBackground(Color.Black);
+        var filter = box.Width == canvas.Texture.Width && box.Height == canvas.Texture.Height ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (filter != canvasFilter)
+        {
+            Raylib.SetTextureFilter(canvas.Texture, filter);
+            canvasFilter = filter;
+        }
         // Render textures are stored bottom-up: a negative source height turns the canvas the right way up.
         var source = new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
-        LastDrawCalls = calls + 1;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The canvas of the last frame as engine pixels, top row first.</summary>
@@ -154,6 +186,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(canvas);
             canvas = LoadCanvas(scale);
+            canvasFilter = TextureFilter.Bilinear;
+            picture.Forget();
             canvasScale = scale;
         }
         float density = MathF.Min(GlyphAtlas.MaxDensity, MathF.Ceiling(scale * 2f - 0.01f) / 2f);

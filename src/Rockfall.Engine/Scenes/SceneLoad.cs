@@ -17,6 +17,9 @@ public sealed class SceneLoad : IProgress<float>
 
     internal Task<object?>? Preparing { get; set; }
 
+    /// <summary>The scene's objects, made and waiting for their callbacks.</summary>
+    internal Scene? Built { get; set; }
+
     /// <summary>In [0, 1]: up to 0.9 while the scene's content is made, 1 when the scene is in place.</summary>
     public float Progress => IsDone ? 1f : 0.9f * Volatile.Read(ref prepareProgress);
 

@@ -12,6 +12,7 @@ public sealed class SceneManager
     private readonly GameEngine engine;
     private SceneLoad? pending;
     private SceneLoad? background;
+    private SceneLoad? ahead;
 
     internal SceneManager(GameEngine engine) => this.engine = engine;
 
@@ -41,6 +42,12 @@ public sealed class SceneManager
 
     public void Load(int buildIndex)
     {
+        // Made ahead: the end of the frame waits for what is not made yet.
+        if (TakeAhead(buildIndex) is { } ready)
+        {
+            pending = ready;
+            return;
+        }
         var definition = definitions[buildIndex];
         pending = new SceneLoad(definition, buildIndex);
         pending.Preparing = Task.FromResult(definition.Prepare(pending));
@@ -51,11 +58,39 @@ public sealed class SceneManager
 
     public SceneLoad LoadInBackground(int buildIndex)
     {
-        var definition = definitions[buildIndex];
-        var load = new SceneLoad(definition, buildIndex);
-        load.Preparing = Task.Run(() => definition.Prepare(load));
+        var load = TakeAhead(buildIndex);
+        if (load is null)
+        {
+            var definition = definitions[buildIndex];
+            load = new SceneLoad(definition, buildIndex);
+            load.Preparing = Task.Run(() => definition.Prepare(load));
+        }
         background = load;
         return load;
+    }
+
+    /// <summary>
+    /// Makes a scene ahead of its load, while the running one goes on: its content on a worker, then its objects at
+    /// the end of the first frame after the content is made, with no callback run. It comes on screen only when it is
+    /// loaded, then at the end of that frame, so a scene asked for after a fixed wait (the play scene after the
+    /// splash) follows at once. Awaited background loads make the objects at the load instead, at the same frame on
+    /// every run.
+    /// </summary>
+    public void PrepareAhead(string name)
+    {
+        int index = RequireIndex(name);
+        if (ahead is { } made && made.BuildIndex == index) return;
+        var definition = definitions[index];
+        var load = new SceneLoad(definition, index);
+        load.Preparing = Task.Run(() => definition.Prepare(load));
+        ahead = load;
+    }
+
+    private SceneLoad? TakeAhead(int buildIndex)
+    {
+        if (ahead is not { } made || made.BuildIndex != buildIndex) return null;
+        ahead = null;
+        return made;
     }
 
     /// <summary>Loads a scene now, outside the frame (start-up and tests).</summary>
@@ -71,26 +106,58 @@ public sealed class SceneManager
     {
         var load = pending;
         if (load is null && background is { Preparing: { } preparing } && (preparing.IsCompleted || AwaitBackgroundLoads)) load = background;
-        if (load is null) return;
+        if (load is null)
+        {
+            BuildAhead();
+            return;
+        }
         if (load == background) background = null;
         pending = null;
-        object? prepared;
+        var scene = load.Built;
+        if (scene is null)
+        {
+            if (!TryPrepared(load, out var prepared)) return;
+            Active?.Unload();
+            scene = NewScene(load);
+            Active = scene;
+            load.Definition.Build(scene, prepared);
+        }
+        else
+        {
+            Active?.Unload();
+            Active = scene;
+        }
+        scene.FinishBuilding();
+        load.IsDone = true;
+    }
+
+    /// <summary>The objects of the scene made ahead, once its content is made; its callbacks wait for its load.</summary>
+    private void BuildAhead()
+    {
+        if (ahead is not { Built: null, Preparing.IsCompleted: true } made || AwaitBackgroundLoads) return;
+        // A failed making is reported when the scene is loaded, as for any load.
+        if (!made.Preparing.IsCompletedSuccessfully) return;
+        var scene = NewScene(made);
+        made.Definition.Build(scene, made.Preparing.Result);
+        made.Built = scene;
+    }
+
+    private static bool TryPrepared(SceneLoad load, out object? prepared)
+    {
         try
         {
             prepared = load.Preparing!.GetAwaiter().GetResult();
+            return true;
         }
         catch (Exception e)
         {
             Platform.Log.Error($"Loading scene {load.Definition.Name} failed: {e.Message}");
-            return;
+            prepared = null;
+            return false;
         }
-        Active?.Unload();
-        var scene = new Scene(load.Definition.Name, load.BuildIndex, engine.Clock) { IsBuilding = true, Engine = engine };
-        Active = scene;
-        load.Definition.Build(scene, prepared);
-        scene.FinishBuilding();
-        load.IsDone = true;
     }
+
+    private Scene NewScene(SceneLoad load) => new(load.Definition.Name, load.BuildIndex, engine.Clock) { IsBuilding = true, Engine = engine };
 
     private int RequireIndex(string name)
     {

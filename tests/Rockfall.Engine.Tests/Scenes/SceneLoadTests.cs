@@ -68,6 +68,83 @@ public class SceneLoadTests
         Assert.Equal(1, slow.Builds);
     }
 
+    private sealed class Woken : Component
+    {
+        public int Created;
+        protected internal override void OnCreate() => Created++;
+    }
+
+    private sealed class AheadScene : SceneDefinition
+    {
+        public readonly ManualResetEventSlim Release = new();
+        public int Builds;
+        public Woken? Made;
+
+        public override string Name => "ahead";
+
+        public override object? Prepare(IProgress<float> progress)
+        {
+            Release.Wait(TimeSpan.FromSeconds(10));
+            progress.Report(1f);
+            return "made";
+        }
+
+        public override void Build(Rockfall.Engine.Scenes.Scene scene, object? prepared)
+        {
+            Builds++;
+            Made = scene.CreateObject((string)prepared!).AddComponent<Woken>();
+        }
+    }
+
+    [Fact]
+    public void A_scene_made_ahead_builds_once_its_content_is_made_and_comes_on_screen_only_when_loaded()
+    {
+        var ahead = new AheadScene();
+        var host = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("old")), ahead);
+        var first = host.Scene!;
+        host.Engine.Scenes.PrepareAhead("ahead");
+        host.Frames(3);
+        Assert.Equal(0, ahead.Builds);
+
+        ahead.Release.Set();
+        // Made in its own time on a worker; the frames go on meanwhile and make the objects at the end of one of them.
+        Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return ahead.Builds == 1; }, TimeSpan.FromSeconds(10)));
+        host.Frames(3);
+        Assert.Same(first, host.Scene);
+        Assert.Equal(0, ahead.Made!.Created);
+        Assert.False(first.IsUnloaded);
+
+        var load = host.Engine.Scenes.LoadInBackground("ahead");
+        Assert.Equal(0.9f, load.Progress, 3);
+        host.Frame();
+        Assert.True(load.IsDone);
+        Assert.Equal("ahead", host.Engine.Scenes.ActiveName);
+        Assert.NotNull(host.Scene!.Find("made"));
+        Assert.Equal(1, ahead.Made.Created);
+        Assert.Equal(1, ahead.Builds);
+        Assert.True(first.IsUnloaded);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_made_ahead_under_awaited_loads_builds_at_its_load_in_the_frame_that_asks(bool atOnce)
+    {
+        var ahead = new AheadScene();
+        var host = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("old")), ahead);
+        host.Engine.Scenes.AwaitBackgroundLoads = true;
+        host.Engine.Scenes.PrepareAhead("ahead");
+        ahead.Release.Set();
+        host.Frames(5);
+        Assert.Equal(0, ahead.Builds);
+
+        if (atOnce) host.Engine.Scenes.Load("ahead");
+        else host.Engine.Scenes.LoadInBackground("ahead");
+        host.Frame();
+        Assert.Equal("ahead", host.Engine.Scenes.ActiveName);
+        Assert.Equal(1, ahead.Builds);
+    }
+
     [Fact]
     public void Reload_keeps_only_process_wide_values()
     {

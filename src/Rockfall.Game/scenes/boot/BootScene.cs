@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
@@ -7,9 +8,9 @@ using Rockfall.Game.Content;
 namespace Rockfall.Game.Scenes.Boot;
 
 /// <summary>
-/// The boot scene (build position 0): frame rate and defaults, a splash, then the play scene loads in the background
-/// behind a progress bar. It must be on screen within a second of launch, so it draws its own few pictures, and the
-/// game's content starts being made once that first frame is shown, during the splash.
+/// The boot scene (build position 0): frame rate and defaults, a splash, then the play scene behind a progress bar. It
+/// must be on screen within a second of launch, so it draws its own few pictures; the game's content and the play
+/// scene are made in the background once that first frame is shown, during the splash.
 /// </summary>
 public sealed class BootScene : SceneDefinition
 {
@@ -18,8 +19,20 @@ public sealed class BootScene : SceneDefinition
 
     private readonly Func<Task> startContent;
 
-    public BootScene() : this(static () => GameContent.BuildAsync())
+    public BootScene() : this(StartPlayScene)
     {
+    }
+
+    /// <summary>
+    /// The content, then the play scene made ahead on top of it: its objects are made during the splash, so the start
+    /// screen follows the splash at once instead of after its own making. The content is started first, so the
+    /// scene's making waits on it rather than starting it from a second worker.
+    /// </summary>
+    private static Task StartPlayScene()
+    {
+        var content = GameContent.BuildAsync();
+        GameEngine.Current.Scenes.PrepareAhead(PlayScene.SceneName);
+        return content;
     }
 
     /// <param name="startContent">Starts making the play scene's content after the first frame; it is never waited for here.</param>
