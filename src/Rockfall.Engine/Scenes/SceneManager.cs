@@ -61,8 +61,8 @@ public sealed class SceneManager
     public SceneLoad LoadInBackground(int buildIndex)
     {
         var load = TakeAhead(buildIndex);
-        // Asked again while on its way (a restart pressed twice): the same load goes on.
-        if (load is null && background is { } going && going.BuildIndex == buildIndex && !going.IsPrepared) load = going;
+        // Asked again before the last ask took effect (a restart pressed twice): the same load goes on.
+        if (load is null && background is { } going && going.BuildIndex == buildIndex) load = going;
         if (load is null)
         {
             load = FreshLoad(buildIndex);
