@@ -9,6 +9,8 @@ namespace Rockfall.Engine.Scenes;
 public sealed class SceneManager
 {
     private readonly List<SceneDefinition> definitions = new();
+    // Each scene's last load, made again for its next one once it is over.
+    private readonly List<SceneLoad?> loads = new();
     private readonly GameEngine engine;
     private SceneLoad? pending;
     private SceneLoad? background;
@@ -32,6 +34,7 @@ public sealed class SceneManager
     public int Register(SceneDefinition definition)
     {
         definitions.Add(definition);
+        loads.Add(null);
         return definitions.Count - 1;
     }
 
@@ -48,9 +51,8 @@ public sealed class SceneManager
             pending = ready;
             return;
         }
-        var definition = definitions[buildIndex];
-        pending = new SceneLoad(definition, buildIndex);
-        pending.Preparing = Task.FromResult(definition.Prepare(pending));
+        pending = FreshLoad(buildIndex);
+        pending.PrepareNow();
     }
 
     /// <summary>Starts loading in the background; the running scene goes on until the new one is ready.</summary>
@@ -59,11 +61,12 @@ public sealed class SceneManager
     public SceneLoad LoadInBackground(int buildIndex)
     {
         var load = TakeAhead(buildIndex);
+        // Asked again before the last ask took effect (a restart pressed twice): the same load goes on.
+        if (load is null && background is { } going && going.BuildIndex == buildIndex) load = going;
         if (load is null)
         {
-            var definition = definitions[buildIndex];
-            load = new SceneLoad(definition, buildIndex);
-            load.Preparing = Task.Run(() => definition.Prepare(load));
+            load = FreshLoad(buildIndex);
+            load.PrepareInBackground();
         }
         background = load;
         return load;
@@ -80,9 +83,8 @@ public sealed class SceneManager
     {
         int index = RequireIndex(name);
         if (ahead is { } made && made.BuildIndex == index) return;
-        var definition = definitions[index];
-        var load = new SceneLoad(definition, index);
-        load.Preparing = Task.Run(() => definition.Prepare(load));
+        var load = FreshLoad(index);
+        load.PrepareInBackground();
         ahead = load;
     }
 
@@ -105,7 +107,7 @@ public sealed class SceneManager
     internal void ApplyPending()
     {
         var load = pending;
-        if (load is null && background is { Preparing: { } preparing } && (preparing.IsCompleted || AwaitBackgroundLoads)) load = background;
+        if (load is null && background is { } b && (b.IsPrepared || AwaitBackgroundLoads)) load = background;
         if (load is null)
         {
             BuildAhead();
@@ -134,11 +136,11 @@ public sealed class SceneManager
     /// <summary>The objects of the scene made ahead, once its content is made; its callbacks wait for its load.</summary>
     private void BuildAhead()
     {
-        if (ahead is not { Built: null, Preparing.IsCompleted: true } made || AwaitBackgroundLoads) return;
+        if (ahead is not { Built: null, IsPrepared: true } made || AwaitBackgroundLoads) return;
         // A failed making is reported when the scene is loaded, as for any load.
-        if (!made.Preparing.IsCompletedSuccessfully) return;
+        if (!made.IsPreparedWell) return;
         var scene = NewScene(made);
-        made.Definition.Build(scene, made.Preparing.Result);
+        made.Definition.Build(scene, made.Content);
         made.Built = scene;
     }
 
@@ -146,7 +148,7 @@ public sealed class SceneManager
     {
         try
         {
-            prepared = load.Preparing!.GetAwaiter().GetResult();
+            prepared = load.WaitForContent();
             return true;
         }
         catch (Exception e)
@@ -155,6 +157,16 @@ public sealed class SceneManager
             prepared = null;
             return false;
         }
+    }
+
+    /// <summary>The scene's load made again when its last one is over and nothing holds it; a new one otherwise.</summary>
+    private SceneLoad FreshLoad(int buildIndex)
+    {
+        var load = loads[buildIndex];
+        bool free = load is not null && load.IsPrepared && load != pending && load != background && load != ahead;
+        if (free) load!.Reset();
+        else loads[buildIndex] = load = new SceneLoad(definitions[buildIndex], buildIndex);
+        return load;
     }
 
     private Scene NewScene(SceneLoad load) => new(load.Definition.Name, load.BuildIndex, engine.Clock) { IsBuilding = true, Engine = engine };

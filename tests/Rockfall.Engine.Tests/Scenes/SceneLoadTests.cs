@@ -160,4 +160,57 @@ public class SceneLoadTests
         Assert.Equal(0.5f, host.Engine.Clock.TimeScale);
         Assert.Single(host.Scene!.Objects);
     }
+
+    [Fact]
+    public void Asking_for_a_restart_in_play_allocates_nothing_and_each_restart_is_a_fresh_scene()
+    {
+        int builds = 0;
+        var host = new HeadlessHost().Start(new LambdaScene("play", s => { builds++; s.CreateObject("runner"); }));
+        var scenes = host.Engine.Scenes;
+        long Restart()
+        {
+            var before = host.Scene;
+            int built = builds;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            scenes.LoadInBackground(0);
+            // Pressed twice before the restart takes effect: still one restart.
+            scenes.LoadInBackground(0);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return host.Scene != before; }, TimeSpan.FromSeconds(10)));
+            host.Frames(2);
+            Assert.Equal(built + 1, builds);
+            Assert.True(before!.IsUnloaded);
+            Assert.NotNull(host.Scene!.Find("runner"));
+            return bytes;
+        }
+        // The first restart makes the scene's load; the later ones make it again.
+        Restart();
+        Restart();
+        Assert.Equal(0, Restart());
+    }
+
+    private sealed class FailingScene : SceneDefinition
+    {
+        public int Tries;
+        public override string Name => "failing";
+        public override object? Prepare(IProgress<float> progress) => ++Tries == 1 ? throw new IOException("disk gone") : "made";
+        public override void Build(Rockfall.Engine.Scenes.Scene scene, object? prepared) => scene.CreateObject((string)prepared!);
+    }
+
+    [Fact]
+    public void A_load_whose_content_fails_is_logged_keeps_the_scene_and_a_later_load_of_it_works()
+    {
+        var failing = new FailingScene();
+        var host = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("old")), failing);
+        var first = host.Scene!;
+        using var log = new Rockfall.Engine.Platform.LogCapture(host.Engine.Log);
+
+        host.Engine.Scenes.LoadInBackground("failing");
+        Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return log.Messages(Rockfall.Engine.Platform.LogLevel.Error).Any(m => m.Contains("disk gone")); }, TimeSpan.FromSeconds(10)));
+        Assert.Same(first, host.Scene);
+
+        var again = host.Engine.Scenes.LoadInBackground("failing");
+        Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return again.IsDone; }, TimeSpan.FromSeconds(10)));
+        Assert.NotNull(host.Scene!.Find("made"));
+    }
 }
