@@ -112,6 +112,10 @@ internal static class SideBySide
         Line($"### Allocation over {allocMinutes:0} minutes of game time of real play");
         Line("");
         foreach (var row in ZeroAlloc.Run(allocMinutes)) Line(row);
+        Line("");
+        Line("### A player's own presses in play (god mode, 20 rounds, the first not counted)");
+        Line("");
+        foreach (var row in PlayerPresses.Run(20)) Line(row);
         return 0;
     }
 
