@@ -112,6 +112,10 @@ internal static class SideBySide
         Line($"### Allocation over {allocMinutes:0} minutes of game time of real play");
         Line("");
         foreach (var row in ZeroAlloc.Run(allocMinutes)) Line(row);
+        Line("");
+        Line("### A player's own presses in play (god mode, 20 rounds, the first not counted)");
+        Line("");
+        foreach (var row in PlayerPresses.Run(20)) Line(row);
         return 0;
     }
 
@@ -224,13 +228,27 @@ internal static class SideBySide
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
+    /// <summary>The program the README's play command runs (its Release build, with the code compiled ahead there);
+    /// the bench's own copy of it when the source tree is not at hand.</summary>
+    private static (string Dll, string Which) PlayCommandBuild()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Rockfall.sln"))) continue;
+            string built = Path.Combine(dir.FullName, "src", "Rockfall.Desktop", "bin", "Release", "net10.0", "Rockfall.dll");
+            if (File.Exists(built)) return (built, "src/Rockfall.Desktop/bin/Release/net10.0/Rockfall.dll` (the play command's build)");
+            break;
+        }
+        return (Path.Combine(AppContext.BaseDirectory, "Rockfall.dll"), "Rockfall.dll` (the bench's copy)");
+    }
+
     /// <summary>
     /// The real program launched on one core several times (after one cache-warming launch), timed from just before
     /// the spawn to its log's first frame and to the start screen (the play scene on screen and the menu state).
     /// </summary>
     private static string OneCoreStart(int launches)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Rockfall.dll");
+        var (dll, which) = PlayCommandBuild();
         var first = new List<double>();
         var start = new List<double>();
         string failure = "";
@@ -265,7 +283,7 @@ internal static class SideBySide
         first.Sort();
         start.Sort();
         return string.Create(CultureInfo.InvariantCulture,
-            $"Launch to start screen, `taskset -c 0 dotnet Rockfall.dll` x{start.Count} (after one cache-warming launch): median {start[start.Count / 2]:0} ms (min {start[0]:0}, max {start[^1]:0}); launch to first frame median {first[first.Count / 2]:0} ms (min {first[0]:0}, max {first[^1]:0}); the splash shows 1500 ms from the first frame{failure}. Bar: 2500 ms to the start screen.");
+            $"Launch to start screen, `taskset -c 0 dotnet {which} x{start.Count} (after one cache-warming launch): median {start[start.Count / 2]:0} ms (min {start[0]:0}, max {start[^1]:0}); launch to first frame median {first[first.Count / 2]:0} ms (min {first[0]:0}, max {first[^1]:0}); the splash shows 1500 ms from the first frame{failure}. Bar: 2500 ms to the start screen.");
     }
 
     /// <summary>The art and sound made at load, in a process of their own on one core: its first pass is the player's.</summary>

@@ -52,6 +52,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         int calls = 0;
         var box = Letterbox.Fit(windowWidth, windowHeight);
         FollowScale(box);
+        // The last frame's copy left blending off for the frame's end.
+        Rlgl.EnableColorBlend();
         LastCanvasKept = picture.Holds(list, canvasScale, glyphs.Density);
         if (LastCanvasKept)
         {
@@ -90,6 +92,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>
     /// The canvas into the window. It is opaque, so it is copied without blending; shown pixel for pixel it is
     /// sampled without filtering, which gives the same pixels: a software renderer spends most of a still frame here.
+    /// The copy is drawn with the frame's end (blending stays off until the next frame's drawing), so submitting it,
+    /// which makes a software renderer finish the canvas, happens at the frame's end as before.
     /// </summary>
     private void Present(Letterbox box)
     {
@@ -106,8 +110,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The canvas of the last frame as engine pixels, top row first.</summary>
