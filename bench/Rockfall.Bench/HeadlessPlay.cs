@@ -14,35 +14,48 @@ internal static class HeadlessPlay
     public sealed record Result(PlayLoad Load, PlayDriver Driver, int Runs, int Frames, double Mean, double P50, double P99,
         double BytesPerFrame, int Collections, double Bodies, double ActiveObjects, double DrawItems);
 
-    public static Result Measure(PlayLoad load, PlayDriver driver, int runs, int frames)
+    public static Result Measure(PlayLoad load, PlayDriver driver, int runs, int frames) => MeasureInTurns(driver, runs, frames, load)[0];
+
+    /// <summary>Several loads measured run by run in turn (A, B, A, B...), so that a drift of the machine or of the
+    /// runtime's compiled code over the process's life falls on every load alike.</summary>
+    public static Result[] MeasureInTurns(PlayDriver driver, int runs, int frames, params PlayLoad[] loads)
     {
-        var means = new List<double>();
-        var p50s = new List<double>();
-        var p99s = new List<double>();
-        long bytes = 0;
-        int collections = 0, total = 0;
-        var census = new CensusMean();
-        double active = 0;
+        var tallies = loads.Select(_ => new Tally()).ToArray();
         for (int r = 0; r < runs; r++)
-        {
-            var run = PlayRun.Start(load, warmSeconds: 2f, godMode: true, driver, WarmWallSeconds);
-            var profile = FrameProfile.Measure(frames, run.Frame);
-            means.Add(profile.Mean);
-            p50s.Add(profile.P50);
-            p99s.Add(profile.P99);
-            bytes += profile.Bytes;
-            collections += profile.Gen0;
-            total += profile.Frames;
-            for (int i = 0; i < 60; i++)
+            for (int l = 0; l < loads.Length; l++)
             {
-                run.Frame();
-                var c = run.Census();
-                census.Add(c);
-                active += c.ActiveObjects;
+                var t = tallies[l];
+                var run = PlayRun.Start(loads[l], warmSeconds: 2f, godMode: true, driver, WarmWallSeconds);
+                var profile = FrameProfile.Measure(frames, run.Frame);
+                t.Means.Add(profile.Mean);
+                t.P50s.Add(profile.P50);
+                t.P99s.Add(profile.P99);
+                t.Bytes += profile.Bytes;
+                t.Collections += profile.Gen0;
+                t.Total += profile.Frames;
+                for (int i = 0; i < 60; i++)
+                {
+                    run.Frame();
+                    var c = run.Census();
+                    t.Census.Add(c);
+                    t.Active += c.ActiveObjects;
+                }
             }
-        }
-        return new Result(load, driver, runs, total, Median(means), Median(p50s), Median(p99s), (double)bytes / total, collections,
-            census.Bodies, active / (60.0 * runs), census.Quads + census.Texts);
+        return loads.Select((load, l) =>
+        {
+            var t = tallies[l];
+            return new Result(load, driver, runs, t.Total, Median(t.Means), Median(t.P50s), Median(t.P99s), (double)t.Bytes / t.Total,
+                t.Collections, t.Census.Bodies, t.Active / (60.0 * runs), t.Census.Quads + t.Census.Texts);
+        }).ToArray();
+    }
+
+    private sealed class Tally
+    {
+        public readonly List<double> Means = new(), P50s = new(), P99s = new();
+        public readonly CensusMean Census = new();
+        public long Bytes;
+        public int Collections, Total;
+        public double Active;
     }
 
     public static string Row(string name, Result r) => string.Create(CultureInfo.InvariantCulture,

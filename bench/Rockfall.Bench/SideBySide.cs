@@ -40,8 +40,9 @@ internal static class SideBySide
 
         // Headless: the engine under scripted input, then the same loads played by the autoplayer.
         const int frames = 60 * 60;
-        var shipped = HeadlessPlay.Measure(PlayLoad.Shipped, PlayDriver.Scripted, runs, frames);
-        var bigPools = HeadlessPlay.Measure(PlayLoad.BigPools, PlayDriver.Scripted, runs, frames);
+        // The two the pools bar compares take turns, run by run.
+        var inTurns = HeadlessPlay.MeasureInTurns(PlayDriver.Scripted, runs, frames, PlayLoad.Shipped, PlayLoad.BigPools);
+        var (shipped, bigPools) = (inTurns[0], inTurns[1]);
         var stress = HeadlessPlay.Measure(PlayLoad.Stress, PlayDriver.Scripted, runs, frames);
         var autoShipped = HeadlessPlay.Measure(PlayLoad.Shipped, PlayDriver.AutoPlayer, runs, frames);
         var autoStress = HeadlessPlay.Measure(PlayLoad.Stress, PlayDriver.AutoPlayer, runs, frames);
