@@ -43,8 +43,7 @@ public sealed class ParticleBurst : Renderer
     /// <summary>Emits the whole burst now from the object's position; particles still flying are replaced.</summary>
     public void Play()
     {
-        int count = Math.Max(0, Count);
-        if (positions.Length != count) Size(count);
+        int count = EnsureRoom();
         var origin = SceneObject is null ? Vector3.Zero : Transform.Position;
         for (int i = 0; i < count; i++)
         {
@@ -64,13 +63,18 @@ public sealed class ParticleBurst : Renderer
     // The room for the particles is made when the burst comes in (or is prepared), not at its first burst mid-play.
     protected internal override void OnEnable()
     {
-        if (positions.Length != Math.Max(0, Count)) Size(Math.Max(0, Count));
+        EnsureRoom();
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnPrepare()
+    protected internal override void OnPrepare() => EnsureRoom();
+
+    /// <summary>Room for <see cref="Count"/> particles; returns the count.</summary>
+    private int EnsureRoom()
     {
-        if (positions.Length != Math.Max(0, Count)) Size(Math.Max(0, Count));
+        int count = Math.Max(0, Count);
+        if (positions.Length != count) Size(count);
+        return count;
     }
 
     protected internal override void OnUpdate()

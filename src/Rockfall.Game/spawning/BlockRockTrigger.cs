@@ -1,10 +1,8 @@
 using System.Numerics;
 using Rockfall.Engine.Bodies;
-using Rockfall.Engine.Mathematics;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
-using Rockfall.Engine.Time;
 
 namespace Rockfall.Game.Spawning;
 
@@ -22,13 +20,13 @@ public sealed class BlockRockTrigger : Component
     private Vector4 targetColor;
 
     private StepRoutine<NoLocals>? block;
-    private StepRoutine<FadeLocals>? fade;
+    private StepRoutine<SpriteFade.Run>? fade;
 
     protected override void OnCreate()
     {
         // Rocks come faster than a block ends: a few blocks and their fades go on at once.
         block = new(this, BlockStep, runsAhead: 4);
-        fade = new(this, FadeStep, runsAhead: 4);
+        fade = new(this, SpriteFade.Steps, runsAhead: 4);
     }
 
     protected override void OnStart()
@@ -78,44 +76,8 @@ public sealed class BlockRockTrigger : Component
 
     private void StartFade()
     {
-        if (blockRock is not null) fade?.Start(new FadeLocals { Renderer = blockRock, Target = targetColor });
+        if (blockRock is not null) fade?.Start(SpriteFade.To(blockRock, FadeTime, targetColor));
     }
-
-    private struct FadeLocals
-    {
-        public SpriteRenderer Renderer;
-        public Vector4 Target;
-        public float StartAlpha;
-        public float Elapsed;
-    }
-
-    // The rock's fade to the target over the fade time of game time: colour at once, alpha along a smooth-step
-    // curve, ending on exactly the target alpha; it stops early when the rock is gone.
-    private static NextStep FadeStep(int step, ref FadeLocals run)
-    {
-        var renderer = run.Renderer;
-        switch (step)
-        {
-            case 0:
-                if (Gone(renderer)) return NextStep.End;
-                run.StartAlpha = renderer.Color.W;
-                renderer.Color = run.Target with { W = run.StartAlpha };
-                goto case 1;
-            case 1:
-                if (run.Elapsed < FadeTime) return new NextStep(2);
-                renderer.Color = renderer.Color with { W = run.Target.W };
-                return NextStep.End;
-            default:
-                if (Gone(renderer)) return NextStep.End;
-                run.Elapsed += Clock.DeltaTime;
-                float alpha = run.StartAlpha + (run.Target.W - run.StartAlpha) * MathUtil.SmoothStep01(run.Elapsed / FadeTime);
-                renderer.Color = renderer.Color with { W = alpha };
-                goto case 1;
-        }
-    }
-
-    private static bool Gone(SpriteRenderer renderer) => renderer.SceneObject is null || renderer.SceneObject.IsDestroyed;
 
     internal bool IsWorking => isWorking;
-
 }
