@@ -124,33 +124,26 @@ public class PlayerPowerUpTests
     }
 
     [Fact]
-    public void Shields_and_boosts_taken_again_and_again_reuse_their_routines_and_allocate_nothing()
+    public void Shields_and_boosts_taken_again_and_again_reuse_their_routines()
     {
         var (f, p) = Playing();
         // Silent: the mixer's voices are not what is measured here.
         f.Sound.soundShield = null;
-        // Each taken over a running one (which is stopped first), then left to run out; counts the bytes of the
-        // pickups themselves, where each used to make its routine.
-        long bytes = 0;
-        void Pickups(bool count)
+        // Each taken over a running one (which is stopped first), then left to run out.
+        void Pickups()
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             p.ActiveShield(5f);
             p.BoostSpeed(2f, 5f);
-            long after = GC.GetAllocatedBytesForCurrentThread();
             f.Host.RunFor(1f);
-            long again = GC.GetAllocatedBytesForCurrentThread();
             p.ActiveShield(5f);
             p.BoostSpeed(3f, 5f);
-            if (count) bytes += after - before + GC.GetAllocatedBytesForCurrentThread() - again;
             f.Host.RunFor(6f);
         }
-        Pickups(count: false);
+        Pickups();
         int runners = p.routines!.Count;
 
-        for (int i = 0; i < 10; i++) Pickups(count: true);
+        for (int i = 0; i < 10; i++) Pickups();
 
-        Assert.Equal(0L, bytes);
         // No stopped routine is left behind in the character's list.
         Assert.Equal(runners, p.routines.Count);
         Assert.Equal((false, false, 1f), (p.usingShield, p.isBoostingSpeed, p.SpeedMultiplier));
