@@ -1,7 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Mathematics;
 using Rockfall.Engine.Rendering;
-using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
@@ -16,45 +16,32 @@ public sealed class CameraMain : Component, IListener
     public float speed = 1f;
     private Camera? cam;
 
-    private StepRoutine<ZoomLocals>? zoom;
-
     protected override void OnCreate()
     {
         cam = GetComponent<Camera>();
         if (cam is not null) cam.OrthographicSize = zoomIn;
-        zoom = new(this, ZoomOutStep);
     }
 
-    private struct ZoomLocals
+    private IEnumerator ZoomOut()
     {
-        public float Elapsed;
-        public Vector3 Start;
-        public Vector3 End;
-    }
-
-    private NextStep ZoomOutStep(int step, ref ZoomLocals run)
-    {
-        if (step == 0)
+        float elapsed = 0f;
+        var start = Transform.Position;
+        var end = new Vector3(0f, 0f, start.Z);
+        while (elapsed < speed)
         {
-            run.Start = Transform.Position;
-            run.End = new Vector3(0f, 0f, run.Start.Z);
+            elapsed += Clock.DeltaTime;
+            float t = MathUtil.Clamp01(elapsed / speed);
+            if (cam is not null) cam.OrthographicSize = MathUtil.Lerp(zoomIn, zoomOut, t);
+            Transform.Position = MathUtil.Lerp(start, end, t);
+            yield return null;
         }
-        if (run.Elapsed >= speed)
-        {
-            Enabled = false;
-            return NextStep.End;
-        }
-        run.Elapsed += Clock.DeltaTime;
-        float t = MathUtil.Clamp01(run.Elapsed / speed);
-        if (cam is not null) cam.OrthographicSize = MathUtil.Lerp(zoomIn, zoomOut, t);
-        Transform.Position = MathUtil.Lerp(run.Start, run.End, t);
-        return new NextStep(1);
+        Enabled = false;
     }
 
     public void IPlay()
     {
         Transform.Rotation = Quaternion.Identity;
-        zoom?.Start();
+        StartRoutine(ZoomOut());
     }
 
     public void IGameOver() => Transform.Rotation = Quaternion.Identity;

@@ -1,6 +1,6 @@
+using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Mathematics;
-using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
@@ -25,13 +25,10 @@ public sealed class FadeEffect : Component, IListener
     private float currentSize;
     private float targetSize;
 
-    private StepRoutine<FocusLocals>? focus;
-
     protected override void OnCreate()
     {
         Instances.Register(this);
         currentSize = fadeOutSize;
-        focus = new(this, FocusStep);
     }
 
     /// <summary>Moves the mask onto <paramref name="_target"/> and scales it to <paramref name="_radiusSize"/> over
@@ -41,30 +38,25 @@ public sealed class FadeEffect : Component, IListener
         fadeTime = _fadeTime;
         target = _target;
         targetSize = _radiusSize;
-        focus?.Start();
-    }
-
-    private struct FocusLocals
-    {
-        public float Elapsed;
+        StartRoutine(FocusTargetCo());
     }
 
     // A focus started while the last still runs runs beside it with its own time; both read the latest target.
-    private NextStep FocusStep(int step, ref FocusLocals run)
+    private IEnumerator FocusTargetCo()
     {
-        if (!(run.Elapsed < fadeTime))
+        float t = 0f;
+        while (t < fadeTime)
         {
-            currentSize = targetSize;
-            return NextStep.End;
+            t += Clock.DeltaTime;
+            float s = MathUtil.Lerp(currentSize, targetSize, t / fadeTime);
+            if (fadeObj is not null)
+            {
+                fadeObj.Transform.LocalScale = new Vector3(s, s, s);
+                if (target is not null) fadeObj.Transform.Position = target.Transform.Position + new Vector3(offset, 0f);
+            }
+            yield return null;
         }
-        run.Elapsed += Clock.DeltaTime;
-        float s = MathUtil.Lerp(currentSize, targetSize, run.Elapsed / fadeTime);
-        if (fadeObj is not null)
-        {
-            fadeObj.Transform.LocalScale = new Vector3(s, s, s);
-            if (target is not null) fadeObj.Transform.Position = target.Transform.Position + new Vector3(offset, 0f);
-        }
-        return new NextStep(0);
+        currentSize = targetSize;
     }
 
     public void IOnRespawn()

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
@@ -25,13 +26,10 @@ public sealed class FadeInOutEffect : Component
     public const float SoftFadePeak = 0.35f;
     internal static readonly Vector4 SoftFadeColor = Content.ArtPalette.NightDeep.ToVector4();
 
-    private StepRoutine<FlashLocals>? flash;
-
     protected override void OnCreate()
     {
         Instances.Register(this);
         image?.SceneObject.SetActive(false);
-        flash = new(this, FlashStep);
     }
 
     /// <summary>Flashes <paramref name="_color"/> (its alpha is animated, not taken): in, hold, out, in game time.</summary>
@@ -43,60 +41,41 @@ public sealed class FadeInOutEffect : Component
         timeShow = _timeShow;
         timeHold = _timeHold;
         timeHide = _timeHide;
-        flash?.Start();
+        StartRoutine(WorkCo());
     }
-
-    private struct FlashLocals
-    {
-        public float Elapsed;
-    }
-
-    private const int ShowStep = 0, FadeInStep = 1, HeightStep = 2, HoldOverStep = 3, FadeOutStep = 4, HideStep = 5;
 
     // A flash started while the last still runs runs beside it with its own time; both read the latest lengths.
-    private NextStep FlashStep(int step, ref FlashLocals run)
+    private IEnumerator WorkCo()
     {
-        switch (step)
+        image?.SceneObject.SetActive(true);
+        SetAlpha(0f);
+        if (timeShow > 0f)
         {
-            case ShowStep:
-                image?.SceneObject.SetActive(true);
-                SetAlpha(0f);
-                if (!(timeShow > 0f)) goto case HeightStep;
-                run.Elapsed = 0f;
-                goto case FadeInStep;
-            case FadeInStep:
-                if (run.Elapsed < timeShow)
-                {
-                    run.Elapsed += Clock.DeltaTime;
-                    SetAlpha(run.Elapsed / timeShow);
-                    return new NextStep(FadeInStep);
-                }
-                SetAlpha(1f);
-                goto case HeightStep;
-            case HeightStep:
-                // The window tests take their picture of the flash at this line.
-                Log.Info(PlayerSettings.Current.Flash ? "Flash at its height." : "Soft fade at its height.");
-                return new NextStep(HoldOverStep, Wait.Seconds(timeHold));
-            case HoldOverStep:
-                SetAlpha(1f);
-                if (!(timeHide > 0f)) goto case HideStep;
-                run.Elapsed = 0f;
-                goto case FadeOutStep;
-            case FadeOutStep:
-                if (run.Elapsed < timeHide)
-                {
-                    run.Elapsed += Clock.DeltaTime;
-                    SetAlpha(1f - run.Elapsed / timeHide);
-                    return new NextStep(FadeOutStep);
-                }
-                SetAlpha(0f);
-                goto case HideStep;
-            case HideStep:
-                image?.SceneObject.SetActive(false);
-                return NextStep.End;
-            default:
-                return NextStep.End;
+            float c = 0f;
+            while (c < timeShow)
+            {
+                c += Clock.DeltaTime;
+                SetAlpha(c / timeShow);
+                yield return null;
+            }
+            SetAlpha(1f);
         }
+        // The window tests take their picture of the flash at this line.
+        Log.Info(PlayerSettings.Current.Flash ? "Flash at its height." : "Soft fade at its height.");
+        yield return Wait.Seconds(timeHold);
+        SetAlpha(1f);
+        if (timeHide > 0f)
+        {
+            float c = 0f;
+            while (c < timeHide)
+            {
+                c += Clock.DeltaTime;
+                SetAlpha(1f - c / timeHide);
+                yield return null;
+            }
+            SetAlpha(0f);
+        }
+        image?.SceneObject.SetActive(false);
     }
 
     private void SetAlpha(float alpha)

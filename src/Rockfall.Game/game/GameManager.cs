@@ -19,7 +19,6 @@ public sealed class GameManager : Component
     public bool useSlowMotionDie = true;
     private const float SlowMotionScale = 0.2f;
     private const float SlowMotionLength = 0.12f;
-    private StepRoutine<NoLocals>? slowMotion;
     public GameState State { get; set; }
     public SceneObject[] Backgrounds = Array.Empty<SceneObject>();
     public Player Player { get; set; } = null!;
@@ -74,7 +73,6 @@ public sealed class GameManager : Component
     protected override void OnCreate()
     {
         Instances.Register(this);
-        slowMotion = new(this, SlowMotionStep);
         State = GameState.Menu;
         listEnemyChasingPlayer = new List<SceneObject>();
         Player = FirstCharacter()!;
@@ -200,19 +198,15 @@ public sealed class GameManager : Component
         Broadcast(gameOverCall);
         if (Player is not null) FadeEffect.Instance?.FocusTarget(Player.SceneObject, 1.5f, 1f);
         if (!useSlowMotionDie) return;
-        slowMotion?.Start();
+        StartRoutine(GameoverSlowMotionCo());
     }
 
     // The moment of slow motion at a death: time at a fifth for 0.12 s of game time, then normal speed.
-    private static NextStep SlowMotionStep(int step, ref NoLocals _)
+    private static IEnumerator GameoverSlowMotionCo()
     {
-        if (step == 0)
-        {
-            Clock.TimeScale = SlowMotionScale;
-            return new NextStep(1, Wait.Seconds(SlowMotionLength));
-        }
+        Clock.TimeScale = SlowMotionScale;
+        yield return Wait.Seconds(SlowMotionLength);
         Clock.TimeScale = 1f;
-        return NextStep.End;
     }
 
     /// <summary>A wave change begins; the state stays as it is.</summary>

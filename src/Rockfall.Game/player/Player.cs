@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Rockfall.Engine.Animation;
@@ -56,8 +57,8 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     public bool isThrowing { get; set; }
     public bool isBoostingSpeed { get; set; }
 
-    private StepRoutine<ShieldLocals>? shieldRoutine;
-    private StepRoutine<BoostLocals>? boostRoutine;
+    private IEnumerator? activeShieldCo;
+    private IEnumerator? activeBoostSpeedCo;
     public AudioSource? runSoundSFX;
     public float mulSpeedTemp;
     public float animSpeedTemp;
@@ -74,14 +75,8 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     internal bool ShieldShowing => shieldShowing;
     internal int LastThrowTorque => lastThrowTorque;
 
-    // Made per component: a delegate copied from a template would turn the template instead of the clone, and a
-    // routine copied from it would step the template.
-    protected override void OnCreate()
-    {
-        flipHandler = Flip;
-        shieldRoutine = new(this, ShieldStep);
-        boostRoutine = new(this, BoostStep);
-    }
+    // Made per component: a delegate copied from a template would turn the template instead of the clone.
+    protected override void OnCreate() => flipHandler = Flip;
 
     protected override void OnStart()
     {
@@ -275,38 +270,28 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     public void ActiveShield(float delay)
     {
         if (usingShield) EndShield();
-        shieldRoutine?.Start(new ShieldLocals { Delay = delay });
+        activeShieldCo = ActiveShieldCo(delay);
+        StartRoutine(activeShieldCo);
         SoundManager.PlaySfx(SoundManager.Instance?.soundShield);
     }
 
+    // The shield's routine is ended, not stopped: it is never gone on with, and must not stay in the list.
     private void EndShield()
     {
-        shieldRoutine?.Stop();
+        EndRoutine(activeShieldCo);
         SetShieldVisual(false);
         usingShield = false;
     }
 
-    private struct ShieldLocals
-    {
-        public float Delay;
-    }
-
     // The visual goes off a second before the protection ends.
-    private NextStep ShieldStep(int step, ref ShieldLocals run)
+    private IEnumerator ActiveShieldCo(float delay)
     {
-        switch (step)
-        {
-            case 0:
-                usingShield = true;
-                SetShieldVisual(true);
-                return new NextStep(1, Wait.Seconds(run.Delay - 1f));
-            case 1:
-                SetShieldVisual(false);
-                return new NextStep(2, Wait.Seconds(1f));
-            default:
-                usingShield = false;
-                return NextStep.End;
-        }
+        usingShield = true;
+        SetShieldVisual(true);
+        yield return Wait.Seconds(delay - 1f);
+        SetShieldVisual(false);
+        yield return Wait.Seconds(1f);
+        usingShield = false;
     }
 
     private void SetShieldVisual(bool on)
@@ -320,33 +305,24 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     {
         if (isBoostingSpeed)
         {
-            boostRoutine?.Stop();
+            EndRoutine(activeBoostSpeedCo);
             StopBoostSpeed();
         }
-        boostRoutine?.Start(new BoostLocals { MulSpeed = mulSpeed, Time = time });
+        activeBoostSpeedCo = BoostSpeedCo(mulSpeed, time);
+        StartRoutine(activeBoostSpeedCo);
     }
 
-    private struct BoostLocals
+    private IEnumerator BoostSpeedCo(float mulSpeed, float time)
     {
-        public float MulSpeed;
-        public float Time;
-    }
-
-    private NextStep BoostStep(int step, ref BoostLocals run)
-    {
-        if (step == 0)
-        {
-            isBoostingSpeed = true;
-            mulSpeedTemp = multipleSpeed;
-            animSpeedTemp = anim?.Speed ?? 1f;
-            multipleSpeed = run.MulSpeed;
-            if (anim is not null) anim.Speed = run.MulSpeed;
-            if (runSoundSFX is not null) runSoundSFX.Pitch = BoostRunPitch;
-            SoundManager.PlaySfx(SoundManager.Instance?.soundBoost);
-            return new NextStep(1, Wait.Seconds(run.Time));
-        }
+        isBoostingSpeed = true;
+        mulSpeedTemp = multipleSpeed;
+        animSpeedTemp = anim?.Speed ?? 1f;
+        multipleSpeed = mulSpeed;
+        if (anim is not null) anim.Speed = mulSpeed;
+        if (runSoundSFX is not null) runSoundSFX.Pitch = BoostRunPitch;
+        SoundManager.PlaySfx(SoundManager.Instance?.soundBoost);
+        yield return Wait.Seconds(time);
         StopBoostSpeed();
-        return NextStep.End;
     }
 
     private void StopBoostSpeed()

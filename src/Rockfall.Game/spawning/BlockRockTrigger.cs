@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
@@ -19,16 +20,6 @@ public sealed class BlockRockTrigger : Component
     public SceneObject? triggerCollect;
     private Vector4 targetColor;
 
-    private StepRoutine<NoLocals>? block;
-    private StepRoutine<SpriteFade.Run>? fade;
-
-    protected override void OnCreate()
-    {
-        // Rocks come faster than a block ends: a few blocks and their fades go on at once.
-        block = new(this, BlockStep, runsAhead: 4);
-        fade = new(this, SpriteFade.Steps, runsAhead: 4);
-    }
-
     protected override void OnStart()
     {
         if (blockRock is null) return;
@@ -41,42 +32,33 @@ public sealed class BlockRockTrigger : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (isWorking || other.SceneObject.GetComponent<Asteroid>() is null) return;
-        block?.Start();
+        StartRoutine(BlockCo());
     }
 
-    private NextStep BlockStep(int step, ref NoLocals _)
+    private IEnumerator BlockCo()
     {
-        switch (step)
-        {
-            case 0:
-                isWorking = true;
-                triggerCollect?.SetActive(false);
-                blockRock?.SceneObject.SetActive(true);
-                targetColor.W = 0f;
-                if (blockRock is not null) blockRock.Color = targetColor;
-                particleSys?.Play();
-                return new NextStep(1, Wait.Seconds(BurstLead));
-            case 1:
-                targetColor.W = 1f;
-                StartFade();
-                return new NextStep(2, Wait.Seconds(FadeTime));
-            case 2:
-                return new NextStep(3, Wait.Seconds(blockTime));
-            case 3:
-                targetColor.W = 0f;
-                StartFade();
-                return new NextStep(4, Wait.Seconds(FadeTime));
-            default:
-                blockRock?.SceneObject.SetActive(false);
-                triggerCollect?.SetActive(true);
-                isWorking = false;
-                return NextStep.End;
-        }
+        isWorking = true;
+        triggerCollect?.SetActive(false);
+        blockRock?.SceneObject.SetActive(true);
+        targetColor.W = 0f;
+        if (blockRock is not null) blockRock.Color = targetColor;
+        particleSys?.Play();
+        yield return Wait.Seconds(BurstLead);
+        targetColor.W = 1f;
+        StartFade();
+        yield return Wait.Seconds(FadeTime);
+        yield return Wait.Seconds(blockTime);
+        targetColor.W = 0f;
+        StartFade();
+        yield return Wait.Seconds(FadeTime);
+        blockRock?.SceneObject.SetActive(false);
+        triggerCollect?.SetActive(true);
+        isWorking = false;
     }
 
     private void StartFade()
     {
-        if (blockRock is not null) fade?.Start(SpriteFade.To(blockRock, FadeTime, targetColor));
+        if (blockRock is not null) StartRoutine(SpriteFade.To(blockRock, FadeTime, targetColor));
     }
 
     internal bool IsWorking => isWorking;

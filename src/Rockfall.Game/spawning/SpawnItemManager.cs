@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Routines;
@@ -26,9 +27,9 @@ public sealed class SpawnItemManager : Component, IListener
     private float timeCountDown;
     private float timeCountDownRedPoint;
     private float timeCountDownObstacleAsteroid;
-    private StepRoutine<SpawnLocals>? spawnAsteriod;
-    private StepRoutine<SpawnLocals>? spawnAsteriodRedPoint;
-    private StepRoutine<NextLevelLocals>? levelChange;
+    private IEnumerator? spawnAsteroid;
+    private IEnumerator? spawnAsteroidRedPoint;
+    private IEnumerator? nextLevelCo;
     // From the moment the wave timer runs out until the next wave is current; a game over in between leaves it set.
     private bool isChangingLevel;
 
@@ -49,18 +50,12 @@ public sealed class SpawnItemManager : Component, IListener
         return list.Length == 0 ? null : list[Rand.Range(0, list.Length)];
     }
 
-    protected override void OnCreate()
-    {
-        Instances.Register(this);
-        spawnAsteriod = new(this, SpawnAsteriodStep);
-        spawnAsteriodRedPoint = new(this, SpawnRedPointStep);
-        levelChange = new(this, NextLevelStep);
-    }
+    protected override void OnCreate() => Instances.Register(this);
 
     protected override void OnStart()
     {
         NextLevel();
-        BeginSpawning();
+        NewSpawnRoutines();
     }
 
     protected override void OnUpdate()
@@ -74,7 +69,8 @@ public sealed class SpawnItemManager : Component, IListener
             if (timeCountDown <= 0f)
             {
                 isChangingLevel = true;
-                levelChange?.Start(new NextLevelLocals { Game = GameManager.Instance });
+                nextLevelCo = NextLevelCo();
+                StartRoutine(nextLevelCo);
             }
         }
         if (timeCountDownRedPoint > 0f) timeCountDownRedPoint -= dt;
@@ -94,51 +90,41 @@ public sealed class SpawnItemManager : Component, IListener
         if (Log.InfoEnabled) Log.Info("CURRENT LEVEL: " + currentLevel);
     }
 
-    private struct NextLevelLocals
+    private IEnumerator NextLevelCo()
     {
-        public GameManager Game;
-    }
-
-    private NextStep NextLevelStep(int step, ref NextLevelLocals run)
-    {
-        var gm = run.Game;
-        switch (step)
+        var gm = GameManager.Instance;
+        // Frame waits go on while paused; the change hides every panel, the pause panel too, and its timed waits
+        // would then never end, so it waits for the resume as well.
+        while ((gm.Player is not null && gm.Player.isHoldingItem) || gm.State == GameState.Pause) yield return null;
+        StopRoutine(spawnAsteroid);
+        StopRoutine(spawnAsteroidRedPoint);
+        gm.NextLevelListener();
+        yield return Wait.Seconds(1f);
+        if (gm.State == GameState.GameOver)
         {
-            case 0:
-                // Frame waits go on while paused; the change hides every panel, the pause panel too, and its timed
-                // waits would then never end, so it waits for the resume as well.
-                if ((gm.Player is not null && gm.Player.isHoldingItem) || gm.State == GameState.Pause) return new NextStep(0);
-                spawnAsteriod?.Stop();
-                spawnAsteriodRedPoint?.Stop();
-                gm.NextLevelListener();
-                return new NextStep(1, Wait.Seconds(1f));
-            case 1:
-                // Ended for good; a continue starts the change afresh.
-                if (gm.State == GameState.GameOver) return NextStep.End;
-                FadeInOutEffect.Instance?.Work(FlashColor, 1f, 0.5f, 1f);
-                return new NextStep(2, Wait.Seconds(1f));
-            case 2:
-                gm.NextBackground(currentLevel + 1);
-                return new NextStep(3, Wait.Seconds(1.5f));
-            default:
-                MenuManager.Instance?.ShowUI();
-                NextLevel();
-                isChangingLevel = false;
-                StartSpawning();
-                return NextStep.End;
+            // Ended for good; a continue starts the change afresh.
+            nextLevelCo = null;
+            yield break;
         }
+        FadeInOutEffect.Instance?.Work(FlashColor, 1f, 0.5f, 1f);
+        yield return Wait.Seconds(1f);
+        gm.NextBackground(currentLevel + 1);
+        yield return Wait.Seconds(1.5f);
+        MenuManager.Instance?.ShowUI();
+        NextLevel();
+        isChangingLevel = false;
+        nextLevelCo = null;
+        StartSpawning();
     }
 
-    private struct SpawnLocals
+    private IEnumerator SpawnAsteroidCo(float _delay)
     {
-        public float Delay;
-    }
-
-    private NextStep SpawnAsteriodStep(int step, ref SpawnLocals run)
-    {
-        if (step == 0) return new NextStep(1, Wait.Seconds(run.Delay));
-        if (step == 2) SpawnTick();
-        return new NextStep(2, Wait.Seconds(Rand.Range(level.minSpawnTime, level.maxSpawnTime)));
+        yield return Wait.Seconds(_delay);
+        while (true)
+        {
+            yield return Wait.Seconds(Rand.Range(level.minSpawnTime, level.maxSpawnTime));
+            SpawnTick();
+        }
     }
 
     private void SpawnTick()
@@ -161,33 +147,38 @@ public sealed class SpawnItemManager : Component, IListener
         }
     }
 
-    private NextStep SpawnRedPointStep(int step, ref SpawnLocals run)
+    private IEnumerator SpawnAsteroidRedPoint(float _delay)
     {
-        if (step == 0) return new NextStep(1, Wait.Seconds(run.Delay));
-        if (step == 2 && timeCountDownRedPoint <= 0f && Rand.Value <= level.chanceSpawnRedPoint)
+        yield return Wait.Seconds(_delay);
+        while (true)
         {
-            var asteroid = Drop(level.asteroids[Rand.Range(0, level.asteroids.Length)]);
-            if (asteroid is not null && redPoint is not null) asteroid.Transform.Position = redPoint.Position;
-            timeCountDownRedPoint = level.delayBetweenSpawnRedPoint;
+            yield return Wait.Seconds(level.delaycheckSpawnRedPoint);
+            if (timeCountDownRedPoint <= 0f && Rand.Value <= level.chanceSpawnRedPoint)
+            {
+                var asteroid = Drop(level.asteroids[Rand.Range(0, level.asteroids.Length)]);
+                if (asteroid is not null && redPoint is not null) asteroid.Transform.Position = redPoint.Position;
+                timeCountDownRedPoint = level.delayBetweenSpawnRedPoint;
+            }
         }
-        return new NextStep(2, Wait.Seconds(level.delaycheckSpawnRedPoint));
     }
 
     private static SceneObject? Drop(SceneObject template) => SpawnSystemHelper.GetNextObject(template, true);
 
-    /// <summary>Fresh drop routines, each waiting a moment first; <see cref="StartSpawning"/> runs them.</summary>
-    private void BeginSpawning()
+    /// <summary>Fresh drop routines, each waiting a moment first; <see cref="StartSpawning"/> runs them. The ones they
+    /// replace are ended, so a long game's continues leave no stopped routines behind.</summary>
+    private void NewSpawnRoutines()
     {
-        spawnAsteriod?.Begin(new SpawnLocals { Delay = SpawnStartDelay });
-        spawnAsteriodRedPoint?.Begin(new SpawnLocals { Delay = SpawnStartDelay });
+        EndRoutine(spawnAsteroid);
+        EndRoutine(spawnAsteroidRedPoint);
+        spawnAsteroid = SpawnAsteroidCo(SpawnStartDelay);
+        spawnAsteroidRedPoint = SpawnAsteroidRedPoint(SpawnStartDelay);
     }
 
-    // Asteroid routine first, as the drops have always been ordered. A stopped one goes on where it was; none is
-    // set up before the first wave is current.
+    // Asteroid routine first, as the drops have always been ordered. A stopped one goes on where it was.
     private void StartSpawning()
     {
-        if (spawnAsteriod is { InProgress: true }) spawnAsteriod.Resume();
-        if (spawnAsteriodRedPoint is { InProgress: true }) spawnAsteriodRedPoint.Resume();
+        if (spawnAsteroid is not null) StartRoutine(spawnAsteroid);
+        if (spawnAsteroidRedPoint is not null) StartRoutine(spawnAsteroidRedPoint);
     }
 
     public void IPlay()
@@ -201,13 +192,13 @@ public sealed class SpawnItemManager : Component, IListener
     public void IOnRespawn()
     {
         if (level is null) return;
-        BeginSpawning();
+        NewSpawnRoutines();
         if (isChangingLevel)
         {
             // The game over cut a wave change short: finish it, so the game does not stay in this wave for ever.
             // The change starts the new drop routines itself once the next wave is current.
-            if (levelChange is { InProgress: true }) levelChange.Resume();
-            else levelChange?.Start(new NextLevelLocals { Game = GameManager.Instance });
+            nextLevelCo ??= NextLevelCo();
+            StartRoutine(nextLevelCo);
             return;
         }
         StartSpawning();

@@ -1,3 +1,4 @@
+using System.Collections;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
@@ -24,13 +25,6 @@ public sealed class AskContinueUI : Component
 
     /// <summary>Set once this offer's continue is paid for (video watched or gems taken): it takes no further press.</summary>
     public bool isPaid { get; private set; }
-
-    // Made when the scene prepares the switched-off offer at load (or at the first paid video), not in OnCreate: the
-    // offer is first shown in play, at a death, which should make nothing. It is never cloned, so it cannot share a
-    // template's.
-    private StepRoutine<NoLocals>? revive;
-
-    protected override void OnPrepare() => revive ??= new(this, ReviveStep);
 
     protected override void OnCreate() => Instances.Register(this);
 
@@ -96,19 +90,15 @@ public sealed class AskContinueUI : Component
 
     public void WatchAdForContinue() => isWatchingVideoAd = true;
 
-    /// <summary>The continue one second of game time after a paying video has closed.</summary>
-    public void RewardWithRevive() => (revive ??= new(this, ReviveStep)).Start();
+    public void RewardWithRevive() => StartRoutine(ReviveAfterWait());
 
-    private NextStep ReviveStep(int step, ref NoLocals _)
+    /// <summary>The continue one second of game time after a paying video has closed.</summary>
+    private IEnumerator ReviveAfterWait()
     {
-        if (step == 0)
-        {
-            // Paid from the moment the video closed: the gems button must not take a second payment during the wait.
-            TakePayment();
-            return new NextStep(1, Wait.Seconds(1f));
-        }
+        // Paid from the moment the video closed: the gems button must not take a second payment during the wait.
+        TakePayment();
+        yield return Wait.Seconds(1f);
         ContinueGame();
-        return NextStep.End;
     }
 
     public void ContinueGame()

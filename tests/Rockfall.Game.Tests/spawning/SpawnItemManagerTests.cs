@@ -197,6 +197,32 @@ public class SpawnItemManagerTests
     }
 
     [Fact]
+    public void Continues_give_fresh_drop_routines_and_leave_no_stopped_ones_behind()
+    {
+        var rock = PlayScene.Template("Rock");
+        using var waves = new Waves(Wave(1000f, rock, spawnEvery: 1f));
+        waves.StartGame();
+        waves.Play.Host.RunFor(0.5f);
+        int routines = waves.Director.routines!.Count;
+
+        for (int i = 0; i < 10; i++)
+        {
+            waves.GameOver();
+            waves.Play.Host.RunFor(0.5f);
+            waves.Continue();
+            waves.Play.Host.RunFor(0.5f);
+        }
+        int dropped = waves.Dropped(rock).Count;
+        // Each continue starts the drops afresh: a second's start, then a tick a wait later.
+        waves.Play.Host.RunFor(1.4f);
+        Assert.Equal(dropped, waves.Dropped(rock).Count);
+        waves.Play.Host.RunFor(0.2f);
+
+        Assert.Equal(dropped + 1, waves.Dropped(rock).Count);
+        Assert.Equal(routines, waves.Director.routines.Count);
+    }
+
+    [Fact]
     public void The_first_tick_comes_one_second_and_one_wait_after_the_start()
     {
         var rock = PlayScene.Template("Rock");
