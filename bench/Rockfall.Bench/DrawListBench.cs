@@ -4,6 +4,7 @@ using Rockfall.Engine;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
+using Rockfall.Engine.Canvas;
 
 namespace Rockfall.Bench;
 

@@ -7,6 +7,7 @@ using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Text;
 
 namespace Rockfall.Bench;
 

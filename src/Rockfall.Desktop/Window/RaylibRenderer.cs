@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Rockfall.Engine.Canvas;
 using Rockfall.Engine.Rendering;
-using EngineTexture = Rockfall.Engine.Rendering.Texture;
+using Rockfall.Engine.Text;
+using EngineTexture = Rockfall.Engine.Canvas.Texture;
 
 namespace Rockfall.Desktop.Window;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Text;
 
 namespace Rockfall.Engine.UI;
 
