@@ -23,21 +23,12 @@ public sealed class GameManager : Component
     public SceneObject[] Backgrounds = Array.Empty<SceneObject>();
     public Player Player { get; set; } = null!;
     private SoundManager? soundManager;
-    public int checkpointDir { get; set; }
-    private Vector3 playerFirstPosition;
     public bool isUsedContinue { get; set; }
     public List<IListener> listeners = new();
     public List<SceneObject> listEnemyChasingPlayer = new();
     public int GemsCollect { get; set; }
     public CharacterContainer characterList { get; set; } = null!;
-    public bool isSpawningEnemy { get; set; }
     public int Point { get; set; }
-#pragma warning disable CS0169 // kept with the checkpoint family; nothing reads them yet
-    private int savePointCheckPoint;
-    private int saveCoinCheckPoint;
-#pragma warning restore CS0169
-    public int Coin { get; set; }
-    public Vector2 lastJumpPos { get; set; }
 
     private static readonly Action<IListener> playCall = static l => l.IPlay();
     private static readonly Action<IListener> successCall = static l => l.ISuccess();
@@ -79,11 +70,6 @@ public sealed class GameManager : Component
         // Room for every pooled item that registers itself when first handed out, so play never grows the list.
         listeners = new List<IListener>(1024);
         characterList = GetComponent<CharacterContainer>()!;
-        if (Player is not null)
-        {
-            playerFirstPosition = Player.Transform.Position;
-            checkpointDir = Player.isFacingRight() ? 1 : -1;
-        }
     }
 
     // Objects after this one in the scene may not be switched on yet while the scene is being created, so the

@@ -31,12 +31,9 @@ public sealed class GameProcess
 
     public bool IsSound = true;
     public bool IsMusic = true;
-    public bool IsRestart;
-    public bool IsPlayingVideo;
     public bool IsPlayed;
     public int RewardedVideoAd = 10;
     public float CharacterSpeed;
-    public bool CharacterShield;
 
     /// <summary>Who hears the turn control's presses.</summary>
     public ControllerUI.Click? TurnPressed;

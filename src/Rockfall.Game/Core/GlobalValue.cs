@@ -16,8 +16,6 @@ public static class GlobalValue
 
     public static bool isSound { get => State.IsSound; set => State.IsSound = value; }
     public static bool isMusic { get => State.IsMusic; set => State.IsMusic = value; }
-    public static bool isRestart { get => State.IsRestart; set => State.IsRestart = value; }
-    public static bool isPlayingVideo { get => State.IsPlayingVideo; set => State.IsPlayingVideo = value; }
 
     /// <summary>True from a game started in the menu until the player goes home; a reload then starts the next game.</summary>
     public static bool isPlayed { get => State.IsPlayed; set => State.IsPlayed = value; }
@@ -26,7 +24,6 @@ public static class GlobalValue
     public static int rewardedVideoAd { get => State.RewardedVideoAd; set => State.RewardedVideoAd = value; }
 
     public static float characterSpeed { get => State.CharacterSpeed; set => State.CharacterSpeed = value; }
-    public static bool characterShield { get => State.CharacterShield; set => State.CharacterShield = value; }
 
     private const string GemsKey = "GemsAll";
     private const string PickedKey = "PickedCharacter";

@@ -71,7 +71,6 @@ public sealed class MainMenu_ChracterChoose : Component
             if (state is not null) state.Text = "Picked";
             if (ButImage is not null) ButImage.Color = pickColor;
             GlobalValue.characterSpeed = _player.speed;
-            GlobalValue.characterShield = _player.shieldOnStart;
         }
     }
 

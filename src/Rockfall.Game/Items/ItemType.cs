@@ -5,8 +5,6 @@ namespace Rockfall.Game.Items;
 /// <summary>A thrown object in flight; it retires when it leaves the view, on a respawn and on a new wave.</summary>
 public sealed class ItemType : Component, IListener
 {
-    public int gems = 1;
-
     protected override void OnStart() => GameManager.Instance?.AddListener(this);
 
     protected override void OnLeftView() => SceneObject.SetActive(false);

@@ -104,7 +104,7 @@ internal static class WorldItems
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;
         sr.Order = WorldLayout.ItemOrder;
-        obj.AddComponent<ItemType>().gems = kind.Gems;
+        obj.AddComponent<ItemType>();
         return obj;
     }
 }
