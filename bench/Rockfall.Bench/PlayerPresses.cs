@@ -16,7 +16,7 @@ internal static class PlayerPresses
         var run = PlayRun.Start(PlayLoad.Shipped, warmSeconds: 2f, godMode: true, PlayDriver.Scripted, HeadlessPlay.WarmWallSeconds);
         GlobalValue.AddGems(1_000_000);
         var scene = run.Scene;
-        var presses = new (string Name, UiButton Button)[]
+        var presses = new (string Name, UIButton Button)[]
         {
             ("pause", ButtonNamed(scene, "PauseButton")),
             ("resume", ButtonNamed(scene, "ResumeButton")),
@@ -47,10 +47,10 @@ internal static class PlayerPresses
         yield return string.Create(CultureInfo.InvariantCulture, $"frames between presses: {between} bytes in {counted * presses.Length * 90} frames; state {run.State}");
     }
 
-    private static UiButton ButtonNamed(Scene scene, string name)
+    private static UIButton ButtonNamed(Scene scene, string name)
     {
         foreach (var o in scene.Objects)
-            if (o.Name == name && o.GetComponent<UiButton>() is { } b) return b;
+            if (o.Name == name && o.GetComponent<UIButton>() is { } b) return b;
         throw new InvalidOperationException($"No button {name}.");
     }
 }

@@ -18,17 +18,17 @@ internal static class ZeroAlloc
     public static void Careless(PlayRun run)
     {
         if (run.Scene.FindComponent<AutoPlayer>() is not { } auto) return;
-        auto.horizon = CarelessHorizon;
-        auto.safetyMargin = 0f;
+        auto.Horizon = CarelessHorizon;
+        auto.SafetyMargin = 0f;
     }
 
     private const float CarelessHorizon = 0.25f;
     private const int PurchaseEvery = 600;
 
-    private static UiButton? PowerUp(Scene scene, string name)
+    private static UIButton? PowerUp(Scene scene, string name)
     {
         foreach (var o in scene.Objects)
-            if (o.Name == name && o.GetComponent<UiButton>() is { CanBePressed: true } b) return b;
+            if (o.Name == name && o.GetComponent<UIButton>() is { CanBePressed: true } b) return b;
         return null;
     }
 

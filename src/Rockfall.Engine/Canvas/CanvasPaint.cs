@@ -8,16 +8,16 @@ public readonly struct CanvasPaint
 {
     private enum Kind : byte { Solid, Linear, Radial }
 
-    private readonly Kind _kind;
-    private readonly Rgba _from;
-    private readonly Rgba _to;
-    private readonly Vector2 _origin;
+    private readonly Kind kind;
+    private readonly Rgba from;
+    private readonly Rgba to;
+    private readonly Vector2 origin;
     // Linear: direction scaled by 1/length²; radial: (1/radius, 0).
-    private readonly Vector2 _axis;
+    private readonly Vector2 axis;
 
     private CanvasPaint(Kind kind, Rgba from, Rgba to, Vector2 origin, Vector2 axis)
     {
-        _kind = kind; _from = from; _to = to; _origin = origin; _axis = axis;
+        this.kind = kind; this.from = from; this.to = to; this.origin = origin; this.axis = axis;
     }
 
     public static CanvasPaint Solid(Rgba color) => new(Kind.Solid, color, color, default, default);
@@ -42,24 +42,24 @@ public readonly struct CanvasPaint
 
     public static implicit operator CanvasPaint(Rgba color) => Solid(color);
 
-    public bool IsSolid => _kind == Kind.Solid;
+    public bool IsSolid => kind == Kind.Solid;
 
     /// <summary>False when every pixel of a row gets the same colour (solid, or a gradient straight down).</summary>
-    internal bool VariesAlongX => _kind == Kind.Radial || (_kind == Kind.Linear && _axis.X != 0f);
+    internal bool VariesAlongX => kind == Kind.Radial || (kind == Kind.Linear && axis.X != 0f);
 
     /// <summary>The colour at the pixel centre (x, y).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Rgba At(float x, float y)
     {
-        switch (_kind)
+        switch (kind)
         {
             case Kind.Solid:
-                return _from;
+                return from;
             case Kind.Linear:
-                return Rgba.Lerp(_from, _to, (x - _origin.X) * _axis.X + (y - _origin.Y) * _axis.Y);
+                return Rgba.Lerp(from, to, (x - origin.X) * axis.X + (y - origin.Y) * axis.Y);
             default:
-                float dx = x - _origin.X, dy = y - _origin.Y;
-                return Rgba.Lerp(_from, _to, MathF.Sqrt(dx * dx + dy * dy) * _axis.X);
+                float dx = x - origin.X, dy = y - origin.Y;
+                return Rgba.Lerp(from, to, MathF.Sqrt(dx * dx + dy * dy) * axis.X);
         }
     }
 }

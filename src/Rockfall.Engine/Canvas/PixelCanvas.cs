@@ -12,34 +12,34 @@ public sealed class PixelCanvas
 {
     private const int PolygonSubRows = 5;
 
-    private readonly Texture _texture;
-    private readonly Rgba[] _pixels;
-    private readonly int _width;
-    private readonly int _height;
+    private readonly Texture texture;
+    private readonly Rgba[] pixels;
+    private readonly int width;
+    private readonly int height;
 
     public PixelCanvas(Texture texture)
     {
-        _texture = texture;
-        _pixels = texture.Pixels;
-        _width = texture.Width;
-        _height = texture.Height;
+        this.texture = texture;
+        pixels = texture.Pixels;
+        width = texture.Width;
+        height = texture.Height;
     }
 
-    public Texture Texture => _texture;
-    public int Width => _width;
-    public int Height => _height;
+    public Texture Texture => texture;
+    public int Width => width;
+    public int Height => height;
 
     /// <summary>How later operations combine with the pixels already drawn.</summary>
     public CanvasBlend Blend { get; set; } = CanvasBlend.Over;
 
     public void Clear(Rgba color)
     {
-        _pixels.AsSpan().Fill(color);
-        _texture.MarkChanged();
+        pixels.AsSpan().Fill(color);
+        texture.MarkChanged();
     }
 
     /// <summary>Fills the whole canvas, e.g. with a gradient sky.</summary>
-    public void Fill(CanvasPaint paint) => FillRect(0, 0, _width, _height, paint);
+    public void Fill(CanvasPaint paint) => FillRect(0, 0, width, height, paint);
 
     public void FillRect(float x, float y, float w, float h, CanvasPaint paint, float feather = 0f) =>
         FillShape(new RoundedBox(x, y, w, h, 0f), paint, feather);
@@ -95,13 +95,13 @@ public sealed class PixelCanvas
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
         }
         int y0 = Math.Max(0, (int)MathF.Floor(minY));
-        int y1 = Math.Min(_height, (int)MathF.Ceiling(maxY));
+        int y1 = Math.Min(height, (int)MathF.Ceiling(maxY));
         int x0 = Math.Max(0, (int)MathF.Floor(minX));
-        int x1 = Math.Min(_width, (int)MathF.Ceiling(maxX) + 1);
+        int x1 = Math.Min(width, (int)MathF.Ceiling(maxX) + 1);
         if (y0 >= y1 || x0 >= x1) return;
 
         bool rowPaint = !paint.VariesAlongX;
-        var coverage = new float[_width + 1];
+        var coverage = new float[width + 1];
         var crossX = new float[n];
         var crossDir = new int[n];
         const float subWeight = 1f / PolygonSubRows;
@@ -160,10 +160,10 @@ public sealed class PixelCanvas
             }
             if (rowMin > rowMax) continue;
             // The cells the spans wrote to; pixels outside them are uncovered.
-            int lo = Math.Clamp((int)MathF.Floor(rowMin), 0, _width), hi = Math.Clamp((int)MathF.Ceiling(rowMax) + 1, lo, _width + 1);
-            Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
+            int lo = Math.Clamp((int)MathF.Floor(rowMin), 0, width), hi = Math.Clamp((int)MathF.Ceiling(rowMax) + 1, lo, width + 1);
+            Span<Rgba> row = pixels.AsSpan(y * width, width);
             Rgba constant = rowPaint ? paint.At(x0 + 0.5f, y + 0.5f) : default;
-            for (int x = Math.Max(x0, lo), end = Math.Min(x1, hi); x < end && x < _width; x++)
+            for (int x = Math.Max(x0, lo), end = Math.Min(x1, hi); x < end && x < width; x++)
             {
                 float c = coverage[x];
                 if (c <= 0.002f) continue;
@@ -171,7 +171,7 @@ public sealed class PixelCanvas
             }
             Array.Clear(coverage, lo, hi - lo);
         }
-        _texture.MarkChanged();
+        texture.MarkChanged();
     }
 
     /// <summary>Lays <paramref name="source"/> with its top-left at (x, y), blended by <see cref="Blend"/>.</summary>
@@ -181,17 +181,17 @@ public sealed class PixelCanvas
         for (int sy = 0; sy < source.Height; sy++)
         {
             int ty = y + sy;
-            if ((uint)ty >= (uint)_height) continue;
+            if ((uint)ty >= (uint)height) continue;
             ReadOnlySpan<Rgba> src = source.Row(sy);
-            Span<Rgba> dst = _pixels.AsSpan(ty * _width, _width);
+            Span<Rgba> dst = pixels.AsSpan(ty * width, width);
             for (int sx = 0; sx < src.Length; sx++)
             {
                 int tx = x + sx;
-                if ((uint)tx >= (uint)_width || src[sx].A == 0) continue;
+                if ((uint)tx >= (uint)width || src[sx].A == 0) continue;
                 Put(ref dst[tx], src[sx], opacity);
             }
         }
-        _texture.MarkChanged();
+        texture.MarkChanged();
     }
 
     /// <summary>
@@ -203,12 +203,12 @@ public sealed class PixelCanvas
     {
         float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
         float reach = (MathF.Max(source.Width, source.Height) * 1.5f + 2) * scale;
-        int x0 = Math.Max(0, (int)(position.X - reach)), x1 = Math.Min(_width, (int)(position.X + reach) + 1);
-        int y0 = Math.Max(0, (int)(position.Y - reach)), y1 = Math.Min(_height, (int)(position.Y + reach) + 1);
+        int x0 = Math.Max(0, (int)(position.X - reach)), x1 = Math.Min(width, (int)(position.X + reach) + 1);
+        int y0 = Math.Max(0, (int)(position.Y - reach)), y1 = Math.Min(height, (int)(position.Y + reach) + 1);
         float inv = 1f / scale;
         for (int y = y0; y < y1; y++)
         {
-            Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
+            Span<Rgba> row = pixels.AsSpan(y * width, width);
             for (int x = x0; x < x1; x++)
             {
                 float dx = x + 0.5f - position.X, dy = y + 0.5f - position.Y;
@@ -220,7 +220,7 @@ public sealed class PixelCanvas
                 Put(ref row[x], s, opacity);
             }
         }
-        _texture.MarkChanged();
+        texture.MarkChanged();
     }
 
     private static Rgba Bilinear(Texture t, float x, float y)
@@ -263,20 +263,20 @@ public sealed class PixelCanvas
         var mask = AlphaMask();
         int r = (int)MathF.Ceiling(thickness);
         var grown = new float[mask.Length];
-        for (int y = 0; y < _height; y++)
+        for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < _width; x++)
+            for (int x = 0; x < width; x++)
             {
                 float best = 0f;
                 for (int dy = -r; dy <= r && best < 1f; dy++)
                 {
                     int yy = y + dy;
-                    if ((uint)yy >= (uint)_height) continue;
-                    int rowStart = yy * _width;
+                    if ((uint)yy >= (uint)height) continue;
+                    int rowStart = yy * width;
                     for (int dx = -r; dx <= r; dx++)
                     {
                         int xx = x + dx;
-                        if ((uint)xx >= (uint)_width) continue;
+                        if ((uint)xx >= (uint)width) continue;
                         float a = mask[rowStart + xx];
                         if (a <= best) continue;
                         // Soft reach: full inside the thickness, fading over the last pixel.
@@ -284,7 +284,7 @@ public sealed class PixelCanvas
                         best = MathF.Max(best, a * reach);
                     }
                 }
-                grown[y * _width + x] = best;
+                grown[y * width + x] = best;
             }
         }
         UnderlayMask(grown, color);
@@ -293,8 +293,8 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float[] AlphaMask()
     {
-        var mask = new float[_pixels.Length];
-        for (int i = 0; i < mask.Length; i++) mask[i] = _pixels[i].A * (1f / 255f);
+        var mask = new float[pixels.Length];
+        for (int i = 0; i < mask.Length; i++) mask[i] = pixels[i].A * (1f / 255f);
         return mask;
     }
 
@@ -302,14 +302,14 @@ public sealed class PixelCanvas
     private float[] Shift(float[] mask, int dx, int dy)
     {
         var moved = new float[mask.Length];
-        for (int y = 0; y < _height; y++)
+        for (int y = 0; y < height; y++)
         {
             int sy = y - dy;
-            if ((uint)sy >= (uint)_height) continue;
-            for (int x = 0; x < _width; x++)
+            if ((uint)sy >= (uint)height) continue;
+            for (int x = 0; x < width; x++)
             {
                 int sx = x - dx;
-                if ((uint)sx < (uint)_width) moved[y * _width + x] = mask[sy * _width + sx];
+                if ((uint)sx < (uint)width) moved[y * width + x] = mask[sy * width + sx];
             }
         }
         return moved;
@@ -318,30 +318,30 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BoxBlur(float[] mask, int r)
     {
-        var line = new float[Math.Max(_width, _height)];
+        var line = new float[Math.Max(width, height)];
         float inv = 1f / (2 * r + 1);
-        for (int y = 0; y < _height; y++)
+        for (int y = 0; y < height; y++)
         {
-            int o = y * _width;
+            int o = y * width;
             float sum = 0;
-            for (int x = -r; x <= r; x++) sum += Sample(mask, o, x, _width, 1);
-            for (int x = 0; x < _width; x++)
+            for (int x = -r; x <= r; x++) sum += Sample(mask, o, x, width, 1);
+            for (int x = 0; x < width; x++)
             {
                 line[x] = sum * inv;
-                sum += Sample(mask, o, x + r + 1, _width, 1) - Sample(mask, o, x - r, _width, 1);
+                sum += Sample(mask, o, x + r + 1, width, 1) - Sample(mask, o, x - r, width, 1);
             }
-            line.AsSpan(0, _width).CopyTo(mask.AsSpan(o, _width));
+            line.AsSpan(0, width).CopyTo(mask.AsSpan(o, width));
         }
-        for (int x = 0; x < _width; x++)
+        for (int x = 0; x < width; x++)
         {
             float sum = 0;
-            for (int y = -r; y <= r; y++) sum += Sample(mask, x, y, _height, _width);
-            for (int y = 0; y < _height; y++)
+            for (int y = -r; y <= r; y++) sum += Sample(mask, x, y, height, width);
+            for (int y = 0; y < height; y++)
             {
                 line[y] = sum * inv;
-                sum += Sample(mask, x, y + r + 1, _height, _width) - Sample(mask, x, y - r, _height, _width);
+                sum += Sample(mask, x, y + r + 1, height, width) - Sample(mask, x, y - r, height, width);
             }
-            for (int y = 0; y < _height; y++) mask[y * _width + x] = line[y];
+            for (int y = 0; y < height; y++) mask[y * width + x] = line[y];
         }
     }
 
@@ -352,14 +352,14 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UnderlayMask(float[] mask, Rgba color)
     {
-        for (int i = 0; i < _pixels.Length; i++)
+        for (int i = 0; i < pixels.Length; i++)
         {
             float m = mask[i];
             if (m <= 0.002f) continue;
             var under = color.WithAlpha(color.A / 255f * m);
-            _pixels[i] = Rgba.Over(under, _pixels[i]);
+            pixels[i] = Rgba.Over(under, pixels[i]);
         }
-        _texture.MarkChanged();
+        texture.MarkChanged();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -391,15 +391,15 @@ public sealed class PixelCanvas
         float pad = soft * 0.5f + 1f;
         int x0 = Math.Max(0, (int)MathF.Floor(bx0 - pad));
         int y0 = Math.Max(0, (int)MathF.Floor(by0 - pad));
-        int x1 = Math.Min(_width, (int)MathF.Ceiling(bx1 + pad));
-        int y1 = Math.Min(_height, (int)MathF.Ceiling(by1 + pad));
+        int x1 = Math.Min(width, (int)MathF.Ceiling(bx1 + pad));
+        int y1 = Math.Min(height, (int)MathF.Ceiling(by1 + pad));
         var blend = Blend;
         bool rowPaint = !paint.VariesAlongX;
         // Pixels this deep inside are fully covered; the margin keeps rounding from promoting an edge pixel.
         float inset = soft * 0.5f + 0.01f;
         for (int y = y0; y < y1; y++)
         {
-            Span<Rgba> row = _pixels.AsSpan(y * _width, _width);
+            Span<Rgba> row = pixels.AsSpan(y * width, width);
             float py = y + 0.5f;
             shape.BeginRow(py, pad);
             int rx0 = x0, rx1 = x1;
@@ -427,7 +427,7 @@ public sealed class PixelCanvas
             }
             Edge(shape, paint, row, ib, rx1, py, inv, blend, rowPaint, constant);
         }
-        _texture.MarkChanged();
+        texture.MarkChanged();
     }
 
     /// <summary>Pixels of a row near the shape's rim, where the distance decides the coverage.</summary>
@@ -526,7 +526,7 @@ public sealed class PixelCanvas
 
     private readonly struct Ellipse(float cx, float cy, float rx, float ry) : IShape
     {
-        private readonly float _irx = 1f / rx, _iry = 1f / ry;
+        private readonly float irx = 1f / rx, iry = 1f / ry;
 
         public void BeginRow(float y, float reach) { }
 
@@ -534,10 +534,10 @@ public sealed class PixelCanvas
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Distance(float x, float y)
         {
-            float dx = (x - cx) * _irx, dy = (y - cy) * _iry;
+            float dx = (x - cx) * irx, dy = (y - cy) * iry;
             float k = MathF.Sqrt(dx * dx + dy * dy);
             if (k < 1e-5f) return -MathF.Min(rx, ry);
-            float gx = dx * _irx, gy = dy * _iry;
+            float gx = dx * irx, gy = dy * iry;
             float g = MathF.Sqrt(gx * gx + gy * gy);
             return (k - 1f) * k / g;
         }
@@ -554,15 +554,15 @@ public sealed class PixelCanvas
 
     private readonly struct RoundedBox : IShape
     {
-        private readonly float _cx, _cy, _hx, _hy, _r;
+        private readonly float cx, cy, hx, hy, r;
 
         public void BeginRow(float y, float reach) { }
 
         public RoundedBox(float x, float y, float w, float h, float radius)
         {
-            _hx = w * 0.5f; _hy = h * 0.5f;
-            _cx = x + _hx; _cy = y + _hy;
-            _r = Math.Clamp(radius, 0f, MathF.Min(_hx, _hy));
+            hx = w * 0.5f; hy = h * 0.5f;
+            cx = x + hx; cy = y + hy;
+            r = Math.Clamp(radius, 0f, MathF.Min(hx, hy));
         }
 
         public bool RowReach(float y, float reach, out float x0, out float x1) { x0 = x1 = 0f; return false; }
@@ -570,24 +570,24 @@ public sealed class PixelCanvas
         public bool RowInterior(float y, float inset, out float x0, out float x1)
         {
             // Within the straight sides the distance is the nearer side's; the corners' arcs lie outside this box.
-            float m = MathF.Max(inset, _r);
-            float hx = _hx - m;
-            x0 = _cx - hx;
-            x1 = _cx + hx;
-            return hx > 0f && MathF.Abs(y - _cy) <= _hy - m;
+            float m = MathF.Max(inset, r);
+            float hx = this.hx - m;
+            x0 = cx - hx;
+            x1 = cx + hx;
+            return hx > 0f && MathF.Abs(y - cy) <= hy - m;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Distance(float x, float y)
         {
-            float qx = MathF.Abs(x - _cx) - _hx + _r, qy = MathF.Abs(y - _cy) - _hy + _r;
+            float qx = MathF.Abs(x - cx) - hx + r, qy = MathF.Abs(y - cy) - hy + r;
             float ox = MathF.Max(qx, 0f), oy = MathF.Max(qy, 0f);
-            return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - _r;
+            return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
         }
 
         public void Bounds(out float x0, out float y0, out float x1, out float y1)
         {
-            x0 = _cx - _hx; y0 = _cy - _hy; x1 = _cx + _hx; y1 = _cy + _hy;
+            x0 = cx - hx; y0 = cy - hy; x1 = cx + hx; y1 = cy + hy;
         }
     }
 
@@ -611,25 +611,25 @@ public sealed class PixelCanvas
 
     private ref struct Polyline(ReadOnlySpan<Vector2> points, float halfWidth, bool closed, Span<int> active, Span<float> spans) : IShape
     {
-        private readonly ReadOnlySpan<Vector2> _points = points;
-        private readonly Span<int> _active = active;
+        private readonly ReadOnlySpan<Vector2> points = points;
+        private readonly Span<int> active = active;
         // Per active segment, the x range within which it can be nearer than the row's reach.
-        private readonly Span<float> _spans = spans;
-        private int _count;
+        private readonly Span<float> spans = spans;
+        private int count;
 
         // Only segments within reach of the row can be nearest; long strokes stay cheap.
         public void BeginRow(float y, float reach)
         {
-            _count = 0;
+            count = 0;
             float band = halfWidth + reach;
-            int segments = closed ? _points.Length : _points.Length - 1;
+            int segments = closed ? points.Length : points.Length - 1;
             for (int i = 0; i < segments; i++)
             {
-                Vector2 a = _points[i], b = _points[(i + 1) % _points.Length];
+                Vector2 a = points[i], b = points[(i + 1) % points.Length];
                 if (y < MathF.Min(a.Y, b.Y) - band || y > MathF.Max(a.Y, b.Y) + band) continue;
-                _spans[_count * 2] = MathF.Min(a.X, b.X) - band;
-                _spans[_count * 2 + 1] = MathF.Max(a.X, b.X) + band;
-                _active[_count++] = i;
+                spans[count * 2] = MathF.Min(a.X, b.X) - band;
+                spans[count * 2 + 1] = MathF.Max(a.X, b.X) + band;
+                active[count++] = i;
             }
         }
 
@@ -637,14 +637,14 @@ public sealed class PixelCanvas
         public readonly float Distance(float x, float y)
         {
             var p = new Vector2(x, y);
-            if (_points.Length == 1) return Vector2.Distance(p, _points[0]) - halfWidth;
+            if (points.Length == 1) return Vector2.Distance(p, points[0]) - halfWidth;
             float best = float.MaxValue;
-            for (int k = 0; k < _count; k++)
+            for (int k = 0; k < count; k++)
             {
                 // A segment this far off in x is beyond the reach, so it cannot paint the pixel nor be its nearest.
-                if (x < _spans[k * 2] || x > _spans[k * 2 + 1]) continue;
-                int i = _active[k];
-                Vector2 a = _points[i], b = _points[(i + 1) % _points.Length];
+                if (x < spans[k * 2] || x > spans[k * 2 + 1]) continue;
+                int i = active[k];
+                Vector2 a = points[i], b = points[(i + 1) % points.Length];
                 Vector2 ab = b - a, ap = p - a;
                 float len2 = ab.LengthSquared();
                 float t = len2 > 0 ? Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f) : 0f;
@@ -660,7 +660,7 @@ public sealed class PixelCanvas
         public readonly void Bounds(out float x0, out float y0, out float x1, out float y1)
         {
             x0 = y0 = float.MaxValue; x1 = y1 = float.MinValue;
-            foreach (var q in _points)
+            foreach (var q in points)
             {
                 x0 = MathF.Min(x0, q.X); y0 = MathF.Min(y0, q.Y);
                 x1 = MathF.Max(x1, q.X); y1 = MathF.Max(y1, q.Y);

@@ -11,10 +11,10 @@ public sealed class AdRewardUI : Component
 {
     public static AdRewardUI? Instance => Instances.Of<AdRewardUI>();
 
-    public AudioClip? sound;
+    public AudioClip? Sound;
     public SceneObject? AskWatch;
     public SceneObject? RewardMessage;
-    public UiText?[] rewardedTxts = Array.Empty<UiText?>();
+    public UIText?[] RewardedTxts = Array.Empty<UIText?>();
 
     protected override void OnCreate()
     {
@@ -30,8 +30,8 @@ public sealed class AdRewardUI : Component
 
     protected override void OnStart()
     {
-        string amount = GlobalValue.rewardedVideoAd.ToString(CultureInfo.InvariantCulture);
-        foreach (var txt in rewardedTxts)
+        string amount = GlobalValue.RewardedVideoAd.ToString(CultureInfo.InvariantCulture);
+        foreach (var txt in RewardedTxts)
             if (txt is not null) txt.Text += amount;
     }
 
@@ -52,18 +52,18 @@ public sealed class AdRewardUI : Component
     {
         var ads = AdsManager.Instance;
         if (ads is null) return;
-        ads.isReviveAd = false;
-        ads.isShopAd = true;
+        ads.IsReviveAd = false;
+        ads.IsShopAd = true;
         ads.ShowRewardAd();
     }
 
     /// <summary>Pays the reward of a shop video; the ad controller calls it on the main thread.</summary>
     public void DoReward()
     {
-        GlobalValue.AddGems(GlobalValue.rewardedVideoAd);
-        SoundManager.PlaySfx(sound);
+        GlobalValue.AddGems(GlobalValue.RewardedVideoAd);
+        SoundManager.PlaySfx(Sound);
         ShowMessage();
-        SoundManager.PlaySfx(SoundManager.Instance?.soundRewarded);
+        SoundManager.PlaySfx(SoundManager.Instance?.SoundRewarded);
     }
 
     public void RateButton() => AddressOpener.Open(GameSettings.Current.RewardRateUrl);

@@ -13,11 +13,11 @@ public sealed class AdsManager : Component
 {
     public static AdsManager? Instance => Instances.Of<AdsManager>();
 
-    public IInterstitialAd? interstitial;
-    public IRewardedVideoAd? reward;
-    public bool isShopAd;
-    public bool isReviveAd;
-    public bool shouldRevive;
+    public IInterstitialAd? Interstitial;
+    public IRewardedVideoAd? Reward;
+    public bool IsShopAd;
+    public bool IsReviveAd;
+    public bool ShouldRevive;
 
     private IRewardedVideoAd? subscribedReward;
     private volatile bool gone;
@@ -55,22 +55,22 @@ public sealed class AdsManager : Component
     public void ShowInterstitial()
     {
         Log.Info("show inter");
-        if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
+        if (Interstitial is not null && Interstitial.IsLoaded()) Interstitial.Show();
         else RequestInterstitial();
     }
 
     /// <summary>Shows the loaded rewarded video; with none, asks for one and declines a revive at once.</summary>
     public void ShowRewardAd()
     {
-        if (reward is not null && reward.IsLoaded())
+        if (Reward is not null && Reward.IsLoaded())
         {
-            shouldRevive = false;
-            Volatile.Write(ref shopRewardOwed, isShopAd ? 1 : 0);
-            reward.Show();
+            ShouldRevive = false;
+            Volatile.Write(ref shopRewardOwed, IsShopAd ? 1 : 0);
+            Reward.Show();
             return;
         }
         RequestRewardVideo();
-        if (isReviveAd) AskContinueUI.Instance?.Skip();
+        if (IsReviveAd) AskContinueUI.Instance?.Skip();
     }
 
     internal void RequestInterstitial()
@@ -78,13 +78,13 @@ public sealed class AdsManager : Component
         var service = AdServices.Current;
         if (service is null) return;
         DropInterstitial();
-        interstitial = service.CreateInterstitial(GameSettings.Current.InterstitialAdUnitId);
-        interstitial.OnAdLoaded += PostInterstitialLoaded;
-        interstitial.OnAdFailedToLoad += PostInterstitialFailedToLoad;
-        interstitial.OnAdOpening += PostInterstitialOpened;
-        interstitial.OnAdClosed += PostInterstitialClosed;
-        interstitial.OnAdLeavingApplication += PostInterstitialLeftApplication;
-        interstitial.LoadAd(CreateAdRequest());
+        Interstitial = service.CreateInterstitial(GameSettings.Current.InterstitialAdUnitId);
+        Interstitial.OnAdLoaded += PostInterstitialLoaded;
+        Interstitial.OnAdFailedToLoad += PostInterstitialFailedToLoad;
+        Interstitial.OnAdOpening += PostInterstitialOpened;
+        Interstitial.OnAdClosed += PostInterstitialClosed;
+        Interstitial.OnAdLeavingApplication += PostInterstitialLeftApplication;
+        Interstitial.LoadAd(CreateAdRequest());
     }
 
     internal AdRequest CreateAdRequest() =>
@@ -94,20 +94,20 @@ public sealed class AdsManager : Component
     {
         var service = AdServices.Current;
         if (service is null) return;
-        reward = service.RewardedVideo;
-        if (!ReferenceEquals(subscribedReward, reward))
+        Reward = service.RewardedVideo;
+        if (!ReferenceEquals(subscribedReward, Reward))
         {
             UnsubscribeReward();
-            subscribedReward = reward;
-            reward.OnAdLoaded += PostRewardBasedVideoLoaded;
-            reward.OnAdFailedToLoad += PostRewardBasedVideoFailedToLoad;
-            reward.OnAdOpening += PostRewardBasedVideoOpened;
-            reward.OnAdStarted += PostRewardBasedVideoStarted;
-            reward.OnAdRewarded += PostRewardBasedVideoRewarded;
-            reward.OnAdClosed += PostRewardBasedVideoClosed;
-            reward.OnAdLeavingApplication += PostRewardBasedVideoLeftApplication;
+            subscribedReward = Reward;
+            Reward.OnAdLoaded += PostRewardBasedVideoLoaded;
+            Reward.OnAdFailedToLoad += PostRewardBasedVideoFailedToLoad;
+            Reward.OnAdOpening += PostRewardBasedVideoOpened;
+            Reward.OnAdStarted += PostRewardBasedVideoStarted;
+            Reward.OnAdRewarded += PostRewardBasedVideoRewarded;
+            Reward.OnAdClosed += PostRewardBasedVideoClosed;
+            Reward.OnAdLeavingApplication += PostRewardBasedVideoLeftApplication;
         }
-        reward.LoadAd(new AdRequest(), GameSettings.Current.RewardedAdUnitId);
+        Reward.LoadAd(new AdRequest(), GameSettings.Current.RewardedAdUnitId);
     }
 
     internal void HandleInterstitialLoaded(object? sender, EventArgs args) =>
@@ -145,27 +145,27 @@ public sealed class AdsManager : Component
 
     internal void HandleRewardBasedVideoRewarded(object? sender, AdReward args)
     {
-        if (isReviveAd) shouldRevive = true;
+        if (IsReviveAd) ShouldRevive = true;
     }
 
     internal void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
-        if (!isReviveAd)
+        if (!IsReviveAd)
         {
             RequestRewardVideo();
             return;
         }
         var offer = Scene?.Find("AskContinue")?.GetComponent<AskContinueUI>();
         if (offer is null) return;
-        if (shouldRevive) offer.RewardWithRevive();
+        if (ShouldRevive) offer.RewardWithRevive();
         else offer.Skip();
     }
 
     private void DropInterstitial()
     {
-        var old = interstitial;
+        var old = Interstitial;
         if (old is null) return;
-        interstitial = null;
+        Interstitial = null;
         old.OnAdLoaded -= PostInterstitialLoaded;
         old.OnAdFailedToLoad -= PostInterstitialFailedToLoad;
         old.OnAdOpening -= PostInterstitialOpened;
@@ -217,7 +217,7 @@ public sealed class AdsManager : Component
     private static void PayShopReward()
     {
         if (AdRewardUI.Instance is { } prompt) prompt.DoReward();
-        else GlobalValue.AddGems(GlobalValue.rewardedVideoAd);
+        else GlobalValue.AddGems(GlobalValue.RewardedVideoAd);
     }
 
     // The service's threads end here: each event becomes work for the main thread, dropped if this controller has

@@ -13,53 +13,53 @@ public sealed class SoundManager : Component, IListener
 {
     public static SoundManager? Instance => Instances.Of<SoundManager>();
 
-    public AudioClip? musicsMenu;
-    public float musicMenuVolume = 0.5f;
-    public AudioClip? musicsGame;
-    public float musicsGameVolume = 0.5f;
-    public AudioClip? shopMusic;
-    public float musicsShopVolume = 0.5f;
-    public AudioClip? soundClick;
-    public AudioClip? soundGamefinish;
-    public AudioClip? soundGameover;
-    public AudioClip? soundPause;
-    public AudioClip? soundNextWave;
-    public AudioClip? soundCollectGems;
-    public AudioClip? soundWave;
-    public AudioClip? soundRewarded;
-    public AudioClip? soundBoost;
-    public AudioClip? soundShield;
-    public AudioClip? soundShowGameoverPanel;
-    public AudioClip? soundUnlock;
-    public AudioClip? soundPick;
-    public AudioClip? soundNotEnoughGems;
-    public AudioSource? musicAudio;
-    public AudioSource? soundFx;
+    public AudioClip? MusicsMenu;
+    public float MusicMenuVolume = 0.5f;
+    public AudioClip? MusicsGame;
+    public float MusicsGameVolume = 0.5f;
+    public AudioClip? ShopMusic;
+    public float MusicsShopVolume = 0.5f;
+    public AudioClip? SoundClick;
+    public AudioClip? SoundGamefinish;
+    public AudioClip? SoundGameover;
+    public AudioClip? SoundPause;
+    public AudioClip? SoundNextWave;
+    public AudioClip? SoundCollectGems;
+    public AudioClip? SoundWave;
+    public AudioClip? SoundRewarded;
+    public AudioClip? SoundBoost;
+    public AudioClip? SoundShield;
+    public AudioClip? SoundShowGameoverPanel;
+    public AudioClip? SoundUnlock;
+    public AudioClip? SoundPick;
+    public AudioClip? SoundNotEnoughGems;
+    public AudioSource? MusicAudio;
+    public AudioSource? SoundFx;
 
     /// <summary>Volume of the live manager's music source.</summary>
     public static float MusicVolume
     {
-        get => Instance?.musicAudio?.Volume ?? 0f;
-        set { if (Instance?.musicAudio is { } source) source.Volume = value; }
+        get => Instance?.MusicAudio?.Volume ?? 0f;
+        set { if (Instance?.MusicAudio is { } source) source.Volume = value; }
     }
 
     /// <summary>Volume of the live manager's effects source.</summary>
     public static float SoundVolume
     {
-        get => Instance?.soundFx?.Volume ?? 0f;
-        set { if (Instance?.soundFx is { } source) source.Volume = value; }
+        get => Instance?.SoundFx?.Volume ?? 0f;
+        set { if (Instance?.SoundFx is { } source) source.Volume = value; }
     }
 
     protected override void OnCreate()
     {
         Instances.Register(this);
-        musicAudio = SceneObject.AddComponent<AudioSource>();
-        musicAudio.Loop = true;
-        musicAudio.Volume = 0.5f;
-        soundFx = SceneObject.AddComponent<AudioSource>();
+        MusicAudio = SceneObject.AddComponent<AudioSource>();
+        MusicAudio.Loop = true;
+        MusicAudio.Volume = 0.5f;
+        SoundFx = SceneObject.AddComponent<AudioSource>();
     }
 
-    protected override void OnStart() => PlaySound(musicsMenu, musicAudio, musicMenuVolume);
+    protected override void OnStart() => PlaySound(MusicsMenu, MusicAudio, MusicMenuVolume);
 
     protected override void OnDestroy()
     {
@@ -69,48 +69,48 @@ public sealed class SoundManager : Component, IListener
     /// <summary>Plays a clip once on the effects source; overlaps whatever else plays.</summary>
     public static void PlaySfx(AudioClip? clip)
     {
-        if (Instance is { } m) m.PlaySound(clip, m.soundFx);
+        if (Instance is { } m) m.PlaySound(clip, m.SoundFx);
     }
 
     /// <summary>Plays one of the clips, chosen at random; nothing for an empty array.</summary>
     public static void PlaySfx(AudioClip[]? clips)
     {
         if (Instance is not { } m || clips is null || clips.Length == 0) return;
-        m.PlaySound(clips[Rand.Range(0, clips.Length)], m.soundFx);
+        m.PlaySound(clips[Rand.Range(0, clips.Length)], m.SoundFx);
     }
 
     /// <summary>Plays a clip once on the effects source at the relative volume <paramref name="volume"/>.</summary>
     public static void PlaySfx(AudioClip? clip, float volume)
     {
-        if (Instance is { } m) m.PlaySound(clip, m.soundFx, volume);
+        if (Instance is { } m) m.PlaySound(clip, m.SoundFx, volume);
     }
 
     public static void Click()
     {
-        if (Instance is { } m) m.PlaySound(m.soundClick, m.soundFx);
+        if (Instance is { } m) m.PlaySound(m.SoundClick, m.SoundFx);
     }
 
     /// <summary>Makes the clip the music track and plays it from its start at the present music volume.</summary>
     public static void PlayMusic(AudioClip? clip)
     {
-        if (Instance is { } m) m.PlaySound(clip, m.musicAudio);
+        if (Instance is { } m) m.PlaySound(clip, m.MusicAudio);
     }
 
     /// <summary>Sets the music volume, then makes the clip the track and plays it from its start.</summary>
     public static void PlayMusic(AudioClip? clip, float volume)
     {
-        if (Instance is { } m) m.PlaySound(clip, m.musicAudio, volume);
+        if (Instance is { } m) m.PlaySound(clip, m.MusicAudio, volume);
     }
 
     /// <summary>Pauses the music; its position is held.</summary>
-    public static void PauseMusic() => Instance?.musicAudio?.Pause();
+    public static void PauseMusic() => Instance?.MusicAudio?.Pause();
 
-    public static void UnPauseMusic() => Instance?.musicAudio?.UnPause();
+    public static void UnPauseMusic() => Instance?.MusicAudio?.UnPause();
 
     private void PlaySound(AudioClip? clip, AudioSource? audioOut)
     {
         if (clip is null || audioOut is null) return;
-        if (!ReferenceEquals(audioOut, musicAudio))
+        if (!ReferenceEquals(audioOut, MusicAudio))
         {
             audioOut.PlayOneShot(clip, SoundVolume);
             return;
@@ -122,7 +122,7 @@ public sealed class SoundManager : Component, IListener
     private void PlaySound(AudioClip? clip, AudioSource? audioOut, float volume)
     {
         if (clip is null || audioOut is null) return;
-        if (!ReferenceEquals(audioOut, musicAudio))
+        if (!ReferenceEquals(audioOut, MusicAudio))
         {
             audioOut.PlayOneShot(clip, SoundVolume * volume);
             return;
@@ -132,22 +132,22 @@ public sealed class SoundManager : Component, IListener
         audioOut.Play();
     }
 
-    public void IPlay() => PlaySound(musicsGame, musicAudio, musicsGameVolume);
+    public void OnPlay() => PlaySound(MusicsGame, MusicAudio, MusicsGameVolume);
 
-    public void IPause()
+    public void OnPause()
     {
-        PlaySound(soundPause, soundFx);
-        musicAudio?.Pause();
+        PlaySound(SoundPause, SoundFx);
+        MusicAudio?.Pause();
     }
 
-    public void IUnPause() => musicAudio?.UnPause();
+    public void OnUnPause() => MusicAudio?.UnPause();
 
-    public void IGameOver()
+    public void OnGameOver()
     {
-        musicAudio?.Stop();
-        PlaySound(soundGameover, soundFx);
+        MusicAudio?.Stop();
+        PlaySound(SoundGameover, SoundFx);
     }
 
-    public void IOnRespawn() => PlaySound(musicsGame, musicAudio, musicsGameVolume);
-    public void IOnNextLevel() => PlaySound(soundNextWave, soundFx);
+    public void OnRespawn() => PlaySound(MusicsGame, MusicAudio, MusicsGameVolume);
+    public void OnNextLevel() => PlaySound(SoundNextWave, SoundFx);
 }

@@ -17,52 +17,52 @@ namespace Rockfall.Game.Autoplay;
 public sealed class AutoPlayer : Component
 {
     /// <summary>Seconds of game time each plan looks ahead.</summary>
-    public float horizon = 1.6f;
+    public float Horizon = 1.6f;
 
     /// <summary>Clearance (world units) kept between the runner's body and an asteroid.</summary>
-    public float safetyMargin = 0.14f;
+    public float SafetyMargin = 0.14f;
 
     /// <summary>Height of the walking line.</summary>
-    public float groundY = -2.6f;
+    public float GroundY = -2.6f;
 
     /// <summary>Where a runner heading outwards is turned by a turn zone (its centre's x at first contact).</summary>
-    public float turnZoneReach = 5.15f;
+    public float TurnZoneReach = 5.15f;
 
     /// <summary>Where a runner heading left first touches the collect zone.</summary>
-    public float collectReach = -4.45f;
+    public float CollectReach = -4.45f;
 
     /// <summary>Seconds from entering the collect zone to the release, when the runner turns right.</summary>
-    public float throwRelease = 0.2f;
+    public float ThrowRelease = 0.2f;
 
     /// <summary>How close (world units) the runner's centre must come to an item to pick it up.</summary>
-    public float pickupReach = 0.55f;
+    public float PickupReach = 0.55f;
 
     /// <summary>The runner's body as the asteroids meet it: a round foot and a box chest above it.</summary>
-    public float footRadius = 0.35f, footHeight = 0.35f;
-    public Vector2 chestHalf = new(0.22f, 0.225f);
-    public float chestHeight = 0.75f;
+    public float FootRadius = 0.35f, FootHeight = 0.35f;
+    public Vector2 ChestHalf = new(0.22f, 0.225f);
+    public float ChestHeight = 0.75f;
 
     /// <summary>Seconds a person takes to react to a panel before pressing its button.</summary>
-    public float startDelay = 1f;
-    public float panelDelay = 0.6f;
+    public float StartDelay = 1f;
+    public float PanelDelay = 0.6f;
 
     /// <summary>When set, a continue offer is declined or paid at random, and other visible buttons are pressed now and then.</summary>
-    public bool chaos;
+    public bool Chaos;
 
-    /// <summary>Chance per second of a random press of a visible button when <see cref="chaos"/> is on.</summary>
-    public float chaosPressesPerSecond = 0.5f;
+    /// <summary>Chance per second of a random press of a visible button when <see cref="Chaos"/> is on.</summary>
+    public float ChaosPressesPerSecond = 0.5f;
 
-    /// <summary>With <see cref="chaos"/>: the chance that a rewarded video is closed before its end (no reward).</summary>
-    public float adSkipChance = 0.3f;
+    /// <summary>With <see cref="Chaos"/>: the chance that a rewarded video is closed before its end (no reward).</summary>
+    public float AdSkipChance = 0.3f;
 
-    public UiButton? TurnButton { get; set; }
-    public UiButton? PlayButton { get; set; }
-    public UiButton? ContinueGemsButton { get; set; }
-    public UiButton? ContinueSkipButton { get; set; }
-    /// <summary>With <see cref="chaos"/>: a continue offer with a video ready is answered with the video.</summary>
-    public UiButton? ContinueVideoButton { get; set; }
-    public UiButton? RestartButton { get; set; }
-    public UiButton? ResumeButton { get; set; }
+    public UIButton? TurnButton { get; set; }
+    public UIButton? PlayButton { get; set; }
+    public UIButton? ContinueGemsButton { get; set; }
+    public UIButton? ContinueSkipButton { get; set; }
+    /// <summary>With <see cref="Chaos"/>: a continue offer with a video ready is answered with the video.</summary>
+    public UIButton? ContinueVideoButton { get; set; }
+    public UIButton? RestartButton { get; set; }
+    public UIButton? ResumeButton { get; set; }
 
     /// <summary>The collect zone's trigger; while the rock has it switched off a carried gem is not thrown.</summary>
     public SceneObject? CollectTrigger { get; set; }
@@ -81,7 +81,7 @@ public sealed class AutoPlayer : Component
     private ComponentSet<SpeedItem>? speedItems;
     private ComponentSet<ShieldItem>? shieldItems;
     // Room for a busy field made with the player, so that a fresh scene's first waves do not grow the lists.
-    private readonly List<UiButton> buttons = new(64);
+    private readonly List<UIButton> buttons = new(64);
     private readonly List<Vector4> hazards = new(256);
     private readonly List<float> targets = new(256);
     private float onPanel;
@@ -103,25 +103,25 @@ public sealed class AutoPlayer : Component
         if (game is null) return;
         // An advertisement covers the whole screen: a player can only watch it or close it.
         if (WatchAdvertisement()) return;
-        if (chaos) PressSomethingNowAndThen();
+        if (Chaos) PressSomethingNowAndThen();
         switch (game.State)
         {
             case GameState.Menu:
-                PressAfter(startDelay, PlayButton);
+                PressAfter(StartDelay, PlayButton);
                 break;
             case GameState.Playing:
                 onPanel = 0f;
                 Steer(game.Player);
                 break;
             case GameState.Pause:
-                PressAfter(panelDelay, ResumeButton);
+                PressAfter(PanelDelay, ResumeButton);
                 break;
             case GameState.GameOver:
                 // A video asked for pays the continue a moment after it closes; a skip then would throw it away.
-                if (AskContinueUI.Instance is { isWatchingVideoAd: true, SceneObject.ActiveInHierarchy: true }) break;
-                if (chaos && PressAfter(panelDelay, ContinueVideoButton)) break;
-                if (!PressAfter(panelDelay, ContinueGemsButton) && !PressAfter(panelDelay, ContinueSkipButton))
-                    PressAfter(panelDelay, RestartButton);
+                if (AskContinueUI.Instance is { IsWatchingVideoAd: true, SceneObject.ActiveInHierarchy: true }) break;
+                if (Chaos && PressAfter(PanelDelay, ContinueVideoButton)) break;
+                if (!PressAfter(PanelDelay, ContinueGemsButton) && !PressAfter(PanelDelay, ContinueSkipButton))
+                    PressAfter(PanelDelay, RestartButton);
                 break;
         }
     }
@@ -139,16 +139,16 @@ public sealed class AutoPlayer : Component
         {
             onAd = true;
             adSeconds = 0f;
-            leaveAdEarly = chaos && overlay.IsRewarded && Rand.Value < adSkipChance;
+            leaveAdEarly = Chaos && overlay.IsRewarded && Rand.Value < AdSkipChance;
         }
         adSeconds += Clock.UnscaledDeltaTime;
         bool ranOut = overlay.Remaining <= 0f;
-        if (overlay.CanClose && adSeconds >= panelDelay && (ranOut || leaveAdEarly)) overlay.Close();
+        if (overlay.CanClose && adSeconds >= PanelDelay && (ranOut || leaveAdEarly)) overlay.Close();
         return true;
     }
 
     /// <summary>Presses the button once it has been pressable for the delay; true when it is pressable.</summary>
-    private bool PressAfter(float delay, UiButton? button)
+    private bool PressAfter(float delay, UIButton? button)
     {
         if (button is not { CanBePressed: true }) return false;
         onPanel += Clock.UnscaledDeltaTime;
@@ -160,7 +160,7 @@ public sealed class AutoPlayer : Component
 
     private void Steer(Player? player)
     {
-        if (player is null || !player.isPlaying || player.isThrowing || TurnButton is not { CanBePressed: true } turn) return;
+        if (player is null || !player.IsPlaying || player.IsThrowing || TurnButton is not { CanBePressed: true } turn) return;
         GatherHazards();
         GatherTargets(player);
 
@@ -171,7 +171,7 @@ public sealed class AutoPlayer : Component
         {
             Simulate(player, FirstPress[plan], SecondPress[plan], out float clearance, out int score);
             if (FirstPress[plan] == 0) score += PressCost;
-            bool safe = clearance >= safetyMargin, bestSafe = bestClearance >= safetyMargin;
+            bool safe = clearance >= SafetyMargin, bestSafe = bestClearance >= SafetyMargin;
             bool better = safe != bestSafe ? safe : safe ? score < bestScore : clearance > bestClearance;
             if (!better) continue;
             best = plan;
@@ -190,11 +190,11 @@ public sealed class AutoPlayer : Component
         for (int i = 0; i < asteroids!.Count; i++)
         {
             var a = asteroids[i];
-            if (a.speed <= 0f) continue;
+            if (a.Speed <= 0f) continue;
             var collider = a.GetComponent<Rockfall.Engine.Bodies.CircleCollider>();
             float radius = collider?.Radius ?? 0.3f;
             var p = a.Transform.Position;
-            hazards.Add(new Vector4(p.X, p.Y - groundY, a.speed, radius));
+            hazards.Add(new Vector4(p.X, p.Y - GroundY, a.Speed, radius));
         }
     }
 
@@ -202,7 +202,7 @@ public sealed class AutoPlayer : Component
     private void GatherTargets(Player player)
     {
         targets.Clear();
-        if (player.isHoldingItem) return;
+        if (player.IsHoldingItem) return;
         for (int i = 0; i < items!.Count; i++)
             if (items[i].Enabled) AddTarget(items[i].SceneObject);
         for (int i = 0; i < speedItems!.Count; i++) AddTarget(speedItems[i].SceneObject);
@@ -214,7 +214,7 @@ public sealed class AutoPlayer : Component
         if (!obj.ActiveInHierarchy) return;
         var p = obj.Transform.Position;
         // Still dropping from a landing, or out of the runner's lane between the turn zones.
-        if (p.Y > groundY + 1.2f || MathF.Abs(p.X) > turnZoneReach + 0.3f) return;
+        if (p.Y > GroundY + 1.2f || MathF.Abs(p.X) > TurnZoneReach + 0.3f) return;
         targets.Add(p.X);
     }
 
@@ -226,15 +226,15 @@ public sealed class AutoPlayer : Component
     private void Simulate(Player player, int press1, int press2, out float clearance, out int score)
     {
         float dt = GameEngine.Current.Clock.FixedDeltaTime;
-        int steps = (int)(horizon / dt);
-        float smooth = 1f / (1f + 20f * player.smoothMove);
-        float run = dt * player.speed * 10f * player.SpeedMultiplier;
-        float heavy = player.itemHeavy > 0f ? player.itemHeavy : 1f;
-        bool holding = player.isHoldingItem;
+        int steps = (int)(Horizon / dt);
+        float smooth = 1f / (1f + 20f * player.SmoothMove);
+        float run = dt * player.Speed * 10f * player.SpeedMultiplier;
+        float heavy = player.ItemHeavy > 0f ? player.ItemHeavy : 1f;
+        bool holding = player.IsHoldingItem;
         bool collectOpen = CollectTrigger is null || CollectTrigger.ActiveInHierarchy;
         float x = player.Transform.Position.X;
         float v = player.CommandedVelocity.X;
-        float dir = player.isFacingRight() ? 1f : -1f;
+        float dir = player.IsFacingRight() ? 1f : -1f;
         int release = -1;
         clearance = float.MaxValue;
         score = int.MaxValue;
@@ -246,13 +246,13 @@ public sealed class AutoPlayer : Component
             float target = run / (holding ? heavy : 1f) * dir;
             v += (target - v) * smooth;
             x += v * dt;
-            if (dir > 0f && x > turnZoneReach) dir = -1f;
-            else if (dir < 0f && x < -turnZoneReach) dir = 1f;
-            else if (release < 0 && dir < 0f && x < collectReach && collectOpen)
+            if (dir > 0f && x > TurnZoneReach) dir = -1f;
+            else if (dir < 0f && x < -TurnZoneReach) dir = 1f;
+            else if (release < 0 && dir < 0f && x < CollectReach && collectOpen)
             {
                 if (holding)
                 {
-                    release = k + (int)(throwRelease / dt);
+                    release = k + (int)(ThrowRelease / dt);
                     if (score == int.MaxValue) score = k;
                 }
                 else dir = 1f;
@@ -277,7 +277,7 @@ public sealed class AutoPlayer : Component
         }
         if (score != int.MaxValue) return;
         // Not reached within the horizon: rank by how close it ends, in steps of running.
-        float left = holding ? MathF.Max(0f, x - collectReach) : float.IsNaN(goal) ? 0f : MathF.Abs(NearestTarget(x) - x);
+        float left = holding ? MathF.Max(0f, x - CollectReach) : float.IsNaN(goal) ? 0f : MathF.Abs(NearestTarget(x) - x);
         score = steps + (int)(left / MathF.Max(run, 0.01f) / dt);
     }
 
@@ -285,10 +285,10 @@ public sealed class AutoPlayer : Component
     private float Gap(float x, float ax, float height, float radius)
     {
         float dx = ax - x;
-        float dy = height - footHeight;
-        float foot = MathF.Sqrt(dx * dx + dy * dy) - footRadius - radius;
-        float cx = MathF.Max(0f, MathF.Abs(dx) - chestHalf.X);
-        float cy = MathF.Max(0f, MathF.Abs(height - chestHeight) - chestHalf.Y);
+        float dy = height - FootHeight;
+        float foot = MathF.Sqrt(dx * dx + dy * dy) - FootRadius - radius;
+        float cx = MathF.Max(0f, MathF.Abs(dx) - ChestHalf.X);
+        float cy = MathF.Max(0f, MathF.Abs(height - ChestHeight) - ChestHalf.Y);
         float chest = MathF.Sqrt(cx * cx + cy * cy) - radius;
         return MathF.Min(foot, chest);
     }
@@ -296,7 +296,7 @@ public sealed class AutoPlayer : Component
     private bool ReachesTarget(float x)
     {
         foreach (var t in targets)
-            if (MathF.Abs(t - x) < pickupReach) return true;
+            if (MathF.Abs(t - x) < PickupReach) return true;
         return false;
     }
 
@@ -313,7 +313,7 @@ public sealed class AutoPlayer : Component
 
     private void PressSomethingNowAndThen()
     {
-        if (Rand.Value > chaosPressesPerSecond * Clock.UnscaledDeltaTime) return;
+        if (Rand.Value > ChaosPressesPerSecond * Clock.UnscaledDeltaTime) return;
         buttons.Clear();
         Scene!.FindComponents(buttons);
         int count = 0;

@@ -28,11 +28,11 @@ public sealed class GameArt
         public float ShinLength => ArtCharacters.KneeToSole;
     }
 
-    private readonly Dictionary<string, Sprite> _sprites;
+    private readonly Dictionary<string, Sprite> sprites;
 
     private GameArt(Dictionary<string, Sprite> sprites, List<Texture> textures)
     {
-        _sprites = sprites;
+        this.sprites = sprites;
         Textures = textures;
         Characters = [.. ArtCharacters.Looks.Select(l => new CharacterArt(l.Name,
             Get($"{l.Name}.torso"), Get($"{l.Name}.head"), Get($"{l.Name}.upperArm"), Get($"{l.Name}.lowerArm"),
@@ -46,11 +46,11 @@ public sealed class GameArt
     public IReadOnlyList<Texture> Textures { get; }
 
     /// <summary>Every sprite by the name it was drawn under.</summary>
-    public IReadOnlyDictionary<string, Sprite> Sprites => _sprites;
+    public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
 
     /// <summary>The sprite drawn under <paramref name="name"/>; throws if there is none.</summary>
     public Sprite Get(string name) =>
-        _sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No art named '{name}'.");
+        sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No art named '{name}'.");
 
     /// <summary>Astro (orange), Nova (cyan), Bolt (green), Vega (magenta), in that order.</summary>
     public IReadOnlyList<CharacterArt> Characters { get; }
@@ -111,7 +111,7 @@ public sealed class GameArt
     public Sprite Icon(string name) => Get($"icon.{name}");
 
     /// <summary>A white silhouette of a button picture (<see cref="ButtonPrimary"/>, ...) for its hover glaze, or null.</summary>
-    public Sprite? Glaze(Sprite picture) => _sprites.GetValueOrDefault(ArtUiStates.GlazeName(picture.Name));
+    public Sprite? Glaze(Sprite picture) => sprites.GetValueOrDefault(ArtUIStates.GlazeName(picture.Name));
 
     public Sprite SliderTrack => Get("sliderTrack");
     /// <summary>Fits inside <see cref="SliderTrack"/>; pivot at its left end.</summary>
@@ -125,8 +125,8 @@ public sealed class GameArt
         foreach (var look in ArtCharacters.Looks) jobs.AddRange(ArtCharacters.Jobs(look));
         jobs.AddRange(ArtProps.Jobs());
         jobs.AddRange(ArtEffects.Jobs());
-        jobs.AddRange(ArtUi.Jobs());
-        jobs.AddRange(ArtUiStates.Jobs());
+        jobs.AddRange(ArtUI.Jobs());
+        jobs.AddRange(ArtUIStates.Jobs());
         jobs.AddRange(ArtBackdrops.Jobs());
         jobs.Add(ArtEffects.FocusMaskJob());
 

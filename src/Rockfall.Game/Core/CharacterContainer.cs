@@ -9,10 +9,10 @@ public sealed class CharacterContainer : Component
     public static CharacterContainer Instance => Instances.Of<CharacterContainer>()!;
 
     /// <summary>Used while no character is picked.</summary>
-    public SceneObject defaultPlayer = null!;
+    public SceneObject DefaultPlayer = null!;
 
     /// <summary>The choosable characters; positions match the menu's head pictures.</summary>
-    public SceneObject[] listPlayers = Array.Empty<SceneObject>();
+    public SceneObject[] ListPlayers = Array.Empty<SceneObject>();
 
     private SceneObject? pickedPlayer;
 
@@ -22,23 +22,23 @@ public sealed class CharacterContainer : Component
         Instances.Register(this);
         int stored = GlobalValue.PickedCharacter;
         if (stored == 0) return;
-        foreach (var template in listPlayers)
+        foreach (var template in ListPlayers)
         {
-            if (template?.GetComponent<Player>()?.ID != stored) continue;
+            if (template?.GetComponent<Player>()?.Id != stored) continue;
             SetPickCharacter(template);
             return;
         }
     }
 
     /// <summary>The picked template, or the default one.</summary>
-    public SceneObject GetPlayer() => pickedPlayer ?? defaultPlayer;
+    public SceneObject GetPlayer() => pickedPlayer ?? DefaultPlayer;
 
-    /// <summary>Picks <paramref name="_player"/> when it is on the roster; otherwise keeps the previous pick.</summary>
-    public void SetPickCharacter(SceneObject _player)
+    /// <summary>Picks <paramref name="player"/> when it is on the roster; otherwise keeps the previous pick.</summary>
+    public void SetPickCharacter(SceneObject player)
     {
-        foreach (var template in listPlayers)
+        foreach (var template in ListPlayers)
         {
-            if (!ReferenceEquals(template, _player)) continue;
+            if (!ReferenceEquals(template, player)) continue;
             pickedPlayer = template;
             Log.Info("Set new player successfully: " + template.Name);
             return;

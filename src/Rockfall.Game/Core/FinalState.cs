@@ -19,7 +19,7 @@ public static class FinalState
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
             $"frames={engine.Clock.FrameCount} scene={scene?.Name ?? "-"} state={(game is null ? "-" : game.State.ToString())} " +
-            $"gems={GlobalValue.GemsAll} point={game?.Point ?? 0} wave={SpawnItemManager.Instance?.CurentWave() ?? 0} " +
+            $"gems={GlobalValue.GemsAll} point={game?.Point ?? 0} wave={SpawnItemManager.Instance?.CurrentWave() ?? 0} " +
             $"runner={(runner is { } r ? $"{r.X:R},{r.Y:R}" : "-")} objects={scene?.ObjectCount ?? 0} places={Places(scene):x16}");
     }
 

@@ -15,28 +15,28 @@ public sealed class GameManager : Component
 {
     public static GameManager Instance => Instances.Of<GameManager>()!;
 
-    public bool godMode;
-    public bool useSlowMotionDie = true;
+    public bool GodMode;
+    public bool UseSlowMotionDie = true;
     private const float SlowMotionScale = 0.2f;
     private const float SlowMotionLength = 0.12f;
     public GameState State { get; set; }
     public SceneObject[] Backgrounds = Array.Empty<SceneObject>();
     public Player Player { get; set; } = null!;
     private SoundManager? soundManager;
-    public bool isUsedContinue { get; set; }
-    public List<IListener> listeners = new();
-    public List<SceneObject> listEnemyChasingPlayer = new();
+    public bool IsUsedContinue { get; set; }
+    public List<IListener> Listeners = new();
+    public List<SceneObject> ListEnemyChasingPlayer = new();
     public int GemsCollect { get; set; }
-    public CharacterContainer characterList { get; set; } = null!;
+    public CharacterContainer CharacterList { get; set; } = null!;
     public int Point { get; set; }
 
-    private static readonly Action<IListener> playCall = static l => l.IPlay();
-    private static readonly Action<IListener> successCall = static l => l.ISuccess();
-    private static readonly Action<IListener> pauseCall = static l => l.IPause();
-    private static readonly Action<IListener> unPauseCall = static l => l.IUnPause();
-    private static readonly Action<IListener> gameOverCall = static l => l.IGameOver();
-    private static readonly Action<IListener> respawnCall = static l => l.IOnRespawn();
-    private static readonly Action<IListener> nextLevelCall = static l => l.IOnNextLevel();
+    private static readonly Action<IListener> playCall = static l => l.OnPlay();
+    private static readonly Action<IListener> successCall = static l => l.OnSuccess();
+    private static readonly Action<IListener> pauseCall = static l => l.OnPause();
+    private static readonly Action<IListener> unPauseCall = static l => l.OnUnPause();
+    private static readonly Action<IListener> gameOverCall = static l => l.OnGameOver();
+    private static readonly Action<IListener> respawnCall = static l => l.OnRespawn();
+    private static readonly Action<IListener> nextLevelCall = static l => l.OnNextLevel();
 
     private readonly List<IListener> found = new();
 
@@ -65,11 +65,11 @@ public sealed class GameManager : Component
     {
         Instances.Register(this);
         State = GameState.Menu;
-        listEnemyChasingPlayer = new List<SceneObject>();
+        ListEnemyChasingPlayer = new List<SceneObject>();
         Player = FirstCharacter()!;
         // Room for every pooled item that registers itself when first handed out, so play never grows the list.
-        listeners = new List<IListener>(1024);
-        characterList = GetComponent<CharacterContainer>()!;
+        Listeners = new List<IListener>(1024);
+        CharacterList = GetComponent<CharacterContainer>()!;
     }
 
     // Objects after this one in the scene may not be switched on yet while the scene is being created, so the
@@ -120,7 +120,7 @@ public sealed class GameManager : Component
     /// not changed once the scene is built, so a spare holds what a later clone would.</summary>
     private void PrepareSpareRunners()
     {
-        var template = characterList?.GetPlayer();
+        var template = CharacterList?.GetPlayer();
         if (template is null) return;
         spareTemplate = template;
         while (spareRunners.Count < SpareRunnerCount)
@@ -146,7 +146,7 @@ public sealed class GameManager : Component
         return spare;
     }
 
-    /// <summary>A game begins: a fresh character, <see cref="GameState.Playing"/>, then <c>IPlay</c>.</summary>
+    /// <summary>A game begins: a fresh character, <see cref="GameState.Playing"/>, then <c>OnPlay</c>.</summary>
     public void StartGame()
     {
         SpawnPlayer();
@@ -154,7 +154,7 @@ public sealed class GameManager : Component
         Broadcast(playCall);
     }
 
-    /// <summary>Freezes game time and broadcasts <c>IPause</c>.</summary>
+    /// <summary>Freezes game time and broadcasts <c>OnPause</c>.</summary>
     public void Pause()
     {
         State = GameState.Pause;
@@ -174,7 +174,7 @@ public sealed class GameManager : Component
     {
         State = GameState.Success;
         Broadcast(successCall);
-        SoundManager.PlaySfx(soundManager?.soundGamefinish, 0.5f);
+        SoundManager.PlaySfx(soundManager?.SoundGamefinish, 0.5f);
     }
 
     /// <summary>The character died: broadcast, close the focus on it and, when wanted, slow time for a moment.</summary>
@@ -183,7 +183,7 @@ public sealed class GameManager : Component
         State = GameState.GameOver;
         Broadcast(gameOverCall);
         if (Player is not null) FadeEffect.Instance?.FocusTarget(Player.SceneObject, 1.5f, 1f);
-        if (!useSlowMotionDie) return;
+        if (!UseSlowMotionDie) return;
         StartRoutine(GameoverSlowMotionCo());
     }
 
@@ -206,20 +206,20 @@ public sealed class GameManager : Component
         Backgrounds[pos]?.SetActive(true);
     }
 
-    public void AddListener(IListener _listener)
+    public void AddListener(IListener listener)
     {
-        if (_listener is null) return;
-        for (int i = 0; i < listeners.Count; i++)
-            if (ReferenceEquals(listeners[i], _listener)) return;
-        listeners.Add(_listener);
+        if (listener is null) return;
+        for (int i = 0; i < Listeners.Count; i++)
+            if (ReferenceEquals(Listeners[i], listener)) return;
+        Listeners.Add(listener);
     }
 
-    public void RemoveListener(IListener _listener)
+    public void RemoveListener(IListener listener)
     {
-        for (int i = 0; i < listeners.Count; i++)
+        for (int i = 0; i < Listeners.Count; i++)
         {
-            if (!ReferenceEquals(listeners[i], _listener)) continue;
-            listeners.RemoveAt(i);
+            if (!ReferenceEquals(Listeners[i], listener)) continue;
+            Listeners.RemoveAt(i);
             return;
         }
     }
@@ -232,10 +232,10 @@ public sealed class GameManager : Component
     /// </summary>
     public void SpawnPlayer()
     {
-        if (characterList is null) return;
+        if (CharacterList is null) return;
         var old = Player;
         if (old is not null) RemoveListener(old);
-        var template = characterList.GetPlayer();
+        var template = CharacterList.GetPlayer();
         var position = old is not null ? old.Transform.Position : template.Transform.Position;
         var rotation = old is not null ? old.Transform.Rotation : template.Transform.Rotation;
         // Out of the physics world before the clone comes in: destroyed only at the frame's end, the old body would
@@ -248,20 +248,20 @@ public sealed class GameManager : Component
 
         var roster = CharacterContainer.Instance;
         if (roster is null) return;
-        for (int pos = 0; pos < roster.listPlayers.Length; pos++)
+        for (int pos = 0; pos < roster.ListPlayers.Length; pos++)
         {
-            if (!ReferenceEquals(roster.GetPlayer(), roster.listPlayers[pos])) continue;
+            if (!ReferenceEquals(roster.GetPlayer(), roster.ListPlayers[pos])) continue;
             MenuManager.Instance?.UpdateHeadImage(pos);
             HeadImageShown?.Invoke(pos);
         }
     }
 
-    /// <summary>The paid or advertised continue: a new character where the dead one lies, then <c>IOnRespawn</c>.</summary>
+    /// <summary>The paid or advertised continue: a new character where the dead one lies, then <c>OnRespawn</c>.</summary>
     public void Continues()
     {
         SpawnPlayer();
         State = GameState.Playing;
-        isUsedContinue = true;
+        IsUsedContinue = true;
         Broadcast(respawnCall);
     }
 
@@ -290,20 +290,20 @@ public sealed class GameManager : Component
 
     public void AddChasingEnemy(SceneObject obj)
     {
-        if (!listEnemyChasingPlayer.Contains(obj)) listEnemyChasingPlayer.Add(obj);
+        if (!ListEnemyChasingPlayer.Contains(obj)) ListEnemyChasingPlayer.Add(obj);
     }
 
-    public void RemoveChasingEnemy(SceneObject obj) => listEnemyChasingPlayer.Remove(obj);
+    public void RemoveChasingEnemy(SceneObject obj) => ListEnemyChasingPlayer.Remove(obj);
 
-    public int ChasingEnemy() => listEnemyChasingPlayer.Count;
+    public int ChasingEnemy() => ListEnemyChasingPlayer.Count;
 
     /// <summary>Distance in the plane from the character to the nearest listed object; 0 when none is listed.</summary>
     public float GetClosestEnemyChasing()
     {
-        if (listEnemyChasingPlayer.Count == 0 || Player is null) return 0f;
+        if (ListEnemyChasingPlayer.Count == 0 || Player is null) return 0f;
         var p = Player.Transform.Position;
         float best = float.MaxValue;
-        foreach (var obj in listEnemyChasingPlayer)
+        foreach (var obj in ListEnemyChasingPlayer)
         {
             var e = obj.Transform.Position;
             float d = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(e.X, e.Y));
@@ -315,9 +315,9 @@ public sealed class GameManager : Component
     // Walks the list by index: an entry that is null (a listener gone with its object) is skipped.
     private void Broadcast(Action<IListener> call)
     {
-        for (int i = 0; i < listeners.Count; i++)
+        for (int i = 0; i < Listeners.Count; i++)
         {
-            var l = listeners[i];
+            var l = Listeners[i];
             if (l is not null) call(l);
         }
     }

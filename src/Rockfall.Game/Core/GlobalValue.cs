@@ -14,16 +14,16 @@ public static class GlobalValue
     // The flags live in the current engine's game state.
     private static GameProcess State => GameProcess.Current;
 
-    public static bool isSound { get => State.IsSound; set => State.IsSound = value; }
-    public static bool isMusic { get => State.IsMusic; set => State.IsMusic = value; }
+    public static bool IsSound { get => State.IsSound; set => State.IsSound = value; }
+    public static bool IsMusic { get => State.IsMusic; set => State.IsMusic = value; }
 
     /// <summary>True from a game started in the menu until the player goes home; a reload then starts the next game.</summary>
-    public static bool isPlayed { get => State.IsPlayed; set => State.IsPlayed = value; }
+    public static bool IsPlayed { get => State.IsPlayed; set => State.IsPlayed = value; }
 
     /// <summary>Gems paid for a rewarded video from the shop prompt; the boot scene sets it.</summary>
-    public static int rewardedVideoAd { get => State.RewardedVideoAd; set => State.RewardedVideoAd = value; }
+    public static int RewardedVideoAd { get => State.RewardedVideoAd; set => State.RewardedVideoAd = value; }
 
-    public static float characterSpeed { get => State.CharacterSpeed; set => State.CharacterSpeed = value; }
+    public static float CharacterSpeed { get => State.CharacterSpeed; set => State.CharacterSpeed = value; }
 
     private const string GemsKey = "GemsAll";
     private const string PickedKey = "PickedCharacter";
@@ -45,8 +45,8 @@ public static class GlobalValue
     /// Takes the price off the balance and unlocks the character in one durable write, so a crash never leaves the
     /// gems paid and the character locked. The caller has checked that the balance covers the price.
     /// </summary>
-    public static void BuyCharacter(int ID, int price) =>
-        Preferences.SetInts((GemsKey, SaturatingAdd(GemsAll, -price)), (UnlockKey(ID), 1));
+    public static void BuyCharacter(int id, int price) =>
+        Preferences.SetInts((GemsKey, SaturatingAdd(GemsAll, -price)), (UnlockKey(id), 1));
 
     /// <summary>The boot scene's step after a data clear: the default balance and the cleared flag back to 0, in one durable write.</summary>
     public static void ApplyDataClear(int defaultGems) => Preferences.SetInts((GemsKey, defaultGems), (DataClearKey, 0));
@@ -66,17 +66,17 @@ public static class GlobalValue
         set => Preferences.SetInt(BestScoreKey, value);
     }
 
-    public static bool allDataClear
+    public static bool AllDataClear
     {
         get => Preferences.GetInt(DataClearKey, 0) == 1;
         set => Preferences.SetInt(DataClearKey, value ? 1 : 0);
     }
 
     /// <summary>True exactly when the character's unlock key holds 1.</summary>
-    public static bool CheckUnlockCharacter(int ID) => Preferences.GetInt(UnlockKey(ID), 0) == 1;
+    public static bool CheckUnlockCharacter(int id) => Preferences.GetInt(UnlockKey(id), 0) == 1;
 
-    public static void UnlockCharacter(int ID) => Preferences.SetInt(UnlockKey(ID), 1);
+    public static void UnlockCharacter(int id) => Preferences.SetInt(UnlockKey(id), 1);
 
     /// <summary>"Player" and the ID in plain decimal, whatever the machine's culture.</summary>
-    internal static string UnlockKey(int ID) => UnlockKeyPrefix + ID.ToString(CultureInfo.InvariantCulture);
+    internal static string UnlockKey(int id) => UnlockKeyPrefix + id.ToString(CultureInfo.InvariantCulture);
 }

@@ -4,13 +4,13 @@ namespace Rockfall.Game.Core;
 /// is empty unless a listener has something to do then, so a listener writes only the ones it reacts to.</summary>
 public interface IListener
 {
-    void IPlay() { }
-    void ISuccess() { }
-    void IPause() { }
-    void IUnPause() { }
-    void IGameOver() { }
-    void IOnRespawn() { }
-    void IOnStopMovingOn() { }
-    void IOnStopMovingOff() { }
-    void IOnNextLevel() { }
+    void OnPlay() { }
+    void OnSuccess() { }
+    void OnPause() { }
+    void OnUnPause() { }
+    void OnGameOver() { }
+    void OnRespawn() { }
+    void OnStopMovingOn() { }
+    void OnStopMovingOff() { }
+    void OnNextLevel() { }
 }

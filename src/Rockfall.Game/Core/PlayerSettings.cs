@@ -5,8 +5,8 @@ namespace Rockfall.Game.Core;
 /// <summary>
 /// What the player chose on the settings panel: the music and sound levels, the switches, screen shake and the
 /// white flash. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
-/// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.isMusic"/>
-/// and <see cref="GlobalValue.isSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
+/// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.IsMusic"/>
+/// and <see cref="GlobalValue.IsSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
 /// </summary>
 public sealed class PlayerSettings
 {
@@ -66,16 +66,16 @@ public sealed class PlayerSettings
     {
         settings.Sanitize();
         Current = settings;
-        GlobalValue.isMusic = settings.MusicOn;
-        GlobalValue.isSound = settings.SoundOn;
+        GlobalValue.IsMusic = settings.MusicOn;
+        GlobalValue.IsSound = settings.SoundOn;
     }
 
     /// <summary>Writes the settings in force, with the switches as they are now.</summary>
     public static void Save()
     {
         var s = Current;
-        s.MusicOn = GlobalValue.isMusic;
-        s.SoundOn = GlobalValue.isSound;
+        s.MusicOn = GlobalValue.IsMusic;
+        s.SoundOn = GlobalValue.IsSound;
         Store?.Save(s);
     }
 }

@@ -36,9 +36,9 @@ public sealed class ScoreBoard : Component, IListener
         Instances.Clear(this);
     }
 
-    public void IPlay() => BestBefore = GlobalValue.BestScore;
+    public void OnPlay() => BestBefore = GlobalValue.BestScore;
 
-    public void IGameOver()
+    public void OnGameOver()
     {
         var game = GameManager.Instance;
         if (game is null) return;
@@ -47,5 +47,5 @@ public sealed class ScoreBoard : Component, IListener
             Log.Info($"Fall with a score of {game.Point}{(IsNewBest ? ", a new best" : "")} (best before this game {BestBefore}).");
     }
 
-    public void IOnNextLevel() => GameManager.Instance?.AddPoint(PointsPerWave, Transform.Position);
+    public void OnNextLevel() => GameManager.Instance?.AddPoint(PointsPerWave, Transform.Position);
 }

@@ -14,14 +14,14 @@ namespace Rockfall.Game.Core;
 /// </summary>
 public sealed class SetupDefaultValue : Component
 {
-    public FPSType setFPS = FPSType.FPS_30;
-    public int defaultGems = 10;
-    public int rewardedVideoAd = 10;
-    public float showTime = 1.5f;
-    public string loadSceneName = "demo";
-    public SceneObject? loadSceneObj;
-    public UiText? progressTxt;
-    public UiSlider? slider;
+    public FpsType SetFps = FpsType.Fps30;
+    public int DefaultGems = 10;
+    public int RewardedVideoAd = 10;
+    public float ShowTime = 1.5f;
+    public string LoadSceneName = "demo";
+    public SceneObject? LoadSceneObj;
+    public UIText? ProgressTxt;
+    public UISlider? Slider;
 
     private int shownPercent = -1;
 
@@ -34,24 +34,24 @@ public sealed class SetupDefaultValue : Component
 
     protected override void OnStart()
     {
-        Clock.TargetFrameRate = setFPS == FPSType.FPS_60 ? 60 : 30;
-        if (GlobalValue.allDataClear) GlobalValue.ApplyDataClear(defaultGems);
-        GlobalValue.rewardedVideoAd = rewardedVideoAd;
+        Clock.TargetFrameRate = SetFps == FpsType.Fps60 ? 60 : 30;
+        if (GlobalValue.AllDataClear) GlobalValue.ApplyDataClear(DefaultGems);
+        GlobalValue.RewardedVideoAd = RewardedVideoAd;
         StartRoutine(LoadCo());
     }
 
     private IEnumerator LoadCo()
     {
-        loadSceneObj?.SetActive(false);
-        yield return Wait.Seconds(showTime);
-        loadSceneObj?.SetActive(true);
-        var (progress, isDone) = BeginLoad(loadSceneName);
+        LoadSceneObj?.SetActive(false);
+        yield return Wait.Seconds(ShowTime);
+        LoadSceneObj?.SetActive(true);
+        var (progress, isDone) = BeginLoad(LoadSceneName);
         while (!isDone())
         {
             // The loader reaches 0.9 when everything is made; the last tenth is the switch itself.
             float p = Math.Clamp(progress() / 0.9f, 0f, 1f);
-            if (slider is not null) slider.Value = p;
-            if (progressTxt is not null) ShowPercent((int)(p * 100f));
+            if (Slider is not null) Slider.Value = p;
+            if (ProgressTxt is not null) ShowPercent((int)(p * 100f));
             yield return null;
         }
     }
@@ -60,8 +60,8 @@ public sealed class SetupDefaultValue : Component
     {
         if (percent == shownPercent) return;
         shownPercent = percent;
-        progressTxt!.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        ProgressTxt!.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
         // The window tests catch the bar part way by this line.
-        if (Rockfall.Engine.Platform.Log.InfoEnabled) Rockfall.Engine.Platform.Log.Info("Loading " + progressTxt.Text);
+        if (Rockfall.Engine.Platform.Log.InfoEnabled) Rockfall.Engine.Platform.Log.Info("Loading " + ProgressTxt.Text);
     }
 }

@@ -14,20 +14,20 @@ public sealed class CameraShake : Component
 {
     public static CameraShake? Instance => Instances.Of<CameraShake>();
 
-    public AudioClip? sound;
+    public AudioClip? Sound;
     public bool Shaking;
-    public float shakeDecay = 0.02f;
-    public float shakeIntensity = 0.3f;
-    public float wide = 0.2f;
-    private float ShakeDecay;
-    private float ShakeIntensity;
-    private Vector3 OriginalPos;
-    private Quaternion OriginalRot;
+    public float ShakeDecay = 0.02f;
+    public float ShakeIntensity = 0.3f;
+    public float Wide = 0.2f;
+    private float runningShakeDecay;
+    private float runningShakeIntensity;
+    private Vector3 originalPos;
+    private Quaternion originalRot;
     public SceneObject? Target;
     private bool isWorking;
-    public float timeShake = 1f;
-    public float timeRate = 1f;
-    public bool auto;
+    public float TimeShake = 1f;
+    public float TimeRate = 1f;
+    public bool Auto;
 
     private Action doShakeOneTime = null!;
 
@@ -42,7 +42,7 @@ public sealed class CameraShake : Component
     protected override void OnStart()
     {
         isWorking = true;
-        if (auto) DoShakeManually();
+        if (Auto) DoShakeManually();
     }
 
     protected override void OnDisable()
@@ -53,20 +53,20 @@ public sealed class CameraShake : Component
 
     protected override void OnUpdate()
     {
-        if (ShakeIntensity > 0f)
+        if (runningShakeIntensity > 0f)
         {
             var target = Target!.Transform;
-            target.Position = OriginalPos + Rand.InsideUnitSphere * ShakeIntensity;
-            float r1 = Rand.Range(-ShakeIntensity, ShakeIntensity);
-            float r2 = Rand.Range(-ShakeIntensity, ShakeIntensity);
-            float r3 = Rand.Range(-ShakeIntensity, ShakeIntensity);
-            float r4 = Rand.Range(-ShakeIntensity, ShakeIntensity);
+            target.Position = originalPos + Rand.InsideUnitSphere * runningShakeIntensity;
+            float r1 = Rand.Range(-runningShakeIntensity, runningShakeIntensity);
+            float r2 = Rand.Range(-runningShakeIntensity, runningShakeIntensity);
+            float r3 = Rand.Range(-runningShakeIntensity, runningShakeIntensity);
+            float r4 = Rand.Range(-runningShakeIntensity, runningShakeIntensity);
             target.Rotation = new Quaternion(
-                OriginalRot.X + r1 * wide,
-                OriginalRot.Y + r2 * wide,
-                OriginalRot.Z + r3 * wide,
-                OriginalRot.W + r4 * wide);
-            ShakeIntensity -= ShakeDecay;
+                originalRot.X + r1 * Wide,
+                originalRot.Y + r2 * Wide,
+                originalRot.Z + r3 * Wide,
+                originalRot.W + r4 * Wide);
+            runningShakeIntensity -= runningShakeDecay;
         }
         else if (Shaking)
         {
@@ -80,7 +80,7 @@ public sealed class CameraShake : Component
     public void DoShakeOneTime()
     {
         isWorking = true;
-        SoundManager.PlaySfx(sound);
+        SoundManager.PlaySfx(Sound);
         // The player turned shaking off: the impact is heard, the view holds still.
         if (!PlayerSettings.Current.ScreenShake)
         {
@@ -91,19 +91,19 @@ public sealed class CameraShake : Component
         var target = Target!.Transform;
         if (!Shaking)
         {
-            OriginalPos = target.Position;
-            OriginalRot = target.Rotation;
+            originalPos = target.Position;
+            originalRot = target.Rotation;
         }
-        ShakeDecay = shakeDecay;
-        ShakeIntensity = shakeIntensity;
+        runningShakeDecay = ShakeDecay;
+        runningShakeIntensity = ShakeIntensity;
         Shaking = true;
     }
 
-    /// <summary>Shakes by itself: first after <see cref="timeShake"/> seconds, then every <see cref="timeRate"/> seconds.</summary>
+    /// <summary>Shakes by itself: first after <see cref="TimeShake"/> seconds, then every <see cref="TimeRate"/> seconds.</summary>
     public void DoShakeManually()
     {
         isWorking = true;
-        InvokeRepeating(doShakeOneTime, timeShake, timeRate);
+        InvokeRepeating(doShakeOneTime, TimeShake, TimeRate);
     }
 
     /// <summary>Ends the automatic shakes; a running shake fades out as usual.</summary>

@@ -16,9 +16,9 @@ public sealed class FadeEffect : Component, IListener
 
     public static FadeEffect? Instance => Instances.Of<FadeEffect>();
 
-    public SceneObject? fadeObj;
+    public SceneObject? FadeObj;
     /// <summary>Where the mask's centre sits relative to the target.</summary>
-    public Vector2 offset = new(0f, 1f);
+    public Vector2 Offset = new(0f, 1f);
     private float fadeTime = 1f;
     private float fadeOutSize = 12f;
     private SceneObject? target;
@@ -31,13 +31,13 @@ public sealed class FadeEffect : Component, IListener
         currentSize = fadeOutSize;
     }
 
-    /// <summary>Moves the mask onto <paramref name="_target"/> and scales it to <paramref name="_radiusSize"/> over
-    /// <paramref name="_fadeTime"/> seconds of game time.</summary>
-    public void FocusTarget(SceneObject _target, float _radiusSize, float _fadeTime)
+    /// <summary>Moves the mask onto <paramref name="target"/> and scales it to <paramref name="radiusSize"/> over
+    /// <paramref name="fadeTime"/> seconds of game time.</summary>
+    public void FocusTarget(SceneObject target, float radiusSize, float fadeTime)
     {
-        fadeTime = _fadeTime;
-        target = _target;
-        targetSize = _radiusSize;
+        this.fadeTime = fadeTime;
+        this.target = target;
+        targetSize = radiusSize;
         StartRoutine(FocusTargetCo());
     }
 
@@ -49,17 +49,17 @@ public sealed class FadeEffect : Component, IListener
         {
             t += Clock.DeltaTime;
             float s = MathUtil.Lerp(currentSize, targetSize, t / fadeTime);
-            if (fadeObj is not null)
+            if (FadeObj is not null)
             {
-                fadeObj.Transform.LocalScale = new Vector3(s, s, s);
-                if (target is not null) fadeObj.Transform.Position = target.Transform.Position + new Vector3(offset, 0f);
+                FadeObj.Transform.LocalScale = new Vector3(s, s, s);
+                if (target is not null) FadeObj.Transform.Position = target.Transform.Position + new Vector3(Offset, 0f);
             }
             yield return null;
         }
         currentSize = targetSize;
     }
 
-    public void IOnRespawn()
+    public void OnRespawn()
     {
         var player = GameManager.Instance?.Player;
         if (player is null) return;

@@ -15,7 +15,7 @@ public sealed class FadeInOutEffect : Component
     public static FadeInOutEffect? Instance => Instances.Of<FadeInOutEffect>();
 
     /// <summary>The flash sprite, on an object of its own: the component runs while the sprite is hidden.</summary>
-    public SpriteRenderer? image;
+    public SpriteRenderer? Image;
     private float timeShow = 1f;
     private float timeHold = 1f;
     private float timeHide = 1f;
@@ -29,25 +29,25 @@ public sealed class FadeInOutEffect : Component
     protected override void OnCreate()
     {
         Instances.Register(this);
-        image?.SceneObject.SetActive(false);
+        Image?.SceneObject.SetActive(false);
     }
 
-    /// <summary>Flashes <paramref name="_color"/> (its alpha is animated, not taken): in, hold, out, in game time.</summary>
-    public void Work(Vector4 _color, float _timeShow, float _timeHold, float _timeHide)
+    /// <summary>Flashes <paramref name="color"/> (its alpha is animated, not taken): in, hold, out, in game time.</summary>
+    public void Work(Vector4 color, float timeShow, float timeHold, float timeHide)
     {
         // With the flash off (photosensitive players) the screen dims a little instead of turning white.
         peak = PlayerSettings.Current.Flash ? 1f : SoftFadePeak;
-        color = PlayerSettings.Current.Flash ? _color : SoftFadeColor;
-        timeShow = _timeShow;
-        timeHold = _timeHold;
-        timeHide = _timeHide;
+        this.color = PlayerSettings.Current.Flash ? color : SoftFadeColor;
+        this.timeShow = timeShow;
+        this.timeHold = timeHold;
+        this.timeHide = timeHide;
         StartRoutine(WorkCo());
     }
 
     // A flash started while the last still runs runs beside it with its own time; both read the latest lengths.
     private IEnumerator WorkCo()
     {
-        image?.SceneObject.SetActive(true);
+        Image?.SceneObject.SetActive(true);
         SetAlpha(0f);
         if (timeShow > 0f)
         {
@@ -75,12 +75,12 @@ public sealed class FadeInOutEffect : Component
             }
             SetAlpha(0f);
         }
-        image?.SceneObject.SetActive(false);
+        Image?.SceneObject.SetActive(false);
     }
 
     private void SetAlpha(float alpha)
     {
         color.W = Math.Clamp(alpha, 0f, 1f) * peak;
-        if (image is not null) image.Color = color;
+        if (Image is not null) Image.Color = color;
     }
 }

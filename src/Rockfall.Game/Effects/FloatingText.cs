@@ -8,17 +8,17 @@ namespace Rockfall.Game.Effects;
 /// <summary>A label that keeps itself over a point of the game world, so it stays put while the camera zooms or shakes.</summary>
 public sealed class FloatingText : Component
 {
-    public UiText? floatingText;
+    public UIText? FloatingTextLabel;
     private Vector2 currentPos;
-    private UiRect? textRect;
+    private UIRect? textRect;
 
     /// <summary>Colours and fills the label, and sets the world point it follows.</summary>
     public void SetText(string text, Vector4 color, Vector2 worldPos)
     {
-        if (floatingText is not null)
+        if (FloatingTextLabel is not null)
         {
-            floatingText.Color = color;
-            floatingText.Text = text;
+            FloatingTextLabel.Color = color;
+            FloatingTextLabel.Text = text;
         }
         currentPos = worldPos;
     }
@@ -26,8 +26,8 @@ public sealed class FloatingText : Component
     protected override void OnUpdate()
     {
         var cam = Camera.Main;
-        if (floatingText is null || cam is null) return;
-        textRect ??= floatingText.SceneObject.GetComponent<UiRect>();
+        if (FloatingTextLabel is null || cam is null) return;
+        textRect ??= FloatingTextLabel.SceneObject.GetComponent<UIRect>();
         textRect?.SetCanvasPosition(cam.WorldToScreen(new Vector3(currentPos, 0f)));
     }
 

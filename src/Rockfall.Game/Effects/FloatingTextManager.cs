@@ -17,7 +17,7 @@ public sealed class FloatingTextManager : Component
     public SceneObject? FloatingText;
 
     /// <summary>How many labels the pool holds.</summary>
-    public int labelCount;
+    public int LabelCount;
 
     protected override void OnCreate() => Instances.Register(this);
 
@@ -25,16 +25,16 @@ public sealed class FloatingTextManager : Component
     protected override void OnStart()
     {
         if (MenuManager.Instance?.SceneObject.Transform is { } menu)
-            menu.EnsureChildCapacity(menu.Children.Count + labelCount);
+            menu.EnsureChildCapacity(menu.Children.Count + LabelCount);
     }
 
-    /// <summary>Shows <paramref name="text"/> in <paramref name="_color"/> one unit above <paramref name="ownerPosition"/>.</summary>
-    public void ShowText(string text, Vector2 ownerPosition, Vector4 _color) =>
-        Show(text, _color, ownerPosition + DefaultOffset);
+    /// <summary>Shows <paramref name="text"/> in <paramref name="color"/> one unit above <paramref name="ownerPosition"/>.</summary>
+    public void ShowText(string text, Vector2 ownerPosition, Vector4 color) =>
+        Show(text, color, ownerPosition + DefaultOffset);
 
     /// <summary>Shows the parameter's message in its colour at the owner's position plus its offset.</summary>
     public void ShowText(FloatingTextParameter para, Vector2 ownerPosition) =>
-        Show(para.message, para.textColor, ownerPosition + para.localTextOffset);
+        Show(para.Message, para.TextColor, ownerPosition + para.LocalTextOffset);
 
     private void Show(string text, Vector4 color, Vector2 point)
     {
@@ -47,7 +47,7 @@ public sealed class FloatingTextManager : Component
         if (label is null) return;
         var screen = Camera.Main?.WorldToScreen(new Vector3(point, 0f)) ?? Vector2.Zero;
         label.Transform.SetParent(MenuManager.Instance?.SceneObject.Transform, false);
-        label.GetComponent<UiRect>()?.SetCanvasPosition(screen);
+        label.GetComponent<UIRect>()?.SetCanvasPosition(screen);
         label.GetComponent<Effects.FloatingText>()?.SetText(text, color, point);
         label.SetActive(true);
     }

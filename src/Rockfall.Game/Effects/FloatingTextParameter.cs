@@ -5,7 +5,7 @@ namespace Rockfall.Game.Effects;
 /// <summary>What a floating text shows and where, relative to its owner.</summary>
 public sealed class FloatingTextParameter
 {
-    public string message = "MESSAGE";
-    public Vector2 localTextOffset = new(0f, 1f);
-    public Vector4 textColor = new Vector4(255f, 235f, 4f, 255f) / 255f;
+    public string Message = "MESSAGE";
+    public Vector2 LocalTextOffset = new(0f, 1f);
+    public Vector4 TextColor = new Vector4(255f, 235f, 4f, 255f) / 255f;
 }

@@ -13,15 +13,15 @@ namespace Rockfall.Game.Items;
 /// </summary>
 public sealed class ActionUI : Component, IListener
 {
-    public List<int> price_speed = new();
-    public UiButton? but_speed;
-    public UiText? price_speed_txt;
-    public SpeedItem? speedItemPrefab;
+    public List<int> PriceSpeed = new();
+    public UIButton? ButSpeed;
+    public UIText? PriceSpeedTxt;
+    public SpeedItem? SpeedItemPrefab;
     private int currentPriceSpeed;
-    public List<int> price_shield = new();
-    public UiButton? but_shield;
-    public UiText? price_shield_txt;
-    public ShieldItem? shieldItemPrefab;
+    public List<int> PriceShield = new();
+    public UIButton? ButShield;
+    public UIText? PriceShieldTxt;
+    public ShieldItem? ShieldItemPrefab;
     private int currentPriceShield;
     private Animator? anim;
 
@@ -38,10 +38,10 @@ public sealed class ActionUI : Component, IListener
         bool playing = gm is not null && gm.State == GameState.Playing;
         var player = playing ? gm!.Player : null;
         int gems = GlobalValue.GemsAll;
-        if (but_speed is not null)
-            but_speed.Interactable = player is not null && !player.isBoostingSpeed && Covers(gems, price_speed, currentPriceSpeed);
-        if (but_shield is not null)
-            but_shield.Interactable = player is not null && !player.usingShield && Covers(gems, price_shield, currentPriceShield);
+        if (ButSpeed is not null)
+            ButSpeed.Interactable = player is not null && !player.IsBoostingSpeed && Covers(gems, PriceSpeed, currentPriceSpeed);
+        if (ButShield is not null)
+            ButShield.Interactable = player is not null && !player.UsingShield && Covers(gems, PriceShield, currentPriceShield);
         WritePrices();
         anim?.SetBool("isShow", playing);
     }
@@ -55,26 +55,26 @@ public sealed class ActionUI : Component, IListener
     {
         var player = PlayingRunner();
         // The press may come after the gems fell below the price the button was made pressable for.
-        if (player is null || !Spend(price_speed, currentPriceSpeed)) return;
-        if (speedItemPrefab is not null)
+        if (player is null || !Spend(PriceSpeed, currentPriceSpeed)) return;
+        if (SpeedItemPrefab is not null)
         {
-            SoundManager.PlaySfx(speedItemPrefab.sound);
-            player.BoostSpeed(speedItemPrefab.mulSpeed, speedItemPrefab.time);
+            SoundManager.PlaySfx(SpeedItemPrefab.Sound);
+            player.BoostSpeed(SpeedItemPrefab.MulSpeed, SpeedItemPrefab.Time);
         }
-        currentPriceSpeed = Math.Clamp(currentPriceSpeed + 1, 0, price_speed.Count - 1);
+        currentPriceSpeed = Math.Clamp(currentPriceSpeed + 1, 0, PriceSpeed.Count - 1);
     }
 
     /// <summary>Buys a shield at the current shield price (bound to the shield button).</summary>
     public void BuyShield()
     {
         var player = PlayingRunner();
-        if (player is null || !Spend(price_shield, currentPriceShield)) return;
-        if (shieldItemPrefab is not null)
+        if (player is null || !Spend(PriceShield, currentPriceShield)) return;
+        if (ShieldItemPrefab is not null)
         {
-            SoundManager.PlaySfx(shieldItemPrefab.sound);
-            player.ActiveShield(shieldItemPrefab.time);
+            SoundManager.PlaySfx(ShieldItemPrefab.Sound);
+            player.ActiveShield(ShieldItemPrefab.Time);
         }
-        currentPriceShield = Math.Clamp(currentPriceShield + 1, 0, price_shield.Count - 1);
+        currentPriceShield = Math.Clamp(currentPriceShield + 1, 0, PriceShield.Count - 1);
     }
 
     private static bool Covers(int gems, List<int> prices, int index) => prices.Count > 0 && gems >= prices[index];
@@ -89,11 +89,11 @@ public sealed class ActionUI : Component, IListener
 
     private void WritePrices()
     {
-        if (price_speed_txt is not null && price_speed.Count > 0) price_speed_txt.SetText("", price_speed[currentPriceSpeed]);
-        if (price_shield_txt is not null && price_shield.Count > 0) price_shield_txt.SetText("", price_shield[currentPriceShield]);
+        if (PriceSpeedTxt is not null && PriceSpeed.Count > 0) PriceSpeedTxt.SetText("", PriceSpeed[currentPriceSpeed]);
+        if (PriceShieldTxt is not null && PriceShield.Count > 0) PriceShieldTxt.SetText("", PriceShield[currentPriceShield]);
     }
 
-    public void IPause() => anim?.Play(PowerUpBar.HiddenState);
+    public void OnPause() => anim?.Play(PowerUpBar.HiddenState);
 
     internal int CurrentPriceSpeed => currentPriceSpeed;
     internal int CurrentPriceShield => currentPriceShield;

@@ -11,11 +11,11 @@ namespace Rockfall.Game.Items;
 /// </summary>
 public sealed class CollectItem : Component, IListener
 {
-    public int gems = 1;
-    public Sprite? objSprite;
-    public SceneObject? collectFX;
-    public ItemType? collectObj;
-    public float heavy = 1.5f;
+    public int Gems = 1;
+    public Sprite? ObjSprite;
+    public SceneObject? CollectFX;
+    public ItemType? CollectObj;
+    public float Heavy = 1.5f;
 
     protected override void OnStart() => GameManager.Instance?.AddListener(this);
 
@@ -24,14 +24,14 @@ public sealed class CollectItem : Component, IListener
     {
         var player = GameManager.Instance?.Player;
         if (player is null) return;
-        Physics.IgnoreLayerCollision(player.SceneObject.Layer, SceneObject.Layer, player.collectItem is not null);
+        Physics.IgnoreLayerCollision(player.SceneObject.Layer, SceneObject.Layer, player.CollectItem is not null);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         var player = GameManager.Instance?.Player;
         if (player is null || !ReferenceEquals(other.SceneObject, player.SceneObject)) return;
-        if (player.isHoldingItem)
+        if (player.IsHoldingItem)
         {
             Log.Warning("Player is holding something");
             return;
@@ -44,10 +44,10 @@ public sealed class CollectItem : Component, IListener
 
     private void ShowCollectFX()
     {
-        if (collectFX is null) return;
+        if (CollectFX is null) return;
         // From the pool when the scene keeps one (nothing made mid-play); a clone otherwise.
-        if (SpawnSystemHelper.PoolCount(collectFX) > 0) PickupEffect.Show(collectFX, Transform);
-        else Scene?.Instantiate(collectFX, Transform.Position, collectFX.Transform.Rotation);
+        if (SpawnSystemHelper.PoolCount(CollectFX) > 0) PickupEffect.Show(CollectFX, Transform);
+        else Scene?.Instantiate(CollectFX, Transform.Position, CollectFX.Transform.Rotation);
     }
 
     // Only an item still lying on the field shows its effect; one already picked up or retired has nothing to clear.
@@ -58,7 +58,7 @@ public sealed class CollectItem : Component, IListener
         SceneObject.SetActive(false);
     }
 
-    public void IOnRespawn() => Clear();
-    public void IOnNextLevel() => Clear();
+    public void OnRespawn() => Clear();
+    public void OnNextLevel() => Clear();
 
 }

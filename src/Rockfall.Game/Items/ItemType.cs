@@ -9,8 +9,8 @@ public sealed class ItemType : Component, IListener
 
     protected override void OnLeftView() => SceneObject.SetActive(false);
 
-    public void IOnRespawn() => SceneObject.SetActive(false);
-    public void IOnNextLevel() => SceneObject.SetActive(false);
+    public void OnRespawn() => SceneObject.SetActive(false);
+    public void OnNextLevel() => SceneObject.SetActive(false);
 
     internal void LeftView() => OnLeftView();
 }

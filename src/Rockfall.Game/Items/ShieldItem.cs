@@ -7,9 +7,9 @@ namespace Rockfall.Game.Items;
 /// <summary>A shield pickup; also the source of the bought shield's values.</summary>
 public sealed class ShieldItem : Component, IListener
 {
-    public float time = 5f;
-    public SceneObject? fx;
-    public AudioClip? sound;
+    public float Time = 5f;
+    public SceneObject? Fx;
+    public AudioClip? Sound;
 
     protected override void OnStart() => GameManager.Instance?.AddListener(this);
 
@@ -17,12 +17,12 @@ public sealed class ShieldItem : Component, IListener
     {
         var player = GameManager.Instance?.Player;
         if (player is null || !ReferenceEquals(other.SceneObject, player.SceneObject)) return;
-        player.ActiveShield(time);
-        PickupEffect.Show(fx, Transform);
-        SoundManager.PlaySfx(sound);
+        player.ActiveShield(Time);
+        PickupEffect.Show(Fx, Transform);
+        SoundManager.PlaySfx(Sound);
         SceneObject.SetActive(false);
     }
 
-    public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
+    public void OnNextLevel() => PickupEffect.Clear(Fx, SceneObject);
 
 }

@@ -7,10 +7,10 @@ namespace Rockfall.Game.Items;
 /// <summary>A speed pickup; also the source of the bought boost's values.</summary>
 public sealed class SpeedItem : Component, IListener
 {
-    public float mulSpeed = 2f;
-    public float time = 5f;
-    public SceneObject? fx;
-    public AudioClip? sound;
+    public float MulSpeed = 2f;
+    public float Time = 5f;
+    public SceneObject? Fx;
+    public AudioClip? Sound;
 
     protected override void OnStart() => GameManager.Instance?.AddListener(this);
 
@@ -18,12 +18,12 @@ public sealed class SpeedItem : Component, IListener
     {
         var player = GameManager.Instance?.Player;
         if (player is null || !ReferenceEquals(other.SceneObject, player.SceneObject)) return;
-        player.BoostSpeed(mulSpeed, time);
-        PickupEffect.Show(fx, Transform);
-        SoundManager.PlaySfx(sound);
+        player.BoostSpeed(MulSpeed, Time);
+        PickupEffect.Show(Fx, Transform);
+        SoundManager.PlaySfx(Sound);
         SceneObject.SetActive(false);
     }
 
-    public void IOnNextLevel() => PickupEffect.Clear(fx, SceneObject);
+    public void OnNextLevel() => PickupEffect.Clear(Fx, SceneObject);
 
 }

@@ -9,24 +9,24 @@ public sealed class ControllerUI : Component, IListener
 
     /// <summary>Raised by every turn press; the character subscribes its turn. The subscribers live in the
     /// engine's game state.</summary>
-    public static event Click? onClick
+    public static event Click? OnClick
     {
         add => GameProcess.Current.TurnPressed += value;
         remove => GameProcess.Current.TurnPressed -= value;
     }
 
     /// <summary>The hint shown when a game starts, hidden at the first press.</summary>
-    public SceneObject? txt;
+    public SceneObject? Txt;
 
-    protected override void OnCreate() => txt?.SetActive(false);
+    protected override void OnCreate() => Txt?.SetActive(false);
 
     /// <summary>The control's press: turns the character, hides the hint.</summary>
     public void Turn()
     {
         GameProcess.Current.TurnPressed?.Invoke();
-        txt?.SetActive(false);
+        Txt?.SetActive(false);
     }
 
-    public void IPlay() => txt?.SetActive(true);
-    public void IGameOver() => txt?.SetActive(false);
+    public void OnPlay() => Txt?.SetActive(true);
+    public void OnGameOver() => Txt?.SetActive(false);
 }

@@ -29,42 +29,42 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     private static readonly Vector4 GemTextColor = new(1f, 235f / 255f, 4f / 255f, 1f);
     private static readonly Vector4 GodTextColor = Vector4.One;
 
-    public bool unlockDefault;
-    public int price = 10;
-    public bool shieldOnStart;
-    public float speed = 35f;
+    public bool UnlockDefault;
+    public int Price = 10;
+    public bool ShieldOnStart;
+    public float Speed = 35f;
     private float multipleSpeed = 1f;
-    public float itemHeavy = 1f;
-    public float smoothMove = 1f;
+    public float ItemHeavy = 1f;
+    public float SmoothMove = 1f;
     private Vector2 velocity;
-    public string? slot;
-    public SceneObject? skidFX;
-    public SceneObject? deadFX;
-    public Animator? shieldObj;
-    public AudioClip[] deadSound = Array.Empty<AudioClip>();
-    public AudioClip? runSound;
-    public float runSoundVolume = 0.5f;
+    public string? Slot;
+    public SceneObject? SkidFX;
+    public SceneObject? DeadFX;
+    public Animator? ShieldObj;
+    public AudioClip[] DeadSound = Array.Empty<AudioClip>();
+    public AudioClip? RunSound;
+    public float RunSoundVolume = 0.5f;
     private Rigidbody? rig;
     private Animator? anim;
     private SkeletonRenderer? skeletonRenderer;
     private GhostTrail? ghostFX;
-    public Vector2 forceThrowItem = new(5f, 2f);
+    public Vector2 ForceThrowItem = new(5f, 2f);
 
-    public CollectItem? collectItem { get; set; }
-    public bool isPlaying { get; set; }
-    public bool isHoldingItem { get; set; }
-    public bool usingShield { get; set; }
-    public bool isThrowing { get; set; }
-    public bool isBoostingSpeed { get; set; }
+    public CollectItem? CollectItem { get; set; }
+    public bool IsPlaying { get; set; }
+    public bool IsHoldingItem { get; set; }
+    public bool UsingShield { get; set; }
+    public bool IsThrowing { get; set; }
+    public bool IsBoostingSpeed { get; set; }
 
     private IEnumerator? activeShieldCo;
     private IEnumerator? activeBoostSpeedCo;
-    public AudioSource? runSoundSFX;
-    public float mulSpeedTemp;
-    public float animSpeedTemp;
+    public AudioSource? RunSoundSfx;
+    public float MulSpeedTemp;
+    public float AnimSpeedTemp;
 
     /// <summary>The character's fixed non-zero identity, stored as the pick and in the unlock keys.</summary>
-    public int ID;
+    public int Id;
 
     private ControllerUI.Click? flipHandler;
     private bool shieldShowing;
@@ -80,34 +80,34 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
 
     protected override void OnStart()
     {
-        ControllerUI.onClick += flipHandler;
+        ControllerUI.OnClick += flipHandler;
         rig = GetComponent<Rigidbody>();
         anim = GetComponent<Animator>();
         skeletonRenderer = GetComponent<SkeletonRenderer>();
         ghostFX = GetComponent<GhostTrail>();
-        skidFX?.SetActive(false);
-        deadFX?.SetActive(false);
-        // A character cloned after the game started missed IPlay. One picked in the shop while the game is paused
+        SkidFX?.SetActive(false);
+        DeadFX?.SetActive(false);
+        // A character cloned after the game started missed OnPlay. One picked in the shop while the game is paused
         // is in the game too: it would otherwise stand still for good after the resume.
         var state = GameManager.Instance?.State;
-        if (!isPlaying && GlobalValue.isPlayed && state is GameState.Playing or GameState.Pause)
+        if (!IsPlaying && GlobalValue.IsPlayed && state is GameState.Playing or GameState.Pause)
         {
-            IPlay();
-            if (state == GameState.Pause) IPause();
+            OnPlay();
+            if (state == GameState.Pause) OnPause();
         }
     }
 
     /// <summary>Removes the turn subscription, so the turn control never reaches a dead or replaced character.</summary>
-    protected override void OnDisable() => ControllerUI.onClick -= flipHandler;
+    protected override void OnDisable() => ControllerUI.OnClick -= flipHandler;
 
     protected override void OnUpdate()
     {
-        if (!isPlaying) return;
-        if (ghostFX is not null) ghostFX.Enabled = isBoostingSpeed;
+        if (!IsPlaying) return;
+        if (ghostFX is not null) ghostFX.Enabled = IsBoostingSpeed;
         if (anim is not null)
         {
             anim.SetFloat("speed", MathF.Abs(rig?.Velocity.X ?? 0f));
-            anim.SetBool("isHolding", isHoldingItem);
+            anim.SetBool("isHolding", IsHoldingItem);
         }
         if (Log.InfoEnabled)
             Log.Info(MathUtil.Lerp(1f, 100f, SmoothFactor).ToString(CultureInfo.InvariantCulture));
@@ -116,53 +116,53 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     /// <summary>The running rule: the commanded horizontal velocity eases towards the target; vertical is left to physics.</summary>
     protected override void OnPhysicsStep()
     {
-        if (!isPlaying) return;
+        if (!IsPlaying) return;
         float dt = Clock.DeltaTime;
-        float dir = isFacingRight() ? 1f : -1f;
-        float target = dt * (speed * 10f * multipleSpeed * (1f / itemHeavy)) * dir;
+        float dir = IsFacingRight() ? 1f : -1f;
+        float target = dt * (Speed * 10f * multipleSpeed * (1f / ItemHeavy)) * dir;
         velocity.X = MathUtil.Lerp(velocity.X, target, SmoothFactor);
         if (rig is not null)
         {
             velocity.Y = rig.Velocity.Y;
             rig.Velocity = velocity;
         }
-        if (runSoundSFX is not null)
-            runSoundSFX.Volume = GlobalValue.isSound && velocity.X != 0f ? runSoundVolume : 0f;
+        if (RunSoundSfx is not null)
+            RunSoundSfx.Volume = GlobalValue.IsSound && velocity.X != 0f ? RunSoundVolume : 0f;
     }
 
-    private float SmoothFactor => 1f / (1f + 20f * smoothMove);
+    private float SmoothFactor => 1f / (1f + 20f * SmoothMove);
 
     /// <summary>True when the yaw is exactly 0.</summary>
-    public bool isFacingRight() => Transform.EulerAngles.Y == 0f;
+    public bool IsFacingRight() => Transform.EulerAngles.Y == 0f;
 
     /// <summary>Turns about; ignored while not playing or during a throw. A fast turn shows the skid.</summary>
     public void Flip()
     {
-        if (!isPlaying || isThrowing) return;
+        if (!IsPlaying || IsThrowing) return;
         var e = Transform.EulerAngles;
-        Transform.EulerAngles = new Vector3(e.X, isFacingRight() ? 180f : 0f, e.Z);
-        if (skidFX is not null && MathF.Abs(velocity.X) > SkidSpeed) skidFX.SetActive(true);
+        Transform.EulerAngles = new Vector3(e.X, IsFacingRight() ? 180f : 0f, e.Z);
+        if (SkidFX is not null && MathF.Abs(velocity.X) > SkidSpeed) SkidFX.SetActive(true);
     }
 
     /// <summary>Takes an item into the hands: shown in the carry slot, and the run slows by its weight.</summary>
     public void AddObject(CollectItem item)
     {
-        collectItem = item;
+        CollectItem = item;
         var data = skeletonRenderer?.Data;
-        var sprite = item.objSprite;
-        if (data is not null && sprite is not null && slot is not null)
+        var sprite = item.ObjSprite;
+        if (data is not null && sprite is not null && Slot is not null)
         {
-            int slotIndex = data.FindSlot(slot);
+            int slotIndex = data.FindSlot(Slot);
             if (slotIndex >= 0)
             {
                 // Registered once per skeleton data; later items with the same sprite reuse it.
                 if (data.DefaultSkin.GetAttachment(slotIndex, sprite.Name) is null)
                     data.DefaultSkin.SetAttachment(slotIndex, new Attachment(sprite.Name, sprite, Vector2.Zero, PremultipliedAlpha: true));
-                skeletonRenderer!.SetAttachment(slot, sprite.Name);
+                skeletonRenderer!.SetAttachment(Slot, sprite.Name);
             }
         }
-        isHoldingItem = true;
-        itemHeavy = item.heavy;
+        IsHoldingItem = true;
+        ItemHeavy = item.Heavy;
     }
 
     public void OnAnimationEvent(string name)
@@ -173,14 +173,14 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     /// <summary>The throw's release: a thrown object leaves the hand, the hands empty and the character turns.</summary>
     public void AnimThrow()
     {
-        var template = collectItem?.collectObj?.SceneObject;
+        var template = CollectItem?.CollectObj?.SceneObject;
         var thrown = template is null ? null : SpawnSystemHelper.GetNextObject(template, true);
         if (thrown is not null) LaunchThrown(thrown);
-        isHoldingItem = false;
-        collectItem = null;
-        itemHeavy = 1f;
-        if (slot is not null) skeletonRenderer?.SetAttachment(slot, null);
-        isThrowing = false;
+        IsHoldingItem = false;
+        CollectItem = null;
+        ItemHeavy = 1f;
+        if (Slot is not null) skeletonRenderer?.SetAttachment(Slot, null);
+        IsThrowing = false;
         Flip();
     }
 
@@ -191,9 +191,9 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         var body = thrown.GetComponent<Rigidbody>();
         if (body is not null)
         {
-            float dir = isFacingRight() ? 1f : -1f;
+            float dir = IsFacingRight() ? 1f : -1f;
             body.IsKinematic = false;
-            body.Velocity = new Vector2(MathF.Abs(forceThrowItem.X) * dir, forceThrowItem.Y);
+            body.Velocity = new Vector2(MathF.Abs(ForceThrowItem.X) * dir, ForceThrowItem.Y);
             lastThrowTorque = Rand.Range(5, 10);
             body.AddTorque(lastThrowTorque);
         }
@@ -205,10 +205,10 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     protected override void OnTriggerEnter(Collider other)
     {
         // Each of the runner's colliders enters the zone on its own: the first starts the throw, the rest are the same entry.
-        if (other.SceneObject.Tag != Tags.Throw || isFacingRight() || collectItem is null || isThrowing) return;
-        isThrowing = true;
+        if (other.SceneObject.Tag != Tags.Throw || IsFacingRight() || CollectItem is null || IsThrowing) return;
+        IsThrowing = true;
         anim?.SetTrigger("throw");
-        int gems = collectItem.gems;
+        int gems = CollectItem.Gems;
         var gm = GameManager.Instance;
         if (gm is not null)
         {
@@ -216,7 +216,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
             gm.AddPoint(ScoreBoard.ForGems(gems), Transform.Position);
         }
         GlobalValue.AddGems(gems);
-        SoundManager.PlaySfx(SoundManager.Instance?.soundCollectGems);
+        SoundManager.PlaySfx(SoundManager.Instance?.SoundCollectGems);
         var p = Transform.Position;
         FloatingTextManager.Instance?.ShowText(GemsText(gems), new Vector2(p.X, p.Y), GemTextColor);
     }
@@ -232,8 +232,8 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     protected override void OnTriggerStay(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        bool right = isFacingRight();
-        if (!right && tag == Tags.Throw && collectItem is null) { Flip(); return; }
+        bool right = IsFacingRight();
+        if (!right && tag == Tags.Throw && CollectItem is null) { Flip(); return; }
         if (tag != Tags.Turn) return;
         float zoneX = other.SceneObject.Transform.Position.X;
         float myX = Transform.Position.X;
@@ -243,36 +243,36 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     /// <summary>A hazard reached the character: ignored when not playing, shown off in god mode, absorbed by a shield, else death.</summary>
     public void KillPlayer()
     {
-        if (!isPlaying) return;
+        if (!IsPlaying) return;
         var gm = GameManager.Instance;
-        if (gm is not null && gm.godMode)
+        if (gm is not null && gm.GodMode)
         {
             var p = Transform.Position;
             FloatingTextManager.Instance?.ShowText("I'M A GOD!!!", new Vector2(p.X, p.Y), GodTextColor);
             return;
         }
-        if (usingShield)
+        if (UsingShield)
         {
             EndShield();
             return;
         }
-        isPlaying = false;
-        if (deadSound.Length > 0) SoundManager.PlaySfx(deadSound[Rand.Range(0, deadSound.Length)]);
-        if (collectItem is not null) AnimThrow();
+        IsPlaying = false;
+        if (DeadSound.Length > 0) SoundManager.PlaySfx(DeadSound[Rand.Range(0, DeadSound.Length)]);
+        if (CollectItem is not null) AnimThrow();
         anim?.SetTrigger("die");
         gm?.GameOver();
         if (rig is not null) rig.Velocity = Vector2.Zero;
-        deadFX?.SetActive(true);
+        DeadFX?.SetActive(true);
         Enabled = false;
     }
 
     /// <summary>Starts a shield lasting <paramref name="delay"/> seconds of game time; a running one starts over.</summary>
     public void ActiveShield(float delay)
     {
-        if (usingShield) EndShield();
+        if (UsingShield) EndShield();
         activeShieldCo = ActiveShieldCo(delay);
         StartRoutine(activeShieldCo);
-        SoundManager.PlaySfx(SoundManager.Instance?.soundShield);
+        SoundManager.PlaySfx(SoundManager.Instance?.SoundShield);
     }
 
     // The shield's routine is ended, not stopped: it is never gone on with, and must not stay in the list.
@@ -280,30 +280,30 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     {
         EndRoutine(activeShieldCo);
         SetShieldVisual(false);
-        usingShield = false;
+        UsingShield = false;
     }
 
     // The visual goes off a second before the protection ends.
     private IEnumerator ActiveShieldCo(float delay)
     {
-        usingShield = true;
+        UsingShield = true;
         SetShieldVisual(true);
         yield return Wait.Seconds(delay - 1f);
         SetShieldVisual(false);
         yield return Wait.Seconds(1f);
-        usingShield = false;
+        UsingShield = false;
     }
 
     private void SetShieldVisual(bool on)
     {
         shieldShowing = on;
-        shieldObj?.SetBool("using", on);
+        ShieldObj?.SetBool("using", on);
     }
 
     /// <summary>Starts a speed boost; a running one is ended first, so the base multiplier survives any number of boosts.</summary>
     public void BoostSpeed(float mulSpeed, float time)
     {
-        if (isBoostingSpeed)
+        if (IsBoostingSpeed)
         {
             EndRoutine(activeBoostSpeedCo);
             StopBoostSpeed();
@@ -314,56 +314,56 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
 
     private IEnumerator BoostSpeedCo(float mulSpeed, float time)
     {
-        isBoostingSpeed = true;
-        mulSpeedTemp = multipleSpeed;
-        animSpeedTemp = anim?.Speed ?? 1f;
+        IsBoostingSpeed = true;
+        MulSpeedTemp = multipleSpeed;
+        AnimSpeedTemp = anim?.Speed ?? 1f;
         multipleSpeed = mulSpeed;
         if (anim is not null) anim.Speed = mulSpeed;
-        if (runSoundSFX is not null) runSoundSFX.Pitch = BoostRunPitch;
-        SoundManager.PlaySfx(SoundManager.Instance?.soundBoost);
+        if (RunSoundSfx is not null) RunSoundSfx.Pitch = BoostRunPitch;
+        SoundManager.PlaySfx(SoundManager.Instance?.SoundBoost);
         yield return Wait.Seconds(time);
         StopBoostSpeed();
     }
 
     private void StopBoostSpeed()
     {
-        if (anim is not null) anim.Speed = animSpeedTemp;
-        multipleSpeed = mulSpeedTemp;
-        if (runSoundSFX is not null) runSoundSFX.Pitch = RunPitch;
-        isBoostingSpeed = false;
+        if (anim is not null) anim.Speed = AnimSpeedTemp;
+        multipleSpeed = MulSpeedTemp;
+        if (RunSoundSfx is not null) RunSoundSfx.Pitch = RunPitch;
+        IsBoostingSpeed = false;
     }
 
     private void PlayRunSound()
     {
         // The built runner has its source from the start, silent until the first game starts; from then on it
         // comes back with the runner. One put together by hand gets it here.
-        if (runSoundSFX is null)
+        if (RunSoundSfx is null)
         {
-            runSoundSFX = SceneObject.AddComponent<AudioSource>();
-            runSoundSFX.Clip = runSound;
-            runSoundSFX.Loop = true;
+            RunSoundSfx = SceneObject.AddComponent<AudioSource>();
+            RunSoundSfx.Clip = RunSound;
+            RunSoundSfx.Loop = true;
         }
-        if (!runSoundSFX.PlayOnEnable)
+        if (!RunSoundSfx.PlayOnEnable)
         {
-            runSoundSFX.PlayOnEnable = true;
-            runSoundSFX.Pitch = RunPitch;
+            RunSoundSfx.PlayOnEnable = true;
+            RunSoundSfx.Pitch = RunPitch;
         }
-        runSoundSFX.Play();
+        RunSoundSfx.Play();
     }
 
-    public void IPlay()
+    public void OnPlay()
     {
-        isPlaying = true;
+        IsPlaying = true;
         PlayRunSound();
     }
 
-    public void IPause() => runSoundSFX?.Pause();
-    public void IUnPause() => runSoundSFX?.UnPause();
-    public void IGameOver() => runSoundSFX?.Stop();
+    public void OnPause() => RunSoundSfx?.Pause();
+    public void OnUnPause() => RunSoundSfx?.UnPause();
+    public void OnGameOver() => RunSoundSfx?.Stop();
 
-    public void IOnRespawn()
+    public void OnRespawn()
     {
-        isPlaying = true;
+        IsPlaying = true;
         PlayRunSound();
     }
 }

@@ -16,14 +16,14 @@ public sealed class PlayScene : SceneDefinition
     {
         var content = (GameContent)prepared!;
         var world = PlayWorldBuilder.Build(scene, content);
-        PlayUiBuilder.Build(scene, content, world);
+        PlayUIBuilder.Build(scene, content, world);
         if (RockfallGame.Autoplay) AddAutoPlayer(scene);
     }
 
     private static void AddAutoPlayer(Scene scene)
     {
         var auto = scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
-        auto.chaos = RockfallGame.AutoplayChaos;
+        auto.Chaos = RockfallGame.AutoplayChaos;
         auto.TurnButton = ButtonNamed(scene, "Controller", "TurnButton");
         auto.PlayButton = ButtonNamed(scene, "StartUI", "PlayButton");
         auto.ResumeButton = ButtonNamed(scene, "Pause", "ResumeButton");
@@ -32,8 +32,8 @@ public sealed class PlayScene : SceneDefinition
         auto.ContinueVideoButton = ButtonNamed(scene, "AskContinue", "VideoButton");
         auto.RestartButton = ButtonNamed(scene, "GameOver", "RestartButton");
         auto.CollectTrigger = Named(scene, "CollectTrigger");
-        auto.groundY = WorldLayout.GroundY;
-        auto.throwRelease = WorldCharacters.ThrowRelease;
+        auto.GroundY = WorldLayout.GroundY;
+        auto.ThrowRelease = WorldCharacters.ThrowRelease;
     }
 
     private static SceneObject? Named(Scene scene, string name)
@@ -44,6 +44,6 @@ public sealed class PlayScene : SceneDefinition
     }
 
     /// <summary>A button by name inside a panel: several panels have a button of the same name.</summary>
-    private static Rockfall.Engine.UI.UiButton? ButtonNamed(Scene scene, string panel, string name) =>
-        Named(scene, panel)?.Transform.FindDeep(name)?.SceneObject.GetComponent<Rockfall.Engine.UI.UiButton>();
+    private static Rockfall.Engine.UI.UIButton? ButtonNamed(Scene scene, string panel, string name) =>
+        Named(scene, panel)?.Transform.FindDeep(name)?.SceneObject.GetComponent<Rockfall.Engine.UI.UIButton>();
 }

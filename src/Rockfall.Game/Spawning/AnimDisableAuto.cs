@@ -13,9 +13,9 @@ namespace Rockfall.Game.Spawning;
 public sealed class AnimDisableAuto : Component
 {
     private Animator? anim;
-    public string clipName = "clipTrigger";
-    public Vector2 minScale = new(0.5f, 0.5f);
-    public Vector2 maxScale = new(1f, 1f);
+    public string ClipName = "clipTrigger";
+    public Vector2 MinScale = new(0.5f, 0.5f);
+    public Vector2 MaxScale = new(1f, 1f);
     public Sprite[] RandomSprite = Array.Empty<Sprite>();
     public SpriteRenderer? SpriteRandom;
     private Vector3 oriSize;
@@ -41,8 +41,8 @@ public sealed class AnimDisableAuto : Component
     {
         anim ??= GetComponent<Animator>();
         CancelInvokes();
-        Invoke(disable, AnimationHelper.getAnimationLength(anim, clipName));
-        Transform.LocalScale = new Vector3(Rand.Range(minScale.X, maxScale.X), Rand.Range(minScale.Y, maxScale.Y), oriSize.Z);
+        Invoke(disable, AnimationHelper.GetAnimationLength(anim, ClipName));
+        Transform.LocalScale = new Vector3(Rand.Range(MinScale.X, MaxScale.X), Rand.Range(MinScale.Y, MaxScale.Y), oriSize.Z);
         if (SpriteRandom is not null && RandomSprite.Length > 0)
             SpriteRandom.Sprite = RandomSprite[Rand.Range(0, RandomSprite.Length)];
     }

@@ -14,16 +14,16 @@ public sealed class Asteroid : Component
 {
     private const float GroundRayLength = 10f;
 
-    public float speed = 2f;
-    public SceneObject? destroyFXAir;
-    public SceneObject? destroyFXGround;
+    public float Speed = 2f;
+    public SceneObject? DestroyFXAir;
+    public SceneObject? DestroyFXGround;
     private Rigidbody? rig;
     /// <summary>Will ingore SpawnItemManager item when use it.</summary>
-    public SceneObject? forceSpawnItem;
-    public Transform? spawnPoint;
-    public AudioClip? soundHitGround;
-    public AudioClip? soundHitPlayer;
-    public AudioClip? soundHitItem;
+    public SceneObject? ForceSpawnItem;
+    public Transform? SpawnPoint;
+    public AudioClip? SoundHitGround;
+    public AudioClip? SoundHitPlayer;
+    public AudioClip? SoundHitItem;
 
     private int groundMask;
 
@@ -35,13 +35,13 @@ public sealed class Asteroid : Component
     protected override void OnStart()
     {
         rig = GetComponent<Rigidbody>();
-        spawnPoint ??= Transform;
+        SpawnPoint ??= Transform;
     }
 
     // Reset every step, so a push or extra fall speed never lasts.
     protected override void OnPhysicsStep()
     {
-        if (rig is not null) rig.Velocity = new Vector2(0f, -speed);
+        if (rig is not null) rig.Velocity = new Vector2(0f, -Speed);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -54,33 +54,33 @@ public sealed class Asteroid : Component
         {
             Log.Warning("KILL PLAYER");
             player.KillPlayer();
-            SoundManager.PlaySfx(soundHitPlayer);
+            SoundManager.PlaySfx(SoundHitPlayer);
         }
         else if (hit.CompareTag(Tags.Item))
         {
             hit.SetActive(false);
-            SoundManager.PlaySfx(soundHitItem);
+            SoundManager.PlaySfx(SoundHitItem);
         }
 
         if (hit.CompareTag(Tags.Ground))
         {
             CameraShake.Instance?.DoShakeOneTime();
             Spawn();
-            SoundManager.PlaySfx(soundHitGround);
-            if (destroyFXGround is not null)
+            SoundManager.PlaySfx(SoundHitGround);
+            if (DestroyFXGround is not null)
             {
                 var p = Transform.Position;
                 var ground = groundRay(new Vector2(p.X, p.Y), -Vector2.UnitY, GroundRayLength, groundMask);
                 if (ground is { } g)
                 {
-                    var fx = SpawnSystemHelper.GetNextObject(destroyFXGround, true);
+                    var fx = SpawnSystemHelper.GetNextObject(DestroyFXGround, true);
                     if (fx is not null) fx.Transform.Position = new Vector3(g.Point, 0f);
                 }
             }
         }
-        else if (destroyFXAir is not null)
+        else if (DestroyFXAir is not null)
         {
-            var fx = SpawnSystemHelper.GetNextObject(destroyFXAir, true);
+            var fx = SpawnSystemHelper.GetNextObject(DestroyFXAir, true);
             if (fx is not null) fx.Transform.Position = Transform.Position;
         }
 
@@ -90,10 +90,10 @@ public sealed class Asteroid : Component
     /// <summary>Leaves the landing's object behind: the fixed one when set, otherwise the wave director's draw.</summary>
     public void Spawn()
     {
-        var template = forceSpawnItem ?? SpawnItemManager.Instance?.GetItem();
+        var template = ForceSpawnItem ?? SpawnItemManager.Instance?.GetItem();
         if (template is null) return;
         var obj = SpawnSystemHelper.GetNextObject(template, true);
-        if (obj is not null) obj.Transform.Position = (spawnPoint ?? Transform).Position;
+        if (obj is not null) obj.Transform.Position = (SpawnPoint ?? Transform).Position;
     }
 
 }

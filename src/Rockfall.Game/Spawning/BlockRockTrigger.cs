@@ -13,20 +13,20 @@ public sealed class BlockRockTrigger : Component
     private const float BurstLead = 0.5f;
     private const float FadeTime = 0.6f;
 
-    public ParticleBurst? particleSys;
-    public SpriteRenderer? blockRock;
-    public float blockTime = 3f;
+    public ParticleBurst? ParticleSys;
+    public SpriteRenderer? BlockRock;
+    public float BlockTime = 3f;
     private bool isWorking;
-    public SceneObject? triggerCollect;
+    public SceneObject? TriggerCollect;
     private Vector4 targetColor;
 
     protected override void OnStart()
     {
-        if (blockRock is null) return;
-        targetColor = blockRock.Color;
+        if (BlockRock is null) return;
+        targetColor = BlockRock.Color;
         targetColor.W = 0f;
-        blockRock.Color = targetColor;
-        blockRock.SceneObject.SetActive(false);
+        BlockRock.Color = targetColor;
+        BlockRock.SceneObject.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -38,27 +38,27 @@ public sealed class BlockRockTrigger : Component
     private IEnumerator BlockCo()
     {
         isWorking = true;
-        triggerCollect?.SetActive(false);
-        blockRock?.SceneObject.SetActive(true);
+        TriggerCollect?.SetActive(false);
+        BlockRock?.SceneObject.SetActive(true);
         targetColor.W = 0f;
-        if (blockRock is not null) blockRock.Color = targetColor;
-        particleSys?.Play();
+        if (BlockRock is not null) BlockRock.Color = targetColor;
+        ParticleSys?.Play();
         yield return Wait.Seconds(BurstLead);
         targetColor.W = 1f;
         StartFade();
         yield return Wait.Seconds(FadeTime);
-        yield return Wait.Seconds(blockTime);
+        yield return Wait.Seconds(BlockTime);
         targetColor.W = 0f;
         StartFade();
         yield return Wait.Seconds(FadeTime);
-        blockRock?.SceneObject.SetActive(false);
-        triggerCollect?.SetActive(true);
+        BlockRock?.SceneObject.SetActive(false);
+        TriggerCollect?.SetActive(true);
         isWorking = false;
     }
 
     private void StartFade()
     {
-        if (blockRock is not null) StartRoutine(SpriteFade.To(blockRock, FadeTime, targetColor));
+        if (BlockRock is not null) StartRoutine(SpriteFade.To(BlockRock, FadeTime, targetColor));
     }
 
     internal bool IsWorking => isWorking;

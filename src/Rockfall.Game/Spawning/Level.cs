@@ -5,20 +5,20 @@ namespace Rockfall.Game.Spawning;
 /// <summary>The record of one wave.</summary>
 public sealed class Level
 {
-    public float activeTime = 30f;
-    public float chanceSpawnObstacleAsteroid = 0.2f;
-    public float delayBetweenObstacleAsteroid = 5f;
-    public float chanceSpawnObj = 0.3f;
-    public float chanceSpawnGem = 0.8f;
-    public float chanceSpawnItem = 0.2f;
-    public float minSpawnTime;
-    public float maxSpawnTime;
-    public int maxNumberSpawn = 1;
-    public float chanceSpawnRedPoint = 0.2f;
-    public float delayBetweenSpawnRedPoint = 10f;
-    public float delaycheckSpawnRedPoint = 2f;
-    public SceneObject[] asteroids = Array.Empty<SceneObject>();
-    public SceneObject[] obstacleAsteroids = Array.Empty<SceneObject>();
-    public SceneObject[] collectItems = Array.Empty<SceneObject>();
-    public SceneObject[] items = Array.Empty<SceneObject>();
+    public float ActiveTime = 30f;
+    public float ChanceSpawnObstacleAsteroid = 0.2f;
+    public float DelayBetweenObstacleAsteroid = 5f;
+    public float ChanceSpawnObj = 0.3f;
+    public float ChanceSpawnGem = 0.8f;
+    public float ChanceSpawnItem = 0.2f;
+    public float MinSpawnTime;
+    public float MaxSpawnTime;
+    public int MaxNumberSpawn = 1;
+    public float ChanceSpawnRedPoint = 0.2f;
+    public float DelayBetweenSpawnRedPoint = 10f;
+    public float DelayCheckSpawnRedPoint = 2f;
+    public SceneObject[] Asteroids = Array.Empty<SceneObject>();
+    public SceneObject[] ObstacleAsteroids = Array.Empty<SceneObject>();
+    public SceneObject[] CollectItems = Array.Empty<SceneObject>();
+    public SceneObject[] Items = Array.Empty<SceneObject>();
 }

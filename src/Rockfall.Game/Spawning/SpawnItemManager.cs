@@ -19,9 +19,9 @@ public sealed class SpawnItemManager : Component, IListener
     public static SpawnItemManager Instance => Instances.Of<SpawnItemManager>()!;
 
     /// <summary>Where red-point drops appear ("Hit Cave Asteroid").</summary>
-    public Transform? redPoint;
-    public Transform[] points = Array.Empty<Transform>();
-    public Level[] levels = Array.Empty<Level>();
+    public Transform? RedPoint;
+    public Transform[] Points = Array.Empty<Transform>();
+    public Level[] Levels = Array.Empty<Level>();
 
     private int currentLevel = -1;
     private float timeCountDown;
@@ -34,19 +34,19 @@ public sealed class SpawnItemManager : Component, IListener
     private bool isChangingLevel;
 
     /// <summary>The current wave's record; past the last wave it stays the last one.</summary>
-    public Level level { get; set; } = null!;
+    public Level Level { get; set; } = null!;
 
     /// <summary>The wave's number as shown to the player.</summary>
-    public int CurentWave() => currentLevel + 1;
+    public int CurrentWave() => currentLevel + 1;
 
     /// <summary>What a landing asteroid leaves behind: a carryable item, another drop, or null.</summary>
     public SceneObject? GetItem()
     {
         float r = Rand.Value;
         if (Log.InfoEnabled) Log.Info("percentSpawn: " + r.ToString());
-        var current = level;
-        if (current is null || r > current.chanceSpawnObj) return null;
-        var list = Rand.Value <= current.chanceSpawnGem ? current.collectItems : current.items;
+        var current = Level;
+        if (current is null || r > current.ChanceSpawnObj) return null;
+        var list = Rand.Value <= current.ChanceSpawnGem ? current.CollectItems : current.Items;
         return list.Length == 0 ? null : list[Rand.Range(0, list.Length)];
     }
 
@@ -80,13 +80,13 @@ public sealed class SpawnItemManager : Component, IListener
     private void NextLevel()
     {
         currentLevel++;
-        if (currentLevel >= levels.Length)
+        if (currentLevel >= Levels.Length)
         {
             Log.Warning("REACHED MAX LEVEL, need create more");
             return;
         }
-        level = levels[currentLevel];
-        timeCountDown = level.activeTime;
+        Level = Levels[currentLevel];
+        timeCountDown = Level.ActiveTime;
         if (Log.InfoEnabled) Log.Info("CURRENT LEVEL: " + currentLevel);
     }
 
@@ -95,7 +95,7 @@ public sealed class SpawnItemManager : Component, IListener
         var gm = GameManager.Instance;
         // Frame waits go on while paused; the change hides every panel, the pause panel too, and its timed waits
         // would then never end, so it waits for the resume as well.
-        while ((gm.Player is not null && gm.Player.isHoldingItem) || gm.State == GameState.Pause) yield return null;
+        while ((gm.Player is not null && gm.Player.IsHoldingItem) || gm.State == GameState.Pause) yield return null;
         StopRoutine(spawnAsteroid);
         StopRoutine(spawnAsteroidRedPoint);
         gm.NextLevelListener();
@@ -117,47 +117,47 @@ public sealed class SpawnItemManager : Component, IListener
         StartSpawning();
     }
 
-    private IEnumerator SpawnAsteroidCo(float _delay)
+    private IEnumerator SpawnAsteroidCo(float delay)
     {
-        yield return Wait.Seconds(_delay);
+        yield return Wait.Seconds(delay);
         while (true)
         {
-            yield return Wait.Seconds(Rand.Range(level.minSpawnTime, level.maxSpawnTime));
+            yield return Wait.Seconds(Rand.Range(Level.MinSpawnTime, Level.MaxSpawnTime));
             SpawnTick();
         }
     }
 
     private void SpawnTick()
     {
-        var current = level;
-        if (timeCountDownObstacleAsteroid <= 0f && Rand.Value <= current.chanceSpawnObstacleAsteroid)
+        var current = Level;
+        if (timeCountDownObstacleAsteroid <= 0f && Rand.Value <= current.ChanceSpawnObstacleAsteroid)
         {
-            var obstacle = Drop(current.obstacleAsteroids[Rand.Range(0, current.obstacleAsteroids.Length)]);
-            if (obstacle is not null) obstacle.Transform.Position = points[Rand.Range(0, points.Length)].Position;
-            timeCountDownObstacleAsteroid = current.delayBetweenObstacleAsteroid;
+            var obstacle = Drop(current.ObstacleAsteroids[Rand.Range(0, current.ObstacleAsteroids.Length)]);
+            if (obstacle is not null) obstacle.Transform.Position = Points[Rand.Range(0, Points.Length)].Position;
+            timeCountDownObstacleAsteroid = current.DelayBetweenObstacleAsteroid;
             return;
         }
-        int n = Rand.Range(1, current.maxNumberSpawn + 1);
+        int n = Rand.Range(1, current.MaxNumberSpawn + 1);
         for (int k = 0; k < n; k++)
         {
-            var asteroid = Drop(current.asteroids[Rand.Range(0, current.asteroids.Length)]);
+            var asteroid = Drop(current.Asteroids[Rand.Range(0, current.Asteroids.Length)]);
             if (asteroid is null) continue;
-            asteroid.Transform.Position = points[Rand.Range(0, points.Length)].Position;
+            asteroid.Transform.Position = Points[Rand.Range(0, Points.Length)].Position;
             asteroid.Transform.Rotate(Vector3.UnitZ, Rand.Range(0, 360));
         }
     }
 
-    private IEnumerator SpawnAsteroidRedPoint(float _delay)
+    private IEnumerator SpawnAsteroidRedPoint(float delay)
     {
-        yield return Wait.Seconds(_delay);
+        yield return Wait.Seconds(delay);
         while (true)
         {
-            yield return Wait.Seconds(level.delaycheckSpawnRedPoint);
-            if (timeCountDownRedPoint <= 0f && Rand.Value <= level.chanceSpawnRedPoint)
+            yield return Wait.Seconds(Level.DelayCheckSpawnRedPoint);
+            if (timeCountDownRedPoint <= 0f && Rand.Value <= Level.ChanceSpawnRedPoint)
             {
-                var asteroid = Drop(level.asteroids[Rand.Range(0, level.asteroids.Length)]);
-                if (asteroid is not null && redPoint is not null) asteroid.Transform.Position = redPoint.Position;
-                timeCountDownRedPoint = level.delayBetweenSpawnRedPoint;
+                var asteroid = Drop(Level.Asteroids[Rand.Range(0, Level.Asteroids.Length)]);
+                if (asteroid is not null && RedPoint is not null) asteroid.Transform.Position = RedPoint.Position;
+                timeCountDownRedPoint = Level.DelayBetweenSpawnRedPoint;
             }
         }
     }
@@ -181,17 +181,17 @@ public sealed class SpawnItemManager : Component, IListener
         if (spawnAsteroidRedPoint is not null) StartRoutine(spawnAsteroidRedPoint);
     }
 
-    public void IPlay()
+    public void OnPlay()
     {
-        if (level is null) return;
+        if (Level is null) return;
         StartSpawning();
     }
 
-    public void IGameOver() => StopAllRoutines();
+    public void OnGameOver() => StopAllRoutines();
 
-    public void IOnRespawn()
+    public void OnRespawn()
     {
-        if (level is null) return;
+        if (Level is null) return;
         NewSpawnRoutines();
         if (isChangingLevel)
         {

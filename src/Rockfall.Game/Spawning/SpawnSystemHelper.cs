@@ -12,14 +12,14 @@ namespace Rockfall.Game.Spawning;
 /// </summary>
 public sealed class SpawnSystemHelper : Component
 {
-    private static SpawnSystemHelper? instance => Instances.Of<SpawnSystemHelper>();
+    private static SpawnSystemHelper? Instance => Instances.Of<SpawnSystemHelper>();
 
     // Far above the play area, so preloaded clones never touch anything.
     private static readonly Vector3 PreloadPosition = new(0f, 100f, 0f);
 
-    public SceneObject[] objectsToPreload = Array.Empty<SceneObject>();
-    public int[] objectsToPreloadTimes = Array.Empty<int>();
-    public bool hideObjectsInHierarchy;
+    public SceneObject[] ObjectsToPreload = Array.Empty<SceneObject>();
+    public int[] ObjectsToPreloadTimes = Array.Empty<int>();
+    public bool HideObjectsInHierarchy;
 
     private bool allObjectsLoaded;
     private Dictionary<int, List<SceneObject>> instantiatedObjects = null!;
@@ -27,7 +27,7 @@ public sealed class SpawnSystemHelper : Component
 
     protected override void OnCreate()
     {
-        if (instance is not null && IsLive(instance))
+        if (Instance is not null && IsLive(Instance))
             Log.Warning("Pelm_SpawnSystem: There should only be one instance of Pelm_SpawnSystem per Scene!");
         Instances.Register(this);
         instantiatedObjects = new Dictionary<int, List<SceneObject>>();
@@ -37,12 +37,12 @@ public sealed class SpawnSystemHelper : Component
     protected override void OnStart()
     {
         allObjectsLoaded = false;
-        for (int i = 0; i < objectsToPreload.Length; i++)
+        for (int i = 0; i < ObjectsToPreload.Length; i++)
         {
-            var template = objectsToPreload[i];
+            var template = ObjectsToPreload[i];
             if (template is null) continue;
             // A count missing from the scene data gives an empty pool rather than a failed start-up.
-            PreloadObject(template, i < objectsToPreloadTimes.Length ? objectsToPreloadTimes[i] : 0);
+            PreloadObject(template, i < ObjectsToPreloadTimes.Length ? ObjectsToPreloadTimes[i] : 0);
         }
         allObjectsLoaded = true;
     }
@@ -52,7 +52,7 @@ public sealed class SpawnSystemHelper : Component
     public static SceneObject? GetNextObject(SceneObject sourceObj, bool activateObject = true)
     {
         int key = sourceObj.InstanceId;
-        var pool = instance;
+        var pool = Instance;
         if (pool is null || !pool.poolCursors.TryGetValue(key, out int i) ||
             !pool.instantiatedObjects.TryGetValue(key, out var clones) || clones.Count == 0)
         {
@@ -68,15 +68,15 @@ public sealed class SpawnSystemHelper : Component
     }
 
     /// <summary>Adds <paramref name="poolSize"/> inactive clones to the template's pool; its cursor stays where it is.</summary>
-    public static void PreloadObject(SceneObject sourceObj, int poolSize) => instance?.addObjectToPool(sourceObj, poolSize);
+    public static void PreloadObject(SceneObject sourceObj, int poolSize) => Instance?.AddObjectToPool(sourceObj, poolSize);
 
     /// <summary>Destroys every clone of the template, in use or not, and forgets its pool.</summary>
-    public static void UnloadObjects(SceneObject sourceObj) => instance?.removeObjectsFromPool(sourceObj);
+    public static void UnloadObjects(SceneObject sourceObj) => Instance?.RemoveObjectsFromPool(sourceObj);
 
     /// <summary>True once the start-up preloading has finished.</summary>
-    public static bool AllObjectsLoaded() => instance?.allObjectsLoaded ?? false;
+    public static bool AllObjectsLoaded() => Instance?.allObjectsLoaded ?? false;
 
-    private void addObjectToPool(SceneObject sourceObject, int number)
+    private void AddObjectToPool(SceneObject sourceObject, int number)
     {
         int key = sourceObject.InstanceId;
         if (!instantiatedObjects.TryGetValue(key, out var clones))
@@ -92,11 +92,11 @@ public sealed class SpawnSystemHelper : Component
             var clone = scene.Instantiate(sourceObject, PreloadPosition, sourceObject.Transform.Rotation);
             clone.SetActive(false);
             clones.Add(clone);
-            if (hideObjectsInHierarchy) clone.HideInListing = true;
+            if (HideObjectsInHierarchy) clone.HideInListing = true;
         }
     }
 
-    private void removeObjectsFromPool(SceneObject sourceObject)
+    private void RemoveObjectsFromPool(SceneObject sourceObject)
     {
         int key = sourceObject.InstanceId;
         if (!instantiatedObjects.TryGetValue(key, out var clones))
@@ -116,7 +116,7 @@ public sealed class SpawnSystemHelper : Component
 
     /// <summary>Clones held for the template, or -1 when it has no pool.</summary>
     internal static int PoolCount(SceneObject template) =>
-        instance is not null && instance.instantiatedObjects.TryGetValue(template.InstanceId, out var clones) ? clones.Count : -1;
+        Instance is not null && Instance.instantiatedObjects.TryGetValue(template.InstanceId, out var clones) ? clones.Count : -1;
 
     // Only a pool of the scene now playing is a rival; one left from an unloaded scene is not.
     private static bool IsLive(SpawnSystemHelper pool) =>

@@ -15,16 +15,16 @@ public sealed class AskContinueUI : Component
 {
     public static AskContinueUI? Instance => Instances.Of<AskContinueUI>();
 
-    public float autoCloseTime = 3f;
-    public int useGemsCost = 10;
-    public UiImage? circleImage;
-    public float counting;
-    public UiButton? ButGems;
-    public UiButton? ButAd;
-    public bool isWatchingVideoAd;
+    public float AutoCloseTime = 3f;
+    public int UseGemsCost = 10;
+    public UIImage? CircleImage;
+    public float Counting;
+    public UIButton? ButGems;
+    public UIButton? ButAd;
+    public bool IsWatchingVideoAd;
 
     /// <summary>Set once this offer's continue is paid for (video watched or gems taken): it takes no further press.</summary>
-    public bool isPaid { get; private set; }
+    public bool IsPaid { get; private set; }
 
     protected override void OnCreate() => Instances.Register(this);
 
@@ -35,19 +35,19 @@ public sealed class AskContinueUI : Component
 
     protected override void OnEnable()
     {
-        counting = autoCloseTime;
-        isPaid = false;
+        Counting = AutoCloseTime;
+        IsPaid = false;
         if (ButAd is not null) ButAd.Interactable = true;
-        if (ButGems is not null) ButGems.Interactable = GlobalValue.GemsAll >= useGemsCost;
+        if (ButGems is not null) ButGems.Interactable = GlobalValue.GemsAll >= UseGemsCost;
     }
 
     protected override void OnUpdate()
     {
-        if (isWatchingVideoAd) return;
-        if (counting > 0f)
+        if (IsWatchingVideoAd) return;
+        if (Counting > 0f)
         {
-            counting -= Clock.DeltaTime;
-            if (circleImage is not null) circleImage.FillAmount = counting / autoCloseTime;
+            Counting -= Clock.DeltaTime;
+            if (CircleImage is not null) CircleImage.FillAmount = Counting / AutoCloseTime;
         }
         else
         {
@@ -58,15 +58,15 @@ public sealed class AskContinueUI : Component
     /// <summary>Gems button: pays the cost and continues at once.</summary>
     public void UseGems()
     {
-        if (isPaid) return;
+        if (IsPaid) return;
         // The balance can drop while the offer is shown (the shop is open over it); the button's state is from the
         // moment the offer appeared, so the cost is checked again rather than taking the balance below zero.
-        if (GlobalValue.GemsAll < useGemsCost)
+        if (GlobalValue.GemsAll < UseGemsCost)
         {
             if (ButGems is not null) ButGems.Interactable = false;
             return;
         }
-        GlobalValue.GemsAll -= useGemsCost;
+        GlobalValue.GemsAll -= UseGemsCost;
         TakePayment();
         ContinueGame();
     }
@@ -74,7 +74,7 @@ public sealed class AskContinueUI : Component
     /// <summary>Video button: the countdown stops and the ad controller shows a video that pays a continue.</summary>
     public void WatchRewardedAdForContinue()
     {
-        if (isPaid) return;
+        if (IsPaid) return;
         var ads = AdsManager.Instance;
         if (ads is null)
         {
@@ -82,13 +82,13 @@ public sealed class AskContinueUI : Component
             Skip();
             return;
         }
-        ads.isReviveAd = true;
-        ads.isShopAd = false;
-        isWatchingVideoAd = true;
+        ads.IsReviveAd = true;
+        ads.IsShopAd = false;
+        IsWatchingVideoAd = true;
         ads.ShowRewardAd();
     }
 
-    public void WatchAdForContinue() => isWatchingVideoAd = true;
+    public void WatchAdForContinue() => IsWatchingVideoAd = true;
 
     public void RewardWithRevive() => StartRoutine(ReviveAfterWait());
 
@@ -109,7 +109,7 @@ public sealed class AskContinueUI : Component
 
     private void TakePayment()
     {
-        isPaid = true;
+        IsPaid = true;
         if (ButGems is not null) ButGems.Interactable = false;
         if (ButAd is not null) ButAd.Interactable = false;
     }
@@ -117,7 +117,7 @@ public sealed class AskContinueUI : Component
     /// <summary>Declines the continue: one interstitial attempt, then the game-over panel. A paid offer is not declined.</summary>
     public void Skip()
     {
-        if (isPaid) return;
+        if (IsPaid) return;
         AdsManager.Instance?.ShowInterstitial();
         MenuManager.Instance?.ShowGameoverPanel();
     }

@@ -8,9 +8,9 @@ namespace Rockfall.Game.UI;
 /// <summary>A hint that names the key on the keyboard and the button on a pad, following the device used last.</summary>
 public sealed class DevicePrompt : Component
 {
-    public UiText? label;
-    public string keyboardText = "";
-    public string padText = "";
+    public UIText? Label;
+    public string KeyboardText = "";
+    public string PadText = "";
 
     protected override void OnEnable() => Show();
 
@@ -18,8 +18,8 @@ public sealed class DevicePrompt : Component
 
     private void Show()
     {
-        if (label is null || !GameEngine.HasCurrent) return;
+        if (Label is null || !GameEngine.HasCurrent) return;
         // The same string objects every frame: the label copies nothing unless the device changed.
-        label.Text = GameEngine.Current.Input.LastDevice == InputDevice.Gamepad ? padText : keyboardText;
+        Label.Text = GameEngine.Current.Input.LastDevice == InputDevice.Gamepad ? PadText : KeyboardText;
     }
 }

@@ -10,19 +10,19 @@ public sealed class GameResultUI : Component
     public const string WavePrefix = "Wave ";
     public const string GemsPrefix = "Gems banked ";
 
-    public UiText? scoreTxt;
-    public UiText? waveTxt;
-    public UiText? gemsTxt;
-    public SceneObject? newBest;
+    public UIText? ScoreTxt;
+    public UIText? WaveTxt;
+    public UIText? GemsTxt;
+    public SceneObject? NewBest;
 
     protected override void OnUpdate()
     {
         var game = GameManager.Instance;
         if (game is null) return;
-        scoreTxt?.SetText(ScorePrefix, game.Point);
-        if (SpawnItemManager.Instance is { } waves) waveTxt?.SetText(WavePrefix, waves.CurentWave());
-        gemsTxt?.SetText(GemsPrefix, game.GemsCollect);
+        ScoreTxt?.SetText(ScorePrefix, game.Point);
+        if (SpawnItemManager.Instance is { } waves) WaveTxt?.SetText(WavePrefix, waves.CurrentWave());
+        GemsTxt?.SetText(GemsPrefix, game.GemsCollect);
         bool best = ScoreBoard.Instance is { IsNewBest: true };
-        if (newBest is not null && newBest.ActiveSelf != best) newBest.SetActive(best);
+        if (NewBest is not null && NewBest.ActiveSelf != best) NewBest.SetActive(best);
     }
 }

@@ -6,14 +6,14 @@ namespace Rockfall.Game.UI;
 /// <summary>Writes two prices into their labels once, before the first frame.</summary>
 public sealed class MainMenuShopItems : Component
 {
-    public int livePrice;
-    public int bulletPrice;
-    public UiText? livePriceTxt;
-    public UiText? bulletPriceTxt;
+    public int LivePrice;
+    public int BulletPrice;
+    public UIText? LivePriceTxt;
+    public UIText? BulletPriceTxt;
 
     protected override void OnStart()
     {
-        livePriceTxt?.SetText("", livePrice);
-        bulletPriceTxt?.SetText("", bulletPrice);
+        LivePriceTxt?.SetText("", LivePrice);
+        BulletPriceTxt?.SetText("", BulletPrice);
     }
 }

@@ -31,16 +31,16 @@ public sealed class MenuManager : Component, IListener
     public SceneObject? AdReward;
     /// <summary>The settings panel, opened over the start screen or the pause panel.</summary>
     public SceneObject? Settings;
-    public UiText? gemsTxt;
-    public UiImage?[] Music = Array.Empty<UiImage?>();
-    public UiImage?[] Sound = Array.Empty<UiImage?>();
-    public Vector4 colorOn = new(1f, 1f, 1f, 1f);
-    public Vector4 colorOff = new(0f, 0f, 1f, 1f);
+    public UIText? GemsTxt;
+    public UIImage?[] Music = Array.Empty<UIImage?>();
+    public UIImage?[] Sound = Array.Empty<UIImage?>();
+    public Vector4 ColorOn = new(1f, 1f, 1f, 1f);
+    public Vector4 ColorOff = new(0f, 0f, 1f, 1f);
     /// <summary>The switches' pictures: "off" is slashed as well as dimmed.</summary>
-    public Sprite? musicOnIcon, musicOffIcon, soundOnIcon, soundOffIcon;
-    public UiImage? headImg;
-    public Sprite?[] headImages = Array.Empty<Sprite?>();
-    public UiText? waveTxt;
+    public Sprite? MusicOnIcon, MusicOffIcon, SoundOnIcon, SoundOffIcon;
+    public UIImage? HeadImg;
+    public Sprite?[] HeadImages = Array.Empty<Sprite?>();
+    public UIText? WaveTxt;
 
     private Action? askContinueCall;
     private Action? showGameoverCall;
@@ -68,13 +68,13 @@ public sealed class MenuManager : Component, IListener
         yield return Wait.Seconds(0f);
         // A start press in the frame before this one has already begun the game; a second start would place a
         // second runner and broadcast the start twice.
-        if (GlobalValue.isPlayed && GameManager.Instance is { State: GameState.Menu }) Play();
+        if (GlobalValue.IsPlayed && GameManager.Instance is { State: GameState.Menu }) Play();
     }
 
     protected override void OnUpdate()
     {
-        gemsTxt?.SetText("x", GlobalValue.GemsAll);
-        if (waveTxt is not null && SpawnItemManager.Instance is { } waves) waveTxt.SetText("Wave ", waves.CurentWave());
+        GemsTxt?.SetText("x", GlobalValue.GemsAll);
+        if (WaveTxt is not null && SpawnItemManager.Instance is { } waves) WaveTxt.SetText("Wave ", waves.CurrentWave());
         CheckSoundMusic();
     }
 
@@ -82,8 +82,8 @@ public sealed class MenuManager : Component, IListener
     {
         var sound = SoundManager.Instance;
         if (sound is null) return;
-        Tint(Music, GlobalValue.isMusic, musicOnIcon, musicOffIcon);
-        Tint(Sound, GlobalValue.isSound, soundOnIcon, soundOffIcon);
+        Tint(Music, GlobalValue.IsMusic, MusicOnIcon, MusicOffIcon);
+        Tint(Sound, GlobalValue.IsSound, SoundOnIcon, SoundOffIcon);
         ApplyVolumes();
     }
 
@@ -92,13 +92,13 @@ public sealed class MenuManager : Component, IListener
     {
         if (SoundManager.Instance is not { } sound) return;
         var levels = PlayerSettings.Current;
-        SoundManager.MusicVolume = GlobalValue.isMusic ? sound.musicsGameVolume * levels.MusicVolume : 0f;
-        SoundManager.SoundVolume = GlobalValue.isSound ? levels.SoundVolume : 0f;
+        SoundManager.MusicVolume = GlobalValue.IsMusic ? sound.MusicsGameVolume * levels.MusicVolume : 0f;
+        SoundManager.SoundVolume = GlobalValue.IsSound ? levels.SoundVolume : 0f;
     }
 
-    private void Tint(UiImage?[] icons, bool on, Sprite? onIcon, Sprite? offIcon)
+    private void Tint(UIImage?[] icons, bool on, Sprite? onIcon, Sprite? offIcon)
     {
-        var color = on ? colorOn : colorOff;
+        var color = on ? ColorOn : ColorOff;
         var sprite = on ? onIcon : offIcon;
         for (int i = 0; i < icons.Length; i++)
         {
@@ -111,14 +111,14 @@ public sealed class MenuManager : Component, IListener
     /// <summary>Shows the portrait of the runner at <paramref name="pos"/> in the roster; other positions change nothing.</summary>
     public void UpdateHeadImage(int pos)
     {
-        if (headImg is null || pos < 0 || pos >= headImages.Length) return;
-        headImg.Sprite = headImages[pos];
+        if (HeadImg is null || pos < 0 || pos >= HeadImages.Length) return;
+        HeadImg.Sprite = HeadImages[pos];
     }
 
     /// <summary>Back to the start screen: the reloaded scene waits for the start button.</summary>
     public void Home()
     {
-        GlobalValue.isPlayed = false;
+        GlobalValue.IsPlayed = false;
         Reload();
     }
 
@@ -146,7 +146,7 @@ public sealed class MenuManager : Component, IListener
         DisableAll();
         UI?.SetActive(true);
         ActionUI?.SetActive(true);
-        SoundManager.PlaySfx(SoundManager.Instance?.soundWave);
+        SoundManager.PlaySfx(SoundManager.Instance?.SoundWave);
     }
 
     /// <summary>Pause button: resumes when paused; otherwise pauses and makes one attempt at an interstitial.</summary>
@@ -169,7 +169,7 @@ public sealed class MenuManager : Component, IListener
     public void Play()
     {
         SoundManager.Click();
-        GlobalValue.isPlayed = true;
+        GlobalValue.IsPlayed = true;
         // Pressed in the scene's first frame, before the game controller knows its listeners: the start routine
         // begins the game a frame later, as after a restart, so every part of the game hears the start.
         if (GameManager.Instance is { ListenersGathered: false }) return;
@@ -188,7 +188,7 @@ public sealed class MenuManager : Component, IListener
         Log.Info("ShowGameoverPanel");
         DisableAll();
         GameOver?.SetActive(true);
-        SoundManager.PlaySfx(SoundManager.Instance?.soundShowGameoverPanel);
+        SoundManager.PlaySfx(SoundManager.Instance?.SoundShowGameoverPanel);
     }
 
     /// <summary>Opens the shop over whatever is shown, with the shop music.</summary>
@@ -196,7 +196,7 @@ public sealed class MenuManager : Component, IListener
     {
         SoundManager.Click();
         Shop?.SetActive(true);
-        if (SoundManager.Instance is { } sound) SoundManager.PlayMusic(sound.shopMusic, sound.musicsShopVolume);
+        if (SoundManager.Instance is { } sound) SoundManager.PlayMusic(sound.ShopMusic, sound.MusicsShopVolume);
     }
 
     /// <summary>Closes the shop; the music follows the game's state (paused or over: the shop music goes on).</summary>
@@ -207,15 +207,15 @@ public sealed class MenuManager : Component, IListener
         var sound = SoundManager.Instance;
         var game = GameManager.Instance;
         if (sound is null || game is null) return;
-        if (game.State == GameState.Playing) SoundManager.PlayMusic(sound.musicsGame, sound.musicsGameVolume);
-        else if (game.State == GameState.Menu) SoundManager.PlayMusic(sound.musicsMenu, sound.musicMenuVolume);
+        if (game.State == GameState.Playing) SoundManager.PlayMusic(sound.MusicsGame, sound.MusicsGameVolume);
+        else if (game.State == GameState.Menu) SoundManager.PlayMusic(sound.MusicsMenu, sound.MusicMenuVolume);
     }
 
     public void TurnMusic()
     {
         var sound = SoundManager.Instance;
         if (sound is null) return;
-        GlobalValue.isMusic = !GlobalValue.isMusic;
+        GlobalValue.IsMusic = !GlobalValue.IsMusic;
         ApplyVolumes();
         SoundManager.Click();
         PlayerSettings.Save();
@@ -224,7 +224,7 @@ public sealed class MenuManager : Component, IListener
     /// <summary>Flips the sound; the click after it is heard only when sound has just been turned on.</summary>
     public void TurnSound()
     {
-        GlobalValue.isSound = !GlobalValue.isSound;
+        GlobalValue.IsSound = !GlobalValue.IsSound;
         PlayerSettings.Save();
         if (SoundManager.Instance is null) return;
         ApplyVolumes();
@@ -244,7 +244,7 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(false);
     }
 
-    public void OnClick_Rate() => AddressOpener.Open(GameSettings.Current.StoreUrl);
+    public void OnClickRate() => AddressOpener.Open(GameSettings.Current.StoreUrl);
 
     private void DisableAll()
     {
@@ -259,10 +259,10 @@ public sealed class MenuManager : Component, IListener
     }
 
     /// <summary>The runner died: the offer after the first death of a game, else an interstitial and the game-over panel.</summary>
-    public void IGameOver()
+    public void OnGameOver()
     {
         DisableAll();
-        if (GameManager.Instance is { isUsedContinue: true })
+        if (GameManager.Instance is { IsUsedContinue: true })
         {
             AdsManager.Instance?.ShowInterstitial();
             Invoke(showGameoverCall!, DeathPanelDelay);
@@ -273,12 +273,12 @@ public sealed class MenuManager : Component, IListener
         }
     }
 
-    public void IOnRespawn()
+    public void OnRespawn()
     {
         DisableAll();
         UI?.SetActive(true);
         ActionUI?.SetActive(true);
     }
 
-    public void IOnNextLevel() => DisableAll();
+    public void OnNextLevel() => DisableAll();
 }

@@ -7,17 +7,17 @@ namespace Rockfall.Game.UI;
 /// <summary>A tab's look follows its page: the tab of the page on show wears the selected picture.</summary>
 public sealed class SelectedTab : Component
 {
-    public UiPanelGroup? page;
-    public UiImage? image;
-    public Sprite? normalSprite;
-    public Sprite? selectedSprite;
+    public UIPanelGroup? Page;
+    public UIImage? Image;
+    public Sprite? NormalSprite;
+    public Sprite? SelectedSprite;
 
-    internal bool IsSelected => page is { Alpha: > 0f };
+    internal bool IsSelected => Page is { Alpha: > 0f };
 
     protected override void OnUpdate()
     {
-        if (image is null) return;
-        var sprite = IsSelected ? selectedSprite : normalSprite;
-        if (sprite is not null) image.Sprite = sprite;
+        if (Image is null) return;
+        var sprite = IsSelected ? SelectedSprite : NormalSprite;
+        if (sprite is not null) Image.Sprite = sprite;
     }
 }

@@ -17,38 +17,38 @@ public sealed class SettingsMenu : Component
 
     private static readonly string[] Percent = [.. Enumerable.Range(0, 11).Select(i => $"{i * 10}%")];
 
-    public UiSlider? musicSlider;
-    public UiSlider? soundSlider;
-    public UiText? musicValue;
-    public UiText? soundValue;
-    public UiText? fullScreenLabel;
-    public UiText? shakeLabel;
-    public UiText? flashLabel;
-    public UiButton? fullScreenButton;
-    public Vector4 onColor = Vector4.One;
-    public Vector4 offColor = new(0.6f, 0.6f, 0.6f, 1f);
+    public UISlider? MusicSlider;
+    public UISlider? SoundSlider;
+    public UIText? MusicValue;
+    public UIText? SoundValue;
+    public UIText? FullScreenLabel;
+    public UIText? ShakeLabel;
+    public UIText? FlashLabel;
+    public UIButton? FullScreenButton;
+    public Vector4 OnColor = Vector4.One;
+    public Vector4 OffColor = new(0.6f, 0.6f, 0.6f, 1f);
 
     protected override void OnEnable() => Refresh();
 
     protected override void OnUpdate() => Refresh();
 
-    public void MusicDown() => SetMusic(Shown(GlobalValue.isMusic, PlayerSettings.Current.MusicVolume) - PlayerSettings.VolumeStep);
+    public void MusicDown() => SetMusic(Shown(GlobalValue.IsMusic, PlayerSettings.Current.MusicVolume) - PlayerSettings.VolumeStep);
 
-    public void MusicUp() => SetMusic(Shown(GlobalValue.isMusic, PlayerSettings.Current.MusicVolume) + PlayerSettings.VolumeStep);
+    public void MusicUp() => SetMusic(Shown(GlobalValue.IsMusic, PlayerSettings.Current.MusicVolume) + PlayerSettings.VolumeStep);
 
-    public void SoundDown() => SetSound(Shown(GlobalValue.isSound, PlayerSettings.Current.SoundVolume) - PlayerSettings.VolumeStep);
+    public void SoundDown() => SetSound(Shown(GlobalValue.IsSound, PlayerSettings.Current.SoundVolume) - PlayerSettings.VolumeStep);
 
-    public void SoundUp() => SetSound(Shown(GlobalValue.isSound, PlayerSettings.Current.SoundVolume) + PlayerSettings.VolumeStep);
+    public void SoundUp() => SetSound(Shown(GlobalValue.IsSound, PlayerSettings.Current.SoundVolume) + PlayerSettings.VolumeStep);
 
     /// <summary>Sets the music level as the slider shows it: 0 turns the music off and keeps the level it had.</summary>
     public void SetMusic(float level)
     {
         level = PlayerSettings.Level(level);
         var s = PlayerSettings.Current;
-        if (level <= 0f) GlobalValue.isMusic = false;
+        if (level <= 0f) GlobalValue.IsMusic = false;
         else
         {
-            GlobalValue.isMusic = true;
+            GlobalValue.IsMusic = true;
             s.MusicVolume = level;
         }
         MenuManager.Instance?.ApplyVolumes();
@@ -61,10 +61,10 @@ public sealed class SettingsMenu : Component
     {
         level = PlayerSettings.Level(level);
         var s = PlayerSettings.Current;
-        if (level <= 0f) GlobalValue.isSound = false;
+        if (level <= 0f) GlobalValue.IsSound = false;
         else
         {
-            GlobalValue.isSound = true;
+            GlobalValue.IsSound = true;
             s.SoundVolume = level;
         }
         MenuManager.Instance?.ApplyVolumes();
@@ -98,25 +98,25 @@ public sealed class SettingsMenu : Component
     private void Refresh()
     {
         var s = PlayerSettings.Current;
-        ShowLevel(musicSlider, musicValue, Shown(GlobalValue.isMusic, s.MusicVolume));
-        ShowLevel(soundSlider, soundValue, Shown(GlobalValue.isSound, s.SoundVolume));
+        ShowLevel(MusicSlider, MusicValue, Shown(GlobalValue.IsMusic, s.MusicVolume));
+        ShowLevel(SoundSlider, SoundValue, Shown(GlobalValue.IsSound, s.SoundVolume));
         var mode = Display.Mode;
-        if (fullScreenButton is not null) fullScreenButton.Interactable = mode is not null;
-        ShowSwitch(fullScreenLabel, mode?.FullScreen ?? false);
-        ShowSwitch(shakeLabel, s.ScreenShake);
-        ShowSwitch(flashLabel, s.Flash);
+        if (FullScreenButton is not null) FullScreenButton.Interactable = mode is not null;
+        ShowSwitch(FullScreenLabel, mode?.FullScreen ?? false);
+        ShowSwitch(ShakeLabel, s.ScreenShake);
+        ShowSwitch(FlashLabel, s.Flash);
     }
 
-    private static void ShowLevel(UiSlider? slider, UiText? value, float level)
+    private static void ShowLevel(UISlider? slider, UIText? value, float level)
     {
         if (slider is not null && slider.Value != level) slider.Value = level;
         if (value is not null) value.Text = Percent[Math.Clamp((int)MathF.Round(level * 10f), 0, 10)];
     }
 
-    private void ShowSwitch(UiText? label, bool on)
+    private void ShowSwitch(UIText? label, bool on)
     {
         if (label is null) return;
         label.Text = on ? On : Off;
-        label.Color = on ? onColor : offColor;
+        label.Color = on ? OnColor : OffColor;
     }
 }

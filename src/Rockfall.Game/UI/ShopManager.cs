@@ -6,22 +6,22 @@ namespace Rockfall.Game.UI;
 /// <summary>The shop's tab pages: exactly one is visible and takes input.</summary>
 public sealed class ShopManager : Component
 {
-    public UiPanelGroup?[] canvasGroups = Array.Empty<UiPanelGroup?>();
+    public UIPanelGroup?[] CanvasGroups = Array.Empty<UIPanelGroup?>();
 
     protected override void OnStart()
     {
         DisableCanvas();
-        if (canvasGroups.Length > 0) ActivePanel(canvasGroups[0]);
+        if (CanvasGroups.Length > 0) ActivePanel(CanvasGroups[0]);
     }
 
     /// <summary>Tab button: shows <paramref name="canv"/> alone when it is one of the pages; clicks either way.</summary>
-    public void SwichPanel(UiPanelGroup? canv)
+    public void SwitchPanel(UIPanelGroup? canv)
     {
-        for (int i = 0; i < canvasGroups.Length; i++)
+        for (int i = 0; i < CanvasGroups.Length; i++)
         {
-            if (canv is null || !ReferenceEquals(canvasGroups[i], canv)) continue;
+            if (canv is null || !ReferenceEquals(CanvasGroups[i], canv)) continue;
             DisableCanvas();
-            ActivePanel(canvasGroups[i]);
+            ActivePanel(CanvasGroups[i]);
             break;
         }
         SoundManager.Click();
@@ -29,7 +29,7 @@ public sealed class ShopManager : Component
 
     private void DisableCanvas()
     {
-        foreach (var group in canvasGroups)
+        foreach (var group in CanvasGroups)
         {
             if (group is null) continue;
             group.Alpha = 0f;
@@ -37,7 +37,7 @@ public sealed class ShopManager : Component
         }
     }
 
-    private static void ActivePanel(UiPanelGroup? canv)
+    private static void ActivePanel(UIPanelGroup? canv)
     {
         if (canv is null) return;
         canv.Alpha = 1f;

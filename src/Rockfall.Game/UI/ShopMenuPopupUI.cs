@@ -7,21 +7,21 @@ namespace Rockfall.Game.UI;
 /// <summary>The shop popup as a whole; shown when created, and after a hide only by <see cref="ShowShop"/>.</summary>
 public sealed class ShopMenuPopupUI : Component
 {
-    public static ShopMenuPopupUI? instance => Instances.Of<ShopMenuPopupUI>();
+    public static ShopMenuPopupUI? Instance => Instances.Of<ShopMenuPopupUI>();
 
-    public UiPanelGroup? canvasG;
+    public UIPanelGroup? CanvasG;
 
-    public bool isOpen { get; set; }
+    public bool IsOpen { get; set; }
 
     protected override void OnCreate()
     {
-        if (instance is not null)
+        if (Instance is not null)
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
         Instances.Register(this);
-        canvasG = GetComponent<UiPanelGroup>();
+        CanvasG = GetComponent<UIPanelGroup>();
         Show();
     }
 
@@ -33,28 +33,28 @@ public sealed class ShopMenuPopupUI : Component
 
     public void ShowShop()
     {
-        if (canvasG is not null)
+        if (CanvasG is not null)
         {
-            canvasG.Alpha = 1f;
-            canvasG.BlocksInput = true;
+            CanvasG.Alpha = 1f;
+            CanvasG.BlocksInput = true;
         }
-        isOpen = true;
+        IsOpen = true;
     }
 
     public void HideShop()
     {
         Log.Info("HIDE SHOP");
         SoundManager.Click();
-        if (canvasG is not null)
+        if (CanvasG is not null)
         {
-            canvasG.Alpha = 0f;
-            canvasG.BlocksInput = false;
+            CanvasG.Alpha = 0f;
+            CanvasG.BlocksInput = false;
         }
-        isOpen = false;
+        IsOpen = false;
         SceneObject.SetActive(false);
     }
 
-    public static void Show() => instance?.ShowShop();
+    public static void Show() => Instance?.ShowShop();
 
-    public static void Hide() => instance?.HideShop();
+    public static void Hide() => Instance?.HideShop();
 }

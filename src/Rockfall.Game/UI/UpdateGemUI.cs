@@ -6,7 +6,7 @@ namespace Rockfall.Game.UI;
 /// <summary>A gem counter outside the HUD: "x" and the balance, read from the store every frame.</summary>
 public sealed class UpdateGemUI : Component
 {
-    public UiText? priceTxt;
+    public UIText? PriceTxt;
 
-    protected override void OnUpdate() => priceTxt?.SetText("x", GlobalValue.GemsAll);
+    protected override void OnUpdate() => PriceTxt?.SetText("x", GlobalValue.GemsAll);
 }

@@ -9,12 +9,12 @@ public sealed class UpdateScoreUI : Component
     public const string ScorePrefix = "Score ";
     public const string BestPrefix = "BEST ";
 
-    public UiText? scoreTxt;
-    public UiText? bestTxt;
+    public UIText? ScoreTxt;
+    public UIText? BestTxt;
 
     protected override void OnUpdate()
     {
-        if (scoreTxt is not null && GameManager.Instance is { } game) scoreTxt.SetText(ScorePrefix, game.Point);
-        bestTxt?.SetText(BestPrefix, GlobalValue.BestScore);
+        if (ScoreTxt is not null && GameManager.Instance is { } game) ScoreTxt.SetText(ScorePrefix, game.Point);
+        BestTxt?.SetText(BestPrefix, GlobalValue.BestScore);
     }
 }

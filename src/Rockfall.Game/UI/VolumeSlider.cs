@@ -11,15 +11,15 @@ namespace Rockfall.Game.UI;
 public sealed class VolumeSlider : Component
 {
     /// <summary>Shows the level; its rectangle is the part of the bar the pointer maps onto.</summary>
-    public UiSlider? slider;
-    public UiRect? track;
+    public UISlider? Slider;
+    public UIRect? Track;
     /// <summary>Moved to the end of the fill.</summary>
-    public UiRect? knob;
-    public Action<float>? onChange;
+    public UIRect? Knob;
+    public Action<float>? OnChange;
 
-    private UiButton? button;
+    private UIButton? button;
 
-    protected override void OnCreate() => button = GetComponent<UiButton>();
+    protected override void OnCreate() => button = GetComponent<UIButton>();
 
     protected override void OnUpdate()
     {
@@ -31,33 +31,33 @@ public sealed class VolumeSlider : Component
     public void Press()
     {
         if (PointerLevel() is { } level) Change(level);
-        else if (slider is not null) Change(slider.Value >= 1f - 0.001f ? 0f : slider.Value + PlayerSettings.VolumeStep);
+        else if (Slider is not null) Change(Slider.Value >= 1f - 0.001f ? 0f : Slider.Value + PlayerSettings.VolumeStep);
     }
 
     /// <summary>The level under the pointer while the mouse is on the bar; null otherwise.</summary>
     private float? PointerLevel()
     {
-        if (track is null || !GameEngine.HasCurrent) return null;
+        if (Track is null || !GameEngine.HasCurrent) return null;
         var input = GameEngine.Current.Input;
         if (!input.PointerInUse || input.Pointer is not { } p) return null;
-        var rect = track.CanvasRect;
+        var rect = Track.CanvasRect;
         // Held, the pointer may leave the bar sideways and still drag; a press must land on it.
-        bool over = GetComponent<UiRect>()?.Contains(p) ?? false;
+        bool over = GetComponent<UIRect>()?.Contains(p) ?? false;
         if (!over && button is not { IsHeld: true }) return null;
         return PlayerSettings.Level(rect.Z <= 0f ? 0f : (p.X - rect.X) / rect.Z);
     }
 
     private void Change(float level)
     {
-        if (slider is not null && MathF.Abs(slider.Value - level) < 0.001f) return;
-        onChange?.Invoke(level);
+        if (Slider is not null && MathF.Abs(Slider.Value - level) < 0.001f) return;
+        OnChange?.Invoke(level);
     }
 
     private void PlaceKnob()
     {
-        if (knob is null || track is null || slider is null) return;
-        var r = track.CanvasRect;
-        var at = knob.CanvasPivot;
-        knob.SetCanvasPosition(new System.Numerics.Vector2(r.X + r.Z * slider.NormalizedValue, at.Y));
+        if (Knob is null || Track is null || Slider is null) return;
+        var r = Track.CanvasRect;
+        var at = Knob.CanvasPivot;
+        Knob.SetCanvasPosition(new System.Numerics.Vector2(r.X + r.Z * Slider.NormalizedValue, at.Y));
     }
 }

@@ -5,9 +5,9 @@ namespace Rockfall.Game.Tests.Ads;
 
 public class AdsManagerTests
 {
-    private static UiScene Offered()
+    private static UIScene Offered()
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         f.Menu.Play();
         f.Menu.AskContinue();
         return f;
@@ -16,7 +16,7 @@ public class AdsManagerTests
     [Fact]
     public void Before_its_first_frame_it_asks_for_an_interstitial_and_a_video_with_the_game_s_requests()
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
 
         var inter = Assert.Single(f.Ads.Interstitials);
         Assert.Equal(GameSettings.Current.InterstitialAdUnitId, inter.AdUnitId);
@@ -31,7 +31,7 @@ public class AdsManagerTests
     [Fact]
     public void Three_pauses_with_one_interstitial_loaded_show_it_once_and_load_two_more()
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         var first = f.Ads.Latest;
         first.Loaded = true;
         f.Menu.Play();
@@ -46,7 +46,7 @@ public class AdsManagerTests
     [Fact]
     public void A_closed_interstitial_starts_the_next_load()
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         f.Ads.Latest.RaiseClosed();
         f.Host.Frame();
 
@@ -57,7 +57,7 @@ public class AdsManagerTests
     [Fact]
     public void A_shop_video_pays_the_prompt_s_reward_and_the_next_video_is_asked_for()
     {
-        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        var f = UIScene.Start(() => GlobalValue.GemsAll = 3);
         f.Ads.Video.Loaded = true;
 
         f.Prompt.ShowShopRewardAd();
@@ -80,10 +80,10 @@ public class AdsManagerTests
         f.Ads.Video.WatchToEnd();
         f.Host.Frame();
         f.Host.RunFor(0.9f);
-        Assert.False(f.Game.isUsedContinue);
+        Assert.False(f.Game.IsUsedContinue);
         f.Host.RunFor(0.2f);
 
-        Assert.True(f.Game.isUsedContinue);
+        Assert.True(f.Game.IsUsedContinue);
         Assert.Equal("UI,ActionUI", f.Showing);
         Assert.Equal(0, log.Count(LogLevel.Info, "show inter"));
         Assert.Equal(1, f.Ads.Video.LoadCount); // no new video after a revive
@@ -103,7 +103,7 @@ public class AdsManagerTests
         Assert.Equal("GameOver", f.Showing);
         Assert.Equal(1, log.Count(LogLevel.Info, "show inter"));
         f.Host.RunFor(2f);
-        Assert.False(f.Game.isUsedContinue);
+        Assert.False(f.Game.IsUsedContinue);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class AdsManagerTests
     [Fact]
     public void With_no_video_loaded_a_shop_video_gives_nothing_and_asks_for_one()
     {
-        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        var f = UIScene.Start(() => GlobalValue.GemsAll = 3);
 
         f.Prompt.ShowShopRewardAd();
         f.Host.Frame();
@@ -133,8 +133,8 @@ public class AdsManagerTests
     [Fact]
     public void Events_from_another_thread_are_handled_on_the_main_thread_at_the_next_frame()
     {
-        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
-        using var threads = new UiThreadLog();
+        var f = UIScene.Start(() => GlobalValue.GemsAll = 3);
+        using var threads = new UIThreadLog();
         f.Ads.Video.Loaded = true;
         f.Prompt.ShowShopRewardAd();
 
@@ -162,7 +162,7 @@ public class AdsManagerTests
     [InlineData("events on a worker, reload, frame")]
     public void A_shop_video_reward_that_meets_a_reload_is_paid_exactly_once(string order)
     {
-        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        var f = UIScene.Start(() => GlobalValue.GemsAll = 3);
         f.Ads.Video.RaiseLoaded();
         f.Host.Frame();
         f.Prompt.ShowShopRewardAd();
@@ -193,7 +193,7 @@ public class AdsManagerTests
     [Fact]
     public void A_shop_video_closed_early_across_a_reload_pays_nothing()
     {
-        var f = UiScene.Start(() => GlobalValue.GemsAll = 3);
+        var f = UIScene.Start(() => GlobalValue.GemsAll = 3);
         f.Ads.Video.RaiseLoaded();
         f.Host.Frame();
         f.Prompt.ShowShopRewardAd();
@@ -211,7 +211,7 @@ public class AdsManagerTests
     [Fact]
     public void After_a_reload_only_the_new_controller_handles_the_video_s_events_once()
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         using var log = new LogCapture();
         var old = f.AdsManager;
         f.Ads.Video.RaiseLoaded(); // posted to the old controller, which is gone before the next frame
@@ -238,7 +238,7 @@ public class AdsManagerTests
     [InlineData("video left", "HandleRewardBasedVideoLeftApplication event received")]
     public void Events_are_logged(string e, string line)
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         using var log = new LogCapture();
         var inter = f.Ads.Latest;
         var video = f.Ads.Video;

@@ -11,19 +11,19 @@ public class SoundManagerTests
         var f = CoreScene.Start(build: (_, fx) =>
         {
             var s = fx.Sound;
-            s.musicsMenu = CoreScene.Clip("menu", 0.1f, 10f);
-            s.musicsGame = CoreScene.Clip("game", 0.2f, 10f);
+            s.MusicsMenu = CoreScene.Clip("menu", 0.1f, 10f);
+            s.MusicsGame = CoreScene.Clip("game", 0.2f, 10f);
             // Effects shorter than one mixed block, so each block hears only what was played since the last.
-            s.soundPause = CoreScene.Clip("pause", 0.3f, 0.01f);
-            s.soundGameover = CoreScene.Clip("gameover", 0.4f, 0.01f);
-            s.soundNextWave = CoreScene.Clip("wave", 0.6f, 0.01f);
-            s.musicMenuVolume = 1f;
-            s.musicsGameVolume = 1f;
+            s.SoundPause = CoreScene.Clip("pause", 0.3f, 0.01f);
+            s.SoundGameover = CoreScene.Clip("gameover", 0.4f, 0.01f);
+            s.SoundNextWave = CoreScene.Clip("wave", 0.6f, 0.01f);
+            s.MusicMenuVolume = 1f;
+            s.MusicsGameVolume = 1f;
         });
         return f;
     }
 
-    private static AudioSource Music(CoreScene f) => f.Sound.musicAudio!;
+    private static AudioSource Music(CoreScene f) => f.Sound.MusicAudio!;
 
     [Fact]
     public void The_manager_makes_its_two_sources_and_starts_the_menu_music()
@@ -32,8 +32,8 @@ public class SoundManagerTests
         var sources = new List<AudioSource>();
         f.Sound.SceneObject.GetComponents(sources);
 
-        Assert.Equal(new[] { Music(f), f.Sound.soundFx }, sources);
-        Assert.Equal((false, 1f), (f.Sound.soundFx!.Loop, f.Sound.soundFx.Volume));
+        Assert.Equal(new[] { Music(f), f.Sound.SoundFx }, sources);
+        Assert.Equal((false, 1f), (f.Sound.SoundFx!.Loop, f.Sound.SoundFx.Volume));
         Assert.Equal(("menu", true, true, 1f), (Music(f).Clip!.Name, Music(f).IsPlaying, Music(f).Loop, Music(f).Volume));
         Assert.Equal(0.1f, CoreScene.MixPeak(), 4);
     }
@@ -47,7 +47,7 @@ public class SoundManagerTests
         Assert.Equal(("game", 0.2f), (Music(f).Clip!.Name, CoreScene.MixPeak(44100)));
 
         f.Game.Pause();
-        Assert.Equal((true, 1), (Music(f).IsPaused, f.Sound.soundFx!.OneShotCount));
+        Assert.Equal((true, 1), (Music(f).IsPaused, f.Sound.SoundFx!.OneShotCount));
         Assert.Equal(0.3f, CoreScene.MixPeak(), 4); // the pause sound plays although time stands still
         f.Game.UnPause();
         Assert.Equal(1f, Music(f).Time, 2); // resumed where it was
@@ -113,7 +113,7 @@ public class SoundManagerTests
         SoundManager.MusicVolume = 0f;
         SoundManager.PlaySfx(Array.Empty<AudioClip>());
         SoundManager.PlaySfx((AudioClip?)null);
-        Assert.Equal(0, f.Sound.soundFx!.OneShotCount);
+        Assert.Equal(0, f.Sound.SoundFx!.OneShotCount);
 
         SoundManager.PlaySfx(new[] { CoreScene.Clip("a", 0.2f) });
         SoundManager.PlaySfx(CoreScene.Clip("b", 0.3f));
@@ -127,7 +127,7 @@ public class SoundManagerTests
         var f = WithClips();
         CoreScene.MixPeak(44100);
 
-        SoundManager.PlayMusic(f.Sound.musicsMenu, 0.3f);
+        SoundManager.PlayMusic(f.Sound.MusicsMenu, 0.3f);
 
         Assert.Equal((0f, 0.3f), (Music(f).Time, SoundManager.MusicVolume));
         Assert.Equal(0.03f, CoreScene.MixPeak(), 4);

@@ -38,7 +38,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
                     state = gm.State;
                 }
                 if (gm.State == GameState.Playing && SpawnItemManager.Instance is { } waves)
-                    wave = Math.Max(wave, waves.CurentWave());
+                    wave = Math.Max(wave, waves.CurrentWave());
             }
             return new Outcome(wave, gems, deaths, games);
         }

@@ -12,9 +12,9 @@ public class CharacterChoiceTests
     private sealed class Shop
     {
         public CoreScene Scene = null!;
-        public MainMenu_ChracterChoose[] Buttons = null!;
+        public MainMenuCharacterChoose[] Buttons = null!;
         public SceneObject[] Locks = null!;
-        public UiText[] States = null!;
+        public UIText[] States = null!;
     }
 
     /// <summary>One button per roster character, created with the scene.</summary>
@@ -24,19 +24,19 @@ public class CharacterChoiceTests
         var f = CoreScene.Start(before, (scene, fx) =>
         {
             int n = fx.Templates.Length;
-            shop.Buttons = new MainMenu_ChracterChoose[n];
+            shop.Buttons = new MainMenuCharacterChoose[n];
             shop.Locks = new SceneObject[n];
-            shop.States = new UiText[n];
+            shop.States = new UIText[n];
             for (int i = 0; i < n; i++)
             {
-                var b = scene.CreateObject("Choose" + i).AddComponent<MainMenu_ChracterChoose>();
+                var b = scene.CreateObject("Choose" + i).AddComponent<MainMenuCharacterChoose>();
                 b.CharacterPrefab = fx.Templates[i];
                 b.Locked = shop.Locks[i] = scene.CreateObject("Lock" + i);
-                b.ButImage = scene.CreateObject("Image" + i).AddComponent<UiImage>();
-                b.pricetxt = scene.CreateObject("Price" + i).AddComponent<UiText>();
-                b.speedTxt = scene.CreateObject("Speed" + i).AddComponent<UiText>();
-                b.shieldTxt = scene.CreateObject("Shield" + i).AddComponent<UiText>();
-                b.state = shop.States[i] = scene.CreateObject("State" + i).AddComponent<UiText>();
+                b.ButImage = scene.CreateObject("Image" + i).AddComponent<UIImage>();
+                b.PriceTxt = scene.CreateObject("Price" + i).AddComponent<UIText>();
+                b.SpeedTxt = scene.CreateObject("Speed" + i).AddComponent<UIText>();
+                b.ShieldTxt = scene.CreateObject("Shield" + i).AddComponent<UIText>();
+                b.State = shop.States[i] = scene.CreateObject("State" + i).AddComponent<UIText>();
                 shop.Buttons[i] = b;
             }
         });
@@ -53,10 +53,10 @@ public class CharacterChoiceTests
 
         Assert.Equal(new[] { false, true, true }, shop.Locks.Select(l => l.ActiveSelf));
         Assert.True(GlobalValue.CheckUnlockCharacter(CoreScene.RosterIds[0]));
-        Assert.Equal(new[] { "10", "20", "30" }, shop.Buttons.Select(b => b.pricetxt!.Text));
-        Assert.Equal(new[] { "35", "37.5", "40" }, shop.Buttons.Select(b => b.speedTxt!.Text));
+        Assert.Equal(new[] { "10", "20", "30" }, shop.Buttons.Select(b => b.PriceTxt!.Text));
+        Assert.Equal(new[] { "35", "37.5", "40" }, shop.Buttons.Select(b => b.SpeedTxt!.Text));
         Assert.DoesNotContain("Picked", shop.States.Select(s => s.Text));
-        Assert.Equal(CoreScene.DefaultId, f.Player.ID);
+        Assert.Equal(CoreScene.DefaultId, f.Player.Id);
     }
 
     [Theory]
@@ -100,12 +100,12 @@ public class CharacterChoiceTests
 
         Assert.Equal(CoreScene.RosterIds[0], GlobalValue.PickedCharacter);
         Assert.Same(f.Templates[0], f.Roster.GetPlayer());
-        Assert.Equal(CoreScene.RosterIds[0], f.Player.ID);
+        Assert.Equal(CoreScene.RosterIds[0], f.Player.Id);
         Assert.True(shown.SceneObject.IsDestroyed);
         // The locked buttons keep whatever their label showed.
         Assert.Equal(new[] { "Picked", "", "" }, shop.States.Select(s => s.Text));
-        Assert.Equal(shop.Buttons[0].pickColor, shop.Buttons[0].ButImage!.Color);
-        Assert.Equal(f.Templates[0].GetComponent<Player>()!.speed, GlobalValue.characterSpeed);
+        Assert.Equal(shop.Buttons[0].PickColor, shop.Buttons[0].ButImage!.Color);
+        Assert.Equal(f.Templates[0].GetComponent<Player>()!.Speed, GlobalValue.CharacterSpeed);
     }
 
     [Fact]
@@ -113,16 +113,16 @@ public class CharacterChoiceTests
     {
         var shop = OpenShop();
         var f = shop.Scene;
-        f.Sound.soundClick = CoreScene.Clip("click");
-        f.Sound.soundPick = CoreScene.Clip("pick");
+        f.Sound.SoundClick = CoreScene.Clip("click");
+        f.Sound.SoundPick = CoreScene.Clip("pick");
         f.Host.Frame();
         shop.Buttons[0].OnClick();
         var shown = f.Player;
-        int shots = f.Sound.soundFx!.OneShotCount;
+        int shots = f.Sound.SoundFx!.OneShotCount;
 
         shop.Buttons[0].OnClick();
 
-        Assert.Equal(shots + 1, f.Sound.soundFx.OneShotCount);
+        Assert.Equal(shots + 1, f.Sound.SoundFx.OneShotCount);
         Assert.Same(shown, f.Player);
     }
 
@@ -141,7 +141,7 @@ public class CharacterChoiceTests
         Assert.Same(dead, f.Player);
         Assert.False(dead.SceneObject.IsDestroyed);
         f.Game.Continues();
-        Assert.Equal(CoreScene.RosterIds[0], f.Player.ID);
+        Assert.Equal(CoreScene.RosterIds[0], f.Player.Id);
     }
 
     [Theory]
@@ -151,7 +151,7 @@ public class CharacterChoiceTests
     public void The_roster_restores_a_stored_pick_that_is_still_listed(int stored, int shownId)
     {
         var f = CoreScene.Start(() => GlobalValue.PickedCharacter = stored);
-        Assert.Equal(shownId, f.Player.ID);
+        Assert.Equal(shownId, f.Player.Id);
         Assert.Equal(stored, GlobalValue.PickedCharacter);
     }
 
@@ -184,7 +184,7 @@ public class CharacterChoiceTests
 
         Contacts.Enter(damage, collider);
 
-        Assert.Equal(!kills, player.isPlaying);
+        Assert.Equal(!kills, player.IsPlaying);
     }
 
     [Theory]

@@ -29,18 +29,18 @@ public class GameManagerTests
         var f = CoreScene.Start(build: (scene, fx) =>
         {
             var self = scene.CreateObject("SelfRegistered").AddComponent<ListenerSpy>();
-            self.label = "self";
-            self.registerItself = true;
-            self.log = fx.Log;
+            self.Label = "self";
+            self.RegisterItself = true;
+            self.Log = fx.Log;
             foreach (var name in new[] { "a", "b" })
             {
                 var p = scene.CreateObject(name).AddComponent<ListenerSpy>();
-                p.label = name;
-                p.log = fx.Log;
+                p.Label = name;
+                p.Log = fx.Log;
             }
             hidden = scene.CreateObject("hidden").AddComponent<ListenerSpy>();
-            hidden.label = "hidden";
-            hidden.log = fx.Log;
+            hidden.Label = "hidden";
+            hidden.Log = fx.Log;
         });
         inactive = hidden!;
         return f;
@@ -51,11 +51,11 @@ public class GameManagerTests
     {
         var f = WithProbes(out _);
 
-        var labels = f.Game.listeners.Select(l => l is ListenerSpy p ? p.label : l.GetType().Name).ToArray();
+        var labels = f.Game.Listeners.Select(l => l is ListenerSpy p ? p.Label : l.GetType().Name).ToArray();
         Assert.Equal(new[] { "self", "SoundManager", "a", "b", "hidden", "Player" }, labels);
         Assert.NotSame(f.StandBy, f.Player);
-        Assert.Equal(CoreScene.DefaultId, f.Player.ID);
-        Assert.DoesNotContain(f.StandBy, f.Game.listeners);
+        Assert.Equal(CoreScene.DefaultId, f.Player.Id);
+        Assert.DoesNotContain(f.StandBy, f.Game.Listeners);
         Assert.True(f.StandBy.SceneObject.IsDestroyed);
     }
 
@@ -66,21 +66,21 @@ public class GameManagerTests
         inactive.SceneObject.SetActive(false);
 
         f.Game.StartGame();
-        Assert.Same(f.Game.listeners[^1], f.Player);
+        Assert.Same(f.Game.Listeners[^1], f.Player);
         var afterStart = f.Player;
         f.Game.GameOver();
         f.Game.Continues();
 
         Assert.Equal(new[]
         {
-            "self.IPlay:Playing", "a.IPlay:Playing", "b.IPlay:Playing", "hidden.IPlay:Playing",
-            "self.IGameOver:GameOver", "a.IGameOver:GameOver", "b.IGameOver:GameOver", "hidden.IGameOver:GameOver",
-            "self.IOnRespawn:Playing", "a.IOnRespawn:Playing", "b.IOnRespawn:Playing", "hidden.IOnRespawn:Playing",
+            "self.OnPlay:Playing", "a.OnPlay:Playing", "b.OnPlay:Playing", "hidden.OnPlay:Playing",
+            "self.OnGameOver:GameOver", "a.OnGameOver:GameOver", "b.OnGameOver:GameOver", "hidden.OnGameOver:GameOver",
+            "self.OnRespawn:Playing", "a.OnRespawn:Playing", "b.OnRespawn:Playing", "hidden.OnRespawn:Playing",
         }, f.Log);
-        Assert.Same(f.Game.listeners[^1], f.Player);
+        Assert.Same(f.Game.Listeners[^1], f.Player);
         Assert.NotSame(afterStart, f.Player);
-        Assert.Single(f.Game.listeners.OfType<Player>());
-        Assert.True(f.Game.isUsedContinue);
+        Assert.Single(f.Game.Listeners.OfType<Player>());
+        Assert.True(f.Game.IsUsedContinue);
     }
 
     [Fact]
@@ -88,16 +88,16 @@ public class GameManagerTests
     {
         var f = CoreScene.Start();
         var probe = f.Scene.CreateObject("late").AddComponent<ListenerSpy>();
-        probe.log = f.Log;
-        int before = f.Game.listeners.Count;
+        probe.Log = f.Log;
+        int before = f.Game.Listeners.Count;
 
         f.Game.AddListener(probe);
         f.Game.AddListener(probe);
         f.Game.RemoveListener(f.Scene.CreateObject("stranger").AddComponent<ListenerSpy>());
         f.Game.NextLevelListener();
 
-        Assert.Equal(before + 1, f.Game.listeners.Count);
-        Assert.Equal(new[] { ".IOnNextLevel:Menu" }, f.Log);
+        Assert.Equal(before + 1, f.Game.Listeners.Count);
+        Assert.Equal(new[] { ".OnNextLevel:Menu" }, f.Log);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class GameManagerTests
     public void Game_over_slows_time_for_a_moment_only_when_asked(bool slowMotion)
     {
         var f = CoreScene.Start();
-        f.Game.useSlowMotionDie = slowMotion;
+        f.Game.UseSlowMotionDie = slowMotion;
         f.Play();
 
         f.Game.GameOver();
@@ -139,7 +139,7 @@ public class GameManagerTests
     public void Every_game_over_slows_time_again_also_one_during_the_last_slow_motion()
     {
         var f = CoreScene.Start();
-        f.Game.useSlowMotionDie = true;
+        f.Game.UseSlowMotionDie = true;
         f.Play();
 
         f.Game.GameOver();
@@ -200,10 +200,10 @@ public class GameManagerTests
         f.Game.SpawnPlayer();
 
         Assert.Equal(new Vector3(3f, -2f, 0f), f.Player.Transform.Position);
-        Assert.False(f.Player.isFacingRight());
+        Assert.False(f.Player.IsFacingRight());
         Assert.Null(f.Player.Transform.Parent);
-        Assert.Same(f.Player, f.Game.listeners[^1]);
-        Assert.DoesNotContain(old, f.Game.listeners);
+        Assert.Same(f.Player, f.Game.Listeners[^1]);
+        Assert.DoesNotContain(old, f.Game.Listeners);
         Assert.False(old.SceneObject.IsDestroyed);
         f.Host.Frame();
         Assert.True(old.SceneObject.IsDestroyed);
@@ -223,7 +223,7 @@ public class GameManagerTests
         f.Game.SpawnPlayer();
 
         Assert.Equal(shown, calls);
-        Assert.Equal(picked >= 0 ? CoreScene.RosterIds[picked] : CoreScene.DefaultId, f.Player.ID);
+        Assert.Equal(picked >= 0 ? CoreScene.RosterIds[picked] : CoreScene.DefaultId, f.Player.Id);
     }
 
     [Fact]
@@ -231,12 +231,12 @@ public class GameManagerTests
     {
         var f = CoreScene.Start();
         var old = f.Player;
-        f.Game.characterList = null!;
+        f.Game.CharacterList = null!;
 
         f.Game.SpawnPlayer();
 
         Assert.Same(old, f.Player);
-        Assert.Same(old, f.Game.listeners[^1]);
+        Assert.Same(old, f.Game.Listeners[^1]);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class GlobalValueTests
     {
         FreshStore();
         Assert.Equal((0, 0, 0, false, false), (GlobalValue.GemsAll, GlobalValue.PickedCharacter, GlobalValue.BestScore,
-            GlobalValue.allDataClear, GlobalValue.CheckUnlockCharacter(11)));
+            GlobalValue.AllDataClear, GlobalValue.CheckUnlockCharacter(11)));
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class GlobalValueTests
         GlobalValue.GemsAll = -4;
         GlobalValue.PickedCharacter = 12;
         GlobalValue.BestScore = 7;
-        GlobalValue.allDataClear = true;
+        GlobalValue.AllDataClear = true;
         GlobalValue.UnlockCharacter(17);
 
         Assert.Equal(new Dictionary<string, int>
@@ -69,7 +69,7 @@ public class GlobalValueTests
         var store = FreshStore();
         store.SetInt("allDataClear", stored);
         store.SetInt("Player17", stored);
-        Assert.Equal((reads, reads), (GlobalValue.allDataClear, GlobalValue.CheckUnlockCharacter(17)));
+        Assert.Equal((reads, reads), (GlobalValue.AllDataClear, GlobalValue.CheckUnlockCharacter(17)));
     }
 
     [Fact]
@@ -78,15 +78,15 @@ public class GlobalValueTests
         FreshStore();
         GlobalValue.GemsAll = 50;
         GlobalValue.UnlockCharacter(17);
-        GlobalValue.isSound = false;
+        GlobalValue.IsSound = false;
         try
         {
             Preferences.DeleteAll();
-            Assert.Equal((0, false, false), (GlobalValue.GemsAll, GlobalValue.CheckUnlockCharacter(17), GlobalValue.isSound));
+            Assert.Equal((0, false, false), (GlobalValue.GemsAll, GlobalValue.CheckUnlockCharacter(17), GlobalValue.IsSound));
         }
         finally
         {
-            GlobalValue.isSound = true;
+            GlobalValue.IsSound = true;
         }
     }
 
@@ -109,11 +109,11 @@ public class GlobalValueTests
     public void The_boot_step_after_a_data_clear_is_one_write()
     {
         var store = FreshStore();
-        GlobalValue.allDataClear = true;
+        GlobalValue.AllDataClear = true;
         int before = store.WriteCount;
 
         GlobalValue.ApplyDataClear(10);
 
-        Assert.Equal((10, false, before + 1), (GlobalValue.GemsAll, GlobalValue.allDataClear, store.WriteCount));
+        Assert.Equal((10, false, before + 1), (GlobalValue.GemsAll, GlobalValue.AllDataClear, store.WriteCount));
     }
 }

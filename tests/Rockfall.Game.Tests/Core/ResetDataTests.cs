@@ -17,7 +17,7 @@ public class ResetDataTests
         GlobalValue.UnlockCharacter(12);
         Preferences.SetInt("BestScore", 9);
         Preferences.SetInt("allDataClear", 1);
-        GlobalValue.isPlayed = true;
+        GlobalValue.IsPlayed = true;
         ResetData reset = null!;
         var host = new HeadlessHost(engine).Start(new LambdaScene("menu", s => reset = s.CreateObject("Reset").AddComponent<ResetData>()));
         host.Frame();
@@ -32,6 +32,6 @@ public class ResetDataTests
         Assert.NotSame(first, host.Scene);
         Assert.Equal("menu", host.Scene!.Name);
         Assert.Equal(1f, Clock.TimeScale);
-        Assert.True(GlobalValue.isPlayed);
+        Assert.True(GlobalValue.IsPlayed);
     }
 }

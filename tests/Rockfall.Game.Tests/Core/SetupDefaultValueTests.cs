@@ -13,8 +13,8 @@ public class SetupDefaultValueTests
         public HeadlessHost Host = null!;
         public SetupDefaultValue Setup = null!;
         public SceneObject Loading = null!;
-        public UiText Percent = null!;
-        public UiSlider Bar = null!;
+        public UIText Percent = null!;
+        public UISlider Bar = null!;
         public float Progress;
         public bool Done;
         public string? Requested;
@@ -29,11 +29,11 @@ public class SetupDefaultValueTests
         {
             b.Setup = scene.CreateObject("Setup").AddComponent<SetupDefaultValue>();
             b.Loading = scene.CreateObject("Loading");
-            b.Percent = scene.CreateObject("Percent", b.Loading.Transform).AddComponent<UiText>();
-            b.Bar = scene.CreateObject("Bar", b.Loading.Transform).AddComponent<UiSlider>();
-            b.Setup.loadSceneObj = b.Loading;
-            b.Setup.progressTxt = b.Percent;
-            b.Setup.slider = b.Bar;
+            b.Percent = scene.CreateObject("Percent", b.Loading.Transform).AddComponent<UIText>();
+            b.Bar = scene.CreateObject("Bar", b.Loading.Transform).AddComponent<UISlider>();
+            b.Setup.LoadSceneObj = b.Loading;
+            b.Setup.ProgressTxt = b.Percent;
+            b.Setup.Slider = b.Bar;
             b.Setup.BeginLoad = name =>
             {
                 b.Requested = name;
@@ -46,11 +46,11 @@ public class SetupDefaultValueTests
     }
 
     [Theory]
-    [InlineData(FPSType.FPS_60, 60)]
-    [InlineData(FPSType.FPS_30, 30)]
-    public void The_frame_rate_follows_the_setting(FPSType type, int rate)
+    [InlineData(FpsType.Fps60, 60)]
+    [InlineData(FpsType.Fps30, 30)]
+    public void The_frame_rate_follows_the_setting(FpsType type, int rate)
     {
-        Start(s => s.setFPS = type);
+        Start(s => s.SetFps = type);
         Assert.Equal(rate, Clock.TargetFrameRate);
     }
 
@@ -60,7 +60,7 @@ public class SetupDefaultValueTests
     [InlineData(null, null, 0, null)] // fresh install
     public void A_stored_data_clear_sets_the_default_balance_once(int? storedFlag, int? storedGems, int gems, int? flag)
     {
-        var b = Start(s => s.rewardedVideoAd = 7, () =>
+        var b = Start(s => s.RewardedVideoAd = 7, () =>
         {
             if (storedFlag is { } f) Preferences.SetInt("allDataClear", f);
             if (storedGems is { } g) Preferences.SetInt("GemsAll", g);
@@ -68,7 +68,7 @@ public class SetupDefaultValueTests
 
         Assert.Equal(gems, GlobalValue.GemsAll);
         Assert.Equal(flag, Preferences.HasKey("allDataClear") ? Preferences.GetInt("allDataClear") : null);
-        Assert.Equal(7, GlobalValue.rewardedVideoAd);
+        Assert.Equal(7, GlobalValue.RewardedVideoAd);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class SetupDefaultValueTests
     [InlineData(0f, "0%", 0f)]
     public void Progress_shows_as_a_share_of_nine_tenths(float progress, string text, float bar)
     {
-        var b = Start(s => s.showTime = 0f);
+        var b = Start(s => s.ShowTime = 0f);
         b.Progress = progress;
         Assert.True(b.Host.RunUntil(() => b.Requested is not null, 10));
         b.Host.Frame();
@@ -104,7 +104,7 @@ public class SetupDefaultValueTests
     [Fact]
     public void The_routine_ends_when_the_load_is_done()
     {
-        var b = Start(s => s.showTime = 0f);
+        var b = Start(s => s.ShowTime = 0f);
         b.Progress = 0.45f;
         b.Host.Frames(3);
         b.Done = true;

@@ -14,7 +14,7 @@ public class CameraTests
         var play = PlayScene.Start(scene =>
         {
             shake = scene.CreateObject("Camera").AddComponent<CameraShake>();
-            shake.shakeIntensity = intensity;
+            shake.ShakeIntensity = intensity;
         });
         shake.Target!.Transform.Position = new Vector3(1f, 2f, -10f);
         return (play, shake, shake.Target);
@@ -123,9 +123,9 @@ public class CameraTests
         using var play = PlayScene.Start(scene =>
         {
             shake = scene.CreateObject("Camera").AddComponent<CameraShake>();
-            shake.auto = true;
-            shake.timeShake = 0.5f;
-            shake.timeRate = 1f;
+            shake.Auto = true;
+            shake.TimeShake = 0.5f;
+            shake.TimeRate = 1f;
         });
 
         play.Host.RunFor(0.6f);
@@ -156,7 +156,7 @@ public class CameraTests
         using var _ = play;
         Assert.Equal(1.43f, cam.OrthographicSize);
 
-        main.IPlay();
+        main.OnPlay();
         play.Host.RunFor(0.5f - 1f / 60f);
 
         Assert.Equal(2.515f, cam.OrthographicSize, 2);
@@ -172,7 +172,7 @@ public class CameraTests
     {
         var (play, main, cam) = MenuCamera();
         using var _ = play;
-        main.IPlay();
+        main.OnPlay();
         play.Host.RunFor(0.25f);
         float size = cam.OrthographicSize;
 
@@ -190,7 +190,7 @@ public class CameraTests
     {
         var (play, main, _) = MenuCamera();
         using var __ = play;
-        foreach (var straighten in new Action[] { main.IPlay, main.IGameOver, main.IOnRespawn })
+        foreach (var straighten in new Action[] { main.OnPlay, main.OnGameOver, main.OnRespawn })
         {
             main.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
             straighten();

@@ -16,9 +16,9 @@ public class FadeTests
         var play = PlayScene.Start(scene =>
         {
             flash = scene.CreateObject("Flash").AddComponent<FadeInOutEffect>();
-            flash.image = scene.CreateObject("FlashImage").AddComponent<SpriteRenderer>();
+            flash.Image = scene.CreateObject("FlashImage").AddComponent<SpriteRenderer>();
         });
-        return (play, flash, flash.image!);
+        return (play, flash, flash.Image!);
     }
 
     [Theory]
@@ -102,11 +102,11 @@ public class FadeTests
         var play = PlayScene.Start(scene =>
         {
             fade = scene.CreateObject("Focus").AddComponent<FadeEffect>();
-            fade.fadeObj = scene.CreateObject("Mask");
-            fade.fadeObj.Transform.LocalScale = new Vector3(12f);
+            fade.FadeObj = scene.CreateObject("Mask");
+            fade.FadeObj.Transform.LocalScale = new Vector3(12f);
             target = scene.CreateObject("Dead");
         });
-        return (play, fade, fade.fadeObj!, target);
+        return (play, fade, fade.FadeObj!, target);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class FadeTests
         play.Host.RunFor(1.1f);
         play.Player.Transform.Position = new Vector3(-4f, 0f, 0f);
 
-        fade.IOnRespawn();
+        fade.OnRespawn();
         play.Host.RunFor(1.1f);
 
         Assert.Equal(12f, mask.Transform.LocalScale.X);

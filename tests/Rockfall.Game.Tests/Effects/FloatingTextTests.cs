@@ -13,15 +13,15 @@ public class FloatingTextTests
     private static (PlayScene Play, FloatingTextManager Manager) Labels(bool withTemplate = true)
     {
         var template = new SceneObject("Label");
-        template.AddComponent<UiRect>();
-        var text = template.AddComponent<UiText>();
-        template.AddComponent<FloatingText>().floatingText = text;
+        template.AddComponent<UIRect>();
+        var text = template.AddComponent<UIText>();
+        template.AddComponent<FloatingText>().FloatingTextLabel = text;
         FloatingTextManager manager = null!;
         var play = PlayScene.Start(scene =>
         {
             var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
-            pool.objectsToPreload = new[] { template };
-            pool.objectsToPreloadTimes = new[] { 2 };
+            pool.ObjectsToPreload = new[] { template };
+            pool.ObjectsToPreloadTimes = new[] { 2 };
             manager = scene.CreateObject("GameManage").AddComponent<FloatingTextManager>();
             if (withTemplate) manager.FloatingText = template;
         });
@@ -41,8 +41,8 @@ public class FloatingTextTests
 
         var label = Shown(play);
         Assert.Equal(new Vector2(3f, 0f), label.CurrentPos);
-        Assert.Equal("+2 GEMS", label.floatingText!.Text);
-        Assert.Equal(Green, label.floatingText.Color);
+        Assert.Equal("+2 GEMS", label.FloatingTextLabel!.Text);
+        Assert.Equal(Green, label.FloatingTextLabel.Color);
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public class FloatingTextTests
 
         var label = Shown(play);
         Assert.Equal(new Vector2(1f, 2f), label.CurrentPos);
-        Assert.Equal("MESSAGE", label.floatingText!.Text);
-        Assert.Equal(new Vector4(1f, 235f / 255f, 4f / 255f, 1f), label.floatingText.Color);
+        Assert.Equal("MESSAGE", label.FloatingTextLabel!.Text);
+        Assert.Equal(new Vector4(1f, 235f / 255f, 4f / 255f, 1f), label.FloatingTextLabel.Color);
     }
 
     [Fact]

@@ -17,14 +17,14 @@ public class ActionUITests
                 obj.AddComponent<Animator>().Controller = new AnimatorController("hidden").State("hidden", hidden)
                     .Parameter("isShow", AnimatorParameterType.Bool);
                 UI = obj.AddComponent<ActionUI>();
-                UI.price_speed = new List<int> { 10, 20, 40 };
-                UI.price_shield = new List<int> { 10, 20, 40 };
-                UI.but_speed = scene.CreateObject("Speed").AddComponent<UiButton>();
-                UI.but_shield = scene.CreateObject("Shield").AddComponent<UiButton>();
+                UI.PriceSpeed = new List<int> { 10, 20, 40 };
+                UI.PriceShield = new List<int> { 10, 20, 40 };
+                UI.ButSpeed = scene.CreateObject("Speed").AddComponent<UIButton>();
+                UI.ButShield = scene.CreateObject("Shield").AddComponent<UIButton>();
                 PlayScene.Template("SpeedPickup", out SpeedItem speed);
                 PlayScene.Template("ShieldPickup", out ShieldItem shield);
-                UI.speedItemPrefab = speed;
-                UI.shieldItemPrefab = shield;
+                UI.SpeedItemPrefab = speed;
+                UI.ShieldItemPrefab = shield;
             });
             GlobalValue.GemsAll = gems;
             // The bar sells only during a game.
@@ -51,7 +51,7 @@ public class ActionUITests
         var paid = new List<int>();
         for (int i = 0; i < 5; i++)
         {
-            if (i == 2) ((IListener)bar.UI).IOnRespawn();
+            if (i == 2) ((IListener)bar.UI).OnRespawn();
             int before = GlobalValue.GemsAll;
             bar.Buy(shield);
             paid.Add(before - GlobalValue.GemsAll);
@@ -68,13 +68,13 @@ public class ActionUITests
     public void A_button_is_pressable_exactly_while_the_gems_cover_its_price_and_its_power_up_is_off(int gems, bool running, bool pressable)
     {
         using var bar = new Bar(gems);
-        bar.Play.Player.isBoostingSpeed = running;
-        bar.Play.Player.usingShield = running;
+        bar.Play.Player.IsBoostingSpeed = running;
+        bar.Play.Player.UsingShield = running;
 
         bar.Play.Host.Frame();
 
-        Assert.Equal(pressable, bar.UI.but_speed!.Interactable);
-        Assert.Equal(pressable, bar.UI.but_shield!.Interactable);
+        Assert.Equal(pressable, bar.UI.ButSpeed!.Interactable);
+        Assert.Equal(pressable, bar.UI.ButShield!.Interactable);
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public class ActionUITests
 
         Assert.Equal(4, GlobalValue.GemsAll);
         Assert.Equal(0, shield ? bar.UI.CurrentPriceShield : bar.UI.CurrentPriceSpeed);
-        Assert.False(bar.Play.Player.isBoostingSpeed || bar.Play.Player.usingShield);
+        Assert.False(bar.Play.Player.IsBoostingSpeed || bar.Play.Player.UsingShield);
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public class ActionUITests
         bar.UI.BuySpeed();
         bar.UI.BuyShield();
 
-        Assert.True(bar.Play.Player.isBoostingSpeed);
-        Assert.True(bar.Play.Player.usingShield);
+        Assert.True(bar.Play.Player.IsBoostingSpeed);
+        Assert.True(bar.Play.Player.UsingShield);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class PickupTests
         var obj = scene.CreateObject("Gem");
         obj.Transform.Position = FieldSpot;
         var item = obj.AddComponent<CollectItem>();
-        item.collectFX = collectFX;
+        item.CollectFX = collectFX;
         return item;
     }
 
@@ -31,7 +31,7 @@ public class PickupTests
 
         Contacts.Enter(item, play.PlayerCollider());
 
-        Assert.Same(item, play.Player.collectItem);
+        Assert.Same(item, play.Player.CollectItem);
         Assert.False(item.Enabled);
         Assert.False(item.SceneObject.ActiveSelf);
         Assert.Equal(FieldSpot, Assert.Single(Effects(play, "Sparkle")).Transform.Position);
@@ -45,8 +45,8 @@ public class PickupTests
         using var play = PlayScene.Start(scene =>
         {
             var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
-            pool.objectsToPreload = [fx];
-            pool.objectsToPreloadTimes = [1];
+            pool.ObjectsToPreload = [fx];
+            pool.ObjectsToPreloadTimes = [1];
             first = ItemOnField(scene, fx);
             second = ItemOnField(scene, fx);
         });
@@ -54,8 +54,8 @@ public class PickupTests
 
         Contacts.Enter(first, play.PlayerCollider());
         var shown = Assert.Single(Effects(play, "Sparkle"));
-        play.Player.isHoldingItem = false;
-        play.Player.collectItem = null;
+        play.Player.IsHoldingItem = false;
+        play.Player.CollectItem = null;
         Contacts.Enter(second, play.PlayerCollider());
 
         Assert.Same(shown, Assert.Single(Effects(play, "Sparkle")));
@@ -68,13 +68,13 @@ public class PickupTests
     {
         CollectItem item = null!;
         using var play = PlayScene.Start(scene => item = ItemOnField(scene, null));
-        play.Player.isHoldingItem = true;
+        play.Player.IsHoldingItem = true;
 
         Contacts.Enter(item, play.PlayerCollider());
 
         Assert.Equal(1, play.Log.Count(LogLevel.Warning, "Player is holding something"));
         Assert.True(item.SceneObject.ActiveSelf);
-        Assert.Null(play.Player.collectItem);
+        Assert.Null(play.Player.CollectItem);
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public class PickupTests
         Contacts.Enter(shield, other);
 
         Assert.True(item.SceneObject.ActiveSelf && speed.SceneObject.ActiveSelf && shield.SceneObject.ActiveSelf);
-        Assert.False(play.Player.isBoostingSpeed || play.Player.usingShield);
+        Assert.False(play.Player.IsBoostingSpeed || play.Player.UsingShield);
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public class PickupTests
         pickedUp.SceneObject.SetActive(false);
 
         foreach (var listener in new IListener[] { lying, pickedUp, thrown })
-            if (respawn) listener.IOnRespawn(); else listener.IOnNextLevel();
+            if (respawn) listener.OnRespawn(); else listener.OnNextLevel();
 
         Assert.False(lying.SceneObject.ActiveSelf);
         Assert.False(thrown.SceneObject.ActiveSelf);
@@ -142,11 +142,11 @@ public class PickupTests
     {
         CollectItem item = null!;
         using var play = PlayScene.Start(scene => item = ItemOnField(scene, null));
-        play.Player.collectItem = item;
+        play.Player.CollectItem = item;
         play.Host.Frame();
         Assert.True(Physics.GetIgnoreLayerCollision(play.Player.SceneObject.Layer, item.SceneObject.Layer));
 
-        play.Player.collectItem = null;
+        play.Player.CollectItem = null;
         play.Host.Frame();
         Assert.False(Physics.GetIgnoreLayerCollision(play.Player.SceneObject.Layer, item.SceneObject.Layer));
     }
@@ -157,8 +157,8 @@ public class PickupTests
         var speed = new SpeedItem();
         var shield = new ShieldItem();
 
-        Assert.Equal((2f, 5f), (speed.mulSpeed, speed.time));
-        Assert.Equal(5f, shield.time);
+        Assert.Equal((2f, 5f), (speed.MulSpeed, speed.Time));
+        Assert.Equal(5f, shield.Time);
     }
 
     [Theory]
@@ -171,19 +171,19 @@ public class PickupTests
         Component pickup = null!;
         using var play = PlayScene.Start(scene =>
         {
-            scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!.objectsToPreload = new[] { fx };
-            scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!.objectsToPreloadTimes = new[] { 2 };
+            scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!.ObjectsToPreload = new[] { fx };
+            scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!.ObjectsToPreloadTimes = new[] { 2 };
             var obj = scene.CreateObject("Pickup");
             obj.Transform.Position = FieldSpot;
-            if (isShield) { var s = obj.AddComponent<ShieldItem>(); s.fx = fx; pickup = s; }
-            else { var s = obj.AddComponent<SpeedItem>(); s.fx = fx; pickup = s; }
+            if (isShield) { var s = obj.AddComponent<ShieldItem>(); s.Fx = fx; pickup = s; }
+            else { var s = obj.AddComponent<SpeedItem>(); s.Fx = fx; pickup = s; }
         });
-        play.Player.usingShield = alreadyRunning;
+        play.Player.UsingShield = alreadyRunning;
 
         if (pickup is ShieldItem shield) Contacts.Enter(shield, play.PlayerCollider());
         else Contacts.Enter((SpeedItem)pickup, play.PlayerCollider());
 
-        Assert.True(isShield ? play.Player.usingShield : play.Player.isBoostingSpeed);
+        Assert.True(isShield ? play.Player.UsingShield : play.Player.IsBoostingSpeed);
         Assert.False(pickup.SceneObject.ActiveSelf);
         Assert.Equal(FieldSpot, Assert.Single(Effects(play, "PowerFX")).Transform.Position);
     }
@@ -197,21 +197,21 @@ public class PickupTests
         using var play = PlayScene.Start(scene =>
         {
             var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
-            pool.objectsToPreload = new[] { fx };
-            pool.objectsToPreloadTimes = new[] { 3 };
+            pool.ObjectsToPreload = new[] { fx };
+            pool.ObjectsToPreloadTimes = new[] { 3 };
             speed = scene.CreateObject("Speed").AddComponent<SpeedItem>();
-            speed.fx = fx;
+            speed.Fx = fx;
             used = scene.CreateObject("Shield").AddComponent<ShieldItem>();
-            used.fx = fx;
+            used.Fx = fx;
         });
         used.SceneObject.SetActive(false);
 
-        ((IListener)speed).IOnRespawn();
-        ((IListener)used).IOnRespawn();
+        ((IListener)speed).OnRespawn();
+        ((IListener)used).OnRespawn();
         Assert.True(speed.SceneObject.ActiveSelf);
 
-        speed.IOnNextLevel();
-        used.IOnNextLevel();
+        speed.OnNextLevel();
+        used.OnNextLevel();
         Assert.False(speed.SceneObject.ActiveSelf);
         Assert.Single(Effects(play, "PowerFX"));
     }

@@ -45,12 +45,12 @@ public class PlayerMovementTests
     {
         var (_, p) = Running();
         p.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        Assert.Equal(right, p.isFacingRight());
+        Assert.Equal(right, p.IsFacingRight());
 
         p.Flip();
 
         Assert.Equal(turnedYaw, CoreScene.Yaw(p), 3);
-        Assert.Equal(!right, p.isFacingRight());
+        Assert.Equal(!right, p.IsFacingRight());
     }
 
     [Theory]
@@ -62,13 +62,13 @@ public class PlayerMovementTests
     {
         var (f, p) = Running();
         f.Host.Frame();
-        p.skidFX = f.Scene.CreateObject("Skid");
-        p.skidFX.SetActive(false);
+        p.SkidFX = f.Scene.CreateObject("Skid");
+        p.SkidFX.SetActive(false);
         p.CommandedVelocity = new Vector2(speed, 0f);
 
         p.Flip();
 
-        Assert.Equal(skids, p.skidFX.ActiveSelf);
+        Assert.Equal(skids, p.SkidFX.ActiveSelf);
     }
 
     [Fact]
@@ -77,20 +77,20 @@ public class PlayerMovementTests
         var f = CoreScene.Start();
         var p = f.Player;
         p.Flip();
-        Assert.True(p.isFacingRight());
+        Assert.True(p.IsFacingRight());
 
         f.Play();
         p = f.Player;
-        p.isThrowing = true;
+        p.IsThrowing = true;
         var turn = f.Scene.CreateObject("Turn").AddComponent<ControllerUI>();
         turn.Turn();
-        Assert.True(p.isFacingRight());
+        Assert.True(p.IsFacingRight());
 
-        p.isThrowing = false;
+        p.IsThrowing = false;
         turn.Turn();
         turn.Turn();
         turn.Turn();
-        Assert.False(p.isFacingRight());
+        Assert.False(p.IsFacingRight());
     }
 
     [Fact]
@@ -99,20 +99,20 @@ public class PlayerMovementTests
         var f = CoreScene.Start(build: (scene, _) =>
         {
             var control = scene.CreateObject("TurnControl").AddComponent<ControllerUI>();
-            control.txt = scene.CreateObject("Hint");
+            control.Txt = scene.CreateObject("Hint");
         });
         var control = f.Scene.FindComponent<ControllerUI>()!;
-        Assert.False(control.txt!.ActiveSelf);
+        Assert.False(control.Txt!.ActiveSelf);
 
         f.Play();
-        Assert.True(control.txt.ActiveSelf);
+        Assert.True(control.Txt.ActiveSelf);
         control.Turn();
-        Assert.False(control.txt.ActiveSelf);
-        Assert.False(f.Player.isFacingRight());
+        Assert.False(control.Txt.ActiveSelf);
+        Assert.False(f.Player.IsFacingRight());
 
-        control.txt.SetActive(true);
+        control.Txt.SetActive(true);
         f.Player.KillPlayer();
-        Assert.False(control.txt.ActiveSelf);
+        Assert.False(control.Txt.ActiveSelf);
     }
 
     [Fact]
@@ -121,9 +121,9 @@ public class PlayerMovementTests
         var f = CoreScene.Start();
         var dead = f.Play();
         dead.KillPlayer();
-        dead.isPlaying = true; // even were it to play again, it is no longer subscribed
+        dead.IsPlaying = true; // even were it to play again, it is no longer subscribed
         f.Scene.CreateObject("Turn").AddComponent<ControllerUI>().Turn();
-        Assert.True(dead.isFacingRight());
+        Assert.True(dead.IsFacingRight());
     }
 
     [Fact]
@@ -131,36 +131,36 @@ public class PlayerMovementTests
     {
         var f = CoreScene.Start();
         f.Play();
-        GlobalValue.isPlayed = true;
+        GlobalValue.IsPlayed = true;
         f.Game.SpawnPlayer();
-        Assert.False(f.Player.isPlaying);
+        Assert.False(f.Player.IsPlaying);
         f.Host.Frame();
-        Assert.True(f.Player.isPlaying);
+        Assert.True(f.Player.IsPlaying);
 
         var menu = CoreScene.Start();
-        GlobalValue.isPlayed = true;
+        GlobalValue.IsPlayed = true;
         menu.Game.SpawnPlayer();
         menu.Host.Frame();
-        Assert.False(menu.Player.isPlaying);
+        Assert.False(menu.Player.IsPlaying);
     }
 
     [Fact]
     public void A_character_picked_while_the_game_is_paused_runs_on_after_the_resume()
     {
-        var f = CoreScene.Start(build: static (_, c) => c.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run"));
-        GlobalValue.isPlayed = true;
+        var f = CoreScene.Start(build: static (_, c) => c.DefaultTemplate.GetComponent<Player>()!.RunSound = CoreScene.Clip("run"));
+        GlobalValue.IsPlayed = true;
         f.Play();
         f.Game.Pause();
 
         f.Game.SpawnPlayer();
         f.Host.Frame();
-        Assert.True(f.Player.runSoundSFX!.IsPaused);
+        Assert.True(f.Player.RunSoundSfx!.IsPaused);
 
         f.Game.UnPause();
         f.Host.Frames(5);
-        Assert.True(f.Player.isPlaying);
+        Assert.True(f.Player.IsPlaying);
         Assert.NotEqual(0f, f.Player.CommandedVelocity.X);
-        Assert.True(f.Player.runSoundSFX.IsPlaying);
+        Assert.True(f.Player.RunSoundSfx.IsPlaying);
     }
 
     [Theory]
@@ -168,18 +168,18 @@ public class PlayerMovementTests
     [InlineData(false, 0f)]
     public void The_run_loop_sounds_only_with_sound_on_and_at_pitch_one_and_a_half(bool sound, float volume)
     {
-        var f = CoreScene.Start(build: static (_, c) => c.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run"));
-        GlobalValue.isSound = sound;
+        var f = CoreScene.Start(build: static (_, c) => c.DefaultTemplate.GetComponent<Player>()!.RunSound = CoreScene.Clip("run"));
+        GlobalValue.IsSound = sound;
         var p = f.Play();
 
-        Assert.NotNull(p.runSoundSFX);
-        Assert.Same(p.SceneObject, p.runSoundSFX!.SceneObject);
-        Assert.Equal((true, true, 1.5f, volume), (p.runSoundSFX.Loop, p.runSoundSFX.IsPlaying, p.runSoundSFX.Pitch, p.runSoundSFX.Volume));
+        Assert.NotNull(p.RunSoundSfx);
+        Assert.Same(p.SceneObject, p.RunSoundSfx!.SceneObject);
+        Assert.Equal((true, true, 1.5f, volume), (p.RunSoundSfx.Loop, p.RunSoundSfx.IsPlaying, p.RunSoundSfx.Pitch, p.RunSoundSfx.Volume));
         f.Game.Pause();
-        Assert.True(p.runSoundSFX.IsPaused);
+        Assert.True(p.RunSoundSfx.IsPaused);
         f.Game.UnPause();
         p.KillPlayer();
-        Assert.False(p.runSoundSFX.IsPlaying);
+        Assert.False(p.RunSoundSfx.IsPlaying);
     }
 
     [Fact]

@@ -10,8 +10,8 @@ public class PlayerPowerUpTests
     private static (CoreScene, Player) Playing()
     {
         var f = CoreScene.Start();
-        f.DefaultTemplate.GetComponent<Player>()!.runSound = CoreScene.Clip("run");
-        f.Sound.soundShield = CoreScene.Clip("shield");
+        f.DefaultTemplate.GetComponent<Player>()!.RunSound = CoreScene.Clip("run");
+        f.Sound.SoundShield = CoreScene.Clip("shield");
         return (f, f.Play());
     }
 
@@ -23,12 +23,12 @@ public class PlayerPowerUpTests
     public void A_hit_kills_unless_god_mode_or_a_shield_saves_the_character(bool godMode, bool shield, bool lives, bool shieldAfter)
     {
         var (f, p) = Playing();
-        f.Game.godMode = godMode;
+        f.Game.GodMode = godMode;
         if (shield) p.ActiveShield(5f);
 
         p.KillPlayer();
 
-        Assert.Equal((lives, shieldAfter, lives), (p.isPlaying, p.usingShield, p.Enabled));
+        Assert.Equal((lives, shieldAfter, lives), (p.IsPlaying, p.UsingShield, p.Enabled));
         Assert.Equal(lives ? GameState.Playing : GameState.GameOver, f.Game.State);
         Assert.Equal(shieldAfter, p.ShieldShowing);
     }
@@ -40,17 +40,17 @@ public class PlayerPowerUpTests
         p.ActiveShield(5f);
         p.KillPlayer();
         f.Host.RunFor(6f); // the stopped routine must not come back
-        Assert.True(p.isPlaying);
+        Assert.True(p.IsPlaying);
 
         p.KillPlayer();
-        Assert.False(p.isPlaying);
+        Assert.False(p.IsPlaying);
     }
 
     [Fact]
     public void A_hit_on_a_character_that_is_not_playing_does_nothing()
     {
         var f = CoreScene.Start();
-        f.Game.godMode = true;
+        f.Game.GodMode = true;
         var p = f.Player;
         p.KillPlayer();
         Assert.Equal((GameState.Menu, true), (f.Game.State, p.Enabled));
@@ -63,13 +63,13 @@ public class PlayerPowerUpTests
         p.ActiveShield(5f);
 
         f.Host.RunFor(3.9f);
-        Assert.Equal((true, true), (p.ShieldShowing, p.usingShield));
+        Assert.Equal((true, true), (p.ShieldShowing, p.UsingShield));
         f.Host.RunFor(0.2f);
-        Assert.Equal((false, true), (p.ShieldShowing, p.usingShield));
+        Assert.Equal((false, true), (p.ShieldShowing, p.UsingShield));
         f.Host.RunFor(0.8f);
-        Assert.True(p.usingShield);
+        Assert.True(p.UsingShield);
         f.Host.RunFor(0.2f);
-        Assert.False(p.usingShield);
+        Assert.False(p.UsingShield);
     }
 
     [Fact]
@@ -78,17 +78,17 @@ public class PlayerPowerUpTests
         var (f, p) = Playing();
         p.ActiveShield(5f);
         f.Host.RunFor(3f);
-        int shots = f.Sound.soundFx!.OneShotCount;
+        int shots = f.Sound.SoundFx!.OneShotCount;
 
         p.ActiveShield(5f);
-        Assert.Equal(shots + 1, f.Sound.soundFx.OneShotCount);
+        Assert.Equal(shots + 1, f.Sound.SoundFx.OneShotCount);
 
         f.Host.RunFor(3.9f);
-        Assert.Equal((true, true), (p.ShieldShowing, p.usingShield));
+        Assert.Equal((true, true), (p.ShieldShowing, p.UsingShield));
         f.Host.RunFor(1f);
-        Assert.Equal((false, true), (p.ShieldShowing, p.usingShield));
+        Assert.Equal((false, true), (p.ShieldShowing, p.UsingShield));
         f.Host.RunFor(0.3f);
-        Assert.False(p.usingShield);
+        Assert.False(p.UsingShield);
     }
 
     [Fact]
@@ -99,12 +99,12 @@ public class PlayerPowerUpTests
         anim.Speed = 0.8f;
 
         p.BoostSpeed(2f, 5f);
-        Assert.Equal((true, 2f, 2f, 2f), (p.isBoostingSpeed, p.SpeedMultiplier, anim.Speed, p.runSoundSFX!.Pitch));
+        Assert.Equal((true, 2f, 2f, 2f), (p.IsBoostingSpeed, p.SpeedMultiplier, anim.Speed, p.RunSoundSfx!.Pitch));
 
         f.Host.RunFor(4.9f);
-        Assert.True(p.isBoostingSpeed);
+        Assert.True(p.IsBoostingSpeed);
         f.Host.RunFor(0.2f);
-        Assert.Equal((false, 1f, 0.8f, 1.5f), (p.isBoostingSpeed, p.SpeedMultiplier, anim.Speed, p.runSoundSFX.Pitch));
+        Assert.Equal((false, 1f, 0.8f, 1.5f), (p.IsBoostingSpeed, p.SpeedMultiplier, anim.Speed, p.RunSoundSfx.Pitch));
     }
 
     [Fact]
@@ -118,9 +118,9 @@ public class PlayerPowerUpTests
         Assert.Equal(4f, p.SpeedMultiplier);
 
         f.Host.RunFor(4.5f); // past the end of the first boost
-        Assert.Equal((true, 4f), (p.isBoostingSpeed, p.SpeedMultiplier));
+        Assert.Equal((true, 4f), (p.IsBoostingSpeed, p.SpeedMultiplier));
         f.Host.RunFor(0.7f);
-        Assert.Equal((false, 1f), (p.isBoostingSpeed, p.SpeedMultiplier));
+        Assert.Equal((false, 1f), (p.IsBoostingSpeed, p.SpeedMultiplier));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class PlayerPowerUpTests
     {
         var (f, p) = Playing();
         // Silent: the mixer's voices are not what is measured here.
-        f.Sound.soundShield = null;
+        f.Sound.SoundShield = null;
         // Each taken over a running one (which is stopped first), then left to run out.
         void Pickups()
         {
@@ -146,20 +146,20 @@ public class PlayerPowerUpTests
 
         // No stopped routine is left behind in the character's list.
         Assert.Equal(runners, p.routines.Count);
-        Assert.Equal((false, false, 1f), (p.usingShield, p.isBoostingSpeed, p.SpeedMultiplier));
+        Assert.Equal((false, false, 1f), (p.UsingShield, p.IsBoostingSpeed, p.SpeedMultiplier));
     }
 
     [Fact]
     public void Death_stops_the_body_and_shows_the_death_effect()
     {
         var (f, p) = Playing();
-        p.deadFX = f.Scene.CreateObject("Burst");
-        p.deadFX.SetActive(false);
+        p.DeadFX = f.Scene.CreateObject("Burst");
+        p.DeadFX.SetActive(false);
         f.Host.Frames(3);
 
         p.KillPlayer();
 
         Assert.Equal(Vector2.Zero, p.GetComponent<Rigidbody>()!.Velocity);
-        Assert.True(p.deadFX.ActiveSelf);
+        Assert.True(p.DeadFX.ActiveSelf);
     }
 }

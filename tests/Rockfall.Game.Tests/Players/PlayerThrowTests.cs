@@ -31,7 +31,7 @@ public class PlayerThrowTests
 
         Contacts.Enter(p, f.Zone(tag, p.Transform.Position.X));
 
-        Assert.Equal(throws, p.isThrowing);
+        Assert.Equal(throws, p.IsThrowing);
         Assert.Equal(throws ? 3 : 0, GlobalValue.GemsAll);
         Assert.Equal(throws ? 3 : 0, f.Game.GemsCollect);
     }
@@ -55,19 +55,19 @@ public class PlayerThrowTests
         GlobalValue.GemsAll = 4;
         var item = f.Item(gems: 3, heavy: 1.5f);
         p.AddObject(item);
-        Assert.Equal((true, 1.5f), (p.isHoldingItem, p.itemHeavy));
+        Assert.Equal((true, 1.5f), (p.IsHoldingItem, p.ItemHeavy));
 
         Contacts.Enter(p, f.Zone("TriggerThrow", 0f));
-        Assert.Equal((7, true, true), (GlobalValue.GemsAll, p.isHoldingItem, p.isThrowing));
-        Assert.Same(item, p.collectItem);
+        Assert.Equal((7, true, true), (GlobalValue.GemsAll, p.IsHoldingItem, p.IsThrowing));
+        Assert.Same(item, p.CollectItem);
         p.Flip();
-        Assert.False(p.isFacingRight());
+        Assert.False(p.IsFacingRight());
 
         p.OnAnimationEvent("AnimThrow");
 
-        Assert.Equal((false, false, 1f), (p.isHoldingItem, p.isThrowing, p.itemHeavy));
-        Assert.Null(p.collectItem);
-        Assert.True(p.isFacingRight());
+        Assert.Equal((false, false, 1f), (p.IsHoldingItem, p.IsThrowing, p.ItemHeavy));
+        Assert.Null(p.CollectItem);
+        Assert.True(p.IsFacingRight());
         Assert.Equal(7, GlobalValue.GemsAll);
     }
 
@@ -113,7 +113,7 @@ public class PlayerThrowTests
 
         Contacts.Stay(p, f.Zone(tag, p.Transform.Position.X + zoneOffsetX));
 
-        Assert.Equal(turns ? !right : right, p.isFacingRight());
+        Assert.Equal(turns ? !right : right, p.IsFacingRight());
     }
 
     [Fact]
@@ -124,9 +124,9 @@ public class PlayerThrowTests
 
         p.KillPlayer();
 
-        Assert.Equal((false, false, 0, 0), (p.isHoldingItem, p.isPlaying, GlobalValue.GemsAll, f.Game.GemsCollect));
-        Assert.Null(p.collectItem);
-        Assert.False(p.isFacingRight());
+        Assert.Equal((false, false, 0, 0), (p.IsHoldingItem, p.IsPlaying, GlobalValue.GemsAll, f.Game.GemsCollect));
+        Assert.Null(p.CollectItem);
+        Assert.False(p.IsFacingRight());
         Assert.False(p.Enabled);
         Assert.Equal(GameState.GameOver, f.Game.State);
     }
@@ -141,8 +141,8 @@ public class PlayerThrowTests
         var p = f.Play();
         var texture = new Texture("gem", 4, 4);
         var item = f.Item();
-        item.objSprite = new Sprite("gem", texture, new Vector2(0.5f, 0.5f));
-        p.slot = "carry";
+        item.ObjSprite = new Sprite("gem", texture, new Vector2(0.5f, 0.5f));
+        p.Slot = "carry";
 
         p.AddObject(item);
         var first = data.DefaultSkin.GetAttachment(0, "gem");

@@ -22,17 +22,17 @@ public class AsteroidTests
             Play = PlayScene.Start(scene =>
             {
                 var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
-                pool.objectsToPreload = new[] { AirFX, GroundFX, Drop };
-                pool.objectsToPreloadTimes = new[] { 2, 2, 2 };
+                pool.ObjectsToPreload = new[] { AirFX, GroundFX, Drop };
+                pool.ObjectsToPreloadTimes = new[] { 2, 2, 2 };
                 Shake = scene.CreateObject("Camera").AddComponent<CameraShake>();
                 var obj = scene.CreateObject("Asteroid");
                 obj.Transform.Position = new Vector3(2f, 3f, 0f);
                 Body = obj.AddComponent<Rigidbody>();
                 Body.GravityScale = 0f;
                 Rock = obj.AddComponent<Asteroid>();
-                Rock.destroyFXAir = AirFX;
-                Rock.destroyFXGround = GroundFX;
-                Rock.forceSpawnItem = Drop;
+                Rock.DestroyFXAir = AirFX;
+                Rock.DestroyFXGround = GroundFX;
+                Rock.ForceSpawnItem = Drop;
             });
             Rock.groundRay = (origin, direction, distance, mask) =>
             {
@@ -71,7 +71,7 @@ public class AsteroidTests
             Touched.Other => fall.Play.ColliderOn("Wall"),
             _ => fall.Play.ColliderOn("Floor", "Ground"),
         };
-        fall.Play.Player.usingShield = touched == Touched.ShieldedPlayer;
+        fall.Play.Player.UsingShield = touched == Touched.ShieldedPlayer;
 
         Contacts.Enter(fall.Rock, other);
 
@@ -103,8 +103,8 @@ public class AsteroidTests
     {
         using var fall = new Fall(groundBelow: false);
         var director = fall.Play.Scene.CreateObject("Waves").AddComponent<SpawnItemManager>();
-        director.level = new Level { chanceSpawnObj = 0f };
-        fall.Rock.forceSpawnItem = null;
+        director.Level = new Level { ChanceSpawnObj = 0f };
+        fall.Rock.ForceSpawnItem = null;
 
         Contacts.Enter(fall.Rock, fall.Play.ColliderOn("Floor", "Ground"));
 
@@ -128,7 +128,7 @@ public class AsteroidTests
     public void The_fall_velocity_is_set_anew_in_every_physics_step()
     {
         using var fall = new Fall(groundBelow: false);
-        fall.Rock.speed = 3f;
+        fall.Rock.Speed = 3f;
 
         fall.Body.Velocity = new Vector2(4f, -9f);
         fall.Play.Host.Frame();

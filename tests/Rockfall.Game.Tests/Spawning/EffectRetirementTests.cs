@@ -20,12 +20,12 @@ public class EffectRetirementTests
         {
             zone = scene.CreateObject("CollectZone");
             rock = scene.CreateObject("Rock").AddComponent<BlockRockTrigger>();
-            rock.blockRock = scene.CreateObject("RockSprite").AddComponent<SpriteRenderer>();
-            rock.triggerCollect = zone;
+            rock.BlockRock = scene.CreateObject("RockSprite").AddComponent<SpriteRenderer>();
+            rock.TriggerCollect = zone;
         });
         var asteroid = play.ColliderOn("Asteroid");
         asteroid.SceneObject.AddComponent<Asteroid>();
-        Assert.False(rock.blockRock!.SceneObject.ActiveSelf);
+        Assert.False(rock.BlockRock!.SceneObject.ActiveSelf);
 
         Contacts.Enter(rock, play.PlayerCollider());
         Contacts.Enter(rock, play.ColliderOn("Gem", "Item"));
@@ -33,14 +33,14 @@ public class EffectRetirementTests
 
         Contacts.Enter(rock, asteroid);
         Assert.False(zone.ActiveSelf);
-        Assert.True(rock.blockRock.SceneObject.ActiveSelf);
+        Assert.True(rock.BlockRock.SceneObject.ActiveSelf);
         play.Host.RunFor(2f);
         Contacts.Enter(rock, asteroid);
         play.Host.RunFor(2.6f);
         Assert.False(zone.ActiveSelf);
         play.Host.RunFor(0.2f);
         Assert.True(zone.ActiveSelf);
-        Assert.False(rock.blockRock.SceneObject.ActiveSelf);
+        Assert.False(rock.BlockRock.SceneObject.ActiveSelf);
 
         Contacts.Enter(rock, asteroid);
         Assert.False(zone.ActiveSelf);
@@ -53,7 +53,7 @@ public class EffectRetirementTests
         using var play = PlayScene.Start(scene =>
         {
             auto = scene.CreateObject("Burst").AddComponent<AutoDisable>();
-            auto.delay = 1f;
+            auto.Delay = 1f;
         });
         var burst = auto.SceneObject;
 
@@ -74,8 +74,8 @@ public class EffectRetirementTests
         using var play = PlayScene.Start(scene =>
         {
             auto = scene.CreateObject("Burst").AddComponent<AutoDisable>();
-            auto.delay = 0.5f;
-            auto.destroy = true;
+            auto.Delay = 0.5f;
+            auto.Destroy = true;
         });
 
         play.Host.RunFor(0.6f);
@@ -90,8 +90,8 @@ public class EffectRetirementTests
     {
         var template = PlayScene.Template("Spark", out AnimDisableAuto effect);
         template.Transform.LocalScale = new Vector3(2f, 2f, 7f);
-        effect.minScale = new Vector2(minX, minY);
-        effect.maxScale = new Vector2(maxX, maxY);
+        effect.MinScale = new Vector2(minX, minY);
+        effect.MaxScale = new Vector2(maxX, maxY);
         using var play = PlayScene.Start();
 
         for (int i = 0; i < 20; i++)
@@ -145,7 +145,7 @@ public class EffectRetirementTests
     {
         var clips = new[] { new AnimationClip("idle", 2f, true), new AnimationClip("clipTrigger", 0.75f, false), new AnimationClip("clipTrigger", 9f, false) };
 
-        Assert.Equal(expected, AnimationHelper.getAnimationLength(initialized, clips, name));
+        Assert.Equal(expected, AnimationHelper.GetAnimationLength(initialized, clips, name));
     }
 
     [Fact]
@@ -179,8 +179,8 @@ public class EffectRetirementTests
             obj.Transform.Position = new Vector3(4f, 1f, 0f);
             helper = obj.AddComponent<SpawnItemHelper>();
             helper.Items = new[] { gem };
-            helper.chanceSpawn = chance;
-            helper.spawnWhenDisable = !spawnWhenDisableOff;
+            helper.ChanceSpawn = chance;
+            helper.SpawnWhenDisable = !spawnWhenDisableOff;
         });
 
         for (int i = 0; i < 10; i++)
@@ -202,7 +202,7 @@ public class EffectRetirementTests
         {
             var helper = scene.CreateObject("Crate").AddComponent<SpawnItemHelper>();
             helper.Items = new[] { gem };
-            helper.chanceSpawn = 1f;
+            helper.ChanceSpawn = 1f;
         });
         play.Host.Engine.Scenes.Register(new LambdaScene("next", _ => { }));
 

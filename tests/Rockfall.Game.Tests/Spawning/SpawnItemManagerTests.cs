@@ -20,21 +20,21 @@ public class SpawnItemManagerTests
             Play = PlayScene.Start(scene =>
             {
                 var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
-                var templates = levels.SelectMany(l => l.asteroids.Concat(l.obstacleAsteroids).Concat(l.collectItems).Concat(l.items)).Distinct().ToArray();
-                pool.objectsToPreload = templates;
-                pool.objectsToPreloadTimes = templates.Select(_ => PoolSize).ToArray();
+                var templates = levels.SelectMany(l => l.Asteroids.Concat(l.ObstacleAsteroids).Concat(l.CollectItems).Concat(l.Items)).Distinct().ToArray();
+                pool.ObjectsToPreload = templates;
+                pool.ObjectsToPreloadTimes = templates.Select(_ => PoolSize).ToArray();
 
                 var point = scene.CreateObject("Point");
                 point.Transform.Position = new Vector3(5f, 10f, 0f);
                 var red = scene.CreateObject("RedPoint");
                 red.Transform.Position = new Vector3(-3f, 8f, 0f);
                 Director = scene.CreateObject("Waves").AddComponent<SpawnItemManager>();
-                Director.levels = levels;
-                Director.points = new[] { point.Transform };
-                Director.redPoint = red.Transform;
+                Director.Levels = levels;
+                Director.Points = new[] { point.Transform };
+                Director.RedPoint = red.Transform;
 
                 var flash = scene.CreateObject("Flash").AddComponent<FadeInOutEffect>();
-                flash.image = scene.CreateObject("FlashImage").AddComponent<SpriteRenderer>();
+                flash.Image = scene.CreateObject("FlashImage").AddComponent<SpriteRenderer>();
             });
             Play.Game.AddListener(Spy);
         }
@@ -46,19 +46,19 @@ public class SpawnItemManagerTests
         public void StartGame()
         {
             Play.Game.State = GameState.Playing;
-            Director.IPlay();
+            Director.OnPlay();
         }
 
         public void GameOver()
         {
             Play.Game.State = GameState.GameOver;
-            Director.IGameOver();
+            Director.OnGameOver();
         }
 
         public void Continue()
         {
             Play.Game.State = GameState.Playing;
-            Director.IOnRespawn();
+            Director.OnRespawn();
         }
 
         /// <summary>Active clones of a template: drops that have happened (nothing here retires them).</summary>
@@ -70,13 +70,13 @@ public class SpawnItemManagerTests
 
     private static Level Wave(float activeTime, SceneObject asteroid, float spawnEvery = 100f) => new()
     {
-        activeTime = activeTime,
-        chanceSpawnObstacleAsteroid = 0f,
-        chanceSpawnRedPoint = 0f,
-        delaycheckSpawnRedPoint = 100f,
-        minSpawnTime = spawnEvery,
-        maxSpawnTime = spawnEvery,
-        asteroids = new[] { asteroid },
+        ActiveTime = activeTime,
+        ChanceSpawnObstacleAsteroid = 0f,
+        ChanceSpawnRedPoint = 0f,
+        DelayCheckSpawnRedPoint = 100f,
+        MinSpawnTime = spawnEvery,
+        MaxSpawnTime = spawnEvery,
+        Asteroids = new[] { asteroid },
     };
 
     [Theory]
@@ -88,10 +88,10 @@ public class SpawnItemManagerTests
         var gem = PlayScene.Template("Gem");
         var pickup = PlayScene.Template("Pickup");
         var wave = Wave(30f, PlayScene.Template("Rock"));
-        wave.chanceSpawnObj = chanceSpawnObj;
-        wave.chanceSpawnGem = chanceSpawnGem;
-        wave.collectItems = new[] { gem };
-        wave.items = new[] { pickup };
+        wave.ChanceSpawnObj = chanceSpawnObj;
+        wave.ChanceSpawnGem = chanceSpawnGem;
+        wave.CollectItems = new[] { gem };
+        wave.Items = new[] { pickup };
         using var waves = new Waves(wave);
         waves.Play.Log.Clear();
 
@@ -106,7 +106,7 @@ public class SpawnItemManagerTests
     {
         using var waves = new Waves(Wave(30f, PlayScene.Template("Rock")));
 
-        Assert.Equal(1, waves.Director.CurentWave());
+        Assert.Equal(1, waves.Director.CurrentWave());
         Assert.Contains("CURRENT LEVEL: 0", waves.Play.Log.Messages(LogLevel.Info));
     }
 
@@ -122,7 +122,7 @@ public class SpawnItemManagerTests
         Assert.False(waves.Director.IsChangingLevel);
         waves.Play.Host.RunFor(0.2f);
         Assert.True(waves.Director.IsChangingLevel);
-        Assert.Single(waves.Spy.TimesOf("IOnNextLevel"));
+        Assert.Single(waves.Spy.TimesOf("OnNextLevel"));
     }
 
     [Fact]
@@ -132,8 +132,8 @@ public class SpawnItemManagerTests
         waves.StartGame();
         waves.Play.Host.RunFor(10f);
 
-        Assert.Empty(waves.Spy.TimesOf("IOnNextLevel"));
-        Assert.Equal(1, waves.Director.CurentWave());
+        Assert.Empty(waves.Spy.TimesOf("OnNextLevel"));
+        Assert.Equal(1, waves.Director.CurrentWave());
     }
 
     [Fact]
@@ -142,18 +142,18 @@ public class SpawnItemManagerTests
         var first = PlayScene.Template("Rock");
         var second = PlayScene.Template("Boulder");
         using var waves = new Waves(Wave(1f, first), Wave(30f, second));
-        var flash = FadeInOutEffect.Instance!.image!.SceneObject;
+        var flash = FadeInOutEffect.Instance!.Image!.SceneObject;
         waves.StartGame();
 
         Assert.True(waves.Play.Host.RunUntil(() => waves.Spy.Calls.Count > 0, 200));
-        double broadcast = waves.Spy.TimesOf("IOnNextLevel").Single();
+        double broadcast = waves.Spy.TimesOf("OnNextLevel").Single();
         Assert.False(flash.ActiveSelf);
         waves.Play.Host.RunUntil(() => flash.ActiveSelf, 200);
         Assert.Equal(broadcast + 1.0, Clock.Time, 0.05);
-        waves.Play.Host.RunUntil(() => waves.Director.CurentWave() == 2, 400);
+        waves.Play.Host.RunUntil(() => waves.Director.CurrentWave() == 2, 400);
 
         Assert.Equal(broadcast + 3.5, Clock.Time, 0.05);
-        Assert.Same(waves.Director.levels[1], waves.Director.level);
+        Assert.Same(waves.Director.Levels[1], waves.Director.Level);
         Assert.Contains("CURRENT LEVEL: 1", waves.Play.Log.Messages(LogLevel.Info));
     }
 
@@ -162,7 +162,7 @@ public class SpawnItemManagerTests
     {
         var rock = PlayScene.Template("Rock");
         using var waves = new Waves(Wave(1f, rock, spawnEvery: 0.5f));
-        waves.Play.Player.isHoldingItem = true;
+        waves.Play.Player.IsHoldingItem = true;
         waves.StartGame();
         waves.Play.Host.RunFor(3f);
         int droppedWhileHolding = waves.Dropped(rock).Count;
@@ -170,10 +170,10 @@ public class SpawnItemManagerTests
         Assert.Empty(waves.Spy.Calls);
         Assert.True(waves.Director.IsChangingLevel);
 
-        waves.Play.Player.isHoldingItem = false;
+        waves.Play.Player.IsHoldingItem = false;
         waves.Play.Host.Frames(2);
 
-        Assert.Single(waves.Spy.TimesOf("IOnNextLevel"));
+        Assert.Single(waves.Spy.TimesOf("OnNextLevel"));
         Assert.True(droppedWhileHolding >= 2);
     }
 
@@ -183,11 +183,11 @@ public class SpawnItemManagerTests
         var first = PlayScene.Template("Rock");
         var second = PlayScene.Template("Boulder");
         var wave2 = Wave(30f, second);
-        wave2.chanceSpawnRedPoint = 1f;
+        wave2.ChanceSpawnRedPoint = 1f;
         using var waves = new Waves(Wave(2f, first), wave2);
         waves.StartGame();
 
-        waves.Play.Host.RunUntil(() => waves.Director.CurentWave() == 2, 600);
+        waves.Play.Host.RunUntil(() => waves.Director.CurrentWave() == 2, 600);
 
         Assert.Empty(waves.Dropped(first));
         var drops = waves.Dropped(second);
@@ -243,9 +243,9 @@ public class SpawnItemManagerTests
         var rock = PlayScene.Template("Rock");
         var obstacle = PlayScene.Template("Obstacle");
         var wave = Wave(100f, rock, spawnEvery: 1f);
-        wave.chanceSpawnObstacleAsteroid = 1f;
-        wave.delayBetweenObstacleAsteroid = 5f;
-        wave.obstacleAsteroids = new[] { obstacle };
+        wave.ChanceSpawnObstacleAsteroid = 1f;
+        wave.DelayBetweenObstacleAsteroid = 5f;
+        wave.ObstacleAsteroids = new[] { obstacle };
         using var waves = new Waves(wave);
         waves.StartGame();
 
@@ -269,19 +269,19 @@ public class SpawnItemManagerTests
         // Its broadcast hides every panel, the pause panel with it, and its waits stand still while paused: begun
         // during a pause, the change would leave the game frozen with no control to resume it.
         using var waves = new Waves(Wave(1f, PlayScene.Template("Rock")), Wave(30f, PlayScene.Template("Boulder")));
-        waves.Play.Player.isHoldingItem = true;
+        waves.Play.Player.IsHoldingItem = true;
         waves.StartGame();
         waves.Play.Host.RunUntil(() => waves.Director.IsChangingLevel, 200);
         waves.Play.Game.Pause();
-        waves.Play.Player.isHoldingItem = false;
+        waves.Play.Player.IsHoldingItem = false;
         waves.Play.Host.Frames(30);
-        Assert.Empty(waves.Spy.TimesOf("IOnNextLevel"));
+        Assert.Empty(waves.Spy.TimesOf("OnNextLevel"));
 
         waves.Play.Game.UnPause();
         waves.Play.Host.Frames(2);
-        Assert.Single(waves.Spy.TimesOf("IOnNextLevel"));
+        Assert.Single(waves.Spy.TimesOf("OnNextLevel"));
         waves.Play.Host.RunFor(4f);
-        Assert.Equal(2, waves.Director.CurentWave());
+        Assert.Equal(2, waves.Director.CurrentWave());
     }
 
     [Fact]
@@ -289,15 +289,15 @@ public class SpawnItemManagerTests
     {
         var rock = PlayScene.Template("Rock");
         using var waves = new Waves(Wave(1f, rock));
-        var last = waves.Director.level;
+        var last = waves.Director.Level;
         waves.StartGame();
 
         waves.Play.Host.RunFor(10f);
 
         Assert.Contains("REACHED MAX LEVEL, need create more", waves.Play.Log.Messages(LogLevel.Warning));
-        Assert.Equal(2, waves.Director.CurentWave());
-        Assert.Same(last, waves.Director.level);
-        Assert.Single(waves.Spy.TimesOf("IOnNextLevel"));
+        Assert.Equal(2, waves.Director.CurrentWave());
+        Assert.Same(last, waves.Director.Level);
+        Assert.Single(waves.Spy.TimesOf("OnNextLevel"));
     }
 
     [Fact]
@@ -312,14 +312,14 @@ public class SpawnItemManagerTests
 
         waves.GameOver();
         waves.Play.Host.RunFor(5f);
-        Assert.Equal(1, waves.Director.CurentWave());
+        Assert.Equal(1, waves.Director.CurrentWave());
 
         waves.Continue();
         waves.Play.Host.RunFor(4f);
 
-        Assert.Equal(2, waves.Director.CurentWave());
+        Assert.Equal(2, waves.Director.CurrentWave());
         Assert.False(waves.Director.IsChangingLevel);
-        Assert.Single(waves.Spy.TimesOf("IOnNextLevel"));
+        Assert.Single(waves.Spy.TimesOf("OnNextLevel"));
         Assert.NotEmpty(waves.Dropped(second));
     }
 }

@@ -9,8 +9,8 @@ public class SpawnSystemHelperTests
     private static PlayScene WithPool(params (SceneObject template, int count)[] entries) => PlayScene.Start(scene =>
     {
         var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
-        pool.objectsToPreload = entries.Select(e => e.template).ToArray();
-        pool.objectsToPreloadTimes = entries.Select(e => e.count).ToArray();
+        pool.ObjectsToPreload = entries.Select(e => e.template).ToArray();
+        pool.ObjectsToPreloadTimes = entries.Select(e => e.count).ToArray();
     });
 
     [Theory]

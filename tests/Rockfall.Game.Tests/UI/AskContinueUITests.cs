@@ -6,9 +6,9 @@ namespace Rockfall.Game.Tests.UI;
 public class AskContinueUITests
 {
     /// <summary>A game with the offer on screen, as two seconds after the first death.</summary>
-    private static UiScene Offered(int gems)
+    private static UIScene Offered(int gems)
     {
-        var f = UiScene.Start(() => GlobalValue.GemsAll = gems);
+        var f = UIScene.Start(() => GlobalValue.GemsAll = gems);
         f.Menu.Play();
         f.Menu.AskContinue();
         return f;
@@ -25,7 +25,7 @@ public class AskContinueUITests
         Assert.Same(f.Offer, AskContinueUI.Instance);
         Assert.Equal(interactable, f.ButGems.Interactable);
         Assert.True(f.ButAd.Interactable);
-        Assert.Equal(3f, f.Offer.counting);
+        Assert.Equal(3f, f.Offer.Counting);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class AskContinueUITests
 
         Assert.Equal(0, GlobalValue.GemsAll);
         Assert.Equal(1, log.Count(LogLevel.Info, "CONTINUE GAME"));
-        Assert.True(f.Game.isUsedContinue);
+        Assert.True(f.Game.IsUsedContinue);
         Assert.Equal("UI,ActionUI", f.Showing);
     }
 
@@ -52,7 +52,7 @@ public class AskContinueUITests
         f.Offer.UseGems();
 
         Assert.Equal(4, GlobalValue.GemsAll);
-        Assert.False(f.Game.isUsedContinue);
+        Assert.False(f.Game.IsUsedContinue);
         Assert.False(f.ButGems.Interactable);
         Assert.Equal("AskContinue", f.Showing);
     }
@@ -71,7 +71,7 @@ public class AskContinueUITests
 
         Assert.Equal("GameOver", f.Showing);
         Assert.Equal(1, log.Count(LogLevel.Info, "show inter"));
-        Assert.False(f.Game.isUsedContinue);
+        Assert.False(f.Game.IsUsedContinue);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Rockfall.Game.Tests.UI;
 
 public class MenuManagerTests
 {
-    private static void Step(UiScene f, string step)
+    private static void Step(UIScene f, string step)
     {
         switch (step)
         {
@@ -43,7 +43,7 @@ public class MenuManagerTests
     [InlineData("shopOpen", "StartUI,ActionUI,Shop", 0)]
     public void Panels_follow_the_moments_of_a_game(string steps, string showing, int interstitialAttempts)
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         using var log = new LogCapture();
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Step(f, step);
 
@@ -55,7 +55,7 @@ public class MenuManagerTests
     [Fact]
     public void Each_pause_but_no_resume_asks_for_an_interstitial()
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         using var log = new LogCapture();
         f.Menu.Play();
 
@@ -73,14 +73,14 @@ public class MenuManagerTests
     [Fact]
     public void The_game_over_panel_writes_its_line_and_plays_its_sound()
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         using var log = new LogCapture();
-        int voices = UiAudio.Voices;
+        int voices = UIAudio.Voices;
 
         f.Menu.ShowGameoverPanel();
 
         Assert.Equal(1, log.Count(LogLevel.Info, "ShowGameoverPanel"));
-        Assert.Equal(voices + 1, UiAudio.Voices);
+        Assert.Equal(voices + 1, UIAudio.Voices);
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public class MenuManagerTests
     [InlineData("home", true, GameState.Menu, "StartUI,ActionUI")]
     public void Restart_starts_the_next_game_by_itself_and_home_waits(string press, bool paused, GameState state, string showing)
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         f.Menu.Play();
         if (paused) f.Menu.PauseGame();
 
@@ -98,7 +98,7 @@ public class MenuManagerTests
         else f.Menu.Restart();
         f.AwaitReload();
 
-        Assert.Equal(press == "restart", GlobalValue.isPlayed);
+        Assert.Equal(press == "restart", GlobalValue.IsPlayed);
         Assert.Equal(state, f.Game.State);
         Assert.Equal(showing, f.Showing);
         Assert.Equal(1f, Clock.TimeScale);
@@ -110,13 +110,13 @@ public class MenuManagerTests
     public void A_start_press_before_the_automatic_start_starts_one_game(bool restarted)
     {
         ListenerSpy probe = null!;
-        var f = UiScene.Start(() => GlobalValue.isPlayed = restarted,
+        var f = UIScene.Start(() => GlobalValue.IsPlayed = restarted,
             (scene, _) => probe = scene.CreateObject("Probe").AddComponent<ListenerSpy>());
 
         f.Menu.Play(); // pressed in the first frames, before the start routine resumes
         f.Host.Frames(3);
 
-        Assert.Single(probe.TimesOf(nameof(IListener.IPlay)));
+        Assert.Single(probe.TimesOf(nameof(IListener.OnPlay)));
         Assert.Equal("UI,ActionUI", f.Showing);
     }
 
@@ -127,38 +127,38 @@ public class MenuManagerTests
     [InlineData(false, false)]
     public void The_switches_tint_their_icons_and_set_the_volumes_every_frame(bool music, bool sound)
     {
-        var f = UiScene.Start();
-        GlobalValue.isMusic = music;
-        GlobalValue.isSound = sound;
-        SoundManager.PlayMusic(f.Sound.shopMusic, 0.9f);
+        var f = UIScene.Start();
+        GlobalValue.IsMusic = music;
+        GlobalValue.IsSound = sound;
+        SoundManager.PlayMusic(f.Sound.ShopMusic, 0.9f);
 
         f.Host.Frame();
 
-        Assert.All(f.MusicIcons, i => Assert.Equal(music ? f.Menu.colorOn : f.Menu.colorOff, i.Color));
-        Assert.All(f.SoundIcons, i => Assert.Equal(sound ? f.Menu.colorOn : f.Menu.colorOff, i.Color));
-        Assert.Equal(music ? f.Sound.musicsGameVolume : 0f, SoundManager.MusicVolume);
+        Assert.All(f.MusicIcons, i => Assert.Equal(music ? f.Menu.ColorOn : f.Menu.ColorOff, i.Color));
+        Assert.All(f.SoundIcons, i => Assert.Equal(sound ? f.Menu.ColorOn : f.Menu.ColorOff, i.Color));
+        Assert.Equal(music ? f.Sound.MusicsGameVolume : 0f, SoundManager.MusicVolume);
         Assert.Equal(sound ? 1f : 0f, SoundManager.SoundVolume);
     }
 
     [Fact]
     public void Turning_sound_off_is_silent_and_turning_it_on_clicks()
     {
-        var f = UiScene.Start();
-        UiAudio.Audible();
+        var f = UIScene.Start();
+        UIAudio.Audible();
 
         f.Menu.TurnSound();
-        Assert.False(GlobalValue.isSound);
-        Assert.False(UiAudio.Audible());
+        Assert.False(GlobalValue.IsSound);
+        Assert.False(UIAudio.Audible());
 
         f.Menu.TurnSound();
-        Assert.True(GlobalValue.isSound);
-        Assert.True(UiAudio.Audible());
+        Assert.True(GlobalValue.IsSound);
+        Assert.True(UIAudio.Audible());
     }
 
     [Fact]
     public void The_gem_label_reads_the_balance_every_frame()
     {
-        var f = UiScene.Start();
+        var f = UIScene.Start();
         Assert.Equal("x0", f.GemsLabel.Text);
 
         GlobalValue.GemsAll = 25;

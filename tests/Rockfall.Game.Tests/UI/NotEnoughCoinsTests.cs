@@ -10,7 +10,7 @@ public class NotEnoughCoinsTests
     {
         NotEnoughCoins popup = null!;
         SceneObject panel = null!;
-        UiPanelScene.Start(scene =>
+        UIPanelScene.Start(scene =>
         {
             panel = scene.CreateObject("Panel");
             popup = scene.CreateObject("NotEnough").AddComponent<NotEnoughCoins>();

@@ -52,12 +52,12 @@ public sealed class SettingsMenuTests
     /// <summary>Clicks the bar at a fraction of its length.</summary>
     private static void ClickBar(GameSession s, string bar, float fraction)
     {
-        var fill = s.Named(bar)!.Transform.FindDeep("Fill")!.SceneObject.GetComponent<UiRect>()!.CanvasRect;
+        var fill = s.Named(bar)!.Transform.FindDeep("Fill")!.SceneObject.GetComponent<UIRect>()!.CanvasRect;
         Assert.Equal(bar, s.ClickAt(new Vector2(fill.X + fill.Z * fraction, fill.Y + fill.W * 0.5f))?.SceneObject.Name);
     }
 
     private static string Label(GameSession s, string button) =>
-        s.Button("Settings", button).Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text;
+        s.Button("Settings", button).Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text;
 
     [Theory]
     [InlineData("StartUI")]
@@ -78,16 +78,16 @@ public sealed class SettingsMenuTests
         using var s = OpenSettings();
         var sound = s.Component<SoundManager>();
         // A constant tone, so the mixed peak is the level and nothing else; the effects are off so no click adds to it.
-        GlobalValue.isSound = false;
+        GlobalValue.IsSound = false;
         SoundManager.PlayMusic(CoreScene.Clip("tone", 0.5f, 10f));
         s.Frame();
-        Assert.Equal(0.5f * sound.musicsGameVolume, CoreScene.MixPeak(), 3);
+        Assert.Equal(0.5f * sound.MusicsGameVolume, CoreScene.MixPeak(), 3);
 
         ClickBar(s, "MusicBar", 0.4f);
         Assert.Equal(0.4f, PlayerSettings.Current.MusicVolume, 3);
         s.Frame();
-        Assert.Equal(0.4f * sound.musicsGameVolume, sound.musicAudio!.Volume, 3);
-        Assert.Equal(0.4f * 0.5f * sound.musicsGameVolume, CoreScene.MixPeak(), 3);
+        Assert.Equal(0.4f * sound.MusicsGameVolume, sound.MusicAudio!.Volume, 3);
+        Assert.Equal(0.4f * 0.5f * sound.MusicsGameVolume, CoreScene.MixPeak(), 3);
     }
 
     [Fact]
@@ -98,15 +98,15 @@ public sealed class SettingsMenuTests
         for (int i = 0; i < 3; i++) s.Click("Settings", "SoundDown");
         Assert.Equal(0.7f, PlayerSettings.Current.SoundVolume, 3);
         s.Frame();
-        Assert.Equal(0.7f, sound.soundFx!.Volume, 3);
-        Assert.Equal("70%", Menu(s).soundValue!.Text);
+        Assert.Equal(0.7f, sound.SoundFx!.Volume, 3);
+        Assert.Equal("70%", Menu(s).SoundValue!.Text);
     }
 
     [Fact]
     public void The_slider_and_the_switch_agree()
     {
         using var s = OpenSettings();
-        var slider = Menu(s).musicSlider!;
+        var slider = Menu(s).MusicSlider!;
         ClickBar(s, "MusicBar", 0.3f);
         s.Frame();
         Assert.Equal(0.3f, slider.Value, 3);
@@ -114,8 +114,8 @@ public sealed class SettingsMenuTests
         // The switch off empties the slider and slashes its icons; the level is kept for turning it on.
         s.Click("Settings", "MusicButton");
         s.Frame();
-        Assert.False(GlobalValue.isMusic);
-        Assert.Equal((0f, "0%"), (slider.Value, Menu(s).musicValue!.Text));
+        Assert.False(GlobalValue.IsMusic);
+        Assert.Equal((0f, "0%"), (slider.Value, Menu(s).MusicValue!.Text));
         Assert.All(s.Menu.Music, icon => Assert.Equal("icon.musicOff", icon!.Sprite!.Name));
         Assert.Equal(0f, SoundManager.MusicVolume);
         s.Click("Settings", "MusicButton");
@@ -125,9 +125,9 @@ public sealed class SettingsMenuTests
 
         // Lowering to nothing turns the switch off; raising turns it on again.
         for (int i = 0; i < 3; i++) s.Click("Settings", "MusicDown");
-        Assert.False(GlobalValue.isMusic);
+        Assert.False(GlobalValue.IsMusic);
         s.Click("Settings", "MusicUp");
-        Assert.True(GlobalValue.isMusic);
+        Assert.True(GlobalValue.IsMusic);
         Assert.Equal(0.1f, PlayerSettings.Current.MusicVolume, 3);
     }
 
@@ -137,7 +137,7 @@ public sealed class SettingsMenuTests
         {
             s.Engine.Input.PressKey(k);
             s.Frame();
-            return UiFocus.Current(s.Scene)?.SceneObject.Name ?? "-";
+            return UIFocus.Current(s.Scene)?.SceneObject.Name ?? "-";
         })];
 
     [Fact]
@@ -147,10 +147,10 @@ public sealed class SettingsMenuTests
         // The first move lands on BACK (the panel's main button); up goes to the flash switch.
         s.Engine.Input.PressKey(Key.Down);
         s.Frame();
-        Assert.Equal("BackButton", UiFocus.Current(s.Scene)!.SceneObject.Name);
+        Assert.Equal("BackButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         s.Engine.Input.PressButton(GamepadButton.DpadUp);
         s.Frame();
-        Assert.Equal("FlashButton", UiFocus.Current(s.Scene)!.SceneObject.Name);
+        Assert.Equal("FlashButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         s.Engine.Input.PressButton(GamepadButton.South);
         s.Frame();
         Assert.False(PlayerSettings.Current.Flash);
@@ -159,12 +159,12 @@ public sealed class SettingsMenuTests
         // keys, wrapping from full to nothing.
         Assert.Equal(["ShakeButton", "SoundBar"], Focus(s, Key.Up, Key.Up));
         Focus(s, Key.Enter);
-        Assert.False(GlobalValue.isSound);
+        Assert.False(GlobalValue.IsSound);
         Focus(s, Key.Enter);
-        Assert.True(GlobalValue.isSound);
+        Assert.True(GlobalValue.IsSound);
         Assert.Equal(0.1f, PlayerSettings.Current.SoundVolume, 3);
         Assert.Equal(["SoundDown", "SoundDown"], Focus(s, Key.Left, Key.Enter));
-        Assert.False(GlobalValue.isSound);
+        Assert.False(GlobalValue.IsSound);
     }
 
     [Fact]
@@ -212,9 +212,9 @@ public sealed class SettingsMenuTests
         again.Frames(2);
         again.Click("StartUI", "SettingsButton");
         again.Frame();
-        Assert.False(GlobalValue.isSound);
+        Assert.False(GlobalValue.IsSound);
         Assert.Equal((SettingsMenu.Off, SettingsMenu.Off), (Label(again, "ShakeButton"), Label(again, "FlashButton")));
-        Assert.Equal("60%", Menu(again).musicValue!.Text);
+        Assert.Equal("60%", Menu(again).MusicValue!.Text);
         Assert.Equal(0f, SoundManager.SoundVolume);
     }
 
@@ -225,7 +225,7 @@ public sealed class SettingsMenuTests
         s.Frames(2);
         s.Click("StartUI", "PlayButton");
         s.Frame();
-        var hint = s.Named("TurnHint")!.GetComponent<UiText>()!;
+        var hint = s.Named("TurnHint")!.GetComponent<UIText>()!;
         Assert.True(hint.SceneObject.ActiveInHierarchy);
         Assert.Equal(TurnControl.HintText, hint.Text);
 
@@ -246,7 +246,7 @@ public sealed class SettingsMenuTests
     public void The_settings_hint_follows_the_device_too()
     {
         using var s = OpenSettings();
-        var hint = s.Named("Settings")!.Transform.FindDeep("Hint")!.SceneObject.GetComponent<UiText>()!;
+        var hint = s.Named("Settings")!.Transform.FindDeep("Hint")!.SceneObject.GetComponent<UIText>()!;
         Assert.Equal(SettingsPanel.KeyHint, hint.Text);
         s.Engine.Input.PressButton(GamepadButton.DpadDown);
         s.Frame();

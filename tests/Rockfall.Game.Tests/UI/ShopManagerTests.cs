@@ -5,22 +5,22 @@ namespace Rockfall.Game.Tests.UI;
 
 public class ShopManagerTests
 {
-    private static (ShopManager Shop, UiPanelGroup[] Pages, UiPanelGroup Foreign) Start()
+    private static (ShopManager Shop, UIPanelGroup[] Pages, UIPanelGroup Foreign) Start()
     {
         ShopManager shop = null!;
-        UiPanelGroup[] pages = null!;
-        UiPanelGroup foreign = null!;
-        UiPanelScene.Start(scene =>
+        UIPanelGroup[] pages = null!;
+        UIPanelGroup foreign = null!;
+        UIPanelScene.Start(scene =>
         {
             shop = scene.CreateObject("Shop").AddComponent<ShopManager>();
-            pages = Enumerable.Range(1, 3).Select(i => scene.CreateObject("Page" + i, shop.Transform).AddComponent<UiPanelGroup>()).ToArray();
-            foreign = scene.CreateObject("Other").AddComponent<UiPanelGroup>();
-            shop.canvasGroups = pages;
+            pages = Enumerable.Range(1, 3).Select(i => scene.CreateObject("Page" + i, shop.Transform).AddComponent<UIPanelGroup>()).ToArray();
+            foreign = scene.CreateObject("Other").AddComponent<UIPanelGroup>();
+            shop.CanvasGroups = pages;
         });
         return (shop, pages, foreign);
     }
 
-    private static string Looks(UiPanelGroup[] pages) =>
+    private static string Looks(UIPanelGroup[] pages) =>
         string.Join(" ", pages.Select(p => $"{p.Alpha}/{(p.BlocksInput ? "blocks" : "through")}"));
 
     [Fact]
@@ -34,25 +34,25 @@ public class ShopManagerTests
     public void Switching_to_the_third_page_shows_it_alone_with_a_click()
     {
         var (shop, pages, _) = Start();
-        int voices = UiAudio.Voices;
+        int voices = UIAudio.Voices;
 
-        shop.SwichPanel(pages[2]);
+        shop.SwitchPanel(pages[2]);
 
         Assert.Equal("0/through 0/through 1/blocks", Looks(pages));
-        Assert.Equal(voices + 1, UiAudio.Voices);
+        Assert.Equal(voices + 1, UIAudio.Voices);
     }
 
     [Fact]
     public void Switching_to_a_group_that_is_no_page_only_clicks()
     {
         var (shop, pages, foreign) = Start();
-        shop.SwichPanel(pages[1]);
-        int voices = UiAudio.Voices;
+        shop.SwitchPanel(pages[1]);
+        int voices = UIAudio.Voices;
 
-        shop.SwichPanel(foreign);
+        shop.SwitchPanel(foreign);
 
         Assert.Equal("0/through 1/blocks 0/through", Looks(pages));
         Assert.Equal(1f, foreign.Alpha);
-        Assert.Equal(voices + 1, UiAudio.Voices);
+        Assert.Equal(voices + 1, UIAudio.Voices);
     }
 }

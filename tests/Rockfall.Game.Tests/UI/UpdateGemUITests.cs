@@ -8,11 +8,11 @@ public class UpdateGemUITests
     [Fact]
     public void The_counter_shows_x0_with_no_gems_and_follows_the_balance_within_a_frame()
     {
-        UiText label = null!;
-        var host = UiPanelScene.Start(scene =>
+        UIText label = null!;
+        var host = UIPanelScene.Start(scene =>
         {
-            label = scene.CreateObject("Label").AddComponent<UiText>();
-            scene.CreateObject("Counter").AddComponent<UpdateGemUI>().priceTxt = label;
+            label = scene.CreateObject("Label").AddComponent<UIText>();
+            scene.CreateObject("Counter").AddComponent<UpdateGemUI>().PriceTxt = label;
         });
         Assert.Equal("x0", label.Text);
 

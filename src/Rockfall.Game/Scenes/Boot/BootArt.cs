@@ -46,7 +46,7 @@ internal sealed class BootArt
     public static BootArt Build()
     {
         var props = ArtProps.Jobs().ToDictionary(j => j.Name);
-        var ui = ArtUi.Jobs().Where(j => j.Name is "loadingFrame" or "loadingFill").ToDictionary(j => j.Name);
+        var ui = ArtUI.Jobs().Where(j => j.Name is "loadingFrame" or "loadingFill").ToDictionary(j => j.Name);
         // The slowest pieces start on workers at once; the rest are drawn here meanwhile.
         var ground = Task.Run(() => Draw(props["ground"]));
         var planet = Task.Run(() => Draw("bootPlanet", 230, 200, c => ArtBackdrops.RingedPlanet(c, 115, 100, 46)));

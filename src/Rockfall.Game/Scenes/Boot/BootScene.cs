@@ -50,24 +50,24 @@ public sealed class BootScene : SceneDefinition
     {
         var art = (BootArt)prepared!;
         var root = scene.CreateObject("Boot");
-        var rect = root.AddComponent<UiRect>();
+        var rect = root.AddComponent<UIRect>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.Size = Vector2.Zero;
-        root.AddComponent<UiCanvas>();
+        root.AddComponent<UICanvas>();
 
-        root.AddComponent<ContentStart>().start = startContent;
+        root.AddComponent<ContentStart>().Start = startContent;
         var setup = root.AddComponent<SetupDefaultValue>();
-        setup.setFPS = FPSType.FPS_60;
-        setup.defaultGems = 10;
-        setup.rewardedVideoAd = 10;
-        setup.showTime = ShowTime;
-        setup.loadSceneName = PlayScene.SceneName;
+        setup.SetFps = FpsType.Fps60;
+        setup.DefaultGems = 10;
+        setup.RewardedVideoAd = 10;
+        setup.ShowTime = ShowTime;
+        setup.LoadSceneName = PlayScene.SceneName;
 
         BootSplash.Build(scene, root.Transform, art);
         var loading = BootSplash.BuildLoading(scene, root.Transform, art);
-        setup.loadSceneObj = loading.Panel;
-        setup.slider = loading.Slider;
-        setup.progressTxt = loading.Percent;
+        setup.LoadSceneObj = loading.Panel;
+        setup.Slider = loading.Slider;
+        setup.ProgressTxt = loading.Percent;
     }
 }

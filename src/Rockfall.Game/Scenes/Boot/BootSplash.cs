@@ -15,7 +15,7 @@ internal static class BootSplash
 {
     public const string Title = "ROCKFALL";
 
-    public readonly record struct Loading(SceneObject Panel, UiSlider Slider, UiText Percent);
+    public readonly record struct Loading(SceneObject Panel, UISlider Slider, UIText Percent);
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -23,7 +23,7 @@ internal static class BootSplash
     public static SceneObject Build(Scene scene, Transform root, BootArt art)
     {
         var splash = Fill(scene, "Splash", root);
-        splash.AddComponent<UiImage>().Sprite = art.Sky;
+        splash.AddComponent<UIImage>().Sprite = art.Sky;
         var t = splash.Transform;
 
         Image(scene, "NebulaPink", t, art.Glow, new Vector2(120f, 90f), new Vector2(640f, 260f), TopLeft, ArtPalette.Magenta, 0.16f);
@@ -79,7 +79,7 @@ internal static class BootSplash
     private static void Image(Scene scene, string name, Transform parent, Sprite sprite, Vector2 position, Vector2 size, Vector2 anchor,
         Rgba? tint, float alpha)
     {
-        var image = Rect(scene, name, parent, position, size, anchor).AddComponent<UiImage>();
+        var image = Rect(scene, name, parent, position, size, anchor).AddComponent<UIImage>();
         image.Sprite = sprite;
         image.Color = (tint ?? Rgba.White).ToVector4() with { W = alpha };
     }
@@ -91,12 +91,12 @@ internal static class BootSplash
         var percent = Label(scene, "ProgressTxt", panel.Transform, "0%", 30, Vector4.One, new Vector2(0f, -24f), new Vector2(300f, 40f));
 
         var bar = Rect(scene, "Slider", panel.Transform, new Vector2(0f, 24f), new Vector2(640f, 32f), new Vector2(0.5f));
-        bar.AddComponent<UiImage>().Sprite = art.LoadingFrame;
-        var fill = Rect(scene, "Fill", bar.Transform, Vector2.Zero, new Vector2(628f, 20f), new Vector2(0.5f)).AddComponent<UiImage>();
+        bar.AddComponent<UIImage>().Sprite = art.LoadingFrame;
+        var fill = Rect(scene, "Fill", bar.Transform, Vector2.Zero, new Vector2(628f, 20f), new Vector2(0.5f)).AddComponent<UIImage>();
         fill.Sprite = art.LoadingFill;
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var slider = bar.AddComponent<UiSlider>();
+        var slider = bar.AddComponent<UISlider>();
         slider.FillImage = fill;
         return new Loading(panel, slider, percent);
     }
@@ -104,7 +104,7 @@ internal static class BootSplash
     private static SceneObject Fill(Scene scene, string name, Transform parent)
     {
         var obj = scene.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
+        var rect = obj.AddComponent<UIRect>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.Size = Vector2.Zero;
@@ -114,7 +114,7 @@ internal static class BootSplash
     private static SceneObject Rect(Scene scene, string name, Transform parent, Vector2 position, Vector2 size, Vector2 anchor)
     {
         var obj = scene.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
+        var rect = obj.AddComponent<UIRect>();
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.Pivot = anchor;
@@ -123,10 +123,10 @@ internal static class BootSplash
         return obj;
     }
 
-    private static UiText Label(Scene scene, string name, Transform parent, string text, int size, Vector4 color, Vector2 position,
+    private static UIText Label(Scene scene, string name, Transform parent, string text, int size, Vector4 color, Vector2 position,
         Vector2 box)
     {
-        var label = Rect(scene, name, parent, position, box, new Vector2(0.5f)).AddComponent<UiText>();
+        var label = Rect(scene, name, parent, position, box, new Vector2(0.5f)).AddComponent<UIText>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;

@@ -10,13 +10,13 @@ namespace Rockfall.Game.Scenes.Boot;
 /// </summary>
 internal sealed class ContentStart : Component
 {
-    public Func<Task>? start;
+    public Func<Task>? Start;
 
     protected override void OnStart() => StartRoutine(AfterFirstFrame());
 
     private IEnumerator AfterFirstFrame()
     {
         yield return null;
-        _ = start?.Invoke();
+        _ = Start?.Invoke();
     }
 }

@@ -13,24 +13,24 @@ internal static class ContinuePanel
     public const float AutoCloseTime = 3f;
     public const int UseGemsCost = 10;
 
-    public static SceneObject Build(UiKit kit, Transform canvas)
+    public static SceneObject Build(UIKit kit, Transform canvas)
     {
         var panel = kit.Screen(PanelName, canvas, active: false);
         var offer = panel.AddComponent<AskContinueUI>();
-        offer.autoCloseTime = AutoCloseTime;
-        offer.useGemsCost = UseGemsCost;
+        offer.AutoCloseTime = AutoCloseTime;
+        offer.UseGemsCost = UseGemsCost;
 
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, new Vector2(720f, 480f)).Transform;
-        kit.Text("Title", board, "CONTINUE?", 60, UiKit.Gold, new Vector2(0f, -176f), new Vector2(640f, 70f));
+        kit.Text("Title", board, "CONTINUE?", 60, UIKit.Gold, new Vector2(0f, -176f), new Vector2(640f, 70f));
 
         var ringBack = kit.Image("RingBack", board, kit.Art.CountdownRing, new Vector2(0f, -50f), new Vector2(160f));
-        ringBack.Color = UiKit.Shade;
+        ringBack.Color = UIKit.Shade;
         var ring = kit.Image("Ring", board, kit.Art.CountdownRing, new Vector2(0f, -50f), new Vector2(160f));
-        ring.Color = UiKit.Gold;
+        ring.Color = UIKit.Gold;
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 1f;
-        offer.circleImage = ring;
+        offer.CircleImage = ring;
         kit.Icon("RingIcon", board, "play", new Vector2(6f, -50f), 72f);
 
         offer.ButGems = kit.Primary("GemsButton", board, new Vector2(-140f, 90f), new Vector2(260f, 84f), offer.UseGems,

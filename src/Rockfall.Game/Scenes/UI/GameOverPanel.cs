@@ -13,29 +13,29 @@ internal static class GameOverPanel
 {
     public const string NewBest = "NEW BEST";
 
-    public static SceneObject Build(UiKit kit, Transform canvas, MenuManager menu)
+    public static SceneObject Build(UIKit kit, Transform canvas, MenuManager menu)
     {
         var panel = kit.Screen("GameOver", canvas, active: false);
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, new Vector2(600f, 480f)).Transform;
 
-        kit.Text("Title", board, "GAME OVER", 60, UiKit.Gold, new Vector2(0f, -190f), new Vector2(540f, 70f));
+        kit.Text("Title", board, "GAME OVER", 60, UIKit.Gold, new Vector2(0f, -190f), new Vector2(540f, 70f));
         var result = board.SceneObject.AddComponent<GameResultUI>();
         var best = kit.Text("NewBest", board, NewBest, 30, ArtPalette.Cyan.ToVector4(), new Vector2(0f, -136f), new Vector2(300f, 40f));
         best.SceneObject.SetActive(false);
-        result.newBest = best.SceneObject;
-        result.scoreTxt = kit.Text("ScoreTxt", board, GameResultUI.ScorePrefix + "0", 40, UiKit.White, new Vector2(0f, -90f),
+        result.NewBest = best.SceneObject;
+        result.ScoreTxt = kit.Text("ScoreTxt", board, GameResultUI.ScorePrefix + "0", 40, UIKit.White, new Vector2(0f, -90f),
             new Vector2(540f, 50f));
-        result.waveTxt = kit.Text("WaveTxt", board, GameResultUI.WavePrefix + "1", 30, UiKit.Lavender, new Vector2(0f, -44f),
+        result.WaveTxt = kit.Text("WaveTxt", board, GameResultUI.WavePrefix + "1", 30, UIKit.Lavender, new Vector2(0f, -44f),
             new Vector2(540f, 40f));
-        result.gemsTxt = kit.Text("GemsTxt", board, GameResultUI.GemsPrefix + "0", 30, UiKit.Lavender, new Vector2(0f, -8f),
+        result.GemsTxt = kit.Text("GemsTxt", board, GameResultUI.GemsPrefix + "0", 30, UIKit.Lavender, new Vector2(0f, -8f),
             new Vector2(540f, 40f));
 
         kit.Primary("RestartButton", board, new Vector2(0f, 70f), new Vector2(300f, 84f), menu.Restart, "RESTART", "restart",
             keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
         kit.Secondary("HomeButton", board, new Vector2(-50f, 170f), new Vector2(230f, 72f), menu.Home, "HOME", "home",
             keys: [Key.Escape], pads: [GamepadButton.East]);
-        kit.Round("RateButton", board, "rate", new Vector2(130f, 168f), 76f, menu.OnClick_Rate);
+        kit.Round("RateButton", board, "rate", new Vector2(130f, 168f), 76f, menu.OnClickRate);
         return panel;
     }
 }

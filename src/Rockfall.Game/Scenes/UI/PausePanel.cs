@@ -8,15 +8,15 @@ namespace Rockfall.Game.Scenes.UI;
 /// <summary>The pause panel over the HUD: RESUME, HOME, RESTART, the two switches and the settings.</summary>
 internal static class PausePanel
 {
-    public readonly record struct Made(SceneObject Panel, UiImage Music, UiImage Sound);
+    public readonly record struct Made(SceneObject Panel, UIImage Music, UIImage Sound);
 
-    public static Made Build(UiKit kit, Transform canvas, MenuManager menu)
+    public static Made Build(UIKit kit, Transform canvas, MenuManager menu)
     {
         var panel = kit.Screen("Pause", canvas, active: false);
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelMedium, new Vector2(560f, 420f)).Transform;
 
-        kit.Text("Title", board, "PAUSED", 60, UiKit.Gold, new Vector2(0f, -140f), new Vector2(500f, 70f));
+        kit.Text("Title", board, "PAUSED", 60, UIKit.Gold, new Vector2(0f, -140f), new Vector2(500f, 70f));
         // The same keys that paused the game resume it; B backs out of the pause as Esc does.
         kit.Primary("ResumeButton", board, new Vector2(0f, -42f), new Vector2(300f, 84f), menu.PauseGame, "RESUME", "resume",
             keys: [Key.Escape, Key.P, Key.Enter], pads: [GamepadButton.Start, GamepadButton.South, GamepadButton.East]);
@@ -26,6 +26,6 @@ internal static class PausePanel
         var music = kit.Round("MusicButton", board, "music", new Vector2(-100f, 146f), 72f, menu.TurnMusic);
         var sound = kit.Round("SoundButton", board, "sound", new Vector2(0f, 146f), 72f, menu.TurnSound);
         SettingsPanel.OpenButton(kit, board, menu, new Vector2(100f, 146f), 72f);
-        return new Made(panel, UiKit.IconOf(music), UiKit.IconOf(sound));
+        return new Made(panel, UIKit.IconOf(music), UIKit.IconOf(sound));
     }
 }

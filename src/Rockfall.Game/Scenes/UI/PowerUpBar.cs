@@ -23,34 +23,34 @@ internal static class PowerUpBar
     public static readonly int[] SpeedPrices = [10, 20, 40];
     public static readonly int[] ShieldPrices = [10, 20, 40];
 
-    public static SceneObject Build(UiKit kit, Transform canvas, PlayWorld world)
+    public static SceneObject Build(UIKit kit, Transform canvas, PlayWorld world)
     {
         // Shown with the start screen and the HUD; its animator keeps it out of sight while no game runs.
-        var bar = kit.Rect("ActionUI", canvas, Place, Size, UiKit.TopLeft);
+        var bar = kit.Rect("ActionUI", canvas, Place, Size, UIKit.TopLeft);
         // Out of sight before its animator's first frame too.
-        bar.AddComponent<UiPanelGroup>().Alpha = 0f;
+        bar.AddComponent<UIPanelGroup>().Alpha = 0f;
         var action = bar.AddComponent<ActionUI>();
-        action.price_speed = [.. SpeedPrices];
-        action.price_shield = [.. ShieldPrices];
-        action.speedItemPrefab = world.SpeedItemTemplate;
-        action.shieldItemPrefab = world.ShieldItemTemplate;
+        action.PriceSpeed = [.. SpeedPrices];
+        action.PriceShield = [.. ShieldPrices];
+        action.SpeedItemPrefab = world.SpeedItemTemplate;
+        action.ShieldItemPrefab = world.ShieldItemTemplate;
 
-        (action.but_speed, action.price_speed_txt) =
+        (action.ButSpeed, action.PriceSpeedTxt) =
             Slot(kit, bar.Transform, "Speed", "speed", -Size.X / 2f + ButtonSize / 2f, action.BuySpeed, GamepadButton.West, SpeedPrices[0]);
-        (action.but_shield, action.price_shield_txt) =
+        (action.ButShield, action.PriceShieldTxt) =
             Slot(kit, bar.Transform, "Shield", "shield", ButtonSize / 2f, action.BuyShield, GamepadButton.North, ShieldPrices[0]);
 
         bar.AddComponent<Animator>().Controller = SlideController();
         return bar;
     }
 
-    private static (UiButton, UiText) Slot(UiKit kit, Transform bar, string name, string icon, float x, Action buy,
+    private static (UIButton, UIText) Slot(UIKit kit, Transform bar, string name, string icon, float x, Action buy,
         GamepadButton pad, int firstPrice)
     {
         var button = kit.Round($"{name}Button", bar, icon, new Vector2(x, 0f), ButtonSize, buy, pads: [pad]);
         float gem = x + ButtonSize / 2f + 20f;
         kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(gem, 0f), 30f);
-        var price = kit.Text($"{name}PriceTxt", bar, firstPrice.ToString(), 30, UiKit.Gold, new Vector2(gem + 18f + 30f, 2f),
+        var price = kit.Text($"{name}PriceTxt", bar, firstPrice.ToString(), 30, UIKit.Gold, new Vector2(gem + 18f + 30f, 2f),
             new Vector2(60f, 40f), TextAlign.Left);
         return (button, price);
     }

@@ -17,7 +17,7 @@ internal static class RewardPrompt
     public const string RewardText = "You got +";
     public const string RewardTail = " gems!";
 
-    public static SceneObject Build(UiKit kit, Transform canvas, UiText shopRewardLabel)
+    public static SceneObject Build(UIKit kit, Transform canvas, UIText shopRewardLabel)
     {
         // The menu controller activates it when it is created, and the prompt hides both panels then.
         var holder = kit.Fill("AdReward", canvas);
@@ -27,8 +27,8 @@ internal static class RewardPrompt
         var ask = kit.Screen("AskWatch", holder.Transform, active: false);
         kit.Cover(ask.Transform);
         var box = kit.Board("Board", ask.Transform, kit.Art.PanelSmall, new Vector2(460f, 280f)).Transform;
-        kit.Text("Title", box, AskTitle, 40, UiKit.Gold, new Vector2(0f, -80f), new Vector2(420f, 50f));
-        var askLabel = kit.Text("RewardTxt", box, AskText, 30, UiKit.White, new Vector2(0f, -24f), new Vector2(420f, 40f));
+        kit.Text("Title", box, AskTitle, 40, UIKit.Gold, new Vector2(0f, -80f), new Vector2(420f, 50f));
+        var askLabel = kit.Text("RewardTxt", box, AskText, 30, UIKit.White, new Vector2(0f, -24f), new Vector2(420f, 40f));
         VideoButton.WithReadyLook(kit.Primary("WatchButton", box, new Vector2(-104f, 66f), new Vector2(210f, 72f),
             prompt.ShowShopRewardAd, "WATCH", "video", fontSize: 30, keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]));
         kit.Secondary("CloseButton", box, new Vector2(116f, 66f), new Vector2(170f, 72f), () => ask.SetActive(false), "CLOSE",
@@ -39,15 +39,15 @@ internal static class RewardPrompt
         var note = kit.Board("Board", message.Transform, kit.Art.PanelSmall, new Vector2(460f, 280f)).Transform;
         kit.Icon("GemIcon", note, "gem", new Vector2(0f, -74f), 72f);
         // One line in two labels: the amount lands at the end of the first, which ends where the second begins.
-        var rewardLabel = kit.Text("RewardTxt", note, RewardText, 30, UiKit.Gold, new Vector2(-150f + 60f, 0f), new Vector2(300f, 40f),
+        var rewardLabel = kit.Text("RewardTxt", note, RewardText, 30, UIKit.Gold, new Vector2(-150f + 60f, 0f), new Vector2(300f, 40f),
             TextAlign.Right);
-        kit.Text("RewardTail", note, RewardTail, 30, UiKit.Gold, new Vector2(60f + 60f, 0f), new Vector2(120f, 40f), TextAlign.Left);
+        kit.Text("RewardTail", note, RewardTail, 30, UIKit.Gold, new Vector2(60f + 60f, 0f), new Vector2(120f, 40f), TextAlign.Left);
         kit.Primary("OkButton", note, new Vector2(0f, 80f), new Vector2(200f, 72f), () => message.SetActive(false), "OK",
             keys: [Key.Enter, Key.Escape], pads: [GamepadButton.South, GamepadButton.East, GamepadButton.Start]);
 
         prompt.AskWatch = ask;
         prompt.RewardMessage = message;
-        prompt.rewardedTxts = [askLabel, rewardLabel, shopRewardLabel];
+        prompt.RewardedTxts = [askLabel, rewardLabel, shopRewardLabel];
         return holder;
     }
 }

@@ -23,9 +23,9 @@ internal static class ShopPanel
     private static readonly Vector2 BoardSize = new(960f, 600f);
     private static readonly Vector2 CardSize = new(190f, 300f);
 
-    public readonly record struct Made(SceneObject Shop, UiText RewardLabel);
+    public readonly record struct Made(SceneObject Shop, UIText RewardLabel);
 
-    public static Made Build(UiKit kit, Transform canvas, MenuManager menu, PlayWorld world)
+    public static Made Build(UIKit kit, Transform canvas, MenuManager menu, PlayWorld world)
     {
         var shop = kit.Screen("Shop", canvas, active: false);
         var shopManager = shop.AddComponent<ShopManager>();
@@ -33,17 +33,17 @@ internal static class ShopPanel
         kit.Cover(shop.Transform);
         var board = kit.Board("Board", shop.Transform, kit.Art.PanelLarge, BoardSize).Transform;
 
-        kit.Text("Title", board, "SHOP", 60, UiKit.Gold, new Vector2(0f, -250f), new Vector2(400f, 70f));
+        kit.Text("Title", board, "SHOP", 60, UIKit.Gold, new Vector2(0f, -250f), new Vector2(400f, 70f));
         kit.Icon("GemIcon", board, "gem", new Vector2(-400f, -250f), 48f);
-        var gems = kit.Text("GemsTxt", board, "x0", 40, UiKit.Gold, new Vector2(-240f, -248f), new Vector2(260f, 50f), TextAlign.Left);
-        board.SceneObject.AddComponent<UpdateGemUI>().priceTxt = gems;
+        var gems = kit.Text("GemsTxt", board, "x0", 40, UIKit.Gold, new Vector2(-240f, -248f), new Vector2(260f, 50f), TextAlign.Left);
+        board.SceneObject.AddComponent<UpdateGemUI>().PriceTxt = gems;
         // CLOSE is the shop's main button too, so Enter never reaches a panel hidden under the shop.
         kit.Round("CloseButton", board, "close", new Vector2(412f, -250f), 72f, menu.CloseShop,
             keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
 
         var characters = Page(kit, board, "CharactersPage");
         var gemsPage = Page(kit, board, "GemsPage");
-        shopManager.canvasGroups = [characters.GetComponent<UiPanelGroup>()!, gemsPage.GetComponent<UiPanelGroup>()!];
+        shopManager.CanvasGroups = [characters.GetComponent<UIPanelGroup>()!, gemsPage.GetComponent<UIPanelGroup>()!];
         Tab(kit, board, CharactersTab, -140f, shopManager, characters, GamepadButton.LeftShoulder);
         Tab(kit, board, GemsTab, 140f, shopManager, gemsPage, GamepadButton.RightShoulder);
 
@@ -53,27 +53,27 @@ internal static class ShopPanel
         return new Made(shop, rewardLabel);
     }
 
-    private static SceneObject Page(UiKit kit, Transform board, string name)
+    private static SceneObject Page(UIKit kit, Transform board, string name)
     {
         var page = kit.Rect(name, board, new Vector2(0f, 50f), new Vector2(900f, 360f));
-        page.AddComponent<UiPanelGroup>();
+        page.AddComponent<UIPanelGroup>();
         return page;
     }
 
-    private static void Tab(UiKit kit, Transform board, string label, float x, ShopManager shop, SceneObject page, GamepadButton pad)
+    private static void Tab(UIKit kit, Transform board, string label, float x, ShopManager shop, SceneObject page, GamepadButton pad)
     {
-        var group = page.GetComponent<UiPanelGroup>()!;
-        var tab = kit.Secondary($"{label}Tab", board, new Vector2(x, -166f), new Vector2(260f, 60f), () => shop.SwichPanel(group), label,
+        var group = page.GetComponent<UIPanelGroup>()!;
+        var tab = kit.Secondary($"{label}Tab", board, new Vector2(x, -166f), new Vector2(260f, 60f), () => shop.SwitchPanel(group), label,
             pads: [pad]);
         var look = tab.SceneObject.AddComponent<SelectedTab>();
-        look.page = group;
-        look.image = tab.GetComponent<UiImage>();
-        look.normalSprite = kit.Art.ButtonSecondary;
-        look.selectedSprite = kit.Art.ButtonPrimary;
+        look.Page = group;
+        look.Image = tab.GetComponent<UIImage>();
+        look.NormalSprite = kit.Art.ButtonSecondary;
+        look.SelectedSprite = kit.Art.ButtonPrimary;
     }
 
     /// <summary>One button per roster entry: portrait with its lock, speed, shield, price and the "Choose"/"Picked" state.</summary>
-    private static void CharacterCards(UiKit kit, Transform page, PlayWorld world)
+    private static void CharacterCards(UIKit kit, Transform page, PlayWorld world)
     {
         var portraits = HudPanel.Portraits(kit, world);
         int count = world.CharacterTemplates.Count;
@@ -86,9 +86,9 @@ internal static class ShopPanel
 
             // The card takes the clicks; its background is a child, tinted by the choice, not by the press.
             var card = kit.Rect($"Character{i}", page, new Vector2(x, 0f), CardSize);
-            card.AddComponent<UiImage>().Color = new Vector4(1f, 1f, 1f, 0f);
-            var choose = card.AddComponent<MainMenu_ChracterChoose>();
-            var button = card.AddComponent<UiButton>();
+            card.AddComponent<UIImage>().Color = new Vector4(1f, 1f, 1f, 0f);
+            var choose = card.AddComponent<MainMenuCharacterChoose>();
+            var button = card.AddComponent<UIButton>();
             button.AddListener(choose.OnClick);
             button.HoverSprite = kit.Art.Glaze(kit.Art.PanelSmall);
             // A card is large: a light glaze is enough, and a strong one would read as the pick.
@@ -96,32 +96,32 @@ internal static class ShopPanel
             var c = card.Transform;
 
             choose.CharacterPrefab = template;
-            choose.pickColor = UiKit.Gold;
+            choose.PickColor = UIKit.Gold;
             choose.ButImage = kit.Image("ButImage", c, kit.Art.PanelSmall, Vector2.Zero, CardSize);
             button.LookImage = choose.ButImage;
             var portrait = kit.Image("Portrait", c, i < portraits.Length ? portraits[i] : null, new Vector2(0f, -82f), new Vector2(110f));
             portrait.PreserveAspect = true;
-            kit.Text("Name", c, template.Name.ToUpperInvariant(), 20, UiKit.White, new Vector2(0f, -12f), new Vector2(180f, 26f));
+            kit.Text("Name", c, template.Name.ToUpperInvariant(), 20, UIKit.White, new Vector2(0f, -12f), new Vector2(180f, 26f));
 
             kit.Icon("SpeedIcon", c, "speed", new Vector2(-40f, 22f), 28f);
-            choose.speedTxt = kit.Text("SpeedTxt", c, Format(player?.speed ?? 35f), 20, UiKit.White, new Vector2(24f, 22f),
+            choose.SpeedTxt = kit.Text("SpeedTxt", c, Format(player?.Speed ?? 35f), 20, UIKit.White, new Vector2(24f, 22f),
                 new Vector2(90f, 28f), TextAlign.Left);
             kit.Icon("ShieldIcon", c, "shield", new Vector2(-40f, 54f), 28f);
-            choose.shieldTxt = kit.Text("ShieldTxt", c, player is { shieldOnStart: true } ? "1" : "0", 20, UiKit.White,
+            choose.ShieldTxt = kit.Text("ShieldTxt", c, player is { ShieldOnStart: true } ? "1" : "0", 20, UIKit.White,
                 new Vector2(24f, 54f), new Vector2(90f, 28f), TextAlign.Left);
-            choose.pricetxt = kit.Text("PriceTxt", c, (player?.price ?? 10).ToString(CultureInfo.InvariantCulture), 30, UiKit.Gold,
+            choose.PriceTxt = kit.Text("PriceTxt", c, (player?.Price ?? 10).ToString(CultureInfo.InvariantCulture), 30, UIKit.Gold,
                 new Vector2(24f, 88f), new Vector2(90f, 34f), TextAlign.Left);
             // Under the price, so the two go together when the character is owned.
-            kit.Icon("PriceIcon", choose.pricetxt.Transform, "gem", new Vector2(-64f, 0f), 30f);
-            choose.owned = kit.Text("OwnedTxt", c, OwnedText, 20, UiKit.Lavender, new Vector2(0f, 88f), new Vector2(180f, 30f)).SceneObject;
-            choose.owned.SetActive(false);
-            choose.state = kit.Text("State", c, "Choose", 30, UiKit.White, new Vector2(0f, 120f), new Vector2(180f, 36f));
+            kit.Icon("PriceIcon", choose.PriceTxt.Transform, "gem", new Vector2(-64f, 0f), 30f);
+            choose.Owned = kit.Text("OwnedTxt", c, OwnedText, 20, UIKit.Lavender, new Vector2(0f, 88f), new Vector2(180f, 30f)).SceneObject;
+            choose.Owned.SetActive(false);
+            choose.State = kit.Text("State", c, "Choose", 30, UIKit.White, new Vector2(0f, 120f), new Vector2(180f, 36f));
 
             // A dark disc over the round portrait only, so the price stays readable on a locked card.
             var locked = kit.Rect("Locked", c, new Vector2(0f, -82f), new Vector2(112f));
-            var shade = locked.AddComponent<UiImage>();
+            var shade = locked.AddComponent<UIImage>();
             shade.Sprite = kit.Art.ButtonRound;
-            shade.Color = UiKit.Shade;
+            shade.Color = UIKit.Shade;
             kit.Icon("LockIcon", locked.Transform, "lock", Vector2.Zero, 56f);
             choose.Locked = locked;
         }
@@ -130,16 +130,16 @@ internal static class ShopPanel
     private static string Format(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>The gems page: a rewarded video for gems; the amount is appended to the label by the reward prompt.</summary>
-    private static UiText VideoOffer(UiKit kit, Transform page)
+    private static UIText VideoOffer(UIKit kit, Transform page)
     {
         kit.Icon("VideoIcon", page, "video", new Vector2(0f, -110f), 96f);
-        var label = kit.Text("RewardTxt", page, VideoRewardText, 40, UiKit.White, new Vector2(0f, -20f), new Vector2(860f, 50f));
+        var label = kit.Text("RewardTxt", page, VideoRewardText, 40, UIKit.White, new Vector2(0f, -20f), new Vector2(860f, 50f));
         VideoButton.WithReadyLook(kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(300f, 84f),
             () => AdRewardUI.Instance?.ShowShopRewardAd(), "WATCH", "video", pads: [GamepadButton.West]));
         return label;
     }
 
-    private static void ResetControls(UiKit kit, Transform board)
+    private static void ResetControls(UIKit kit, Transform board)
     {
         SceneObject? confirm = null;
         kit.Secondary("ResetButton", board, new Vector2(-330f, 252f), new Vector2(230f, 56f), () => confirm!.SetActive(true),
@@ -148,14 +148,14 @@ internal static class ShopPanel
         // Made last so it lies over everything on the board.
         confirm = kit.Screen("ResetConfirm", board, active: false);
         // The whole canvas (the board is centred on it), so the dimming has no edge of its own.
-        var whole = confirm.GetComponent<UiRect>()!;
-        whole.AnchorMin = whole.AnchorMax = UiKit.Centre;
+        var whole = confirm.GetComponent<UIRect>()!;
+        whole.AnchorMin = whole.AnchorMax = UIKit.Centre;
         whole.Size = new Vector2(Camera.CanvasWidth, Camera.CanvasHeight);
         var reset = confirm.AddComponent<ResetData>();
         kit.Cover(confirm.Transform);
         var box = kit.Board("Board", confirm.Transform, kit.Art.PanelSmall, new Vector2(440f, 280f)).Transform;
-        kit.Text("Question", box, ResetQuestion, 30, UiKit.Gold, new Vector2(0f, -60f), new Vector2(400f, 40f));
-        kit.Text("Note", box, "Gems and characters are lost.", 20, UiKit.Lavender, new Vector2(0f, -16f), new Vector2(400f, 30f));
+        kit.Text("Question", box, ResetQuestion, 30, UIKit.Gold, new Vector2(0f, -60f), new Vector2(400f, 40f));
+        kit.Text("Note", box, "Gems and characters are lost.", 20, UIKit.Lavender, new Vector2(0f, -16f), new Vector2(400f, 30f));
         // No shortcut wipes everything: YES takes a click, or moving the focus onto it on purpose; the keys back out.
         kit.Primary("YesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), reset.Reset, "YES");
         var no = confirm;

@@ -16,46 +16,46 @@ internal static class PlayWorldBuilder
 
         var rocks = WorldAsteroids.Build(content);
         var items = WorldItems.Build(content);
-        Sprite[] carried = [.. items.Gems.Select(g => g.Lying.GetComponent<CollectItem>()!.objSprite!)];
+        Sprite[] carried = [.. items.Gems.Select(g => g.Lying.GetComponent<CollectItem>()!.ObjSprite!)];
         var characters = WorldCharacters.Build(content, carried);
         WorldCharacters.PlaceStandby(scene, characters[0]);
         var floatingText = WorldEffects.FloatingTextLabel();
 
         var shake = layout.Camera.GetComponent<CameraShake>()!;
         shake.Target = layout.Camera;
-        shake.sound = content.Sounds.Shake;
-        shake.shakeIntensity = 0.12f;
-        shake.shakeDecay = 0.02f;
+        shake.Sound = content.Sounds.Shake;
+        shake.ShakeIntensity = 0.12f;
+        shake.ShakeDecay = 0.02f;
 
         var obj = scene.CreateObject("GameManager");
         var game = obj.AddComponent<GameManager>();
-        game.godMode = false;
-        game.useSlowMotionDie = true;
+        game.GodMode = false;
+        game.UseSlowMotionDie = true;
         game.Backgrounds = layout.Backdrops;
 
         var roster = obj.AddComponent<CharacterContainer>();
-        roster.defaultPlayer = characters[0];
-        roster.listPlayers = characters;
+        roster.DefaultPlayer = characters[0];
+        roster.ListPlayers = characters;
 
         var pool = obj.AddComponent<SpawnSystemHelper>();
-        (pool.objectsToPreload, pool.objectsToPreloadTimes) = WorldPool.Build(rocks, items, floatingText);
+        (pool.ObjectsToPreload, pool.ObjectsToPreloadTimes) = WorldPool.Build(rocks, items, floatingText);
 
         var waves = obj.AddComponent<SpawnItemManager>();
-        waves.points = layout.SpawnPoints;
-        waves.redPoint = layout.RedPoint;
-        waves.levels = WorldWaves.Build(rocks, items);
+        waves.Points = layout.SpawnPoints;
+        waves.RedPoint = layout.RedPoint;
+        waves.Levels = WorldWaves.Build(rocks, items);
 
         obj.AddComponent<ScoreBoard>();
         obj.AddComponent<AdsManager>();
         var labels = obj.AddComponent<FloatingTextManager>();
         labels.FloatingText = floatingText;
-        labels.labelCount = WorldPool.PerFloatingText;
+        labels.LabelCount = WorldPool.PerFloatingText;
         SetSounds(obj.AddComponent<SoundManager>(), content.Sounds);
 
         var fade = obj.AddComponent<FadeEffect>();
-        fade.fadeObj = WorldEffects.FocusMask(scene, art);
-        fade.offset = new Vector2(0f, 1f);
-        obj.AddComponent<FadeInOutEffect>().image = WorldEffects.Flash(scene, art, layout.Camera);
+        fade.FadeObj = WorldEffects.FocusMask(scene, art);
+        fade.Offset = new Vector2(0f, 1f);
+        obj.AddComponent<FadeInOutEffect>().Image = WorldEffects.Flash(scene, art, layout.Camera);
 
         return new PlayWorld
         {
@@ -68,25 +68,25 @@ internal static class PlayWorldBuilder
 
     private static void SetSounds(SoundManager sm, GameSounds s)
     {
-        sm.musicsMenu = s.MusicMenu;
-        sm.musicMenuVolume = 0.5f;
-        sm.musicsGame = s.MusicGame;
-        sm.musicsGameVolume = 0.45f;
-        sm.shopMusic = s.MusicShop;
-        sm.musicsShopVolume = 0.5f;
-        sm.soundClick = s.Click;
-        sm.soundGamefinish = s.GameFinish;
-        sm.soundGameover = s.GameOver;
-        sm.soundPause = s.Pause;
-        sm.soundNextWave = s.NextWave;
-        sm.soundCollectGems = s.CollectGems;
-        sm.soundWave = s.Wave;
-        sm.soundRewarded = s.Rewarded;
-        sm.soundBoost = s.Boost;
-        sm.soundShield = s.Shield;
-        sm.soundShowGameoverPanel = s.ShowGameoverPanel;
-        sm.soundUnlock = s.Unlock;
-        sm.soundPick = s.Pick;
-        sm.soundNotEnoughGems = s.NotEnoughGems;
+        sm.MusicsMenu = s.MusicMenu;
+        sm.MusicMenuVolume = 0.5f;
+        sm.MusicsGame = s.MusicGame;
+        sm.MusicsGameVolume = 0.45f;
+        sm.ShopMusic = s.MusicShop;
+        sm.MusicsShopVolume = 0.5f;
+        sm.SoundClick = s.Click;
+        sm.SoundGamefinish = s.GameFinish;
+        sm.SoundGameover = s.GameOver;
+        sm.SoundPause = s.Pause;
+        sm.SoundNextWave = s.NextWave;
+        sm.SoundCollectGems = s.CollectGems;
+        sm.SoundWave = s.Wave;
+        sm.SoundRewarded = s.Rewarded;
+        sm.SoundBoost = s.Boost;
+        sm.SoundShield = s.Shield;
+        sm.SoundShowGameoverPanel = s.ShowGameoverPanel;
+        sm.SoundUnlock = s.Unlock;
+        sm.SoundPick = s.Pick;
+        sm.SoundNotEnoughGems = s.NotEnoughGems;
     }
 }

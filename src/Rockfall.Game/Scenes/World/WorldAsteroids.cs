@@ -53,12 +53,12 @@ internal static class WorldAsteroids
         sr.Sprite = sprite;
         sr.Order = WorldLayout.AsteroidOrder;
         var asteroid = obj.AddComponent<Asteroid>();
-        asteroid.speed = speed;
-        asteroid.destroyFXAir = air;
-        asteroid.destroyFXGround = ground;
-        asteroid.soundHitGround = sounds.AsteroidHitGround;
-        asteroid.soundHitPlayer = sounds.AsteroidHitPlayer;
-        asteroid.soundHitItem = sounds.AsteroidHitItem;
+        asteroid.Speed = speed;
+        asteroid.DestroyFXAir = air;
+        asteroid.DestroyFXGround = ground;
+        asteroid.SoundHitGround = sounds.AsteroidHitGround;
+        asteroid.SoundHitPlayer = sounds.AsteroidHitPlayer;
+        asteroid.SoundHitItem = sounds.AsteroidHitItem;
         return obj;
     }
 }

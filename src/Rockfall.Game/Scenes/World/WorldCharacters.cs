@@ -19,7 +19,7 @@ internal static class WorldCharacters
     public const float ThrowRelease = 0.2f;
 
     /// <summary>Per-runner settings. Speeds give 7 to 9.3 units per second at a 1/60 s physics step.</summary>
-    public sealed record Settings(int ID, float Speed, int Price, bool UnlockDefault, bool ShieldOnStart, Vector4 Suit);
+    public sealed record Settings(int Id, float Speed, int Price, bool UnlockDefault, bool ShieldOnStart, Vector4 Suit);
 
     /// <summary>In the art's order: Astro, Nova, Bolt, Vega.</summary>
     public static readonly Settings[] Roster =
@@ -58,11 +58,11 @@ internal static class WorldCharacters
     {
         var obj = new SceneObject(art.Name) { Layer = WorldLayers.Get(WorldLayers.Player) };
         var player = obj.AddComponent<Player>();
-        player.ID = s.ID;
-        player.speed = s.Speed;
-        player.price = s.Price;
-        player.unlockDefault = s.UnlockDefault;
-        player.shieldOnStart = s.ShieldOnStart;
+        player.Id = s.Id;
+        player.Speed = s.Speed;
+        player.Price = s.Price;
+        player.UnlockDefault = s.UnlockDefault;
+        player.ShieldOnStart = s.ShieldOnStart;
 
         var body = obj.AddComponent<Rigidbody>();
         body.Kind = BodyKind.Dynamic;
@@ -94,20 +94,20 @@ internal static class WorldCharacters
         var shield = Shield(content.Art);
         shield.Transform.SetParent(obj.Transform, false);
 
-        player.slot = CarrySlot;
-        player.skidFX = skid;
-        player.deadFX = dead;
-        player.shieldObj = shield.GetComponent<Animator>()!;
-        player.deadSound = [content.Sounds.Death1, content.Sounds.Death2];
-        player.runSound = content.Sounds.RunLoop;
+        player.Slot = CarrySlot;
+        player.SkidFX = skid;
+        player.DeadFX = dead;
+        player.ShieldObj = shield.GetComponent<Animator>()!;
+        player.DeadSound = [content.Sounds.Death1, content.Sounds.Death2];
+        player.RunSound = content.Sounds.RunLoop;
         // Made here rather than at the first game start, so a start adds nothing to the runner.
         var run = obj.AddComponent<AudioSource>();
         run.Clip = content.Sounds.RunLoop;
         run.Loop = true;
-        player.runSoundSFX = run;
-        player.runSoundVolume = 0.5f;
-        player.forceThrowItem = new Vector2(5f, 2f);
-        player.smoothMove = 1f;
+        player.RunSoundSfx = run;
+        player.RunSoundVolume = 0.5f;
+        player.ForceThrowItem = new Vector2(5f, 2f);
+        player.SmoothMove = 1f;
         return obj;
     }
 

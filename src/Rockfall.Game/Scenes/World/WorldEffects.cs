@@ -149,20 +149,20 @@ internal static class WorldEffects
     {
         const float life = 1f;
         var obj = new SceneObject("FloatingText");
-        var rect = obj.AddComponent<UiRect>();
+        var rect = obj.AddComponent<UIRect>();
         rect.Size = new Vector2(360f, 56f);
-        var text = obj.AddComponent<UiText>();
+        var text = obj.AddComponent<UIText>();
         text.FontSize = 34f;
         text.Color = new Vector4(1f, 0.922f, 0.016f, 1f);
-        obj.AddComponent<FloatingText>().floatingText = text;
+        obj.AddComponent<FloatingText>().FloatingTextLabel = text;
         var rise = new AnimationClip(FloatUpClip, life, loop: false)
             .Track("", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(life, 40f))
             .Track("", AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(life, 0f));
         obj.AddComponent<Animator>().Controller = new AnimatorController(FloatUpClip).State(FloatUpClip, rise);
         var retire = obj.AddComponent<AnimDisableAuto>();
-        retire.clipName = FloatUpClip;
-        retire.minScale = Vector2.One;
-        retire.maxScale = Vector2.One;
+        retire.ClipName = FloatUpClip;
+        retire.MinScale = Vector2.One;
+        retire.MaxScale = Vector2.One;
         return obj;
     }
 
@@ -213,8 +213,8 @@ internal static class WorldEffects
         var life = new AnimationClip(LifeClip, seconds, loop: false);
         obj.AddComponent<Animator>().Controller = new AnimatorController(LifeClip).State(LifeClip, life);
         var retire = obj.AddComponent<AnimDisableAuto>();
-        retire.clipName = LifeClip;
-        retire.minScale = new Vector2(minScale);
-        retire.maxScale = new Vector2(maxScale);
+        retire.ClipName = LifeClip;
+        retire.MinScale = new Vector2(minScale);
+        retire.MaxScale = new Vector2(maxScale);
     }
 }

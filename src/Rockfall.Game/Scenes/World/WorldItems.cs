@@ -41,14 +41,14 @@ internal static class WorldItems
         var speedFx = WorldEffects.PickupBurst(art, "SpeedFx", WorldEffects.Gold);
         var shieldFx = WorldEffects.PickupBurst(art, "ShieldFx", WorldEffects.Cyan);
         var speed = Lying("SpeedPickup", art.PickupSpeed).AddComponent<SpeedItem>();
-        speed.mulSpeed = 1.6f;
-        speed.time = 5f;
-        speed.fx = speedFx;
-        speed.sound = content.Sounds.SpeedPickup;
+        speed.MulSpeed = 1.6f;
+        speed.Time = 5f;
+        speed.Fx = speedFx;
+        speed.Sound = content.Sounds.SpeedPickup;
         var shield = Lying("ShieldPickup", art.PickupShield).AddComponent<ShieldItem>();
-        shield.time = 6f;
-        shield.fx = shieldFx;
-        shield.sound = content.Sounds.ShieldPickup;
+        shield.Time = 6f;
+        shield.Fx = shieldFx;
+        shield.Sound = content.Sounds.ShieldPickup;
         return new Templates(gems, sparkle, speed, shield, speedFx, shieldFx);
     }
 
@@ -56,11 +56,11 @@ internal static class WorldItems
     {
         var obj = Lying(kind.Name, sprite);
         var item = obj.AddComponent<CollectItem>();
-        item.gems = kind.Gems;
-        item.objSprite = sprite;
-        item.collectFX = sparkle;
-        item.collectObj = thrown;
-        item.heavy = kind.Heavy;
+        item.Gems = kind.Gems;
+        item.ObjSprite = sprite;
+        item.CollectFX = sparkle;
+        item.CollectObj = thrown;
+        item.Heavy = kind.Heavy;
         return obj;
     }
 

@@ -78,9 +78,9 @@ internal static class WorldLayout
         cam.OrthographicSize = MenuViewSize;
         cam.Background = new Vector4(0.02f, 0.02f, 0.06f, 1f);
         var main = obj.AddComponent<CameraMain>();
-        main.zoomIn = MenuViewSize;
-        main.zoomOut = PlayViewSize;
-        main.speed = 1f;
+        main.ZoomIn = MenuViewSize;
+        main.ZoomOut = PlayViewSize;
+        main.Speed = 1f;
         obj.AddComponent<CameraShake>();
         return obj;
     }
@@ -188,10 +188,10 @@ internal static class WorldLayout
         rock.Order = RockOrder;
 
         var block = obj.AddComponent<BlockRockTrigger>();
-        block.particleSys = smoke;
-        block.blockRock = rock;
-        block.blockTime = 3f;
-        block.triggerCollect = collectTrigger;
+        block.ParticleSys = smoke;
+        block.BlockRock = rock;
+        block.BlockTime = 3f;
+        block.TriggerCollect = collectTrigger;
         return obj;
     }
 

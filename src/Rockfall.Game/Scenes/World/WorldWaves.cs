@@ -48,19 +48,19 @@ internal static class WorldWaves
         float gems = GemChance.After(k);
         return new Level
         {
-            activeTime = ActiveTime.After(k),
-            chanceSpawnObstacleAsteroid = ObstacleChance.After(k),
-            delayBetweenObstacleAsteroid = ObstacleDelay.After(k),
-            chanceSpawnObj = DropChance.After(k),
-            chanceSpawnGem = gems,
+            ActiveTime = ActiveTime.After(k),
+            ChanceSpawnObstacleAsteroid = ObstacleChance.After(k),
+            DelayBetweenObstacleAsteroid = ObstacleDelay.After(k),
+            ChanceSpawnObj = DropChance.After(k),
+            ChanceSpawnGem = gems,
             // Kept as the editing tools keep it: the rest of the drop chance goes to pickups.
-            chanceSpawnItem = 1f - gems,
-            minSpawnTime = MinSpawnTime.After(k),
-            maxSpawnTime = MaxSpawnTime.After(k),
-            maxNumberSpawn = (int)MathF.Round(MaxNumberSpawn.After(k)),
-            chanceSpawnRedPoint = RedPointChance.After(k),
-            delayBetweenSpawnRedPoint = RedPointDelay.After(k),
-            delaycheckSpawnRedPoint = 2f,
+            ChanceSpawnItem = 1f - gems,
+            MinSpawnTime = MinSpawnTime.After(k),
+            MaxSpawnTime = MaxSpawnTime.After(k),
+            MaxNumberSpawn = (int)MathF.Round(MaxNumberSpawn.After(k)),
+            ChanceSpawnRedPoint = RedPointChance.After(k),
+            DelayBetweenSpawnRedPoint = RedPointDelay.After(k),
+            DelayCheckSpawnRedPoint = 2f,
         };
     }
 
@@ -97,10 +97,10 @@ internal static class WorldWaves
         {
             var level = Rule(wave);
             int stage = Stage(wave);
-            level.asteroids = rockStages[stage];
-            level.obstacleAsteroids = obstacle;
-            level.collectItems = gemStages[stage];
-            level.items = pickups;
+            level.Asteroids = rockStages[stage];
+            level.ObstacleAsteroids = obstacle;
+            level.CollectItems = gemStages[stage];
+            level.Items = pickups;
             levels[wave - 1] = level;
         }
         return levels;

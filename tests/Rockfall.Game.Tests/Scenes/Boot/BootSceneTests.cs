@@ -12,14 +12,14 @@ public sealed class BootSceneTests
         var host = new HeadlessHost().Start(new BootScene(() => Task.CompletedTask));
         var setup = host.Scene!.FindComponent<SetupDefaultValue>()!;
 
-        Assert.Equal(FPSType.FPS_60, setup.setFPS);
-        Assert.Equal("demo", setup.loadSceneName);
-        Assert.Equal(10, setup.defaultGems);
-        Assert.Equal(10, setup.rewardedVideoAd);
-        Assert.Equal(1.5f, setup.showTime);
-        Assert.NotNull(setup.loadSceneObj);
-        Assert.NotNull(setup.slider?.FillImage);
-        Assert.NotNull(setup.progressTxt);
+        Assert.Equal(FpsType.Fps60, setup.SetFps);
+        Assert.Equal("demo", setup.LoadSceneName);
+        Assert.Equal(10, setup.DefaultGems);
+        Assert.Equal(10, setup.RewardedVideoAd);
+        Assert.Equal(1.5f, setup.ShowTime);
+        Assert.NotNull(setup.LoadSceneObj);
+        Assert.NotNull(setup.Slider?.FillImage);
+        Assert.NotNull(setup.ProgressTxt);
     }
 
     [Fact]

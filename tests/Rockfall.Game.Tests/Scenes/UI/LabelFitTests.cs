@@ -12,7 +12,7 @@ namespace Rockfall.Game.Tests.Scenes.UI;
 /// its builder gave it, and inside its card (the nearest picture behind it: a button, a card, a board; the canvas for
 /// the HUD) with a margin. On a button the icon and the label together keep the margin too.
 /// </summary>
-public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
+public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
 {
     /// <summary>Clear room between text and a card's edge, in canvas pixels.</summary>
     private const float Margin = 12f;
@@ -20,20 +20,20 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
     /// <summary>A pill's ends curve in: content keeps this share of the button's height clear of each end.</summary>
     private const float PillEnd = 0.25f;
 
-    private readonly PlayUiFixture ui;
+    private readonly PlayUIFixture ui;
 
-    public LabelFitTests(PlayUiFixture ui) => this.ui = ui;
+    public LabelFitTests(PlayUIFixture ui) => this.ui = ui;
 
     [Fact]
     public void Every_label_fits_inside_its_button_or_card_with_a_margin()
     {
-        var labels = new List<UiText>();
+        var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         // Hidden panels are measured too: the settings panel and the quit question among them.
         foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch" })
         {
             var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
-            Assert.Contains(labels, l => PlayUiFixture.IsUnder(l.SceneObject, root));
+            Assert.Contains(labels, l => PlayUIFixture.IsUnder(l.SceneObject, root));
         }
         var faults = Faults(labels);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -43,10 +43,10 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
     public void Counters_still_fit_at_their_widest()
     {
         var menu = ui.Menu;
-        var widest = new List<(UiText Label, string Text)>
+        var widest = new List<(UIText Label, string Text)>
         {
-            (menu.gemsTxt!, "x9999999"),
-            (menu.waveTxt!, "Wave 99"),
+            (menu.GemsTxt!, "x9999999"),
+            (menu.WaveTxt!, "Wave 99"),
         };
         var shop = ui.Menu.Shop!;
         AddAll(shop, "GemsTxt", "x9999999", widest);
@@ -75,31 +75,31 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
     public void The_boot_splash_and_the_loading_panel_fit()
     {
         var host = new Rockfall.Engine.HeadlessHost().Start(new BootScene(() => Task.CompletedTask));
-        var labels = new List<UiText>();
+        var labels = new List<UIText>();
         host.Scene!.FindComponents(labels);
         foreach (var obj in host.Scene.Objects)
             if (!obj.ActiveInHierarchy) obj.GetComponents(labels);
         Assert.Contains(labels, l => l.SceneObject.Name == "ProgressTxt");
-        host.Scene.FindComponent<SetupDefaultValue>()!.progressTxt!.Text = "100%";
+        host.Scene.FindComponent<SetupDefaultValue>()!.ProgressTxt!.Text = "100%";
         var faults = Faults(labels);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static void AddAll(SceneObject root, string name, string text, List<(UiText, string)> into)
+    private static void AddAll(SceneObject root, string name, string text, List<(UIText, string)> into)
     {
-        var labels = new List<UiText>();
+        var labels = new List<UIText>();
         root.GetComponentsInChildren(labels);
         foreach (var label in labels)
             if (label.SceneObject.Name == name) into.Add((label, text));
     }
 
-    private static List<string> Faults(IEnumerable<UiText> labels)
+    private static List<string> Faults(IEnumerable<UIText> labels)
     {
         var faults = new List<string>();
         foreach (var label in labels)
         {
             if (label.Chars.IsEmpty) continue;
-            var own = label.GetComponent<UiRect>()!.CanvasRect;
+            var own = label.GetComponent<UIRect>()!.CanvasRect;
             var text = TextLayout.Place(SansFace.Face, label.Chars, label.FontSize, own, label.Align);
             if (!Inside(text, own, -0.5f, -0.5f)) faults.Add($"{PathOf(label.SceneObject)} \"{label.Text}\": text {Show(text)} overflows its rect {Show(own)}");
 
@@ -122,9 +122,9 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
     {
         var root = panel == "Pause" ? ui.Menu.Pause! : ui.Menu.GameOver!;
         var button = ui.Button(root, "RestartButton");
-        var card = button.GetComponent<UiRect>()!.CanvasRect;
-        var label = button.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
-        var text = TextLayout.Place(SansFace.Face, label.Chars, label.FontSize, label.GetComponent<UiRect>()!.CanvasRect, label.Align);
+        var card = button.GetComponent<UIRect>()!.CanvasRect;
+        var label = button.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!;
+        var text = TextLayout.Place(SansFace.Face, label.Chars, label.FontSize, label.GetComponent<UIRect>()!.CanvasRect, label.Align);
         var row = ContentRow(button.SceneObject, text);
         float left = row.X - card.X, right = card.X + card.Z - (row.X + row.Z);
         Assert.True(MathF.Min(left, right) >= PillEnd * card.W, $"RESTART has {left:0.#} px left and {right:0.#} px right in a {card.W} px high button");
@@ -136,7 +136,7 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
     private static Vector4 ContentRow(SceneObject button, Vector4 text)
     {
         float x0 = text.X, y0 = text.Y, x1 = text.X + text.Z, y1 = text.Y + text.W;
-        if (button.Transform.Find("Icon")?.SceneObject.GetComponent<UiRect>() is { } icon)
+        if (button.Transform.Find("Icon")?.SceneObject.GetComponent<UIRect>() is { } icon)
         {
             var r = icon.CanvasRect;
             x0 = MathF.Min(x0, r.X); y0 = MathF.Min(y0, r.Y);
@@ -146,16 +146,16 @@ public sealed class LabelFitTests : IClassFixture<PlayUiFixture>
     }
 
     /// <summary>The nearest picture above the label (the label's own object does not count), or the canvas.</summary>
-    private static (Vector4 Card, UiButton? Button) CardOf(SceneObject label)
+    private static (Vector4 Card, UIButton? Button) CardOf(SceneObject label)
     {
         for (var t = label.Transform.Parent; t is not null; t = t.Parent)
         {
             var obj = t.SceneObject;
-            if (obj.GetComponent<UiCanvas>() is not null) break;
-            if (obj.GetComponent<UiImage>() is { Sprite: not null } && obj.GetComponent<UiRect>() is { } rect)
-                return (rect.CanvasRect, obj.GetComponent<UiButton>());
+            if (obj.GetComponent<UICanvas>() is not null) break;
+            if (obj.GetComponent<UIImage>() is { Sprite: not null } && obj.GetComponent<UIRect>() is { } rect)
+                return (rect.CanvasRect, obj.GetComponent<UIButton>());
         }
-        return (UiRect.FullCanvas, null);
+        return (UIRect.FullCanvas, null);
     }
 
     private static bool Inside(Vector4 inner, Vector4 outer, float side, float vertical) =>

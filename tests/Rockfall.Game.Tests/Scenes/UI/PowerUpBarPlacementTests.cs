@@ -15,8 +15,8 @@ public sealed class PowerUpBarPlacementTests
         GlobalValue.GemsAll = 100;
         var host = new HeadlessHost(engine).Start(new PlayScene());
         var bar = MenuManager.Instance!.ActionUI!;
-        var group = bar.GetComponent<UiPanelGroup>()!;
-        var speed = bar.GetComponent<ActionUI>()!.but_speed!;
+        var group = bar.GetComponent<UIPanelGroup>()!;
+        var speed = bar.GetComponent<ActionUI>()!.ButSpeed!;
 
         host.Frames(60);
         Assert.Equal(0f, group.Alpha);
@@ -25,7 +25,7 @@ public sealed class PowerUpBarPlacementTests
         MenuManager.Instance.Play();
         host.Frames(60);
         Assert.Equal(1f, group.Alpha);
-        Assert.Equal(PowerUpBar.Place, bar.GetComponent<UiRect>()!.Position);
+        Assert.Equal(PowerUpBar.Place, bar.GetComponent<UIRect>()!.Position);
         Assert.True(speed.CanBePressed);
     }
 }

@@ -24,15 +24,15 @@ public sealed class PlayWorldTests
     /// <summary>Each way a template reaches the pool at run time, by the field that names it.</summary>
     private static readonly Dictionary<string, Func<IEnumerable<SceneObject>>> References = new()
     {
-        ["wave asteroids"] = () => Manager<SpawnItemManager>().levels.SelectMany(l => l.asteroids),
-        ["wave obstacles"] = () => Manager<SpawnItemManager>().levels.SelectMany(l => l.obstacleAsteroids),
-        ["wave collect items"] = () => Manager<SpawnItemManager>().levels.SelectMany(l => l.collectItems),
-        ["wave items"] = () => Manager<SpawnItemManager>().levels.SelectMany(l => l.items),
-        ["asteroid air bursts"] = () => Present(Asteroids().Select(a => a.destroyFXAir)),
-        ["asteroid ground bursts"] = () => Present(Asteroids().Select(a => a.destroyFXGround)),
-        ["asteroid forced drops"] = () => Present(Asteroids().Select(a => a.forceSpawnItem)),
-        ["thrown gems"] = () => Present(CollectItems().Select(c => c.collectObj?.SceneObject)),
-        ["pickup effects"] = () => Present([World.SpeedItemTemplate.fx, World.ShieldItemTemplate.fx]),
+        ["wave asteroids"] = () => Manager<SpawnItemManager>().Levels.SelectMany(l => l.Asteroids),
+        ["wave obstacles"] = () => Manager<SpawnItemManager>().Levels.SelectMany(l => l.ObstacleAsteroids),
+        ["wave collect items"] = () => Manager<SpawnItemManager>().Levels.SelectMany(l => l.CollectItems),
+        ["wave items"] = () => Manager<SpawnItemManager>().Levels.SelectMany(l => l.Items),
+        ["asteroid air bursts"] = () => Present(Asteroids().Select(a => a.DestroyFXAir)),
+        ["asteroid ground bursts"] = () => Present(Asteroids().Select(a => a.DestroyFXGround)),
+        ["asteroid forced drops"] = () => Present(Asteroids().Select(a => a.ForceSpawnItem)),
+        ["thrown gems"] = () => Present(CollectItems().Select(c => c.CollectObj?.SceneObject)),
+        ["pickup effects"] = () => Present([World.SpeedItemTemplate.Fx, World.ShieldItemTemplate.Fx]),
         ["floating text"] = () => Present([Manager<FloatingTextManager>().FloatingText]),
     };
 
@@ -42,11 +42,11 @@ public sealed class PlayWorldTests
     public static TheoryData<string> ReferenceKinds => [.. References.Keys];
 
     private static IEnumerable<Asteroid> Asteroids() =>
-        Manager<SpawnItemManager>().levels.SelectMany(l => l.asteroids.Concat(l.obstacleAsteroids))
+        Manager<SpawnItemManager>().Levels.SelectMany(l => l.Asteroids.Concat(l.ObstacleAsteroids))
             .Select(t => t.GetComponent<Asteroid>()!);
 
     private static IEnumerable<CollectItem> CollectItems() =>
-        Manager<SpawnItemManager>().levels.SelectMany(l => l.collectItems).Select(t => t.GetComponent<CollectItem>()!);
+        Manager<SpawnItemManager>().Levels.SelectMany(l => l.CollectItems).Select(t => t.GetComponent<CollectItem>()!);
 
     [Theory]
     [MemberData(nameof(ReferenceKinds))]
@@ -57,9 +57,9 @@ public sealed class PlayWorldTests
         if (!Optional.Contains(kind)) Assert.NotEmpty(referenced);
         foreach (var template in referenced)
         {
-            int i = Array.IndexOf(pool.objectsToPreload, template);
+            int i = Array.IndexOf(pool.ObjectsToPreload, template);
             Assert.True(i >= 0, $"{template.Name} ({kind}) is not preloaded");
-            Assert.True(pool.objectsToPreloadTimes[i] >= 1, $"{template.Name} ({kind}) has no clones");
+            Assert.True(pool.ObjectsToPreloadTimes[i] >= 1, $"{template.Name} ({kind}) has no clones");
         }
     }
 
@@ -67,15 +67,15 @@ public sealed class PlayWorldTests
     public void Pool_lists_each_template_once_with_a_count()
     {
         var pool = Manager<SpawnSystemHelper>();
-        Assert.Equal(pool.objectsToPreload.Length, pool.objectsToPreloadTimes.Length);
-        Assert.Equal(pool.objectsToPreload.Length, pool.objectsToPreload.Distinct().Count());
+        Assert.Equal(pool.ObjectsToPreload.Length, pool.ObjectsToPreloadTimes.Length);
+        Assert.Equal(pool.ObjectsToPreload.Length, pool.ObjectsToPreload.Distinct().Count());
     }
 
     [Fact]
     public void One_backdrop_per_wave_the_five_skies_in_turn_with_only_the_first_shown()
     {
         var backdrops = Manager<GameManager>().Backgrounds;
-        Assert.Equal(Manager<SpawnItemManager>().levels.Length, backdrops.Length);
+        Assert.Equal(Manager<SpawnItemManager>().Levels.Length, backdrops.Length);
         Assert.Equal(backdrops.Length, backdrops.Distinct().Count());
         Assert.Equal(Enumerable.Range(0, backdrops.Length).Select(i => i == 0), backdrops.Select(b => b.ActiveSelf));
         var skies = backdrops.Select(b => b.GetComponent<SpriteRenderer>()!.Sprite!.Name).ToArray();
@@ -89,33 +89,33 @@ public sealed class PlayWorldTests
     [InlineData(2, 1103)]
     [InlineData(3, 1104)]
     public void Character_ids_are_fixed(int index, int id) =>
-        Assert.Equal(id, World.CharacterTemplates[index].GetComponent<Player>()!.ID);
+        Assert.Equal(id, World.CharacterTemplates[index].GetComponent<Player>()!.Id);
 
     [Fact]
     public void Character_ids_are_distinct_and_the_roster_is_the_templates()
     {
         var roster = Manager<CharacterContainer>();
-        Assert.Equal(World.CharacterTemplates, roster.listPlayers);
-        Assert.Equal(4, roster.listPlayers.Select(p => p.GetComponent<Player>()!.ID).Distinct().Count());
+        Assert.Equal(World.CharacterTemplates, roster.ListPlayers);
+        Assert.Equal(4, roster.ListPlayers.Select(p => p.GetComponent<Player>()!.Id).Distinct().Count());
     }
 
     [Fact]
     public void Exactly_one_character_is_owned_from_the_start_and_it_is_the_default()
     {
-        var owned = Manager<CharacterContainer>().listPlayers.Where(p => p.GetComponent<Player>()!.unlockDefault);
-        Assert.Equal(Manager<CharacterContainer>().defaultPlayer, Assert.Single(owned));
+        var owned = Manager<CharacterContainer>().ListPlayers.Where(p => p.GetComponent<Player>()!.UnlockDefault);
+        Assert.Equal(Manager<CharacterContainer>().DefaultPlayer, Assert.Single(owned));
     }
 
     [Fact]
     public void Prices_rise_along_the_roster() =>
-        Assert.True(World.CharacterTemplates.Select(p => p.GetComponent<Player>()!.price).Zip(
-            World.CharacterTemplates.Skip(1).Select(p => p.GetComponent<Player>()!.price), (a, b) => a < b).All(x => x));
+        Assert.True(World.CharacterTemplates.Select(p => p.GetComponent<Player>()!.Price).Zip(
+            World.CharacterTemplates.Skip(1).Select(p => p.GetComponent<Player>()!.Price), (a, b) => a < b).All(x => x));
 
     [Fact]
     public void The_stand_by_runner_is_the_default_one_on_the_ground_facing_right()
     {
         var standby = Assert.Single(Scene.Objects, o => o.GetComponent<Player>() is not null);
-        Assert.Equal(Manager<CharacterContainer>().defaultPlayer.Name, standby.Name);
+        Assert.Equal(Manager<CharacterContainer>().DefaultPlayer.Name, standby.Name);
         Assert.Equal(Quaternion.Identity, standby.Transform.Rotation);
         Assert.Equal(WorldLayout.GroundY, standby.Transform.Position.Y);
     }
@@ -144,20 +144,20 @@ public sealed class PlayWorldTests
     public void The_rock_closes_the_collect_zone()
     {
         var rock = Assert.Single(Scene.Objects, o => o.GetComponent<BlockRockTrigger>() is not null).GetComponent<BlockRockTrigger>()!;
-        Assert.Same(Named("CollectTrigger"), rock.triggerCollect);
-        Assert.NotNull(rock.blockRock);
-        Assert.NotNull(rock.particleSys);
+        Assert.Same(Named("CollectTrigger"), rock.TriggerCollect);
+        Assert.NotNull(rock.BlockRock);
+        Assert.NotNull(rock.ParticleSys);
     }
 
     public static TheoryData<string, string, string> DropLayers()
     {
         var data = new TheoryData<string, string, string>();
-        var levels = Manager<SpawnItemManager>().levels;
-        foreach (var t in levels.SelectMany(l => l.collectItems.Concat(l.items)).Distinct())
+        var levels = Manager<SpawnItemManager>().Levels;
+        foreach (var t in levels.SelectMany(l => l.CollectItems.Concat(l.Items)).Distinct())
             data.Add(t.Name, "Item", "Item");
-        foreach (var t in levels.SelectMany(l => l.collectItems).Distinct())
-            data.Add(t.GetComponent<CollectItem>()!.collectObj!.SceneObject.Name, "Untagged", "IgnorePlayer");
-        foreach (var t in levels.SelectMany(l => l.asteroids.Concat(l.obstacleAsteroids)).Distinct())
+        foreach (var t in levels.SelectMany(l => l.CollectItems).Distinct())
+            data.Add(t.GetComponent<CollectItem>()!.CollectObj!.SceneObject.Name, "Untagged", "IgnorePlayer");
+        foreach (var t in levels.SelectMany(l => l.Asteroids.Concat(l.ObstacleAsteroids)).Distinct())
             data.Add(t.Name, "Untagged", "Asteroid");
         return data;
     }
@@ -166,44 +166,44 @@ public sealed class PlayWorldTests
     [MemberData(nameof(DropLayers))]
     public void Dropped_and_thrown_templates_carry_their_tag_and_layer(string name, string tag, string layer)
     {
-        var template = Manager<SpawnSystemHelper>().objectsToPreload.Single(o => o.Name == name);
+        var template = Manager<SpawnSystemHelper>().ObjectsToPreload.Single(o => o.Name == name);
         Assert.Equal(tag, template.Tag);
         Assert.Equal(layer, Scene.Engine.Layers.NameOf(template.Layer));
     }
 
-    public static TheoryData<int> WaveSteps => [.. Enumerable.Range(1, Manager<SpawnItemManager>().levels.Length - 1)];
+    public static TheoryData<int> WaveSteps => [.. Enumerable.Range(1, Manager<SpawnItemManager>().Levels.Length - 1)];
 
     [Fact]
-    public void There_are_at_least_fifteen_waves() => Assert.True(Manager<SpawnItemManager>().levels.Length >= 15);
+    public void There_are_at_least_fifteen_waves() => Assert.True(Manager<SpawnItemManager>().Levels.Length >= 15);
 
     [Theory]
     [MemberData(nameof(WaveSteps))]
     public void Each_wave_is_harder_than_the_one_before(int wave)
     {
-        var (before, now) = (Manager<SpawnItemManager>().levels[wave - 1], Manager<SpawnItemManager>().levels[wave]);
-        Assert.True(now.maxNumberSpawn >= before.maxNumberSpawn, "spawns per tick");
-        Assert.True(now.maxSpawnTime < before.maxSpawnTime, "longest wait");
-        Assert.True(now.minSpawnTime < before.minSpawnTime, "shortest wait");
-        Assert.True(now.chanceSpawnObstacleAsteroid >= before.chanceSpawnObstacleAsteroid, "obstacle chance");
-        Assert.True(now.delayBetweenSpawnRedPoint <= before.delayBetweenSpawnRedPoint, "red-point cool-down");
+        var (before, now) = (Manager<SpawnItemManager>().Levels[wave - 1], Manager<SpawnItemManager>().Levels[wave]);
+        Assert.True(now.MaxNumberSpawn >= before.MaxNumberSpawn, "spawns per tick");
+        Assert.True(now.MaxSpawnTime < before.MaxSpawnTime, "longest wait");
+        Assert.True(now.MinSpawnTime < before.MinSpawnTime, "shortest wait");
+        Assert.True(now.ChanceSpawnObstacleAsteroid >= before.ChanceSpawnObstacleAsteroid, "obstacle chance");
+        Assert.True(now.DelayBetweenSpawnRedPoint <= before.DelayBetweenSpawnRedPoint, "red-point cool-down");
     }
 
     [Fact]
     public void The_last_wave_drops_more_at_once_than_the_first()
     {
-        var levels = Manager<SpawnItemManager>().levels;
-        Assert.True(levels[^1].maxNumberSpawn > levels[0].maxNumberSpawn);
+        var levels = Manager<SpawnItemManager>().Levels;
+        Assert.True(levels[^1].MaxNumberSpawn > levels[0].MaxNumberSpawn);
     }
 
     [Fact]
     public void Every_wave_waits_before_a_tick_and_draws_from_both_drop_lists()
     {
-        foreach (var l in Manager<SpawnItemManager>().levels)
+        foreach (var l in Manager<SpawnItemManager>().Levels)
         {
-            Assert.InRange(l.minSpawnTime, 0.1f, l.maxSpawnTime);
-            Assert.NotEmpty(l.asteroids);
-            Assert.NotEmpty(l.collectItems);
-            Assert.NotEmpty(l.items);
+            Assert.InRange(l.MinSpawnTime, 0.1f, l.MaxSpawnTime);
+            Assert.NotEmpty(l.Asteroids);
+            Assert.NotEmpty(l.CollectItems);
+            Assert.NotEmpty(l.Items);
         }
     }
 
@@ -233,7 +233,7 @@ public sealed class PlayWorldTests
     [Fact]
     public void Every_runner_can_show_every_gem_in_its_hands()
     {
-        var sprites = CollectItems().Select(c => c.objSprite!.Name).Distinct().ToList();
+        var sprites = CollectItems().Select(c => c.ObjSprite!.Name).Distinct().ToList();
         foreach (var runner in World.CharacterTemplates)
         {
             var data = runner.GetComponent<SkeletonRenderer>()!.Data!;

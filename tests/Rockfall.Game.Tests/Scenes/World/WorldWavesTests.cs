@@ -10,7 +10,7 @@ namespace Rockfall.Game.Tests.Scenes.World;
 public sealed class WorldWavesTests
 {
     private static readonly Lazy<Level[]> Levels = new(() =>
-        PlayWorldScene.Build().World.GameManagerObject.GetComponent<SpawnItemManager>()!.levels);
+        PlayWorldScene.Build().World.GameManagerObject.GetComponent<SpawnItemManager>()!.Levels);
 
     /// <summary>
     /// Wave; its numbers (length, shortest and longest wait, obstacle chance and cool-down, aimed-drop chance and
@@ -30,13 +30,13 @@ public sealed class WorldWavesTests
     public void Each_wave_follows_the_rule(int wave, float[] expected, int perDrop, int stage)
     {
         var l = Levels.Value[wave - 1];
-        float[] actual = [l.activeTime, l.minSpawnTime, l.maxSpawnTime, l.chanceSpawnObstacleAsteroid, l.delayBetweenObstacleAsteroid,
-            l.chanceSpawnRedPoint, l.delayBetweenSpawnRedPoint, l.chanceSpawnObj, l.chanceSpawnGem];
+        float[] actual = [l.ActiveTime, l.MinSpawnTime, l.MaxSpawnTime, l.ChanceSpawnObstacleAsteroid, l.DelayBetweenObstacleAsteroid,
+            l.ChanceSpawnRedPoint, l.DelayBetweenSpawnRedPoint, l.ChanceSpawnObj, l.ChanceSpawnGem];
         for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], actual[i], 0.001f);
-        Assert.Equal(perDrop, l.maxNumberSpawn);
+        Assert.Equal(perDrop, l.MaxNumberSpawn);
         Assert.Equal(WorldWaves.Stage(wave), stage);
-        Assert.Equal(1f - l.chanceSpawnGem, l.chanceSpawnItem, 0.0001f);
-        Assert.NotEmpty(l.obstacleAsteroids);
+        Assert.Equal(1f - l.ChanceSpawnGem, l.ChanceSpawnItem, 0.0001f);
+        Assert.NotEmpty(l.ObstacleAsteroids);
     }
 
     [Fact]
@@ -47,8 +47,8 @@ public sealed class WorldWavesTests
         foreach (int past in new[] { WorldWaves.Count + 1, 100 })
         {
             var after = WorldWaves.Rule(past);
-            Assert.Equal((last.activeTime, last.minSpawnTime, last.maxSpawnTime, last.maxNumberSpawn, last.chanceSpawnObstacleAsteroid),
-                (after.activeTime, after.minSpawnTime, after.maxSpawnTime, after.maxNumberSpawn, after.chanceSpawnObstacleAsteroid));
+            Assert.Equal((last.ActiveTime, last.MinSpawnTime, last.MaxSpawnTime, last.MaxNumberSpawn, last.ChanceSpawnObstacleAsteroid),
+                (after.ActiveTime, after.MinSpawnTime, after.MaxSpawnTime, after.MaxNumberSpawn, after.ChanceSpawnObstacleAsteroid));
         }
     }
 
