@@ -7,22 +7,28 @@ using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
 using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Text;
 
 namespace Rockfall.Bench;
 
 /// <summary>
 /// What the engine's steady work and its events allocate, case by case: physics steps, contacts of a new world, an
-/// object prepared ahead coming in, routines ending, the mixer's one-shots, glyph lookups, a restart asked for in
-/// play, and the runner's shields and boosts. Each case builds its own small scene, runs once to warm up (the first
-/// time a path runs in a process is not what a later event costs) and is measured in several rounds: the fewest
-/// bytes of the rounds are what the code allocates; a round with more has met the runtime's own work (a method
-/// moving up a compilation tier, a cache growing), which lands on whichever thread runs then.
+/// object prepared ahead coming in, routines ending, the mixer's one-shots, glyph lookups, a restart asked for in play,
+/// and the runner's shields and boosts, whose routines' iterator objects are all they make. Each case builds its own
+/// small scene, runs once to warm up (the first time a path runs in a process is not what a later event costs) and is
+/// measured in several rounds: the fewest bytes of the rounds are what the code allocates; a round with more has met
+/// the runtime's own work (a method moving up a compilation tier, a cache growing), which lands on whichever thread
+/// runs then.
 /// </summary>
 internal static class EventAllocations
 {
     private const float Step = 1f / 60f;
 
     private sealed record Case(string What, long Bar, Func<long> Measure);
+
+    // A routine begun at an event makes its iterator object and nothing else: the shield's (the runner, its state, its
+    // current wait and its length) and the boost's (a multiplier and a length more), on a 64-bit runtime.
+    private const long ShieldAndBoostRoutines = 2 * (40 + 48);
 
     private static readonly Case[] Cases =
     {
@@ -35,7 +41,7 @@ internal static class EventAllocations
         new("A source first heard mid-game (8 one-shots, a prepared spare)", 0, SourceFirstHeard),
         new("7000 glyph lookups of text already rasterised", 0, GlyphLookups),
         new("A restart asked for in play, asked twice", 0, RestartAsked),
-        new("The runner takes a shield and a boost over running ones", 0, ShieldsAndBoosts),
+        new("The runner takes a shield and a boost over running ones, and again after they ran out (bar: the four routines' iterator objects, 2 x (40 + 48) bytes)", ShieldAndBoostRoutines, ShieldsAndBoosts),
     };
 
     public static IEnumerable<string> Run(int rounds)
