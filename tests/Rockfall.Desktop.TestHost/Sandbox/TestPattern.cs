@@ -5,7 +5,7 @@ using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Desktop.Sandbox;
+namespace Rockfall.Desktop.TestHost.Sandbox;
 
 /// <summary>
 /// Known colours at known places, drawn straight into the draw list after each frame, so the window tests can check
