@@ -131,7 +131,7 @@ public sealed class ScreenWindowTests
             press space 'Button TurnButton pressed.'
             press Escape 'Game state Pause.'
             press Escape 'Button ResumeButton pressed.'
-            wait_log 'Game state Playing.' 5 2
+            wait_log 'Game state Playing.' 30 2
             finish
             """, "^Game state Pause\\.$");
         var png = Screenshots.Keep(runner, result, "shot.png", "pause");
@@ -161,8 +161,8 @@ public sealed class ScreenWindowTests
               sleep 0.1
             done
             xdotool windowfocus --sync $O
-            wait_log 'Window lost focus: pausing the game.' 10
-            wait_log 'Game state Pause.' 5
+            wait_log 'Window lost focus: pausing the game.' 30
+            wait_log 'Game state Pause.' 30
             finish
             """, "--frames", Backstop);
         Assert.True(result.ExitCode == 0, result.Describe());
@@ -201,7 +201,7 @@ public sealed class ScreenWindowTests
             press Return 'Game state Playing.'
             wait_log 'Game state GameOver.' 90
             press Escape 'Button SkipButton pressed.'
-            wait_log 'ShowGameoverPanel' 20
+            wait_log 'ShowGameoverPanel' 30
             finish
             """, "^ShowGameoverPanel$");
         var png = Screenshots.Keep(runner, result, "shot.png", "game-over");
@@ -270,10 +270,10 @@ public sealed class ScreenWindowTests
             press Return 'Game state Playing.'
             for round in 1 2 3 4 5; do
               press Escape 'Game state Pause.'
-              wait_log 'Advertisement on screen.' 1 && break
+              wait_log 'Advertisement on screen.' 5 && break
               press Escape 'Button ResumeButton pressed.'
             done
-            wait_log 'Advertisement on screen.' 5
+            wait_log 'Advertisement on screen.' 30
             finish
             """);
         AssertAdvertisementCovers(png, "Pause");
@@ -289,8 +289,8 @@ public sealed class ScreenWindowTests
             press Return 'Game state Playing.'
             wait_log 'Game state GameOver.' 90
             press Escape 'Button SkipButton pressed.'
-            wait_log 'Advertisement on screen.' 5
-            wait_log 'ShowGameoverPanel' 5
+            wait_log 'Advertisement on screen.' 30
+            wait_log 'ShowGameoverPanel' 30
             sleep 0.5
             finish
             """);

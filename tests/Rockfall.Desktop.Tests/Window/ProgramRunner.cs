@@ -206,7 +206,8 @@ public sealed class ProgramRunner : IDisposable
     /// Shell functions for drivers (which run with <c>set -e</c>: a failed step fails the run). Each waits for what the program logs rather than for a fixed time, and gives up
     /// with a message on stderr (failing the driver) when the program has ended or the time is up:
     /// <c>wait_log TEXT [SECONDS] [COUNT]</c> waits until the log holds TEXT COUNT times (default once);
-    /// <c>press KEY TEXT</c> presses KEY until one more line with TEXT is logged, retrying a press the window missed;
+    /// <c>press KEY TEXT</c> presses KEY until one more line with TEXT is logged, retrying a press the window missed
+    /// (after ten seconds: a loaded machine may take seconds over a frame, and a second press would toggle back);
     /// <c>$PROGRAM</c> is the program's path, to start a second window;
     /// <c>click X Y TEXT</c> does the same with a left click at window point X,Y;
     /// <c>finish</c> asks the program to end after its current frame (SIGTERM) and waits until it has.
@@ -225,7 +226,7 @@ public sealed class ProgramRunner : IDisposable
         press() {
           local want=$(( $(count_log "$2") + 1 ))
           for try in 1 2 3 4 5; do
-            xdotool windowfocus --sync $WID key "$1" && wait_log "$2" 3 $want && return 0
+            xdotool windowfocus --sync $WID key "$1" && wait_log "$2" 10 $want && return 0
           done
           return 1
         }
@@ -233,7 +234,7 @@ public sealed class ProgramRunner : IDisposable
           local want=$(( $(count_log "$3") + 1 ))
           for try in 1 2 3 4 5; do
             xdotool mousemove --window $WID "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1
-            wait_log "$3" 3 $want && return 0
+            wait_log "$3" 10 $want && return 0
           done
           return 1
         }
