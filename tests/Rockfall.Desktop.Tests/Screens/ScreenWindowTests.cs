@@ -200,6 +200,7 @@ public sealed class ScreenWindowTests
             wait_log 'Game state Menu.' 60
             press Return 'Game state Playing.'
             wait_log 'Game state GameOver.' 90
+            wait_log 'Continue offer on screen.' 30
             press Escape 'Button SkipButton pressed.'
             wait_log 'ShowGameoverPanel' 30
             finish
@@ -288,6 +289,7 @@ public sealed class ScreenWindowTests
             wait_log 'Game state Menu.' 60
             press Return 'Game state Playing.'
             wait_log 'Game state GameOver.' 90
+            wait_log 'Continue offer on screen.' 30
             press Escape 'Button SkipButton pressed.'
             wait_log 'Advertisement on screen.' 30
             wait_log 'ShowGameoverPanel' 30
