@@ -4,7 +4,6 @@ using Rockfall.Desktop.CommandLine;
 using Rockfall.Desktop.Data;
 using Rockfall.Desktop.Hosting;
 using Rockfall.Desktop.Logging;
-using Rockfall.Desktop.Sandbox;
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
@@ -17,12 +16,15 @@ namespace Rockfall.Desktop;
 /// </summary>
 internal static class Program
 {
-    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2, ExitAlreadyRunning = 4;
+    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2, ExitAlreadyRunning = 4, ExitDataFolder = 5;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, GameExtension.None);
+
+    /// <summary>Plays the game the command line asks for, with what <paramref name="extension"/> adds; the exit code.</summary>
+    public static int Run(string[] args, GameExtension extension)
     {
         var sinceStart = Stopwatch.StartNew();
-        var parsed = LaunchParser.Parse(args);
+        var parsed = LaunchParser.Parse(args, extension);
         if (parsed.HelpRequest is { } help) return help.Invoke();
         if (parsed.Options is not { } options)
         {
@@ -31,9 +33,20 @@ internal static class Program
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        if (Unusable(dataFolder) is { } why)
+        {
+            Console.Error.WriteLine($"rockfall: the data folder {dataFolder} cannot be used: {why}.");
+            return ExitDataFolder;
+        }
+        // A settings file given is read or written where it is asked for; a mistyped folder is not made.
+        if (options.SettingsPath is { } settingsPath && MissingFolderOf(settingsPath) is { } missing)
+        {
+            Console.Error.WriteLine($"rockfall: --settings {settingsPath}: the folder {missing} does not exist.");
+            return ExitUsage;
+        }
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, static w => Console.Error.WriteLine($"rockfall: warning: {w}"));
         if (folderLock is null) return AlreadyRunning.Refuse(dataFolder, options);
-        if (options.PrefsTorture) return PrefsTorture.Run(dataFolder);
+        if (extension.RunInstead(dataFolder) is { } modeExit) return modeExit;
         var log = new Logger { MinimumLevel = options.LogLevel };
         log.AddSink(new ConsoleLogSink(options.ConsoleLogLevel));
         using var file = new FileLogSink(Path.Combine(dataFolder, DataFolder.LogFileName));
@@ -65,13 +78,29 @@ internal static class Program
                 options = options with { Scene = recordedScene };
             }
 
-            var startScene = RegisterScenes(engine, options);
+            var (startScene, known) = RegisterScenes(engine, options, extension);
             if (startScene is null)
             {
-                Console.Error.WriteLine($"rockfall: unknown scene '{options.Scene}' (known: {KnownScenes(engine)}) (see --help)");
+                Console.Error.WriteLine(replay is not null
+                    ? $"rockfall: the replay {options.ReplayPath} starts in the scene '{options.Scene}', which this program does not have."
+                    : $"rockfall: unknown scene '{options.Scene}' (known: {string.Join(", ", known)}) (see --help)");
                 return ExitUsage;
             }
-            using var recorder = options.RecordPath is { } recordPath ? Replay.Start(engine, recordPath, seed!.Value, startScene) : null;
+            FrameRecorder? recorder = null;
+            if (options.RecordPath is { } recordPath)
+            {
+                try
+                {
+                    recorder = Replay.Start(engine, recordPath, seed!.Value, startScene);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"rockfall: --record {recordPath}: {WhyNotWritable(recordPath, e)}.");
+                    return ExitUsage;
+                }
+            }
+            using var recording = recorder;
+            using var hooks = extension.StartRun(engine, startScene);
             // Nobody is at the screen to see a browser open; a replay's recorded click on a link is not the viewer's.
             if (options.Headless || replay is not null)
             {
@@ -81,9 +110,9 @@ internal static class Program
                     return true;
                 };
             }
-            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart, recorder, replay);
+            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart, hooks, recorder, replay);
             if (options.SoakMinutes is not null) return SoakRun.Run(engine, options, startScene, errors!);
-            return HeadlessRun.Run(engine, options, startScene, recorder, replay);
+            return HeadlessRun.Run(engine, options, startScene, hooks, recorder, replay);
         }
         catch (Exception e)
         {
@@ -98,20 +127,60 @@ internal static class Program
         }
     }
 
-    /// <summary>Registers every scene and returns the one to start, or null when the asked-for scene does not exist.</summary>
-    private static string? RegisterScenes(GameEngine engine, LaunchOptions options)
+    /// <summary>Registers every scene; returns the one to start (null when the asked-for scene does not exist) and the names of all.</summary>
+    private static (string? Start, List<string> Known) RegisterScenes(GameEngine engine, LaunchOptions options, GameExtension extension)
     {
         RockfallGame.Register(engine);
         // Without a window nobody watches in real time: the advertisements follow the frames, as the game does.
         // A recorded or replayed run does the same, so its advertisements come at the same frames.
         SimulatedAdService.Install(engine, onGameClock: options.Headless || options.RecordPath is not null || options.ReplayPath is not null);
-        engine.Scenes.Register(new SandboxScene());
-        engine.Scenes.Register(TestPattern.Scene());
+        var known = new List<string> { BootScene.SceneName, PlayScene.SceneName };
+        foreach (var scene in extension.Scenes())
+        {
+            engine.Scenes.Register(scene);
+            known.Add(scene.Name);
+        }
         var name = options.Scene ?? BootScene.SceneName;
-        return engine.Scenes.IndexOf(name) >= 0 ? name : null;
+        return (engine.Scenes.IndexOf(name) >= 0 ? name : null, known);
     }
 
-    private static string KnownScenes(GameEngine engine) => string.Join(", ", SceneNames.Where(n => engine.Scenes.IndexOf(n) >= 0));
+    /// <summary>
+    /// Makes the data folder where it is missing; why it cannot be used, or null. Without it every file of the game
+    /// would fail one by one, each with a line of its own, and the run would end as if it had saved.
+    /// </summary>
+    private static string? Unusable(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return File.Exists(folder) ? "it is a file, not a folder"
+                : e is UnauthorizedAccessException ? "permission denied"
+                : NotAFolderAbove(folder) is { } file ? $"{file} is not a folder"
+                : e.Message;
+        }
+    }
 
-    private static readonly string[] SceneNames = { BootScene.SceneName, PlayScene.SceneName, SandboxScene.SceneName, TestPattern.SceneName };
+    private static string? NotAFolderAbove(string path)
+    {
+        for (var above = Path.GetDirectoryName(path); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+            if (File.Exists(above)) return above;
+        return null;
+    }
+
+    private static string? MissingFolderOf(string path) =>
+        Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder) ? folder : null;
+
+    private static string WhyNotWritable(string path, Exception e) =>
+        Directory.Exists(path) ? "it is a folder, not a file"
+        : MissingFolderOf(path) is { } folder ? $"the folder {folder} does not exist"
+        : e is UnauthorizedAccessException ? "permission denied"
+        : e.HResult is DiskFullOnUnix or DiskFullOnWindows ? "the device is full"
+        : $"it cannot be written ({e.Message})";
+
+    // ENOSPC, and ERROR_DISK_FULL as an HRESULT.
+    private const int DiskFullOnUnix = 28, DiskFullOnWindows = unchecked((int)0x80070070);
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rockfall.Desktop.Hosting;
 using Rockfall.Engine.Audio;
 using Rockfall.Engine.Platform;
 
@@ -15,13 +16,14 @@ internal sealed unsafe class RaylibAudio : IDisposable
     public const int BufferFrames = SampleRate / 25;
 
     private readonly float[] buffer = new float[BufferFrames];
-    private readonly AudioProbe? probe;
+    private readonly RunHooks? hooks;
     private AudioStream stream;
 
+    /// <param name="hooks">Hear every sample sent to the device.</param>
     /// <param name="open">False leaves the device alone (<c>--no-audio</c>): the same silent play as a missing device.</param>
-    public RaylibAudio(AudioProbe? probe, bool open = true)
+    public RaylibAudio(RunHooks? hooks, bool open = true)
     {
-        this.probe = probe;
+        this.hooks = hooks;
         if (!open)
         {
             // Asked for, so nothing is missing and nothing to warn about.
@@ -68,7 +70,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         for (int round = 0; round < 2 && Raylib.IsAudioStreamProcessed(stream); round++)
         {
             mixer.Mix(buffer);
-            probe?.Add(buffer);
+            hooks?.Heard(buffer);
             fixed (float* samples = buffer) Raylib.UpdateAudioStream(stream, samples, buffer.Length);
         }
     }

@@ -11,9 +11,6 @@ public sealed record LaunchOptions
     /// <summary>PNG of the virtual canvas written at exit.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>PNG of the whole window (canvas, bars and all) written at exit; for the window tests.</summary>
-    public string? WindowScreenshotPath { get; init; }
-
     public bool Headless { get; init; }
 
     public int? Seed { get; init; }
@@ -44,14 +41,8 @@ public sealed record LaunchOptions
     /// <summary>Print frame timings and draw calls at exit.</summary>
     public bool Stats { get; init; }
 
-    /// <summary>Write the peak and RMS of everything sent to the audio device to this file at exit.</summary>
-    public string? AudioProbePath { get; init; }
-
     /// <summary>Leave the audio device closed and play silently.</summary>
     public bool NoAudio { get; init; }
-
-    /// <summary>With a screenshot asked for: take it at the first frame after a log line matching this regular expression.</summary>
-    public string? ScreenshotWhen { get; init; }
 
     /// <summary>With <see cref="Headless"/> and <see cref="Autoplay"/>: minutes of game time to play as fast as possible, then a summary.</summary>
     public double? SoakMinutes { get; init; }
@@ -61,7 +52,4 @@ public sealed record LaunchOptions
 
     /// <summary>Play the frames of this recording back instead of reading the devices.</summary>
     public string? ReplayPath { get; init; }
-
-    /// <summary>Write the gem balance over and over, for the crash-safety test that kills the program mid-write.</summary>
-    public bool PrefsTorture { get; init; }
 }

@@ -19,7 +19,7 @@ internal static class AlreadyRunning
     {
         var line = $"Rockfall is already running with the data folder {dataFolder}.";
         Console.Error.WriteLine($"rockfall: {line}");
-        if (!options.Headless && !options.PrefsTorture && DisplayCheck.WhyNot(Environment.GetEnvironmentVariable) is null) ShowNotice(line);
+        if (!options.Headless && DisplayCheck.WhyNot(Environment.GetEnvironmentVariable) is null) ShowNotice(line);
         return Program.ExitAlreadyRunning;
     }
 

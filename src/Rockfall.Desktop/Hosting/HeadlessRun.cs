@@ -11,11 +11,11 @@ namespace Rockfall.Desktop.Hosting;
 /// <summary>The game without a window: frames of the target length back to back, no sleeping; the mix is pulled as a device would.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(GameEngine engine, LaunchOptions options, string startScene, FrameRecorder? recorder = null,
+    public static int Run(GameEngine engine, LaunchOptions options, string startScene, RunHooks? hooks = null, FrameRecorder? recorder = null,
         FrameRecording? replay = null)
     {
         // Asked for and not written: the run plays on, but it does not end as a success.
-        bool shotAsked = options.ScreenshotPath is not null || options.WindowScreenshotPath is not null;
+        bool shotAsked = options.ScreenshotPath is not null;
         if (shotAsked) Log.Error("Screenshots need a window; none is written in a headless run.");
         engine.Audio.Muted = options.Mute;
         var host = new HeadlessHost(engine);
@@ -25,7 +25,6 @@ internal static class HeadlessRun
         if (startScene is BootScene.SceneName or PlayScene.SceneName) GameContent.Get();
         engine.Scenes.LoadNow(startScene);
 
-        var probe = options.AudioProbePath is null ? null : new AudioProbe();
         var buffer = new float[RaylibAudio.SampleRate];
         using var stop = new StopSignal();
         if (replay is not null)
@@ -38,14 +37,16 @@ internal static class HeadlessRun
         {
             int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
             watch.Observe();
+            hooks?.BeforeFrame(engine);
             host.Frame(1f / fps);
             var samples = buffer.AsSpan(0, RaylibAudio.SampleRate / fps);
             engine.Audio.Mix(samples);
-            probe?.Add(samples);
+            hooks?.AfterFrame(engine);
+            hooks?.Heard(samples);
         }
 
         if (recorder is not null) Replay.Finish(engine, recorder);
-        bool written = probe is null || WindowedRun.WriteProbe(options.AudioProbePath!, probe.Format(deviceOpen: false));
+        bool written = hooks is null || hooks.Finish(audioDeviceOpen: false);
         return written && !shotAsked ? Program.ExitOk : Program.ExitCrash;
     }
 }

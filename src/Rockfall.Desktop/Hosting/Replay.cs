@@ -53,6 +53,8 @@ internal static class Replay
             // Shake moves the camera and the flash is a sprite: both are in the final state.
             ("player", PlayerChoices(game.PlayerSettings)),
         ]);
+        // A file that cannot take the recording (a full device) says so now, not after the game was played.
+        writer.Flush();
         Repeatable(engine);
         engine.Preferences = new RecordingPreferenceStore(engine.Preferences, recorder);
         engine.Recorder = recorder;

@@ -4,8 +4,9 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Desktop.Hosting;
 
 /// <summary>
-/// Logs what changes on screen at info level: the scene, the game's state, an advertisement over the game. Window
-/// tests wait for these lines instead of counting frames. Compares every frame, writes only on a change.
+/// Logs what changes on screen at info level: the scene, the game's state, the continue offer, an advertisement over
+/// the game. Window tests wait for these lines instead of counting frames. Compares every frame, writes only on a
+/// change.
 /// </summary>
 internal sealed class ScreenWatch
 {
@@ -14,6 +15,7 @@ internal sealed class ScreenWatch
     private GameManager? game;
     private GameState state;
     private bool overlay;
+    private bool offer;
 
     public ScreenWatch(GameEngine engine) => this.engine = engine;
 
@@ -40,6 +42,14 @@ internal sealed class ScreenWatch
             game = current;
             if (fresh || current.State != state) Log.Info($"Game state {current.State}.");
             state = current.State;
+        }
+
+        // Shown a moment after the fall and gone by itself a few seconds later: a press for it must wait for it.
+        bool offered = MenuManager.Instance?.Continue is { ActiveInHierarchy: true };
+        if (offered != offer)
+        {
+            offer = offered;
+            if (offered) Log.Info("Continue offer on screen.");
         }
 
         bool showing = engine.OverlayShowing;

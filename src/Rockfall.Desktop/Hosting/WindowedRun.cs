@@ -3,8 +3,6 @@ using Raylib_cs;
 using Rockfall.Desktop.Audio;
 using Rockfall.Desktop.CommandLine;
 using Rockfall.Desktop.Data;
-using Rockfall.Desktop.Logging;
-using Rockfall.Desktop.Sandbox;
 using Rockfall.Desktop.Window;
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
@@ -21,7 +19,7 @@ internal static class WindowedRun
     public const int ExitNoDisplay = 3;
 
     public static int Run(GameEngine engine, LaunchOptions options, string startScene, string dataFolder, Stopwatch sinceStart,
-        FrameRecorder? recorder = null, FrameRecording? replay = null)
+        RunHooks? hooks = null, FrameRecorder? recorder = null, FrameRecording? replay = null)
     {
         var why = DisplayCheck.WhyNot(Environment.GetEnvironmentVariable);
         if (why is not null) return NoDisplay(why);
@@ -35,8 +33,7 @@ internal static class WindowedRun
         if (window is null) return NoDisplay("the window could not be opened");
         Display.Mode = window;
 
-        var probe = options.AudioProbePath is null ? null : new AudioProbe();
-        using var audio = new RaylibAudio(probe, open: !options.NoAudio);
+        using var audio = new RaylibAudio(hooks, open: !options.NoAudio);
         engine.Audio.Muted = options.Mute;
         using var renderer = new RaylibRenderer(SansFace.Face);
 
@@ -44,14 +41,11 @@ internal static class WindowedRun
         // different number of frames for it.
         if (recorder is not null || replay is not null) GameContent.Get();
         engine.Scenes.LoadNow(startScene);
-        var pattern = startScene == TestPattern.SceneName ? new TestPattern() : null;
         var stats = new FrameStats();
         var watch = new ScreenWatch(engine);
         using var stop = new StopSignal();
-        using var trigger = options.ScreenshotWhen is { } when ? new LogTrigger(when) : null;
         int targetFps = -1;
         long frame = 0;
-        Texture? windowShot = null, triggeredShot = null;
         bool focused = true;
         Rockfall.Engine.Scenes.Scene? textScene = null;
         int shownWidth = 0, shownHeight = 0;
@@ -59,8 +53,10 @@ internal static class WindowedRun
         while (true)
         {
             // Read once: a stop that arrives during the frame makes the next one the last, screenshots and all. The
-            // window's close button and the game's own quit end the run the same way as SIGTERM.
-            bool stopping = stop.Requested || window.CloseRequested || engine.QuitRequested;
+            // window's close button and the game's own quit end the run the same way as SIGTERM. The window says it
+            // was closed only until it next polls its events, so the reason is kept from here.
+            string? stopReason = window.CloseRequested ? "the window was closed" : engine.QuitRequested ? "quit from the game" : stop.Requested ? "stop signal" : null;
+            bool stopping = stopReason is not null;
             // Pacing starts with the second frame: the first is presented at once instead of waiting out a frame time.
             if (frame > 0 && engine.Clock.TargetFrameRate != targetFps)
             {
@@ -85,15 +81,14 @@ internal static class WindowedRun
             // Remembered at once, not only at a clean exit; a replay leaves the player's files alone.
             if (window.IsFullscreen != wasFullscreen && replay is null) WindowPlacementFile.Save(placementPath, window.Placement);
             if (FocusLost(ref focused) && replay is null) PauseForFocusLoss(engine.Input);
-            if (pattern is not null) TestPattern.Observe(engine.Input);
+            hooks?.BeforeFrame(engine);
             // Before the frame: a scene switched in at the end of the last frame is drawn by this one.
             watch.Observe();
             engine.Frame(delta);
-            pattern?.Fill(engine.DrawList);
             audio.Pump(engine.Audio, delta);
+            hooks?.AfterFrame(engine);
 
             bool last = stopping || (replay is not null ? frame + 1 >= replay.Frames.Count : options.Frames is { } n && frame + 1 >= n);
-            bool shootNow = triggeredShot is null && trigger is { Fired: true };
             if (!ReferenceEquals(engine.ActiveScene, textScene) && engine.ActiveScene is { } shown)
             {
                 textScene = shown;
@@ -103,16 +98,15 @@ internal static class WindowedRun
             }
             Raylib.BeginDrawing();
             renderer.Draw(engine.DrawList, window.Width, window.Height);
-            if (last && options.WindowScreenshotPath is not null) windowShot = renderer.ReadWindow();
+            hooks?.Drawn(renderer, last);
             Raylib.EndDrawing();
             window.Tend();
-            if (shootNow) triggeredShot = renderer.ReadCanvas();
+            hooks?.Shown(renderer);
             stats.Add(delta, renderer.LastDrawCalls, renderer.LastCanvasKept, sinceStart.Elapsed.TotalSeconds);
             if (frame == 0) Log.Info($"First frame after {stats.TimeToFirstFrameSeconds * 1000:0} ms.");
             frame++;
             if (!last) continue;
-            if (stopping)
-                Log.Info($"Run ended: {(window.CloseRequested ? "the window was closed" : engine.QuitRequested ? "quit from the game" : "stop signal")}.");
+            if (stopping) Log.Info($"Run ended: {stopReason}.");
             break;
         }
 
@@ -120,13 +114,8 @@ internal static class WindowedRun
 
         // Every output asked for is attempted; one that could not be written makes the run a failure.
         bool written = true;
-        if (options.ScreenshotPath is not null)
-        {
-            if (trigger is not null && triggeredShot is null) Log.Warning($"No log line held '{options.ScreenshotWhen}'; the screenshot shows the last frame.");
-            written &= Save(triggeredShot ?? renderer.ReadCanvas(), options.ScreenshotPath);
-        }
-        if (windowShot is not null) written &= Save(windowShot, options.WindowScreenshotPath!);
-        if (probe is not null) written &= WriteProbe(options.AudioProbePath!, probe.Format(audio.IsOpen));
+        if (options.ScreenshotPath is not null) written &= Save(hooks?.Screenshot ?? renderer.ReadCanvas(), options.ScreenshotPath);
+        if (hooks is not null) written &= hooks.Finish(audio.IsOpen);
         if (options.Stats) Console.WriteLine(stats.Format());
         if (replay is null) WindowPlacementFile.Save(placementPath, window.Placement);
         Display.Mode = null;
@@ -166,21 +155,6 @@ internal static class WindowedRun
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Screenshot {path} cannot be written ({e.Message}).");
-            return false;
-        }
-    }
-
-    /// <summary>Writes the probe's text; false, with one error logged, when it cannot be written.</summary>
-    internal static bool WriteProbe(string path, string text)
-    {
-        try
-        {
-            File.WriteAllText(path, text);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"Audio probe {path} cannot be written ({e.Message}).");
             return false;
         }
     }

@@ -13,7 +13,7 @@ public sealed class SilentAudioTests
         var channel = mixer.CreateChannel();
         // A quarter-second click, played every frame for a minute of frames, as the game's sounds are.
         var click = new AudioClip("click", new float[RaylibAudio.SampleRate / 4], RaylibAudio.SampleRate);
-        using var audio = new RaylibAudio(probe: null, open: false);
+        using var audio = new RaylibAudio(hooks: null, open: false);
 
         for (int frame = 0; frame < 3600; frame++)
         {

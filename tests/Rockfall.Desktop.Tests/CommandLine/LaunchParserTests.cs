@@ -1,4 +1,5 @@
 using Rockfall.Desktop.CommandLine;
+using Rockfall.Desktop.TestHost;
 using Rockfall.Engine.Platform;
 
 namespace Rockfall.Desktop.Tests.CommandLine;
@@ -20,14 +21,53 @@ public sealed class LaunchParserTests
         {
             "--frames", "12", "--screenshot", "a.png", "--headless", "--seed", "-5", "--mute", "--data-dir", "d",
             "--log-level", "error", "--fullscreen", "--size", "1024x576", "--scene", "pattern", "--autoplay",
-            "--settings", "s.json", "--stats", "--audio-probe", "p.txt", "--window-screenshot", "w.png",
+            "--settings", "s.json", "--stats", "--no-audio", "--record", "r.replay",
         }).Options;
         Assert.Equal(new LaunchOptions
         {
             Frames = 12, ScreenshotPath = "a.png", Headless = true, Seed = -5, Mute = true, DataDirectory = "d",
             LogLevel = LogLevel.Error, Fullscreen = true, Size = (1024, 576), Scene = "pattern", Autoplay = true,
-            SettingsPath = "s.json", Stats = true, AudioProbePath = "p.txt", WindowScreenshotPath = "w.png",
+            SettingsPath = "s.json", Stats = true, NoAudio = true, RecordPath = "r.replay",
         }, options);
+    }
+
+    [Fact]
+    public void The_test_host_reads_its_own_options_beside_the_game_s()
+    {
+        var machinery = new TestMachinery();
+        var options = LaunchParser.Parse(
+            ["--frames", "5", "--screenshot", "a.png", "--screenshot-when", "^Game state Menu", "--audio-probe", "p.txt", "--window-screenshot", "w.png"],
+            machinery).Options;
+        Assert.Equal(new LaunchOptions { Frames = 5, ScreenshotPath = "a.png" }, options);
+        Assert.Equal(("w.png", "^Game state Menu", "p.txt", false),
+            (machinery.WindowScreenshotPath, machinery.ScreenshotWhen, machinery.AudioProbePath, machinery.PrefsTorture));
+    }
+
+    [Fact]
+    public void The_preference_writer_runs_without_a_window()
+    {
+        var machinery = new TestMachinery();
+        var options = LaunchParser.Parse(["--prefs-torture", "--data-dir", "d"], machinery).Options;
+        Assert.True(machinery.PrefsTorture);
+        Assert.Equal(new LaunchOptions { DataDirectory = "d", Headless = true }, options);
+    }
+
+    /// <summary>Values the program would have ignored or met with a .NET type name; each gets one plain line.</summary>
+    [Theory]
+    [InlineData(false, new[] { "--frames", "abc" }, "--frames needs a whole number of frames, not 'abc'.")]
+    [InlineData(false, new[] { "--frames", "99999999999" }, "--frames needs a whole number of frames, not '99999999999'.")]
+    [InlineData(false, new[] { "--seed", "many" }, "--seed needs a whole number, not 'many'.")]
+    [InlineData(false, new[] { "--headless", "--autoplay", "--soak-minutes", "long" }, "--soak-minutes needs a number of minutes, not 'long'.")]
+    [InlineData(false, new[] { "--replay", "a.replay", "--frames", "10" }, "--replay takes the scene, the seed, the autoplay and the frames from the recording, and plays no soak.")]
+    [InlineData(true, new[] { "--prefs-torture", "--record", "a.replay" }, "--prefs-torture takes no option but --data-dir.")]
+    [InlineData(true, new[] { "--prefs-torture", "--frames", "3" }, "--prefs-torture takes no option but --data-dir.")]
+    [InlineData(true, new[] { "--prefs-torture", "--audio-probe", "p.txt" }, "--prefs-torture takes no option but --data-dir.")]
+    [InlineData(true, new[] { "--headless", "--window-screenshot", "w.png" }, "--window-screenshot needs a window; it cannot be used with --headless.")]
+    public void Refused_in_one_plain_line(bool testHost, string[] arguments, string error)
+    {
+        var outcome = LaunchParser.Parse(arguments, testHost ? new TestMachinery() : null);
+        Assert.Null(outcome.Options);
+        Assert.Equal(error, outcome.Error);
     }
 
     [Theory]

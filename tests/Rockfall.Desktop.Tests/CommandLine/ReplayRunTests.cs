@@ -3,8 +3,7 @@ using Rockfall.Desktop.Tests.Window;
 namespace Rockfall.Desktop.Tests.CommandLine;
 
 /// <summary>--record and --replay through the real program: a recorded run replays to its final state headless, and
-/// a recording from another version or other settings is refused with one line.</summary>
-[Collection(WindowCollection.Name)]
+/// a recording from another version, with other settings or of a scene the program lacks is refused with one line.</summary>
 public sealed class ReplayRunTests
 {
     private static string Replayed(ProgramRunner runner, string recording, params string[] more)
@@ -63,6 +62,24 @@ public sealed class ReplayRunTests
         var replayed = runner.RunWindowed("--replay", recording);
         Assert.True(replayed.ExitCode == 1, replayed.Describe());
         Assert.Contains("the replay ended elsewhere", replayed.Stderr);
+    }
+
+    [Fact]
+    public void A_recording_that_starts_in_a_scene_the_program_lacks_is_refused_as_a_replay()
+    {
+        using var runner = new ProgramRunner();
+        var recording = runner.PathOf("game.replay");
+        var recorded = runner.RunDirect(null, "--headless", "--frames", "30", "--record", recording);
+        Assert.True(recorded.ExitCode == 0, recorded.Describe());
+        var lines = File.ReadAllLines(recording);
+        lines[Array.FindIndex(lines, l => l.StartsWith("scene ", StringComparison.Ordinal))] = "scene nowhere";
+        File.WriteAllLines(recording, lines);
+
+        var refused = runner.RunDirect(null, "--headless", "--replay", recording);
+
+        // Not an option of the command line: nothing in --help would help.
+        Assert.True(refused.ExitCode == 2, refused.Describe());
+        Assert.Equal($"rockfall: the replay {recording} starts in the scene 'nowhere', which this program does not have.", Assert.Single(refused.StderrLines));
     }
 
     [Theory]

@@ -28,9 +28,8 @@ public sealed class SoakRunTests
     public void Soak_ends_with_exit_1_and_the_first_error_when_one_is_logged()
     {
         using var runner = new ProgramRunner();
-        // The data folder is a file: the preferences folder cannot be made, which is logged as an error.
-        Directory.Delete(runner.DataFolder);
-        File.WriteAllText(runner.DataFolder, "");
+        // A folder where the preferences file goes: the first save fails, which is logged as an error.
+        Directory.CreateDirectory(Path.Combine(runner.DataFolder, "preferences.txt"));
         var result = runner.RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--headless", "--autoplay", "--soak-minutes", "1");
         Assert.True(result.ExitCode == 1, result.Describe());
         Assert.Contains("rockfall: soak failed: Preferences", result.Stderr);

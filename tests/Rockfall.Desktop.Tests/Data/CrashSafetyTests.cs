@@ -10,7 +10,7 @@ namespace Rockfall.Desktop.Tests.Data;
 /// <summary>
 /// The program killed outright (SIGKILL) at random moments never leaves a preference file that fails to load or holds
 /// less than what was already on disk. A full start of the game costs seconds (the content is made at every launch),
-/// so most kills hit <c>--prefs-torture</c>, which loads the store and writes the balance, one more each time, in a
+/// so most kills hit the test host's <c>--prefs-torture</c>, which loads the store and writes the balance, one more each time, in a
 /// tight loop; a few hit the real game, playing by itself with gems to spend.
 /// </summary>
 public sealed class CrashSafetyTests
@@ -63,7 +63,7 @@ public sealed class CrashSafetyTests
         double startMs = 0;
         for (int kill = 0; kill < TortureKillsPerLane; kill++)
         {
-            startMs += KillAfter(random, null, "--prefs-torture", "--data-dir", runner.DataFolder);
+            startMs += KillAfter(random, null, ProgramRunner.TestHostPath, "--prefs-torture", "--data-dir", runner.DataFolder);
             int now = new FilePreferenceStore(file).GetInt(Gems, -1);
             // The run said "writing" after its first write was durable: the balance moved on by at least one.
             Assert.True(now > durable, $"kill {kill}: the balance went from {durable} to {now}");
@@ -83,7 +83,7 @@ public sealed class CrashSafetyTests
         {
             // Killed soon after the game first changed the file: it is playing, banking gems and buying power-ups.
             var before = File.ReadAllText(file);
-            startMs += KillAfter(random, () => File.ReadAllText(file) != before, "--headless", "--autoplay", "--frames", "1000000", "--mute",
+            startMs += KillAfter(random, () => File.ReadAllText(file) != before, ProgramRunner.GamePath, "--headless", "--autoplay", "--frames", "1000000", "--mute",
                 "--data-dir", runner.DataFolder);
             int now = new FilePreferenceStore(file).GetInt(Gems, -1);
             Assert.True(now >= 0, $"kill {kill}: no balance after the kill");
@@ -95,10 +95,10 @@ public sealed class CrashSafetyTests
 
     /// <summary>Starts the program, waits until it is <paramref name="ready"/> (null: until it says "writing"), then kills it
     /// 20-150 ms later. Returns the milliseconds from the start to ready.</summary>
-    private static double KillAfter(Random random, Func<bool>? ready, params string[] arguments)
+    private static double KillAfter(Random random, Func<bool>? ready, string program, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProgramRunner.ProgramPath);
+        start.ArgumentList.Add(program);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         var clock = Stopwatch.StartNew();

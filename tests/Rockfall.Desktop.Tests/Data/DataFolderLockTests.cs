@@ -1,4 +1,5 @@
 using Rockfall.Desktop.Data;
+using Rockfall.Desktop.TestHost;
 using Rockfall.Desktop.Tests.Window;
 using Rockfall.Engine.Platform;
 
@@ -15,7 +16,7 @@ public sealed class DataFolderLockTests
     {
         using var runner = new ProgramRunner();
         var prefs = Path.Combine(runner.DataFolder, DataFolder.PreferencesFileName);
-        using var first = new BackgroundProgram(runner, NoDisplay, "--prefs-torture", "--data-dir", runner.DataFolder);
+        using var first = BackgroundProgram.TestHost(runner, NoDisplay, "--prefs-torture", "--data-dir", runner.DataFolder);
         first.WaitFor("writing", Timeout);
 
         var second = runner.RunDirect(NoDisplay, "--headless", "--frames", "30");
@@ -35,7 +36,7 @@ public sealed class DataFolderLockTests
     public void A_second_copy_started_for_a_window_says_so_and_exits_with_its_code()
     {
         using var runner = new ProgramRunner();
-        using var first = new BackgroundProgram(runner, NoDisplay, "--prefs-torture", "--data-dir", runner.DataFolder);
+        using var first = BackgroundProgram.TestHost(runner, NoDisplay, "--prefs-torture", "--data-dir", runner.DataFolder);
         first.WaitFor("writing", Timeout);
 
         // The notice window closes by itself after a few seconds.
@@ -50,7 +51,7 @@ public sealed class DataFolderLockTests
     public void The_lock_goes_with_the_process_that_held_it_even_when_it_is_killed()
     {
         using var runner = new ProgramRunner();
-        using (var first = new BackgroundProgram(runner, NoDisplay, "--prefs-torture", "--data-dir", runner.DataFolder))
+        using (var first = BackgroundProgram.TestHost(runner, NoDisplay, "--prefs-torture", "--data-dir", runner.DataFolder))
         {
             first.WaitFor("writing", Timeout);
         } // killed outright
@@ -65,7 +66,7 @@ public sealed class DataFolderLockTests
     {
         using var a = new ProgramRunner();
         using var b = new ProgramRunner();
-        using var first = new BackgroundProgram(a, NoDisplay, "--prefs-torture", "--data-dir", a.DataFolder);
+        using var first = BackgroundProgram.TestHost(a, NoDisplay, "--prefs-torture", "--data-dir", a.DataFolder);
         first.WaitFor("writing", Timeout);
 
         var other = b.RunDirect(NoDisplay, "--headless", "--frames", "30");

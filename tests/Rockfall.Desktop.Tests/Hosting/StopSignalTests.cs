@@ -1,9 +1,11 @@
 using Rockfall.Desktop.Data;
+using Rockfall.Desktop.TestHost;
 using Rockfall.Desktop.Tests.Window;
+using Rockfall.Engine.Platform;
 
 namespace Rockfall.Desktop.Tests.Hosting;
 
-/// <summary>SIGTERM and SIGHUP end every mode the way the window's close button does: what the run owes is still written.</summary>
+/// <summary>SIGTERM, SIGHUP and Ctrl+C end every mode the way the window's close button does: what the run owes is still written.</summary>
 public sealed class StopSignalTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
@@ -27,9 +29,27 @@ public sealed class StopSignalTests
     [Theory]
     [InlineData("TERM")]
     [InlineData("HUP")]
-    public void A_window_ended_by_a_signal_remembers_its_size(string signal)
+    [InlineData("INT")]
+    public void The_test_host_s_preference_writer_ended_by_a_signal_ends_cleanly_with_a_loadable_file(string signal)
     {
         using var runner = new ProgramRunner();
+        using var writer = BackgroundProgram.TestHost(runner, null, "--prefs-torture", "--data-dir", runner.DataFolder);
+        writer.WaitFor("writing", Timeout);
+
+        writer.Signal(signal);
+        var result = writer.WaitForExit(Timeout);
+
+        Assert.True(result.ExitCode == 0, result.Describe());
+        var saved = new FilePreferenceStore(Path.Combine(runner.DataFolder, DataFolder.PreferencesFileName));
+        Assert.True(saved.GetInt(PrefsTorture.GemsKey, -1) > 0, "no balance after the writer ended");
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void A_window_ended_by_a_signal_remembers_its_size(string signal)
+    {
+        using var runner = new ProgramRunner { TestHost = true };
 
         var result = runner.RunScript($$"""
             kill -{{signal}} $pid
@@ -44,7 +64,7 @@ public sealed class StopSignalTests
     [Fact]
     public void A_screenshot_that_cannot_be_written_fails_the_windowed_run()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         var shot = Path.Combine(runner.PathOf(".asoundrc"), "shot.png");
 
         var result = runner.RunWindowed("--scene", "pattern", "--frames", "3", "--screenshot", shot);

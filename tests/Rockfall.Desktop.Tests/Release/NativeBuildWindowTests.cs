@@ -8,7 +8,8 @@ namespace Rockfall.Desktop.Tests.Release;
 /// <summary>
 /// The native ahead-of-time program from the Linux archive, unpacked in an empty folder and started without the .NET
 /// SDK on its path: it opens its window with the icon, loads nothing of a .NET installation, shows the start screen,
-/// starts a game from a click and ends cleanly on SIGTERM with the preferences intact.
+/// starts a game from a click, goes home through the pause panel and ends cleanly on SIGTERM with the preferences
+/// intact. It is the player's program: its help names none of the test machinery.
 /// </summary>
 [Collection(ReleaseCollection.Name)]
 public sealed class NativeBuildWindowTests(ReleaseArchives release)
@@ -45,16 +46,27 @@ public sealed class NativeBuildWindowTests(ReleaseArchives release)
         Assert.Equal(drawn, small!);
     }
 
-    [Fact]
-    public void Version_option_prints_the_build_version()
+    /// <summary>What the program prints for <paramref name="option"/>, with only the system's folders on its path.</summary>
+    private string Printed(string option)
     {
-        var start = new System.Diagnostics.ProcessStartInfo(release.LinuxProgram, "--version") { RedirectStandardOutput = true };
+        var start = new System.Diagnostics.ProcessStartInfo(release.LinuxProgram, option) { RedirectStandardOutput = true };
         start.Environment["PATH"] = "/usr/bin:/bin";
         using var process = System.Diagnostics.Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "--version did not end");
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"{option} did not end");
         Assert.Equal(0, process.ExitCode);
-        Assert.Equal(ReleaseArchives.Version, output.Trim());
+        return output;
+    }
+
+    [Fact]
+    public void Version_option_prints_the_build_version() => Assert.Equal(ReleaseArchives.Version, Printed("--version").Trim());
+
+    [Fact]
+    public void Help_lists_only_the_player_s_options()
+    {
+        var help = Printed("--help");
+        Assert.Contains("--record", help);
+        foreach (var machinery in StartupTests.TestMachinery) Assert.DoesNotContain(machinery, help);
     }
 
     [Fact]
@@ -66,13 +78,18 @@ public sealed class NativeBuildWindowTests(ReleaseArchives release)
         seeded.SetInt(GemsKey, 4321);
 
         var play = PlaySceneLayout.CentreOf("StartUI", "PlayButton");
+        var home = PlaySceneLayout.CentreOf("Pause", "HomeButton");
+        // The run ends on the start screen it came back to, so the screenshot at exit shows it.
         var result = runner.RunScript($"""
             wait_log 'Game state Menu.' 60
             for i in $(seq 1 100); do xprop -id $WID -f _NET_WM_ICON 32c '$0+\n' _NET_WM_ICON > {runner.PathOf("icon.txt")}; grep -q 'CARDINAL)[0-9]' {runner.PathOf("icon.txt")} && break; sleep 0.05; done
             cp /proc/$pid/maps {runner.PathOf("maps.txt")}
             click {(int)play.X} {(int)play.Y} 'Game state Playing.'
+            press Escape 'Game state Pause.'
+            click {(int)home.X} {(int)home.Y} 'Button HomeButton pressed.'
+            wait_log 'Game state Menu.' 60 2
             finish
-            """, "--frames", "36000", "--screenshot", runner.PathOf("start.png"), "--screenshot-when", "^Game state Menu\\.$");
+            """, "--frames", "36000", "--screenshot", runner.PathOf("start.png"));
 
         Assert.True(result.ExitCode == 0, result.Describe());
         Assert.Contains("First frame after", result.Log);

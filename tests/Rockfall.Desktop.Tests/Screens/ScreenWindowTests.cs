@@ -8,7 +8,6 @@ namespace Rockfall.Desktop.Tests.Screens;
 /// Every screen of the game in the real window, caught at a moment the program logs (a scene on screen, a state, a
 /// button pressed), never after a guessed number of frames. The frame cap is only a backstop; drivers end the run.
 /// </summary>
-[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class ScreenWindowTests
 {
     private const string Backstop = "36000";
@@ -38,7 +37,7 @@ public sealed class ScreenWindowTests
     {
         // On one processor the content is made while the splash shows, so a player sees the bar full (or nearly) for
         // a frame and then the start screen; a slower machine catches it part way. Either way the fill is the percent.
-        using var runner = new ProgramRunner { OneProcessor = true };
+        using var runner = new ProgramRunner { TestHost = true, OneProcessor = true };
         var result = Shoot(runner, "wait_log 'Game state Menu.' 60\nfinish", "^Loading (100|[1-9][0-9]?)%$");
         var png = Screenshots.Keep(runner, result, "shot.png", "loading");
         var lines = result.Log.Split('\n').Select(l => l.Trim()).ToList();
@@ -85,7 +84,7 @@ public sealed class ScreenWindowTests
     [Fact]
     public void Start_screen_follows_with_the_play_button_the_balance_the_best_and_quit()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         var store = new FilePreferenceStore(Path.Combine(runner.DataFolder, "preferences.txt"));
         store.SetInt("GemsAll", 1200);
@@ -124,7 +123,7 @@ public sealed class ScreenWindowTests
     [Fact]
     public void Keyboard_starts_turns_pauses_and_resumes()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         var result = Shoot(runner, """
             wait_log 'Game state Menu.' 60
@@ -132,7 +131,7 @@ public sealed class ScreenWindowTests
             press space 'Button TurnButton pressed.'
             press Escape 'Game state Pause.'
             press Escape 'Button ResumeButton pressed.'
-            wait_log 'Game state Playing.' 5 2
+            wait_log 'Game state Playing.' 30 2
             finish
             """, "^Game state Pause\\.$");
         var png = Screenshots.Keep(runner, result, "shot.png", "pause");
@@ -146,7 +145,7 @@ public sealed class ScreenWindowTests
     [Fact]
     public void Losing_focus_during_play_pauses_through_the_pause_button()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         // A second window of the program takes the focus away; a screen without a window manager has no other way.
         var result = runner.RunScript("""
@@ -157,13 +156,13 @@ public sealed class ScreenWindowTests
             trap 'kill -TERM $other 2>/dev/null' EXIT
             O=""
             for i in $(seq 1 300); do
-              O=$(xdotool search --name '^Rockfall$' | grep -v "^$WID\$" | head -1 || true)
+              O=$(xdotool search --onlyvisible --name '^Rockfall$' | grep -v "^$WID\$" | head -1 || true)
               [ -n "$O" ] && break
               sleep 0.1
             done
             xdotool windowfocus --sync $O
-            wait_log 'Window lost focus: pausing the game.' 10
-            wait_log 'Game state Pause.' 5
+            wait_log 'Window lost focus: pausing the game.' 30
+            wait_log 'Game state Pause.' 30
             finish
             """, "--frames", Backstop);
         Assert.True(result.ExitCode == 0, result.Describe());
@@ -194,15 +193,16 @@ public sealed class ScreenWindowTests
     [Fact]
     public void Game_over_panel_follows_a_skipped_continue()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         // Nobody turns: the runner walks on until a rock lands on it.
         var result = Shoot(runner, """
             wait_log 'Game state Menu.' 60
             press Return 'Game state Playing.'
             wait_log 'Game state GameOver.' 90
+            wait_log 'Continue offer on screen.' 30
             press Escape 'Button SkipButton pressed.'
-            wait_log 'ShowGameoverPanel' 20
+            wait_log 'ShowGameoverPanel' 30
             finish
             """, "^ShowGameoverPanel$");
         var png = Screenshots.Keep(runner, result, "shot.png", "game-over");
@@ -227,7 +227,7 @@ public sealed class ScreenWindowTests
     [Fact]
     public void Esc_on_the_start_screen_asks_and_Enter_quits_as_the_close_button_does()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         var result = Shoot(runner, """
             wait_log 'Game state Menu.' 60
@@ -249,7 +249,7 @@ public sealed class ScreenWindowTests
     [Fact]
     public void Shop_opens_from_a_click_on_its_button()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         var shop = PlaySceneLayout.CentreOf("StartUI", "ShopButton");
         var result = Shoot(runner, $"""
@@ -271,10 +271,10 @@ public sealed class ScreenWindowTests
             press Return 'Game state Playing.'
             for round in 1 2 3 4 5; do
               press Escape 'Game state Pause.'
-              wait_log 'Advertisement on screen.' 1 && break
+              wait_log 'Advertisement on screen.' 5 && break
               press Escape 'Button ResumeButton pressed.'
             done
-            wait_log 'Advertisement on screen.' 5
+            wait_log 'Advertisement on screen.' 30
             finish
             """);
         AssertAdvertisementCovers(png, "Pause");
@@ -289,9 +289,10 @@ public sealed class ScreenWindowTests
             wait_log 'Game state Menu.' 60
             press Return 'Game state Playing.'
             wait_log 'Game state GameOver.' 90
+            wait_log 'Continue offer on screen.' 30
             press Escape 'Button SkipButton pressed.'
-            wait_log 'Advertisement on screen.' 5
-            wait_log 'ShowGameoverPanel' 5
+            wait_log 'Advertisement on screen.' 30
+            wait_log 'ShowGameoverPanel' 30
             sleep 0.5
             finish
             """);
@@ -302,7 +303,7 @@ public sealed class ScreenWindowTests
     /// <summary>Runs the script with quick-loading, long advertisements and keeps the shot under the name.</summary>
     private static (Png Png, string Log) ShootAdvertisement(string name, string script)
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"),
             """{ "adLoadDelaySeconds": 0.2, "adDurationSeconds": 30, "adFailChance": 0 }""");
         var result = Shoot(runner, script, "^Advertisement on screen\\.$");

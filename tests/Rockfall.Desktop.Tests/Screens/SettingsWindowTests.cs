@@ -22,7 +22,7 @@ public sealed class SettingsWindowTests
     [Fact]
     public void Settings_changed_on_the_panel_are_there_after_a_relaunch()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         var fill = PlaySceneLayout.RectOf("MusicBar", "Fill");
         int barX = (int)(fill.X + fill.Z * 0.4f), barY = (int)(fill.Y + fill.W / 2);
@@ -74,7 +74,7 @@ public sealed class SettingsWindowTests
     [Fact]
     public void A_button_under_the_mouse_is_lighter()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         var play = PlaySceneLayout.RectOf("StartUI", "PlayButton");
         var result = runner.RunScript($"""
@@ -115,7 +115,7 @@ public sealed class SettingsWindowTests
 
     private static float MusicPeak(string playerSettings)
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         File.WriteAllText(Path.Combine(runner.DataFolder, "player-settings.json"), playerSettings);
         var probe = runner.PathOf("probe.txt");
@@ -138,7 +138,7 @@ public sealed class SettingsWindowTests
     [Fact]
     public void With_flash_and_shake_off_a_new_wave_dims_the_window_and_impacts_leave_it_still()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         File.WriteAllText(Path.Combine(runner.DataFolder, "player-settings.json"), """{ "flash": false, "screenShake": false }""");
         // The first wave lasts half a minute; a fall on the way costs a restart, so the wait is generous.

@@ -2,7 +2,6 @@ using System.Globalization;
 
 namespace Rockfall.Desktop.Tests.Window;
 
-[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class AudioWindowTests
 {
     public static TheoryData<string, bool, string[], bool> Runs => new()
@@ -16,7 +15,7 @@ public sealed class AudioWindowTests
     [MemberData(nameof(Runs))]
     public void Audio_probe_measures_what_was_mixed_for_the_device(string what, bool windowed, string[] arguments, bool silent)
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         var probePath = runner.PathOf("probe.txt");
         var all = arguments.Concat(new[] { "--audio-probe", probePath }).ToArray();
         var result = windowed ? runner.RunWindowed(all) : runner.RunDirect(null, all);
@@ -45,7 +44,7 @@ public sealed class AudioWindowTests
     public void Without_an_audio_device_the_game_plays_silently_and_says_so_once_in_the_log(string what, bool nullDevice, string[] extra,
         bool inLog, bool onConsole)
     {
-        using var runner = new ProgramRunner(nullAudioDevice: nullDevice);
+        using var runner = new ProgramRunner(nullAudioDevice: nullDevice) { TestHost = true };
         var emptyConfig = runner.PathOf("empty-alsa.conf");
         File.WriteAllText(emptyConfig, "");
         if (!nullDevice) runner.Environment["ALSA_CONFIG_PATH"] = emptyConfig;

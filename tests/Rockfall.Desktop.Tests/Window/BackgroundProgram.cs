@@ -4,8 +4,8 @@ using System.Text;
 namespace Rockfall.Desktop.Tests.Window;
 
 /// <summary>
-/// The real program running in the background on a <see cref="ProgramRunner"/>'s folder, for tests that act on it
-/// while it runs: wait for a line it prints, send it a signal, then collect how it ended.
+/// The runner's program running in the background on a <see cref="ProgramRunner"/>'s folder, for tests that act on
+/// it while it runs: wait for a line it prints, send it a signal, then collect how it ended.
 /// </summary>
 public sealed class BackgroundProgram : IDisposable
 {
@@ -15,24 +15,33 @@ public sealed class BackgroundProgram : IDisposable
 
     /// <param name="environment">Changes to the environment (null removes a variable); DISPLAY is removed unless given.</param>
     public BackgroundProgram(ProgramRunner runner, IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
+        : this(runner.Folder, runner.Command, environment, arguments)
     {
-        folder = runner.Folder;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProgramRunner.ProgramPath);
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        start.Environment["HOME"] = runner.Folder;
+    }
+
+    private BackgroundProgram(string folder, (string File, string[] Arguments) command, IReadOnlyDictionary<string, string?>? environment, string[] arguments)
+    {
+        this.folder = folder;
+        var (file, before) = command;
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in before.Concat(arguments)) start.ArgumentList.Add(a);
+        start.Environment["HOME"] = folder;
         start.Environment.Remove("XDG_DATA_HOME");
         start.Environment.Remove("DISPLAY");
         if (environment is not null)
             foreach (var (key, value) in environment)
                 if (value is null) start.Environment.Remove(key);
                 else start.Environment[key] = value;
-        process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        process = Process.Start(start) ?? throw new InvalidOperationException($"{file} did not start.");
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
+
+    /// <summary>The test host on the runner's folder, e.g. the preference writer that holds the folder's lock.</summary>
+    public static BackgroundProgram TestHost(ProgramRunner runner, IReadOnlyDictionary<string, string?>? environment, params string[] arguments) =>
+        new(runner.Folder, ("dotnet", [ProgramRunner.TestHostPath]), environment, arguments);
 
     public int Id => process.Id;
 
@@ -68,7 +77,7 @@ public sealed class BackgroundProgram : IDisposable
         return new ProgramResult(process.ExitCode, Stdout, Stderr, folder);
     }
 
-    private string Describe() => $"stdout:\n{Stdout}\nstderr:\n{Stderr}";
+    public string Describe() => $"stdout:\n{Stdout}\nstderr:\n{Stderr}";
 
     public void Dispose()
     {

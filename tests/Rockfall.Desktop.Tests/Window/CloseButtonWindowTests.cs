@@ -5,7 +5,7 @@ public sealed class CloseButtonWindowTests
     [Fact]
     public void The_close_button_ends_the_run_as_SIGTERM_does()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         var closer = CloseButton.Write(runner);
         var result = runner.RunScript($"""
             dotnet run '{closer}' -- $WID >&2

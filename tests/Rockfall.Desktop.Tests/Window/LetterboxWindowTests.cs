@@ -1,6 +1,5 @@
 namespace Rockfall.Desktop.Tests.Window;
 
-[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class LetterboxWindowTests
 {
     public static TheoryData<string, int, int, int, int, byte, byte, byte> Points => new()
@@ -40,7 +39,7 @@ public sealed class LetterboxWindowTests
     private static (ProgramResult, Png?) RunAt(string size)
     {
         if (Runs.TryGetValue(size, out var done)) return done;
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         var shot = runner.PathOf("window.png");
         var result = runner.RunWindowed("--scene", "pattern", "--frames", "5", "--size", size, "--window-screenshot", shot);
         var run = (result, File.Exists(shot) ? Png.Load(shot) : null);
@@ -51,7 +50,7 @@ public sealed class LetterboxWindowTests
     [Fact]
     public void Pointer_is_mapped_to_the_canvas_and_ignored_on_the_bars()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         // First a press on the top bar (no canvas point), then one in the middle of the window.
         var result = runner.RunScript("""
             xdotool mousemove --window $WID 500 5 mousedown 1; sleep 0.3; xdotool mouseup 1
@@ -65,13 +64,12 @@ public sealed class LetterboxWindowTests
     }
 }
 
-[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class FullscreenWindowTests
 {
     [Fact]
     public void F11_fills_the_screen_and_the_windowed_size_is_remembered()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         // The press is repeated until the window reports the new size; the frame cap is only a backstop.
         var result = runner.RunScript("""
             press F11 'Window is 1280x720, full screen.'

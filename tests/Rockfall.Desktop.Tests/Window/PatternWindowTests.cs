@@ -5,7 +5,7 @@ public sealed class PatternRun : IDisposable
 {
     public PatternRun()
     {
-        Runner = new ProgramRunner();
+        Runner = new ProgramRunner { TestHost = true };
         Result = Runner.RunWindowed("--scene", "pattern", "--frames", "20", "--screenshot", Runner.PathOf("canvas.png"), "--stats");
         if (Result.ExitCode == 0 && File.Exists(Runner.PathOf("canvas.png"))) Canvas = Png.Load(Runner.PathOf("canvas.png"));
     }
@@ -17,7 +17,6 @@ public sealed class PatternRun : IDisposable
     public void Dispose() => Runner.Dispose();
 }
 
-[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class PatternWindowTests : IClassFixture<PatternRun>
 {
     private readonly PatternRun run;

@@ -3,8 +3,8 @@ using System.Text;
 
 namespace Rockfall.Desktop.Tests.Window;
 
-/// <summary>What a run of the program left behind.</summary>
-public sealed record ProgramResult(int ExitCode, string Stdout, string Stderr, string Folder)
+/// <summary>What a run of the program left behind; <see cref="Driver"/> is what a driver script printed.</summary>
+public sealed record ProgramResult(int ExitCode, string Stdout, string Stderr, string Folder, string Driver = "")
 {
     public string DataFolder => Path.Combine(Folder, "data");
 
@@ -14,17 +14,25 @@ public sealed record ProgramResult(int ExitCode, string Stdout, string Stderr, s
     public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
         .Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)).ToArray();
 
-    public string Describe() => $"exit {ExitCode}\nstdout:\n{Stdout}\nstderr:\n{Stderr}\nlog:\n{Log}";
+    public string Describe() => $"exit {ExitCode}\nstdout:\n{Stdout}\nstderr:\n{Stderr}\n{(Driver.Length > 0 ? $"driver:\n{Driver}\n" : "")}log:\n{Log}";
 }
 
 /// <summary>
-/// Runs the real built program (Rockfall.dll beside the test assembly) in a fresh folder: HOME there with a null
-/// ALSA device, the data folder inside it. Where no display is set it runs under xvfb-run; when neither is to be had
-/// the test fails with a message saying so, never skips.
+/// Runs the real built program in a fresh folder: HOME there with a null ALSA device, the data folder inside it. The
+/// program is the player's (Rockfall.dll beside the test assembly) or, with <see cref="TestHost"/>, the test host
+/// (the same game with the options and scenes only tests use). A windowed run gets a virtual display of its own
+/// (<see cref="VirtualDisplay"/>), so runs go side by side; without Xvfb it uses the screen DISPLAY names, one run
+/// at a time. When neither is to be had the test fails with a message saying so, never skips.
 /// </summary>
 public sealed class ProgramRunner : IDisposable
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
+    /// <summary>Only a backstop: the runs end themselves, a loaded machine makes them slower.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(240);
+
+    private static readonly TimeSpan FirstFrameTimeout = TimeSpan.FromSeconds(120);
+
+    // Windows on one shared screen would take each other's focus and input.
+    private static readonly SemaphoreSlim SharedScreen = new(1, 1);
 
     /// <param name="nullAudioDevice">False leaves HOME without the null ALSA device, to run where no sound device opens.</param>
     public ProgramRunner(bool nullAudioDevice = true)
@@ -34,16 +42,19 @@ public sealed class ProgramRunner : IDisposable
         if (nullAudioDevice) File.WriteAllText(Path.Combine(Folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
     }
 
+    /// <summary>Runs the test host instead of the player's program.</summary>
+    public bool TestHost { get; init; }
+
     /// <summary>Runs the windowed program on the first processor alone, so the content takes seconds to make (taskset).</summary>
     public bool OneProcessor { get; set; }
 
-    /// <summary>Size of the virtual screen when the run needs one (xvfb), as WIDTHxHEIGHT.</summary>
+    /// <summary>Size of the virtual screen, as WIDTHxHEIGHT.</summary>
     public string VirtualScreen { get; set; } = "1280x720";
 
-    /// <summary>Environment changes for the windowed runs (null removes a variable).</summary>
+    /// <summary>Environment changes for the runs (null removes a variable).</summary>
     public Dictionary<string, string?> Environment { get; } = new();
 
-    /// <summary>A native program to run instead of the built Rockfall.dll (the published release build).</summary>
+    /// <summary>A native program to run instead of the built one (the published release build).</summary>
     public string? Executable { get; init; }
 
     public string Folder { get; }
@@ -52,60 +63,120 @@ public sealed class ProgramRunner : IDisposable
 
     public string PathOf(string name) => Path.Combine(Folder, name);
 
-    public static string ProgramPath
+    /// <summary>The player's program, built beside the tests.</summary>
+    public static string GamePath => Built("Rockfall.dll");
+
+    /// <summary>The test host, built beside the tests.</summary>
+    public static string TestHostPath => Built("Rockfall.Desktop.TestHost.dll");
+
+    /// <summary>The built program this runner runs (with dotnet); the <see cref="Executable"/> when there is one.</summary>
+    public string ProgramPath => Executable ?? (TestHost ? TestHostPath : GamePath);
+
+    /// <summary>The command that starts the program: the file to run and the arguments before the program's own.</summary>
+    public (string File, string[] Arguments) Command
     {
         get
         {
-            var path = Path.Combine(AppContext.BaseDirectory, "Rockfall.dll");
-            if (!File.Exists(path)) throw new InvalidOperationException($"The program is not built beside the tests: {path} is missing.");
-            return path;
+            string[] program = Executable is null ? ["dotnet", ProgramPath] : [Executable];
+            return OneProcessor ? ("taskset", ["-c", "0", .. program]) : (program[0], program[1..]);
         }
     }
 
-    /// <summary>Runs the program with a display (the real one, or a virtual one); <paramref name="extra"/> are more arguments.</summary>
-    public ProgramResult RunWindowed(params string[] arguments) => RunScript(null, arguments);
+    private static string Built(string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        if (!File.Exists(path)) throw new InvalidOperationException($"The program is not built beside the tests: {path} is missing.");
+        return path;
+    }
 
-    /// <summary>
-    /// Runs the program in the background on a display and, once its first frame is logged, runs
-    /// <paramref name="driver"/> (shell commands; $WID is the program's window) on the same display.
-    /// </summary>
-    public ProgramResult RunScript(string? driver, params string[] arguments)
+    /// <summary>Runs the program on a display of its own until it ends by itself.</summary>
+    public ProgramResult RunWindowed(params string[] arguments)
     {
         if (OneProcessor) RequireTool("taskset");
-        var program = (OneProcessor ? "taskset -c 0 " : "") + (Executable is null ? "dotnet " + Quote(ProgramPath) : Quote(Executable)) + " " + string.Join(' ', arguments.Select(Quote)) + " --data-dir " + Quote(DataFolder);
-        string script;
-        if (driver is null)
-        {
-            script = "exec " + program;
-        }
-        else
-        {
-            RequireTool("xdotool");
-            var log = Quote(Path.Combine(DataFolder, "rockfall.log"));
-            script = new StringBuilder()
-                .AppendLine(program + " --log-level info &")
-                .AppendLine("pid=$!")
-                .AppendLine("LOG=" + log)
-                .AppendLine("PROGRAM=" + Quote(Executable ?? ProgramPath))
-                .AppendLine(DriverFunctions)
-                .AppendLine("wait_log 'First frame' 60 || { wait $pid; exit 90; }")
-                .AppendLine("WID=$(xdotool search --sync --limit 1 --name '^Rockfall$')")
-                .AppendLine("( set -e\n" + driver + "\n) || { echo \"driver: a step failed\" >&2; kill -TERM $pid 2>/dev/null; wait $pid; exit 91; }")
-                .AppendLine("wait $pid")
-                .ToString();
-        }
-
-        var display = System.Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display)) return Run("bash", new[] { "-c", script }, Environment);
-        RequireTool("xvfb-run");
-        return Run("xvfb-run", new[] { "-a", "-s", $"-screen 0 {VirtualScreen}x24", "bash", "-c", script }, Environment);
+        using var display = OpenDisplay();
+        var (file, before) = Command;
+        return Run(file, [.. before, .. arguments, "--data-dir", DataFolder], With(display));
     }
 
-    /// <summary>Runs the program directly, with the environment changes given (null removes a variable).</summary>
+    /// <summary>
+    /// Runs the program on a display of its own and, once its first frame is logged, runs <paramref name="driver"/>
+    /// (shell commands; $WID is the program's window, $pid its process) on the same display. A driver step that
+    /// fails ends the program and fails the test; the result's exit code is the program's own.
+    /// </summary>
+    public ProgramResult RunScript(string driver, params string[] arguments)
+    {
+        if (OneProcessor) RequireTool("taskset");
+        RequireTool("xdotool");
+        using var display = OpenDisplay();
+        var environment = With(display);
+        var log = Path.Combine(DataFolder, "rockfall.log");
+        using var program = new BackgroundProgram(this, environment, [.. arguments, "--data-dir", DataFolder, "--log-level", "info"]);
+        var clock = Stopwatch.StartNew();
+        while (!program.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("First frame", StringComparison.Ordinal)))
+        {
+            if (clock.Elapsed > FirstFrameTimeout) throw new TimeoutException($"No first frame within {FirstFrameTimeout.TotalSeconds} s.\n{program.Describe()}");
+            Thread.Sleep(50);
+        }
+        if (program.HasExited) return program.WaitForExit(DefaultTimeout);
+
+        var script = new StringBuilder()
+            .AppendLine(DriverFunctions)
+            .AppendLine("WID=$(timeout 60 xdotool search --sync --limit 1 --name '^Rockfall$')")
+            .AppendLine("set -e")
+            .AppendLine(driver)
+            .ToString();
+        environment["pid"] = program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        environment["LOG"] = log;
+        environment["PROGRAM"] = ProgramPath;
+        var steps = Run("bash", ["-c", script], environment);
+        var driverOutput = (steps.Stdout + steps.Stderr).Trim();
+        if (steps.ExitCode != 0)
+        {
+            program.Signal("TERM");
+            var ended = program.WaitForExit(DefaultTimeout);
+            throw new InvalidOperationException($"The driver failed (exit {steps.ExitCode}).\n{(ended with { Driver = driverOutput }).Describe()}");
+        }
+        return program.WaitForExit(DefaultTimeout) with { Driver = driverOutput };
+    }
+
+    /// <summary>Runs the program directly, with the environment changes given (null removes a variable), on the
+    /// runner's data folder unless the arguments name another.</summary>
     public ProgramResult RunDirect(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
-        var all = arguments.Concat(new[] { "--data-dir", DataFolder });
-        return Executable is null ? Run("dotnet", all.Prepend(ProgramPath).ToArray(), environment) : Run(Executable, all.ToArray(), environment);
+        var (file, before) = Command;
+        string[] folder = arguments.Contains("--data-dir") ? [] : ["--data-dir", DataFolder];
+        return Run(file, [.. before, .. arguments, .. folder], environment);
+    }
+
+    /// <summary>The runner's environment changes with the display's.</summary>
+    private Dictionary<string, string?> With(Display display)
+    {
+        var all = new Dictionary<string, string?>(Environment) { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
+        if (display.Authority is not null) all["XAUTHORITY"] = display.Authority;
+        return all;
+    }
+
+    private sealed record Display(string Name, string? Authority, IDisposable Lease) : IDisposable
+    {
+        public void Dispose() => Lease.Dispose();
+    }
+
+    private sealed class Release(SemaphoreSlim semaphore) : IDisposable
+    {
+        public void Dispose() => semaphore.Release();
+    }
+
+    private Display OpenDisplay()
+    {
+        if (HasTool("Xvfb"))
+        {
+            var server = new VirtualDisplay(VirtualScreen, Folder);
+            return new Display(server.Name, server.Authority, server);
+        }
+        var screen = System.Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(screen)) RequireTool("Xvfb");
+        SharedScreen.Wait();
+        return new Display(screen!, System.Environment.GetEnvironmentVariable("XAUTHORITY"), new Release(SharedScreen));
     }
 
     private ProgramResult Run(string file, string[] arguments, IReadOnlyDictionary<string, string?>? environment)
@@ -126,7 +197,7 @@ public sealed class ProgramRunner : IDisposable
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"The program did not end within {DefaultTimeout.TotalSeconds} s.\nstdout:\n{stdout.Result}\nstderr:\n{stderr.Result}");
+            throw new TimeoutException($"{file} did not end within {DefaultTimeout.TotalSeconds} s.\nstdout:\n{stdout.Result}\nstderr:\n{stderr.Result}");
         }
         return new ProgramResult(process.ExitCode, stdout.Result, stderr.Result, Folder);
     }
@@ -135,7 +206,8 @@ public sealed class ProgramRunner : IDisposable
     /// Shell functions for drivers (which run with <c>set -e</c>: a failed step fails the run). Each waits for what the program logs rather than for a fixed time, and gives up
     /// with a message on stderr (failing the driver) when the program has ended or the time is up:
     /// <c>wait_log TEXT [SECONDS] [COUNT]</c> waits until the log holds TEXT COUNT times (default once);
-    /// <c>press KEY TEXT</c> presses KEY until one more line with TEXT is logged, retrying a press the window missed;
+    /// <c>press KEY TEXT</c> presses KEY until one more line with TEXT is logged, retrying a press the window missed
+    /// (after ten seconds: a loaded machine may take seconds over a frame, and a second press would toggle back);
     /// <c>$PROGRAM</c> is the program's path, to start a second window;
     /// <c>click X Y TEXT</c> does the same with a left click at window point X,Y;
     /// <c>finish</c> asks the program to end after its current frame (SIGTERM) and waits until it has.
@@ -154,7 +226,7 @@ public sealed class ProgramRunner : IDisposable
         press() {
           local want=$(( $(count_log "$2") + 1 ))
           for try in 1 2 3 4 5; do
-            xdotool windowfocus --sync $WID key "$1" && wait_log "$2" 3 $want && return 0
+            xdotool windowfocus --sync $WID key "$1" && wait_log "$2" 10 $want && return 0
           done
           return 1
         }
@@ -162,22 +234,23 @@ public sealed class ProgramRunner : IDisposable
           local want=$(( $(count_log "$3") + 1 ))
           for try in 1 2 3 4 5; do
             xdotool mousemove --window $WID "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1
-            wait_log "$3" 3 $want && return 0
+            wait_log "$3" 10 $want && return 0
           done
           return 1
         }
         finish() { kill -TERM $pid 2>/dev/null; while kill -0 $pid 2>/dev/null; do sleep 0.05; done; }
         """;
 
+    private static bool HasTool(string name) =>
+        (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, name)));
+
     private static void RequireTool(string name)
     {
-        var path = System.Environment.GetEnvironmentVariable("PATH") ?? "";
-        if (path.Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, name)))) return;
-        var how = System.Environment.GetEnvironmentVariable("CI") == "true" ? "CI must provide it" : "install it (Debian package " + name.Replace("-run", "") + ")";
+        if (HasTool(name)) return;
+        var package = name switch { "Xvfb" => "xvfb", "taskset" => "util-linux", _ => name };
+        var how = System.Environment.GetEnvironmentVariable("CI") == "true" ? "CI must provide it" : $"install it (Debian package {package})";
         throw new InvalidOperationException($"The window tests need {name} on PATH and found none: {how}.");
     }
-
-    private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
 
     public void Dispose()
     {

@@ -1,6 +1,5 @@
 namespace Rockfall.Desktop.Tests.Window;
 
-[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class SandboxWindowTests
 {
     private const string ClickButton = """
@@ -11,12 +10,12 @@ public sealed class SandboxWindowTests
     [Fact]
     public void Clicking_the_button_changes_the_title()
     {
-        using var clicked = new ProgramRunner();
+        using var clicked = new ProgramRunner { TestHost = true };
         var after = clicked.RunScript(ClickButton, "--scene", "sandbox", "--frames", "36000", "--screenshot", clicked.PathOf("canvas.png"));
         Assert.True(after.ExitCode == 0, after.Describe());
         Assert.Contains("sandbox: button pressed, title is now Clicked!", after.Log);
 
-        using var untouched = new ProgramRunner();
+        using var untouched = new ProgramRunner { TestHost = true };
         var before = untouched.RunWindowed("--scene", "sandbox", "--frames", "30", "--screenshot", untouched.PathOf("canvas.png"));
         Assert.True(before.ExitCode == 0, before.Describe());
 
@@ -29,7 +28,7 @@ public sealed class SandboxWindowTests
     [Fact]
     public void Sandbox_shows_more_than_the_background()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         var result = runner.RunWindowed("--scene", "sandbox", "--frames", "10", "--screenshot", runner.PathOf("canvas.png"));
         Assert.True(result.ExitCode == 0, result.Describe());
         var png = Png.Load(runner.PathOf("canvas.png"));

@@ -1,33 +1,36 @@
 namespace Rockfall.Desktop.Tests.Window;
 
-[Collection(Rockfall.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class StartupTests
 {
-    public static TheoryData<string[]> WrongArguments => new()
+    /// <summary>The arguments, and whether they are the test host's.</summary>
+    public static TheoryData<string[], bool> WrongArguments => new()
     {
-        new[] { "--bogus" },
-        new[] { "--frames", "abc" },
-        new[] { "--frames", "0" },
-        new[] { "--size", "10x10" },
-        new[] { "--size", "wide" },
-        new[] { "--log-level", "loud" },
-        new[] { "--scene", "nowhere" },
-        new[] { "--headless", "--autoplay", "--soak-minutes", "0" },
-        new[] { "--headless", "--soak-minutes", "5" },
-        new[] { "--autoplay", "--soak-minutes", "5" },
-        new[] { "--screenshot-when", "Game state" },
-        new[] { "--screenshot", "a.png", "--screenshot-when", "(" },
-        new[] { "--record", "a.replay", "--replay", "b.replay" },
-        new[] { "--headless", "--replay", "a.replay", "--seed", "3" },
-        new[] { "--headless", "--replay", "no-such.replay" },
-        new[] { "--replay", "no-such.replay" },
+        { new[] { "--bogus" }, false },
+        { new[] { "--frames", "abc" }, false },
+        { new[] { "--frames", "0" }, false },
+        { new[] { "--size", "10x10" }, false },
+        { new[] { "--size", "wide" }, false },
+        { new[] { "--log-level", "loud" }, false },
+        { new[] { "--scene", "nowhere" }, false },
+        { new[] { "--headless", "--autoplay", "--soak-minutes", "0" }, false },
+        { new[] { "--headless", "--soak-minutes", "5" }, false },
+        { new[] { "--autoplay", "--soak-minutes", "5" }, false },
+        { new[] { "--record", "a.replay", "--replay", "b.replay" }, false },
+        { new[] { "--headless", "--replay", "a.replay", "--seed", "3" }, false },
+        { new[] { "--headless", "--replay", "no-such.replay" }, false },
+        { new[] { "--replay", "no-such.replay" }, false },
+        // The test machinery is not the player's.
+        { new[] { "--prefs-torture" }, false },
+        { new[] { "--scene", "sandbox" }, false },
+        { new[] { "--screenshot-when", "Game state" }, true },
+        { new[] { "--screenshot", "a.png", "--screenshot-when", "(" }, true },
     };
 
     [Theory]
     [MemberData(nameof(WrongArguments))]
-    public void Wrong_option_exits_2_with_one_line(string[] arguments)
+    public void Wrong_option_exits_2_with_one_line(string[] arguments, bool testHost)
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = testHost };
         var result = runner.RunDirect(null, arguments);
         Assert.True(result.ExitCode == 2, result.Describe());
         var line = Assert.Single(result.StderrLines);
@@ -35,10 +38,24 @@ public sealed class StartupTests
         Assert.DoesNotContain(" at ", line.Replace("at least", ""));
     }
 
+    /// <summary>What only the test host has: its options and its scenes.</summary>
+    public static readonly string[] TestMachinery = ["--window-screenshot", "--screenshot-when", "--audio-probe", "--prefs-torture", "sandbox", "pattern"];
+
+    [Fact]
+    public void The_player_s_help_lists_none_of_the_test_machinery()
+    {
+        using var runner = new ProgramRunner();
+        var result = runner.RunDirect(null, "--help");
+        Assert.True(result.ExitCode == 0, result.Describe());
+        Assert.Contains("--record", result.Stdout);
+        foreach (var machinery in TestMachinery) Assert.DoesNotContain(machinery, result.Stdout);
+    }
+
     [Fact]
     public void Without_a_display_exits_3_with_one_clear_line()
     {
-        int display = 99;
+        // Far above the numbers test displays and xvfb-run take.
+        int display = 60000;
         while (File.Exists($"/tmp/.X11-unix/X{display}")) display++;
         using var runner = new ProgramRunner();
         var result = runner.RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = $":{display}", ["WAYLAND_DISPLAY"] = null }, "--frames", "3");
@@ -51,7 +68,7 @@ public sealed class StartupTests
     public void Headless_runs_without_any_display()
     {
         using var runner = new ProgramRunner();
-        var result = runner.RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--headless", "--frames", "30", "--scene", "pattern");
+        var result = runner.RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--headless", "--frames", "30");
         Assert.True(result.ExitCode == 0, result.Describe());
         Assert.Empty(result.StderrLines);
     }
@@ -59,7 +76,7 @@ public sealed class StartupTests
     [Fact]
     public void First_run_writes_default_settings_and_remembers_the_window()
     {
-        using var runner = new ProgramRunner();
+        using var runner = new ProgramRunner { TestHost = true };
         var result = runner.RunWindowed("--scene", "pattern", "--frames", "3", "--size", "900x500");
         Assert.True(result.ExitCode == 0, result.Describe());
         Assert.Contains("\"storeUrl\"", File.ReadAllText(Path.Combine(runner.DataFolder, "settings.json")));

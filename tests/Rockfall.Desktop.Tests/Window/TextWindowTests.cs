@@ -38,7 +38,7 @@ public sealed class TextWindowTests
 
     private static (Png Canvas, ProgramResult Result) Shoot(string size)
     {
-        using var runner = new ProgramRunner { VirtualScreen = size };
+        using var runner = new ProgramRunner { TestHost = true, VirtualScreen = size };
         var shot = runner.PathOf("canvas.png");
         var result = runner.RunWindowed("--scene", "pattern", "--frames", "5", "--size", size, "--screenshot", shot);
         Assert.True(result.ExitCode == 0 && File.Exists(shot), result.Describe());

@@ -3,7 +3,7 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
-namespace Rockfall.Desktop.Sandbox;
+namespace Rockfall.Desktop.TestHost.Sandbox;
 
 /// <summary>Runs its object across the screen and back, turning at either edge.</summary>
 internal sealed class SandboxRunner : Component

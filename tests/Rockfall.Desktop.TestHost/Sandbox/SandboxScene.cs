@@ -6,7 +6,7 @@ using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Content;
 
-namespace Rockfall.Desktop.Sandbox;
+namespace Rockfall.Desktop.TestHost.Sandbox;
 
 /// <summary>
 /// A small scene made of the game's art and sound that the window tests drive: a backdrop, the ground, a runner

@@ -7,7 +7,7 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Text;
 
-namespace Rockfall.Desktop.Sandbox;
+namespace Rockfall.Desktop.TestHost.Sandbox;
 
 /// <summary>
 /// Known colours at known places, drawn straight into the draw list after each frame, so the window tests can check

@@ -1,7 +1,7 @@
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 
-namespace Rockfall.Desktop.Sandbox;
+namespace Rockfall.Desktop.TestHost.Sandbox;
 
 /// <summary>Sets its particle burst off again every <see cref="Interval"/> seconds, so a screenshot at any time can catch one.</summary>
 internal sealed class SandboxBurstRepeater : Component

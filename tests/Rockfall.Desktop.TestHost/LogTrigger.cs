@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Rockfall.Engine.Platform;
 
-namespace Rockfall.Desktop.Logging;
+namespace Rockfall.Desktop.TestHost;
 
 /// <summary>Fires once a log line matching the pattern (a regular expression) is written; <c>--screenshot-when</c> waits on it.</summary>
 internal sealed class LogTrigger : ILogSink, IDisposable

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Rockfall.Desktop.Audio;
+namespace Rockfall.Desktop.TestHost;
 
 /// <summary>Peak and RMS of every sample sent to the audio device, for tests that must hear the game without a speaker.</summary>
-public sealed class AudioProbe
+internal sealed class AudioProbe
 {
     private double sumSquares;
 
