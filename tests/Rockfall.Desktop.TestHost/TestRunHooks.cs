@@ -3,7 +3,7 @@ using Rockfall.Desktop.TestHost.Sandbox;
 using Rockfall.Desktop.Window;
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Canvas;
 
 namespace Rockfall.Desktop.TestHost;
 

@@ -1,6 +1,6 @@
 using Rockfall.Desktop.Window;
 using Rockfall.Engine;
-using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Canvas;
 
 namespace Rockfall.Desktop.Hosting;
 
