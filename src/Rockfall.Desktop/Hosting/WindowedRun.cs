@@ -25,7 +25,7 @@ internal static class WindowedRun
         var why = DisplayCheck.WhyNot(Environment.GetEnvironmentVariable);
         if (why is not null) return NoDisplay(why);
 
-        Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Info ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        Raylib.SetTraceLogLevel(options.LogLevel <= LogLevel.Info ? TraceLogLevel.Warning : TraceLogLevel.Error);
         var placementPath = Path.Combine(dataFolder, DataFolder.WindowFileName);
         var placement = WindowPlacementFile.Load(placementPath);
         if (options.Size is { } size) placement = placement with { Width = size.Width, Height = size.Height };
@@ -91,7 +91,8 @@ internal static class WindowedRun
             pattern?.Fill(engine.DrawList);
             audio.Pump(engine.Audio, delta);
 
-            bool last = stopping || (replay is not null ? frame + 1 >= replay.Frames.Count : options.Frames is { } n && frame + 1 >= n);
+            bool last = stopping || (replay is not null ? frame + 1 >= replay.Frames.Count : options.Frames is { } n && frame + 1 >= n) ||
+                recorder is { IsFull: true };
             bool shootNow = triggeredShot is null && trigger is { Fired: true };
             if (!ReferenceEquals(engine.ActiveScene, textScene) && engine.ActiveScene is { } shown)
             {
@@ -115,10 +116,8 @@ internal static class WindowedRun
             break;
         }
 
-        if (recorder is not null) Replay.Finish(engine, recorder);
-
         // Every output asked for is attempted; one that could not be written makes the run a failure.
-        bool written = true;
+        bool written = recorder is null || Replay.Finish(engine, recorder);
         if (options.ScreenshotPath is not null)
         {
             if (trigger is not null && triggeredShot is null) Log.Warning($"No log line held '{options.ScreenshotWhen}'; the screenshot shows the last frame.");

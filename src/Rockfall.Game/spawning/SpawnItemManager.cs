@@ -42,7 +42,7 @@ public sealed class SpawnItemManager : Component, IListener
     public SceneObject? GetItem()
     {
         float r = Rand.Value;
-        if (Log.InfoEnabled) Log.Info("percentSpawn: " + r.ToString());
+        if (Log.DebugEnabled) Log.Debug("percentSpawn: " + r.ToString());
         var current = level;
         if (current is null || r > current.chanceSpawnObj) return null;
         var list = Rand.Value <= current.chanceSpawnGem ? current.collectItems : current.items;
@@ -86,7 +86,7 @@ public sealed class SpawnItemManager : Component, IListener
         currentLevel++;
         if (currentLevel >= levels.Length)
         {
-            Log.Warning("REACHED MAX LEVEL, need create more");
+            Log.Info("REACHED MAX LEVEL, need create more");
             return;
         }
         level = levels[currentLevel];

@@ -46,6 +46,10 @@ public sealed class ProgramRunner : IDisposable
     /// <summary>A native program to run instead of the built Rockfall.dll (the published release build).</summary>
     public string? Executable { get; init; }
 
+    /// <summary>A command that <see cref="RunDirect"/> runs the program through, the program's command line after it
+    /// (another account, a mount of its own); null runs the program itself.</summary>
+    public string[]? Wrapper { get; set; }
+
     public string Folder { get; }
 
     public string DataFolder => Path.Combine(Folder, "data");
@@ -105,7 +109,8 @@ public sealed class ProgramRunner : IDisposable
     public ProgramResult RunDirect(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
         var all = arguments.Concat(new[] { "--data-dir", DataFolder });
-        return Executable is null ? Run("dotnet", all.Prepend(ProgramPath).ToArray(), environment) : Run(Executable, all.ToArray(), environment);
+        var command = (Wrapper ?? []).Concat(Executable is null ? all.Prepend(ProgramPath).Prepend("dotnet") : all.Prepend(Executable)).ToArray();
+        return Run(command[0], command[1..], environment);
     }
 
     private ProgramResult Run(string file, string[] arguments, IReadOnlyDictionary<string, string?>? environment)
