@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Rockfall.Desktop.CommandLine;
+using Rockfall.Desktop.Logging;
 using Rockfall.Desktop.Window;
 
 namespace Rockfall.Desktop.Hosting;
@@ -21,7 +22,8 @@ internal static class Notice
     /// </summary>
     public static int Refuse(LaunchOptions options, int exitCode, string line, string heading, string detail, string hint)
     {
-        Console.Error.WriteLine($"rockfall: {line}");
+        // A path can hold a line break too; the console line stays one line.
+        Console.Error.WriteLine($"rockfall: {LogText.Escape(line)}");
         if (!options.Headless && !options.PrefsTorture && DisplayCheck.WhyNot(Environment.GetEnvironmentVariable) is null) Show(heading, detail, hint);
         return exitCode;
     }
