@@ -55,7 +55,7 @@ internal static class AllocationHunt
             }
             engine.Dispatcher.RunPending();
             for (int i = 0; i < engine.Overlays.Count; i++) engine.Overlays[i].Update(engine.Input, engine.Clock.UnscaledDeltaTime);
-            if (!engine.OverlayShowing) UiInput.Process(scene, engine.Input);
+            if (!engine.OverlayShowing) UIInput.Process(scene, engine.Input);
             Charge(byPhase, "1 input");
             scene.RunStarts();
             Charge(byPhase, "2 start");

@@ -13,15 +13,15 @@ public class AudioBench
     private const int FrameSamples = 735;
     private const int Voices = 32;
 
-    private readonly float[] _buffer = new float[FrameSamples];
-    private AudioMixer _mixer = null!;
-    private AudioChannel _oneShotChannel = null!;
-    private AudioClip _oneShot = null!;
+    private readonly float[] buffer = new float[FrameSamples];
+    private AudioMixer mixer = null!;
+    private AudioChannel oneShotChannel = null!;
+    private AudioClip oneShot = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _mixer = new AudioMixer();
+        mixer = new AudioMixer();
         var loops = new[]
         {
             Synth.Tone("saw", Waveform.Saw, 110f, 1f, Envelope.Flat, 0.2f),
@@ -30,7 +30,7 @@ public class AudioBench
         };
         for (int i = 0; i < Voices - 1; i++)
         {
-            var channel = _mixer.CreateChannel();
+            var channel = mixer.CreateChannel();
             channel.Clip = loops[i % loops.Length];
             channel.Loop = true;
             channel.Volume = 0.1f;
@@ -38,16 +38,16 @@ public class AudioBench
             channel.Play();
         }
         // The 32nd voice: a one-shot one frame long, restarted every frame (it ends within the frame).
-        _oneShotChannel = _mixer.CreateChannel();
-        _oneShot = new AudioClip("blip", Synth.Tone("blip", Waveform.Sine, 880f, 1f, Envelope.Flat, 0.2f).Samples[..FrameSamples]);
+        oneShotChannel = mixer.CreateChannel();
+        oneShot = new AudioClip("blip", Synth.Tone("blip", Waveform.Sine, 880f, 1f, Envelope.Flat, 0.2f).Samples[..FrameSamples]);
     }
 
     /// <summary>31 looping voices plus a one-shot started and finished each frame.</summary>
     [Benchmark]
     public float MixFrame32Voices()
     {
-        _oneShotChannel.PlayOneShot(_oneShot, 0.5f);
-        _mixer.Mix(_buffer);
-        return _mixer.PeakLevel;
+        oneShotChannel.PlayOneShot(oneShot, 0.5f);
+        mixer.Mix(buffer);
+        return mixer.PeakLevel;
     }
 }

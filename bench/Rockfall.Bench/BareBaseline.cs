@@ -96,7 +96,7 @@ internal sealed class BareBaseline : IDisposable
     public int Textures { get; }
     public int SpriteCount => sprites.Length;
     public int TextCount => texts.Length;
-    public Engine.Rendering.Texture? AtlasSource { get; }
+    public Engine.Canvas.Texture? AtlasSource { get; }
 
     /// <summary>One atlas for every sprite, one font for every text, the canvas blit: counted as the game's renderer counts.</summary>
     public int DrawCalls => (sprites.Length > 0 ? 1 : 0) + (texts.Length > 0 ? 1 : 0) + 1;
@@ -210,14 +210,14 @@ internal sealed class BareBaseline : IDisposable
 
     private static int CountTextures(DrawList list)
     {
-        var seen = new HashSet<Engine.Rendering.Texture>();
+        var seen = new HashSet<Engine.Canvas.Texture>();
         foreach (var item in list.Items) if (item.Kind == DrawItemKind.Quad && item.Texture is { } t) seen.Add(t);
         return seen.Count;
     }
 
-    private static Engine.Rendering.Texture? MostUsedTexture(DrawList list)
+    private static Engine.Canvas.Texture? MostUsedTexture(DrawList list)
     {
-        var counts = new Dictionary<Engine.Rendering.Texture, int>();
+        var counts = new Dictionary<Engine.Canvas.Texture, int>();
         foreach (var item in list.Items)
             if (item.Kind == DrawItemKind.Quad && item.Texture is { } t) counts[t] = counts.GetValueOrDefault(t) + 1;
         return counts.Count == 0 ? null : counts.MaxBy(p => p.Value).Key;

@@ -1,4 +1,4 @@
-using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Canvas;
 using Rockfall.Game.Content;
 
 namespace Rockfall.Bench;

@@ -4,6 +4,7 @@ using Rockfall.Engine;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
+using Rockfall.Engine.Canvas;
 
 namespace Rockfall.Bench;
 
@@ -17,18 +18,18 @@ public class DrawListBench
     private const int Sprites = 500;
     private const int Texts = 100;
 
-    private HeadlessHost _host = null!;
-    private Scene _scene = null!;
-    private readonly DrawList _list = new();
-    private readonly UiText[] _texts = new UiText[Texts];
-    private int _frame;
+    private HeadlessHost host = null!;
+    private Scene scene = null!;
+    private readonly DrawList list = new();
+    private readonly UIText[] texts = new UIText[Texts];
+    private int frame;
 
     [GlobalSetup]
     public void Setup()
     {
         var texture = new Texture("atlas", 256, 256);
         var sprite = new Sprite("rock", texture, new RectI(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 64f);
-        _host = new HeadlessHost().Start(new LambdaScene("bench", s =>
+        host = new HeadlessHost().Start(new LambdaScene("bench", s =>
         {
             s.CreateObject("camera").AddComponent<Camera>();
             for (int i = 0; i < Sprites; i++)
@@ -39,25 +40,25 @@ public class DrawListBench
                 r.Transform.LocalPosition = new Vector3(i % 25 - 12f, i / 25 * 0.5f - 5f, 0f);
             }
             var canvas = s.CreateObject("canvas");
-            canvas.AddComponent<UiCanvas>();
+            canvas.AddComponent<UICanvas>();
             for (int i = 0; i < Texts; i++)
             {
                 var label = s.CreateObject("label", canvas.Transform);
-                label.AddComponent<UiRect>().Position = new Vector2(i % 10 * 100f - 450f, i / 10 * 60f - 300f);
-                _texts[i] = label.AddComponent<UiText>();
+                label.AddComponent<UIRect>().Position = new Vector2(i % 10 * 100f - 450f, i / 10 * 60f - 300f);
+                texts[i] = label.AddComponent<UIText>();
             }
         }));
-        _scene = _host.Scene!;
-        _host.Frame();
+        scene = host.Scene!;
+        host.Frame();
         BuildFrame();
     }
 
     [Benchmark]
     public int BuildFrame()
     {
-        _frame++;
-        for (int i = 0; i < _texts.Length; i++) _texts[i].SetText("GEMS ", _frame + i);
-        SceneRenderer.Build(_scene, _list);
-        return _list.Count;
+        frame++;
+        for (int i = 0; i < texts.Length; i++) texts[i].SetText("GEMS ", frame + i);
+        SceneRenderer.Build(scene, list);
+        return list.Count;
     }
 }

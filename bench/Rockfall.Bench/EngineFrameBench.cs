@@ -22,7 +22,7 @@ public class EngineFrameBench
     private const int Sensors = 20;
     private const float FrameTime = 1f / 60f;
 
-    private GameEngine _engine = null!;
+    private GameEngine engine = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -31,12 +31,12 @@ public class EngineFrameBench
         host.Start(new LambdaScene("bench", Build));
         // Let the bodies settle and the routines cycle so the frame measured is the steady one.
         host.Frames(600, FrameTime);
-        _engine = host.Engine;
+        engine = host.Engine;
     }
 
     /// <summary>Input, starts, physics with sensor callbacks, updates, routines, drawing and the end of the frame.</summary>
     [Benchmark]
-    public void Frame() => _engine.Frame(FrameTime);
+    public void Frame() => engine.Frame(FrameTime);
 
     private static void Build(Scene scene)
     {

@@ -5,6 +5,7 @@ using Rockfall.Engine;
 using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Canvas;
 
 namespace Rockfall.Bench;
 

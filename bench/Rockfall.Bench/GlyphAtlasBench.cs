@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Text;
 
 namespace Rockfall.Bench;
 

@@ -28,7 +28,7 @@ internal static class PhaseTiming
                 t = now;
             }
             engine.Dispatcher.RunPending();
-            UiInput.Process(scene, engine.Input, engine.Clock.UnscaledDeltaTime);
+            UIInput.Process(scene, engine.Input, engine.Clock.UnscaledDeltaTime);
             Charge("1 input");
             scene.RunStarts();
             Charge("2 start");

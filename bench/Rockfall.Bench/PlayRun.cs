@@ -49,7 +49,7 @@ internal sealed class PlayRun
 
     public Scene Scene => Host.Scene!;
 
-    public int Wave => SpawnItemManager.Instance.CurentWave();
+    public int Wave => SpawnItemManager.Instance.CurrentWave();
 
     public GameState State => GameManager.Instance.State;
 
@@ -72,7 +72,7 @@ internal sealed class PlayRun
         var run = new PlayRun(host);
         if (driver == PlayDriver.Scripted) run.script = new ScriptedPlayer(run.Scene);
         // The players dodge well or not at all; a game over would leave the frames measuring the panel.
-        GameManager.Instance.godMode = godMode;
+        GameManager.Instance.GodMode = godMode;
         if (load == PlayLoad.Stress) ApplyStress(run.Scene, StressFactor, spawnEveryFrame: true);
         if (load == PlayLoad.BigPools) ApplyStress(run.Scene, BigPoolFactor, spawnEveryFrame: false);
         for (int i = 0; i < 60 * 30 && GameManager.Instance.State != GameState.Playing; i++) run.Frame();
@@ -104,18 +104,18 @@ internal sealed class PlayRun
     private static void ApplyStress(Scene scene, int factor, bool spawnEveryFrame)
     {
         var pool = scene.FindComponent<SpawnSystemHelper>() ?? throw new InvalidOperationException("The play scene has no pool.");
-        for (int i = 0; i < pool.objectsToPreload.Length; i++)
+        for (int i = 0; i < pool.ObjectsToPreload.Length; i++)
         {
-            var template = pool.objectsToPreload[i];
-            int count = i < pool.objectsToPreloadTimes.Length ? pool.objectsToPreloadTimes[i] : 0;
+            var template = pool.ObjectsToPreload[i];
+            int count = i < pool.ObjectsToPreloadTimes.Length ? pool.ObjectsToPreloadTimes[i] : 0;
             if (template is not null && count > 0) SpawnSystemHelper.PreloadObject(template, count * (factor - 1));
         }
         if (!spawnEveryFrame) return;
-        var levels = SpawnItemManager.Instance.levels;
+        var levels = SpawnItemManager.Instance.Levels;
         for (int i = 0; i < levels.Length; i++)
         {
-            levels[i].minSpawnTime = 0f;
-            levels[i].maxSpawnTime = 0f;
+            levels[i].MinSpawnTime = 0f;
+            levels[i].MaxSpawnTime = 0f;
         }
     }
 

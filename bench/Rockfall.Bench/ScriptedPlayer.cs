@@ -14,7 +14,7 @@ internal sealed class ScriptedPlayer
     public const float TurnEvery = 0.9f;
     private const float PanelDelay = 0.6f;
 
-    private readonly UiButton? play, turn, resume, skip, restart;
+    private readonly UIButton? play, turn, resume, skip, restart;
     private float sinceTurn, onPanel;
 
     public ScriptedPlayer(Scene scene)
@@ -53,7 +53,7 @@ internal sealed class ScriptedPlayer
         }
     }
 
-    private bool PressAfter(UiButton? button, float dt)
+    private bool PressAfter(UIButton? button, float dt)
     {
         if (button is not { CanBePressed: true }) return false;
         onPanel += dt;
@@ -63,11 +63,11 @@ internal sealed class ScriptedPlayer
         return true;
     }
 
-    private static UiButton? Button(Scene scene, string panel, string name)
+    private static UIButton? Button(Scene scene, string panel, string name)
     {
         foreach (var o in scene.Objects)
             if (o.Name == panel)
-                return o.Transform.FindDeep(name)?.SceneObject.GetComponent<UiButton>();
+                return o.Transform.FindDeep(name)?.SceneObject.GetComponent<UIButton>();
         return null;
     }
 }

@@ -117,6 +117,10 @@ internal static class SideBySide
         Line("### A player's own presses in play (god mode, 20 rounds, the first not counted)");
         Line("");
         foreach (var row in PlayerPresses.Run(20)) Line(row);
+        Line("");
+        Line("### What the engine's steady work and its events allocate (each case in a scene of its own, warmed once, 5 rounds)");
+        Line("");
+        foreach (var row in EventAllocations.Run(5)) Line(row);
         return 0;
     }
 

@@ -8,7 +8,9 @@ namespace Rockfall.Bench;
 /// Real play for a stretch of game time: the autoplayer at the controls without god mode, so the runner dies, the
 /// game offers a continue and restarts, and a power-up bought every ten seconds of play; the mixer pulled every frame. Counts the bytes every frame allocates on the
 /// game thread and the collections, apart from the frames that load the play scene (a restart builds it anew) and
-/// the frame after each, which starts what the load made.
+/// the frame after each, which starts what the load made. A frame in which a timed routine begins (a pickup, a
+/// blocked rock, a wave change, a death, a continue) is an event frame, counted on its own: the routine's iterator
+/// object is made then. Steady frames are the rest.
 /// </summary>
 internal static class ZeroAlloc
 {
@@ -16,17 +18,17 @@ internal static class ZeroAlloc
     public static void Careless(PlayRun run)
     {
         if (run.Scene.FindComponent<AutoPlayer>() is not { } auto) return;
-        auto.horizon = CarelessHorizon;
-        auto.safetyMargin = 0f;
+        auto.Horizon = CarelessHorizon;
+        auto.SafetyMargin = 0f;
     }
 
     private const float CarelessHorizon = 0.25f;
     private const int PurchaseEvery = 600;
 
-    private static UiButton? PowerUp(Scene scene, string name)
+    private static UIButton? PowerUp(Scene scene, string name)
     {
         foreach (var o in scene.Objects)
-            if (o.Name == name && o.GetComponent<UiButton>() is { CanBePressed: true } b) return b;
+            if (o.Name == name && o.GetComponent<UIButton>() is { CanBePressed: true } b) return b;
         return null;
     }
 
@@ -34,11 +36,11 @@ internal static class ZeroAlloc
     {
         var run = PlayRun.Start(PlayLoad.Shipped, warmSeconds: 2f, godMode: false, PlayDriver.AutoPlayer, HeadlessPlay.WarmWallSeconds);
         int frames = (int)(gameMinutes * 60 * 60);
-        long steadyBytes = 0, loadBytes = 0;
-        int steadyFrames = 0, loadFrames = 0, allocatingFrames = 0, loads = 0, deaths = 0, continues = 0, purchases = 0;
+        long steadyBytes = 0, loadBytes = 0, eventBytes = 0, mostEventBytes = 0;
+        int steadyFrames = 0, loadFrames = 0, eventFrames = 0, allocatingFrames = 0, loads = 0, deaths = 0, continues = 0, purchases = 0;
         long spentBefore = 0;
-        int steadyCollections = 0, allCollections0 = GC.CollectionCount(0);
-        var scene = run.Engine.ActiveScene;
+        int steadyCollections = 0, eventCollections = 0, allCollections0 = GC.CollectionCount(0);
+        var scene = run.Engine.ActiveScene!;
         Careless(run);
         var state = GameManager.Instance.State;
         bool offered = false;
@@ -49,6 +51,7 @@ internal static class ZeroAlloc
             // The player's press is part of the frame; finding the button is the bench's own work.
             var buy = f % PurchaseEvery == 0 && GameManager.Instance?.State == GameState.Playing
                 ? PowerUp(run.Scene, (f / PurchaseEvery) % 2 == 0 ? "SpeedButton" : "ShieldButton") : null;
+            long routinesBegun = scene.Routines.StartedCount;
             int gc0 = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (buy is not null)
@@ -61,10 +64,11 @@ internal static class ZeroAlloc
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             int collections = GC.CollectionCount(0) - gc0;
             bool loaded = !ReferenceEquals(run.Engine.ActiveScene, scene);
+            bool begun = scene.Routines.StartedCount != routinesBegun;
             if (loaded)
             {
                 loads++;
-                scene = run.Engine.ActiveScene;
+                scene = run.Engine.ActiveScene!;
                 afterLoad = 2;
                 Careless(run);
             }
@@ -73,6 +77,13 @@ internal static class ZeroAlloc
                 afterLoad--;
                 loadFrames++;
                 loadBytes += bytes;
+            }
+            else if (begun)
+            {
+                eventFrames++;
+                eventBytes += bytes;
+                mostEventBytes = Math.Max(mostEventBytes, bytes);
+                eventCollections += collections;
             }
             else
             {
@@ -99,6 +110,8 @@ internal static class ZeroAlloc
             $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads), {purchases} power-ups bought.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Steady frames: {steadyFrames}, {steadyBytes} bytes in all ({(double)steadyBytes / Math.Max(1, steadyFrames):0.000} bytes/frame), {allocatingFrames} frames allocating, {steadyCollections} collections during them.");
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Event frames (a timed routine began): {eventFrames}, {eventBytes} bytes in all ({(double)eventBytes / Math.Max(1, eventFrames):0.0} bytes/frame, at most {mostEventBytes} in one), {eventCollections} collections during them.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Load frames (the frame that builds the play scene and the one after): {loadFrames}, {loadBytes / 1024.0 / Math.Max(1, loads):0} kB per restart; collections over the whole run: {allCollections}.");
         foreach (var (frame, bytes, st) in worst) yield return $"  frame {frame} ({st}): {bytes} bytes";

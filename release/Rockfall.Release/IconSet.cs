@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Canvas;
 using Rockfall.Game.Content;
 
 namespace Rockfall.Release;

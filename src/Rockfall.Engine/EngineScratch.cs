@@ -8,8 +8,8 @@ namespace Rockfall.Engine;
 /// so a steady frame allocates nothing, and two engines never share one.</summary>
 internal sealed class EngineScratch
 {
-    public UiCanvas[] Canvases = new UiCanvas[8];
-    public UiButton[] Buttons = new UiButton[64];
+    public UICanvas[] Canvases = new UICanvas[8];
+    public UIButton[] Buttons = new UIButton[64];
     public long[] RenderKeys = new long[256];
     public readonly RenderContext Render = new();
 

@@ -85,7 +85,7 @@ public sealed class GameEngine
     /// <summary>The main camera: the last one created; cleared when it is destroyed.</summary>
     public Rendering.Camera? MainCamera { get; internal set; }
 
-    public UiFocusState Focus { get; } = new();
+    public UIFocusState Focus { get; } = new();
 
     public InstanceTable Instances { get; } = new();
 
@@ -158,7 +158,7 @@ public sealed class GameEngine
         // 1. Posted work and input.
         Dispatcher.RunPending();
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].Update(Input, Clock.UnscaledDeltaTime);
-        if (scene is not null && !OverlayShowing) UiInput.Process(scene, Input, Clock.UnscaledDeltaTime);
+        if (scene is not null && !OverlayShowing) UIInput.Process(scene, Input, Clock.UnscaledDeltaTime);
 
         if (scene is not null)
         {

@@ -31,9 +31,9 @@ public sealed class HeadlessHost
 
     /// <summary>Clicks at a canvas point and runs one frame, so the click goes through the frame's real input step.
     /// Returns the button that was under the point before the frame.</summary>
-    public UiButton? Click(Vector2 point, float seconds = 1f / 60f)
+    public UIButton? Click(Vector2 point, float seconds = 1f / 60f)
     {
-        var button = Scene is { } scene ? UiHitTest.FindButtonAt(scene, point) : null;
+        var button = Scene is { } scene ? UIHitTest.FindButtonAt(scene, point) : null;
         Engine.Input.Click(point);
         Engine.Frame(seconds);
         return button;

@@ -16,7 +16,7 @@ public class EngineIsolationTests
     private sealed class Screen
     {
         public HeadlessHost Host = null!;
-        public UiButton Left = null!, Right = null!;
+        public UIButton Left = null!, Right = null!;
         public Camera Camera = null!;
     }
 
@@ -27,7 +27,7 @@ public class EngineIsolationTests
         {
             screen.Camera = s.CreateObject("camera").AddComponent<Camera>();
             var canvas = s.CreateObject("canvas");
-            canvas.AddComponent<UiCanvas>();
+            canvas.AddComponent<UICanvas>();
             screen.Left = Button(s, canvas, "left", -200f);
             screen.Right = Button(s, canvas, "right", 200f);
         }));
@@ -35,14 +35,14 @@ public class EngineIsolationTests
         return screen;
     }
 
-    private static UiButton Button(GameScene s, SceneObject canvas, string name, float x)
+    private static UIButton Button(GameScene s, SceneObject canvas, string name, float x)
     {
         var obj = s.CreateObject(name, canvas.Transform);
-        var rect = obj.AddComponent<UiRect>();
+        var rect = obj.AddComponent<UIRect>();
         rect.Position = new Vector2(x, 0f);
         rect.Size = new Vector2(160f, 60f);
-        obj.AddComponent<UiImage>();
-        return obj.AddComponent<UiButton>();
+        obj.AddComponent<UIImage>();
+        return obj.AddComponent<UIButton>();
     }
 
     [Fact]
@@ -73,16 +73,16 @@ public class EngineIsolationTests
         var a = Make(1);
         a.Host.Engine.Input.PressKey(Key.Right);
         a.Host.Frame();
-        var focusedInA = UiFocus.Current(a.Host.Scene!);
+        var focusedInA = UIFocus.Current(a.Host.Scene!);
         Assert.NotNull(focusedInA);
 
         var b = Make(1);
         b.Host.Frames(3);
-        Assert.Null(UiFocus.Current(b.Host.Scene!));
+        Assert.Null(UIFocus.Current(b.Host.Scene!));
         Assert.Same(b.Camera, Camera.Main);
 
         a.Host.Frames(3);
-        Assert.Same(focusedInA, UiFocus.Current(a.Host.Scene!));
+        Assert.Same(focusedInA, UIFocus.Current(a.Host.Scene!));
         Assert.Same(a.Camera, Camera.Main);
         Assert.Same(b.Camera, b.Host.Engine.MainCamera);
     }

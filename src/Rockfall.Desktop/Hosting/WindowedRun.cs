@@ -9,8 +9,9 @@ using Rockfall.Desktop.Window;
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
-using Rockfall.Engine.Rendering;
 using Rockfall.Game.Content;
+using Rockfall.Engine.Text;
+using Rockfall.Engine.Canvas;
 
 namespace Rockfall.Desktop.Hosting;
 

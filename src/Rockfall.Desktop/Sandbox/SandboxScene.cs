@@ -69,20 +69,20 @@ internal sealed class SandboxScene : SceneDefinition
         var effects = scene.CreateObject("Effects").AddComponent<AudioSource>();
 
         var canvasObject = scene.CreateObject("Canvas");
-        canvasObject.AddComponent<UiCanvas>();
+        canvasObject.AddComponent<UICanvas>();
 
-        var panel = UiObject(scene, "Panel", canvasObject.Transform, new Vector4(340, 160, 600, 400));
-        var panelImage = panel.AddComponent<UiImage>();
+        var panel = UIObject(scene, "Panel", canvasObject.Transform, new Vector4(340, 160, 600, 400));
+        var panelImage = panel.AddComponent<UIImage>();
         panelImage.Sprite = art.PanelLarge;
 
-        var title = UiObject(scene, "Title", canvasObject.Transform, TitleRect).AddComponent<UiText>();
+        var title = UIObject(scene, "Title", canvasObject.Transform, TitleRect).AddComponent<UIText>();
         title.Text = "Rockfall";
         title.FontSize = 50f;
 
-        var buttonObject = UiObject(scene, "Button", canvasObject.Transform, ButtonRect);
-        buttonObject.AddComponent<UiImage>().Sprite = art.ButtonPrimary;
-        var button = buttonObject.AddComponent<UiButton>();
-        var label = UiObject(scene, "Label", buttonObject.Transform, new Vector4(0, 0, ButtonRect.Z, ButtonRect.W), relative: true).AddComponent<UiText>();
+        var buttonObject = UIObject(scene, "Button", canvasObject.Transform, ButtonRect);
+        buttonObject.AddComponent<UIImage>().Sprite = art.ButtonPrimary;
+        var button = buttonObject.AddComponent<UIButton>();
+        var label = UIObject(scene, "Label", buttonObject.Transform, new Vector4(0, 0, ButtonRect.Z, ButtonRect.W), relative: true).AddComponent<UIText>();
         label.Text = "Press";
         label.FontSize = 40f;
 
@@ -95,10 +95,10 @@ internal sealed class SandboxScene : SceneDefinition
         });
     }
 
-    private static SceneObject UiObject(Scene scene, string name, Transform parent, Vector4 rect, bool relative = false)
+    private static SceneObject UIObject(Scene scene, string name, Transform parent, Vector4 rect, bool relative = false)
     {
         var obj = scene.CreateObject(name, parent);
-        var r = obj.AddComponent<UiRect>();
+        var r = obj.AddComponent<UIRect>();
         r.AnchorMin = r.AnchorMax = relative ? new Vector2(0.5f, 0.5f) : Vector2.Zero;
         r.Pivot = relative ? new Vector2(0.5f, 0.5f) : Vector2.Zero;
         r.Position = relative ? Vector2.Zero : new Vector2(rect.X, rect.Y);

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Rockfall.Engine.Canvas;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Text;
 
 namespace Rockfall.Desktop.Sandbox;
 

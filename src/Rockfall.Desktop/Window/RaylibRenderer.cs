@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Rockfall.Engine.Canvas;
 using Rockfall.Engine.Rendering;
-using EngineTexture = Rockfall.Engine.Rendering.Texture;
+using Rockfall.Engine.Text;
+using EngineTexture = Rockfall.Engine.Canvas.Texture;
 
 namespace Rockfall.Desktop.Window;
 
@@ -161,7 +163,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var components = objects[i].Components;
             for (int c = 0; c < components.Count; c++)
             {
-                if (components[c] is not Rockfall.Engine.UI.UiText text || !GlyphAtlas.CanRasterise(text.FontSize)) continue;
+                if (components[c] is not Rockfall.Engine.UI.UIText text || !GlyphAtlas.CanRasterise(text.FontSize)) continue;
                 glyphs.Prepare(text.FontSize, text.Chars);
                 glyphs.Prepare(text.FontSize, "0123456789");
             }

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Canvas;
 using Rockfall.Game.Content;
 
 namespace Rockfall.Desktop.Window;

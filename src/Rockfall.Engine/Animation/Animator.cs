@@ -260,16 +260,16 @@ public sealed class Animator : Component
     {
         if (GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = sprite.Color with { W = v };
         else if (skeleton is not null) skeleton.Color = skeleton.Color with { W = v };
-        else if (GetComponent<UiPanelGroup>() is { } group) group.Alpha = v;
-        else if (GetComponent<UiText>() is { } text) text.Color = text.Color with { W = v };
-        else if (GetComponent<UiImage>() is { } image) image.Color = image.Color with { W = v };
+        else if (GetComponent<UIPanelGroup>() is { } group) group.Alpha = v;
+        else if (GetComponent<UIText>() is { } text) text.Color = text.Color with { W = v };
+        else if (GetComponent<UIImage>() is { } image) image.Color = image.Color with { W = v };
     }
 
     /// <summary>Position tracks move a screen element's rectangle in canvas pixels (up positive, as in the world),
     /// since the interface lays out by rectangles; everything else moves the transform.</summary>
     private void ApplyToTransform(AnimatedProperty property, float v)
     {
-        if (property is AnimatedProperty.PositionX or AnimatedProperty.PositionY && GetComponent<UiRect>() is { } rect)
+        if (property is AnimatedProperty.PositionX or AnimatedProperty.PositionY && GetComponent<UIRect>() is { } rect)
         {
             var o = rect.AnimatedOffset;
             rect.AnimatedOffset = property == AnimatedProperty.PositionX ? o with { X = v } : o with { Y = -v };

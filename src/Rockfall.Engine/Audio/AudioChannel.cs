@@ -24,27 +24,27 @@ public sealed class AudioChannel
         public float Scale;
     }
 
-    private readonly int _outputRate;
-    private AudioClip? _clip;
-    private double _position; // in clip samples
-    private State _state;
-    private float _volume = 1f;
-    private float _pitch = 1f;
+    private readonly int outputRate;
+    private AudioClip? clip;
+    private double position; // in clip samples
+    private State state;
+    private float volume = 1f;
+    private float pitch = 1f;
     // The pool of one-shot records: a packed array with room for a busy moment's overlapping sounds, grown (the only
     // allocation) when more overlap than that.
-    private OneShot[] _oneShots = new OneShot[32];
-    private int _oneShotCount;
+    private OneShot[] oneShots = new OneShot[32];
+    private int oneShotCount;
 
-    internal AudioChannel(int outputRate) => _outputRate = outputRate;
+    internal AudioChannel(int outputRate) => this.outputRate = outputRate;
 
     /// <summary>The main clip. Assigning a different clip stops the main clip and rewinds.</summary>
     public AudioClip? Clip
     {
-        get => _clip;
+        get => clip;
         set
         {
-            if (ReferenceEquals(value, _clip)) return;
-            _clip = value;
+            if (ReferenceEquals(value, clip)) return;
+            clip = value;
             Stop();
         }
     }
@@ -54,63 +54,63 @@ public sealed class AudioChannel
     /// <summary>0..1, clamped.</summary>
     public float Volume
     {
-        get => _volume;
-        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Playback speed by resampling (2 = an octave up and half as long); clamped to <see cref="MinPitch"/>..<see cref="MaxPitch"/>.</summary>
     public float Pitch
     {
-        get => _pitch;
-        set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, MinPitch, MaxPitch);
+        get => pitch;
+        set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, MinPitch, MaxPitch);
     }
 
     /// <summary>True while the main clip plays (not paused, not stopped).</summary>
-    public bool IsPlaying => _state == State.Playing;
+    public bool IsPlaying => state == State.Playing;
 
-    public bool IsPaused => _state == State.Paused;
+    public bool IsPaused => state == State.Paused;
 
     /// <summary>True once <see cref="AudioMixer.Release"/> took the channel; it is no longer mixed.</summary>
     public bool IsReleased { get; internal set; }
 
     /// <summary>One-shots still sounding.</summary>
-    public int OneShotCount => _oneShotCount;
+    public int OneShotCount => oneShotCount;
 
     /// <summary>Position of the main clip, seconds into the clip (clip time, not scaled by pitch). Setting it seeks.</summary>
     public float Time
     {
-        get => _clip is null ? 0f : (float)(_position / _clip.SampleRate);
+        get => clip is null ? 0f : (float)(position / clip.SampleRate);
         set
         {
-            if (_clip is null) return;
-            _position = Math.Clamp(float.IsNaN(value) ? 0.0 : (double)value * _clip.SampleRate, 0.0, _clip.SampleCount);
+            if (clip is null) return;
+            position = Math.Clamp(float.IsNaN(value) ? 0.0 : (double)value * clip.SampleRate, 0.0, clip.SampleCount);
         }
     }
 
     /// <summary>Plays the main clip from its start (restarting it if it was playing or paused).</summary>
     public void Play()
     {
-        _position = 0;
-        _state = _clip is null || _clip.SampleCount == 0 ? State.Stopped : State.Playing;
+        position = 0;
+        state = clip is null || clip.SampleCount == 0 ? State.Stopped : State.Playing;
     }
 
     /// <summary>Stops the main clip and loses its position. One-shots carry on.</summary>
     public void Stop()
     {
-        _state = State.Stopped;
-        _position = 0;
+        state = State.Stopped;
+        position = 0;
     }
 
     /// <summary>Holds the main clip where it is.</summary>
     public void Pause()
     {
-        if (_state == State.Playing) _state = State.Paused;
+        if (state == State.Playing) state = State.Paused;
     }
 
     /// <summary>Resumes a paused main clip from where it was held.</summary>
     public void UnPause()
     {
-        if (_state == State.Paused) _state = State.Playing;
+        if (state == State.Paused) state = State.Playing;
     }
 
     /// <summary>
@@ -121,8 +121,8 @@ public sealed class AudioChannel
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (clip is null || clip.SampleCount == 0 || IsReleased) return;
-        if (_oneShotCount == _oneShots.Length) Array.Resize(ref _oneShots, _oneShots.Length * 2);
-        ref var shot = ref _oneShots[_oneShotCount++];
+        if (oneShotCount == oneShots.Length) Array.Resize(ref oneShots, oneShots.Length * 2);
+        ref var shot = ref oneShots[oneShotCount++];
         shot.Clip = clip;
         shot.Position = 0;
         shot.Scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
@@ -131,33 +131,33 @@ public sealed class AudioChannel
     /// <summary>Silences every one-shot on this channel at once.</summary>
     public void StopOneShots()
     {
-        Array.Clear(_oneShots, 0, _oneShotCount);
-        _oneShotCount = 0;
+        Array.Clear(oneShots, 0, oneShotCount);
+        oneShotCount = 0;
     }
 
-    internal int ActiveVoiceCount => (_state == State.Playing ? 1 : 0) + _oneShotCount;
+    internal int ActiveVoiceCount => (state == State.Playing ? 1 : 0) + oneShotCount;
 
     /// <summary>Adds this channel's voices into <paramref name="output"/> and advances them.</summary>
     internal void MixInto(Span<float> output)
     {
-        float volume = _volume, pitch = _pitch;
-        if (_state == State.Playing && _clip is { } clip)
+        float volume = this.volume, pitch = this.pitch;
+        if (state == State.Playing && this.clip is { } clip)
         {
-            if (MixVoice(clip.Samples, ref _position, Step(clip, pitch), volume, Loop, output))
+            if (MixVoice(clip.Samples, ref position, Step(clip, pitch), volume, Loop, output))
             {
-                _state = State.Stopped;
-                _position = 0;
+                state = State.Stopped;
+                position = 0;
             }
         }
 
         int i = 0;
-        while (i < _oneShotCount)
+        while (i < oneShotCount)
         {
-            ref var shot = ref _oneShots[i];
+            ref var shot = ref oneShots[i];
             if (MixVoice(shot.Clip.Samples, ref shot.Position, Step(shot.Clip, pitch), volume * shot.Scale, false, output))
             {
-                _oneShots[i] = _oneShots[--_oneShotCount];
-                _oneShots[_oneShotCount] = default; // let the clip go
+                oneShots[i] = oneShots[--oneShotCount];
+                oneShots[oneShotCount] = default; // let the clip go
             }
             else
             {
@@ -173,7 +173,7 @@ public sealed class AudioChannel
         StopOneShots();
     }
 
-    private double Step(AudioClip clip, float pitch) => pitch * (double)clip.SampleRate / _outputRate;
+    private double Step(AudioClip clip, float pitch) => pitch * (double)clip.SampleRate / outputRate;
 
     /// <summary>Adds a voice into <paramref name="output"/> with linear interpolation; true when a non-looping voice ran out.</summary>
     private static bool MixVoice(float[] samples, ref double position, double step, float gain, bool loop, Span<float> output)

@@ -11,8 +11,8 @@ public sealed class AudioMixer
     public const float SoftClipKnee = 0.8f;
 
     // Room for every source of a busy scene, so that sources coming in mid-game grow nothing.
-    private readonly List<AudioChannel> _channels = new(256);
-    private float _masterVolume = 1f;
+    private readonly List<AudioChannel> channels = new(256);
+    private float masterVolume = 1f;
 
     public AudioMixer(int sampleRate = AudioClip.DefaultSampleRate)
     {
@@ -26,14 +26,14 @@ public sealed class AudioMixer
     /// <summary>0..1, clamped.</summary>
     public float MasterVolume
     {
-        get => _masterVolume;
-        set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => masterVolume;
+        set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Silences the output; voices keep advancing, so music stays where it would have been.</summary>
     public bool Muted { get; set; }
 
-    public int ChannelCount => _channels.Count;
+    public int ChannelCount => channels.Count;
 
     /// <summary>Main clips playing plus one-shots sounding, over every channel.</summary>
     public int ActiveVoiceCount
@@ -41,7 +41,7 @@ public sealed class AudioMixer
         get
         {
             int n = 0;
-            for (int i = 0; i < _channels.Count; i++) n += _channels[i].ActiveVoiceCount;
+            for (int i = 0; i < channels.Count; i++) n += channels[i].ActiveVoiceCount;
             return n;
         }
     }
@@ -55,7 +55,7 @@ public sealed class AudioMixer
     public AudioChannel CreateChannel()
     {
         var channel = new AudioChannel(SampleRate);
-        _channels.Add(channel);
+        channels.Add(channel);
         return channel;
     }
 
@@ -63,11 +63,11 @@ public sealed class AudioMixer
     public void Release(AudioChannel channel)
     {
         ArgumentNullException.ThrowIfNull(channel);
-        int index = _channels.IndexOf(channel);
+        int index = channels.IndexOf(channel);
         if (index < 0) return;
-        int last = _channels.Count - 1;
-        _channels[index] = _channels[last];
-        _channels.RemoveAt(last);
+        int last = channels.Count - 1;
+        channels[index] = channels[last];
+        channels.RemoveAt(last);
         channel.OnReleased();
     }
 
@@ -75,9 +75,9 @@ public sealed class AudioMixer
     public void Mix(Span<float> output)
     {
         output.Clear();
-        for (int i = 0; i < _channels.Count; i++) _channels[i].MixInto(output);
+        for (int i = 0; i < channels.Count; i++) channels[i].MixInto(output);
 
-        float gain = Muted ? 0f : _masterVolume;
+        float gain = Muted ? 0f : masterVolume;
         float peak = 0f;
         double sumSquares = 0;
         for (int i = 0; i < output.Length; i++)

@@ -119,10 +119,10 @@ public static partial class DurableFile
     public static bool SyncFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return true;
-        int fd = open(folder, 0);
+        int fd = Open(folder, 0);
         if (fd < 0) return false;
-        bool synced = fsync(fd) == 0;
-        close(fd);
+        bool synced = Fsync(fd) == 0;
+        Close(fd);
         return synced;
     }
 
@@ -141,11 +141,11 @@ public static partial class DurableFile
 
     // O_RDONLY is 0 on every Unix, so the call needs no per-system flag values.
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int open(string path, int flags);
+    private static partial int Open(string path, int flags);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static partial int fsync(int fd);
+    private static partial int Fsync(int fd);
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static partial int close(int fd);
+    private static partial int Close(int fd);
 }

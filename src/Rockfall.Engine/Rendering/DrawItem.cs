@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rockfall.Engine.Canvas;
+using Rockfall.Engine.Text;
 
 namespace Rockfall.Engine.Rendering;
 

@@ -53,7 +53,7 @@ internal static class SceneRenderer
             r.IsVisible = context.AnyVisible;
         }
 
-        UiRenderer.Build(scene, drawList);
+        UIRenderer.Build(scene, drawList);
         NotifyLeftView(scene);
     }
 

@@ -1,54 +1,29 @@
+using System.Collections;
 using System.Numerics;
 using Rockfall.Engine.Mathematics;
-using Rockfall.Engine.Routines;
 
 namespace Rockfall.Engine.Rendering;
 
-/// <summary>
-/// Eases a sprite's colour to a target: red, green and blue at once, alpha along a smooth-step curve. Its steps run
-/// as a <see cref="StepRoutine{TLocals}"/> (<c>new StepRoutine&lt;SpriteFade.Run&gt;(owner, SpriteFade.Steps)</c>,
-/// started with <see cref="To"/>), so fading again and again allocates nothing.
-/// </summary>
+/// <summary>Eases a sprite's colour to a target: red, green and blue at once, alpha along a smooth-step curve.</summary>
 public static class SpriteFade
 {
-    /// <summary>One fade's variables.</summary>
-    public struct Run
+    /// <summary>A routine to run with <c>StartRoutine</c>; it stops early when the renderer is gone. Counts game
+    /// time and ends with exactly the target alpha.</summary>
+    public static IEnumerator To(SpriteRenderer renderer, float duration, Vector4 target)
     {
-        internal SpriteRenderer Renderer;
-        internal Vector4 Target;
-        internal float Duration;
-        internal float StartAlpha;
-        internal float Elapsed;
-    }
-
-    /// <summary>A fade of <paramref name="renderer"/> to <paramref name="target"/> over <paramref name="duration"/>
-    /// seconds of game time, to start a routine of <see cref="Steps"/> with.</summary>
-    public static Run To(SpriteRenderer renderer, float duration, Vector4 target) =>
-        new() { Renderer = renderer, Duration = duration, Target = target };
-
-    /// <summary>The fade's steps: it stops early when the renderer is gone and ends with exactly the target alpha.</summary>
-    public static NextStep Steps(int step, ref Run run)
-    {
-        var renderer = run.Renderer;
-        switch (step)
+        if (Gone(renderer)) yield break;
+        float startAlpha = renderer.Color.W;
+        renderer.Color = target with { W = startAlpha };
+        float elapsed = 0f;
+        while (elapsed < duration)
         {
-            case 0:
-                if (Gone(renderer)) return NextStep.End;
-                run.StartAlpha = renderer.Color.W;
-                run.Elapsed = 0f;
-                renderer.Color = run.Target with { W = run.StartAlpha };
-                goto case 1;
-            case 1:
-                if (run.Elapsed < run.Duration) return new NextStep(2);
-                renderer.Color = renderer.Color with { W = run.Target.W };
-                return NextStep.End;
-            default:
-                if (Gone(renderer)) return NextStep.End;
-                run.Elapsed += Time.Clock.DeltaTime;
-                float alpha = run.StartAlpha + (run.Target.W - run.StartAlpha) * MathUtil.SmoothStep01(run.Elapsed / run.Duration);
-                renderer.Color = renderer.Color with { W = alpha };
-                goto case 1;
+            yield return null;
+            if (Gone(renderer)) yield break;
+            elapsed += Time.Clock.DeltaTime;
+            float alpha = startAlpha + (target.W - startAlpha) * MathUtil.SmoothStep01(elapsed / duration);
+            renderer.Color = renderer.Color with { W = alpha };
         }
+        renderer.Color = renderer.Color with { W = target.W };
     }
 
     private static bool Gone(SpriteRenderer? renderer) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine.Canvas;
 
 namespace Rockfall.Engine.Rendering;
 
@@ -12,10 +13,10 @@ public sealed class TextureAtlas
     /// <summary>Clear pixels on every side of each packed sprite.</summary>
     public const int Padding = 2;
 
-    private readonly List<Texture> _pages = [];
-    private readonly List<Shelf> _shelves = [];
-    private readonly List<Sprite> _sprites = [];
-    private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
+    private readonly List<Texture> pages = [];
+    private readonly List<Shelf> shelves = [];
+    private readonly List<Sprite> sprites = [];
+    private readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
 
     public TextureAtlas(string name, int pageSize = 2048)
     {
@@ -26,16 +27,16 @@ public sealed class TextureAtlas
 
     public string Name { get; }
     public int PageSize { get; }
-    public IReadOnlyList<Texture> Pages => _pages;
-    public IReadOnlyList<Sprite> Sprites => _sprites;
+    public IReadOnlyList<Texture> Pages => pages;
+    public IReadOnlyList<Sprite> Sprites => sprites;
 
     /// <summary>The sprite added under <paramref name="name"/>, or null.</summary>
-    public Sprite? Find(string name) => _byName.GetValueOrDefault(name);
+    public Sprite? Find(string name) => byName.GetValueOrDefault(name);
 
     /// <summary>Copies <paramref name="drawn"/> into a page and returns the sprite showing it there.</summary>
     public Sprite Add(string name, Texture drawn, Vector2 pivot, float pixelsPerUnit = 100f)
     {
-        if (_byName.ContainsKey(name)) throw new ArgumentException($"Atlas '{Name}' already holds a sprite named '{name}'.", nameof(name));
+        if (byName.ContainsKey(name)) throw new ArgumentException($"Atlas '{Name}' already holds a sprite named '{name}'.", nameof(name));
         int w = drawn.Width + 2 * Padding, h = drawn.Height + 2 * Padding;
         Texture page;
         int x, y;
@@ -50,8 +51,8 @@ public sealed class TextureAtlas
         }
         CopyExtruded(drawn, page, x + Padding, y + Padding);
         var sprite = new Sprite(name, page, new RectI(x + Padding, y + Padding, drawn.Width, drawn.Height), pivot, pixelsPerUnit);
-        _sprites.Add(sprite);
-        _byName.Add(name, sprite);
+        sprites.Add(sprite);
+        byName.Add(name, sprite);
         return sprite;
     }
 
@@ -59,41 +60,41 @@ public sealed class TextureAtlas
     {
         // Best fit: the lowest shelf that is tall enough and still has room.
         int best = -1;
-        for (int i = 0; i < _shelves.Count; i++)
+        for (int i = 0; i < shelves.Count; i++)
         {
-            var s = _shelves[i];
-            if (s.Height >= h && PageSize - s.Used >= w && (best < 0 || s.Height < _shelves[best].Height)) best = i;
+            var s = shelves[i];
+            if (s.Height >= h && PageSize - s.Used >= w && (best < 0 || s.Height < shelves[best].Height)) best = i;
         }
         if (best < 0)
         {
             best = OpenShelf(h);
         }
-        var shelf = _shelves[best];
+        var shelf = shelves[best];
         int x = shelf.Used;
-        _shelves[best] = shelf with { Used = shelf.Used + w };
-        return (_pages[shelf.Page], x, shelf.Y);
+        shelves[best] = shelf with { Used = shelf.Used + w };
+        return (pages[shelf.Page], x, shelf.Y);
     }
 
     private int OpenShelf(int h)
     {
-        int page = _pages.Count - 1;
+        int page = pages.Count - 1;
         int top = 0;
-        for (int i = 0; i < _shelves.Count; i++)
-            if (_shelves[i].Page == page) top = Math.Max(top, _shelves[i].Y + _shelves[i].Height);
-        if (page < 0 || _pages[page].Width != PageSize || top + h > PageSize)
+        for (int i = 0; i < shelves.Count; i++)
+            if (shelves[i].Page == page) top = Math.Max(top, shelves[i].Y + shelves[i].Height);
+        if (page < 0 || pages[page].Width != PageSize || top + h > PageSize)
         {
             NewPage(PageSize, PageSize);
-            page = _pages.Count - 1;
+            page = pages.Count - 1;
             top = 0;
         }
-        _shelves.Add(new Shelf(page, top, h, 0));
-        return _shelves.Count - 1;
+        shelves.Add(new Shelf(page, top, h, 0));
+        return shelves.Count - 1;
     }
 
     private Texture NewPage(int w, int h)
     {
-        var page = new Texture($"{Name}#{_pages.Count}", w, h);
-        _pages.Add(page);
+        var page = new Texture($"{Name}#{pages.Count}", w, h);
+        pages.Add(page);
         return page;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine.Canvas;
 
 namespace Rockfall.Engine.Rendering;
 

@@ -12,7 +12,7 @@ public sealed class Routine
         Enumerator = enumerator;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     public IEnumerator Enumerator { get; private set; }
 
@@ -24,15 +24,14 @@ public sealed class Routine
     internal double ResumeAt;
     internal long ReadyFrame;
     internal bool Scheduled;
-    /// <summary>Stays with its component when its run is over, for the next run of the same routine.</summary>
-    internal bool Kept;
 
     internal void Stop() => IsRunning = false;
 
-    /// <summary>A finished runner takes a new routine, so a component that starts routines at events does not grow
-    /// its list of runners for ever.</summary>
-    internal void Reuse(IEnumerator enumerator)
+    /// <summary>A runner whose routine is over takes the next routine started in its scene, so routines started at
+    /// events make no runner each.</summary>
+    internal void Reuse(Component owner, IEnumerator enumerator)
     {
+        Owner = owner;
         Enumerator = enumerator;
         IsFinished = false;
         IsRunning = false;

@@ -1,3 +1,5 @@
+using System.Collections;
+using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
 
 namespace Rockfall.Engine.Routines;
@@ -8,12 +10,40 @@ internal sealed class RoutineScheduler
     // Room made with the scene for more routines than a scene runs at once, so starting one in play never grows it.
     private const int WaitingRoom = 64;
     private readonly List<Routine> waiting = new(WaitingRoom);
+    // Runners whose routine is over, for the next routine started in the scene; some are made with the scene, so the
+    // iterator object is all a routine started at an event makes. Past the room a freed runner is let go, so a burst
+    // of routines ending grows nothing.
+    private const int SparesMadeAhead = 16;
+    private const int SpareRoom = 64;
+    private readonly Stack<Routine> spares = new(SpareRoom);
     private readonly FrameClock clock;
     private bool inEndOfFrame;
 
-    public RoutineScheduler(FrameClock clock) => this.clock = clock;
+    public RoutineScheduler(FrameClock clock)
+    {
+        this.clock = clock;
+        for (int i = 0; i < SparesMadeAhead; i++) spares.Push(new Routine(null!, null!) { IsFinished = true });
+    }
 
     public int Count => waiting.Count;
+
+    /// <summary>Routines begun in the scene so far (not counting a stopped one going on).</summary>
+    public long StartedCount { get; private set; }
+
+    /// <summary>A runner for a routine that begins now: a spare one when there is one.</summary>
+    public Routine Take(Component owner, IEnumerator routine)
+    {
+        StartedCount++;
+        if (!spares.TryPop(out var runner)) return new Routine(owner, routine);
+        runner.Reuse(owner, routine);
+        return runner;
+    }
+
+    /// <summary>A runner whose routine is over and which has left its component goes back to the spares.</summary>
+    public void Free(Routine runner)
+    {
+        if (spares.Count < SpareRoom) spares.Push(runner);
+    }
 
     /// <summary>Starts or resumes a routine: its next step runs now.</summary>
     public void Run(Routine routine)
@@ -56,16 +86,19 @@ internal sealed class RoutineScheduler
 
     private void Step(Routine r)
     {
+        var routine = r.Enumerator;
         bool more;
         try
         {
-            more = r.Enumerator.MoveNext();
+            more = routine.MoveNext();
         }
         catch (Exception e)
         {
             Platform.Log.Error($"Routine of {r.Owner.SceneObject.Name} failed: {e}");
             more = false;
         }
+        // Ended for good during its own step: its runner is no longer its own, and may already run another routine.
+        if (r.IsFinished || !ReferenceEquals(r.Enumerator, routine)) return;
         if (!more || !r.IsRunning)
         {
             if (!more)
@@ -77,7 +110,7 @@ internal sealed class RoutineScheduler
             return;
         }
         long frame = clock.FrameCount;
-        switch (r.Enumerator.Current)
+        switch (routine.Current)
         {
             case Wait wait:
                 r.WaitKind = wait.Kind;
@@ -116,5 +149,6 @@ internal sealed class RoutineScheduler
     {
         foreach (var r in waiting) { r.Scheduled = false; r.IsRunning = false; }
         waiting.Clear();
+        spares.Clear();
     }
 }

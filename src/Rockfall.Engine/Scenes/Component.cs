@@ -40,7 +40,6 @@ public abstract class Component
     internal bool enabledCalled;
     internal bool destroyed;
     internal List<Routine>? routines;
-    private Routine? spareRoutine;
     internal LivePlaces places;
     /// <summary>Registration order in the scene; the per-frame lists walk their members in it.</summary>
     internal long sequence;
@@ -119,21 +118,9 @@ public abstract class Component
         Routine? runner = null;
         foreach (var r in routines)
             if (ReferenceEquals(r.Enumerator, routine)) { runner = r; break; }
-        if (runner is { IsFinished: true })
+        if (runner is null)
         {
-            // Only a kept runner stays in the list when its run is over: its routine begins again.
-            runner.Reuse(routine);
-        }
-        else if (runner is null)
-        {
-            // The last finished runner takes the new routine, so routines started at events make no runner each.
-            if (spareRoutine is { } spare)
-            {
-                spare.Reuse(routine);
-                runner = spare;
-                spareRoutine = null;
-            }
-            else runner = new Routine(this, routine);
+            runner = scene.Routines.Take(this, routine);
             routines.Add(runner);
         }
         if (!SceneObject.ActiveInHierarchy)
@@ -153,25 +140,33 @@ public abstract class Component
             if (ReferenceEquals(r.Enumerator, routine)) r.Stop();
     }
 
-    /// <summary>A runner of its own for a routine that is run again and again (a <see cref="StepRoutine{TLocals}"/>),
-    /// made when the routine is and kept in the list when a run is over, so no start allocates.</summary>
-    internal Routine Keep(IEnumerator routine)
+    /// <summary>Ends a routine of this component for good where it is, for one that is replaced rather than gone on
+    /// with: it never runs again (a later <see cref="StartRoutine"/> of it does nothing), and its runner serves the
+    /// next routine started.</summary>
+    public void EndRoutine(IEnumerator? routine)
     {
-        routines ??= new List<Routine>(2);
-        var runner = new Routine(this, routine) { IsFinished = true, Kept = true };
-        routines.Add(runner);
-        return runner;
+        if (routine is null || routines is null) return;
+        foreach (var r in routines)
+            if (ReferenceEquals(r.Enumerator, routine))
+            {
+                r.IsRunning = false;
+                r.IsFinished = true;
+                Forget(r);
+                (routine as IDisposable)?.Dispose();
+                return;
+            }
     }
 
-    /// <summary>A finished routine leaves the list, so it does not grow with every routine a long game starts.</summary>
+    /// <summary>A finished routine leaves the list, so it does not grow with every routine a long game starts; its
+    /// runner serves the scene's next routine.</summary>
     internal void Forget(Routine routine)
     {
-        if (routines is null || routine.Kept) return;
+        if (routines is null) return;
         for (int i = 0; i < routines.Count; i++)
             if (ReferenceEquals(routines[i], routine))
             {
                 routines.RemoveAt(i);
-                spareRoutine ??= routine;
+                Scene?.Routines.Free(routine);
                 return;
             }
     }
@@ -258,7 +253,6 @@ public abstract class Component
         enabledCalled = false;
         destroyed = false;
         routines = null;
-        spareRoutine = null;
         places = default;
         sequence = 0;
         registered = false;

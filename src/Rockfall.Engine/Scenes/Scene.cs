@@ -22,15 +22,15 @@ public sealed class Scene
     internal readonly LiveList<Component> leftViewListeners = new(LiveListKind.LeftView);
     /// <summary>World renderers that draw now, for the draw list; screen canvases in creation order, for hit testing.</summary>
     internal readonly LiveList<Rendering.Renderer> renderers = new(LiveListKind.Draw);
-    internal readonly List<UI.UiCanvas> canvases = new();
+    internal readonly List<UI.UICanvas> canvases = new();
     private long nextSequence;
     private readonly List<IComponentSet> sets = new();
     /// <summary>The button that took the pointer press and waits for its release.</summary>
-    internal UI.UiButton? pressedButton;
+    internal UI.UIButton? pressedButton;
     /// <summary>The button under a mouse in use, which shows the hover look.</summary>
-    internal UI.UiButton? hoveredButton;
+    internal UI.UIButton? hoveredButton;
     /// <summary>The button showing the pressed look of a key or pad press, until its moment is over.</summary>
-    internal UI.UiButton? keyPressedButton;
+    internal UI.UIButton? keyPressedButton;
 
     internal Scene(string name, int buildIndex, FrameClock clock)
     {
@@ -154,7 +154,7 @@ public sealed class Scene
         c.registered = true;
         c.sequence = ++nextSequence;
         c.hooks = ComponentHooks.Of(c.GetType());
-        if (c is UI.UiCanvas canvas) canvases.Add(canvas);
+        if (c is UI.UICanvas canvas) canvases.Add(canvas);
     }
 
     /// <summary>Puts the component in the per-frame lists it runs in now, and takes it out of the others.</summary>

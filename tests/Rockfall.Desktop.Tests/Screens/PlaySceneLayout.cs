@@ -45,7 +45,7 @@ public static class PlaySceneLayout
     public static string? ReachedOnStartScreen(string name)
     {
         using var built = Build();
-        return UiHitTest.FindButtonAt(built.Host.Scene!, CentreOf("StartUI", name))?.SceneObject.Name;
+        return UIHitTest.FindButtonAt(built.Host.Scene!, CentreOf("StartUI", name))?.SceneObject.Name;
     }
 
     private static void Measure()
@@ -53,8 +53,8 @@ public static class PlaySceneLayout
         using var built = Build();
         foreach (var obj in built.Host.Scene!.Objects)
         {
-            if (obj.GetComponent<UiRect>() is not { } rect) continue;
-            var button = obj.GetComponent<UiButton>();
+            if (obj.GetComponent<UIRect>() is not { } rect) continue;
+            var button = obj.GetComponent<UIButton>();
             for (var p = obj.Transform.Parent; p is not null; p = p.Parent)
             {
                 Rects.TryAdd((p.SceneObject.Name, obj.Name), rect.CanvasRect);

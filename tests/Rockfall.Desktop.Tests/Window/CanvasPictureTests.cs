@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rockfall.Desktop.Window;
+using Rockfall.Engine.Canvas;
 using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Text;
 
 namespace Rockfall.Desktop.Tests.Window;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine.Canvas;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
@@ -28,16 +29,16 @@ public class SceneRendererTests
             b.Order = -1;
             b.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
             var canvas = s.CreateObject("canvas");
-            canvas.AddComponent<UiCanvas>();
+            canvas.AddComponent<UICanvas>();
             var panel = s.CreateObject("panel", canvas.Transform);
-            panel.AddComponent<UiRect>();
-            panel.AddComponent<UiImage>().Color = new Vector4(1f, 0f, 0f, 1f);
+            panel.AddComponent<UIRect>();
+            panel.AddComponent<UIImage>().Color = new Vector4(1f, 0f, 0f, 1f);
             var label = s.CreateObject("label", panel.Transform);
-            var rect = label.AddComponent<UiRect>();
+            var rect = label.AddComponent<UIRect>();
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.One;
             rect.Size = Vector2.Zero;
-            label.AddComponent<UiText>().SetText("x", 7);
+            label.AddComponent<UIText>().SetText("x", 7);
         }));
         host.Frame();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine.Canvas;
 using Rockfall.Engine.Rendering;
 
 namespace Rockfall.Engine.Tests.Rendering;

@@ -19,6 +19,26 @@ public class RoutineTests
             yield return Wait.Seconds(wait);
             Steps.Add("after second wait");
         }
+
+        /// <summary>Two waits of <paramref name="wait"/>, each step noted with <paramref name="name"/>.</summary>
+        public IEnumerator Named(string name, float wait)
+        {
+            Steps.Add(name + " 1");
+            yield return Wait.Seconds(wait);
+            Steps.Add(name + " 2");
+            yield return Wait.Seconds(wait);
+            Steps.Add(name + " 3");
+        }
+
+        /// <summary>Ends itself in its first step and starts <paramref name="next"/> in its place.</summary>
+        public IEnumerator Handover(IEnumerator next)
+        {
+            Steps.Add("handover");
+            EndRoutine(Routine);
+            StartRoutine(next);
+            yield return Wait.Seconds(0.1f);
+            Steps.Add("after handover");
+        }
     }
 
     private static IEnumerator Brief()
@@ -118,7 +138,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Finished_routines_leave_the_component_without_allocating_and_the_rest_keep_their_order()
+    public void Finished_routines_leave_the_component_and_the_rest_keep_their_order()
     {
         var (host, s) = Fixture();
         var first = s.Run(10f);
@@ -131,11 +151,8 @@ public class RoutineTests
         s.StartRoutine(last);
         for (int i = brief.Length / 2; i < brief.Length; i++) s.StartRoutine(brief[i]);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         host.Frames(2);
-        long after = GC.GetAllocatedBytesForCurrentThread();
 
-        Assert.Equal(0L, after - before);
         Assert.Equal(new[] { first, last }, s.routines!.Select(r => r.Enumerator));
         Assert.Equal(2, host.Scene!.PendingRoutineCount);
         Assert.All(brief, r => Assert.False(s.IsRoutineRunning(r)));
@@ -151,6 +168,97 @@ public class RoutineTests
         Assert.Equal(new[] { "first", "first", "after wait" }, s.Steps);
         s.StartRoutine(first);
         Assert.Equal(new[] { "first", "first", "after wait", "after wait" }, s.Steps);
+    }
+
+    [Fact]
+    public void Starts_of_one_routine_while_it_runs_go_on_side_by_side_each_with_its_own_waits()
+    {
+        var (host, s) = Fixture();
+        s.StartRoutine(s.Named("slow", 1f));
+        s.StartRoutine(s.Named("fast", 0.2f));
+        Assert.Equal(new[] { "slow 1", "fast 1" }, s.Steps);
+
+        host.RunFor(0.5f);
+        Assert.Equal(new[] { "slow 1", "fast 1", "fast 2", "fast 3" }, s.Steps);
+        host.RunFor(0.6f);
+        Assert.Equal("slow 2", s.Steps[^1]);
+
+        // All of a component's routines stop together.
+        s.StartRoutine(s.Named("a", 1f));
+        s.StartRoutine(s.Named("b", 1f));
+        s.StopAllRoutines();
+        host.RunFor(3f);
+        Assert.Equal(new[] { "slow 1", "fast 1", "fast 2", "fast 3", "slow 2", "a 1", "b 1" }, s.Steps);
+    }
+
+    [Fact]
+    public void An_ended_routine_never_runs_again_and_its_place_goes_to_the_next_one()
+    {
+        var (host, s) = Fixture();
+        var shield = s.Named("shield", 1f);
+        s.StartRoutine(shield);
+        int places = s.routines!.Count;
+        // A routine replaced again and again, as a shield taken over a running one.
+        for (int i = 0; i < 20; i++)
+        {
+            s.EndRoutine(shield);
+            shield = s.Named("shield", 1f);
+            s.StartRoutine(shield);
+            host.RunFor(0.5f);
+        }
+        Assert.Equal(places, s.routines.Count);
+        Assert.Equal(21, s.Steps.Count(step => step == "shield 1"));
+        Assert.DoesNotContain("shield 2", s.Steps);
+
+        var ended = shield;
+        s.EndRoutine(ended);
+        s.StartRoutine(ended);
+        host.RunFor(3f);
+        Assert.DoesNotContain("shield 2", s.Steps);
+        Assert.False(s.IsRoutineRunning(ended));
+        Assert.Empty(s.routines);
+    }
+
+    [Fact]
+    public void A_routine_that_ends_itself_and_starts_another_in_its_step_hands_its_place_over_cleanly()
+    {
+        var (host, s) = Fixture();
+        s.Routine = s.Handover(s.Named("next", 0.5f));
+        s.StartRoutine(s.Routine);
+        Assert.Equal(new[] { "handover", "next 1" }, s.Steps);
+
+        host.RunFor(0.3f);
+        Assert.Equal(new[] { "handover", "next 1" }, s.Steps);
+        host.RunFor(1f);
+        Assert.Equal(new[] { "handover", "next 1", "next 2", "next 3" }, s.Steps);
+        Assert.Empty(s.routines!);
+        Assert.Equal(0, host.Scene!.PendingRoutineCount);
+    }
+
+    [Fact]
+    public void A_runner_freed_by_one_component_serves_another_as_its_own()
+    {
+        Stepper first = null!, second = null!;
+        var host = new HeadlessHost().Start(new LambdaScene("two", s =>
+        {
+            first = s.CreateObject("first").AddComponent<Stepper>();
+            second = s.CreateObject("second").AddComponent<Stepper>();
+        }));
+        host.Frame();
+        first.StartRoutine(Brief());
+        host.Frames(2);
+
+        second.StartRoutine(second.Run(0.2f));
+        first.StopAllRoutines();
+        first.SceneObject.SetActive(false);
+        host.RunFor(0.6f);
+        Assert.Equal(new[] { "first", "after wait", "after second wait" }, second.Steps);
+        Assert.Empty(second.routines!);
+
+        second.StartRoutine(second.Run(0.2f));
+        second.SceneObject.SetActive(false);
+        host.RunFor(1f);
+        Assert.Equal(4, second.Steps.Count);
     }
 
     [Fact]

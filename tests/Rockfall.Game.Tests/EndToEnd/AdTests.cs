@@ -32,10 +32,10 @@ public sealed class AdTests
 
         s.Click("Continue", "VideoButton");
         Assert.Equal(1, s.Ads.Video.ShowCount);
-        float ring = AskContinueUI.Instance!.counting;
+        float ring = AskContinueUI.Instance!.Counting;
         // Longer than the countdown: the ring waits for the video.
         s.RunFor(ContinuePanel.AutoCloseTime + 1f);
-        Assert.Equal(ring, AskContinueUI.Instance.counting);
+        Assert.Equal(ring, AskContinueUI.Instance.Counting);
         Assert.Equal(["Continue"], s.Shown);
 
         s.Ads.Video.WatchToEnd();
@@ -43,7 +43,7 @@ public sealed class AdTests
         double closedAt = s.GameTime;
         s.RunUntil(() => s.Game.State == GameState.Playing, 2f, "the continue");
         Assert.InRange(s.GameTime - closedAt, 1.0 - 1e-4, 1.0 + 2 * GameSession.FrameSeconds);
-        Assert.True(s.Game.isUsedContinue);
+        Assert.True(s.Game.IsUsedContinue);
         Assert.Equal(["UI", "ActionUI"], s.Shown);
         Assert.Equal(0, s.Gems);
     }
@@ -64,23 +64,23 @@ public sealed class AdTests
         s.Frame();
 
         // Within the second before the paid continue: the gems button, Enter and SKIP.
-        s.ClickAt(UiHitTest.CentreOf(s.Button("Continue", "GemsButton")));
+        s.ClickAt(UIHitTest.CentreOf(s.Button("Continue", "GemsButton")));
         s.Engine.Input.PressKey(Key.Enter);
         s.Frame();
-        s.ClickAt(UiHitTest.CentreOf(s.Button("Continue", "SkipButton")));
+        s.ClickAt(UIHitTest.CentreOf(s.Button("Continue", "SkipButton")));
         s.RunUntil(() => s.Game.State == GameState.Playing, 2f, "the continue");
         s.RunFor(2f);
 
         Assert.Equal(25, s.Gems);
         Assert.Equal(GameState.Playing, s.Game.State);
         Assert.Equal(["UI", "ActionUI"], s.Shown);
-        Assert.Single(s.Game.listeners.OfType<Player>());
+        Assert.Single(s.Game.Listeners.OfType<Player>());
     }
 
     private static (string Text, bool Dimmed) LookOf(GameSession s, string panel, string button)
     {
         var b = s.Button(panel, button);
-        var label = b.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
+        var label = b.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!;
         return (label.Text, b.NormalColor.X < 0.9f);
     }
 

@@ -11,11 +11,11 @@ public sealed class FirstFrameTests
         s.Click("StartUI", "PlayButton");
         s.Frames(2);
 
-        var runners = s.Game.listeners.OfType<Player>().ToList();
+        var runners = s.Game.Listeners.OfType<Player>().ToList();
         Assert.Single(runners);
         Assert.Same(s.Game.Player, runners[0]);
         Assert.Equal(GameState.Playing, s.Game.State);
-        Assert.All(s.Game.listeners, l => Assert.False(((Rockfall.Engine.Scenes.Component)l).SceneObject.IsDestroyed));
+        Assert.All(s.Game.Listeners, l => Assert.False(((Rockfall.Engine.Scenes.Component)l).SceneObject.IsDestroyed));
     }
 
     [Theory]
@@ -33,10 +33,10 @@ public sealed class FirstFrameTests
         Assert.Equal(GameState.Playing, s.Game.State);
         Assert.Equal(["UI", "ActionUI"], s.Shown);
         var sound = SoundManager.Instance!;
-        Assert.Same(sound.musicsGame, sound.musicAudio!.Clip);
+        Assert.Same(sound.MusicsGame, sound.MusicAudio!.Clip);
         var camera = s.Component<CameraMain>();
-        Assert.Equal(camera.zoomOut, camera.GetComponent<Rockfall.Engine.Rendering.Camera>()!.OrthographicSize, 3);
-        Assert.True(s.Player.isPlaying);
+        Assert.Equal(camera.ZoomOut, camera.GetComponent<Rockfall.Engine.Rendering.Camera>()!.OrthographicSize, 3);
+        Assert.True(s.Player.IsPlaying);
         s.RunUntil(() => s.Scene.Objects.Any(o => o.ActiveSelf && !o.IsDestroyed && o.GetComponent<Asteroid>() is not null),
             10f, "an asteroid falls");
     }

@@ -30,7 +30,7 @@ internal sealed class GameSession : IDisposable
         // Frames here run far faster than real time: a reload takes effect at the end of the frame that asked for it,
         // however busy the machine is with other tests.
         Engine.Scenes.AwaitBackgroundLoads = true;
-        Ads = new UiFakeAdService();
+        Ads = new UIFakeAdService();
         AdServices.Current = Ads;
         if (simulatedAds is not null)
         {
@@ -62,7 +62,7 @@ internal sealed class GameSession : IDisposable
 
     public IPreferenceStore Store { get; }
 
-    public UiFakeAdService Ads { get; }
+    public UIFakeAdService Ads { get; }
 
     public LogCapture Log { get; }
 
@@ -123,11 +123,11 @@ internal sealed class GameSession : IDisposable
     };
 
     /// <summary>The button named <paramref name="name"/> under the panel <paramref name="panel"/> (a panel name or any object name).</summary>
-    public UiButton Button(string panel, string name)
+    public UIButton Button(string panel, string name)
     {
         var root = PanelNames.Contains(panel) ? Panel(panel) : Named(panel);
         if (root is null) throw new Xunit.Sdk.XunitException($"No panel {panel}.");
-        return root.Transform.FindDeep(name)?.SceneObject.GetComponent<UiButton>()
+        return root.Transform.FindDeep(name)?.SceneObject.GetComponent<UIButton>()
             ?? throw new Xunit.Sdk.XunitException($"No button {name} under {panel}.");
     }
 
@@ -136,24 +136,24 @@ internal sealed class GameSession : IDisposable
     public void Click(string panel, string name)
     {
         var button = Button(panel, name);
-        var point = UiHitTest.CentreOf(button);
+        var point = UIHitTest.CentreOf(button);
         var reached = Host.Click(point, FrameSeconds);
         AfterFrame?.Invoke();
         if (reached != button)
             throw new Xunit.Sdk.XunitException(
                 $"A click on {panel}/{name} at {point} reached {reached?.SceneObject.Name ?? "nothing"} " +
-                $"(top: {UiHitTest.TargetAt(Scene, point)?.Name ?? "none"}). Shown: {string.Join(", ", Shown)}");
+                $"(top: {UIHitTest.TargetAt(Scene, point)?.Name ?? "none"}). Shown: {string.Join(", ", Shown)}");
     }
 
     /// <summary>True when a click at the button's centre would press it now.</summary>
     public bool CanClick(string panel, string name)
     {
         var button = Button(panel, name);
-        return UiHitTest.FindButtonAt(Scene, UiHitTest.CentreOf(button)) == button;
+        return UIHitTest.FindButtonAt(Scene, UIHitTest.CentreOf(button)) == button;
     }
 
     /// <summary>Clicks at a canvas point for one frame; the button reached, if any.</summary>
-    public UiButton? ClickAt(Vector2 point)
+    public UIButton? ClickAt(Vector2 point)
     {
         var reached = Host.Click(point, FrameSeconds);
         AfterFrame?.Invoke();
@@ -174,7 +174,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>A pooled asteroid of the current wave put where the runner's chest is: it hits at the next physics step.</summary>
     public SceneObject DropAsteroidOnRunner()
     {
-        var rock = SpawnSystemHelper.GetNextObject(SpawnItemManager.Instance.level.asteroids[0], true)
+        var rock = SpawnSystemHelper.GetNextObject(SpawnItemManager.Instance.Level.Asteroids[0], true)
             ?? throw new Xunit.Sdk.XunitException("No pooled asteroid.");
         rock.Transform.Position = Player.Transform.Position + new Vector3(0f, 0.75f, 0f);
         return rock;
@@ -189,13 +189,13 @@ internal sealed class GameSession : IDisposable
             for (int i = 0; i < 3 && Game.State != GameState.GameOver; i++) Frame();
         }
         if (Game.State != GameState.GameOver)
-            throw new Xunit.Sdk.XunitException($"The runner survived five asteroids (god mode {Game.godMode}, shield {Player.usingShield}).");
+            throw new Xunit.Sdk.XunitException($"The runner survived five asteroids (god mode {Game.GodMode}, shield {Player.UsingShield}).");
     }
 
     /// <summary>A pooled gem of the current wave put at the runner's feet: it is picked up at the next physics step.</summary>
     public CollectItem DropGemOnRunner()
     {
-        var gem = SpawnSystemHelper.GetNextObject(SpawnItemManager.Instance.level.collectItems[0], true)
+        var gem = SpawnSystemHelper.GetNextObject(SpawnItemManager.Instance.Level.CollectItems[0], true)
             ?? throw new Xunit.Sdk.XunitException("No pooled gem.");
         gem.Transform.Position = Player.Transform.Position + new Vector3(0f, 0.3f, 0f);
         return gem.GetComponent<CollectItem>()!;
@@ -212,7 +212,7 @@ internal sealed class GameSession : IDisposable
         AdServices.Current = null;
         RockfallGame.Autoplay = false;
         RockfallGame.AutoplayChaos = false;
-        GlobalValue.isPlayed = false;
+        GlobalValue.IsPlayed = false;
         Clock.TimeScale = 1f;
     }
 }

@@ -22,17 +22,17 @@ public sealed class GameStoryTests
     /// <summary>Every wave lasts <see cref="ShortWave"/>; called before the first frame, so the first wave's timer reads it too.</summary>
     private static void ShortenWaves()
     {
-        foreach (var level in SpawnItemManager.Instance.levels) level.activeTime = ShortWave;
+        foreach (var level in SpawnItemManager.Instance.Levels) level.ActiveTime = ShortWave;
         // The later waves drop rocks into the collect zone so often that an undying runner can meet it closed at
         // every pass, and a wave change waits for the gem in its hands; the story's rocks close it only briefly.
-        if (GameManager.Instance.SceneObject.Scene?.FindComponent<BlockRockTrigger>() is { } block) block.blockTime = 0f;
+        if (GameManager.Instance.SceneObject.Scene?.FindComponent<BlockRockTrigger>() is { } block) block.BlockTime = 0f;
     }
 
     /// <summary>Landing rocks leave no speed or shield pickups: the god-mode runner would catch them at moments of
     /// their choosing, and a caught boost runs on past the one bought, keeping the bar's button unpressable.</summary>
     private static void DropNoPowerUps()
     {
-        foreach (var level in SpawnItemManager.Instance.levels) level.items = [];
+        foreach (var level in SpawnItemManager.Instance.Levels) level.Items = [];
     }
 
     /// <summary>The balance is what the game began with, less what was spent, plus what the runner threw in meanwhile.</summary>
@@ -47,14 +47,14 @@ public sealed class GameStoryTests
     private static void PassWaveChange(GameSession s)
     {
         var waves = SpawnItemManager.Instance;
-        int wave = waves.CurentWave();
+        int wave = waves.CurrentWave();
         s.RunUntil(() => s.Shown.Length == 0, 30f, $"wave {wave} ends");
         Assert.Equal(GameState.Playing, s.Game.State);
-        s.RunUntil(() => waves.CurentWave() == wave + 1, 10f, $"wave {wave + 1} begins");
+        s.RunUntil(() => waves.CurrentWave() == wave + 1, 10f, $"wave {wave + 1} begins");
         // The label follows at the next frame's refresh.
         s.Frame();
         Assert.Equal(Playing, s.Shown);
-        Assert.Equal("Wave " + (wave + 1), s.Menu.waveTxt!.Text);
+        Assert.Equal("Wave " + (wave + 1), s.Menu.WaveTxt!.Text);
         int backdrop = Math.Min(wave, s.Game.Backgrounds.Length - 1);
         for (int i = 0; i < s.Game.Backgrounds.Length; i++) Assert.Equal(i == backdrop, s.Game.Backgrounds[i].ActiveSelf);
     }
@@ -64,7 +64,7 @@ public sealed class GameStoryTests
     {
         var dead = s.Player;
         s.KillRunner();
-        Assert.False(dead.isPlaying);
+        Assert.False(dead.IsPlaying);
         double diedAt = s.GameTime;
         Assert.Empty(s.Shown);
         s.RunUntil(() => s.Shown.Length > 0, 3f, $"{panel} shows");
@@ -84,19 +84,19 @@ public sealed class GameStoryTests
         Assert.Equal(Menu, s.Shown);
         Assert.Equal(0, s.Gems);
         Assert.False(s.Store.HasKey(GemsKey));
-        Assert.Same(SoundManager.Instance!.musicsMenu, SoundManager.Instance.musicAudio!.Clip);
+        Assert.Same(SoundManager.Instance!.MusicsMenu, SoundManager.Instance.MusicAudio!.Clip);
 
         GlobalValue.GemsAll = 200;
         s.Click("StartUI", "PlayButton");
         Assert.Equal(GameState.Playing, s.Game.State);
-        Assert.True(GlobalValue.isPlayed);
+        Assert.True(GlobalValue.IsPlayed);
         Assert.Equal(Playing, s.Shown);
-        Assert.Same(SoundManager.Instance.musicsGame, SoundManager.Instance.musicAudio.Clip);
+        Assert.Same(SoundManager.Instance.MusicsGame, SoundManager.Instance.MusicAudio.Clip);
         s.Frame();
-        Assert.Equal("Wave 1", s.Menu.waveTxt!.Text);
-        Assert.Equal("x200", s.Menu.gemsTxt!.Text);
+        Assert.Equal("Wave 1", s.Menu.WaveTxt!.Text);
+        Assert.Equal("x200", s.Menu.GemsTxt!.Text);
         // Asteroids would end the story at a moment of their choosing; its deaths are placed on purpose.
-        s.Game.godMode = true;
+        s.Game.GodMode = true;
 
         PassWaveChange(s);
         PassWaveChange(s);
@@ -124,45 +124,45 @@ public sealed class GameStoryTests
         foreach (int price in new[] { 10, 20, 40, 40 })
         {
             s.RunUntil(() => s.CanClick("ActionUI", "SpeedButton"), 12f, "the speed button is pressable");
-            Assert.Equal(price.ToString(), bar.price_speed_txt!.Text);
+            Assert.Equal(price.ToString(), bar.PriceSpeedTxt!.Text);
             s.Click("ActionUI", "SpeedButton");
             spent += price;
             AssertBalance(s, 200, spent);
-            Assert.True(s.Player.isBoostingSpeed);
+            Assert.True(s.Player.IsBoostingSpeed);
             Assert.False(s.CanClick("ActionUI", "SpeedButton"));
         }
         s.RunUntil(() => s.CanClick("ActionUI", "ShieldButton"), 12f, "the shield button is pressable");
         s.Click("ActionUI", "ShieldButton");
         AssertBalance(s, 200, spent += 10);
-        Assert.True(s.Player.usingShield);
-        Assert.Equal("20", bar.price_shield_txt!.Text);
+        Assert.True(s.Player.UsingShield);
+        Assert.Equal("20", bar.PriceShieldTxt!.Text);
 
         // Past the last wave the last one goes on, under the last backdrop.
-        while (SpawnItemManager.Instance.CurentWave() <= SpawnItemManager.Instance.levels.Length) PassWaveChange(s);
+        while (SpawnItemManager.Instance.CurrentWave() <= SpawnItemManager.Instance.Levels.Length) PassWaveChange(s);
         Assert.Equal(1, s.Log.Count(LogLevel.Info, "REACHED MAX LEVEL, need create more"));
         AssertBalance(s, 200, spent);
 
         // First death: the offer after 2 s; paying with gems continues at once at the dead runner's place.
-        s.Game.godMode = false;
-        s.RunUntil(() => !s.Player.usingShield, 10f, "the shield runs out");
+        s.Game.GodMode = false;
+        s.RunUntil(() => !s.Player.UsingShield, 10f, "the shield runs out");
         var dead = s.Player;
         DieAndWaitForPanel(s, "Continue");
         Assert.True(s.CanClick("Continue", "GemsButton"));
         var deadAt = dead.Transform.Position;
         s.Click("Continue", "GemsButton");
-        AssertBalance(s, 200, spent += AskContinueUI.Instance!.useGemsCost);
+        AssertBalance(s, 200, spent += AskContinueUI.Instance!.UseGemsCost);
         Assert.Equal(GameState.Playing, s.Game.State);
-        Assert.True(s.Game.isUsedContinue);
+        Assert.True(s.Game.IsUsedContinue);
         Assert.Equal(Playing, s.Shown);
         Assert.NotSame(dead, s.Player);
         Assert.True(dead.SceneObject.IsDestroyed);
         // Placed where the dead one lay; the click's frame has already run it a step on.
         Assert.InRange(Vector3.Distance(deadAt, s.Player.Transform.Position), 0f, 0.5f);
-        Assert.Same(s.Player, s.Game.listeners[^1]);
-        Assert.True(s.Player.isPlaying);
-        Assert.Same(SoundManager.Instance.musicsGame, SoundManager.Instance.musicAudio.Clip);
+        Assert.Same(s.Player, s.Game.Listeners[^1]);
+        Assert.True(s.Player.IsPlaying);
+        Assert.Same(SoundManager.Instance.MusicsGame, SoundManager.Instance.MusicAudio.Clip);
         // Prices stay raised after a continue.
-        Assert.Equal("40", bar.price_speed_txt!.Text);
+        Assert.Equal("40", bar.PriceSpeedTxt!.Text);
 
         // Second death: no offer, one interstitial attempt at once, the game-over panel 2 s later.
         s.RunFor(1.5f);
@@ -179,10 +179,10 @@ public sealed class GameStoryTests
         s.RunUntilReloaded(old);
         s.RunUntil(() => s.Game.State == GameState.Playing, 0.5f, "the new game starts by itself");
         Assert.Equal(Playing, s.Shown);
-        Assert.False(s.Game.isUsedContinue);
-        Assert.True(s.Player.isPlaying);
-        Assert.Equal("10", s.Component<ActionUI>().price_speed_txt!.Text);
-        Assert.Equal(1, SpawnItemManager.Instance.CurentWave());
+        Assert.False(s.Game.IsUsedContinue);
+        Assert.True(s.Player.IsPlaying);
+        Assert.Equal("10", s.Component<ActionUI>().PriceSpeedTxt!.Text);
+        Assert.Equal(1, SpawnItemManager.Instance.CurrentWave());
         AssertBalance(s, banked, 0);
         Assert.Empty(s.UnexpectedLines([]));
     }
@@ -210,7 +210,7 @@ public sealed class GameStoryTests
         Assert.Equal(GameState.GameOver, s.Game.State);
         s.RunUntil(() => s.Game.State == GameState.Playing, 1.1f, "the continue a second after the video");
         Assert.Equal(Playing, s.Shown);
-        Assert.True(s.Game.isUsedContinue);
+        Assert.True(s.Game.IsUsedContinue);
         AssertBalance(s, 5, 0);
 
         // The second death ends the game whatever the gems and videos.
@@ -225,13 +225,13 @@ public sealed class GameStoryTests
         // Home: the reloaded scene waits at the start screen.
         var old = s.Scene;
         s.Click("GameOver", "HomeButton");
-        Assert.False(GlobalValue.isPlayed);
+        Assert.False(GlobalValue.IsPlayed);
         s.RunUntilReloaded(old);
         s.RunFor(3f);
         Assert.Equal(GameState.Menu, s.Game.State);
         Assert.Equal(Menu, s.Shown);
-        Assert.False(s.Player.isPlaying);
-        Assert.Same(SoundManager.Instance!.musicsMenu, SoundManager.Instance.musicAudio!.Clip);
+        Assert.False(s.Player.IsPlaying);
+        Assert.Same(SoundManager.Instance!.MusicsMenu, SoundManager.Instance.MusicAudio!.Clip);
         AssertBalance(s, 55, 0);
 
         // And a press starts the next game.
@@ -256,7 +256,7 @@ public sealed class GameStoryTests
         s.Frame();
         Assert.Equal(["GameOver"], s.Shown);
         Assert.Equal(GameState.GameOver, s.Game.State);
-        Assert.False(s.Game.isUsedContinue);
+        Assert.False(s.Game.IsUsedContinue);
         Assert.Equal(interstitials + 1, s.Ads.Interstitials.Count);
         s.RunFor(2f);
         Assert.Equal(GameState.GameOver, s.Game.State);

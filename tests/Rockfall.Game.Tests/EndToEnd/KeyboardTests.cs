@@ -14,7 +14,7 @@ public sealed class KeyboardTests
         {
             s.Engine.Input.PressKey(keys[i]);
             s.Frame();
-            focus[i] = UiFocus.Current(s.Scene)?.SceneObject.Name ?? "-";
+            focus[i] = UIFocus.Current(s.Scene)?.SceneObject.Name ?? "-";
         }
         return focus;
     }
@@ -29,7 +29,7 @@ public sealed class KeyboardTests
         Assert.Equal(["StartUI", "ActionUI", "Shop"], s.Shown);
         s.Frame();
 
-        var pages = s.Component<ShopManager>().canvasGroups;
+        var pages = s.Component<ShopManager>().CanvasGroups;
         Assert.Equal(1f, pages[0]!.Alpha);
         // The shop's own main button first: the focus on SHOP went with the panel it was on.
         Assert.Equal(["CloseButton", "GEMSTab"], Press(s, Key.Down, Key.Left));
@@ -62,8 +62,8 @@ public sealed class KeyboardTests
         Press(s, Key.Enter);
         s.RunUntilReloaded(old);
         s.RunUntil(() => s.Game.State == GameState.Playing, 0.5f, "the new game starts by itself");
-        Assert.True(s.Player.isPlaying);
-        Assert.Null(UiFocus.Current(s.Scene));
+        Assert.True(s.Player.IsPlaying);
+        Assert.Null(UIFocus.Current(s.Scene));
     }
 
     [Fact]
@@ -71,14 +71,14 @@ public sealed class KeyboardTests
     {
         using var s = new GameSession();
         s.Frames(2);
-        Assert.True(GlobalValue.isMusic);
+        Assert.True(GlobalValue.IsMusic);
         Assert.Equal(["PlayButton", "SettingsButton", "MusicButton"], Press(s, Key.Up, Key.Up, Key.Right));
         Press(s, Key.Enter);
-        Assert.False(GlobalValue.isMusic);
+        Assert.False(GlobalValue.IsMusic);
         Assert.Equal(GameState.Menu, s.Game.State);
         // The focus stays on the switch, so it turns back on.
         Press(s, Key.Enter);
-        Assert.True(GlobalValue.isMusic);
+        Assert.True(GlobalValue.IsMusic);
     }
 
     /// <summary>A pad button held for one frame and let go in the next.</summary>
@@ -144,12 +144,12 @@ public sealed class KeyboardTests
         s.RunFor(0.5f);
         PressPad(s, move);
         PressPad(s, move);
-        bool right = s.Player.isFacingRight();
+        bool right = s.Player.IsFacingRight();
         int gems = s.Gems;
 
         PressPad(s, GamepadButton.South);
 
-        Assert.NotEqual(right, s.Player.isFacingRight());
+        Assert.NotEqual(right, s.Player.IsFacingRight());
         Assert.Equal(GameState.Playing, s.Game.State);
         Assert.Equal(gems, s.Gems);
     }

@@ -21,13 +21,13 @@ public sealed class PersistenceTests : IDisposable
         {
             s.Frames(2);
             s.Click("StartUI", "PlayButton");
-            s.Game.godMode = true;
+            s.Game.GodMode = true;
             s.RunFor(0.5f);
             var gem = s.DropGemOnRunner();
-            s.RunUntil(() => s.Player.isHoldingItem, 0.5f, "the gem is picked up");
-            if (s.Player.isFacingRight()) s.Click("Controller", "TurnButton");
-            s.RunUntil(() => !s.Player.isHoldingItem, 3f, "the gem is thrown");
-            earned = gem.gems;
+            s.RunUntil(() => s.Player.IsHoldingItem, 0.5f, "the gem is picked up");
+            if (s.Player.IsFacingRight()) s.Click("Controller", "TurnButton");
+            s.RunUntil(() => !s.Player.IsHoldingItem, 3f, "the gem is thrown");
+            earned = gem.Gems;
             Assert.Equal(earned, s.Gems);
 
             var old = s.Scene;
@@ -36,13 +36,13 @@ public sealed class PersistenceTests : IDisposable
             s.RunUntilReloaded(old);
             s.Frames(2);
             s.Click("StartUI", "ShopButton");
-            var card = s.Button("Shop", "Character1").GetComponent<MainMenu_ChracterChoose>()!;
+            var card = s.Button("Shop", "Character1").GetComponent<MainMenuCharacterChoose>()!;
             var runner = card.CharacterPrefab.GetComponent<Player>()!;
-            pickedId = runner.ID;
-            GlobalValue.GemsAll += runner.price;
+            pickedId = runner.Id;
+            GlobalValue.GemsAll += runner.Price;
             s.Click("Shop", "Character1");
             s.Click("Shop", "Character1");
-            Assert.Equal(pickedId, s.Player.ID);
+            Assert.Equal(pickedId, s.Player.Id);
             balance = s.Gems;
             Assert.Equal(earned, balance);
         }
@@ -56,12 +56,12 @@ public sealed class PersistenceTests : IDisposable
             Assert.Equal(balance, s.Gems);
             Assert.Equal(pickedId, GlobalValue.PickedCharacter);
             Assert.True(GlobalValue.CheckUnlockCharacter(pickedId));
-            Assert.Equal(pickedId, s.Player.ID);
+            Assert.Equal(pickedId, s.Player.Id);
             s.Click("StartUI", "ShopButton");
             s.Frame();
-            var card = s.Button("Shop", "Character1").GetComponent<MainMenu_ChracterChoose>()!;
+            var card = s.Button("Shop", "Character1").GetComponent<MainMenuCharacterChoose>()!;
             Assert.False(card.Locked!.ActiveSelf);
-            Assert.Equal("Picked", card.state!.Text);
+            Assert.Equal("Picked", card.State!.Text);
             Assert.Empty(s.UnexpectedLines([]));
         }
         var reread = new FilePreferenceStore(file);

@@ -7,12 +7,12 @@ namespace Rockfall.Game.Tests.EndToEnd;
 /// <summary>The power-up bar shows and takes presses only while a game is played, and hides under the pause.</summary>
 public sealed class PowerUpBarTests
 {
-    private static UiPanelGroup Group(GameSession s) => s.Menu.ActionUI!.GetComponent<UiPanelGroup>()!;
+    private static UIPanelGroup Group(GameSession s) => s.Menu.ActionUI!.GetComponent<UIPanelGroup>()!;
 
     private static ActionUI Bar(GameSession s) => s.Menu.ActionUI!.GetComponent<ActionUI>()!;
 
     /// <summary>How far above its place the bar is drawn.</summary>
-    private static float Drop(GameSession s) => -s.Menu.ActionUI!.GetComponent<UiRect>()!.AnimatedOffset.Y;
+    private static float Drop(GameSession s) => -s.Menu.ActionUI!.GetComponent<UIRect>()!.AnimatedOffset.Y;
 
     [Fact]
     public void On_the_start_screen_the_bar_is_never_drawn_nor_pressed_and_spends_nothing()
@@ -22,8 +22,8 @@ public sealed class PowerUpBarTests
         for (int frame = 0; frame < 30; frame++)
         {
             Assert.Equal(0f, Group(s).Alpha);
-            Assert.False(Bar(s).but_speed!.CanBePressed);
-            Assert.False(Bar(s).but_shield!.CanBePressed);
+            Assert.False(Bar(s).ButSpeed!.CanBePressed);
+            Assert.False(Bar(s).ButShield!.CanBePressed);
             s.Engine.Input.SetButton(frame % 2 == 0 ? GamepadButton.West : GamepadButton.North, true);
             s.Frame();
             s.Engine.Input.SetButton(GamepadButton.West, false);
@@ -34,8 +34,8 @@ public sealed class PowerUpBarTests
         Bar(s).BuyShield();
 
         Assert.Equal(100, s.Gems);
-        Assert.False(s.Player.isBoostingSpeed);
-        Assert.False(s.Player.usingShield);
+        Assert.False(s.Player.IsBoostingSpeed);
+        Assert.False(s.Player.UsingShield);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class PowerUpBarTests
         s.Click("UI", "PauseButton");
         s.Frame();
         Assert.Equal(0f, Group(s).Alpha);
-        Assert.False(Bar(s).but_speed!.CanBePressed);
+        Assert.False(Bar(s).ButSpeed!.CanBePressed);
         Bar(s).BuySpeed();
         Assert.Equal(100, s.Gems);
 
@@ -63,7 +63,7 @@ public sealed class PowerUpBarTests
         s.RunFor(PowerUpBar.SlideSeconds + 0.1f);
         Assert.Equal(1f, Group(s).Alpha);
         Assert.Equal(0f, Drop(s));
-        Assert.True(Bar(s).but_speed!.CanBePressed);
+        Assert.True(Bar(s).ButSpeed!.CanBePressed);
         Assert.True(s.CanClick("ActionUI", "SpeedButton"));
     }
 }

@@ -29,7 +29,7 @@ public sealed class QuitTests
         s.Click("StartUI", "QuitButton");
         Assert.True(Asking(s));
         Assert.Equal(QuitPanel.Question, s.Named("QuitConfirm")!.Transform.FindDeep("Question")!.SceneObject
-            .GetComponent<Rockfall.Engine.UI.UiText>()!.Text);
+            .GetComponent<Rockfall.Engine.UI.UIText>()!.Text);
         Assert.False(s.CanClick("StartUI", "PlayButton"));
         s.Click("QuitConfirm", "QuitNoButton");
         Assert.False(Asking(s));

@@ -70,8 +70,8 @@ public sealed class ReplayTests
             if (ReferenceEquals(s.Scene, scene)) return;
             scene = s.Scene;
             if (scene.FindComponent<SpawnItemManager>() is { } waves)
-                foreach (var level in waves.levels) level.activeTime = 6f;
-            if (scene.FindComponent<AutoPlayer>() is { } player) player.horizon = 0.15f;
+                foreach (var level in waves.Levels) level.ActiveTime = 6f;
+            if (scene.FindComponent<AutoPlayer>() is { } player) player.Horizon = 0.15f;
         }
     }
 

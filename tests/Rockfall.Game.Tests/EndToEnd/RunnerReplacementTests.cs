@@ -21,8 +21,8 @@ public sealed class RunnerReplacementTests
             case "pick":
                 s.Click("StartUI", "ShopButton");
                 s.Frame();
-                var card = s.Button("Shop", "Character1").GetComponent<MainMenu_ChracterChoose>()!;
-                GlobalValue.GemsAll = card.CharacterPrefab.GetComponent<Player>()!.price;
+                var card = s.Button("Shop", "Character1").GetComponent<MainMenuCharacterChoose>()!;
+                GlobalValue.GemsAll = card.CharacterPrefab.GetComponent<Player>()!.Price;
                 s.Click("Shop", "Character1");
                 return g => g.Click("Shop", "Character1");
             default:
@@ -31,7 +31,7 @@ public sealed class RunnerReplacementTests
                 // Facing left, so the facing taken over is not just the template's.
                 s.Engine.Input.PressKey(Key.Space);
                 s.Frame();
-                Assert.False(s.Player.isFacingRight());
+                Assert.False(s.Player.IsFacingRight());
                 GlobalValue.GemsAll = 10;
                 s.KillRunner();
                 s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
@@ -50,14 +50,14 @@ public sealed class RunnerReplacementTests
         var replace = Prepare(s, how);
         var old = s.Player;
         var place = old.Transform.Position;
-        bool right = old.isFacingRight();
+        bool right = old.IsFacingRight();
 
         replace(s);
         Assert.NotSame(old, s.Player);
         s.Frame();
 
         var runner = s.Player;
-        Assert.Equal(right, runner.isFacingRight());
+        Assert.Equal(right, runner.IsFacingRight());
         Assert.InRange(runner.Transform.Position.X - place.X, -InPlace, InPlace);
         Assert.InRange(runner.Transform.Position.Y - place.Y, -InPlace, InPlace);
         // Nothing braked it: the body runs at the speed the running rule commanded.
@@ -88,8 +88,8 @@ public sealed class RunnerReplacementTests
                 s.Frame();
                 var p = s.Player;
                 var body = p.GetComponent<Rigidbody>()!;
-                track.Add($"{p.Transform.Position} {body.Velocity} {p.isPlaying} {p.isFacingRight()} {p.usingShield} " +
-                          $"{p.isBoostingSpeed} {p.CommandedVelocity} {p.SpeedMultiplier} {p.GetComponent<Animator>()?.GetFloat("speed")}");
+                track.Add($"{p.Transform.Position} {body.Velocity} {p.IsPlaying} {p.IsFacingRight()} {p.UsingShield} " +
+                          $"{p.IsBoostingSpeed} {p.CommandedVelocity} {p.SpeedMultiplier} {p.GetComponent<Animator>()?.GetFloat("speed")}");
             }
             return track;
         }

@@ -39,14 +39,14 @@ public sealed class ScoreTests : IDisposable
     private static GameSession Started(IPreferenceStore? store = null, float waveSeconds = 600f)
     {
         var s = new GameSession(store);
-        foreach (var level in SpawnItemManager.Instance.levels)
+        foreach (var level in SpawnItemManager.Instance.Levels)
         {
-            level.chanceSpawnObj = 0f;
-            level.activeTime = waveSeconds;
+            level.ChanceSpawnObj = 0f;
+            level.ActiveTime = waveSeconds;
         }
         s.Frames(2);
         s.Click("StartUI", "PlayButton");
-        s.Game.godMode = true;
+        s.Game.GodMode = true;
         s.RunFor(0.5f);
         return s;
     }
@@ -54,18 +54,18 @@ public sealed class ScoreTests : IDisposable
     /// <summary>A gem worth <paramref name="value"/> put at the runner's feet, carried to the zone and thrown in.</summary>
     private static void Bank(GameSession s, int value)
     {
-        var template = SpawnItemManager.Instance.levels.SelectMany(l => l.collectItems)
-            .First(t => t.GetComponent<CollectItem>()!.gems == value);
+        var template = SpawnItemManager.Instance.Levels.SelectMany(l => l.CollectItems)
+            .First(t => t.GetComponent<CollectItem>()!.Gems == value);
         var gem = SpawnSystemHelper.GetNextObject(template, true) ?? throw new Xunit.Sdk.XunitException("No pooled gem.");
         gem.Transform.Position = s.Player.Transform.Position + new Vector3(0f, 0.3f, 0f);
-        s.RunUntil(() => s.Player.isHoldingItem, 0.5f, $"the gem worth {value} is picked up");
-        if (s.Player.isFacingRight()) s.Click("Controller", "TurnButton");
-        s.RunUntil(() => !s.Player.isHoldingItem, 4f, $"the gem worth {value} is thrown");
+        s.RunUntil(() => s.Player.IsHoldingItem, 0.5f, $"the gem worth {value} is picked up");
+        if (s.Player.IsFacingRight()) s.Click("Controller", "TurnButton");
+        s.RunUntil(() => !s.Player.IsHoldingItem, 4f, $"the gem worth {value} is thrown");
     }
 
     private static void Die(GameSession s)
     {
-        s.Game.godMode = false;
+        s.Game.GodMode = false;
         s.KillRunner();
         s.RunUntil(() => s.Shown.Length > 0, MenuManager.DeathPanelDelay + 1f, "a panel after the death");
     }
@@ -97,7 +97,7 @@ public sealed class ScoreTests : IDisposable
         switch (what)
         {
             case "a wave cleared":
-                s.RunUntil(() => SpawnItemManager.Instance.CurentWave() == 2, 10f, "the second wave");
+                s.RunUntil(() => SpawnItemManager.Instance.CurrentWave() == 2, 10f, "the second wave");
                 break;
             case "a gem worth 3 banked, then a continue":
                 Bank(s, 3);
@@ -120,7 +120,7 @@ public sealed class ScoreTests : IDisposable
         }
         s.Frame();
         Assert.Equal(score, s.Game.Point);
-        Assert.Equal("Score " + score, s.Menu.UI!.Transform.FindDeep("ScoreTxt")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.Equal("Score " + score, s.Menu.UI!.Transform.FindDeep("ScoreTxt")!.SceneObject.GetComponent<UIText>()!.Text);
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public sealed class ScoreTests : IDisposable
         Assert.Equal(beaten ? 30 : best, store.GetInt("BestScore", -1));
         Assert.Equal(beaten ? 1 : 0, store.Writes.GetValueOrDefault("BestScore"));
         var board = s.Menu.GameOver!.Transform;
-        string Label(string name) => board.FindDeep(name)!.SceneObject.GetComponent<UiText>()!.Text;
+        string Label(string name) => board.FindDeep(name)!.SceneObject.GetComponent<UIText>()!.Text;
         Assert.Equal(("SCORE 30", "Wave 1", "Gems banked 3"), (Label("ScoreTxt"), Label("WaveTxt"), Label("GemsTxt")));
         Assert.Equal(beaten, board.FindDeep("NewBest")!.SceneObject.ActiveInHierarchy);
     }
@@ -177,7 +177,7 @@ public sealed class ScoreTests : IDisposable
             s.Frames(2);
             Assert.Equal(50, GlobalValue.BestScore);
             var start = s.Menu.StartUI!.Transform;
-            string Label(string name) => start.FindDeep(name)!.SceneObject.GetComponent<UiText>()!.Text;
+            string Label(string name) => start.FindDeep(name)!.SceneObject.GetComponent<UIText>()!.Text;
             Assert.Equal(("BEST 50", "x5"), (Label("BestTxt"), Label("GemsTxt")));
             Assert.Empty(s.UnexpectedLines([]));
         }

@@ -9,10 +9,10 @@ public sealed class ShopStoryTests
     private static readonly string[] Menu = ["StartUI", "ActionUI"];
     private static readonly string[] MenuWithShop = ["StartUI", "ActionUI", "Shop"];
 
-    private static MainMenu_ChracterChoose Card(GameSession s, int index) =>
-        s.Button("Shop", $"Character{index}").GetComponent<MainMenu_ChracterChoose>()!;
+    private static MainMenuCharacterChoose Card(GameSession s, int index) =>
+        s.Button("Shop", $"Character{index}").GetComponent<MainMenuCharacterChoose>()!;
 
-    private static Player TemplateOf(MainMenu_ChracterChoose card) => card.CharacterPrefab.GetComponent<Player>()!;
+    private static Player TemplateOf(MainMenuCharacterChoose card) => card.CharacterPrefab.GetComponent<Player>()!;
 
     [Fact]
     public void Unlock_and_pick_a_runner_then_wipe_the_data()
@@ -21,38 +21,38 @@ public sealed class ShopStoryTests
         s.Frames(2);
         var sound = SoundManager.Instance!;
         var standby = s.Player;
-        int defaultId = standby.ID;
+        int defaultId = standby.Id;
 
         // The second runner costs what the balance holds.
         s.Click("StartUI", "ShopButton");
         Assert.Equal(MenuWithShop, s.Shown);
-        Assert.Same(sound.shopMusic, sound.musicAudio!.Clip);
+        Assert.Same(sound.ShopMusic, sound.MusicAudio!.Clip);
         s.Frame();
         var card = Card(s, 1);
         var runner = TemplateOf(card);
         Assert.True(card.Locked!.ActiveSelf);
         Assert.False(Card(s, 0).Locked!.ActiveSelf);
         Assert.Equal(1, s.Store.GetInt(GlobalValue.UnlockKey(defaultId), 0));
-        GlobalValue.GemsAll = runner.price;
+        GlobalValue.GemsAll = runner.Price;
 
         s.Click("Shop", "Character1");
         Assert.Equal(0, s.Gems);
         Assert.False(card.Locked.ActiveSelf);
-        Assert.Equal(1, s.Store.GetInt(GlobalValue.UnlockKey(runner.ID), 0));
+        Assert.Equal(1, s.Store.GetInt(GlobalValue.UnlockKey(runner.Id), 0));
         Assert.False(s.Store.HasKey("PickedCharacter"));
-        Assert.Equal("Choose", card.state!.Text);
+        Assert.Equal("Choose", card.State!.Text);
         Assert.Same(standby, s.Player);
 
         // A second click picks it: the standing runner is replaced at once and the pick is stored.
         s.Click("Shop", "Character1");
-        Assert.Equal(runner.ID, s.Store.GetInt("PickedCharacter", 0));
-        Assert.Equal(runner.ID, s.Player.ID);
+        Assert.Equal(runner.Id, s.Store.GetInt("PickedCharacter", 0));
+        Assert.Equal(runner.Id, s.Player.Id);
         Assert.True(standby.SceneObject.IsDestroyed);
-        Assert.Same(s.Player, s.Game.listeners[^1]);
+        Assert.Same(s.Player, s.Game.Listeners[^1]);
         s.Frame();
-        Assert.Equal("Picked", card.state.Text);
-        Assert.Equal("Choose", Card(s, 0).state!.Text);
-        Assert.Same(s.Menu.headImages[1], s.Menu.headImg!.Sprite);
+        Assert.Equal("Picked", card.State.Text);
+        Assert.Equal("Choose", Card(s, 0).State!.Text);
+        Assert.Same(s.Menu.HeadImages[1], s.Menu.HeadImg!.Sprite);
 
         // Too few gems for the third: with a video ready the video prompt opens over the shop, nothing is spent or
         // unlocked.
@@ -61,7 +61,7 @@ public sealed class ShopStoryTests
         s.Frame();
         s.Click("Shop", "Character2");
         Assert.True(dear.Locked!.ActiveSelf);
-        Assert.False(s.Store.HasKey(GlobalValue.UnlockKey(TemplateOf(dear).ID)));
+        Assert.False(s.Store.HasKey(GlobalValue.UnlockKey(TemplateOf(dear).Id)));
         Assert.Equal(0, s.Gems);
         Assert.True(s.Named("AskWatch")!.ActiveSelf);
         s.Click("AskWatch", "CloseButton");
@@ -70,20 +70,20 @@ public sealed class ShopStoryTests
         // Closing the shop in the menu brings the menu music back.
         s.Click("Shop", "CloseButton");
         Assert.Equal(Menu, s.Shown);
-        Assert.Same(sound.musicsMenu, sound.musicAudio.Clip);
+        Assert.Same(sound.MusicsMenu, sound.MusicAudio.Clip);
 
         // The picked runner plays the next game.
         s.Click("StartUI", "PlayButton");
-        Assert.Equal(runner.ID, s.Player.ID);
-        Assert.True(s.Player.isPlaying);
-        Assert.Equal(runner.speed, s.Player.speed);
+        Assert.Equal(runner.Id, s.Player.Id);
+        Assert.True(s.Player.IsPlaying);
+        Assert.Equal(runner.Speed, s.Player.Speed);
         var old = s.Scene;
         s.Click("UI", "PauseButton");
         s.Click("Pause", "HomeButton");
         s.RunUntilReloaded(old);
         s.Frames(2);
         Assert.Equal(Menu, s.Shown);
-        Assert.Equal(runner.ID, s.Player.ID);
+        Assert.Equal(runner.Id, s.Player.Id);
 
         // Reset: the question first; NO keeps everything.
         GlobalValue.GemsAll = 25;
@@ -103,13 +103,13 @@ public sealed class ShopStoryTests
         s.Frames(2);
         Assert.Equal(Menu, s.Shown);
         Assert.Equal(0, s.Gems);
-        Assert.Equal(defaultId, s.Player.ID);
+        Assert.Equal(defaultId, s.Player.Id);
         s.Click("StartUI", "ShopButton");
         s.Frame();
         Assert.True(Card(s, 1).Locked!.ActiveSelf);
         // Nothing is picked after a wipe: the default runner, the one in play, shows as picked.
-        Assert.Equal("Picked", Card(s, 0).state!.Text);
-        Assert.Equal("Choose", Card(s, 1).state!.Text);
+        Assert.Equal("Picked", Card(s, 0).State!.Text);
+        Assert.Equal("Choose", Card(s, 1).State!.Text);
         Assert.Empty(s.UnexpectedLines([]));
     }
 
@@ -157,20 +157,20 @@ public sealed class ShopStoryTests
         // A fresh install: the default runner is the one in play and shows as picked; owned cards show no price.
         var first = Card(s, 0);
         var bought = Card(s, 1);
-        Assert.Equal(("Picked", false, true), (first.state!.Text, first.pricetxt!.SceneObject.ActiveInHierarchy, first.owned!.ActiveInHierarchy));
-        Assert.Equal(("Choose", true, false), (bought.state!.Text, bought.pricetxt!.SceneObject.ActiveInHierarchy, bought.owned!.ActiveInHierarchy));
+        Assert.Equal(("Picked", false, true), (first.State!.Text, first.PriceTxt!.SceneObject.ActiveInHierarchy, first.Owned!.ActiveInHierarchy));
+        Assert.Equal(("Choose", true, false), (bought.State!.Text, bought.PriceTxt!.SceneObject.ActiveInHierarchy, bought.Owned!.ActiveInHierarchy));
 
         // Bought: owned, without its price, in the frame of the click.
         s.Click("Shop", "Character1");
-        Assert.Equal((false, true), (bought.pricetxt.SceneObject.ActiveInHierarchy, bought.owned.ActiveInHierarchy));
+        Assert.Equal((false, true), (bought.PriceTxt.SceneObject.ActiveInHierarchy, bought.Owned.ActiveInHierarchy));
 
         var tabs = new List<SelectedTab>();
         s.Named("Shop")!.GetComponentsInChildren(tabs);
         Assert.Equal([true, false], tabs.Select(t => t.IsSelected));
-        Assert.Equal("buttonPrimary", tabs[0].image!.Sprite!.Name);
+        Assert.Equal("buttonPrimary", tabs[0].Image!.Sprite!.Name);
         s.Click("Shop", "GEMSTab");
         s.Frame();
         Assert.Equal([false, true], tabs.Select(t => t.IsSelected));
-        Assert.Equal(["buttonSecondary", "buttonPrimary"], tabs.Select(t => t.image!.Sprite!.Name));
+        Assert.Equal(["buttonSecondary", "buttonPrimary"], tabs.Select(t => t.Image!.Sprite!.Name));
     }
 }

@@ -208,7 +208,7 @@ internal sealed class SoakRun
         }
 
         // Turns pressed during a throw must not change the throw's course.
-        if (game.Player is { isThrowing: true } && Click("Controller", "TurnButton")) Figures.TurnsInThrow++;
+        if (game.Player is { IsThrowing: true } && Click("Controller", "TurnButton")) Figures.TurnsInThrow++;
     }
 
     private void Check()
@@ -234,10 +234,10 @@ internal sealed class SoakRun
         sceneFrames++;
         // The new scene has been built but has not started: its first wave will read the shortened time.
         if (sceneFrames == 1 && WaveSeconds is { } waveSeconds && now.FindComponent<SpawnItemManager>() is { } director)
-            foreach (var level in director.levels) level.activeTime = waveSeconds;
+            foreach (var level in director.Levels) level.ActiveTime = waveSeconds;
         // A careless player now and then, so the run also dies, continues and restarts.
         if (sceneFrames == 1 && CarelessHorizon is { } horizon && now.FindComponent<AutoPlayer>() is { } player)
-            player.horizon = Figures.ScenesLoaded % 2 == 0 ? horizon : player.horizon;
+            player.Horizon = Figures.ScenesLoaded % 2 == 0 ? horizon : player.Horizon;
         if (sceneFrames < WarmUpFrames) return;
         if (sceneFrames == WarmUpFrames) Settle(now);
 
@@ -246,11 +246,11 @@ internal sealed class SoakRun
         if (objects != settledObjects) Fault($"scene {Figures.ScenesLoaded} frame {sceneFrames}: {objects} objects, settled at {settledObjects}");
 
         var game = GameManager.Instance;
-        int listeners = game.listeners.Count;
+        int listeners = game.Listeners.Count;
         Figures.MaxListeners = Math.Max(Figures.MaxListeners, listeners);
         if (listeners > listenerBound) Fault($"scene {Figures.ScenesLoaded}: {listeners} listeners, the scene holds {listenerBound}");
         int players = 0;
-        foreach (var l in game.listeners)
+        foreach (var l in game.Listeners)
         {
             if (l is Component c && (c.SceneObject is null || c.SceneObject.IsDestroyed || c.SceneObject.Scene != now))
                 Fault($"scene {Figures.ScenesLoaded}: listener {c.GetType().Name} is gone");
@@ -259,10 +259,10 @@ internal sealed class SoakRun
         if (players != 1) Fault($"scene {Figures.ScenesLoaded}: {players} runners listen");
 
         if (pool is not null)
-            for (int i = 0; i < pool.objectsToPreload.Length; i++)
+            for (int i = 0; i < pool.ObjectsToPreload.Length; i++)
             {
-                int count = SpawnSystemHelper.PoolCount(pool.objectsToPreload[i]);
-                if (count != pool.objectsToPreloadTimes[i]) Fault($"pool of {pool.objectsToPreload[i].Name} holds {count}");
+                int count = SpawnSystemHelper.PoolCount(pool.ObjectsToPreload[i]);
+                if (count != pool.ObjectsToPreloadTimes[i]) Fault($"pool of {pool.ObjectsToPreload[i].Name} holds {count}");
             }
 
         Figures.FramesByState[(int)game.State]++;
@@ -276,13 +276,13 @@ internal sealed class SoakRun
         if (game.State == GameState.GameOver && lastState != GameState.GameOver) Figures.Deaths++;
         if (game.State == GameState.Playing && lastState == GameState.GameOver) Figures.Continues++;
         lastState = game.State;
-        int wave = SpawnItemManager.Instance.CurentWave();
+        int wave = SpawnItemManager.Instance.CurrentWave();
         if (wave > lastWave && lastWave > 0) Figures.WaveChanges++;
         lastWave = wave;
         Figures.MaxWave = Math.Max(Figures.MaxWave, wave);
 
         var runner = game.Player;
-        if (!runnerLeftGround && runner is not null && runner.isPlaying && runner.Transform.Position.Y < WorldLayout.GroundY - 1f)
+        if (!runnerLeftGround && runner is not null && runner.IsPlaying && runner.Transform.Position.Y < WorldLayout.GroundY - 1f)
         {
             runnerLeftGround = true;
             Figures.RunnerLeftGround++;

@@ -10,33 +10,33 @@ public sealed class ThrowTests
         s.Frames(2);
         s.Click("StartUI", "PlayButton");
         // Asteroids must not end this throw early.
-        s.Game.godMode = true;
+        s.Game.GodMode = true;
         s.RunFor(0.5f);
         var gem = s.DropGemOnRunner();
-        s.RunUntil(() => s.Player.isHoldingItem, 0.5f, "the gem is picked up");
-        if (s.Player.isFacingRight()) s.Click("Controller", "TurnButton");
-        Assert.False(s.Player.isFacingRight());
+        s.RunUntil(() => s.Player.IsHoldingItem, 0.5f, "the gem is picked up");
+        if (s.Player.IsFacingRight()) s.Click("Controller", "TurnButton");
+        Assert.False(s.Player.IsFacingRight());
 
         int throws = 0, turnsRight = 0;
         bool wasThrowing = false, wasRight = false;
         s.AfterFrame = () =>
         {
             var p = s.Player;
-            if (p.isThrowing && !wasThrowing) throws++;
-            if (p.isFacingRight() && !wasRight) turnsRight++;
-            wasThrowing = p.isThrowing;
-            wasRight = p.isFacingRight();
+            if (p.IsThrowing && !wasThrowing) throws++;
+            if (p.IsFacingRight() && !wasRight) turnsRight++;
+            wasThrowing = p.IsThrowing;
+            wasRight = p.IsFacingRight();
         };
-        s.RunUntil(() => !s.Player.isHoldingItem, 3f, "the gem is thrown");
-        Assert.True(s.Player.isFacingRight());
+        s.RunUntil(() => !s.Player.IsHoldingItem, 3f, "the gem is thrown");
+        Assert.True(s.Player.IsFacingRight());
         // Long enough for a second throw animation, had one started.
         s.RunFor(1f);
 
         Assert.Equal(1, throws);
         Assert.Equal(1, turnsRight);
-        Assert.Equal(gem.gems, s.Game.GemsCollect);
-        Assert.Equal(gem.gems, s.Gems);
-        Assert.Equal(gem.gems, s.Store.GetInt("GemsAll", -1));
+        Assert.Equal(gem.Gems, s.Game.GemsCollect);
+        Assert.Equal(gem.Gems, s.Gems);
+        Assert.Equal(gem.Gems, s.Store.GetInt("GemsAll", -1));
     }
 
     [Theory]
@@ -49,21 +49,21 @@ public sealed class ThrowTests
         using var s = new GameSession();
         s.Frames(2);
         s.Click("StartUI", "PlayButton");
-        s.Game.godMode = true;
+        s.Game.GodMode = true;
         s.RunFor(0.5f);
         // Carrying a gem, so the pad's own turn of an empty-handed runner stays out of it.
         s.DropGemOnRunner();
-        s.RunUntil(() => s.Player.isHoldingItem, 0.5f, "the gem is picked up");
-        if (!s.Player.isFacingRight()) s.Click("Controller", "TurnButton");
+        s.RunUntil(() => s.Player.IsHoldingItem, 0.5f, "the gem is picked up");
+        if (!s.Player.IsFacingRight()) s.Click("Controller", "TurnButton");
         var at = s.Player.Transform.Position;
         s.Player.Transform.Position = at with { X = WorldLayout.CollectZoneX + fromPadCentre };
         s.Frames(3);
-        Assert.True(s.Player.isFacingRight());
+        Assert.True(s.Player.IsFacingRight());
 
         s.Click("Controller", "TurnButton");
         for (int step = 0; step < 3; step++)
         {
-            Assert.False(s.Player.isFacingRight(), $"turned back {step} frames after the press");
+            Assert.False(s.Player.IsFacingRight(), $"turned back {step} frames after the press");
             s.Frame();
         }
     }

@@ -52,8 +52,8 @@ internal sealed class CoreScene
         {
             var control = scene.CreateObject("GameManager");
             f.Roster = control.AddComponent<CharacterContainer>();
-            f.Roster.defaultPlayer = f.DefaultTemplate;
-            f.Roster.listPlayers = f.Templates;
+            f.Roster.DefaultPlayer = f.DefaultTemplate;
+            f.Roster.ListPlayers = f.Templates;
             f.Game = control.AddComponent<GameManager>();
             f.Sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
             var standBy = scene.Instantiate(f.DefaultTemplate, StandByPosition, Quaternion.Identity);
@@ -71,10 +71,10 @@ internal sealed class CoreScene
         var template = new SceneObject(name);
         template.Transform.LocalPosition = TemplatePosition;
         var p = template.AddComponent<Player>();
-        p.ID = id;
-        p.speed = speed;
-        p.price = price;
-        p.unlockDefault = unlockDefault;
+        p.Id = id;
+        p.Speed = speed;
+        p.Price = price;
+        p.UnlockDefault = unlockDefault;
         template.AddComponent<Rigidbody>();
         template.AddComponent<Animator>();
         return template;
@@ -103,8 +103,8 @@ internal sealed class CoreScene
     public CollectItem Item(int gems = 3, float heavy = 1.5f)
     {
         var item = Scene.CreateObject("Item").AddComponent<CollectItem>();
-        item.gems = gems;
-        item.heavy = heavy;
+        item.Gems = gems;
+        item.Heavy = heavy;
         return item;
     }
 

@@ -10,9 +10,9 @@ namespace Rockfall.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class ListenerSpy : Component, IListener
 {
-    public string label = "";
-    public List<string>? log;
-    public bool registerItself;
+    public string Label = "";
+    public List<string>? Log;
+    public bool RegisterItself;
 
     public List<(string Name, double Time)> Calls { get; } = new();
 
@@ -20,22 +20,22 @@ internal sealed class ListenerSpy : Component, IListener
 
     protected internal override void OnStart()
     {
-        if (registerItself) GameManager.Instance.AddListener(this);
+        if (RegisterItself) GameManager.Instance.AddListener(this);
     }
 
     private void Note(string name)
     {
         Calls.Add((name, Clock.Time));
-        log?.Add($"{label}.{name}:{GameManager.Instance.State}");
+        Log?.Add($"{Label}.{name}:{GameManager.Instance.State}");
     }
 
-    public void IPlay() => Note(nameof(IPlay));
-    public void ISuccess() => Note(nameof(ISuccess));
-    public void IPause() => Note(nameof(IPause));
-    public void IUnPause() => Note(nameof(IUnPause));
-    public void IGameOver() => Note(nameof(IGameOver));
-    public void IOnRespawn() => Note(nameof(IOnRespawn));
-    public void IOnStopMovingOn() => Note(nameof(IOnStopMovingOn));
-    public void IOnStopMovingOff() => Note(nameof(IOnStopMovingOff));
-    public void IOnNextLevel() => Note(nameof(IOnNextLevel));
+    public void OnPlay() => Note(nameof(OnPlay));
+    public void OnSuccess() => Note(nameof(OnSuccess));
+    public void OnPause() => Note(nameof(OnPause));
+    public void OnUnPause() => Note(nameof(OnUnPause));
+    public void OnGameOver() => Note(nameof(OnGameOver));
+    public void OnRespawn() => Note(nameof(OnRespawn));
+    public void OnStopMovingOn() => Note(nameof(OnStopMovingOn));
+    public void OnStopMovingOff() => Note(nameof(OnStopMovingOff));
+    public void OnNextLevel() => Note(nameof(OnNextLevel));
 }

@@ -1,8 +1,0 @@
-namespace Rockfall.Engine.Rendering;
-
-/// <summary>Which points of a self-overlapping polygon count as inside.</summary>
-public enum CanvasFillRule
-{
-    NonZero,
-    EvenOdd,
-}

@@ -1,8 +1,0 @@
-namespace Rockfall.Engine.Rendering;
-
-public enum TextAlign : byte
-{
-    Left,
-    Center,
-    Right,
-}

@@ -1,0 +1,8 @@
+namespace Rockfall.Engine.Text;
+
+public enum TextAlign : byte
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Rockfall.Engine;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Scenes;
+
+namespace Rockfall.Engine.UI;
+
+/// <summary>
+/// The button the keyboard or the pad has moved to, so every button is reachable without a pointer. Tab goes to the
+/// next button in reading order (top to bottom, left to right, wrapping); the arrows and the d-pad go to the nearest
+/// button in their direction. Only buttons that can be pressed and whose centre nothing covers take the focus; the
+/// first move with nothing focused lands on the panel's main button (the topmost listing Enter), or else the
+/// top-left one. A focus that can no longer be pressed or reached is dropped, and so is one a click overrides.
+/// </summary>
+public static class UIFocus
+{
+    /// <summary>Centres closer than this vertically count as one row for the reading order.</summary>
+    private const float RowTolerance = 16f;
+
+    /// <summary>Added to the score of a button out of line, twice for one more sideways than ahead: larger than any
+    /// score on the canvas.</summary>
+    private const float OutOfLine = 1e8f;
+
+    /// <summary>The focused button of the scene, or null.</summary>
+    public static UIButton? Current(Scene scene)
+    {
+        var state = scene.Engine.Focus;
+        return ReferenceEquals(state.Scene, scene) ? state.Button : null;
+    }
+
+    /// <summary>Drops the current engine's focus; Enter and the pad's South reach their shortcut buttons again.</summary>
+    public static void Clear() => GameEngine.Current.Focus.Clear();
+
+    /// <summary>Drops a focus that belongs to another scene or that a press could no longer reach.</summary>
+    internal static void Validate(Scene scene)
+    {
+        var state = scene.Engine.Focus;
+        var focused = state.Button;
+        if (focused is null) return;
+        if (!ReferenceEquals(state.Scene, scene) || !focused.CanBePressed || !UIHitTest.IsReachable(scene, focused)) state.Clear();
+    }
+
+    /// <summary>Moves the focus for this frame's navigation keys and pad buttons.</summary>
+    internal static void Navigate(Scene scene, InputState input)
+    {
+        if (input.WasPressed(Key.Tab)) Move(scene, Vector2.Zero);
+        if (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DpadLeft)) Move(scene, -Vector2.UnitX);
+        if (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DpadRight)) Move(scene, Vector2.UnitX);
+        if (input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DpadUp)) Move(scene, -Vector2.UnitY);
+        if (input.WasPressed(Key.Down) || input.WasPressed(GamepadButton.DpadDown)) Move(scene, Vector2.UnitY);
+    }
+
+    /// <summary>A zero direction is the reading order's next.</summary>
+    private static void Move(Scene scene, Vector2 direction)
+    {
+        var current = Current(scene);
+        var next = current is null ? Entry(scene)
+            : direction == Vector2.Zero ? NextInReadingOrder(scene, current)
+            : Nearest(scene, current, direction);
+        if (next is null) return;
+        scene.Engine.Focus.Button = next;
+        scene.Engine.Focus.Scene = scene;
+    }
+
+    private static UIButton? Entry(Scene scene)
+    {
+        var buttons = UIHitTest.ButtonsInDrawOrder(scene);
+        for (int i = buttons.Length - 1; i >= 0; i--)
+        {
+            var b = buttons[i];
+            if (Array.IndexOf(b.Shortcuts, Key.Enter) >= 0 && Focusable(scene, b)) return b;
+        }
+        UIButton? first = null;
+        for (int i = 0; i < buttons.Length; i++)
+            if (Focusable(scene, buttons[i]) && (first is null || ReadsBefore(buttons[i], first))) first = buttons[i];
+        return first;
+    }
+
+    private static UIButton? NextInReadingOrder(Scene scene, UIButton current)
+    {
+        var buttons = UIHitTest.ButtonsInDrawOrder(scene);
+        UIButton? next = null, first = null;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            if (b == current || !Focusable(scene, b)) continue;
+            if (first is null || ReadsBefore(b, first)) first = b;
+            if (ReadsBefore(current, b) && (next is null || ReadsBefore(b, next))) next = b;
+        }
+        return next ?? first;
+    }
+
+    /// <summary>
+    /// The closest button whose centre lies beyond the focused one's edge in the direction. Buttons in line (their
+    /// rectangles overlap sideways, as in one row) come first, then those more ahead than off to the side, then the
+    /// rest, so a button far down the screen is not "left" for being a little left. Within those the sideways gap
+    /// weighs double; among equals the one whose centre is more in line wins.
+    /// </summary>
+    private static UIButton? Nearest(Scene scene, UIButton current, Vector2 direction)
+    {
+        var from = RectOf(current);
+        var fromCentre = Centre(from);
+        bool horizontal = direction.Y == 0f;
+        var buttons = UIHitTest.ButtonsInDrawOrder(scene);
+        UIButton? best = null;
+        float bestScore = float.MaxValue, bestAside = float.MaxValue;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            if (b == current) continue;
+            var rect = RectOf(b);
+            var delta = Centre(rect) - fromCentre;
+            float ahead = Vector2.Dot(delta, direction);
+            if (ahead <= 0.5f * (horizontal ? from.Z : from.W)) continue;
+            float gap = horizontal ? Gap(from.Y, from.W, rect.Y, rect.W) : Gap(from.X, from.Z, rect.X, rect.Z);
+            float aside = MathF.Abs(horizontal ? delta.Y : delta.X);
+            float score = ahead * ahead + 4f * gap * gap + (gap == 0f ? 0f : gap <= ahead ? OutOfLine : 2f * OutOfLine);
+            if (score > bestScore || (score == bestScore && aside >= bestAside) || !Focusable(scene, b)) continue;
+            best = b;
+            bestScore = score;
+            bestAside = aside;
+        }
+        return best;
+    }
+
+    /// <summary>The space between two spans on one axis; zero when they overlap.</summary>
+    private static float Gap(float start, float length, float otherStart, float otherLength) =>
+        MathF.Max(0f, MathF.Max(otherStart - (start + length), start - (otherStart + otherLength)));
+
+    private static Vector4 RectOf(UIButton button) => button.GetComponent<UIRect>()?.CanvasRect ?? UIRect.FullCanvas;
+
+    private static Vector2 Centre(Vector4 rect) => new(rect.X + rect.Z * 0.5f, rect.Y + rect.W * 0.5f);
+
+    private static bool Focusable(Scene scene, UIButton button) =>
+        button.CanBePressed && UIHitTest.IsReachable(scene, button);
+
+    private static bool ReadsBefore(UIButton a, UIButton b)
+    {
+        var ca = UIHitTest.CentreOf(a);
+        var cb = UIHitTest.CentreOf(b);
+        if (MathF.Abs(ca.Y - cb.Y) > RowTolerance) return ca.Y < cb.Y;
+        return ca.X != cb.X ? ca.X < cb.X : ca.Y < cb.Y;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Rockfall.Engine.Scenes;
+using Rockfall.Engine.UI;
+
+namespace Rockfall.Game.Ads;
+
+/// <summary>
+/// Shows on a video button whether a rewarded video is loaded: dimmed with <see cref="LoadingText"/> while none is,
+/// its normal look and <see cref="ReadyText"/> once one is. Only the look changes; a press does what it always does.
+/// </summary>
+public sealed class VideoReadyLook : Component
+{
+    private static readonly Vector4 Dimmed = new(0.6f, 0.6f, 0.68f, 0.7f);
+
+    public UIButton? Button;
+    public UIText? Label;
+    public UIImage? Icon;
+    public string ReadyText = "";
+    public string LoadingText = "LOADING";
+    public float ReadyFontSize;
+    public float LoadingFontSize;
+
+    private Vector4 normalColor = Vector4.One;
+    private Vector4 labelColor = Vector4.One;
+    private Vector4 iconColor = Vector4.One;
+    private bool shown;
+    private bool shownReady;
+
+    /// <summary>True while the shared rewarded video can be shown.</summary>
+    public static bool VideoReady() => AdsManager.Instance?.Reward?.IsLoaded() == true;
+
+    // The builder sets the fields after the component is made, so the looks are read before the first frame.
+    protected override void OnStart()
+    {
+        if (Button is not null) normalColor = Button.NormalColor;
+        if (Label is not null) labelColor = Label.Color;
+        if (Icon is not null) iconColor = Icon.Color;
+    }
+
+    protected override void OnEnable() => shown = false;
+
+    protected override void OnUpdate()
+    {
+        bool ready = VideoReady();
+        if (shown && ready == shownReady) return;
+        shown = true;
+        shownReady = ready;
+        if (Button is not null) Button.NormalColor = ready ? normalColor : normalColor * Dimmed;
+        if (Icon is not null) Icon.Color = ready ? iconColor : iconColor * Dimmed;
+        if (Label is not null)
+        {
+            Label.Text = ready ? ReadyText : LoadingText;
+            Label.FontSize = ready ? ReadyFontSize : LoadingFontSize;
+            Label.Color = ready ? labelColor : labelColor * Dimmed;
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Rockfall.Engine;
+
+namespace Rockfall.Game.Core;
+
+/// <summary>
+/// What the player chose on the settings panel: the music and sound levels, the switches, screen shake and the
+/// white flash. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
+/// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.IsMusic"/>
+/// and <see cref="GlobalValue.IsSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
+/// </summary>
+public sealed class PlayerSettings
+{
+    /// <summary>The slider's steps: a press of minus or plus moves the level by one.</summary>
+    public const float VolumeStep = 0.1f;
+
+    /// <summary>The settings in force for this run (kept by its engine's <see cref="GameProcess"/>).</summary>
+    public static PlayerSettings Current
+    {
+        get => GameProcess.Current.PlayerSettings;
+        set => GameProcess.Current.PlayerSettings = value;
+    }
+
+    /// <summary>Where <see cref="Save"/> writes; null keeps the settings for this launch only (tests, headless runs).</summary>
+    public static IPlayerSettingsStore? Store
+    {
+        get => GameProcess.Current.PlayerSettingsStore;
+        set => GameProcess.Current.PlayerSettingsStore = value;
+    }
+
+    /// <summary>0..1: scales the music's own level; the music switch still turns it off.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>0..1: scales every sound effect; the sound switch still turns them off.</summary>
+    public float SoundVolume { get; set; } = 1f;
+
+    public bool MusicOn { get; set; } = true;
+
+    public bool SoundOn { get; set; } = true;
+
+    /// <summary>Off: impacts play their sound but the camera stays still.</summary>
+    public bool ScreenShake { get; set; } = true;
+
+    /// <summary>Off: the white flash of a new wave becomes a soft dimming (for photosensitive players).</summary>
+    public bool Flash { get; set; } = true;
+
+    /// <summary>Brings values a hand-edited file may hold back into range; true when something was changed.</summary>
+    public bool Sanitize()
+    {
+        // A switch turns a sound off; a stored level of nothing would leave the switch on and silent.
+        float music = MathF.Max(VolumeStep, Level(MusicVolume)), sound = MathF.Max(VolumeStep, Level(SoundVolume));
+        bool changed = music != MusicVolume || sound != SoundVolume;
+        MusicVolume = music;
+        SoundVolume = sound;
+        return changed;
+    }
+
+    /// <summary>A level in [0, 1] on the slider's steps; anything unreadable is full.</summary>
+    public static float Level(float value)
+    {
+        if (float.IsNaN(value)) return 1f;
+        return MathF.Round(Math.Clamp(value, 0f, 1f) / VolumeStep) * VolumeStep;
+    }
+
+    /// <summary>Makes these the settings in force and sets the switches from them.</summary>
+    public static void Apply(PlayerSettings settings)
+    {
+        settings.Sanitize();
+        Current = settings;
+        GlobalValue.IsMusic = settings.MusicOn;
+        GlobalValue.IsSound = settings.SoundOn;
+    }
+
+    /// <summary>Writes the settings in force, with the switches as they are now.</summary>
+    public static void Save()
+    {
+        var s = Current;
+        s.MusicOn = GlobalValue.IsMusic;
+        s.SoundOn = GlobalValue.IsSound;
+        Store?.Save(s);
+    }
+}

@@ -1,0 +1,51 @@
+using Rockfall.Engine.Platform;
+using Rockfall.Engine.Scenes;
+
+namespace Rockfall.Game.Core;
+
+/// <summary>
+/// The score of the game in play and the best to beat. The rule, read off the screen: each gem banked scores
+/// <see cref="PointsPerGem"/> times its value, each wave cleared <see cref="PointsPerWave"/>. The score lives in the
+/// game controller's <c>Point</c>; a continue keeps it, a restart starts from 0. The best is written at each fall
+/// that beats it, so it is on disk before the continue offer or the game-over panel shows.
+/// </summary>
+public sealed class ScoreBoard : Component, IListener
+{
+    public const int PointsPerGem = 10;
+    public const int PointsPerWave = 100;
+
+    public static ScoreBoard? Instance => Instances.Of<ScoreBoard>();
+
+    /// <summary>The best as it stood when this game began; the game-over panel's "NEW BEST" compares with it.</summary>
+    public int BestBefore { get; private set; }
+
+    /// <summary>Points for banking a gem worth <paramref name="gems"/>.</summary>
+    public static int ForGems(int gems) => gems * PointsPerGem;
+
+    /// <summary>The game in play has scored more than the best it started against.</summary>
+    public bool IsNewBest => GameManager.Instance is { } game && game.Point > BestBefore;
+
+    protected override void OnCreate()
+    {
+        Instances.Register(this);
+        BestBefore = GlobalValue.BestScore;
+    }
+
+    protected override void OnDestroy()
+    {
+        Instances.Clear(this);
+    }
+
+    public void OnPlay() => BestBefore = GlobalValue.BestScore;
+
+    public void OnGameOver()
+    {
+        var game = GameManager.Instance;
+        if (game is null) return;
+        if (game.Point > GlobalValue.BestScore) GlobalValue.BestScore = game.Point;
+        if (Log.InfoEnabled)
+            Log.Info($"Fall with a score of {game.Point}{(IsNewBest ? ", a new best" : "")} (best before this game {BestBefore}).");
+    }
+
+    public void OnNextLevel() => GameManager.Instance?.AddPoint(PointsPerWave, Transform.Position);
+}

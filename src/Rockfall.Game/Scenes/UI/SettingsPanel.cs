@@ -1,0 +1,121 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Text;
+using Rockfall.Engine.UI;
+using Rockfall.Game.Content;
+
+namespace Rockfall.Game.Scenes.UI;
+
+/// <summary>
+/// The settings panel over the start screen or the pause panel: a row each for music and sound (the switch, minus,
+/// the level bar, plus), then full screen, screen shake and the white flash as ON/OFF pills, and BACK. Every control
+/// is a button, so the mouse, the focus keys and the pad reach them all; the hint under the board names the keys of
+/// the device in use.
+/// </summary>
+internal static class SettingsPanel
+{
+    public const string Title = "SETTINGS";
+    public const string KeyHint = "ARROWS move   ENTER change   ESC back";
+    public const string PadHint = "D-PAD move   A change   B back";
+
+    private static readonly Vector2 BoardSize = new(800f, 620f);
+    private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f;
+
+    /// <summary>"OFF" on a switch pill: dark on the violet, where a dimmed white would not read.</summary>
+    private static readonly Vector4 OffText = new(0.1f, 0.07f, 0.26f, 1f);
+
+    public readonly record struct Made(SceneObject Panel, UIImage Music, UIImage Sound);
+
+    public static Made Build(UIKit kit, Transform canvas, MenuManager menu)
+    {
+        var panel = kit.Screen("Settings", canvas, active: false);
+        var settings = panel.AddComponent<SettingsMenu>();
+        settings.OnColor = UIKit.White;
+        settings.OffColor = OffText;
+        kit.Cover(panel.Transform);
+        var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
+        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -250f), new Vector2(500f, 70f));
+
+        var music = LevelRow(kit, board, "Music", "MUSIC", -160f, "music", menu.TurnMusic, settings.MusicDown, settings.MusicUp, settings.SetMusic);
+        settings.MusicSlider = music.Slider;
+        settings.MusicValue = music.Value;
+        var sound = LevelRow(kit, board, "Sound", "SOUND", -80f, "sound", menu.TurnSound, settings.SoundDown, settings.SoundUp, settings.SetSound);
+        settings.SoundSlider = sound.Slider;
+        settings.SoundValue = sound.Value;
+
+        var fullScreen = SwitchRow(kit, board, "FullScreen", "FULL SCREEN", 0f, settings.ToggleFullScreen);
+        settings.FullScreenButton = fullScreen;
+        settings.FullScreenLabel = LabelOf(fullScreen);
+        settings.ShakeLabel = LabelOf(SwitchRow(kit, board, "Shake", "SCREEN SHAKE", 80f, settings.ToggleShake));
+        settings.FlashLabel = LabelOf(SwitchRow(kit, board, "Flash", "WHITE FLASH", 160f, settings.ToggleFlash));
+
+        kit.Primary("BackButton", board, new Vector2(0f, 250f), new Vector2(260f, 76f), menu.CloseSettings, "BACK", "close",
+            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
+
+        var hint = kit.Text("Hint", panel.Transform, KeyHint, 20, UIKit.Lavender, new Vector2(0f, -8f), new Vector2(900f, 28f),
+            anchor: UIKit.BottomCentre);
+        var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
+        prompt.Label = hint;
+        prompt.KeyboardText = KeyHint;
+        prompt.PadText = PadHint;
+        return new Made(panel, music.Switch, sound.Switch);
+    }
+
+    /// <summary>The gear that opens the panel, for the start screen and the pause panel.</summary>
+    public static UIButton OpenButton(UIKit kit, Transform parent, MenuManager menu, Vector2 position, float size, Vector2? anchor = null) =>
+        kit.Round("SettingsButton", parent, "settings", position, size, menu.ShowSettings, anchor: anchor);
+
+    private readonly record struct LevelControls(UIImage Switch, UISlider Slider, UIText Value);
+
+    private static LevelControls LevelRow(UIKit kit, Transform board, string name, string title, float y, string icon,
+        Action toggle, Action down, Action up, Action<float> set)
+    {
+        Name(kit, board, name, title, y);
+        var value = kit.Text($"{name}Value", board, "100%", 30, UIKit.Gold, new Vector2(-150f, y), new Vector2(90f, 40f), TextAlign.Right);
+        var switchButton = kit.Round($"{name}Button", board, icon, new Vector2(-60f, y), 64f, toggle);
+        kit.Round($"{name}Down", board, "minus", new Vector2(15f, y), 56f, down);
+        kit.Round($"{name}Up", board, "plus", new Vector2(350f, y), 56f, up);
+
+        // The bar is a button as tall as the row's controls, so it is easy to hit; the track is drawn inside it.
+        var bar = kit.Rect($"{name}Bar", board, new Vector2(BarX, y), new Vector2(BarWidth, 48f));
+        var catcher = bar.AddComponent<UIImage>();
+        catcher.Color = new Vector4(1f, 1f, 1f, 0f);
+        var button = bar.AddComponent<UIButton>();
+        var trackImage = kit.Image("Track", bar.Transform, kit.Art.SliderTrack, Vector2.Zero,
+            new Vector2(BarWidth, ArtUIStates.SliderHeight));
+        button.LookImage = trackImage;
+        button.HoverSprite = kit.Art.Glaze(kit.Art.SliderTrack);
+        var fillImage = kit.Image("Fill", trackImage.Transform, kit.Art.SliderFill, new Vector2(ArtUIStates.SliderInset, 0f),
+            new Vector2(BarWidth - 2 * ArtUIStates.SliderInset, ArtUIStates.SliderHeight - 2 * ArtUIStates.SliderInset),
+            new Vector2(0f, 0.5f));
+        fillImage.Fill = FillMethod.Horizontal;
+        var knob = kit.Image("Knob", trackImage.Transform, kit.Art.SliderKnob, Vector2.Zero, new Vector2(ArtUIStates.KnobSize), new Vector2(0f, 0.5f));
+        var knobRect = knob.GetComponent<UIRect>()!;
+        knobRect.Pivot = UIKit.Centre;
+
+        var slider = bar.AddComponent<UISlider>();
+        slider.FillImage = fillImage;
+        slider.Value = 1f;
+        var drag = bar.AddComponent<VolumeSlider>();
+        drag.Slider = slider;
+        drag.Track = fillImage.GetComponent<UIRect>();
+        drag.Knob = knobRect;
+        drag.OnChange = set;
+        button.AddListener(drag.Press);
+        return new LevelControls(UIKit.IconOf(switchButton), slider, value);
+    }
+
+    private static UIButton SwitchRow(UIKit kit, Transform board, string name, string title, float y, Action toggle)
+    {
+        Name(kit, board, name, title, y);
+        return kit.Secondary($"{name}Button", board, new Vector2(ControlX, y), new Vector2(200f, 64f), toggle, SettingsMenu.On);
+    }
+
+    private static void Name(UIKit kit, Transform board, string name, string title, float y) =>
+        kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(NameX, y), new Vector2(NameWidth, 40f), TextAlign.Left);
+
+    private static UIText LabelOf(UIButton button) =>
+        button.Transform.Find("Label")?.SceneObject.GetComponent<UIText>()
+        ?? throw new InvalidOperationException($"{button.SceneObject.Name} has no label.");
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Text;
+using Rockfall.Engine.UI;
+using Rockfall.Game.Content;
+
+namespace Rockfall.Game.Scenes.UI;
+
+/// <summary>
+/// Small makers for the screen interface on the 1280x720 canvas: rectangles, panels, labels and buttons with an
+/// icon and a label. Positions are canvas pixels from the anchor point (y down); by default everything is anchored
+/// and pivoted at the centre of its parent.
+/// </summary>
+internal sealed class UIKit
+{
+    public static readonly Vector4 White = Vector4.One;
+    public static readonly Vector4 Gold = ArtPalette.Gold.ToVector4();
+    public static readonly Vector4 Lavender = ArtPalette.Lavender.ToVector4();
+    /// <summary>Full-screen cover under a modal panel: the play area stays readable but recedes.</summary>
+    public static readonly Vector4 Dim = ArtPalette.NightDeep.WithAlpha(0.7f).ToVector4();
+    public static readonly Vector4 Shade = ArtPalette.NightDeep.WithAlpha(0.6f).ToVector4();
+    /// <summary>A switch icon that is off: a muted violet instead of the white of "on".</summary>
+    public static readonly Vector4 SwitchOff = new(0.42f, 0.36f, 0.62f, 1f);
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
+    public const int IconSize = 64;
+
+    /// <summary>A pill's ends curve in: a button's icon and label keep this share of its height clear of each end.</summary>
+    public const float PillEnd = 0.25f;
+
+    /// <summary>Room between a button's icon and its label.</summary>
+    private const float IconGap = 12f;
+
+    /// <summary>The smallest a label is set to fit its button, as a share of the size asked for.</summary>
+    private const float SmallestFit = 0.7f;
+
+    public UIKit(Scene scene, GameArt art)
+    {
+        Scene = scene;
+        Art = art;
+    }
+
+    public Scene Scene { get; }
+
+    public GameArt Art { get; }
+
+    /// <summary>An object with a rectangle anchored and pivoted at <paramref name="anchor"/> of its parent.</summary>
+    public SceneObject Rect(string name, Transform? parent, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var obj = Scene.CreateObject(name, parent);
+        var rect = obj.AddComponent<UIRect>();
+        var a = anchor ?? Centre;
+        rect.AnchorMin = a;
+        rect.AnchorMax = a;
+        rect.Pivot = a;
+        rect.Position = position;
+        rect.Size = size;
+        return obj;
+    }
+
+    /// <summary>An object whose rectangle fills its parent's.</summary>
+    public SceneObject Fill(string name, Transform? parent)
+    {
+        var obj = Scene.CreateObject(name, parent);
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Centre;
+        rect.Size = Vector2.Zero;
+        return obj;
+    }
+
+    /// <summary>A panel root over the whole canvas with its own panel group, so a hidden page or a faded bar takes no input.</summary>
+    public SceneObject Screen(string name, Transform parent, bool active)
+    {
+        var obj = Fill(name, parent);
+        obj.AddComponent<UIPanelGroup>();
+        obj.SetActive(active);
+        return obj;
+    }
+
+    /// <summary>The full-screen cover of a modal panel; it also catches the clicks meant for what lies under it.</summary>
+    public UIImage Cover(Transform parent)
+    {
+        var image = Fill("Cover", parent).AddComponent<UIImage>();
+        image.Color = Dim;
+        return image;
+    }
+
+    public UIImage Image(string name, Transform parent, Sprite? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var image = Rect(name, parent, position, size, anchor).AddComponent<UIImage>();
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>A panel picture (drawn by the art) with its size.</summary>
+    public SceneObject Board(string name, Transform parent, Sprite sprite, Vector2 size, Vector2 position = default)
+    {
+        var obj = Rect(name, parent, position, size);
+        obj.AddComponent<UIImage>().Sprite = sprite;
+        return obj;
+    }
+
+    public UIImage Icon(string name, Transform parent, string icon, Vector2 position, float size = IconSize, Vector2? anchor = null) =>
+        Image(name, parent, Art.Icon(icon), position, new Vector2(size), anchor);
+
+    /// <summary>A label in the game's face.</summary>
+    public UIText Text(string name, Transform parent, string text, int fontSize, Vector4 color, Vector2 position, Vector2 size,
+        TextAlign align = TextAlign.Center, Vector2? anchor = null)
+    {
+        var label = Rect(name, parent, position, size, anchor).AddComponent<UIText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Align = align;
+        return label;
+    }
+
+    /// <summary>
+    /// A button on a pill or round picture with an optional icon left of an optional label (or centred when alone).
+    /// <paramref name="keys"/> and <paramref name="pads"/> press it only while it can be pressed.
+    /// </summary>
+    public UIButton Button(string name, Transform parent, Sprite background, Vector2 position, Vector2 size, Action onClick,
+        string? label = null, string? icon = null, int fontSize = 40, Key[]? keys = null, GamepadButton[]? pads = null,
+        Vector2? anchor = null)
+    {
+        var obj = Rect(name, parent, position, size, anchor);
+        obj.AddComponent<UIImage>().Sprite = background;
+        var button = obj.AddComponent<UIButton>();
+        button.HoverSprite = Art.Glaze(background);
+        button.AddListener(onClick);
+        button.Shortcuts = keys ?? [];
+        button.PadShortcuts = pads ?? [];
+
+        // The pills carry a 6 px lip at the bottom; content sits on the face above it.
+        const float lip = -3f;
+        float iconSize = MathF.Min(size.Y - 24f, IconSize);
+        if (icon is not null && label is not null)
+        {
+            float room = size.X - 2f * PillEnd * size.Y - iconSize - IconGap;
+            float textWidth = FitLabel(label, ref fontSize, room);
+            float total = iconSize + IconGap + textWidth;
+            float left = -total / 2f;
+            Icon("Icon", obj.Transform, icon, new Vector2(left + iconSize / 2f, lip), iconSize);
+            Text("Label", obj.Transform, label, fontSize, White, new Vector2(left + iconSize + IconGap + textWidth / 2f, lip),
+                new Vector2(textWidth + 2f, size.Y));
+        }
+        else if (icon is not null)
+        {
+            Icon("Icon", obj.Transform, icon, new Vector2(0f, size.X == size.Y ? 0f : lip), iconSize);
+        }
+        else if (label is not null)
+        {
+            FitLabel(label, ref fontSize, size.X - 2f * PillEnd * size.Y);
+            Text("Label", obj.Transform, label, fontSize, White, new Vector2(0f, lip), size);
+        }
+        return button;
+    }
+
+    public UIButton Primary(string name, Transform parent, Vector2 position, Vector2 size, Action onClick, string label,
+        string? icon = null, int fontSize = 40, Key[]? keys = null, GamepadButton[]? pads = null) =>
+        Button(name, parent, Art.ButtonPrimary, position, size, onClick, label, icon, fontSize, keys, pads);
+
+    public UIButton Secondary(string name, Transform parent, Vector2 position, Vector2 size, Action onClick, string label,
+        string? icon = null, int fontSize = 30, Key[]? keys = null, GamepadButton[]? pads = null) =>
+        Button(name, parent, Art.ButtonSecondary, position, size, onClick, label, icon, fontSize, keys, pads);
+
+    /// <summary>A round icon button; the icon image is the button's child "Icon" (the switches tint it).</summary>
+    public UIButton Round(string name, Transform parent, string icon, Vector2 position, float size, Action onClick,
+        Key[]? keys = null, GamepadButton[]? pads = null, Vector2? anchor = null) =>
+        Button(name, parent, Art.ButtonRound, position, new Vector2(size), onClick, null, icon, 40, keys, pads, anchor);
+
+    /// <summary>The width of a label in the game's face; one too wide for <paramref name="room"/> is set smaller, two
+    /// pixels at a time, down to <see cref="SmallestFit"/> of its size.</summary>
+    private static float FitLabel(string label, ref int fontSize, float room)
+    {
+        int smallest = (int)MathF.Ceiling(fontSize * SmallestFit);
+        float width = TextLayout.Measure(SansFace.Face, label, fontSize).X;
+        while (width > room && fontSize - 2 >= smallest)
+        {
+            fontSize -= 2;
+            width = TextLayout.Measure(SansFace.Face, label, fontSize).X;
+        }
+        return width;
+    }
+
+    /// <summary>The icon image of a button made here.</summary>
+    public static UIImage IconOf(UIButton button) =>
+        button.Transform.Find("Icon")?.SceneObject.GetComponent<UIImage>()
+        ?? throw new InvalidOperationException($"{button.SceneObject.Name} has no icon.");
+}

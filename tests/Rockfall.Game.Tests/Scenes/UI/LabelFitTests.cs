@@ -1,0 +1,174 @@
+using System.Numerics;
+using Rockfall.Engine.Rendering;
+using Rockfall.Engine.Scenes;
+using Rockfall.Engine.Text;
+using Rockfall.Engine.UI;
+using Rockfall.Game.Scenes;
+
+namespace Rockfall.Game.Tests.Scenes.UI;
+
+/// <summary>
+/// Every label of every panel, shown or hidden, measured as the renderer lays it out: its text stays inside the room
+/// its builder gave it, and inside its card (the nearest picture behind it: a button, a card, a board; the canvas for
+/// the HUD) with a margin. On a button the icon and the label together keep the margin too.
+/// </summary>
+public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
+{
+    /// <summary>Clear room between text and a card's edge, in canvas pixels.</summary>
+    private const float Margin = 12f;
+
+    /// <summary>A pill's ends curve in: content keeps this share of the button's height clear of each end.</summary>
+    private const float PillEnd = 0.25f;
+
+    private readonly PlayUIFixture ui;
+
+    public LabelFitTests(PlayUIFixture ui) => this.ui = ui;
+
+    [Fact]
+    public void Every_label_fits_inside_its_button_or_card_with_a_margin()
+    {
+        var labels = new List<UIText>();
+        ui.Menu.SceneObject.GetComponentsInChildren(labels);
+        // Hidden panels are measured too: the settings panel and the quit question among them.
+        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch" })
+        {
+            var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
+            Assert.Contains(labels, l => PlayUIFixture.IsUnder(l.SceneObject, root));
+        }
+        var faults = Faults(labels);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Counters_still_fit_at_their_widest()
+    {
+        var menu = ui.Menu;
+        var widest = new List<(UIText Label, string Text)>
+        {
+            (menu.GemsTxt!, "x9999999"),
+            (menu.WaveTxt!, "Wave 99"),
+        };
+        var shop = ui.Menu.Shop!;
+        AddAll(shop, "GemsTxt", "x9999999", widest);
+        AddAll(shop, "PriceTxt", "9999", widest);
+        AddAll(shop, "SpeedTxt", "99.9", widest);
+        AddAll(shop, "State", "Picked", widest);
+        // Power-up prices rise to a few tens in the scene data; hundreds still fit.
+        AddAll(menu.ActionUI!, "SpeedPriceTxt", "999", widest);
+        AddAll(menu.ActionUI!, "ShieldPriceTxt", "999", widest);
+        Assert.True(widest.Count >= 10, $"only {widest.Count} counters found");
+
+        var before = widest.Select(w => w.Label.Text).ToArray();
+        try
+        {
+            foreach (var (label, text) in widest) label.Text = text;
+            var faults = Faults(widest.Select(w => w.Label));
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally
+        {
+            for (int i = 0; i < widest.Count; i++) widest[i].Label.Text = before[i];
+        }
+    }
+
+    [Fact]
+    public void The_boot_splash_and_the_loading_panel_fit()
+    {
+        var host = new Rockfall.Engine.HeadlessHost().Start(new BootScene(() => Task.CompletedTask));
+        var labels = new List<UIText>();
+        host.Scene!.FindComponents(labels);
+        foreach (var obj in host.Scene.Objects)
+            if (!obj.ActiveInHierarchy) obj.GetComponents(labels);
+        Assert.Contains(labels, l => l.SceneObject.Name == "ProgressTxt");
+        host.Scene.FindComponent<SetupDefaultValue>()!.ProgressTxt!.Text = "100%";
+        var faults = Faults(labels);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static void AddAll(SceneObject root, string name, string text, List<(UIText, string)> into)
+    {
+        var labels = new List<UIText>();
+        root.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+            if (label.SceneObject.Name == name) into.Add((label, text));
+    }
+
+    private static List<string> Faults(IEnumerable<UIText> labels)
+    {
+        var faults = new List<string>();
+        foreach (var label in labels)
+        {
+            if (label.Chars.IsEmpty) continue;
+            var own = label.GetComponent<UIRect>()!.CanvasRect;
+            var text = TextLayout.Place(SansFace.Face, label.Chars, label.FontSize, own, label.Align);
+            if (!Inside(text, own, -0.5f, -0.5f)) faults.Add($"{PathOf(label.SceneObject)} \"{label.Text}\": text {Show(text)} overflows its rect {Show(own)}");
+
+            var (card, button) = CardOf(label.SceneObject);
+            float side = button is null ? Margin : MathF.Max(Margin, PillEnd * card.W);
+            if (!Inside(text, card, side, 4f)) faults.Add($"{PathOf(label.SceneObject)} \"{label.Text}\": text {Show(text)} too near the edge of {Show(card)}");
+            if (button is not null)
+            {
+                var row = ContentRow(button.SceneObject, text);
+                if (!Inside(row, card, side, 4f)) faults.Add($"{PathOf(label.SceneObject)} \"{label.Text}\": icon and label {Show(row)} too near the edge of {Show(card)}");
+            }
+        }
+        return faults;
+    }
+
+    [Theory]
+    [InlineData("Pause")]
+    [InlineData("GameOver")]
+    public void Restart_leaves_room_at_both_ends_of_its_button(string panel)
+    {
+        var root = panel == "Pause" ? ui.Menu.Pause! : ui.Menu.GameOver!;
+        var button = ui.Button(root, "RestartButton");
+        var card = button.GetComponent<UIRect>()!.CanvasRect;
+        var label = button.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!;
+        var text = TextLayout.Place(SansFace.Face, label.Chars, label.FontSize, label.GetComponent<UIRect>()!.CanvasRect, label.Align);
+        var row = ContentRow(button.SceneObject, text);
+        float left = row.X - card.X, right = card.X + card.Z - (row.X + row.Z);
+        Assert.True(MathF.Min(left, right) >= PillEnd * card.W, $"RESTART has {left:0.#} px left and {right:0.#} px right in a {card.W} px high button");
+        // Centred: the icon and the label sit in the middle of the pill.
+        Assert.InRange(left - right, -2f, 2f);
+    }
+
+    /// <summary>The button's icon and its label's text as one box.</summary>
+    private static Vector4 ContentRow(SceneObject button, Vector4 text)
+    {
+        float x0 = text.X, y0 = text.Y, x1 = text.X + text.Z, y1 = text.Y + text.W;
+        if (button.Transform.Find("Icon")?.SceneObject.GetComponent<UIRect>() is { } icon)
+        {
+            var r = icon.CanvasRect;
+            x0 = MathF.Min(x0, r.X); y0 = MathF.Min(y0, r.Y);
+            x1 = MathF.Max(x1, r.X + r.Z); y1 = MathF.Max(y1, r.Y + r.W);
+        }
+        return new Vector4(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The nearest picture above the label (the label's own object does not count), or the canvas.</summary>
+    private static (Vector4 Card, UIButton? Button) CardOf(SceneObject label)
+    {
+        for (var t = label.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var obj = t.SceneObject;
+            if (obj.GetComponent<UICanvas>() is not null) break;
+            if (obj.GetComponent<UIImage>() is { Sprite: not null } && obj.GetComponent<UIRect>() is { } rect)
+                return (rect.CanvasRect, obj.GetComponent<UIButton>());
+        }
+        return (UIRect.FullCanvas, null);
+    }
+
+    private static bool Inside(Vector4 inner, Vector4 outer, float side, float vertical) =>
+        inner.X >= outer.X + side && inner.X + inner.Z <= outer.X + outer.Z - side &&
+        inner.Y >= outer.Y + vertical && inner.Y + inner.W <= outer.Y + outer.W - vertical;
+
+    private static string Show(Vector4 r) => $"({r.X:0.#}, {r.Y:0.#}, {r.Z:0.#}x{r.W:0.#})";
+
+    private static string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t is not null; t = t.Parent) names.Add(t.SceneObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}

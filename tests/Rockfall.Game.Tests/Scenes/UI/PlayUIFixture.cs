@@ -1,0 +1,73 @@
+using Rockfall.Engine;
+using Rockfall.Engine.Scenes;
+using Rockfall.Engine.UI;
+using Rockfall.Game.Content;
+using Rockfall.Game.Scenes;
+
+namespace Rockfall.Game.Tests.Scenes.UI;
+
+/// <summary>The interface half of the play scene built headless over the smallest world: three character templates.</summary>
+public sealed class PlayUIFixture
+{
+    public static readonly string[] CharacterNames = ["Astro", "Nova", "Comet"];
+
+    private static readonly Lazy<GameArt> art = new(() => GameArt.Build());
+
+    public PlayUIFixture()
+    {
+        var templates = new List<SceneObject>();
+        for (int i = 0; i < CharacterNames.Length; i++)
+        {
+            var template = new SceneObject(CharacterNames[i]);
+            var player = template.AddComponent<Player>();
+            player.Id = i + 1;
+            player.Price = 10 * i;
+            player.UnlockDefault = i == 0;
+            templates.Add(template);
+        }
+        Templates = templates;
+        var speed = new SceneObject("SpeedItem").AddComponent<SpeedItem>();
+        var shield = new SceneObject("ShieldItem").AddComponent<ShieldItem>();
+
+        Host = new HeadlessHost().Start(new LambdaScene("demo", scene =>
+        {
+            var world = new PlayWorld
+            {
+                GameManagerObject = scene.CreateObject("GameManager"),
+                CharacterTemplates = templates,
+                SpeedItemTemplate = speed,
+                ShieldItemTemplate = shield,
+            };
+            Menu = PlayUIBuilder.Build(scene, art.Value, world);
+        }));
+        Buttons = new List<UIButton>();
+        Menu.SceneObject.GetComponentsInChildren(Buttons);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MenuManager Menu { get; private set; } = null!;
+
+    public IReadOnlyList<SceneObject> Templates { get; }
+
+    /// <summary>Every button of the interface, shown or not.</summary>
+    public List<UIButton> Buttons { get; }
+
+    public UIButton Button(SceneObject panel, string name) =>
+        panel.Transform.FindDeep(name)?.SceneObject.GetComponent<UIButton>() ?? throw new Xunit.Sdk.XunitException($"{name} not in {panel.Name}");
+
+    public static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t == root.Transform) return true;
+        return false;
+    }
+
+    /// <summary>The panel a button belongs to: its nearest object with a panel group.</summary>
+    public static SceneObject PanelOf(UIButton button)
+    {
+        for (var t = button.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<UIPanelGroup>() is not null) return t.SceneObject;
+        throw new Xunit.Sdk.XunitException($"{button.SceneObject.Name} is in no panel");
+    }
+}
