@@ -16,7 +16,7 @@ namespace Rockfall.Desktop;
 /// </summary>
 internal static class Program
 {
-    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2, ExitAlreadyRunning = 4, ExitDataFolder = 5;
+    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = 2, ExitAlreadyRunning = 4, ExitDataUnusable = 5;
 
     private static int Main(string[] args) => Run(args, GameExtension.None);
 
@@ -33,19 +33,17 @@ internal static class Program
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        if (Unusable(dataFolder) is { } why)
-        {
-            Console.Error.WriteLine($"rockfall: the data folder {dataFolder} cannot be used: {why}.");
-            return ExitDataFolder;
-        }
+        if (dataFolder is null) return UnusableData.Refuse("There is no data folder: HOME is not an absolute path and the account has no home folder; give one with --data-dir.", options);
+        if (Unusable(dataFolder) is { } why) return UnusableData.Refuse($"the data folder {dataFolder} cannot be used: {why}.", options);
         // A settings file given is read or written where it is asked for; a mistyped folder is not made.
         if (options.SettingsPath is { } settingsPath && MissingFolderOf(settingsPath) is { } missing)
         {
             Console.Error.WriteLine($"rockfall: --settings {settingsPath}: the folder {missing} does not exist.");
             return ExitUsage;
         }
-        using var folderLock = DataFolderLock.TryAcquire(dataFolder, static w => Console.Error.WriteLine($"rockfall: warning: {w}"));
-        if (folderLock is null) return AlreadyRunning.Refuse(dataFolder, options);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var lockProblem);
+        if (folderLock is null) return lockProblem is null ? AlreadyRunning.Refuse(dataFolder, options) : UnusableData.Refuse(lockProblem, options);
+        if (DataFolder.Prepare(dataFolder) is { } unusable) return UnusableData.Refuse(unusable, options);
         if (extension.RunInstead(dataFolder) is { } modeExit) return modeExit;
         var log = new Logger { MinimumLevel = options.LogLevel };
         log.AddSink(new ConsoleLogSink(options.ConsoleLogLevel));
@@ -58,9 +56,10 @@ internal static class Program
         using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();
         try
         {
-            engine.Preferences = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
+            var preferences = new FilePreferenceStore(Path.Combine(dataFolder, DataFolder.PreferencesFileName));
+            engine.Preferences = preferences;
             var game = GameProcess.Of(engine);
-            game.Settings = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName));
+            game.Settings = SettingsFile.Load(options.SettingsPath ?? Path.Combine(dataFolder, DataFolder.SettingsFileName), followLinks: options.SettingsPath is not null);
             game.Autoplay = options.Autoplay;
             game.AutoplayChaos = options.SoakMinutes is not null;
             var playerSettings = Path.Combine(dataFolder, PlayerSettingsFile.FileName);
@@ -110,9 +109,16 @@ internal static class Program
                     return true;
                 };
             }
-            if (!options.Headless) return WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart, hooks, recorder, replay);
-            if (options.SoakMinutes is not null) return SoakRun.Run(engine, options, startScene, errors!);
-            return HeadlessRun.Run(engine, options, startScene, hooks, recorder, replay);
+            int exit = !options.Headless ? WindowedRun.Run(engine, options, startScene, dataFolder, sinceStart, hooks, recorder, replay)
+                : options.SoakMinutes is not null ? SoakRun.Run(engine, options, startScene, errors!)
+                : HeadlessRun.Run(engine, options, startScene, hooks, recorder, replay);
+            // The error that said so is on the console already; the run did not keep what was played.
+            return exit == ExitOk && !preferences.IsDurable ? ExitDataUnusable : exit;
+        }
+        catch (DataFileException e)
+        {
+            file.Write(LogLevel.Error, e.Message);
+            return UnusableData.Refuse(e.Message, options);
         }
         catch (Exception e)
         {

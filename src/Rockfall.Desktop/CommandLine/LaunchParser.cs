@@ -27,8 +27,8 @@ internal static class LaunchParser
         var seed = Number<int>("--seed", "a whole number", "Seed of the random generator.");
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for preferences, settings and the log." };
-        var logLevel = new Option<string>("--log-level") { HelpName = "LEVEL", Description = "info, warning, error or none: the log file's and the console's minimum level (default: warning in the file, error on the console).", DefaultValueFactory = _ => "warning" };
-        logLevel.AcceptOnlyFromAmong("info", "warning", "error", "none");
+        var logLevel = new Option<string>("--log-level") { HelpName = "LEVEL", Description = "debug, info, warning, error or none: the log file's and the console's minimum level (default: warning in the file, error on the console).", DefaultValueFactory = _ => "warning" };
+        logLevel.AcceptOnlyFromAmong("debug", "info", "warning", "error", "none");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720." };
         size.Validators.Add(r =>
@@ -142,6 +142,7 @@ internal static class LaunchParser
 
     private static LogLevel ParseLevel(string? text) => text switch
     {
+        "debug" => LogLevel.Debug,
         "info" => LogLevel.Info,
         "error" => LogLevel.Error,
         "none" => LogLevel.None,

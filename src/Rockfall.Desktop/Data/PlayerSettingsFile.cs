@@ -6,11 +6,18 @@ namespace Rockfall.Desktop.Data;
 /// <summary>
 /// The player's settings (levels, switches, shake, flash) in <c>player-settings.json</c> in the data folder, written
 /// whole through a flushed temporary file at every change. A missing file gives the defaults; a damaged one gives the
-/// defaults with one warning and is overwritten at the next change.
+/// defaults with one warning and is overwritten at the next change. One that cannot be read (not a regular file, a
+/// link, larger than <see cref="MaximumBytes"/>, not readable by the player's account) gives the defaults with one
+/// warning and is never written over: changes then last until the game closes.
 /// </summary>
 public sealed class PlayerSettingsFile(string path) : IPlayerSettingsStore
 {
     public const string FileName = "player-settings.json";
+
+    /// <summary>Six values; anything near this is not the game's file.</summary>
+    public const int MaximumBytes = 64 * 1024;
+
+    private bool leftAlone, writeFailed;
 
     public string Path { get; } = path;
 
@@ -19,12 +26,17 @@ public sealed class PlayerSettingsFile(string path) : IPlayerSettingsStore
         PlayerSettings? read;
         try
         {
-            if (!File.Exists(path)) return new PlayerSettings();
-            read = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJsonContext.Default.PlayerSettings);
+            if (RegularFile.ReadAllText(path, MaximumBytes) is not { } text) return new PlayerSettings();
+            read = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.PlayerSettings);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             Log.Warning($"Player settings {path} cannot be read ({e.Message}); using the defaults.");
+            return new PlayerSettings();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Player settings {path} cannot be read ({FileFailure.Reason(e)}); using the defaults, and changes are not saved over it.");
             return new PlayerSettings();
         }
         if (read is null) return new PlayerSettings();
@@ -34,13 +46,21 @@ public sealed class PlayerSettingsFile(string path) : IPlayerSettingsStore
 
     public void Save(PlayerSettings settings)
     {
+        if (leftAlone || !RegularFile.IsMissingOrReadable(Path, MaximumBytes))
+        {
+            leftAlone = true;
+            return;
+        }
         try
         {
             DurableFile.WriteAllText(Path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.PlayerSettings));
+            writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Player settings {Path} cannot be written ({e.Message}).");
+            // Once, not at every step of a slider dragged over a full disk.
+            if (!writeFailed) Log.Warning($"Player settings {Path} cannot be written ({FileFailure.Reason(e)}).");
+            writeFailed = true;
         }
     }
 }

@@ -5,29 +5,34 @@ namespace Rockfall.Desktop.Data;
 
 /// <summary>
 /// The settings file (store page, advertisement units, advertisement simulation). A missing file is written with the
-/// defaults so players can find and edit it; a damaged one gives one warning and the defaults, and is left as it is.
+/// defaults so players can find and edit it; a damaged one, or one that cannot be read (not a regular file, a link in
+/// the data folder, larger than <see cref="MaximumBytes"/>), gives one warning and the defaults, and is left as it is.
 /// </summary>
 public static class SettingsFile
 {
     /// <summary>Longest simulated advertisement delay or duration accepted; beyond it the game would seem to hang.</summary>
     public const float MaximumAdSeconds = 120f;
 
-    public static GameSettings Load(string path)
+    /// <summary>A few addresses and numbers, with room for a player's comments.</summary>
+    public const int MaximumBytes = 64 * 1024;
+
+    /// <param name="followLinks">True for a file the player named (<c>--settings</c>): a link there is theirs to follow.</param>
+    public static GameSettings Load(string path, bool followLinks = false)
     {
         string text;
         try
         {
-            if (!File.Exists(path))
+            if (RegularFile.ReadAllText(path, MaximumBytes, followLinks) is not { } stored)
             {
                 var defaults = new GameSettings();
                 TryWrite(path, defaults);
                 return defaults;
             }
-            text = File.ReadAllText(path);
+            text = stored;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings file {path} cannot be read ({e.Message}); using the defaults.");
+            Log.Warning($"Settings file {path} cannot be read ({FileFailure.Reason(e)}); using the defaults.");
             return new GameSettings();
         }
 
@@ -73,7 +78,7 @@ public static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings file {path} cannot be written ({e.Message}).");
+            Log.Warning($"Settings file {path} cannot be written ({FileFailure.Reason(e)}).");
         }
     }
 

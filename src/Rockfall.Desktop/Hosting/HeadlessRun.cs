@@ -33,7 +33,7 @@ internal static class HeadlessRun
             return Replay.Check(engine, replay);
         }
 
-        for (long frame = 0; !stop.Requested && !engine.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
+        for (long frame = 0; !stop.Requested && !engine.QuitRequested && (options.Frames is not { } n || frame < n) && recorder is not { IsFull: true }; frame++)
         {
             int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
             watch.Observe();
@@ -45,8 +45,8 @@ internal static class HeadlessRun
             hooks?.Heard(samples);
         }
 
-        if (recorder is not null) Replay.Finish(engine, recorder);
+        bool recorded = recorder is null || Replay.Finish(engine, recorder);
         bool written = hooks is null || hooks.Finish(audioDeviceOpen: false);
-        return written && !shotAsked ? Program.ExitOk : Program.ExitCrash;
+        return written && recorded && !shotAsked ? Program.ExitOk : Program.ExitCrash;
     }
 }

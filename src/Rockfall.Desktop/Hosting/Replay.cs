@@ -81,13 +81,17 @@ internal static class Replay
         return frame.Seconds;
     }
 
-    /// <summary>Ends a recording with the final state.</summary>
-    public static void Finish(GameEngine engine, FrameRecorder recorder)
+    /// <summary>Ends a recording with the final state; false when the recording could not be written to the end (the
+    /// error that says why is logged already).</summary>
+    public static bool Finish(GameEngine engine, FrameRecorder recorder)
     {
         engine.Recorder = null;
         recorder.Note(EndNote, FinalState.Describe(engine));
         recorder.Dispose();
+        if (recorder.IsFull) Log.Warning($"The recording reached the {FrameRecording.MaximumFrames} frames a replay reads, and the run ended there.");
+        if (recorder.Failure is not null) return false;
         Log.Info($"Recorded {recorder.Frames} frames.");
+        return true;
     }
 
     /// <summary>Reads a recording and sets the engine up to play it; null when it can be played, else the one line
@@ -99,12 +103,14 @@ internal static class Replay
         FrameRecording read;
         try
         {
-            using var reader = new StreamReader(path, Encoding.UTF8);
+            using var file = RegularFile.OpenRead(path, FrameRecording.MaximumBytes, followLinks: true);
+            if (file is null) return $"the replay {path} cannot be read (there is no such file)";
+            using var reader = new StreamReader(file, Encoding.UTF8);
             read = FrameRecording.Read(reader);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"the replay {path} cannot be read ({e.Message})";
+            return $"the replay {path} cannot be read ({FileFailure.Reason(e)})";
         }
         catch (FormatException e)
         {
@@ -117,8 +123,11 @@ internal static class Replay
             return $"the replay {path} was recorded with other settings; play it with the settings it was recorded with";
         if (!int.TryParse(read.Note("seed"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) || read.Note("scene") is not { } start)
             return $"the replay {path} cannot be played: its header is damaged";
-        // Every recorded run has run a frame; a file without one was cut short.
+        // Every recorded run has run a frame and ends with its final state; a file without them was cut short.
         if (read.Frames.Count == 0) return $"the replay {path} cannot be played: it holds no frames";
+        if (read.Note(EndNote) is not { } end) return $"the replay {path} cannot be played: it has no final state (the file was cut short)";
+        if (!end.StartsWith(string.Create(CultureInfo.InvariantCulture, $"frames={read.Frames.Count} "), StringComparison.Ordinal))
+            return $"the replay {path} cannot be played: its final state does not match the {read.Frames.Count} frames it holds";
         engine.Random.Seed(seed);
         engine.Preferences = RecordingPreferenceStore.StartOf(read);
         game.Autoplay = read.Note("autoplay") == "1";
@@ -141,11 +150,6 @@ internal static class Replay
     {
         var now = FinalState.Describe(engine);
         var then = recording.Note(EndNote);
-        if (then is null)
-        {
-            Console.WriteLine($"replay: {now} (the recording has no final state to compare)");
-            return Program.ExitOk;
-        }
         if (then == now)
         {
             Console.WriteLine($"replay: the recorded final state: {now}");

@@ -24,7 +24,7 @@ internal static class WindowedRun
         var why = DisplayCheck.WhyNot(Environment.GetEnvironmentVariable);
         if (why is not null) return NoDisplay(why);
 
-        Raylib.SetTraceLogLevel(options.LogLevel == LogLevel.Info ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        Raylib.SetTraceLogLevel(options.LogLevel <= LogLevel.Info ? TraceLogLevel.Warning : TraceLogLevel.Error);
         var placementPath = Path.Combine(dataFolder, DataFolder.WindowFileName);
         var placement = WindowPlacementFile.Load(placementPath);
         if (options.Size is { } size) placement = placement with { Width = size.Width, Height = size.Height };
@@ -88,7 +88,8 @@ internal static class WindowedRun
             audio.Pump(engine.Audio, delta);
             hooks?.AfterFrame(engine);
 
-            bool last = stopping || (replay is not null ? frame + 1 >= replay.Frames.Count : options.Frames is { } n && frame + 1 >= n);
+            bool last = stopping || (replay is not null ? frame + 1 >= replay.Frames.Count : options.Frames is { } n && frame + 1 >= n) ||
+                recorder is { IsFull: true };
             if (!ReferenceEquals(engine.ActiveScene, textScene) && engine.ActiveScene is { } shown)
             {
                 textScene = shown;
@@ -110,10 +111,8 @@ internal static class WindowedRun
             break;
         }
 
-        if (recorder is not null) Replay.Finish(engine, recorder);
-
         // Every output asked for is attempted; one that could not be written makes the run a failure.
-        bool written = true;
+        bool written = recorder is null || Replay.Finish(engine, recorder);
         if (options.ScreenshotPath is not null) written &= Save(hooks?.Screenshot ?? renderer.ReadCanvas(), options.ScreenshotPath);
         if (hooks is not null) written &= hooks.Finish(audio.IsOpen);
         if (options.Stats) Console.WriteLine(stats.Format());

@@ -12,11 +12,12 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level < minimum) return;
-        Console.Error.WriteLine($"rockfall: {Name(level)}: {message}");
+        Console.Error.WriteLine($"rockfall: {Name(level)}: {LogText.Escape(message)}");
     }
 
     internal static string Name(LogLevel level) => level switch
     {
+        LogLevel.Debug => "debug",
         LogLevel.Info => "info",
         LogLevel.Warning => "warning",
         _ => "error",

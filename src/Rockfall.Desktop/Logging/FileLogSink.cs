@@ -8,7 +8,9 @@ namespace Rockfall.Desktop.Logging;
 /// Log lines written to the log file with a time stamp. Each launch starts a fresh file and keeps the previous one as
 /// <c>rockfall.log.1</c>; a file that reaches <see cref="MaximumBytes"/> while running is turned into that older file
 /// the same way, so the log never takes more than twice the cap. The file is only ever created where nothing is: a
-/// link planted at its name is never followed, and the sink then stays silent after one warning.
+/// link planted at its name is never followed, and the sink then stays silent after one warning. A write that fails
+/// (a full disk) gives one warning on the console and the sink stays silent from then on; the game plays on. Control
+/// characters in a message are escaped (<see cref="LogText"/>), so every line is one line.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -18,7 +20,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly string path;
     private readonly long maximumBytes;
-    private StreamWriter? writer;
+    private volatile StreamWriter? writer;
     private long written;
     private int rotating;
 
@@ -47,24 +49,40 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (current is null) return;
         try
         {
-            var line = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLogSink.Name(level)} {message}";
+            var line = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLogSink.Name(level)} {LogText.Escape(message)}";
             long bytes = Utf8.GetByteCount(line) + 1;
             if (written + bytes > maximumBytes && written > 0) current = Rotate(current);
             if (current is null) return;
             current.WriteLine(line);
             written += bytes;
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (ObjectDisposedException)
         {
-            // A full disk, or a line from another thread that met the rotation, must not stop the game.
+            // A line from another thread that met the rotation.
+        }
+        catch (IOException e)
+        {
+            // A full disk must not stop the game: the log says so once and stays silent.
+            if (Interlocked.CompareExchange(ref writer, null, current) == current)
+            {
+                Close(current);
+                Console.Error.WriteLine($"rockfall: warning: log file {path} cannot be written ({FileFailure.Reason(e)}); nothing more is logged to it.");
+            }
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Close(Interlocked.Exchange(ref writer, null));
+
+    // What is still buffered cannot reach a full disk either; closing never throws.
+    private static void Close(StreamWriter? stream)
     {
-        var current = writer;
-        writer = null;
-        current?.Dispose();
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private StreamWriter? Rotate(StreamWriter full)
@@ -74,7 +92,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             writer = null;
-            full.Dispose();
+            Close(full);
             writer = OpenFresh();
             return writer;
         }

@@ -32,18 +32,33 @@ internal sealed class RaylibWindow : IDisposable, IDisplayMode
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Opens the window; null when it could not be opened (the library has logged why).</summary>
+    /// <summary>
+    /// Opens the window at the placement's size fitted to the screen it opens on; null when it could not be opened
+    /// (the library has logged why).
+    /// </summary>
     public static RaylibWindow? Open(WindowPlacement placement, bool fullscreen)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(placement.Width, placement.Height, Title);
+        // The screen's size is known only once a window is open: a larger size asked for opens at the default one
+        // first, so no window and no canvas is ever made larger than the screen, and is fitted before the first frame.
+        int openWidth = Math.Min(placement.Width, WindowPlacement.DefaultWidth), openHeight = Math.Min(placement.Height, WindowPlacement.DefaultHeight);
+        Raylib.InitWindow(openWidth, openHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        var fitted = FitToScreen(placement);
+        if (fitted.Width != openWidth || fitted.Height != openHeight)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            var corner = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition((int)corner.X + (Raylib.GetMonitorWidth(monitor) - fitted.Width) / 2,
+                (int)corner.Y + (Raylib.GetMonitorHeight(monitor) - fitted.Height) / 2);
+        }
         var window = new RaylibWindow
         {
-            windowedWidth = placement.Width,
-            windowedHeight = placement.Height,
+            windowedWidth = fitted.Width,
+            windowedHeight = fitted.Height,
             windowedPosition = Raylib.GetWindowPosition(),
         };
         if (fullscreen) window.ToggleFullscreen();
@@ -86,10 +101,17 @@ internal sealed class RaylibWindow : IDisposable, IDisplayMode
         }
     }
 
-    /// <summary>What to remember for the next launch: the windowed size even while full screen.</summary>
-    public WindowPlacement Placement => IsFullscreen
+    /// <summary>What to remember for the next launch: the windowed size even while full screen, never larger than
+    /// the screen shows.</summary>
+    public WindowPlacement Placement => FitToScreen(IsFullscreen
         ? new WindowPlacement { Width = windowedWidth, Height = windowedHeight, Fullscreen = true }
-        : new WindowPlacement { Width = Width, Height = Height, Fullscreen = false };
+        : new WindowPlacement { Width = Width, Height = Height, Fullscreen = false });
+
+    private static WindowPlacement FitToScreen(WindowPlacement placement)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return placement.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
 
     public void Dispose() => Raylib.CloseWindow();
 }

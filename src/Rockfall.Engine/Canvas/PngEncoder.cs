@@ -17,11 +17,10 @@ public static class PngEncoder
         return output.ToArray();
     }
 
-    public static void Save(Texture texture, string path, CompressionLevel level = CompressionLevel.Fastest)
-    {
-        using var file = File.Create(path);
-        Write(texture, file, level);
-    }
+    /// <summary>Writes the PNG whole or not at all (<see cref="Platform.DurableFile"/>): a failed write, a full disk
+    /// say, keeps the file that was there.</summary>
+    public static void Save(Texture texture, string path, CompressionLevel level = CompressionLevel.Fastest) =>
+        Platform.DurableFile.WriteAllBytes(path, Encode(texture, level));
 
     public static void Write(Texture texture, Stream output, CompressionLevel level = CompressionLevel.Fastest)
     {

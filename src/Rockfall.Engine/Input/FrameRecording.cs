@@ -1,11 +1,24 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 
 namespace Rockfall.Engine.Input;
 
-/// <summary>A recording read back (<see cref="FrameRecorder"/> wrote it): its named notes and its frames.</summary>
+/// <summary>
+/// A recording read back (<see cref="FrameRecorder"/> wrote it): its named notes and its frames. Reading is bounded:
+/// at most <see cref="MaximumFrames"/> frames, lines of at most <see cref="MaximumLineLength"/> characters, and a
+/// file cut in the middle of a line is refused, so a damaged or huge file costs neither memory nor a wrong replay.
+/// </summary>
 public sealed class FrameRecording
 {
+    /// <summary>More than four and a half hours at 60 frames a second.</summary>
+    public const int MaximumFrames = 1_000_000;
+
+    public const int MaximumLineLength = 4096;
+
+    /// <summary>The largest file that can hold a recording: room for every frame line at its longest, and for the notes.</summary>
+    public const long MaximumBytes = 160L * 1024 * 1024;
+
     private readonly List<(string Name, string Value)> notes = new();
     private readonly List<InputSnapshot> frames = new();
 
@@ -22,17 +35,21 @@ public sealed class FrameRecording
     }
 
     /// <summary>Reads a recording; a file that is not one throws <see cref="FormatException"/> saying where.</summary>
-    public static FrameRecording Read(TextReader reader)
+    public static FrameRecording Read(TextReader reader) => Read(reader, MaximumFrames);
+
+    internal static FrameRecording Read(TextReader reader, int maximumFrames)
     {
-        if (reader.ReadLine() != FrameRecorder.Magic) throw new FormatException("it is not a Rockfall recording");
+        var text = new StringBuilder();
+        if (ReadLine(reader, text, 1) != FrameRecorder.Magic) throw new FormatException("it is not a Rockfall recording");
         var recording = new FrameRecording();
         int number = 1;
-        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+        for (var line = ReadLine(reader, text, ++number); line is not null; line = ReadLine(reader, text, ++number))
         {
-            number++;
             if (line.Length == 0) continue;
             if (line.StartsWith("f ", StringComparison.Ordinal))
             {
+                if (recording.frames.Count == maximumFrames)
+                    throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"it holds more than the {maximumFrames} frames a recording can"));
                 recording.frames.Add(ParseFrame(line, number));
                 continue;
             }
@@ -41,6 +58,27 @@ public sealed class FrameRecording
             recording.notes.Add((line[..space], line[(space + 1)..]));
         }
         return recording;
+    }
+
+    /// <summary>The next line without its line end; null at the end of the file. Every line the recorder writes ends
+    /// with a line break, so one without is a file cut short.</summary>
+    private static string? ReadLine(TextReader reader, StringBuilder text, int number)
+    {
+        text.Clear();
+        while (true)
+        {
+            int c = reader.Read();
+            if (c < 0)
+            {
+                if (text.Length == 0) return null;
+                throw new FormatException($"it ends in the middle of line {number} (the file was cut short)");
+            }
+            if (c == '\n') break;
+            if (text.Length == MaximumLineLength) throw new FormatException($"line {number} is longer than any line of a recording");
+            text.Append((char)c);
+        }
+        if (text.Length > 0 && text[^1] == '\r') text.Length--;
+        return text.ToString();
     }
 
     private static InputSnapshot ParseFrame(string line, int number)

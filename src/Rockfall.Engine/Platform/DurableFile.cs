@@ -43,9 +43,74 @@ public static partial class DurableFile
         SyncFolder(folder);
     }
 
-    /// <summary>"name.XXXXXXXXXXXX.tmp" beside the target: the random part keeps a planted name from being the one used.</summary>
+    /// <summary>"name.XXXXXXXXXXXXXXXX.tmp" beside the target: the random part keeps a planted name from being the one used.</summary>
     internal static string TemporaryName(string path) =>
-        path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+        path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomBytes)) + ".tmp";
+
+    private const int RandomBytes = 8;
+
+    /// <summary>
+    /// Writes a block to a temporary file beside <paramref name="path"/>, flushes it to the disk and removes it: throws
+    /// what a real write there would (a folder that cannot be written, a read-only or full file system).
+    /// </summary>
+    public static void ProbeWritable(string path)
+    {
+        var temporary = TemporaryName(Path.GetFullPath(path));
+        // Unbuffered, so a full disk fails the write itself rather than the close.
+        var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.WriteThrough);
+        try
+        {
+            stream.Write(new byte[4096]);
+            stream.Flush(flushToDisk: true);
+        }
+        finally
+        {
+            stream.Dispose();
+            TryDelete(temporary);
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files a crash left in <paramref name="folder"/> beside the files named: only what this
+    /// class names so and is not a link or a folder. Call it only while no other process writes there. Returns how
+    /// many were removed.
+    /// </summary>
+    public static int RemoveLeftovers(string folder, params ReadOnlySpan<string> fileNames)
+    {
+        string[] entries;
+        try
+        {
+            entries = Directory.GetFileSystemEntries(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+        int removed = 0;
+        foreach (var entry in entries)
+        {
+            if (!IsTemporaryOf(Path.GetFileName(entry), fileNames)) continue;
+            var info = new FileInfo(entry);
+            if (info.LinkTarget is not null || (info.Attributes & FileAttributes.Directory) != 0) continue;
+            if (TryDelete(entry)) removed++;
+        }
+        return removed;
+    }
+
+    private static bool IsTemporaryOf(string name, ReadOnlySpan<string> fileNames)
+    {
+        const string suffix = ".tmp";
+        foreach (var target in fileNames)
+        {
+            int random = target.Length + 1;
+            if (name.Length != random + RandomBytes * 2 + suffix.Length || !name.StartsWith(target, StringComparison.Ordinal) ||
+                name[target.Length] != '.' || !name.EndsWith(suffix, StringComparison.Ordinal))
+                continue;
+            if (name.AsSpan(random, RandomBytes * 2).ContainsAnyExcept("0123456789abcdef")) continue;
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// Flushes a folder's entries (a rename in it) to the disk; false where it could not be done. Windows journals
@@ -61,14 +126,16 @@ public static partial class DurableFile
         return synced;
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return false;
         }
     }
 

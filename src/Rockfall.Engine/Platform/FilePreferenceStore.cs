@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Rockfall.Engine.Platform;
@@ -7,17 +8,29 @@ namespace Rockfall.Engine.Platform;
 /// Preferences in one text file. Every write replaces the whole file through <see cref="DurableFile"/>, so a crash
 /// leaves either the old or the new file, never half of one; a batch of values is one such write. The file is
 /// written with LF line ends and read with LF or CRLF, with or without a UTF-8 byte-order mark (an editor on Windows
-/// may save it so). A damaged file reads as empty, is kept aside under another name and produces one warning. When
-/// the folder cannot be written, one error is logged and the values live on in memory.
+/// may save it so). A damaged file reads as empty, is kept aside under a name of its own and produces one warning. A
+/// file that is there but cannot be read (its mode, its owner, not a regular file, far too large), or a damaged one
+/// that cannot be kept aside, is never written over: the store is not made (<see cref="DataFileException"/>). When
+/// a write fails (the folder cannot be written, the disk is full), one error is logged and the values live on in
+/// memory; the file keeps what was saved before.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
+    /// <summary>The largest file read: the game keeps a few dozen keys, so anything near this is not its file.</summary>
+    public const int MaximumBytes = 1024 * 1024;
+
     private const string Header = "rockfall-preferences 1";
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string path;
     private bool writeFailed;
 
-    public FilePreferenceStore(string path)
+    /// <exception cref="DataFileException">The file is there and cannot be read, or is damaged and cannot be kept aside.</exception>
+    public FilePreferenceStore(string path) : this(path, static (from, to) => File.Move(from, to, overwrite: false))
+    {
+    }
+
+    /// <param name="keepAside">Moves a damaged file to a new name; it never replaces what is at that name.</param>
+    internal FilePreferenceStore(string path, Action<string, string> keepAside)
     {
         this.path = Path.GetFullPath(path);
         try
@@ -29,7 +42,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             writeFailed = true;
             Log.Error($"Preferences folder {Path.GetDirectoryName(this.path)} cannot be made ({e.Message}); progress will not be saved.");
         }
-        Load();
+        Load(keepAside);
     }
 
     public string FilePath => path;
@@ -69,33 +82,31 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
-    private void Load()
+    private void Load(Action<string, string> keepAside)
     {
-        string text;
+        string? text;
         try
         {
-            if (!File.Exists(path)) return;
-            text = File.ReadAllText(path, Encoding.UTF8);
+            text = RegularFile.ReadAllText(path, MaximumBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences file {path} cannot be read ({e.Message}); starting from defaults.");
-            return;
+            throw new DataFileException($"Preferences file {path} cannot be read ({FileFailure.Reason(e)}); it is left as it is.");
         }
-        if (!TryParse(text, values))
+        if (text is null || TryParse(text, values)) return;
+        values.Clear();
+        // The random part keeps the name from being one that something planted in the folder already holds.
+        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + "-" +
+            Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        try
         {
-            values.Clear();
-            string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                aside = "(could not be moved: " + e.Message + ")";
-            }
-            Log.Warning($"Preferences file {path} is damaged; starting from defaults. The old file is kept as {aside}.");
+            keepAside(path, aside);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException($"Preferences file {path} is damaged and cannot be kept aside ({FileFailure.Reason(e)}); it is left as it is.");
+        }
+        Log.Warning($"Preferences file {path} is damaged; starting from defaults. The old file is kept as {aside}.");
     }
 
     /// <summary>Header line, one "key value" line per entry, and a last line with the count and a checksum of the lines before it.</summary>
@@ -155,7 +166,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailed) Log.Error($"Preferences cannot be saved to {path} ({e.Message}); progress from now on is kept only until the game closes.");
+            if (!writeFailed) Log.Error($"Preferences cannot be saved to {path} ({FileFailure.Reason(e)}); progress from now on is kept only until the game closes.");
             writeFailed = true;
         }
     }

@@ -3,8 +3,9 @@ using Rockfall.Engine;
 namespace Rockfall.Engine.Platform;
 
 /// <summary>
-/// The current engine's logger (<see cref="Logger"/>). Check <see cref="InfoEnabled"/> before building an info line
-/// on a per-frame path, so nothing is allocated when info is off. With no engine made yet, lines go nowhere.
+/// The current engine's logger (<see cref="Logger"/>). Check <see cref="InfoEnabled"/> or <see cref="DebugEnabled"/>
+/// before building a line on a frequent path, so nothing is allocated when that level is off. With no engine made
+/// yet, lines go nowhere.
 /// </summary>
 public static class Log
 {
@@ -17,6 +18,10 @@ public static class Log
     }
 
     public static bool InfoEnabled => GameEngine.CurrentOrNull?.Log.InfoEnabled ?? false;
+
+    public static bool DebugEnabled => GameEngine.CurrentOrNull?.Log.DebugEnabled ?? false;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 

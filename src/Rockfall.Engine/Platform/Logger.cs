@@ -12,6 +12,8 @@ public sealed class Logger
 
     public bool InfoEnabled => MinimumLevel <= LogLevel.Info && sinks.Length > 0;
 
+    public bool DebugEnabled => MinimumLevel <= LogLevel.Debug && sinks.Length > 0;
+
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel || level == LogLevel.None) return;

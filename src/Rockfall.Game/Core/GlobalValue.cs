@@ -31,10 +31,13 @@ public static class GlobalValue
     private const string DataClearKey = "allDataClear";
     private const string UnlockKeyPrefix = "Player";
 
-    /// <summary>The gem balance. Writes are not clamped: spending callers check the balance first; earnings go through <see cref="AddGems"/>.</summary>
+    /// <summary>
+    /// The gem balance. Spending never takes it below 0, so a stored negative value (a hand-edited file) reads as 0.
+    /// Writes are not clamped: spending callers check the balance first; earnings go through <see cref="AddGems"/>.
+    /// </summary>
     public static int GemsAll
     {
-        get => Preferences.GetInt(GemsKey, 0);
+        get => Math.Max(0, Preferences.GetInt(GemsKey, 0));
         set => Preferences.SetInt(GemsKey, value);
     }
 

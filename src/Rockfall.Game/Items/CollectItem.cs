@@ -33,7 +33,7 @@ public sealed class CollectItem : Component, IListener
         if (player is null || !ReferenceEquals(other.SceneObject, player.SceneObject)) return;
         if (player.IsHoldingItem)
         {
-            Log.Warning("Player is holding something");
+            Log.Debug("Player is holding something");
             return;
         }
         player.AddObject(this);

@@ -37,6 +37,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     public float ItemHeavy = 1f;
     public float SmoothMove = 1f;
     private Vector2 velocity;
+    private float loggedSmoothing = float.NaN;
     public string? Slot;
     public SceneObject? SkidFX;
     public SceneObject? DeadFX;
@@ -109,8 +110,12 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
             anim.SetFloat("speed", MathF.Abs(rig?.Velocity.X ?? 0f));
             anim.SetBool("isHolding", IsHoldingItem);
         }
-        if (Log.InfoEnabled)
-            Log.Info(MathUtil.Lerp(1f, 100f, SmoothFactor).ToString(CultureInfo.InvariantCulture));
+        // The smoothing the run eases with, written when it changes: a line every frame would bury every other line.
+        if (Log.DebugEnabled && MathUtil.Lerp(1f, 100f, SmoothFactor) is var smoothing && smoothing != loggedSmoothing)
+        {
+            loggedSmoothing = smoothing;
+            Log.Debug(smoothing.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>The running rule: the commanded horizontal velocity eases towards the target; vertical is left to physics.</summary>

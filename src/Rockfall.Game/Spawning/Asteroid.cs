@@ -52,7 +52,7 @@ public sealed class Asteroid : Component
         var player = GameManager.Instance?.Player;
         if (player is not null && ReferenceEquals(hit, player.SceneObject))
         {
-            Log.Warning("KILL PLAYER");
+            Log.Info("KILL PLAYER");
             player.KillPlayer();
             SoundManager.PlaySfx(SoundHitPlayer);
         }

@@ -43,7 +43,7 @@ public sealed class SpawnItemManager : Component, IListener
     public SceneObject? GetItem()
     {
         float r = Rand.Value;
-        if (Log.InfoEnabled) Log.Info("percentSpawn: " + r.ToString());
+        if (Log.DebugEnabled) Log.Debug("percentSpawn: " + r.ToString());
         var current = Level;
         if (current is null || r > current.ChanceSpawnObj) return null;
         var list = Rand.Value <= current.ChanceSpawnGem ? current.CollectItems : current.Items;
@@ -82,7 +82,7 @@ public sealed class SpawnItemManager : Component, IListener
         currentLevel++;
         if (currentLevel >= Levels.Length)
         {
-            Log.Warning("REACHED MAX LEVEL, need create more");
+            Log.Info("REACHED MAX LEVEL, need create more");
             return;
         }
         Level = Levels[currentLevel];

@@ -74,6 +74,7 @@ public sealed class LaunchParserTests
     [InlineData(new string[0], LogLevel.Warning, LogLevel.Error)]
     [InlineData(new[] { "--log-level", "warning" }, LogLevel.Warning, LogLevel.Warning)]
     [InlineData(new[] { "--log-level", "info" }, LogLevel.Info, LogLevel.Info)]
+    [InlineData(new[] { "--log-level", "debug" }, LogLevel.Debug, LogLevel.Debug)]
     [InlineData(new[] { "--log-level", "none" }, LogLevel.None, LogLevel.None)]
     public void The_console_shows_errors_only_unless_the_log_level_is_given(string[] arguments, LogLevel file, LogLevel console)
     {

@@ -52,11 +52,13 @@ public sealed class ReplayRunTests
     {
         using var runner = new ProgramRunner();
         var recording = runner.PathOf("game.replay");
-        var recorded = runner.RunDirect(null, "--headless", "--autoplay", "--frames", "300", "--record", recording);
+        var recorded = runner.RunDirect(null, "--headless", "--autoplay", "--frames", "600", "--record", recording);
         Assert.True(recorded.ExitCode == 0, recorded.Describe());
-        // The same frames with one left out: the replay plays them all and ends one frame short of the recording.
-        var lines = File.ReadAllLines(recording).ToList();
-        lines.RemoveAt(lines.FindLastIndex(l => l.StartsWith("f ", StringComparison.Ordinal)));
+        // The same frames on another seed: the replay plays them all and the rocks fall elsewhere (from the first
+        // drops, some 400 frames in).
+        var lines = File.ReadAllLines(recording);
+        int seed = Array.FindIndex(lines, l => l.StartsWith("seed ", StringComparison.Ordinal));
+        lines[seed] = "seed " + (int.Parse(lines[seed]["seed ".Length..], System.Globalization.CultureInfo.InvariantCulture) ^ 1);
         File.WriteAllLines(recording, lines);
 
         var replayed = runner.RunWindowed("--replay", recording);

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Rockfall.Desktop.Data;
+using Rockfall.Desktop.Tests.Data;
 using Rockfall.Desktop.Tests.Window;
+using Rockfall.Engine.Platform;
 
 namespace Rockfall.Desktop.Tests.CommandLine;
 
@@ -28,8 +31,11 @@ public sealed class SoakRunTests
     public void Soak_ends_with_exit_1_and_the_first_error_when_one_is_logged()
     {
         using var runner = new ProgramRunner();
-        // A folder where the preferences file goes: the first save fails, which is logged as an error.
-        Directory.CreateDirectory(Path.Combine(runner.DataFolder, "preferences.txt"));
+        // A preferences write that fails is logged as an error: here the data folder's file system has no inode left
+        // for the write's temporary file, and a data clear on record makes the boot scene write at once.
+        new FilePreferenceStore(Path.Combine(runner.DataFolder, DataFolder.PreferencesFileName)).SetInt("allDataClear", 1);
+        File.WriteAllText(Path.Combine(runner.DataFolder, DataFolder.SettingsFileName), "{}");
+        runner.Wrapper = SmallFileSystem.Wrapper(runner.DataFolder, "size=1m,nr_inodes=5");
         var result = runner.RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--headless", "--autoplay", "--soak-minutes", "1");
         Assert.True(result.ExitCode == 1, result.Describe());
         Assert.Contains("rockfall: soak failed: Preferences", result.Stderr);

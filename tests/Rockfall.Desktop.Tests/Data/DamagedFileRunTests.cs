@@ -25,8 +25,7 @@ public sealed class DamagedFileRunTests
         var result = runner.RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--headless", "--autoplay", "--soak-minutes", "0.5", "--seed", "1");
         Assert.True(result.ExitCode == 0, what + "\n" + result.Describe());
         Assert.Contains("scenes-loaded=", result.Stdout);
-        // The game itself warns when a rock hits the runner; every other warning counts.
-        var warnings = result.Log.Split('\n').Where(l => l.Contains(" warning ", StringComparison.Ordinal) && !l.EndsWith("KILL PLAYER", StringComparison.Ordinal)).ToArray();
+        var warnings = result.Log.Split('\n').Where(l => l.Contains(" warning ", StringComparison.Ordinal)).ToArray();
         var line = Assert.Single(warnings);
         Assert.Contains(warning, line);
         Assert.DoesNotContain(" error ", result.Log);

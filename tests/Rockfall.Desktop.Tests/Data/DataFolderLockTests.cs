@@ -74,18 +74,49 @@ public sealed class DataFolderLockTests
         Assert.True(other.ExitCode == 0, other.Describe());
     }
 
-    [Fact]
-    public void A_link_planted_at_the_lock_s_name_is_not_followed()
+    /// <summary>A copy that holds the folder: a soak with nothing to print until its scene is up.</summary>
+    private static BackgroundProgram FirstCopy(ProgramRunner runner)
+    {
+        var first = new BackgroundProgram(runner, NoDisplay, "--headless", "--autoplay", "--soak-minutes", "600", "--log-level", "info", "--data-dir", runner.DataFolder);
+        first.WaitFor("Scene demo on screen.", Timeout);
+        return first;
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link")]
+    [InlineData("dangling link")]
+    [InlineData("read-only file")]
+    public void Nothing_planted_at_the_lock_s_name_lets_a_second_copy_in(string planted)
     {
         using var runner = new ProgramRunner();
+        var lockPath = Path.Combine(runner.DataFolder, DataFolderLock.FileName);
         var target = runner.PathOf("elsewhere.txt");
-        File.CreateSymbolicLink(Path.Combine(runner.DataFolder, DataFolderLock.FileName), target);
-        var warnings = new List<string>();
+        switch (planted)
+        {
+            case "folder":
+                Directory.CreateDirectory(lockPath);
+                break;
+            case "link":
+                File.WriteAllText(target, "precious");
+                File.CreateSymbolicLink(lockPath, target);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(lockPath, target);
+                break;
+            default:
+                File.WriteAllText(lockPath, "");
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(lockPath, UnixFileMode.UserRead);
+                break;
+        }
+        using var first = FirstCopy(runner);
 
-        using var held = DataFolderLock.TryAcquire(runner.DataFolder, warnings.Add);
+        var second = runner.RunDirect(NoDisplay, "--headless", "--frames", "30");
 
-        Assert.False(held!.Held);
-        Assert.Single(warnings);
-        Assert.False(File.Exists(target));
+        Assert.True(second.ExitCode == 4, planted + "\n" + second.Describe());
+        Assert.Equal($"rockfall: Rockfall is already running with the data folder {runner.DataFolder}.", Assert.Single(second.StderrLines));
+        Assert.False(first.HasExited, "the first copy stopped");
+        if (planted == "link") Assert.Equal("precious", File.ReadAllText(target));
+        else Assert.False(File.Exists(target));
     }
 }

@@ -53,6 +53,24 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.All(log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_read_gives_the_defaults_and_is_never_written_over()
+    {
+        Directory.CreateDirectory(folder);
+        var target = Path.Combine(folder, "elsewhere.json");
+        File.WriteAllText(target, """{ "musicVolume": 0.2 }""");
+        File.CreateSymbolicLink(FilePath, target);
+        using var log = new LogCapture();
+
+        var read = PlayerSettingsFile.Load(FilePath);
+        new PlayerSettingsFile(FilePath).Save(new PlayerSettings { MusicVolume = 0.9f });
+
+        Assert.Equal(1f, read.MusicVolume);
+        Assert.Contains("it is a link, which is not followed", Assert.Single(log.Messages(LogLevel.Warning)));
+        Assert.Equal(target, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal("""{ "musicVolume": 0.2 }""", File.ReadAllText(target));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);

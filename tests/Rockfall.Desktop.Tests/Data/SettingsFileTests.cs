@@ -83,6 +83,27 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((width, height), (placement.Width, placement.Height));
     }
 
+    [Theory]
+    [InlineData("fifo", "fifo")]
+    [InlineData("link to /dev/zero", "symbolic link")]
+    public async Task A_window_file_that_is_not_a_regular_file_gives_the_default_window_and_is_never_saved_over(string planted, string kind)
+    {
+        Directory.CreateDirectory(folder);
+        var path = PathOf("window.json");
+        NotRegularFileTests.Plant(path, planted);
+        using var log = new LogCapture();
+
+        // Read aside: a FIFO opened the usual way would wait for a writer for ever.
+        var load = Task.Run(() => WindowPlacementFile.Load(path));
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(30))) == load, $"reading the {planted} did not end");
+        var placement = await load;
+        WindowPlacementFile.Save(path, new WindowPlacement { Width = 900, Height = 600 });
+
+        Assert.Equal((1280, 720), (placement.Width, placement.Height));
+        Assert.Contains("cannot be read", Assert.Single(log.Messages(LogLevel.Warning)));
+        Assert.Equal(kind, NotRegularFileTests.Kind(path));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);

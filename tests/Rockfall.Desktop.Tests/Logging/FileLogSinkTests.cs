@@ -39,6 +39,17 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains("first launch", File.ReadAllText(LogPath + ".1"));
     }
 
+    [Fact]
+    public void A_value_holding_line_breaks_or_control_characters_cannot_forge_a_line()
+    {
+        const string forged = "https://x\n2027-01-01 00:00:00.000 error Preferences cannot be saved\r\u001b[2J\u0085end\u2028";
+        using (var sink = new FileLogSink(LogPath)) sink.Write(LogLevel.Warning, $"Refused to open \"{forged}\".");
+
+        var line = Assert.Single(File.ReadAllLines(LogPath));
+        Assert.EndsWith(@"warning Refused to open ""https://x\n2027-01-01 00:00:00.000 error Preferences cannot be saved\r\u001b[2J\u0085end\u2028"".", line);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c == '\u2028');
+    }
+
     /// <summary>A link planted at the log's name or at its older file's, pointing at a file of the player's, is never written through.</summary>
     [Theory]
     [InlineData("rockfall.log", true)]

@@ -57,6 +57,10 @@ public sealed class ProgramRunner : IDisposable
     /// <summary>A native program to run instead of the built one (the published release build).</summary>
     public string? Executable { get; init; }
 
+    /// <summary>A command that <see cref="RunDirect"/> and <see cref="RunWindowed"/> run the program through, the
+    /// program's command line after it (another account, a mount of its own); null runs the program itself.</summary>
+    public string[]? Wrapper { get; set; }
+
     public string Folder { get; }
 
     public string DataFolder => Path.Combine(Folder, "data");
@@ -95,7 +99,7 @@ public sealed class ProgramRunner : IDisposable
         if (OneProcessor) RequireTool("taskset");
         using var display = OpenDisplay();
         var (file, before) = Command;
-        return Run(file, [.. before, .. arguments, "--data-dir", DataFolder], With(display));
+        return RunWrapped(file, [.. before, .. arguments, "--data-dir", DataFolder], With(display));
     }
 
     /// <summary>
@@ -145,8 +149,12 @@ public sealed class ProgramRunner : IDisposable
     {
         var (file, before) = Command;
         string[] folder = arguments.Contains("--data-dir") ? [] : ["--data-dir", DataFolder];
-        return Run(file, [.. before, .. arguments, .. folder], environment);
+        return RunWrapped(file, [.. before, .. arguments, .. folder], environment);
     }
+
+    /// <summary>Runs <paramref name="file"/> through the <see cref="Wrapper"/> when there is one.</summary>
+    private ProgramResult RunWrapped(string file, string[] arguments, IReadOnlyDictionary<string, string?>? environment) =>
+        Wrapper is { Length: > 0 } wrapper ? Run(wrapper[0], [.. wrapper[1..], file, .. arguments], environment) : Run(file, arguments, environment);
 
     /// <summary>The runner's environment changes with the display's.</summary>
     private Dictionary<string, string?> With(Display display)

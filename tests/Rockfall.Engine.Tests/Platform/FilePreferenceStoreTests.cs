@@ -55,6 +55,95 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_is_kept_aside_under_a_name_nothing_planted_can_hold()
+    {
+        Directory.CreateDirectory(folder);
+        const string damaged = "rockfall-preferences 1\nGemsAll 4000\nend 1 00000000\n";
+        File.WriteAllText(FilePath, damaged);
+        // Folders at every name a kept-aside copy made by the second could have in the next few seconds.
+        var now = DateTime.UtcNow;
+        var planted = Enumerable.Range(-1, 6).Select(s => FilePath + ".damaged-" + now.AddSeconds(s).ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        foreach (var name in planted) Directory.CreateDirectory(name);
+        using var log = new LogCapture();
+
+        var store = new FilePreferenceStore(FilePath);
+        store.SetInt("GemsAll", 5);
+
+        var aside = Assert.Single(Directory.GetFiles(folder, "preferences.txt.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Matches(@"\.damaged-\d{14}-[0-9a-f]{16}$", aside);
+        Assert.Contains(aside, Assert.Single(log.Messages(LogLevel.Warning)));
+        Assert.All(planted, name => Assert.Empty(Directory.GetFileSystemEntries(name)));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_kept_aside_is_never_written_over()
+    {
+        Directory.CreateDirectory(folder);
+        const string damaged = "rockfall-preferences 1\nGemsAll 4000\n";
+        File.WriteAllText(FilePath, damaged);
+
+        var refused = Assert.Throws<DataFileException>(() =>
+            new FilePreferenceStore(FilePath, static (_, _) => throw new IOException("Input/output error")));
+
+        Assert.Equal($"Preferences file {FilePath} is damaged and cannot be kept aside (Input/output error); it is left as it is.", refused.Message);
+        Assert.Equal(damaged, File.ReadAllText(FilePath));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_file_that_is_there_but_cannot_be_read_is_never_taken_for_an_empty_one()
+    {
+        Directory.CreateDirectory(FilePath);
+
+        var refused = Assert.Throws<DataFileException>(() => new FilePreferenceStore(FilePath));
+
+        Assert.Equal($"Preferences file {FilePath} cannot be read (a folder is there, not a file); it is left as it is.", refused.Message);
+        Assert.True(Directory.Exists(FilePath));
+    }
+
+    [Fact]
+    public void The_temporary_files_a_crash_left_are_removed_and_nothing_else()
+    {
+        Directory.CreateDirectory(folder);
+        var victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        string Leftover(string name) => Path.Combine(folder, name);
+        File.WriteAllText(Leftover("preferences.txt.0123456789abcdef.tmp"), "half a write");
+        File.WriteAllText(Leftover("window.json.fedcba9876543210.tmp"), "half a write");
+        string[] kept =
+        [
+            Leftover("preferences.txt.tmp"),
+            Leftover("preferences.txt.0123456789ABCDEF.tmp"),
+            Leftover("preferences.txt.0123456789abcde.tmp"),
+            Leftover("notes.txt.0123456789abcdef.tmp"),
+            Leftover("preferences.txt.00112233445566ff.tmp"),
+            Leftover("preferences.txt.ffeeddccbbaa9988.tmp"),
+        ];
+        foreach (var name in kept[..4]) File.WriteAllText(name, "not ours");
+        File.CreateSymbolicLink(kept[4], victim);
+        Directory.CreateDirectory(kept[5]);
+
+        int removed = DurableFile.RemoveLeftovers(folder, "preferences.txt", "window.json");
+
+        Assert.Equal(2, removed);
+        Assert.Equal(kept.Append(victim).Order(), Directory.GetFileSystemEntries(folder).Order());
+        Assert.Equal("precious", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void A_probe_write_leaves_nothing_and_fails_where_a_write_would()
+    {
+        Directory.CreateDirectory(folder);
+
+        DurableFile.ProbeWritable(Path.Combine(folder, "probe"));
+
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+        File.WriteAllText(Path.Combine(folder, "a file"), "");
+        Assert.ThrowsAny<IOException>(() => DurableFile.ProbeWritable(Path.Combine(folder, "a file", "probe")));
+    }
+
+    [Fact]
     public void A_write_interrupted_before_the_rename_keeps_the_old_value()
     {
         var store = new FilePreferenceStore(FilePath);

@@ -105,6 +105,21 @@ public class GlobalValueTests
         Assert.Equal(expected, GlobalValue.GemsAll);
     }
 
+    [Theory]
+    [InlineData(-50, 0, 5)]
+    [InlineData(int.MinValue, 0, 5)]
+    [InlineData(0, 0, 5)]
+    [InlineData(12, 12, 17)]
+    public void A_stored_negative_balance_reads_as_none_since_spending_never_goes_below_zero(int stored, int reads, int afterFive)
+    {
+        var store = FreshStore();
+        store.SetInt("GemsAll", stored);
+
+        Assert.Equal(reads, GlobalValue.GemsAll);
+        GlobalValue.AddGems(5);
+        Assert.Equal(afterFive, GlobalValue.GemsAll);
+    }
+
     [Fact]
     public void The_boot_step_after_a_data_clear_is_one_write()
     {

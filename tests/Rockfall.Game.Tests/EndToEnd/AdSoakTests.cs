@@ -20,7 +20,7 @@ public sealed class AdSoakTests(ITestOutputHelper output)
         foreach (var f in run.Faults) output.WriteLine(f);
 
         Assert.Empty(run.Faults);
-        Assert.Empty(s.UnexpectedLines(SoakTests.AllowedWarnings));
+        Assert.Empty(s.UnexpectedLines([]));
         Assert.True(shown >= 5 && watched > 0 && closedEarly > 0 && failed > 0, story);
         // The autoplayer closes what it opens: only the advertisement on screen now may still be open.
         Assert.InRange(shown - watched - closedEarly, 0, ads.Overlay.IsShowing ? 1 : 0);

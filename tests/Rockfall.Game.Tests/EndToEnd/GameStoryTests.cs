@@ -139,7 +139,7 @@ public sealed class GameStoryTests
 
         // Past the last wave the last one goes on, under the last backdrop.
         while (SpawnItemManager.Instance.CurrentWave() <= SpawnItemManager.Instance.Levels.Length) PassWaveChange(s);
-        Assert.Equal(1, s.Log.Count(LogLevel.Warning, "REACHED MAX LEVEL, need create more"));
+        Assert.Equal(1, s.Log.Count(LogLevel.Info, "REACHED MAX LEVEL, need create more"));
         AssertBalance(s, 200, spent);
 
         // First death: the offer after 2 s; paying with gems continues at once at the dead runner's place.
@@ -184,7 +184,7 @@ public sealed class GameStoryTests
         Assert.Equal("10", s.Component<ActionUI>().PriceSpeedTxt!.Text);
         Assert.Equal(1, SpawnItemManager.Instance.CurrentWave());
         AssertBalance(s, banked, 0);
-        Assert.Empty(s.UnexpectedLines(["KILL PLAYER", "REACHED MAX LEVEL, need create more", "Player is holding something"]));
+        Assert.Empty(s.UnexpectedLines([]));
     }
 
     [Fact]
@@ -237,7 +237,7 @@ public sealed class GameStoryTests
         // And a press starts the next game.
         s.Click("StartUI", "PlayButton");
         Assert.Equal(GameState.Playing, s.Game.State);
-        Assert.Empty(s.UnexpectedLines(["KILL PLAYER", "Player is holding something"]));
+        Assert.Empty(s.UnexpectedLines([]));
     }
 
     [Fact]

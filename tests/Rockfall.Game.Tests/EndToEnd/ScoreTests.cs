@@ -179,7 +179,7 @@ public sealed class ScoreTests : IDisposable
             var start = s.Menu.StartUI!.Transform;
             string Label(string name) => start.FindDeep(name)!.SceneObject.GetComponent<UIText>()!.Text;
             Assert.Equal(("BEST 50", "x5"), (Label("BestTxt"), Label("GemsTxt")));
-            Assert.Empty(s.UnexpectedLines(["KILL PLAYER"]));
+            Assert.Empty(s.UnexpectedLines([]));
         }
         Assert.Equal(50, new FilePreferenceStore(file).GetInt("BestScore", -1));
     }

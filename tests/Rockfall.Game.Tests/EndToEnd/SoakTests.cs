@@ -6,14 +6,6 @@ namespace Rockfall.Game.Tests.EndToEnd;
 /// <summary>Minutes of unattended play at full speed, with presses at random and at awkward moments.</summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
-    /// <summary>The game's own warnings in ordinary play; anything else at warning level or above is a fault.</summary>
-    internal static readonly string[] AllowedWarnings =
-    [
-        "KILL PLAYER",
-        "Player is holding something",
-        "REACHED MAX LEVEL, need create more",
-    ];
-
     private const float GameMinutes = 10f;
     private const long MemoryGrowthBound = 20L * 1024 * 1024;
 
@@ -29,10 +21,10 @@ public sealed class SoakTests(ITestOutputHelper output)
         var figures = run.Run(GameMinutes * 60f, warmUpSeconds: 30f);
         output.WriteLine(figures.ToString());
         foreach (var f in run.Faults) output.WriteLine(f);
-        foreach (var line in s.UnexpectedLines(AllowedWarnings).Distinct().Take(20)) output.WriteLine(line);
+        foreach (var line in s.UnexpectedLines([]).Distinct().Take(20)) output.WriteLine(line);
 
         Assert.Empty(run.Faults);
-        Assert.Empty(s.UnexpectedLines(AllowedWarnings));
+        Assert.Empty(s.UnexpectedLines([]));
         Assert.True(figures.GameSeconds >= GameMinutes * 60f, $"only {figures.GameSeconds:F0} s of game time");
         Assert.True(figures.Deaths > 0 && figures.Continues > 0 && figures.RestartsAfterDeath > 0, figures.ToString());
         Assert.True(figures.ScenesLoaded > 1 && figures.WaveChanges > 0, figures.ToString());

@@ -15,7 +15,7 @@ internal sealed class PlayScene : IDisposable
     private PlayScene(Action<Scene>? build, int seed)
     {
         var engine = new GameEngine(seed: seed);
-        Log = new LogCapture();
+        Log = new LogCapture(LogLevel.Debug);
         Host = new HeadlessHost(engine).Start(new LambdaScene("play", scene =>
         {
             // The character first: the controller takes the scene's character when it is created.

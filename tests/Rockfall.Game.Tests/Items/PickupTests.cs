@@ -64,7 +64,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void Full_hands_only_warn()
+    public void Full_hands_only_say_so_at_debug_level()
     {
         CollectItem item = null!;
         using var play = PlayScene.Start(scene => item = ItemOnField(scene, null));
@@ -72,7 +72,7 @@ public class PickupTests
 
         Contacts.Enter(item, play.PlayerCollider());
 
-        Assert.Equal(1, play.Log.Count(LogLevel.Warning, "Player is holding something"));
+        Assert.Equal(1, play.Log.Count(LogLevel.Debug, "Player is holding something"));
         Assert.True(item.SceneObject.ActiveSelf);
         Assert.Null(play.Player.CollectItem);
     }

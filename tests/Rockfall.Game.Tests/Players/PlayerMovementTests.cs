@@ -183,19 +183,19 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void One_info_line_is_written_per_frame_while_playing()
+    public void The_run_s_smoothing_is_logged_at_debug_level_once_and_not_every_frame()
     {
         var f = CoreScene.Start();
-        using var log = new LogCapture();
+        using var log = new LogCapture(LogLevel.Debug);
         f.Host.Frames(5);
-        Assert.Empty(log.Messages(LogLevel.Info));
+        Assert.Empty(log.Lines);
 
         f.Game.StartGame();
-        log.Clear();
-        f.Host.Frames(10);
+        f.Host.Frames(30);
 
-        var lines = log.Messages(LogLevel.Info).ToArray();
-        Assert.Equal(10, lines.Length);
-        Assert.All(lines, l => Assert.Equal(1f + 99f / 21f, float.Parse(l, System.Globalization.CultureInfo.InvariantCulture), 4));
+        var line = Assert.Single(log.Lines, l => float.TryParse(l.Message, System.Globalization.CultureInfo.InvariantCulture, out _));
+        Assert.Equal(LogLevel.Debug, line.Level);
+        Assert.Equal(1f + 99f / 21f, float.Parse(line.Message, System.Globalization.CultureInfo.InvariantCulture), 4);
+        Assert.Empty(log.Messages(LogLevel.Warning));
     }
 }

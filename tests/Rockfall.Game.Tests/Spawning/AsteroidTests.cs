@@ -76,7 +76,7 @@ public class AsteroidTests
         Contacts.Enter(fall.Rock, other);
 
         Assert.False(fall.Rock.SceneObject.ActiveSelf);
-        Assert.Equal(kill ? 1 : 0, fall.Play.Log.Count(LogLevel.Warning, "KILL PLAYER"));
+        Assert.Equal(kill ? 1 : 0, fall.Play.Log.Count(LogLevel.Info, "KILL PLAYER"));
         Assert.Equal(itemGone, !item.SceneObject.ActiveSelf);
         Assert.Equal(shake, fall.Shake.Shaking);
         Assert.Equal(drop, fall.Shown(fall.Drop) is not null);
@@ -108,7 +108,7 @@ public class AsteroidTests
 
         Contacts.Enter(fall.Rock, fall.Play.ColliderOn("Floor", "Ground"));
 
-        Assert.Single(fall.Play.Log.Messages(LogLevel.Info), m => m.StartsWith("percentSpawn: "));
+        Assert.Single(fall.Play.Log.Messages(LogLevel.Debug), m => m.StartsWith("percentSpawn: "));
         Assert.Null(fall.Shown(fall.Drop));
     }
 
@@ -120,7 +120,7 @@ public class AsteroidTests
         Contacts.Enter(fall.Rock, fall.Play.PlayerCollider());
         Contacts.Enter(fall.Rock, fall.Play.ColliderOn("Floor", "Ground"));
 
-        Assert.Equal(1, fall.Play.Log.Count(LogLevel.Warning, "KILL PLAYER"));
+        Assert.Equal(1, fall.Play.Log.Count(LogLevel.Info, "KILL PLAYER"));
         Assert.Null(fall.Shown(fall.Drop));
     }
 

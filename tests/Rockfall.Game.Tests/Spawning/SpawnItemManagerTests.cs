@@ -98,7 +98,7 @@ public class SpawnItemManagerTests
         var drops = Enumerable.Range(0, 20).Select(_ => waves.Director.GetItem()?.Name).ToList();
 
         Assert.All(drops, d => Assert.Equal(expected, d));
-        Assert.Equal(20, waves.Play.Log.Messages(LogLevel.Info).Count(m => m.StartsWith("percentSpawn: ")));
+        Assert.Equal(20, waves.Play.Log.Messages(LogLevel.Debug).Count(m => m.StartsWith("percentSpawn: ")));
     }
 
     [Fact]
@@ -285,7 +285,7 @@ public class SpawnItemManagerTests
     }
 
     [Fact]
-    public void After_the_last_wave_it_warns_and_the_last_wave_goes_on()
+    public void After_the_last_wave_it_says_so_and_the_last_wave_goes_on()
     {
         var rock = PlayScene.Template("Rock");
         using var waves = new Waves(Wave(1f, rock));
@@ -294,7 +294,7 @@ public class SpawnItemManagerTests
 
         waves.Play.Host.RunFor(10f);
 
-        Assert.Contains("REACHED MAX LEVEL, need create more", waves.Play.Log.Messages(LogLevel.Warning));
+        Assert.Contains("REACHED MAX LEVEL, need create more", waves.Play.Log.Messages(LogLevel.Info));
         Assert.Equal(2, waves.Director.CurrentWave());
         Assert.Same(last, waves.Director.Level);
         Assert.Single(waves.Spy.TimesOf("OnNextLevel"));
