@@ -31,7 +31,7 @@ internal static class ArtUIStates
         foreach (var name in IconNames)
         {
             string n = name;
-            yield return new ArtJob($"icon.{n}", ArtUI.IconSize, ArtUI.IconSize, centre, 100f, c => Icon(c, n));
+            yield return new ArtJob(GameArt.IconName(n), ArtUI.IconSize, ArtUI.IconSize, centre, 100f, c => Icon(c, n));
         }
         yield return new ArtJob("sliderTrack", SliderWidth, SliderHeight, centre, 100f, Track);
         int fillW = SliderWidth - 2 * SliderInset, fillH = SliderHeight - 2 * SliderInset;
