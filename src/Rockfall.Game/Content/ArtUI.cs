@@ -174,12 +174,14 @@ internal static class ArtUI
                 c.StrokeLine(new(16, 16), new(48, 48), 9, w);
                 c.StrokeLine(new(48, 16), new(16, 48), 9, w);
                 break;
-            default: // turn: two arrows, one each way
+            case "turn": // two arrows, one each way
                 c.StrokeLine(new(16, 22), new(50, 22), 6, w);
                 c.FillPolygon([new(58, 22), new(44, 11), new(44, 33)], w);
                 c.StrokeLine(new(14, 44), new(48, 44), 6, w);
                 c.FillPolygon([new(6, 44), new(20, 33), new(20, 55)], w);
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(name), name, "No icon is drawn under this name.");
         }
     }
 }

@@ -93,11 +93,13 @@ internal static class ArtUIStates
                 c.FillRoundedRect(12, 27, 40, 10, 4, w);
                 c.DropShadow(NightDeep.WithAlpha(0.5f), 0, 2, 2);
                 break;
-            default: // plus
+            case "plus":
                 c.FillRoundedRect(12, 27, 40, 10, 4, w);
                 c.FillRoundedRect(27, 12, 10, 40, 4, w);
                 c.DropShadow(NightDeep.WithAlpha(0.5f), 0, 2, 2);
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(name), name, "No icon is drawn under this name.");
         }
     }
 
