@@ -6,13 +6,14 @@ namespace Rockfall.Game.Content;
 
 /// <summary>
 /// Each power-up's pictures, under the name its definition gives (<see cref="PowerUp.Art"/>): a white icon for its
-/// button on the bar (the shop's runner cards show the speed and shield icons too), and its pickup, a bubble in its
-/// colour with its symbol inside.
+/// button on the bar (the shop's runner cards show the speed and shield icons too), its pickup, a bubble in its
+/// colour with its symbol inside, and any picture more it shows in the play area, such as its look on the runner.
 /// </summary>
 internal static class ArtPowerUps
 {
     /// <param name="Symbol">Draws the symbol inside a pickup <c>s</c> pixels across.</param>
-    public sealed record Look(string Name, Rgba Tint, Action<PixelCanvas> Icon, Action<PixelCanvas, float> Symbol);
+    /// <param name="More">Pictures of its own beyond these two, each under its own name.</param>
+    public sealed record Look(string Name, Rgba Tint, Action<PixelCanvas> Icon, Action<PixelCanvas, float> Symbol, ArtJob[]? More = null);
 
     public static readonly Look[] Looks =
     [
@@ -22,9 +23,11 @@ internal static class ArtPowerUps
 
     public static IEnumerable<ArtJob> IconJobs() => Looks.Select(l => ArtUI.IconJob(l.Name, l.Icon));
 
-    public static IEnumerable<ArtJob> PickupJobs() =>
+    /// <summary>The pictures in the play area: every pickup, then what more each power-up shows.</summary>
+    public static IEnumerable<ArtJob> FieldJobs() =>
         Looks.Select(l => new ArtJob(GameArt.PickupName(l.Name), 104, 104, new Vector2(0.5f), ArtProps.PixelsPerUnit,
-            c => ArtProps.Pickup(c, l.Tint, l.Symbol)));
+            c => ArtProps.Pickup(c, l.Tint, l.Symbol)))
+        .Concat(Looks.SelectMany(l => l.More ?? []));
 
     private static void SpeedIcon(PixelCanvas c) => c.FillPolygon(ArtShapes.Bolt(14, 6, 36, 52), Rgba.White);
 

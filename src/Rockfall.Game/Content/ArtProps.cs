@@ -25,7 +25,7 @@ internal static class ArtProps
         yield return new ArtJob("gem3", 88, 88, centre, PixelsPerUnit, c => Gem(c, MagentaDeep, Magenta, 8));
         yield return new ArtJob("gem5", 104, 104, centre, PixelsPerUnit, c => Gem(c, GoldDeep, Gold, 6, big: true));
 
-        foreach (var job in ArtPowerUps.PickupJobs()) yield return job;
+        foreach (var job in ArtPowerUps.FieldJobs()) yield return job;
         yield return new ArtJob("shieldBubble", 284, 284, centre, PixelsPerUnit, ShieldBubble);
 
         yield return new ArtJob("collectZone", 300, 200, new Vector2(0.5f, 0f), PixelsPerUnit, CollectZone);
