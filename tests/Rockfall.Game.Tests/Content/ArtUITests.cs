@@ -28,7 +28,7 @@ public sealed class ArtUITests
     }
 
     [Theory]
-    [InlineData("magnet")]
+    [InlineData("no such icon")]
     [InlineData("")]
     public void An_icon_name_with_no_picture_is_an_error(string name)
     {

@@ -29,7 +29,8 @@ public sealed class PowerUpTests
         public Play()
         {
             var content = GameContent.Get();
-            PowerUp[] powerUps = [.. WorldPowerUps.Build(content.Sounds), Beacon];
+            Game = WorldPowerUps.Build(content.Sounds);
+            PowerUp[] powerUps = [.. Game, Beacon];
             Host = new HeadlessHost(new GameEngine(seed: 1)).Start(new LambdaScene("demo", scene =>
             {
                 World = PlayWorldBuilder.Build(scene, content, powerUps);
@@ -42,7 +43,10 @@ public sealed class PowerUpTests
             Host.RunFor(1f);
         }
 
-        public Beacon Beacon { get; } = new() { Name = "Beacon", Art = "speed", Prices = [5, 15], DropWeight = 2, Pad = GamepadButton.RightShoulder };
+        public Beacon Beacon { get; } = new() { Name = "Beacon", Art = "speed", Prices = [5, 15], DropWeight = 2, Pad = GamepadButton.LeftShoulder };
+
+        /// <summary>The game's own power-ups, before the beacon.</summary>
+        public PowerUp[] Game { get; }
         public HeadlessHost Host { get; }
         public PlayWorld World { get; private set; } = null!;
         public Scene Scene => Host.Scene!;
@@ -59,15 +63,14 @@ public sealed class PowerUpTests
     {
         var play = new Play();
 
-        Assert.Equal(["Speed", "Shield", "Beacon"], play.Bar.Buttons.Select(b => b.PowerUp!.Name));
+        Assert.Equal([.. play.Game.Select(p => p.Name), "Beacon"], play.Bar.Buttons.Select(b => b.PowerUp!.Name));
         var bar = play.Bar.SceneObject.GetComponent<UIRect>()!;
-        Assert.Equal(PowerUpBar.Size(3), bar.Size);
+        Assert.Equal(PowerUpBar.Size(play.Game.Length + 1), bar.Size);
         var xs = play.Bar.Buttons.Select(b => b.But!.GetComponent<UIRect>()!.Position.X).ToArray();
-        Assert.Equal(PowerUpBar.SlotWidth, xs[1] - xs[0]);
-        Assert.Equal(PowerUpBar.SlotWidth, xs[2] - xs[1]);
-        var beacon = play.Bar.Buttons[2];
+        Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.Equal(PowerUpBar.SlotWidth, pair.Second - pair.First));
+        var beacon = play.Bar.Buttons[^1];
         Assert.Same(beacon.But, play.Button("BeaconButton"));
-        Assert.Equal([GamepadButton.RightShoulder], beacon.But!.PadShortcuts);
+        Assert.Equal([GamepadButton.LeftShoulder], beacon.But!.PadShortcuts);
         Assert.Equal("icon.speed", UIKit.IconOf(beacon.But).Sprite!.Name);
         Assert.Equal("5", beacon.PriceTxt!.Text);
     }
@@ -84,7 +87,7 @@ public sealed class PowerUpTests
         Assert.Equal(95, GlobalValue.GemsAll);
         Assert.True(play.Runner.GetComponent<BeaconLight>()!.Enabled);
         Assert.False(button.Interactable);
-        Assert.Equal("15", play.Bar.Buttons[2].PriceTxt!.Text);
+        Assert.Equal("15", play.Bar.Buttons[^1].PriceTxt!.Text);
         Assert.True(play.Bar.Buttons[0].But!.Interactable);
     }
 
@@ -94,7 +97,8 @@ public sealed class PowerUpTests
         var play = new Play();
         var pickup = play.Waves.Levels[0].Items.Distinct().Single(t => t.GetComponent<PowerUpItem>()!.PowerUp == play.Beacon);
         Assert.All(play.Waves.Levels, level =>
-            Assert.Equal([1, 1, 2], play.World.PowerUps.Select(p => level.Items.Count(t => t.GetComponent<PowerUpItem>()!.PowerUp == p))));
+            Assert.Equal(play.World.PowerUps.Select(p => p.DropWeight), play.World.PowerUps.Select(p => level.Items.Count(t => t.GetComponent<PowerUpItem>()!.PowerUp == p))));
+        Assert.Equal(2, play.Beacon.DropWeight);
         var pool = play.World.GameManagerObject.GetComponent<SpawnSystemHelper>()!;
         Assert.Contains(pickup, pool.ObjectsToPreload);
         Assert.Contains(pickup.GetComponent<PowerUpItem>()!.Fx!, pool.ObjectsToPreload);
