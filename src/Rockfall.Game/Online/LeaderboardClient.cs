@@ -154,7 +154,7 @@ public sealed class LeaderboardClient : IDisposable
             catch (OperationCanceledException)
             {
                 return LeaderboardResult<T>.Failed(LeaderboardFailure.NoAnswer,
-                    string.Create(CultureInfo.InvariantCulture, $"The leaderboard at {host} did not answer within {limit.TotalSeconds:0.#} seconds."));
+                    string.Create(CultureInfo.InvariantCulture, $"The leaderboard at {host} did not answer within {limit.TotalSeconds:0.#} second{(limit.TotalSeconds == 1 ? "" : "s")}."));
             }
             catch (HttpRequestException e) when (e.HttpRequestError is HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError or HttpRequestError.SecureConnectionError)
             {
@@ -196,7 +196,9 @@ public sealed class LeaderboardClient : IDisposable
         var detail = await Detail(response, token).ConfigureAwait(false);
         if (response.StatusCode == HttpStatusCode.TooManyRequests)
         {
-            var wait = response.Headers.RetryAfter?.Delta is { } delta ? string.Create(CultureInfo.InvariantCulture, $" in {Math.Ceiling(delta.TotalSeconds)} seconds") : " later";
+            var wait = response.Headers.RetryAfter?.Delta is { } delta
+                ? string.Create(CultureInfo.InvariantCulture, $" in {Math.Ceiling(delta.TotalSeconds)} second{(Math.Ceiling(delta.TotalSeconds) == 1 ? "" : "s")}")
+                : " later";
             return LeaderboardResult<T>.Failed(LeaderboardFailure.TooOften, $"The leaderboard takes only so many requests from one address: try again{wait}.");
         }
         if (response.StatusCode == HttpStatusCode.ServiceUnavailable)
