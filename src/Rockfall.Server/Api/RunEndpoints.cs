@@ -50,8 +50,9 @@ internal static class RunEndpoints
                 {
                     return TooLarge(options);
                 }
-                catch (InvalidDataException)
+                catch (Exception e) when (e is InvalidDataException || (e is IOException && !http.RequestAborted.IsCancellationRequested))
                 {
+                    // A form cut short or malformed; a peer that went away gets no answer at all.
                     return Problems.Of(StatusCodes.Status400BadRequest, "The form is damaged.");
                 }
                 catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)

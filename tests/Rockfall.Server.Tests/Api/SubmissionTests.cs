@@ -112,6 +112,24 @@ public abstract class SubmissionTests
         Assert.Equal(0, (await service.Board("api/boards/all-time")).Total);
     }
 
+    [Theory]
+    [InlineData("multipart/form-data; boundary=b", "--b\r\nContent-Disposition: form-data; name=\"recording\"; filename=\"r\"\r\n\r\nrockfall-replay 1\n", HttpStatusCode.BadRequest)]
+    [InlineData("multipart/form-data; boundary=b", "--b\r\nContent-Disposition: form-data; name=\"other\"\r\n\r\nx\r\n--b--\r\n", HttpStatusCode.BadRequest)]
+    [InlineData("multipart/form-data; boundary=b", "--b\r\nContent-Disposition: form-data; name=\"name\"\r\n\r\nAnna\r\n--b--\r\n", HttpStatusCode.BadRequest)]
+    [InlineData("multipart/form-data", "recording=1", HttpStatusCode.BadRequest)]
+    [InlineData("application/json", "{\"point\": 999999}", HttpStatusCode.UnsupportedMediaType)]
+    public async Task A_form_that_is_not_a_submission_is_refused(string type, string body, HttpStatusCode code)
+    {
+        await using var service = Start();
+        using var content = new ByteArrayContent(TestRuns.Bytes(body));
+        content.Headers.TryAddWithoutValidation("Content-Type", type);
+
+        var response = await service.Http.PostAsync("api/runs", content);
+
+        Assert.Equal(code, response.StatusCode);
+        Assert.Equal(0, (await service.Board("api/boards/all-time")).Total);
+    }
+
     [Fact]
     public async Task A_body_beyond_any_recording_is_refused_before_it_is_read()
     {
