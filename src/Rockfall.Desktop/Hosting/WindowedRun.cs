@@ -106,7 +106,7 @@ internal static class WindowedRun
             Raylib.EndDrawing();
             window.Tend();
             if (shootNow) triggeredShot = renderer.ReadCanvas();
-            stats.Add(delta, renderer.LastDrawCalls, renderer.LastCanvasKept, sinceStart.Elapsed.TotalSeconds);
+            stats.Add(delta, renderer.LastDrawCalls, renderer.LastCanvasKept, sinceStart.Elapsed.TotalSeconds, renderer.LastQuadArea);
             if (frame == 0) Log.Info($"First frame after {stats.TimeToFirstFrameSeconds * 1000:0} ms.");
             frame++;
             if (!last) continue;

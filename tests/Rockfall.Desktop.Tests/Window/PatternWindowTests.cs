@@ -85,7 +85,7 @@ public sealed class PatternWindowTests : IClassFixture<PatternRun>
     [Fact]
     public void Draws_the_pattern_in_few_draw_calls()
     {
-        // Flat rects, the texture, the text, the corner marks and the blit: runs of one texture share a call.
-        Assert.Contains("draw-calls mean=5.0 max=5", run.Result.Stdout);
+        // Flat rects, text and corner marks share one page; the pattern's own texture and the blit are a call each.
+        Assert.Contains("draw-calls mean=4.0 max=4", run.Result.Stdout);
     }
 }
