@@ -5,7 +5,7 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Bench;
 
 /// <summary>
-/// Real play for a stretch of game time: the autoplayer at the controls without god mode, so the runner dies, the
+/// Real play for a stretch of game time with the program's advertising service: the autoplayer at the controls without god mode, so the runner dies, the
 /// game offers a continue and restarts, and a power-up bought every ten seconds of play; the mixer pulled every frame. Counts the bytes every frame allocates on the
 /// game thread and the collections, apart from the frames that load the play scene (a restart builds it anew) and
 /// the frame after each, which starts what the load made.
@@ -95,8 +95,9 @@ internal static class ZeroAlloc
             }
         }
         int allCollections = GC.CollectionCount(0) - allCollections0;
+        var ads = (AdServices.Current as SimulatedAdService)?.Counts ?? default;
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads), {purchases} power-ups bought.");
+            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads), {purchases} power-ups bought; the program's advertising service installed: {ads.Shown} advertisements shown, {ads.Watched + ads.ClosedEarly} closed.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Steady frames: {steadyFrames}, {steadyBytes} bytes in all ({(double)steadyBytes / Math.Max(1, steadyFrames):0.000} bytes/frame), {allocatingFrames} frames allocating, {steadyCollections} collections during them.");
         yield return string.Create(CultureInfo.InvariantCulture,

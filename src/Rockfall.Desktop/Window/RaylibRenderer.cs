@@ -8,7 +8,8 @@ namespace Rockfall.Desktop.Window;
 
 /// <summary>
 /// Draws the engine's draw list into a render texture as large as the letterboxed canvas is shown (1280x720 at the
-/// least), then that texture into the window. Quads become vertices of one batch, uploaded once and drawn with one
+/// least), then that texture into the window; where the canvas is shown pixel for pixel, a changing picture is drawn
+/// straight into the window instead. Quads become vertices of one batch, uploaded once and drawn with one
 /// call per run of one texture: the atlas pages, the glyph pages and flat colours share one GPU page, so sprites, UI
 /// and text are one run. What a later opaque quad covers whole is not drawn; a quad of an opaque texture is drawn
 /// without blending. Text is quads from the glyph atlas, rasterised for the scale the canvas is shown at.
@@ -28,6 +29,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private float canvasScale = 1f;
     private TextureFilter canvasFilter = TextureFilter.Bilinear;
     private double area;
+    private Vector2 origin;
+    private bool canvasHolds;
+    private readonly DrawList replay = new();
 
     /// <param name="face">The face text is set in; the game's own by default.</param>
     public RaylibRenderer(VectorFace? face = null)
@@ -61,9 +65,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         var box = Letterbox.Fit(windowWidth, windowHeight);
         FollowScale(box);
+        LastLetterbox = box;
         // The last frame's copy left blending off for the frame's end.
         Rlgl.EnableColorBlend();
-        LastCanvasKept = picture.Holds(list, canvasScale, glyphs.Density);
+        bool same = picture.Holds(list, canvasScale, glyphs.Density);
+        LastCanvasKept = same && canvasHolds;
         if (LastCanvasKept)
         {
             Present(box);
@@ -71,14 +77,46 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             LastQuadArea = 1;
             return;
         }
+        // Shown pixel for pixel, a changing picture is drawn straight into the window: the same pixels as through the
+        // canvas, without copying it. A picture that stays as it was goes to the canvas, so later frames only copy it.
+        bool direct = box.Width == canvas.Texture.Width && box.Height == canvas.Texture.Height;
+        if (direct && !same)
+        {
+            Raylib.ClearBackground(Color.Black);
+            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+            DrawItems(list, new Vector2(box.X, box.Y));
+            Raylib.EndScissorMode();
+            canvasHolds = false;
+            picture.Remember(list, canvasScale, glyphs.Density);
+            LastDrawCalls = batch.TakeCounts().Draws;
+            LastQuadArea = area;
+            return;
+        }
+        DrawCanvas(list);
+        picture.Remember(list, canvasScale, glyphs.Density);
+        Present(box);
+        LastDrawCalls = batch.TakeCounts().Draws + 1;
+        LastQuadArea = area + 1;
+    }
+
+    private void DrawCanvas(DrawList list)
+    {
         Raylib.BeginTextureMode(canvas);
+        DrawItems(list, Vector2.Zero);
+        Raylib.EndTextureMode();
+        canvasHolds = true;
+    }
+
+    /// <summary>Clears the target (within the scissor, if any) and draws the list's quads and texts at the canvas's scale, moved by <paramref name="origin"/>.</summary>
+    private void DrawItems(DrawList list, Vector2 origin)
+    {
         Raylib.ClearBackground(ToColor(list.Background with { W = 1f }));
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         area = 0;
         batch.TakeCounts();
-
+        this.origin = origin;
         var items = list.Items;
         for (int i = FirstShown(items); i < items.Length; i++)
         {
@@ -87,15 +125,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             else DrawText(list, item);
         }
         batch.Flush();
-
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-        picture.Remember(list, canvasScale, glyphs.Density);
-
-        Present(box);
-        LastDrawCalls = batch.TakeCounts().Draws + 1;
-        LastQuadArea = area + 1;
     }
 
     /// <summary>The first item to draw: the last opaque quad that covers the whole canvas hides everything before it.</summary>
@@ -134,7 +165,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     private void Present(Letterbox box)
     {
-        LastLetterbox = box;
         Raylib.ClearBackground(Color.Black);
         var filter = box.Width == canvas.Texture.Width && box.Height == canvas.Texture.Height ? TextureFilter.Point : TextureFilter.Bilinear;
         if (filter != canvasFilter)
@@ -149,9 +179,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
     }
 
-    /// <summary>The canvas of the last frame as engine pixels, top row first.</summary>
+    /// <summary>The canvas of the last frame as engine pixels, top row first; a frame drawn straight into the window is
+    /// drawn into the canvas for it.</summary>
     public EngineTexture ReadCanvas()
     {
+        if (!canvasHolds && picture.CopyTo(replay)) DrawCanvas(replay);
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         try
         {
@@ -257,8 +289,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var c = ToColor(item.Color);
         bool blend = !(source.Opaque && c.A == 255);
         float s = canvasScale;
+        var o = origin;
         CountArea(item.P0, item.P1, item.P2, item.P3);
-        batch.Add(source.Id, blend, item.P0 * s, item.P1 * s, item.P2 * s, item.P3 * s,
+        batch.Add(source.Id, blend, item.P0 * s + o, item.P1 * s + o, item.P2 * s + o, item.P3 * s + o,
             Map(source, item.Uv0), Map(source, item.Uv1), Map(source, item.Uv2), Map(source, item.Uv3), Pack(c));
     }
 
@@ -355,6 +388,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         // Text larger than the atlas keeps is drawn from its largest set, scaled.
         float texel = size / set.Size / glyphs.Density;
         float s = canvasScale;
+        var o = origin;
         for (int i = 0; i < line.Length; i++)
         {
             int codepoint = TextLayout.CodepointAt(line, ref i);
@@ -372,7 +406,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 var p2 = new Vector2(right, bottom);
                 var p3 = new Vector2(left, bottom);
                 CountArea(p0, p1, p2, p3);
-                batch.Add(source.Id, true, p0 * s, p1 * s, p2 * s, p3 * s,
+                batch.Add(source.Id, true, p0 * s + o, p1 * s + o, p2 * s + o, p3 * s + o,
                     Map(source, new Vector2(u0, v0)), Map(source, new Vector2(u1, v0)), Map(source, new Vector2(u1, v1)), Map(source, new Vector2(u0, v1)), color);
             }
             x += face.GlyphOf(codepoint).Advance * em;

@@ -28,10 +28,21 @@ public sealed class AdsManager : Component
     // gems are owed to the player, not to this controller: a reload before the event arrives cannot drop them.
     private int shopRewardOwed;
 
+    // Made once: every interstitial is used once and replaced at its close, so its request and handlers are reused.
+    private AdRequest? interstitialRequest;
+    private EventHandler<EventArgs>? onInterstitialLoaded, onInterstitialOpened, onInterstitialClosed, onInterstitialLeft;
+    private EventHandler<AdFailedToLoadEventArgs>? onInterstitialFailed;
+
     protected override void OnCreate()
     {
         engine = SceneObject.Scene?.Engine;
         Instances.Register(this);
+        interstitialRequest = CreateAdRequest();
+        onInterstitialLoaded = PostInterstitialLoaded;
+        onInterstitialFailed = PostInterstitialFailedToLoad;
+        onInterstitialOpened = PostInterstitialOpened;
+        onInterstitialClosed = PostInterstitialClosed;
+        onInterstitialLeft = PostInterstitialLeftApplication;
     }
 
     protected override void OnStart()
@@ -79,12 +90,12 @@ public sealed class AdsManager : Component
         if (service is null) return;
         DropInterstitial();
         interstitial = service.CreateInterstitial(GameSettings.Current.InterstitialAdUnitId);
-        interstitial.OnAdLoaded += PostInterstitialLoaded;
-        interstitial.OnAdFailedToLoad += PostInterstitialFailedToLoad;
-        interstitial.OnAdOpening += PostInterstitialOpened;
-        interstitial.OnAdClosed += PostInterstitialClosed;
-        interstitial.OnAdLeavingApplication += PostInterstitialLeftApplication;
-        interstitial.LoadAd(CreateAdRequest());
+        interstitial.OnAdLoaded += onInterstitialLoaded;
+        interstitial.OnAdFailedToLoad += onInterstitialFailed;
+        interstitial.OnAdOpening += onInterstitialOpened;
+        interstitial.OnAdClosed += onInterstitialClosed;
+        interstitial.OnAdLeavingApplication += onInterstitialLeft;
+        interstitial.LoadAd(interstitialRequest ??= CreateAdRequest());
     }
 
     internal AdRequest CreateAdRequest() =>
@@ -166,11 +177,11 @@ public sealed class AdsManager : Component
         var old = interstitial;
         if (old is null) return;
         interstitial = null;
-        old.OnAdLoaded -= PostInterstitialLoaded;
-        old.OnAdFailedToLoad -= PostInterstitialFailedToLoad;
-        old.OnAdOpening -= PostInterstitialOpened;
-        old.OnAdClosed -= PostInterstitialClosed;
-        old.OnAdLeavingApplication -= PostInterstitialLeftApplication;
+        old.OnAdLoaded -= onInterstitialLoaded;
+        old.OnAdFailedToLoad -= onInterstitialFailed;
+        old.OnAdOpening -= onInterstitialOpened;
+        old.OnAdClosed -= onInterstitialClosed;
+        old.OnAdLeavingApplication -= onInterstitialLeft;
         old.Destroy();
     }
 
