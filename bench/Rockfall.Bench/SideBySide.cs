@@ -86,7 +86,7 @@ internal static class SideBySide
                     var pair = Windowed(load, rounds);
                     Line(WindowedRow(load, "engine", pair.Engine, pair.EngineCensus, pair.EngineDrawCalls));
                     Line(WindowedRow(load, "bare", pair.Bare, pair.BareCensus, pair.BareDrawCalls));
-                    ratios.Add(string.Create(culture, $"{load}: the game's frame named {Textures} engine textures, which the bare side uploads and draws from one by one; the engine placed {SharedTextures} of them on its one shared page, and its quads covering {EngineArea:0.00} canvases a frame (the copy into the window counted as one)."));
+                    ratios.Add(string.Create(culture, $"{load}: the game's frame named {Textures} engine textures, which the bare side uploads and draws from one by one (its text from raylib's font); the engine's renderer holds {SharedTextures} textures on its one shared page (the art's sprite page and the glyph pages among them), and its quads covered {EngineArea:0.00} canvases a frame (a copy of the canvas into the window counted as one)."));
                     ratios.Add(string.Create(culture,
                         $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x ({pair.Engine.Cpu.Mean:0.000} / {pair.Bare.Cpu.Mean:0.000} ms; p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x). Bar: 1.20x. Frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x)."));
                     ratios.Add(string.Create(culture,
