@@ -44,6 +44,7 @@ internal static class ZeroAlloc
         bool offered = false;
         int afterLoad = 0;
         var worst = new List<(int Frame, long Bytes, string State)>();
+        var kinds = new Dictionary<(string State, long Bytes), int>();
         for (int f = 0; f < frames; f++)
         {
             // The player's press is part of the frame; finding the button is the bench's own work.
@@ -82,6 +83,8 @@ internal static class ZeroAlloc
                 if (bytes > 0)
                 {
                     allocatingFrames++;
+                    var kind = (GameManager.Instance?.State.ToString() ?? "-", bytes);
+                    kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
                     if (worst.Count < 10) worst.Add((f, bytes, GameManager.Instance?.State.ToString() ?? "-"));
                 }
             }
@@ -102,6 +105,8 @@ internal static class ZeroAlloc
             $"Steady frames: {steadyFrames}, {steadyBytes} bytes in all ({(double)steadyBytes / Math.Max(1, steadyFrames):0.000} bytes/frame), {allocatingFrames} frames allocating, {steadyCollections} collections during them.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Load frames (the frame that builds the play scene and the one after): {loadFrames}, {loadBytes / 1024.0 / Math.Max(1, loads):0} kB per restart; collections over the whole run: {allCollections}.");
+        yield return "Allocating steady frames by state and size: " + string.Join(", ", kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key.Bytes)
+            .Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key.State} {k.Key.Bytes} B x{k.Value}"))) + ". The first of them:";
         foreach (var (frame, bytes, st) in worst) yield return $"  frame {frame} ({st}): {bytes} bytes";
     }
 }

@@ -46,11 +46,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private double textMilliseconds;
 
-    /// <summary>The GL draw calls of the last frame: one per run of quads into the canvas (none when the canvas was
-    /// kept), and the copy into the window.</summary>
+    /// <summary>The GL draw calls of the last frame: one per run of quads (none when the canvas was kept), and one for
+    /// the canvas's copy into the window when it was copied.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>The area the last frame's quads covered, clipped to the canvas, in canvases; the copy into the window counts one.</summary>
+    /// <summary>The area the last frame's quads covered, clipped to the canvas, in canvases; a copy of the canvas into the
+    /// window counts one.</summary>
     public double LastQuadArea { get; private set; }
 
     /// <summary>Textures the shared page holds.</summary>
@@ -260,6 +261,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Raylib.UnloadRenderTexture(canvas);
             canvas = LoadCanvas(scale);
             canvasFilter = TextureFilter.Bilinear;
+            canvasHolds = false;
             picture.Forget();
             canvasScale = scale;
         }

@@ -85,10 +85,8 @@ public sealed class PatternWindowTests : IClassFixture<PatternRun>
     [Fact]
     public void Draws_the_pattern_in_few_draw_calls()
     {
-        // Flat rects, text and corner marks share one page; the pattern's own texture is a call of its own, and a still
-        // picture's copy from the canvas one more.
-        var calls = System.Text.RegularExpressions.Regex.Match(run.Result.Stdout, @"draw-calls mean=[0-9.]+ max=(\d+)");
-        Assert.True(calls.Success, run.Result.Stdout);
-        Assert.InRange(int.Parse(calls.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 2, 4);
+        // Flat rects, the small texture, text and corner marks share one page, so they are one call; the frame that
+        // puts the still picture into the canvas copies it into the window with one more.
+        Assert.Contains("draw-calls mean=1.5 max=2", run.Result.Stdout);
     }
 }
