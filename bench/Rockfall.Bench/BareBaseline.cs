@@ -27,7 +27,6 @@ internal sealed class BareBaseline : IDisposable
     private Texture2D[] textures = [];
     private readonly bool[,] layersMeet = new bool[32, 32];
     private HashSet<long> touching = new(512), touchingNow = new(512);
-    private RenderTexture2D canvas;
     private Font font;
     private bool windowed;
     private readonly QueryReportFixtureDelegate sensorQuery;
@@ -121,7 +120,7 @@ internal sealed class BareBaseline : IDisposable
     public int TextCount => texts.Length;
 
     /// <summary>The GL draws raylib's batch makes of the drawing: one per change of texture in draw order (the
-    /// default font's for the texts), and the canvas's copy into the window.</summary>
+    /// default font's for the texts).</summary>
     public int DrawCalls
     {
         get
@@ -129,7 +128,7 @@ internal sealed class BareBaseline : IDisposable
             int calls = 0, last = int.MinValue;
             foreach (var s in sprites)
                 if (s.Texture != last) { calls++; last = s.Texture; }
-            return calls + (texts.Length > 0 ? 1 : 0) + 1;
+            return calls + (texts.Length > 0 ? 1 : 0);
         }
     }
 
@@ -154,7 +153,6 @@ internal sealed class BareBaseline : IDisposable
         var white = Raylib.GenImageColor(1, 1, Color.White);
         textures[^1] = Raylib.LoadTextureFromImage(white);
         Raylib.UnloadImage(white);
-        canvas = Raylib.LoadRenderTexture(1280, 720);
         windowed = true;
     }
 
@@ -191,12 +189,12 @@ internal sealed class BareBaseline : IDisposable
     }
 
     /// <summary>
-    /// The sprites and texts into a 1280x720 canvas, then the canvas into the window, as the game's renderer does
-    /// for its letterbox; issued between BeginDrawing and EndDrawing.
+    /// The sprites and texts straight into the 1280x720 window, as the game's renderer draws a changing frame shown
+    /// pixel for pixel, and the batch handed to GL at the end, as the game's renderer hands over its own; issued
+    /// between BeginDrawing and EndDrawing.
     /// </summary>
     public void Draw()
     {
-        Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Color.DarkBlue);
         for (int i = 0; i < sprites.Length; i++)
         {
@@ -215,9 +213,7 @@ internal sealed class BareBaseline : IDisposable
                 x += t.Size * 0.6f + spacing;
             }
         }
-        Raylib.EndTextureMode();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, 1280, -720), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void OnPreSolve(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact, ref Manifold oldManifold)
@@ -247,7 +243,6 @@ internal sealed class BareBaseline : IDisposable
         if (windowed)
         {
             foreach (var t in textures) Raylib.UnloadTexture(t);
-            Raylib.UnloadRenderTexture(canvas);
         }
         windowed = false;
     }

@@ -5,7 +5,7 @@ namespace Rockfall.Bench;
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`;
 /// everything bench/RESULTS.md holds, in one run: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side --out bench/RESULTS.md`;
-/// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases`;
+/// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases [--stress]`;
 /// what the frames hold over time: `-- --probe [--stress] [--god]`; real play's bytes (30 minutes unless told): `-- --zero [--minutes N]`; what the engine's events allocate: `-- --events`;
 /// the scaling table: `-- --scaling`; the game's presented frame rate against a minimal raylib-cs loop (needs a display): `-- --window-rates [--window-seconds 60] [--window-rounds 2] [--window-cores 0,1]`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
 /// </summary>
@@ -34,6 +34,7 @@ internal static class Program
             ContentPictures.Run(args[p + 1], a >= 0 ? args[a + 1] : null);
             return 0;
         }
+        if (args.Contains("--phases") && args.Contains("--stress")) { PhaseTiming.Run(PlayLoad.Stress, 3600); PhaseTiming.Run(PlayLoad.Stress, 3600); return 0; }
         if (args.Contains("--phases")) { PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); return 0; }
         if (args.Contains("--aether")) { AetherAlloc.Run(); return 0; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -83,10 +83,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         bool direct = box.Width == canvas.Texture.Width && box.Height == canvas.Texture.Height;
         if (direct && !same)
         {
-            Raylib.ClearBackground(Color.Black);
-            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+            // Bars around the canvas are cleared black and kept out of its drawing.
+            bool bars = box.X > 0f || box.Y > 0f || box.Width < windowWidth || box.Height < windowHeight;
+            if (bars)
+            {
+                Raylib.ClearBackground(Color.Black);
+                Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+            }
             DrawItems(list, new Vector2(box.X, box.Y));
-            Raylib.EndScissorMode();
+            if (bars) Raylib.EndScissorMode();
             canvasHolds = false;
             picture.Remember(list, canvasScale, glyphs.Density);
             LastDrawCalls = batch.TakeCounts().Draws;
@@ -108,18 +113,24 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         canvasHolds = true;
     }
 
-    /// <summary>Clears the target (within the scissor, if any) and draws the list's quads and texts at the canvas's scale, moved by <paramref name="origin"/>.</summary>
+    /// <summary>Draws the list's quads and texts at the canvas's scale, moved by <paramref name="origin"/>, on the
+    /// background colour (within the scissor, if any) unless an opaque quad covers the canvas.</summary>
     private void DrawItems(DrawList list, Vector2 origin)
     {
-        Raylib.ClearBackground(ToColor(list.Background with { W = 1f }));
+        var items = list.Items;
+        int first = FirstShown(items);
+        if (first < 0)
+        {
+            Raylib.ClearBackground(ToColor(list.Background with { W = 1f }));
+            first = 0;
+        }
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         area = 0;
         batch.TakeCounts();
         this.origin = origin;
-        var items = list.Items;
-        for (int i = FirstShown(items); i < items.Length; i++)
+        for (int i = first; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (item.Kind == DrawItemKind.Quad) DrawQuad(item);
@@ -130,21 +141,27 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The first item to draw: the last opaque quad that covers the whole canvas hides everything before it.</summary>
+    /// <summary>The last opaque quad that covers the whole canvas, which hides everything before it and the background;
+    /// -1 when there is none.</summary>
     private int FirstShown(ReadOnlySpan<DrawItem> items)
     {
-        for (int i = items.Length - 1; i > 0; i--)
+        for (int i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var item = ref items[i];
             if (item.Kind != DrawItemKind.Quad || item.Color.W < 1f || !CoversCanvas(item)) continue;
             if (item.Texture is null || Resolve(item.Texture).Opaque) return i;
         }
-        return 0;
+        return -1;
     }
 
     /// <summary>True when every corner of the canvas lies inside the quad (convex, either winding).</summary>
     private static bool CoversCanvas(in DrawItem q)
     {
+        // Most quads are far smaller than the canvas: their bounds tell at once.
+        if (MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X)) > 0f
+            || MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X)) < Letterbox.CanvasWidth
+            || MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y)) > 0f
+            || MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y)) < Letterbox.CanvasHeight) return false;
         ReadOnlySpan<Vector2> corners = [Vector2.Zero, new(Letterbox.CanvasWidth, 0f), new(Letterbox.CanvasWidth, Letterbox.CanvasHeight), new(0f, Letterbox.CanvasHeight)];
         float winding = Cross(q.P0, q.P1, q.P2);
         if (winding == 0f) return false;
