@@ -90,9 +90,9 @@ internal static class SideBySide
                     ratios.Add(string.Create(culture,
                         $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x ({pair.Engine.Cpu.Mean:0.000} / {pair.Bare.Cpu.Mean:0.000} ms; p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x). Bar: 1.20x. Frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x)."));
                     ratios.Add(string.Create(culture,
-                        $"{load}: simulate: engine simulate + mix {pair.Engine.Sim.Mean:0.000} ms vs bare step + sensor pass + mix {pair.Bare.Sim.Mean:0.000} ms = {pair.Engine.Sim.Mean / pair.Bare.Sim.Mean:0.00}x."));
+                        $"{load}: simulate: the engine's frame (the game's components, physics, the draw list) + mix {pair.Engine.Sim.Mean:0.000} ms vs bare step + sensor pass + mix {pair.Bare.Sim.Mean:0.000} ms = {pair.Engine.Sim.Mean / pair.Bare.Sim.Mean:0.00}x."));
                     ratios.Add(string.Create(culture,
-                        $"{load}: draw issue: engine draw list + renderer {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare raylib calls {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms = {(pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean) / (pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean):0.00}x."));
+                        $"{load}: draw issue: the engine's renderer {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare raylib calls {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms = {(pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean) / (pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean):0.00}x."));
                 }
             }
             finally
