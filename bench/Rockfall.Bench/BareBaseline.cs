@@ -10,10 +10,12 @@ namespace Rockfall.Bench;
 
 /// <summary>
 /// The same frame's work done with the libraries alone: an Aether world holding copies of the bodies the game had
-/// enabled, built as the game builds its world (no continuous collision, sensor pairs kept out of the library's
-/// contacts and tested for overlap after the step by an AABB query), stepped once per frame, and raylib drawing the
-/// same number of sprites from one atlas texture plus the same texts code point by code point. No scene, no
-/// components, no draw list.
+/// enabled, built as the game builds its world (no continuous collision, grown with the engine's own room-making,
+/// each body's gravity, damping, sleeping, rotation and mass flags as the engine set them, the layer rule in the
+/// pre-solve and in the sensor pass, sensor pairs kept out of the library's contacts and tested for overlap after the
+/// step by an AABB query and the engine's overlap test, begun and going-on pairs told apart), stepped once per frame,
+/// and raylib drawing the same sprites from the same textures plus the same texts code point by code point. No scene,
+/// no components, no draw list.
 /// </summary>
 internal sealed class BareBaseline : IDisposable
 {
@@ -21,15 +23,17 @@ internal sealed class BareBaseline : IDisposable
     private readonly List<(Body Body, AVector2 Position, AVector2 Velocity)> bodies = new();
     private readonly SpriteCopy[] sprites;
     private readonly TextCopy[] texts;
-    private Texture2D atlas;
-    private RenderTexture2D canvas;
+    private readonly List<Engine.Canvas.Texture> sources = new();
+    private Texture2D[] textures = [];
+    private readonly bool[,] layersMeet = new bool[32, 32];
+    private HashSet<long> touching = new(512), touchingNow = new(512);
     private Font font;
     private bool windowed;
     private readonly QueryReportFixtureDelegate sensorQuery;
     private Fixture? querySensor;
     private ATransform querySensorPose;
 
-    private readonly record struct SpriteCopy(Rectangle Source, Rectangle Dest, float Rotation, Color Tint);
+    private readonly record struct SpriteCopy(int Texture, Rectangle Source, Rectangle Dest, float Rotation, Color Tint);
 
     private readonly record struct TextCopy(string Text, Vector2 Position, float Size, Color Tint);
 
@@ -37,7 +41,11 @@ internal sealed class BareBaseline : IDisposable
     {
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         world = new World(new AVector2(gravity.X, gravity.Y));
+        Engine.Bodies.PhysicsWorld.MakeRoom(world);
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
+        world.ContactManager.PreSolve = OnPreSolve;
+        for (int a = 0; a < 32; a++)
+            for (int b = 0; b < 32; b++) layersMeet[a, b] = Engine.Bodies.Physics.LayersMeet(a, b);
         sensorQuery = OnSensorQuery;
         var enabled = new List<Body>();
         foreach (var source in gameWorld.BodyList) if (source.Enabled) enabled.Add(source);
@@ -52,16 +60,25 @@ internal sealed class BareBaseline : IDisposable
             var offset = new AVector2((copyIndex++ / Math.Max(1, moving.Count)) * 0.37f, 0f);
             var body = world.CreateBody(source.BodyType == BodyType.Dynamic ? source.Position + offset : source.Position, source.Rotation, source.BodyType);
             body.FixedRotation = source.FixedRotation;
+            body.IgnoreGravity = source.IgnoreGravity;
+            body.LinearDamping = source.LinearDamping;
+            body.AngularDamping = source.AngularDamping;
+            body.SleepingAllowed = source.SleepingAllowed;
+            body.IsBullet = source.IsBullet;
             body.LinearVelocity = source.LinearVelocity;
             foreach (var f in source.FixtureList)
             {
                 var copy = body.CreateFixture(f.Shape.Clone());
                 copy.IsSensor = f.IsSensor;
+                copy.Friction = f.Friction;
+                copy.Restitution = f.Restitution;
+                // The layer of the object the shape belongs to, as the engine reads it from the collider.
+                copy.Tag = (f.Tag as Engine.Bodies.Collider)?.SceneObject.Layer ?? 0;
             }
+            if (source.BodyType == BodyType.Dynamic) body.Mass = source.Mass;
             bodies.Add((body, body.Position, source.LinearVelocity));
         }
 
-        var texture = MostUsedTexture(frame);
         var spriteList = new List<SpriteCopy>();
         var textList = new List<TextCopy>();
         foreach (var item in frame.Items)
@@ -71,9 +88,15 @@ internal sealed class BareBaseline : IDisposable
                 float w = Vector2.Distance(item.P0, item.P1), h = Vector2.Distance(item.P1, item.P2);
                 var centre = (item.P0 + item.P2) * 0.5f;
                 float angle = MathF.Atan2(item.P1.Y - item.P0.Y, item.P1.X - item.P0.X) * 180f / MathF.PI;
-                float tw = texture?.Width ?? 1, th = texture?.Height ?? 1;
+                int index = -1;
+                if (item.Texture is { } t)
+                {
+                    index = sources.IndexOf(t);
+                    if (index < 0) { index = sources.Count; sources.Add(t); }
+                }
+                float tw = item.Texture?.Width ?? 1, th = item.Texture?.Height ?? 1;
                 var source = new Rectangle(item.Uv0.X * tw, item.Uv0.Y * th, (item.Uv2.X - item.Uv0.X) * tw, (item.Uv2.Y - item.Uv0.Y) * th);
-                spriteList.Add(new SpriteCopy(source, new Rectangle(centre.X, centre.Y, w, h), angle, ToColor(item.Color)));
+                spriteList.Add(new SpriteCopy(index, source, new Rectangle(centre.X, centre.Y, w, h), angle, ToColor(item.Color)));
             }
             else
             {
@@ -83,8 +106,7 @@ internal sealed class BareBaseline : IDisposable
         }
         sprites = Cycle(spriteList, targetSprites);
         texts = Cycle(textList, targetTexts);
-        Textures = CountTextures(frame);
-        AtlasSource = texture;
+        Textures = sources.Count;
     }
 
     public int BodyCount => bodies.Count;
@@ -92,34 +114,45 @@ internal sealed class BareBaseline : IDisposable
     /// <summary>Sensor overlaps found by the last step.</summary>
     public int Overlaps { get; private set; }
 
-    /// <summary>Distinct textures the game's copied frame drew from (the bare side draws every sprite from one).</summary>
+    /// <summary>Distinct textures the game's copied frame drew from; the bare side uploads each and draws from it.</summary>
     public int Textures { get; }
     public int SpriteCount => sprites.Length;
     public int TextCount => texts.Length;
-    public Engine.Canvas.Texture? AtlasSource { get; }
 
-    /// <summary>One atlas for every sprite, one font for every text, the canvas blit: counted as the game's renderer counts.</summary>
-    public int DrawCalls => (sprites.Length > 0 ? 1 : 0) + (texts.Length > 0 ? 1 : 0) + 1;
+    /// <summary>The GL draws raylib's batch makes of the drawing: one per change of texture in draw order (the
+    /// default font's for the texts).</summary>
+    public int DrawCalls
+    {
+        get
+        {
+            int calls = 0, last = int.MinValue;
+            foreach (var s in sprites)
+                if (s.Texture != last) { calls++; last = s.Texture; }
+            return calls + (texts.Length > 0 ? 1 : 0);
+        }
+    }
 
-    /// <summary>Uploads the atlas; call once the window is open.</summary>
+    /// <summary>Sensor pairs that began touching at the last step.</summary>
+    public int Began { get; private set; }
+
+    /// <summary>Uploads the textures (and a white one for flat colours); call once the window is open.</summary>
     public unsafe void OpenGraphics()
     {
         font = Raylib.GetFontDefault();
-        if (AtlasSource is { } t)
+        textures = new Texture2D[sources.Count + 1];
+        for (int i = 0; i < sources.Count; i++)
         {
+            var t = sources[i];
             fixed (byte* pixels = t.Bytes)
             {
                 var image = new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                atlas = Raylib.LoadTextureFromImage(image);
+                textures[i] = Raylib.LoadTextureFromImage(image);
             }
+            Raylib.SetTextureFilter(textures[i], TextureFilter.Bilinear);
         }
-        else
-        {
-            var image = Raylib.GenImageColor(64, 64, Color.White);
-            atlas = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-        }
-        canvas = Raylib.LoadRenderTexture(1280, 720);
+        var white = Raylib.GenImageColor(1, 1, Color.White);
+        textures[^1] = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
         windowed = true;
     }
 
@@ -128,6 +161,7 @@ internal sealed class BareBaseline : IDisposable
     {
         world.Step(dt);
         Overlaps = 0;
+        Began = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i].Body;
@@ -141,6 +175,8 @@ internal sealed class BareBaseline : IDisposable
                 world.QueryAABB(sensorQuery, ref box);
             }
         }
+        (touching, touchingNow) = (touchingNow, touching);
+        touchingNow.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var (body, start, velocity) = bodies[i];
@@ -153,17 +189,18 @@ internal sealed class BareBaseline : IDisposable
     }
 
     /// <summary>
-    /// The sprites and texts into a 1280x720 canvas, then the canvas into the window, as the game's renderer does
-    /// for its letterbox; issued between BeginDrawing and EndDrawing.
+    /// The sprites and texts straight into the 1280x720 window, as the game's renderer draws a changing frame shown
+    /// pixel for pixel, and the batch handed to GL at the end, as the game's renderer hands over its own; issued
+    /// between BeginDrawing and EndDrawing.
     /// </summary>
     public void Draw()
     {
-        Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Color.DarkBlue);
         for (int i = 0; i < sprites.Length; i++)
         {
             ref readonly var s = ref sprites[i];
-            Raylib.DrawTexturePro(atlas, s.Source, s.Dest, new Vector2(s.Dest.Width * 0.5f, s.Dest.Height * 0.5f), s.Rotation, s.Tint);
+            var texture = s.Texture >= 0 ? textures[s.Texture] : textures[^1];
+            Raylib.DrawTexturePro(texture, s.Source, s.Dest, new Vector2(s.Dest.Width * 0.5f, s.Dest.Height * 0.5f), s.Rotation, s.Tint);
         }
         for (int i = 0; i < texts.Length; i++)
         {
@@ -176,26 +213,36 @@ internal sealed class BareBaseline : IDisposable
                 x += t.Size * 0.6f + spacing;
             }
         }
-        Raylib.EndTextureMode();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, 1280, -720), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void OnPreSolve(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact, ref Manifold oldManifold)
+    {
+        if (!layersMeet[(int)contact.FixtureA.Tag!, (int)contact.FixtureB.Tag!]) contact.Enabled = false;
     }
 
     private bool OnSensorQuery(Fixture other)
     {
         var sensor = querySensor!;
-        if (other.Body == sensor.Body || (sensor.Body.BodyType == BodyType.Static && other.Body.BodyType == BodyType.Static)) return true;
+        if (other == sensor || other.Body == sensor.Body || (sensor.Body.BodyType == BodyType.Static && other.Body.BodyType == BodyType.Static)) return true;
+        if (!layersMeet[(int)sensor.Tag!, (int)other.Tag!]) return true;
+        long key = PairKey(sensor.GetHashCode(), other.GetHashCode());
+        if (touchingNow.Contains(key)) return true;
         other.Body.GetTransform(out ATransform otherPose);
-        if (Collision.TestOverlap(sensor.Shape, 0, other.Shape, 0, ref querySensorPose, ref otherPose)) Overlaps++;
+        if (!Engine.Bodies.SensorOverlap.Test(sensor.Shape, querySensorPose, other.Shape, otherPose)) return true;
+        touchingNow.Add(key);
+        Overlaps++;
+        if (!touching.Contains(key)) Began++;
         return true;
     }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     public void Dispose()
     {
         if (windowed)
         {
-            Raylib.UnloadTexture(atlas);
-            Raylib.UnloadRenderTexture(canvas);
+            foreach (var t in textures) Raylib.UnloadTexture(t);
         }
         windowed = false;
     }
@@ -206,21 +253,6 @@ internal sealed class BareBaseline : IDisposable
         var result = new T[count];
         for (int i = 0; i < count; i++) result[i] = items[i % items.Count];
         return result;
-    }
-
-    private static int CountTextures(DrawList list)
-    {
-        var seen = new HashSet<Engine.Canvas.Texture>();
-        foreach (var item in list.Items) if (item.Kind == DrawItemKind.Quad && item.Texture is { } t) seen.Add(t);
-        return seen.Count;
-    }
-
-    private static Engine.Canvas.Texture? MostUsedTexture(DrawList list)
-    {
-        var counts = new Dictionary<Engine.Canvas.Texture, int>();
-        foreach (var item in list.Items)
-            if (item.Kind == DrawItemKind.Quad && item.Texture is { } t) counts[t] = counts.GetValueOrDefault(t) + 1;
-        return counts.Count == 0 ? null : counts.MaxBy(p => p.Value).Key;
     }
 
     private static Color ToColor(Vector4 c) => new((byte)(Math.Clamp(c.X, 0f, 1f) * 255), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255),

@@ -26,8 +26,8 @@ public enum PlayDriver
 }
 
 /// <summary>
-/// The real play scene, headless, played by scripted input or the autoplayer, with the audio mixer pulled every frame
-/// as the device would, warmed up into play (and by wall clock, so the code measured is the settled one) so that the
+/// The real play scene, headless, with the program's advertising service, played by scripted input or the autoplayer,
+/// with the audio mixer pulled every frame as the device would, warmed up into play (and by wall clock, so the code measured is the settled one) so that the
 /// frames measured are the steady ones of play rather than the menu or the first clone-making frames.
 /// </summary>
 internal sealed class PlayRun
@@ -66,6 +66,14 @@ internal sealed class PlayRun
         RockfallGame.Autoplay = driver == PlayDriver.AutoPlayer;
         RockfallGame.AutoplayChaos = false;
         RockfallGame.Register(engine);
+        // The program's own services: the simulated advertisements (on the game clock, as a run without a window has
+        // them) and an address opener that only logs, as in a run without a window.
+        SimulatedAdService.Install(engine, onGameClock: true);
+        engine.AddressStarter = static info =>
+        {
+            Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
+            return true;
+        };
         var host = new HeadlessHost(engine);
         engine.Scenes.LoadNow(RockfallGame.PlayIndex);
         host.Frame(FrameTime);

@@ -6,9 +6,11 @@ namespace Rockfall.Bench;
 
 /// <summary>
 /// What a player's own presses in play allocate: pause and resume, and the two power-ups bought again and again, each
-/// press in a frame of its own on a game in god mode. The first round of each press is warm-up (its first showing
-/// of a panel); the bytes of the later rounds' press frames and the frames between them are counted, the frames in
-/// which the game began a timed routine (a blocked rock, a pickup, a wave change) on their own: they make its iterator.
+/// press in a frame of its own on a game in god mode, with the program's advertising service: the advertisement a
+/// pause brings is closed with the key a player presses once it can be. The first round of each press is warm-up (its
+/// first showing of a panel); the bytes of the later rounds' press frames, the frames an advertisement opened and
+/// closed in, the frames in which the game began a timed routine (a blocked rock, a pickup, a wave change: they make
+/// its iterator) and the frames between them are counted.
 /// </summary>
 internal static class PlayerPresses
 {
@@ -25,8 +27,9 @@ internal static class PlayerPresses
             ("shield power-up", ButtonNamed(scene, "ShieldButton")),
         };
         var bytes = new long[presses.Length];
-        long between = 0, betweenEvents = 0;
-        int counted = 0, eventFrames = 0;
+        long between = 0, shownBytes = 0, closedBytes = 0, betweenEvents = 0;
+        int counted = 0, shown = 0, closed = 0, betweenFrames = 0, eventFrames = 0;
+        var ads = (SimulatedAdService)AdServices.Current!;
         for (int round = 0; round < rounds; round++)
         {
             for (int p = 0; p < presses.Length; p++)
@@ -38,24 +41,27 @@ internal static class PlayerPresses
                 if (round > 0) bytes[p] += pressed - before;
                 for (int f = 0; f < 90; f++)
                 {
+                    var (wasShown, watched, early, _) = ads.Counts;
                     long begun = scene.Routines.StartedCount;
-                    long frameBefore = GC.GetAllocatedBytesForCurrentThread();
+                    long start = GC.GetAllocatedBytesForCurrentThread();
                     run.Frame();
-                    long frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+                    long frame = GC.GetAllocatedBytesForCurrentThread() - start;
+                    var now = ads.Counts;
                     if (round == 0) continue;
-                    if (scene.Routines.StartedCount != begun)
-                    {
-                        eventFrames++;
-                        betweenEvents += frameBytes;
-                    }
-                    else between += frameBytes;
+                    if (now.Shown != wasShown) { shown++; shownBytes += frame; }
+                    else if (now.Watched + now.ClosedEarly != watched + early) { closed++; closedBytes += frame; }
+                    else if (scene.Routines.StartedCount != begun) { eventFrames++; betweenEvents += frame; }
+                    else { between += frame; betweenFrames++; }
                 }
             }
             if (round > 0) counted++;
         }
         for (int p = 0; p < presses.Length; p++)
             yield return string.Create(CultureInfo.InvariantCulture, $"{presses[p].Name}: {(double)bytes[p] / Math.Max(1, counted):0.0} bytes per press frame over {counted} presses");
-        yield return string.Create(CultureInfo.InvariantCulture, $"frames between presses: {between} bytes in {counted * presses.Length * 90 - eventFrames} frames without a routine begun, {betweenEvents} bytes in {eventFrames} event frames; state {run.State}");
+        yield return string.Create(CultureInfo.InvariantCulture, $"advertisement shown: {(double)shownBytes / Math.Max(1, shown):0.0} bytes in the frame it opened, over {shown} advertisements");
+        yield return string.Create(CultureInfo.InvariantCulture, $"advertisement closed: {(double)closedBytes / Math.Max(1, closed):0.0} bytes in the frame it closed, over {closed} advertisements");
+        yield return string.Create(CultureInfo.InvariantCulture, $"frames in which a timed routine began: {betweenEvents} bytes in {eventFrames} frames");
+        yield return string.Create(CultureInfo.InvariantCulture, $"other frames (advertisement loads among them): {between} bytes in {betweenFrames} frames; state {run.State}");
     }
 
     private static UIButton ButtonNamed(Scene scene, string name)

@@ -5,9 +5,9 @@ namespace Rockfall.Bench;
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`;
 /// everything bench/RESULTS.md holds, in one run: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side --out bench/RESULTS.md`;
-/// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases`;
+/// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases [--stress]`;
 /// what the frames hold over time: `-- --probe [--stress] [--god]`; real play's bytes (30 minutes unless told): `-- --zero [--minutes N]`; what the engine's events allocate: `-- --events`;
-/// the scaling table: `-- --scaling`; what one core verifies per minute for the leaderboard: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --verify`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
+/// the scaling table: `-- --scaling`; the game's presented frame rate against a minimal raylib-cs loop (needs a display): `-- --window-rates [--window-seconds 60] [--window-rounds 2] [--window-cores 0,1]`; what one core verifies per minute for the leaderboard: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --verify`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
 /// </summary>
 internal static class Program
 {
@@ -22,6 +22,12 @@ internal static class Program
         if (args.Contains("--events")) { foreach (var line in EventAllocations.Run(SideBySide.IntOption(args, "--rounds", 5))) Console.WriteLine(line); return 0; }
         if (args.Contains("--presses")) { foreach (var line in PlayerPresses.Run(SideBySide.IntOption(args, "--rounds", 20))) Console.WriteLine(line); return 0; }
         if (args.Contains("--verify")) { foreach (var line in VerificationSpeed.Run(SideBySide.IntOption(args, "--minutes", 10), SideBySide.IntOption(args, "--rounds", 5))) Console.WriteLine(line); return 0; }
+        if (args.Contains("--window-rates"))
+        {
+            foreach (var line in WindowRates.Run(SideBySide.IntOption(args, "--window-rounds", 2), SideBySide.IntOption(args, "--window-seconds", 60),
+                SideBySide.StringOption(args, "--window-cores") ?? "0,1", SideBySide.PlayCommandBuild().Dll)) Console.WriteLine(line);
+            return 0;
+        }
         if (args.Contains("--scaling")) { foreach (var line in EngineScaling.Table(3)) Console.WriteLine(line); return 0; }
         if (Array.IndexOf(args, "--pictures") is int p and >= 0)
         {
@@ -29,6 +35,7 @@ internal static class Program
             ContentPictures.Run(args[p + 1], a >= 0 ? args[a + 1] : null);
             return 0;
         }
+        if (args.Contains("--phases") && args.Contains("--stress")) { PhaseTiming.Run(PlayLoad.Stress, 3600); PhaseTiming.Run(PlayLoad.Stress, 3600); return 0; }
         if (args.Contains("--phases")) { PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); return 0; }
         if (args.Contains("--aether")) { AetherAlloc.Run(); return 0; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,3 +1,4 @@
+using Rockfall.Engine;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
@@ -5,8 +6,8 @@ namespace Rockfall.Bench;
 
 /// <summary>
 /// Scripted input for timing the engine without the autoplayer: it presses play, turns the runner on a fixed
-/// rhythm, and on a game over takes the skip (else the restart), the buttons a player presses. Its own cost is a
-/// handful of field reads a frame.
+/// rhythm, on a game over takes the skip (else the restart), the buttons a player presses, and closes an
+/// advertisement once it can. Its own cost is a handful of field reads a frame.
 /// </summary>
 internal sealed class ScriptedPlayer
 {
@@ -30,6 +31,12 @@ internal sealed class ScriptedPlayer
     {
         var game = GameManager.Instance;
         if (game is null) return;
+        // An advertisement over the game is closed as soon as it can be, with the key a player presses.
+        if ((AdServices.Current as SimulatedAdService)?.Overlay is { IsShowing: true } ad)
+        {
+            if (ad.CanClose) GameEngine.Current.Input.PressKey(Rockfall.Engine.Input.Key.Escape);
+            return;
+        }
         switch (game.State)
         {
             case GameState.Menu:

@@ -18,6 +18,8 @@ internal static class SideBySide
     private const float Budget = 1000f / 60f;
 
     private static int Textures;
+    private static double EngineArea;
+    private static int SharedTextures;
 
     public static int Run(string[] args)
     {
@@ -25,6 +27,9 @@ internal static class SideBySide
         int runs = IntOption(args, "--runs", 5);
         int launches = IntOption(args, "--launches", 7);
         double allocMinutes = IntOption(args, "--alloc-minutes", 30);
+        int windowRounds = IntOption(args, "--window-rounds", 2);
+        int windowSeconds = IntOption(args, "--window-seconds", 60);
+        string windowCores = StringOption(args, "--window-cores") ?? "0,1";
         string? output = StringOption(args, "--out");
         var report = new StringBuilder();
         var culture = CultureInfo.InvariantCulture;
@@ -65,9 +70,9 @@ internal static class SideBySide
         {
             Line($"### Engine against the bare libraries (same window, same counts, alternating blocks of {BlockFrames} frames, scripted input)");
             Line("");
-            Line($"Window 1280x720 under the X server at hand (software GL under Xvfb: the presented figures are noisy). Both sides pull the mixer every frame and are warmed {HeadlessPlay.WarmWallSeconds:0} s of wall clock before they are measured; the bare world is built as the game's (the same bodies, sensor pairs kept out of the library's contacts and tested for overlap after the step). CPU = simulate + build/issue the drawing, without presenting; frame = CPU + EndDrawing (flush, swap).");
+            Line($"Window 1280x720 under the X server at hand (software GL under Xvfb: the presented figures are noisy). Both sides have the program's advertising service, pull the mixer every frame and are warmed {HeadlessPlay.WarmWallSeconds:0} s of wall clock before they are measured. The bare world is built as the game's: the same bodies with the engine's gravity, damping, sleeping, rotation and mass settings (the weightless rocks fall at their speed and are put back at the top), a world grown by the engine's own room-making, the layer rule in the pre-solve and in the sensor pass, sensor pairs kept out of the library's contacts and tested after the step by an AABB query and the engine's overlap test, begun pairs told from going-on ones; it draws the same sprites from the same textures the game's frame names, with raylib's own calls. Both draw straight into the window, as the game's renderer draws a changing frame shown pixel for pixel, and hand their batch to GL before the frame ends. CPU = simulate + build/issue the drawing, without presenting; frame = CPU + EndDrawing (swap). GL draws: the engine's own count of its draw calls; the bare side's texture changes in raylib's batch (its count of draws).");
             Line("");
-            Line("| Load | Side | Bodies | Sprites | Texts | Draw calls/frame | CPU mean ms | CPU p99 ms | Frame mean ms | Frame p99 ms | Bytes/frame | GC/frame |");
+            Line("| Load | Side | Bodies | Sprites | Texts | GL draws/frame | CPU mean ms | CPU p99 ms | Frame mean ms | Frame p99 ms | Bytes/frame | GC/frame |");
             Line("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(0);
@@ -81,9 +86,13 @@ internal static class SideBySide
                     var pair = Windowed(load, rounds);
                     Line(WindowedRow(load, "engine", pair.Engine, pair.EngineCensus, pair.EngineDrawCalls));
                     Line(WindowedRow(load, "bare", pair.Bare, pair.BareCensus, pair.BareDrawCalls));
-                    ratios.Add($"{load}: the game's frame drew from {Textures} textures; the bare side draws every sprite from one.");
+                    ratios.Add(string.Create(culture, $"{load}: the game's frame named {Textures} engine textures, which the bare side uploads and draws from one by one (its text from raylib's font); the engine's renderer holds {SharedTextures} textures on its one shared page (the art's sprite page and the glyph pages among them), and its quads covered {EngineArea:0.00} canvases a frame (a copy of the canvas into the window counted as one)."));
                     ratios.Add(string.Create(culture,
-                        $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x (p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x), frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x); engine simulate + mix {pair.Engine.Sim.Mean:0.000} ms vs bare step + overlaps + mix {pair.Bare.Sim.Mean:0.000} ms, engine draw issue {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms. Bar: 1.30x."));
+                        $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x ({pair.Engine.Cpu.Mean:0.000} / {pair.Bare.Cpu.Mean:0.000} ms; p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x). Bar: 1.20x. Frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x)."));
+                    ratios.Add(string.Create(culture,
+                        $"{load}: simulate: the engine's frame (the game's components, physics, the draw list) + mix {pair.Engine.Sim.Mean:0.000} ms vs bare step + sensor pass + mix {pair.Bare.Sim.Mean:0.000} ms = {pair.Engine.Sim.Mean / pair.Bare.Sim.Mean:0.00}x."));
+                    ratios.Add(string.Create(culture,
+                        $"{load}: draw issue: the engine's renderer {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare raylib calls {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms = {(pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean) / (pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean):0.00}x."));
                 }
             }
             finally
@@ -92,6 +101,11 @@ internal static class SideBySide
             }
             Line("");
             foreach (var r in ratios) Line(r);
+            Line("");
+
+            Line("### Presented frame rate in the window: the game against a minimal raylib-cs loop");
+            Line("");
+            foreach (var row in WindowRates.Run(windowRounds, windowSeconds, windowCores, PlayCommandBuild().Dll)) Line(row);
             Line("");
 
             Line("### Start on one core (`taskset -c 0`)");
@@ -114,7 +128,7 @@ internal static class SideBySide
         Line("");
         foreach (var row in ZeroAlloc.Run(allocMinutes)) Line(row);
         Line("");
-        Line("### A player's own presses in play (god mode, 20 rounds, the first not counted)");
+        Line("### A player's own presses in play, the advertisements they bring closed as a player closes them (god mode, 20 rounds, the first not counted)");
         Line("");
         foreach (var row in PlayerPresses.Run(20)) Line(row);
         Line("");
@@ -175,9 +189,11 @@ internal static class SideBySide
         var engineCensus = new CensusMean();
         var allEngine = new CensusMean();
         long calls = 0;
+        double area = 0;
         void EngineBlock() => Block(engineSide, () => run.Frame(), () => renderer.Draw(engine.DrawList, 1280, 720), () =>
         {
             calls += renderer.LastDrawCalls;
+            area += renderer.LastQuadArea;
             engineCensus.Add(run.Census());
         });
         // Each bare block carries the counts of the engine block before it, copied from a frame near them.
@@ -207,6 +223,8 @@ internal static class SideBySide
             }
             Block(bareSide, BareSimulate, bare.Draw, () => bareCensus.Add(new FrameCensus(bare.BodyCount, 0, bare.SpriteCount, bare.TextCount)));
         }
+        EngineArea = area / engineSide.Full.Frames;
+        SharedTextures = renderer.SharedTextures;
         return new Pair(engineSide, allEngine, (double)calls / engineSide.Full.Frames, bareSide, bareCensus, bareCalls);
     }
 
@@ -235,7 +253,7 @@ internal static class SideBySide
 
     /// <summary>The program the README's play command runs (its Release build, with the code compiled ahead there);
     /// the bench's own copy of it when the source tree is not at hand.</summary>
-    private static (string Dll, string Which) PlayCommandBuild()
+    internal static (string Dll, string Which) PlayCommandBuild()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -315,7 +333,7 @@ internal static class SideBySide
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int v) ? v : fallback;
     }
 
-    private static string? StringOption(string[] args, string name)
+    internal static string? StringOption(string[] args, string name)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;

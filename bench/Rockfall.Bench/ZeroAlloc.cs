@@ -5,7 +5,7 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Bench;
 
 /// <summary>
-/// Real play for a stretch of game time: the autoplayer at the controls without god mode, so the runner dies, the
+/// Real play for a stretch of game time with the program's advertising service: the autoplayer at the controls without god mode, so the runner dies, the
 /// game offers a continue and restarts, and a power-up bought every ten seconds of play; the mixer pulled every frame. Counts the bytes every frame allocates on the
 /// game thread and the collections, apart from the frames that load the play scene (a restart builds it anew) and
 /// the frame after each, which starts what the load made. A frame in which a timed routine begins (a pickup, a
@@ -46,6 +46,7 @@ internal static class ZeroAlloc
         bool offered = false;
         int afterLoad = 0;
         var worst = new List<(int Frame, long Bytes, string State)>();
+        var kinds = new Dictionary<(string State, long Bytes), int>();
         for (int f = 0; f < frames; f++)
         {
             // The player's press is part of the frame; finding the button is the bench's own work.
@@ -93,6 +94,8 @@ internal static class ZeroAlloc
                 if (bytes > 0)
                 {
                     allocatingFrames++;
+                    var kind = (GameManager.Instance?.State.ToString() ?? "-", bytes);
+                    kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
                     if (worst.Count < 10) worst.Add((f, bytes, GameManager.Instance?.State.ToString() ?? "-"));
                 }
             }
@@ -106,14 +109,17 @@ internal static class ZeroAlloc
             }
         }
         int allCollections = GC.CollectionCount(0) - allCollections0;
+        var ads = (AdServices.Current as SimulatedAdService)?.Counts ?? default;
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads), {purchases} power-ups bought.");
+            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads), {purchases} power-ups bought; the program's advertising service installed: {ads.Shown} advertisements shown, {ads.Watched + ads.ClosedEarly} closed.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Steady frames: {steadyFrames}, {steadyBytes} bytes in all ({(double)steadyBytes / Math.Max(1, steadyFrames):0.000} bytes/frame), {allocatingFrames} frames allocating, {steadyCollections} collections during them.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Event frames (a timed routine began): {eventFrames}, {eventBytes} bytes in all ({(double)eventBytes / Math.Max(1, eventFrames):0.0} bytes/frame, at most {mostEventBytes} in one), {eventCollections} collections during them.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Load frames (the frame that builds the play scene and the one after): {loadFrames}, {loadBytes / 1024.0 / Math.Max(1, loads):0} kB per restart; collections over the whole run: {allCollections}.");
+        yield return "Allocating steady frames by state and size: " + string.Join(", ", kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key.Bytes)
+            .Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key.State} {k.Key.Bytes} B x{k.Value}"))) + ". The first of them:";
         foreach (var (frame, bytes, st) in worst) yield return $"  frame {frame} ({st}): {bytes} bytes";
     }
 }

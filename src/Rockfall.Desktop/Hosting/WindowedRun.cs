@@ -103,7 +103,7 @@ internal static class WindowedRun
             Raylib.EndDrawing();
             window.Tend();
             hooks?.Shown(renderer);
-            stats.Add(delta, renderer.LastDrawCalls, renderer.LastCanvasKept, sinceStart.Elapsed.TotalSeconds);
+            stats.Add(delta, renderer.LastDrawCalls, renderer.LastCanvasKept, sinceStart.Elapsed.TotalSeconds, renderer.LastQuadArea);
             if (frame == 0) Log.Info($"First frame after {stats.TimeToFirstFrameSeconds * 1000:0} ms.");
             frame++;
             if (!last) continue;

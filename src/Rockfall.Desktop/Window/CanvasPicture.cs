@@ -65,6 +65,27 @@ internal sealed class CanvasPicture
         density = textDensity;
     }
 
+    /// <summary>Writes the remembered list into <paramref name="list"/>; false when nothing is remembered.</summary>
+    public bool CopyTo(DrawList list)
+    {
+        list.Clear();
+        if (count < 0) return false;
+        list.Background = background;
+        int chars = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind == DrawItemKind.Quad)
+            {
+                list.AddQuad(item.Texture, item.P0, item.P1, item.P2, item.P3, item.Uv0, item.Uv1, item.Uv2, item.Uv3, item.Color);
+                continue;
+            }
+            list.AddText(text.AsSpan(chars, item.TextLength), item.Box, item.FontSize, item.Align, item.Color);
+            chars += item.TextLength;
+        }
+        return true;
+    }
+
     /// <summary>Forgets the picture, so the next frame draws the canvas whatever its list.</summary>
     public void Forget() => count = -1;
 

@@ -10,23 +10,30 @@ namespace Rockfall.Desktop.Window;
 
 /// <summary>
 /// Draws the engine's draw list into a render texture as large as the letterboxed canvas is shown (1280x720 at the
-/// least), then that texture into the window. Quads go through rlgl so raylib's batcher merges runs of one texture
-/// into one draw call; text is quads from the glyph atlas, rasterised for the scale the canvas is shown at.
+/// least), then that texture into the window; where the canvas is shown pixel for pixel, a changing picture is drawn
+/// straight into the window instead. Quads become vertices of one batch, uploaded once and drawn with one
+/// call per run of one texture: the atlas pages, the glyph pages and flat colours share one GPU page, so sprites, UI
+/// and text are one run. What a later opaque quad covers whole is not drawn; a quad of an opaque texture is drawn
+/// without blending. Text is quads from the glyph atlas, rasterised for the scale the canvas is shown at.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
     // OpenGL blend constants: colour blends as straight alpha, alpha accumulates coverage so the canvas stays opaque.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-    private const int QuadsMode = 0x0007;
 
     private readonly List<GpuTexture> uploaded = new();
     private readonly GlyphAtlas glyphs;
     private readonly uint whiteTexture;
     private readonly CanvasPicture picture = new();
+    private readonly QuadBatch batch = new();
+    private readonly SharedPage? page = SharedPage.Create();
     private RenderTexture2D canvas;
     private float canvasScale = 1f;
     private TextureFilter canvasFilter = TextureFilter.Bilinear;
-    private uint boundTexture;
+    private double area;
+    private Vector2 origin;
+    private bool canvasHolds;
+    private readonly DrawList replay = new();
 
     /// <param name="face">The face text is set in; the game's own by default.</param>
     public RaylibRenderer(VectorFace? face = null)
@@ -41,8 +48,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private double textMilliseconds;
 
-    /// <summary>Texture switches plus text runs of the last frame (none when the canvas was kept), and the final blit: what the batcher turns into draw calls.</summary>
+    /// <summary>The GL draw calls of the last frame: one per run of quads (none when the canvas was kept), and one for
+    /// the canvas's copy into the window when it was copied.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>The area the last frame's quads covered, clipped to the canvas, in canvases; a copy of the canvas into the
+    /// window counts one.</summary>
+    public double LastQuadArea { get; private set; }
+
+    /// <summary>Textures the shared page holds.</summary>
+    public int SharedTextures => page?.Placed ?? 0;
 
     public Letterbox LastLetterbox { get; private set; }
 
@@ -51,45 +66,116 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Draw(DrawList list, int windowWidth, int windowHeight)
     {
-        int calls = 0;
         var box = Letterbox.Fit(windowWidth, windowHeight);
         FollowScale(box);
+        LastLetterbox = box;
         // The last frame's copy left blending off for the frame's end.
         Rlgl.EnableColorBlend();
-        LastCanvasKept = picture.Holds(list, canvasScale, glyphs.Density);
+        bool same = picture.Holds(list, canvasScale, glyphs.Density);
+        LastCanvasKept = same && canvasHolds;
         if (LastCanvasKept)
         {
             Present(box);
             LastDrawCalls = 1;
+            LastQuadArea = 1;
             return;
         }
+        // Shown pixel for pixel, a changing picture is drawn straight into the window: the same pixels as through the
+        // canvas, without copying it. A picture that stays as it was goes to the canvas, so later frames only copy it.
+        bool direct = box.Width == canvas.Texture.Width && box.Height == canvas.Texture.Height;
+        if (direct && !same)
+        {
+            // Bars around the canvas are cleared black and kept out of its drawing.
+            bool bars = box.X > 0f || box.Y > 0f || box.Width < windowWidth || box.Height < windowHeight;
+            if (bars)
+            {
+                Raylib.ClearBackground(Color.Black);
+                Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+            }
+            DrawItems(list, new Vector2(box.X, box.Y));
+            if (bars) Raylib.EndScissorMode();
+            canvasHolds = false;
+            picture.Remember(list, canvasScale, glyphs.Density);
+            LastDrawCalls = batch.TakeCounts().Draws;
+            LastQuadArea = area;
+            return;
+        }
+        DrawCanvas(list);
+        picture.Remember(list, canvasScale, glyphs.Density);
+        Present(box);
+        LastDrawCalls = batch.TakeCounts().Draws + 1;
+        LastQuadArea = area + 1;
+    }
+
+    private void DrawCanvas(DrawList list)
+    {
         Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(ToColor(list.Background with { W = 1f }));
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(canvasScale, canvasScale, 1f);
+        DrawItems(list, Vector2.Zero);
+        Raylib.EndTextureMode();
+        canvasHolds = true;
+    }
+
+    /// <summary>Draws the list's quads and texts at the canvas's scale, moved by <paramref name="origin"/>, on the
+    /// background colour (within the scissor, if any) unless an opaque quad covers the canvas.</summary>
+    private void DrawItems(DrawList list, Vector2 origin)
+    {
+        var items = list.Items;
+        int first = FirstShown(items);
+        if (first < 0)
+        {
+            Raylib.ClearBackground(ToColor(list.Background with { W = 1f }));
+            first = 0;
+        }
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        boundTexture = uint.MaxValue;
-
-        var items = list.Items;
-        for (int i = 0; i < items.Length; i++)
+        area = 0;
+        batch.TakeCounts();
+        this.origin = origin;
+        for (int i = first; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Kind == DrawItemKind.Quad) calls += DrawQuad(item);
-            else calls += DrawText(list, item);
+            if (item.Kind == DrawItemKind.Quad) DrawQuad(item);
+            else DrawText(list, item);
         }
-        Rlgl.SetTexture(0);
-
+        batch.Flush();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.PopMatrix();
-        Raylib.EndTextureMode();
-        picture.Remember(list, canvasScale, glyphs.Density);
-
-        Present(box);
-        LastDrawCalls = calls + 1;
     }
+
+    /// <summary>The last opaque quad that covers the whole canvas, which hides everything before it and the background;
+    /// -1 when there is none.</summary>
+    private int FirstShown(ReadOnlySpan<DrawItem> items)
+    {
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != DrawItemKind.Quad || item.Color.W < 1f || !CoversCanvas(item)) continue;
+            if (item.Texture is null || Resolve(item.Texture).Opaque) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>True when every corner of the canvas lies inside the quad (convex, either winding).</summary>
+    private static bool CoversCanvas(in DrawItem q)
+    {
+        // Most quads are far smaller than the canvas: their bounds tell at once.
+        if (MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X)) > 0f
+            || MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X)) < Letterbox.CanvasWidth
+            || MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y)) > 0f
+            || MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y)) < Letterbox.CanvasHeight) return false;
+        ReadOnlySpan<Vector2> corners = [Vector2.Zero, new(Letterbox.CanvasWidth, 0f), new(Letterbox.CanvasWidth, Letterbox.CanvasHeight), new(0f, Letterbox.CanvasHeight)];
+        float winding = Cross(q.P0, q.P1, q.P2);
+        if (winding == 0f) return false;
+        foreach (var c in corners)
+        {
+            if (Cross(q.P0, q.P1, c) * winding < 0f || Cross(q.P1, q.P2, c) * winding < 0f
+                || Cross(q.P2, q.P3, c) * winding < 0f || Cross(q.P3, q.P0, c) * winding < 0f) return false;
+        }
+        return true;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
     /// <summary>
     /// The canvas into the window. It is opaque, so it is copied without blending; shown pixel for pixel it is
@@ -99,7 +185,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     private void Present(Letterbox box)
     {
-        LastLetterbox = box;
         Raylib.ClearBackground(Color.Black);
         var filter = box.Width == canvas.Texture.Width && box.Height == canvas.Texture.Height ? TextureFilter.Point : TextureFilter.Bilinear;
         if (filter != canvasFilter)
@@ -114,9 +199,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
     }
 
-    /// <summary>The canvas of the last frame as engine pixels, top row first.</summary>
+    /// <summary>The canvas of the last frame as engine pixels, top row first; a frame drawn straight into the window is
+    /// drawn into the canvas for it.</summary>
     public EngineTexture ReadCanvas()
     {
+        if (!canvasHolds && picture.CopyTo(replay)) DrawCanvas(replay);
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         try
         {
@@ -175,6 +262,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         foreach (var t in uploaded) Raylib.UnloadTexture(t.Texture);
         uploaded.Clear();
+        page?.Dispose();
+        batch.Dispose();
         Raylib.UnloadRenderTexture(canvas);
     }
 
@@ -191,6 +280,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Raylib.UnloadRenderTexture(canvas);
             canvas = LoadCanvas(scale);
             canvasFilter = TextureFilter.Bilinear;
+            canvasHolds = false;
             picture.Forget();
             canvasScale = scale;
         }
@@ -211,84 +301,106 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
 
-    private int DrawQuad(in DrawItem item)
+    /// <summary>Where a texture is drawn from: the GPU texture, how its coordinates map onto it, and whether it is opaque.</summary>
+    private readonly record struct Source(uint Id, Vector2 Offset, Vector2 Scale, bool Opaque);
+
+    private void DrawQuad(in DrawItem item)
     {
-        uint id = item.Texture is null ? whiteTexture : Upload(item.Texture);
-        int calls = Bind(id);
+        var source = item.Texture is null ? White() : Resolve(item.Texture);
         var c = ToColor(item.Color);
-        Rlgl.Begin(QuadsMode);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        // raylib's quads wind top-left, bottom-left, bottom-right, top-right; the list gives them clockwise from top-left.
-        Vertex(item.Uv0, item.P0);
-        Vertex(item.Uv3, item.P3);
-        Vertex(item.Uv2, item.P2);
-        Vertex(item.Uv1, item.P1);
-        Rlgl.End();
-        return calls;
+        bool blend = !(source.Opaque && c.A == 255);
+        float s = canvasScale;
+        var o = origin;
+        CountArea(item.P0, item.P1, item.P2, item.P3);
+        batch.Add(source.Id, blend, item.P0 * s + o, item.P1 * s + o, item.P2 * s + o, item.P3 * s + o,
+            Map(source, item.Uv0), Map(source, item.Uv1), Map(source, item.Uv2), Map(source, item.Uv3), Pack(c));
     }
 
-    private static void Vertex(Vector2 uv, Vector2 p)
+    private static Vector2 Map(in Source source, Vector2 uv) => source.Offset + uv * source.Scale;
+
+    private void CountArea(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
     {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        float minX = MathF.Max(0f, MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)));
+        float maxX = MathF.Min(Letterbox.CanvasWidth, MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)));
+        float minY = MathF.Max(0f, MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)));
+        float maxY = MathF.Min(Letterbox.CanvasHeight, MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)));
+        if (maxX > minX && maxY > minY) area += (maxX - minX) * (maxY - minY) / (Letterbox.CanvasWidth * Letterbox.CanvasHeight);
     }
 
-    private int Bind(uint id)
-    {
-        if (id == boundTexture) return 0;
-        boundTexture = id;
-        Rlgl.SetTexture(id);
-        return 1;
-    }
+    private Source White() => page is null ? new Source(whiteTexture, Vector2.Zero, Vector2.Zero, false)
+        : new Source(page.Id, page.WhiteUv, Vector2.Zero, false);
 
-    private uint Upload(EngineTexture texture)
+    /// <summary>The texture's GPU copy, made or brought up to date when its pixels changed.</summary>
+    private Source Resolve(EngineTexture texture)
     {
-        if (texture.BackendHandle is GpuTexture gpu)
+        if (texture.BackendHandle is not GpuTexture gpu || !ReferenceEquals(gpu.Owner, this)) gpu = Upload(texture);
+        if (gpu.OnPage is { } place)
         {
-            if (gpu.Version != texture.Version)
+            page!.Update(texture, place);
+            return new Source(page.Id, place.Offset, place.Scale, false);
+        }
+        if (gpu.Version != texture.Version)
+        {
+            fixed (byte* pixels = texture.Bytes) Raylib.UpdateTexture(gpu.Texture, pixels);
+            gpu.Version = texture.Version;
+            gpu.Opaque = IsOpaque(texture);
+        }
+        return new Source(gpu.Texture.Id, Vector2.Zero, Vector2.One, gpu.Opaque);
+    }
+
+    private GpuTexture Upload(EngineTexture texture)
+    {
+        GpuTexture gpu;
+        if (page is not null && SharedPage.Suits(texture) && page.TryPlace(texture) is { } place)
+        {
+            gpu = new GpuTexture(this, place);
+        }
+        else
+        {
+            Texture2D uploadedTexture;
+            fixed (byte* pixels = texture.Bytes)
             {
-                fixed (byte* pixels = texture.Bytes) Raylib.UpdateTexture(gpu.Texture, pixels);
-                gpu.Version = texture.Version;
+                var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                uploadedTexture = Raylib.LoadTextureFromImage(image);
             }
-            return gpu.Texture.Id;
+            Raylib.SetTextureFilter(uploadedTexture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(uploadedTexture, TextureWrap.Clamp);
+            gpu = new GpuTexture(this, uploadedTexture, texture.Version) { Opaque = IsOpaque(texture) };
+            uploaded.Add(gpu);
         }
-        Texture2D uploadedTexture;
-        fixed (byte* pixels = texture.Bytes)
-        {
-            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            uploadedTexture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(uploadedTexture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(uploadedTexture, TextureWrap.Clamp);
-        gpu = new GpuTexture(uploadedTexture, texture.Version);
         texture.BackendHandle = gpu;
-        uploaded.Add(gpu);
-        return uploadedTexture.Id;
+        return gpu;
     }
 
-    private int DrawText(DrawList list, in DrawItem item)
+    private static bool IsOpaque(EngineTexture texture)
+    {
+        foreach (var p in texture.Pixels)
+            if (p.A != 255) return false;
+        return true;
+    }
+
+    private void DrawText(DrawList list, in DrawItem item)
     {
         var chars = list.TextOf(item);
-        if (chars.IsEmpty || !(item.FontSize > 0f) || !float.IsFinite(item.FontSize) || item.Color.W <= 0f) return 0;
+        if (chars.IsEmpty || !(item.FontSize > 0f) || !float.IsFinite(item.FontSize) || item.Color.W <= 0f) return;
         float size = item.FontSize;
         var set = glyphs.SetOf(MathF.Min(size, GlyphAtlas.MaxSize));
         int known = set.Count;
         long start = Stopwatch.GetTimestamp();
         var face = glyphs.Face;
-        var color = ToColor(item.Color);
+        uint color = Pack(ToColor(item.Color));
         float top = TextLayout.BlockTop(item.Box, TextLayout.LineCount(chars), size);
-        int calls = 0, index = 0;
+        int index = 0;
         foreach (var line in chars.EnumerateLines())
         {
             float left = TextLayout.LineLeft(item.Box, TextLayout.LineWidth(face, line, size), item.Align);
             float baseline = TextLayout.Baseline(face, TextLayout.LineTop(top, index++, size), size);
-            calls += DrawLine(line, set, left, baseline, size, color);
+            DrawLine(line, set, left, baseline, size, color);
         }
         if (set.Count != known) textMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        return calls;
     }
 
-    private int DrawLine(ReadOnlySpan<char> line, GlyphSet set, float x, float baseline, float size, Color color)
+    private void DrawLine(ReadOnlySpan<char> line, GlyphSet set, float x, float baseline, float size, uint color)
     {
         var face = glyphs.Face;
         float em = size / face.UnitsPerEm;
@@ -296,31 +408,33 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         float snappedBaseline = Snap(baseline);
         // Text larger than the atlas keeps is drawn from its largest set, scaled.
         float texel = size / set.Size / glyphs.Density;
-        int calls = 0;
+        float s = canvasScale;
+        var o = origin;
         for (int i = 0; i < line.Length; i++)
         {
             int codepoint = TextLayout.CodepointAt(line, ref i);
             var glyph = glyphs.Glyph(set, codepoint);
-            if (glyph.Page is { } page)
+            if (glyph.Page is { } glyphPage)
             {
-                calls += Bind(Upload(page));
+                var source = Resolve(glyphPage);
                 var r = glyph.Region;
                 float left = Snap(x) + glyph.Box.Left * texel, topEdge = snappedBaseline + glyph.Box.Top * texel;
                 float right = left + r.Width * texel, bottom = topEdge + r.Height * texel;
-                float u0 = r.X / (float)page.Width, v0 = r.Y / (float)page.Height;
-                float u1 = r.Right / (float)page.Width, v1 = r.Bottom / (float)page.Height;
-                Rlgl.Begin(QuadsMode);
-                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-                Vertex(new Vector2(u0, v0), new Vector2(left, topEdge));
-                Vertex(new Vector2(u0, v1), new Vector2(left, bottom));
-                Vertex(new Vector2(u1, v1), new Vector2(right, bottom));
-                Vertex(new Vector2(u1, v0), new Vector2(right, topEdge));
-                Rlgl.End();
+                float u0 = r.X / (float)glyphPage.Width, v0 = r.Y / (float)glyphPage.Height;
+                float u1 = r.Right / (float)glyphPage.Width, v1 = r.Bottom / (float)glyphPage.Height;
+                var p0 = new Vector2(left, topEdge);
+                var p1 = new Vector2(right, topEdge);
+                var p2 = new Vector2(right, bottom);
+                var p3 = new Vector2(left, bottom);
+                CountArea(p0, p1, p2, p3);
+                batch.Add(source.Id, true, p0 * s + o, p1 * s + o, p2 * s + o, p3 * s + o,
+                    Map(source, new Vector2(u0, v0)), Map(source, new Vector2(u1, v0)), Map(source, new Vector2(u1, v1)), Map(source, new Vector2(u0, v1)), color);
             }
             x += face.GlyphOf(codepoint).Advance * em;
         }
-        return calls;
     }
+
+    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     private float Snap(float canvasPixels) => MathF.Round(canvasPixels * canvasScale) / canvasScale;
 

@@ -54,6 +54,7 @@ internal sealed class RaylibWindow : IDisposable, IDisplayMode
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
             Raylib.SetWindowPosition((int)corner.X + (Raylib.GetMonitorWidth(monitor) - fitted.Width) / 2,
                 (int)corner.Y + (Raylib.GetMonitorHeight(monitor) - fitted.Height) / 2);
+            AwaitResize(fitted.Width, fitted.Height);
         }
         var window = new RaylibWindow
         {
@@ -63,6 +64,24 @@ internal sealed class RaylibWindow : IDisposable, IDisplayMode
         };
         if (fullscreen) window.ToggleFullscreen();
         return window;
+    }
+
+    /// <summary>
+    /// Waits until the window system has taken the new size: the library sets its view to the window's size only when
+    /// the window system reports it, and the first frame would be drawn into the old one (clipped to it).
+    /// </summary>
+    private static void AwaitResize(int width, int height)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && waited.ElapsedMilliseconds < 1000)
+        {
+            Thread.Sleep(2);
+            Raylib.PollInputEvents();
+        }
+        // Some drivers give the window's drawing surface its new size only at the next swap: one black frame first.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
     }
 
     /// <summary>The window's close button was pressed.</summary>

@@ -58,7 +58,7 @@ public sealed class PhysicsWorld : IDisposable
     private const int RoomBodies = 128;
     private const int RoomPile = 16;
 
-    private static void MakeRoom(World world)
+    internal static void MakeRoom(World world)
     {
         var bodies = new Body[RoomBodies];
         var far = new AVector2(-1e5f, -1e5f);

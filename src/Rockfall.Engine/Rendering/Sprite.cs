@@ -31,6 +31,12 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// A disc of the region where every pixel is clear, as (centre x, centre y, radius) in region pixels from its
+    /// top-left corner, or null. A sprite whose clear disc holds the whole view is not drawn.
+    /// </summary>
+    public Vector3? ClearDisc { get; init; }
+
     public Vector2 SizeInUnits => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 
     /// <summary>The pivot's offset from the region's bottom-left corner, in world units.</summary>

@@ -21,6 +21,11 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is null) return;
         var q = Quad();
+        if (Sprite.ClearDisc is { } disc && context.ViewInsideDisc(q, Sprite.Region, FlipX, FlipY, disc))
+        {
+            context.AnyVisible = true;
+            return;
+        }
         context.Add(q, q.Color);
     }
 

@@ -28,10 +28,21 @@ public sealed class AdsManager : Component
     // gems are owed to the player, not to this controller: a reload before the event arrives cannot drop them.
     private int shopRewardOwed;
 
+    // Made once: every interstitial is used once and replaced at its close, so its request and handlers are reused.
+    private AdRequest? interstitialRequest;
+    private EventHandler<EventArgs>? onInterstitialLoaded, onInterstitialOpened, onInterstitialClosed, onInterstitialLeft;
+    private EventHandler<AdFailedToLoadEventArgs>? onInterstitialFailed;
+
     protected override void OnCreate()
     {
         engine = SceneObject.Scene?.Engine;
         Instances.Register(this);
+        interstitialRequest = CreateAdRequest();
+        onInterstitialLoaded = PostInterstitialLoaded;
+        onInterstitialFailed = PostInterstitialFailedToLoad;
+        onInterstitialOpened = PostInterstitialOpened;
+        onInterstitialClosed = PostInterstitialClosed;
+        onInterstitialLeft = PostInterstitialLeftApplication;
     }
 
     protected override void OnStart()
@@ -79,12 +90,12 @@ public sealed class AdsManager : Component
         if (service is null) return;
         DropInterstitial();
         Interstitial = service.CreateInterstitial(GameSettings.Current.InterstitialAdUnitId);
-        Interstitial.OnAdLoaded += PostInterstitialLoaded;
-        Interstitial.OnAdFailedToLoad += PostInterstitialFailedToLoad;
-        Interstitial.OnAdOpening += PostInterstitialOpened;
-        Interstitial.OnAdClosed += PostInterstitialClosed;
-        Interstitial.OnAdLeavingApplication += PostInterstitialLeftApplication;
-        Interstitial.LoadAd(CreateAdRequest());
+        Interstitial.OnAdLoaded += onInterstitialLoaded;
+        Interstitial.OnAdFailedToLoad += onInterstitialFailed;
+        Interstitial.OnAdOpening += onInterstitialOpened;
+        Interstitial.OnAdClosed += onInterstitialClosed;
+        Interstitial.OnAdLeavingApplication += onInterstitialLeft;
+        Interstitial.LoadAd(interstitialRequest ??= CreateAdRequest());
     }
 
     internal AdRequest CreateAdRequest() =>
@@ -166,11 +177,11 @@ public sealed class AdsManager : Component
         var old = Interstitial;
         if (old is null) return;
         Interstitial = null;
-        old.OnAdLoaded -= PostInterstitialLoaded;
-        old.OnAdFailedToLoad -= PostInterstitialFailedToLoad;
-        old.OnAdOpening -= PostInterstitialOpened;
-        old.OnAdClosed -= PostInterstitialClosed;
-        old.OnAdLeavingApplication -= PostInterstitialLeftApplication;
+        old.OnAdLoaded -= onInterstitialLoaded;
+        old.OnAdFailedToLoad -= onInterstitialFailed;
+        old.OnAdOpening -= onInterstitialOpened;
+        old.OnAdClosed -= onInterstitialClosed;
+        old.OnAdLeavingApplication -= onInterstitialLeft;
         old.Destroy();
     }
 

@@ -31,8 +31,16 @@ internal static class ArtEffects
         yield return new ArtJob("flash", 4, 4, centre, 4f, c => c.Clear(Rgba.White));
     }
 
+    /// <summary>The opening's soft edge, in pixels, centred on its radius.</summary>
+    private const float FocusMaskFeather = FocusMaskPixels / FocusMaskUnits * 0.25f;
+
+    // Inside the feather the opening is clear; a pixel less leaves room for the filter's reach.
     public static ArtJob FocusMaskJob() =>
-        new("focusMask", FocusMaskPixels, FocusMaskPixels, new Vector2(0.5f), FocusMaskPixels / FocusMaskUnits, FocusMask) { OwnTexture = true };
+        new("focusMask", FocusMaskPixels, FocusMaskPixels, new Vector2(0.5f), FocusMaskPixels / FocusMaskUnits, FocusMask)
+        {
+            OwnTexture = true,
+            ClearDisc = new Vector3(FocusMaskPixels / 2f, FocusMaskPixels / 2f, FocusMaskPixels / FocusMaskUnits - FocusMaskFeather / 2f - 1f),
+        };
 
     private static void Spark(PixelCanvas c)
     {
@@ -105,7 +113,7 @@ internal static class ArtEffects
         c.Clear(Rgba.Black.WithAlpha(0.85f));
         float ppu = FocusMaskPixels / FocusMaskUnits;
         c.Blend = CanvasBlend.Erase;
-        c.FillCircle(c.Width / 2f, c.Height / 2f, ppu, Rgba.White, ppu * 0.25f);
+        c.FillCircle(c.Width / 2f, c.Height / 2f, ppu, Rgba.White, FocusMaskFeather);
         c.Blend = CanvasBlend.Over;
     }
 }

@@ -8,4 +8,7 @@ internal sealed record ArtJob(string Name, int Width, int Height, Vector2 Pivot,
 {
     /// <summary>Large pictures (backdrops, masks) keep a texture of their own instead of an atlas slot.</summary>
     public bool OwnTexture { get; init; }
+
+    /// <summary>A disc of the picture that is left clear (centre x, y and radius in pixels), or null.</summary>
+    public Vector3? ClearDisc { get; init; }
 }

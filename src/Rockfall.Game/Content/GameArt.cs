@@ -55,7 +55,8 @@ public sealed class GameArt
     /// <summary>Astro (orange), Nova (cyan), Bolt (green), Vega (magenta), in that order.</summary>
     public IReadOnlyList<CharacterArt> Characters { get; }
 
-    /// <summary>One sky per wave: nebula, dusk, aurora, ringed planet, sunrise. 1280x720, 12.8x7.2 units.</summary>
+    /// <summary>One sky per wave (nebula, dusk, aurora, ringed planet, sunrise) with the ground laid in, as the play
+    /// area shows them behind everything else: 14 x 7.78 units, larger than the view; the pivot is the sky's centre.</summary>
     public IReadOnlyList<Sprite> Backdrops { get; }
     public Sprite Splash => Get("splash");
 
@@ -153,6 +154,9 @@ public sealed class GameArt
         var splash = new Texture("splash", ArtBackdrops.Width, ArtBackdrops.Height);
         ArtSplash.Draw(new PixelCanvas(splash), n => byName[n]);
         progress?.Report((float)Interlocked.Increment(ref done) / total);
+        var ground = jobs.First(j => j.Name == "ground");
+        var baked = new (Texture Texture, Vector2 Pivot)[ArtBackdrops.Count];
+        Parallel.For(0, baked.Length, i => baked[i] = ArtBackdropBake.Bake(ArtBackdrops.Name(i), byName[ArtBackdrops.Name(i)], byName[ground.Name], ground.Pivot));
 
         // Packing runs in job order, so the pages come out the same on every run.
         var atlas = new TextureAtlas("art", 2048);
@@ -161,10 +165,15 @@ public sealed class GameArt
         for (int i = 0; i < jobs.Count; i++)
         {
             var job = jobs[i];
-            if (job.OwnTexture)
+            if (Array.FindIndex(baked, b => b.Texture.Name == job.Name) is int sky and >= 0)
+            {
+                own.Add(baked[sky].Texture);
+                sprites.Add(job.Name, new Sprite(job.Name, baked[sky].Texture, baked[sky].Pivot, job.PixelsPerUnit));
+            }
+            else if (job.OwnTexture)
             {
                 own.Add(drawn[i]);
-                sprites.Add(job.Name, new Sprite(job.Name, drawn[i], job.Pivot, job.PixelsPerUnit));
+                sprites.Add(job.Name, new Sprite(job.Name, drawn[i], job.Pivot, job.PixelsPerUnit) { ClearDisc = job.ClearDisc });
             }
             else
             {

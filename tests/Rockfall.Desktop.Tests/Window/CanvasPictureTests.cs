@@ -69,4 +69,18 @@ public sealed class CanvasPictureTests
         picture.Forget();
         Assert.False(picture.Holds(list, 1f, 1f));
     }
+
+    [Fact]
+    public void The_picture_written_back_into_a_list_is_the_one_remembered()
+    {
+        var picture = new CanvasPicture();
+        var copy = new DrawList();
+        Assert.False(picture.CopyTo(copy));
+        var splash = Splash(l => l.Background = new Vector4(0.1f, 0.2f, 0.3f, 1f));
+        picture.Remember(splash, 1f, 1f);
+        Assert.True(picture.CopyTo(copy));
+        Assert.Equal(splash.Count, copy.Count);
+        Assert.Equal("ROCKFALL", copy.TextOf(copy[2]).ToString());
+        Assert.True(picture.Holds(copy, 1f, 1f));
+    }
 }

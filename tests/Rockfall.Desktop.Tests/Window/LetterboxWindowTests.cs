@@ -47,6 +47,39 @@ public sealed class LetterboxWindowTests
         return run;
     }
 
+    /// <summary>
+    /// At 1400x900 the canvas is shown pixel for pixel at 1400x788, with bars of 56 px above and below: the first frame
+    /// (a new picture) is drawn straight into the window, the fifth (the same picture still) is the canvas's copy.
+    /// </summary>
+    [Fact]
+    public void A_canvas_shown_pixel_for_pixel_looks_the_same_drawn_into_the_window_or_copied_from_the_canvas()
+    {
+        var (first, straight) = Shoot("1400x900", "1");
+        var (fifth, copied) = Shoot("1400x900", "5");
+        Assert.True(first.ExitCode == 0, first.Describe());
+        Assert.True(fifth.ExitCode == 0, fifth.Describe());
+        Assert.NotNull(straight);
+        Assert.NotNull(copied);
+        Assert.Equal((1400, 900), (straight.Width, straight.Height));
+        Assert.True(straight.IsNear(700, 20, (0, 0, 0)) && straight.IsNear(700, 880, (0, 0, 0)), "no bars above and below");
+        Assert.True(straight.IsNear(3, 59, (255, 255, 255)), $"no corner mark where the canvas begins: {straight[3, 59]}");
+        Assert.True(straight.IsNear(700, 71, (26, 26, 26)), $"no background inside the canvas: {straight[700, 71]}");
+        // The window's and the canvas's pixel formats may round a blend a level apart; nothing more.
+        int differing = 0;
+        for (int y = 0; y < straight.Height; y++)
+            for (int x = 0; x < straight.Width; x++)
+                if (!straight.IsNear(x, y, copied[x, y], 2)) differing++;
+        Assert.Equal(0, differing);
+    }
+
+    private static (ProgramResult, Png?) Shoot(string size, string frames)
+    {
+        using var runner = new ProgramRunner { TestHost = true, VirtualScreen = "1920x1080" };
+        var shot = runner.PathOf("window.png");
+        var result = runner.RunWindowed("--scene", "pattern", "--frames", frames, "--size", size, "--window-screenshot", shot);
+        return (result, File.Exists(shot) ? Png.Load(shot) : null);
+    }
+
     [Fact]
     public void Pointer_is_mapped_to_the_canvas_and_ignored_on_the_bars()
     {

@@ -84,7 +84,8 @@ public sealed class PatternWindowTests : IClassFixture<PatternRun>
     [Fact]
     public void Draws_the_pattern_in_few_draw_calls()
     {
-        // Flat rects, the texture, the text, the corner marks and the blit: runs of one texture share a call.
-        Assert.Contains("draw-calls mean=5.0 max=5", run.Result.Stdout);
+        // Flat rects, the small texture, text and corner marks share one page, so they are one call; the frame that
+        // puts the still picture into the canvas copies it into the window with one more.
+        Assert.Contains("draw-calls mean=1.5 max=2", run.Result.Stdout);
     }
 }

@@ -57,6 +57,31 @@ public class SceneRendererTests
         Assert.Equal(new Vector4(590f, 310f, 100f, 100f), items[3].Box);
     }
 
+    // The view at the default size spans 17.8 x 10 units; the disc's radius is half the sprite's width times its scale.
+    [Theory]
+    [InlineData(30f, 0f, false)]
+    [InlineData(15f, 0f, true)]
+    [InlineData(30f, 8f, true)]
+    [InlineData(30f, -4.5f, false)]
+    public void A_sprite_is_not_drawn_while_its_clear_disc_holds_the_whole_view(float scale, float x, bool drawn)
+    {
+        var cover = new Sprite("cover", new Texture("cover", 100, 100), new Vector2(0.5f, 0.5f), 100f) { ClearDisc = new Vector3(50f, 50f, 50f) };
+        SpriteRenderer? renderer = null;
+        var host = new HeadlessHost().Start(new LambdaScene("draw", s =>
+        {
+            s.CreateObject("camera").AddComponent<Camera>();
+            renderer = s.CreateObject("cover").AddComponent<SpriteRenderer>();
+            renderer.Sprite = cover;
+            renderer.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            renderer.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        }));
+        host.Frame();
+
+        Assert.Equal(drawn ? 1 : 0, host.Engine.DrawList.Count);
+        // Covering the view, it is still seen: it never reports leaving it.
+        Assert.True(renderer!.IsVisible);
+    }
+
     [Fact]
     public void Yaw_half_turn_mirrors_the_sprite_and_flip_swaps_its_uvs()
     {

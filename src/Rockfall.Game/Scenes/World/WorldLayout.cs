@@ -9,8 +9,8 @@ namespace Rockfall.Game.Scenes.World;
 /// <summary>Where things stand in the play area, and the fixed objects placed there.</summary>
 internal static class WorldLayout
 {
-    /// <summary>The walking line: the top of the ground.</summary>
-    public const float GroundY = -2.6f;
+    /// <summary>The walking line: the top of the ground, where the skies' pictures hold it.</summary>
+    public const float GroundY = ArtBackdropBake.GroundY;
     /// <summary>Zone centres; the runner compares its x with these to know which way a zone sends it.</summary>
     /// <summary>Where the turn areas lie (their inner edge is about 5.9 units from the centre).</summary>
     public const float TurnZoneX = 5.8f;
@@ -39,7 +39,6 @@ internal static class WorldLayout
 
     /// <summary>Draw orders, back to front.</summary>
     public const int BackdropOrder = -100;
-    public const int GroundOrder = -10;
     public const int ZoneOrder = -5;
     public const int RockOrder = 5;
     public const int ItemOrder = 10;
@@ -92,9 +91,8 @@ internal static class WorldLayout
         var list = new SceneObject[WorldWaves.Count];
         for (int i = 0; i < list.Length; i++)
         {
+            // The picture is larger than the view, so the shake never shows an edge, and holds the ground too.
             var bg = scene.CreateObject($"Background{i + 1}", root.Transform);
-            // A little larger than the view, so the shake never shows an edge.
-            bg.Transform.LocalScale = new Vector3(1.08f, 1.08f, 1f);
             var sr = bg.AddComponent<SpriteRenderer>();
             sr.Sprite = art.Backdrops[i % art.Backdrops.Count];
             sr.Order = BackdropOrder;
@@ -110,9 +108,7 @@ internal static class WorldLayout
         obj.Tag = Tags.Ground;
         obj.Layer = WorldLayers.Get(WorldLayers.Ground);
         obj.Transform.LocalPosition = new Vector3(0f, GroundY, 0f);
-        var sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = art.Ground;
-        sr.Order = GroundOrder;
+        // Its picture is laid into every sky (the backdrops): the two never move apart.
         // Wider than the view: thrown gems and pushed items keep a floor while they leave the screen.
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector2(24f, 1.2f);
