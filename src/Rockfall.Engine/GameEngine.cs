@@ -19,7 +19,9 @@ namespace Rockfall.Engine;
 /// static names forward to <see cref="Current"/>: the engine made or run last in this flow of execution.
 /// <para>One frame, in order (<see cref="Frame"/>):</para>
 /// <list type="number">
-/// <item>Work posted from other threads runs; input is read and pressed buttons run their bound operations.</item>
+/// <item>Work posted from other threads runs; input is read and pressed buttons run their bound operations: overlays
+/// first, and the scene's UI only when no overlay showed at any point of this step; each press reaches one button,
+/// found on the screen as the frame began.</item>
 /// <item><c>OnStart</c> runs for every active, enabled component that has not started yet.</item>
 /// <item>Fixed physics steps for the game time gathered: <c>OnPhysicsStep</c> on every component, the world steps,
 /// then sensor enter and stay callbacks.</item>
@@ -155,10 +157,16 @@ public sealed class GameEngine
         Clock.BeginFrame(realDeltaSeconds);
         var scene = Scenes.Active;
 
-        // 1. Posted work and input.
+        // 1. Posted work and input. An overlay showing as the frame began had this frame's input, even if it closed on
+        // it: the press that closed it must not also reach the scene under it.
         Dispatcher.RunPending();
+        bool overlaid = OverlayShowing;
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].Update(Input, Clock.UnscaledDeltaTime);
-        if (scene is not null && !OverlayShowing) UIInput.Process(scene, Input, Clock.UnscaledDeltaTime);
+        if (scene is not null)
+        {
+            if (overlaid || OverlayShowing) UIInput.Release(scene);
+            else UIInput.Process(scene, Input, Clock.UnscaledDeltaTime);
+        }
 
         if (scene is not null)
         {

@@ -21,6 +21,9 @@ public sealed class UIButton : Component
     /// <summary>Real seconds the pressed look still shows after a key, pad or focus press, which has no hold of its own.</summary>
     internal float pressedLookSeconds;
 
+    /// <summary>The frame count of the frame that last pressed it: a button is pressed at most once a frame.</summary>
+    internal long pressedInFrame = -1;
+
     /// <summary>How long a key or pad press shows the pressed look.</summary>
     internal const float KeyPressLookSeconds = 0.12f;
 
