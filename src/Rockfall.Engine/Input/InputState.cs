@@ -78,6 +78,16 @@ public sealed class InputState
         PointerDown = down;
     }
 
+    /// <summary>Backend: the button went down and up again between two frames (a quick click, a touchpad tap), which
+    /// its state alone cannot show; this frame sees both the press and the release.</summary>
+    public void TapPointerButton()
+    {
+        PointerPressed = true;
+        PointerReleased = true;
+        PointerDown = false;
+        UsePointer();
+    }
+
     public void SetKey(Key key, bool down)
     {
         if (down && !keyDown[(int)key])
@@ -116,10 +126,7 @@ public sealed class InputState
     public void Click(Vector2 point)
     {
         Pointer = point;
-        UsePointer();
-        PointerPressed = true;
-        PointerReleased = true;
-        PointerDown = false;
+        TapPointerButton();
     }
 
     /// <summary>The state as this frame sees it, with the frame's real time.</summary>

@@ -263,6 +263,33 @@ public sealed class ScreenWindowTests
     }
 
     [Fact]
+    public void Quick_clicks_press_their_buttons_on_the_start_screen_and_in_the_shop()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        static string At(string panel, string button)
+        {
+            var c = PlaySceneLayout.CentreOf(panel, button);
+            return $"{(int)c.X} {(int)c.Y}";
+        }
+        // xdotool's click sends the press and the release together, as a touchpad's tap does: both reach the window
+        // between two frames. One click each, never a second try.
+        var result = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            xdotool mousemove --window $WID {At("StartUI", "ShopButton")} click 1
+            wait_log 'Button ShopButton pressed.' 30
+            xdotool mousemove --window $WID {At("Shop", "CloseButton")} click 1
+            wait_log 'Button CloseButton pressed.' 30
+            xdotool mousemove --window $WID {At("StartUI", "PlayButton")} click 1
+            wait_log 'Game state Playing.' 30
+            finish
+            """, "--frames", Backstop);
+        Assert.True(result.ExitCode == 0, result.Describe());
+        foreach (var line in new[] { "Button ShopButton pressed.", "Button CloseButton pressed.", "Button PlayButton pressed." })
+            Assert.Single(result.Log.Split('\n'), l => l.EndsWith(line, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Second_pause_shows_an_advertisement_over_the_game()
     {
         // The first pause asks for an interstitial; once one has loaded, a pause shows it.
