@@ -48,6 +48,14 @@ public sealed class UIButton : Component
     /// <summary>The ring drawn around the button while it has the keyboard focus.</summary>
     public Vector4 FocusColor { get; set; } = new(1f, 0.92f, 0.35f, 1f);
 
+    /// <summary>The radius of the button's own corners in canvas pixels, which the focus ring follows: half the height
+    /// of a pill, half the side of a round button; 0 for square corners.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>A control the keys adjust, such as a level bar: while it has the focus, Left and Right (and the
+    /// d-pad's) call this with -1 or +1 instead of moving the focus.</summary>
+    public Action<int>? Step { get; set; }
+
     /// <summary>Keys that press this button while it can be pressed and nothing covers its centre.</summary>
     public Key[] Shortcuts { get; set; } = Array.Empty<Key>();
 
