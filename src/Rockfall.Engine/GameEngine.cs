@@ -146,6 +146,42 @@ public sealed class GameEngine
     /// <summary>Asks the host to end the run the way the window's close button does.</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>True once <see cref="EndRun"/> has run.</summary>
+    public bool RunEnded { get; private set; }
+
+    /// <summary>
+    /// The host ends the run after its last frame, however it ends (the window's close button, a stop signal, the
+    /// game's own quit, the frames asked for): every active, enabled component of the active scene hears
+    /// <c>OnRunEnd</c>, once, so what it must keep is written before the process goes.
+    /// </summary>
+    public void EndRun()
+    {
+        if (RunEnded) return;
+        RunEnded = true;
+        MakeCurrent();
+        if (Scenes.Active is not { } scene) return;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                var component = components[c];
+                if (!component.IsActiveAndEnabled) continue;
+                try
+                {
+                    component.OnRunEnd();
+                }
+                catch (Exception e)
+                {
+                    Log.Write(LogLevel.Error, $"{component.GetType().Name} on {obj.Name} failed at the end of the run: {e}");
+                }
+            }
+        }
+    }
+
     /// <summary>Physics steps run in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 

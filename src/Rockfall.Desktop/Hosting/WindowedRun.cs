@@ -110,6 +110,7 @@ internal static class WindowedRun
             if (stopping) Log.Info($"Run ended: {stopReason}.");
             break;
         }
+        engine.EndRun();
 
         // Every output asked for is attempted; one that could not be written makes the run a failure.
         bool written = recorder is null || Replay.Finish(engine, recorder);

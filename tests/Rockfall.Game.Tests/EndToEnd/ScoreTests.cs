@@ -183,4 +183,49 @@ public sealed class ScoreTests : IDisposable
         }
         Assert.Equal(50, new FilePreferenceStore(file).GetInt("BestScore", -1));
     }
+
+    public static TheoryData<string, int, bool> Leaving => new()
+    {
+        { "HomeButton", 0, true },
+        { "RestartButton", 0, true },
+        { "HomeButton", 29, true },
+        { "RestartButton", 30, false },
+        { "the end of the run", 0, true },
+        { "the end of the run", 500, false },
+    };
+
+    /// <summary>A game that beats the best and is left before it is over (from the pause panel, or by ending the run:
+    /// the window's close button, a stop signal and quit all end it so) keeps its score, in one write.</summary>
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void A_game_left_before_it_is_over_keeps_its_score_as_the_best(string how, int best, bool beaten)
+    {
+        var store = new CountingStore();
+        store.SetInt("BestScore", best);
+        store.Writes.Clear();
+        using var s = Started(store);
+        Bank(s, 3);
+
+        if (how == "the end of the run")
+        {
+            s.Engine.EndRun();
+            s.Engine.EndRun();
+        }
+        else
+        {
+            s.Click("UI", "PauseButton");
+            var old = s.Scene;
+            s.Click("Pause", how);
+            s.RunUntilReloaded(old);
+            s.Frames(2);
+            if (how == "HomeButton")
+            {
+                string shown = s.Menu.StartUI!.Transform.FindDeep("BestTxt")!.SceneObject.GetComponent<UIText>()!.Text;
+                Assert.Equal(UpdateScoreUI.BestPrefix + (beaten ? 30 : best), shown);
+            }
+        }
+
+        Assert.Equal(beaten ? 30 : best, store.GetInt("BestScore", -1));
+        Assert.Equal(beaten ? 1 : 0, store.Writes.GetValueOrDefault("BestScore"));
+    }
 }
