@@ -51,6 +51,12 @@ public sealed class InputState
 
     public bool PointerDown { get; private set; }
 
+    /// <summary>The window lost the focus this frame (the player went to another window).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>Backend: the window lost the focus since the last frame.</summary>
+    public void LoseFocus() => FocusLost = true;
+
     /// <summary>The pointer button went down this frame.</summary>
     public bool PointerPressed { get; private set; }
 
@@ -131,7 +137,7 @@ public sealed class InputState
 
     /// <summary>The state as this frame sees it, with the frame's real time.</summary>
     public InputSnapshot Capture(float seconds) => new(seconds, Bits(keyDown), Bits(keyPressed), Bits(padDown), Bits(padPressed),
-        Pointer, PointerDown, PointerPressed, PointerReleased, LastDevice, PointerInUse);
+        Pointer, PointerDown, PointerPressed, PointerReleased, LastDevice, PointerInUse, FocusLost);
 
     /// <summary>Replays: makes the state exactly what a recorded frame saw.</summary>
     public void Restore(in InputSnapshot s)
@@ -146,6 +152,7 @@ public sealed class InputState
         PointerDown = s.PointerDown;
         PointerPressed = s.PointerPressed;
         PointerReleased = s.PointerReleased;
+        FocusLost = s.FocusLost;
     }
 
     private static int Bits(bool[] flags)
@@ -167,5 +174,6 @@ public sealed class InputState
         Array.Clear(padPressed);
         PointerPressed = false;
         PointerReleased = false;
+        FocusLost = false;
     }
 }

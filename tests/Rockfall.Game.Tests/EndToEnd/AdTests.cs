@@ -20,6 +20,29 @@ public sealed class AdTests
     }
 
     [Fact]
+    public void The_pause_the_window_makes_when_it_loses_the_focus_attempts_no_interstitial_and_the_player_s_own_does()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "PlayButton");
+        s.Ads.Latest.Loaded = true;
+        s.RunFor(0.5f);
+
+        // As the window does: the focus went, and it presses the pause button.
+        s.Engine.Input.LoseFocus();
+        s.Engine.Input.PressKey(Key.P);
+        s.Frame();
+        Assert.Equal(GameState.Pause, s.Game.State);
+        Assert.Equal((1, 0), (s.Ads.Interstitials.Count, s.Ads.Latest.ShowCount));
+        Assert.DoesNotContain(s.Log.Lines, l => l.Message == "show inter");
+
+        s.Click("Pause", "ResumeButton");
+        s.Click("UI", "PauseButton");
+        Assert.Equal(GameState.Pause, s.Game.State);
+        Assert.Equal(1, s.Ads.Latest.ShowCount);
+    }
+
+    [Fact]
     public void A_watched_video_pays_the_continue_one_second_after_it_closes()
     {
         using var s = new GameSession();
