@@ -100,6 +100,45 @@ public sealed class AdTests
         Assert.Single(s.Game.Listeners.OfType<Player>());
     }
 
+    [Fact]
+    public void In_the_second_before_a_paid_continue_the_offer_shows_it_is_paid()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 25;
+        s.Click("StartUI", "PlayButton");
+        s.Ads.Video.RaiseLoaded();
+        s.RunFor(0.5f);
+        s.DropAsteroidOnRunner();
+        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        var offer = AskContinueUI.Instance!;
+        var countdown = s.Named("Countdown")!;
+        var paid = s.Named("GetReady")!;
+        Assert.True(countdown.ActiveInHierarchy);
+        Assert.False(paid.ActiveInHierarchy);
+
+        s.Click("Continue", "VideoButton");
+        s.Ads.Video.WatchToEnd();
+        s.Frame();
+        s.Frame();
+        float counting = offer.Counting;
+        s.RunFor(0.5f);
+
+        // Half way through the wait: paid, the countdown gone and still, no button to press, nothing loading.
+        Assert.Equal(["Continue"], s.Shown);
+        Assert.Equal(counting, offer.Counting);
+        Assert.False(countdown.ActiveInHierarchy);
+        Assert.True(paid.ActiveInHierarchy);
+        Assert.Equal(ContinuePanel.PaidText, paid.GetComponent<UIText>()!.Text);
+        foreach (var name in new[] { "GemsButton", "VideoButton", "SkipButton" }) Assert.False(s.CanClick("Continue", name), name);
+        Assert.Equal("VIDEO", LookOf(s, "Continue", "VideoButton").Text);
+
+        // The wait and the revive are as they were.
+        s.RunUntil(() => s.Game.State == GameState.Playing, 1f, "the continue");
+        Assert.Equal(["UI", "ActionUI"], s.Shown);
+        Assert.Equal(25, s.Gems);
+    }
+
     private static (string Text, bool Dimmed) LookOf(GameSession s, string panel, string button)
     {
         var b = s.Button(panel, button);
