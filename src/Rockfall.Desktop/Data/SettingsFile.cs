@@ -4,7 +4,7 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Desktop.Data;
 
 /// <summary>
-/// The settings file (store page, advertisement units, advertisement simulation). A missing file is written with the
+/// The settings file (store page, advertisement units, advertisement simulation, leaderboard). A missing file is written with the
 /// defaults so players can find and edit it; a damaged one, or one that cannot be read (not a regular file, a link in
 /// the data folder, larger than <see cref="MaximumBytes"/>), gives one warning and the defaults, and is left as it is.
 /// </summary>
@@ -67,6 +67,7 @@ public static class SettingsFile
         s.AdDurationSeconds = InRange(s.AdDurationSeconds, 0f, MaximumAdSeconds, defaults.AdDurationSeconds, ref changed);
         s.AdFailChance = InRange(s.AdFailChance, 0f, 1f, defaults.AdFailChance, ref changed);
         if (changed) Log.Warning($"Settings file {path} has values out of range; those use their defaults.");
+        s.LeaderboardUrl = Leaderboard(s.LeaderboardUrl, path);
         return s;
     }
 
@@ -80,6 +81,14 @@ public static class SettingsFile
         {
             Log.Warning($"Settings file {path} cannot be written ({FileFailure.Reason(e)}).");
         }
+    }
+
+    // Empty is off; anything but an absolute web address is refused rather than guessed at, and then nothing is sent.
+    private static string Leaderboard(string? value, string path)
+    {
+        if (string.IsNullOrEmpty(value) || LeaderboardClient.IsAcceptable(value, out _)) return value ?? "";
+        Log.Warning($"Settings file {path}: leaderboardUrl \"{value}\" is not an absolute http or https address; no runs are sent to a leaderboard.");
+        return "";
     }
 
     private static string Text(string? value, string fallback, ref bool changed)

@@ -78,8 +78,7 @@ public sealed class AutoPlayer : Component
     // Kept up to date by the scene as objects come and go, so steering costs what is on the field, not a search.
     private ComponentSet<Asteroid>? asteroids;
     private ComponentSet<CollectItem>? items;
-    private ComponentSet<SpeedItem>? speedItems;
-    private ComponentSet<ShieldItem>? shieldItems;
+    private ComponentSet<PowerUpItem>? pickups;
     // Room for a busy field made with the player, so that a fresh scene's first waves do not grow the lists.
     private readonly List<UIButton> buttons = new(64);
     private readonly List<Vector4> hazards = new(256);
@@ -93,8 +92,7 @@ public sealed class AutoPlayer : Component
         var scene = Scene!;
         asteroids = scene.Track<Asteroid>();
         items = scene.Track<CollectItem>();
-        speedItems = scene.Track<SpeedItem>();
-        shieldItems = scene.Track<ShieldItem>();
+        pickups = scene.Track<PowerUpItem>();
     }
 
     protected override void OnUpdate()
@@ -205,8 +203,7 @@ public sealed class AutoPlayer : Component
         if (player.IsHoldingItem) return;
         for (int i = 0; i < items!.Count; i++)
             if (items[i].Enabled) AddTarget(items[i].SceneObject);
-        for (int i = 0; i < speedItems!.Count; i++) AddTarget(speedItems[i].SceneObject);
-        for (int i = 0; i < shieldItems!.Count; i++) AddTarget(shieldItems[i].SceneObject);
+        for (int i = 0; i < pickups!.Count; i++) AddTarget(pickups[i].SceneObject);
     }
 
     private void AddTarget(SceneObject obj)

@@ -25,8 +25,7 @@ internal static class ArtProps
         yield return new ArtJob("gem3", 88, 88, centre, PixelsPerUnit, c => Gem(c, MagentaDeep, Magenta, 8));
         yield return new ArtJob("gem5", 104, 104, centre, PixelsPerUnit, c => Gem(c, GoldDeep, Gold, 6, big: true));
 
-        yield return new ArtJob("pickupSpeed", 104, 104, centre, PixelsPerUnit, c => Pickup(c, Gold, speed: true));
-        yield return new ArtJob("pickupShield", 104, 104, centre, PixelsPerUnit, c => Pickup(c, Cyan, speed: false));
+        foreach (var job in ArtPowerUps.FieldJobs()) yield return job;
         yield return new ArtJob("shieldBubble", 284, 284, centre, PixelsPerUnit, ShieldBubble);
 
         yield return new ArtJob("collectZone", 300, 200, new Vector2(0.5f, 0f), PixelsPerUnit, CollectZone);
@@ -120,19 +119,12 @@ internal static class ArtProps
         c.FillEllipse(cx - r * 0.38f, cy - r * 0.45f, r * 0.32f, r * 0.16f, Rgba.White.WithAlpha(0.6f), r * 0.08f);
     }
 
-    private static void Pickup(PixelCanvas c, Rgba tint, bool speed)
+    /// <summary>A power-up's pickup: a bubble in its colour with its symbol inside.</summary>
+    internal static void Pickup(PixelCanvas c, Rgba tint, Action<PixelCanvas, float> symbol)
     {
         float s = c.Width;
         Bubble(c, s / 2, s / 2, s * 0.46f, tint);
-        if (speed)
-        {
-            c.FillPolygon(ArtShapes.Bolt(s * 0.28f, s * 0.2f, s * 0.44f, s * 0.6f), CanvasPaint.Vertical(s * 0.2f, s * 0.8f, Rgba.White, Gold));
-        }
-        else
-        {
-            c.FillPolygon(ArtShapes.Shield(s * 0.3f, s * 0.24f, s * 0.4f, s * 0.52f), CanvasPaint.Vertical(s * 0.24f, s * 0.76f, Rgba.White, Cyan));
-            c.FillPolygon(ArtShapes.Shield(s * 0.38f, s * 0.32f, s * 0.24f, s * 0.34f), CyanDeep.WithAlpha(0.7f));
-        }
+        symbol(c, s);
     }
 
     private static void ShieldBubble(PixelCanvas c)

@@ -9,8 +9,9 @@ internal static class ArtUI
 {
     public const int IconSize = 64;
 
+    /// <summary>The interface's own icons; the power-ups' icons are theirs (<see cref="ArtPowerUps"/>).</summary>
     public static readonly string[] IconNames =
-        ["play", "pause", "resume", "home", "restart", "shop", "music", "sound", "rate", "video", "gem", "lock", "close", "speed", "shield", "turn"];
+        ["play", "pause", "resume", "home", "restart", "shop", "music", "sound", "rate", "video", "gem", "lock", "close", "turn"];
 
     public static IEnumerable<ArtJob> Jobs()
     {
@@ -32,9 +33,27 @@ internal static class ArtUI
         foreach (var name in IconNames)
         {
             string n = name;
-            yield return new ArtJob($"icon.{n}", IconSize, IconSize, centre, 100f, c => Icon(c, n));
+            yield return IconJob(n, c => Shape(c, n));
         }
+        foreach (var job in ArtPowerUps.IconJobs()) yield return job;
     }
+
+    /// <summary>An icon drawn white by <paramref name="draw"/>, with the shadow every icon has.</summary>
+    public static ArtJob IconJob(string name, Action<PixelCanvas> draw) =>
+        new(GameArt.IconName(name), IconSize, IconSize, new Vector2(0.5f), 100f, c =>
+        {
+            draw(c);
+            Shadow(c);
+        });
+
+    /// <summary>The interface's icon <paramref name="name"/> with its shadow, for pictures made from it.</summary>
+    internal static void Icon(PixelCanvas c, string name)
+    {
+        Shape(c, name);
+        Shadow(c);
+    }
+
+    private static void Shadow(PixelCanvas c) => c.DropShadow(NightDeep.WithAlpha(0.5f), 0, 2, 2);
 
     internal static void Panel(PixelCanvas c)
     {
@@ -64,7 +83,7 @@ internal static class ArtUI
         c.StrokeCircle(36, 35, 32, 2, Rgba.White.WithAlpha(0.35f));
     }
 
-    internal static void Icon(PixelCanvas c, string name)
+    private static void Shape(PixelCanvas c, string name)
     {
         var w = Rgba.White;
         switch (name)
@@ -155,22 +174,14 @@ internal static class ArtUI
                 c.StrokeLine(new(16, 16), new(48, 48), 9, w);
                 c.StrokeLine(new(48, 16), new(16, 48), 9, w);
                 break;
-            case "speed":
-                c.FillPolygon(ArtShapes.Bolt(14, 6, 36, 52), w);
-                break;
-            case "shield":
-                c.FillPolygon(ArtShapes.Shield(12, 8, 40, 48), w);
-                c.Blend = CanvasBlend.Erase;
-                c.FillPolygon(ArtShapes.Shield(20, 16, 24, 30), w.WithAlpha(0.6f));
-                c.Blend = CanvasBlend.Over;
-                break;
-            default: // turn: two arrows, one each way
+            case "turn": // two arrows, one each way
                 c.StrokeLine(new(16, 22), new(50, 22), 6, w);
                 c.FillPolygon([new(58, 22), new(44, 11), new(44, 33)], w);
                 c.StrokeLine(new(14, 44), new(48, 44), 6, w);
                 c.FillPolygon([new(6, 44), new(20, 33), new(20, 55)], w);
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(name), name, "No icon is drawn under this name.");
         }
-        c.DropShadow(NightDeep.WithAlpha(0.5f), 0, 2, 2);
     }
 }

@@ -31,7 +31,7 @@ internal static class ArtUIStates
         foreach (var name in IconNames)
         {
             string n = name;
-            yield return new ArtJob($"icon.{n}", ArtUI.IconSize, ArtUI.IconSize, centre, 100f, c => Icon(c, n));
+            yield return new ArtJob(GameArt.IconName(n), ArtUI.IconSize, ArtUI.IconSize, centre, 100f, c => Icon(c, n));
         }
         yield return new ArtJob("sliderTrack", SliderWidth, SliderHeight, centre, 100f, Track);
         int fillW = SliderWidth - 2 * SliderInset, fillH = SliderHeight - 2 * SliderInset;
@@ -93,11 +93,13 @@ internal static class ArtUIStates
                 c.FillRoundedRect(12, 27, 40, 10, 4, w);
                 c.DropShadow(NightDeep.WithAlpha(0.5f), 0, 2, 2);
                 break;
-            default: // plus
+            case "plus":
                 c.FillRoundedRect(12, 27, 40, 10, 4, w);
                 c.FillRoundedRect(27, 12, 10, 40, 4, w);
                 c.DropShadow(NightDeep.WithAlpha(0.5f), 0, 2, 2);
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(name), name, "No icon is drawn under this name.");
         }
     }
 

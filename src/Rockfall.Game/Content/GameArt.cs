@@ -65,8 +65,8 @@ public sealed class GameArt
     public Sprite Gem2 => Get("gem2");
     public Sprite Gem3 => Get("gem3");
     public Sprite Gem5 => Get("gem5");
-    public Sprite PickupSpeed => Get("pickupSpeed");
-    public Sprite PickupShield => Get("pickupShield");
+    /// <summary>The pickup of the power-up whose pictures are drawn under <paramref name="name"/> (<see cref="PowerUp.Art"/>).</summary>
+    public Sprite Pickup(string name) => Get(PickupName(name));
     /// <summary>The translucent bubble around a shielded runner, 1.4 units across.</summary>
     public Sprite ShieldBubble => Get("shieldBubble");
     /// <summary>The launch pad; pivot at the bottom centre, on the ground.</summary>
@@ -107,8 +107,13 @@ public sealed class GameArt
     /// <summary>Fits inside <see cref="LoadingFrame"/> with 6 px to spare on every side; pivot at its left end.</summary>
     public Sprite LoadingFill => Get("loadingFill");
 
-    /// <summary>A 64 px white icon: play, pause, resume, home, restart, shop, music, sound, rate, video, gem, lock, close, speed, shield, turn.</summary>
-    public Sprite Icon(string name) => Get($"icon.{name}");
+    /// <summary>A 64 px white icon: play, pause, resume, home, restart, shop, music, sound, rate, video, gem, lock, close,
+    /// turn, and each power-up's under its <see cref="PowerUp.Art"/> name (speed, shield); throws for any other name.</summary>
+    public Sprite Icon(string name) => Get(IconName(name));
+
+    internal static string IconName(string name) => "icon." + name;
+
+    internal static string PickupName(string name) => "pickup." + name;
 
     /// <summary>A white silhouette of a button picture (<see cref="ButtonPrimary"/>, ...) for its hover glaze, or null.</summary>
     public Sprite? Glaze(Sprite picture) => sprites.GetValueOrDefault(ArtUIStates.GlazeName(picture.Name));

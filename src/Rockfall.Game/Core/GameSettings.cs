@@ -1,7 +1,7 @@
 namespace Rockfall.Game.Core;
 
 /// <summary>
-/// Settings of the game that are not per-scene data: the store page and the advertisement units. The desktop
+/// Settings of the game that are not per-scene data: the store page, the advertisement units and the leaderboard. The desktop
 /// fills them from its settings file at start-up; the defaults here are the shipped values.
 /// </summary>
 public sealed class GameSettings
@@ -18,6 +18,9 @@ public sealed class GameSettings
 
     /// <summary>The store page opened by the rate button of the reward prompt.</summary>
     public string RewardRateUrl { get; set; } = "https://rockfall.example.com/store";
+
+    /// <summary>The online leaderboard's address; empty (the default) sends nothing anywhere.</summary>
+    public string LeaderboardUrl { get; set; } = "";
 
     public string InterstitialAdUnitId { get; set; } = "rockfall-interstitial-desktop";
 

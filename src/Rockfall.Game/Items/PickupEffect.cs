@@ -2,7 +2,7 @@ using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Items;
 
-/// <summary>What the two power-up pickups share: the pooled effect at their place and the clearing at a new wave.</summary>
+/// <summary>What the things lying on the field share: the pooled effect at their place and the clearing at a new wave.</summary>
 internal static class PickupEffect
 {
     public static void Show(SceneObject? fx, Transform at)

@@ -71,6 +71,37 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "", false)]
+    [InlineData("https://scores.example.org/rockfall", "https://scores.example.org/rockfall", false)]
+    [InlineData("http://127.0.0.1:5080/", "http://127.0.0.1:5080/", false)]
+    [InlineData("ftp://scores.example.org/", "", true)]
+    [InlineData("file:///etc/passwd", "", true)]
+    [InlineData("scores.example.org", "", true)]
+    [InlineData("https://player:secret@scores.example.org/", "", true)]
+    [InlineData("https://scores.example.org/\u001b[2J", "", true)]
+    public void The_leaderboard_address_is_off_unless_it_is_an_absolute_web_address(string address, string kept, bool warned)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(PathOf("settings.json"), $$"""{ "leaderboardUrl": {{System.Text.Json.JsonSerializer.Serialize(address)}} }""");
+        using var log = new LogCapture();
+
+        var settings = SettingsFile.Load(PathOf("settings.json"));
+
+        Assert.Equal(kept, settings.LeaderboardUrl);
+        Assert.Equal(warned ? 1 : 0, log.Messages(LogLevel.Warning).Count());
+        Assert.Equal(kept.Length > 0, LeaderboardClient.For(settings) is not null);
+    }
+
+    [Fact]
+    public void The_defaults_written_leave_the_leaderboard_off()
+    {
+        var settings = SettingsFile.Load(PathOf("settings.json"));
+        Assert.Equal("", settings.LeaderboardUrl);
+        Assert.Contains("\"leaderboardUrl\": \"\"", File.ReadAllText(PathOf("settings.json")));
+        Assert.Null(LeaderboardClient.For(settings));
+    }
+
+    [Theory]
     [InlineData("{ \"width\": 5, \"height\": 5 }", 1280, 720)]
     [InlineData("garbage", 1280, 720)]
     [InlineData("{ \"width\": 1000, \"height\": 600, \"fullscreen\": true }", 1000, 600)]

@@ -120,11 +120,12 @@ public sealed class GameStoryTests
 
         // The power-up bar: each boost costs more, 10 then 20 then 40, and the last price holds.
         var bar = s.Component<ActionUI>();
+        PowerUpButton speed = bar.Buttons[0], shield = bar.Buttons[1];
         int spent = 0;
         foreach (int price in new[] { 10, 20, 40, 40 })
         {
             s.RunUntil(() => s.CanClick("ActionUI", "SpeedButton"), 12f, "the speed button is pressable");
-            Assert.Equal(price.ToString(), bar.PriceSpeedTxt!.Text);
+            Assert.Equal(price.ToString(), speed.PriceTxt!.Text);
             s.Click("ActionUI", "SpeedButton");
             spent += price;
             AssertBalance(s, 200, spent);
@@ -135,7 +136,7 @@ public sealed class GameStoryTests
         s.Click("ActionUI", "ShieldButton");
         AssertBalance(s, 200, spent += 10);
         Assert.True(s.Player.UsingShield);
-        Assert.Equal("20", bar.PriceShieldTxt!.Text);
+        Assert.Equal("20", shield.PriceTxt!.Text);
 
         // Past the last wave the last one goes on, under the last backdrop.
         while (SpawnItemManager.Instance.CurrentWave() <= SpawnItemManager.Instance.Levels.Length) PassWaveChange(s);
@@ -162,7 +163,7 @@ public sealed class GameStoryTests
         Assert.True(s.Player.IsPlaying);
         Assert.Same(SoundManager.Instance.MusicsGame, SoundManager.Instance.MusicAudio.Clip);
         // Prices stay raised after a continue.
-        Assert.Equal("40", bar.PriceSpeedTxt!.Text);
+        Assert.Equal("40", speed.PriceTxt!.Text);
 
         // Second death: no offer, one interstitial attempt at once, the game-over panel 2 s later.
         s.RunFor(1.5f);
@@ -181,7 +182,7 @@ public sealed class GameStoryTests
         Assert.Equal(Playing, s.Shown);
         Assert.False(s.Game.IsUsedContinue);
         Assert.True(s.Player.IsPlaying);
-        Assert.Equal("10", s.Component<ActionUI>().PriceSpeedTxt!.Text);
+        Assert.Equal("10", s.Component<ActionUI>().Buttons[0].PriceTxt!.Text);
         Assert.Equal(1, SpawnItemManager.Instance.CurrentWave());
         AssertBalance(s, banked, 0);
         Assert.Empty(s.UnexpectedLines([]));

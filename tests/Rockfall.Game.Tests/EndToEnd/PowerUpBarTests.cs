@@ -22,16 +22,14 @@ public sealed class PowerUpBarTests
         for (int frame = 0; frame < 30; frame++)
         {
             Assert.Equal(0f, Group(s).Alpha);
-            Assert.False(Bar(s).ButSpeed!.CanBePressed);
-            Assert.False(Bar(s).ButShield!.CanBePressed);
+            Assert.All(Bar(s).Buttons, b => Assert.False(b.But!.CanBePressed));
             s.Engine.Input.SetButton(frame % 2 == 0 ? GamepadButton.West : GamepadButton.North, true);
             s.Frame();
             s.Engine.Input.SetButton(GamepadButton.West, false);
             s.Engine.Input.SetButton(GamepadButton.North, false);
         }
         // A press by any other way than the screen (a bound operation run outside a game) spends nothing either.
-        Bar(s).BuySpeed();
-        Bar(s).BuyShield();
+        foreach (var button in Bar(s).Buttons) button.Buy();
 
         Assert.Equal(100, s.Gems);
         Assert.False(s.Player.IsBoostingSpeed);
@@ -51,8 +49,8 @@ public sealed class PowerUpBarTests
         s.Click("UI", "PauseButton");
         s.Frame();
         Assert.Equal(0f, Group(s).Alpha);
-        Assert.False(Bar(s).ButSpeed!.CanBePressed);
-        Bar(s).BuySpeed();
+        Assert.False(Bar(s).Buttons[0].But!.CanBePressed);
+        Bar(s).Buttons[0].Buy();
         Assert.Equal(100, s.Gems);
 
         s.Click("Pause", "ResumeButton");
@@ -63,7 +61,7 @@ public sealed class PowerUpBarTests
         s.RunFor(PowerUpBar.SlideSeconds + 0.1f);
         Assert.Equal(1f, Group(s).Alpha);
         Assert.Equal(0f, Drop(s));
-        Assert.True(Bar(s).ButSpeed!.CanBePressed);
+        Assert.True(Bar(s).Buttons[0].But!.CanBePressed);
         Assert.True(s.CanClick("ActionUI", "SpeedButton"));
     }
 }

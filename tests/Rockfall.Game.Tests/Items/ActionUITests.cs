@@ -17,27 +17,28 @@ public class ActionUITests
                 obj.AddComponent<Animator>().Controller = new AnimatorController("hidden").State("hidden", hidden)
                     .Parameter("isShow", AnimatorParameterType.Bool);
                 UI = obj.AddComponent<ActionUI>();
-                UI.PriceSpeed = new List<int> { 10, 20, 40 };
-                UI.PriceShield = new List<int> { 10, 20, 40 };
-                UI.ButSpeed = scene.CreateObject("Speed").AddComponent<UIButton>();
-                UI.ButShield = scene.CreateObject("Shield").AddComponent<UIButton>();
-                PlayScene.Template("SpeedPickup", out SpeedItem speed);
-                PlayScene.Template("ShieldPickup", out ShieldItem shield);
-                UI.SpeedItemPrefab = speed;
-                UI.ShieldItemPrefab = shield;
+                UI.Buttons.Add(Button(scene, new SpeedBoost { Name = "Speed", Prices = [10, 20, 40] }));
+                UI.Buttons.Add(Button(scene, new Shield { Name = "Shield", Prices = [10, 20, 40] }));
             });
             GlobalValue.GemsAll = gems;
             // The bar sells only during a game.
             Play.Game.State = GameState.Playing;
         }
 
+        private static PowerUpButton Button(Rockfall.Engine.Scenes.Scene scene, PowerUp powerUp) => new()
+        {
+            PowerUp = powerUp,
+            But = scene.CreateObject(powerUp.Name).AddComponent<UIButton>(),
+            PriceTxt = scene.CreateObject(powerUp.Name + "PriceTxt").AddComponent<UIText>(),
+        };
+
         public PlayScene Play { get; }
         public ActionUI UI { get; private set; } = null!;
 
-        public void Buy(bool shield)
-        {
-            if (shield) UI.BuyShield(); else UI.BuySpeed();
-        }
+        public PowerUpButton Speed => UI.Buttons[0];
+        public PowerUpButton Shield => UI.Buttons[1];
+
+        public PowerUpButton Of(bool shield) => shield ? Shield : Speed;
 
         public void Dispose() => Play.Dispose();
     }
@@ -49,15 +50,20 @@ public class ActionUITests
     {
         using var bar = new Bar(gems: 1000);
         var paid = new List<int>();
+        var shown = new List<string>();
         for (int i = 0; i < 5; i++)
         {
             if (i == 2) ((IListener)bar.UI).OnRespawn();
+            bar.Play.Host.Frame();
+            shown.Add(bar.Of(shield).PriceTxt!.Text);
             int before = GlobalValue.GemsAll;
-            bar.Buy(shield);
+            bar.Of(shield).Buy();
             paid.Add(before - GlobalValue.GemsAll);
         }
 
         Assert.Equal(new[] { 10, 20, 40, 40, 40 }, paid);
+        Assert.Equal(new[] { "10", "20", "40", "40", "40" }, shown);
+        Assert.Equal("10", bar.Of(!shield).PriceTxt!.Text);
     }
 
     [Theory]
@@ -73,8 +79,20 @@ public class ActionUITests
 
         bar.Play.Host.Frame();
 
-        Assert.Equal(pressable, bar.UI.ButSpeed!.Interactable);
-        Assert.Equal(pressable, bar.UI.ButShield!.Interactable);
+        Assert.Equal(pressable, bar.Speed.But!.Interactable);
+        Assert.Equal(pressable, bar.Shield.But!.Interactable);
+    }
+
+    [Fact]
+    public void Each_button_looks_only_at_its_own_power_up()
+    {
+        using var bar = new Bar(gems: 100);
+        bar.Play.Player.UsingShield = true;
+
+        bar.Play.Host.Frame();
+
+        Assert.True(bar.Speed.But!.Interactable);
+        Assert.False(bar.Shield.But!.Interactable);
     }
 
     [Theory]
@@ -86,23 +104,52 @@ public class ActionUITests
         bar.Play.Host.Frame();
         GlobalValue.GemsAll = 4;
 
-        bar.Buy(shield);
+        bar.Of(shield).Buy();
 
         Assert.Equal(4, GlobalValue.GemsAll);
-        Assert.Equal(0, shield ? bar.UI.CurrentPriceShield : bar.UI.CurrentPriceSpeed);
+        Assert.Equal(0, bar.Of(shield).Purchases);
         Assert.False(bar.Play.Player.IsBoostingSpeed || bar.Play.Player.UsingShield);
     }
 
     [Fact]
-    public void A_purchase_starts_the_power_up()
+    public void A_power_up_without_prices_is_never_for_sale()
     {
         using var bar = new Bar(gems: 100);
+        bar.Speed.PowerUp!.Prices = [];
 
-        bar.UI.BuySpeed();
-        bar.UI.BuyShield();
+        bar.Play.Host.Frame();
+        bar.Speed.Buy();
 
-        Assert.True(bar.Play.Player.IsBoostingSpeed);
-        Assert.True(bar.Play.Player.UsingShield);
+        Assert.False(bar.Speed.But!.Interactable);
+        Assert.Equal(100, GlobalValue.GemsAll);
+        Assert.False(bar.Play.Player.IsBoostingSpeed);
+    }
+
+    [Fact]
+    public void A_purchase_starts_the_power_up_with_its_values_and_plays_its_sound_and_the_runners()
+    {
+        using var bar = new Bar(gems: 100);
+        var sound = CoreScene.Clip("bought");
+        ((SpeedBoost)bar.Speed.PowerUp!).MulSpeed = 3f;
+        bar.Speed.PowerUp.Time = 2f;
+        bar.Shield.PowerUp!.Sound = sound;
+        bar.Shield.PowerUp.Time = 4f;
+        var sfx = bar.Play.Scene.CreateObject("Sound").AddComponent<SoundManager>();
+        bar.Play.Host.Frame();
+        sfx.SoundShield = CoreScene.Clip("shield");
+        int shots = sfx.SoundFx!.OneShotCount;
+
+        bar.Speed.Buy();
+        bar.Shield.Buy();
+
+        var runner = bar.Play.Player;
+        Assert.Equal((true, 3f, true), (runner.IsBoostingSpeed, runner.SpeedMultiplier, runner.UsingShield));
+        // The shield's own sound and the runner's shield sound; the boost here has neither.
+        Assert.Equal(shots + 2, sfx.SoundFx.OneShotCount);
+        bar.Play.Host.RunFor(2.1f);
+        Assert.Equal((false, true), (runner.IsBoostingSpeed, runner.UsingShield));
+        bar.Play.Host.RunFor(2f);
+        Assert.False(runner.UsingShield);
     }
 
     [Fact]

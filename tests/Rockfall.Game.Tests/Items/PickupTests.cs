@@ -84,13 +84,12 @@ public class PickupTests
     public void Anything_but_the_character_leaves_items_and_pickups_alone(string tag)
     {
         CollectItem item = null!;
-        SpeedItem speed = null!;
-        ShieldItem shield = null!;
+        PowerUpItem speed = null!, shield = null!;
         using var play = PlayScene.Start(scene =>
         {
             item = ItemOnField(scene, null);
-            speed = scene.CreateObject("Speed").AddComponent<SpeedItem>();
-            shield = scene.CreateObject("Shield").AddComponent<ShieldItem>();
+            speed = PickupOnField(scene, new SpeedBoost(), null);
+            shield = PickupOnField(scene, new Shield(), null);
         });
         var other = play.ColliderOn("Other", tag);
 
@@ -151,11 +150,21 @@ public class PickupTests
         Assert.False(Physics.GetIgnoreLayerCollision(play.Player.SceneObject.Layer, item.SceneObject.Layer));
     }
 
-    [Fact]
-    public void Pickups_hold_a_five_second_double_speed_boost_and_a_five_second_shield()
+    private static PowerUpItem PickupOnField(Scene scene, PowerUp powerUp, SceneObject? fx)
     {
-        var speed = new SpeedItem();
-        var shield = new ShieldItem();
+        var obj = scene.CreateObject("Pickup");
+        obj.Transform.Position = FieldSpot;
+        var pickup = obj.AddComponent<PowerUpItem>();
+        pickup.PowerUp = powerUp;
+        pickup.Fx = fx;
+        return pickup;
+    }
+
+    [Fact]
+    public void A_fresh_speed_boost_doubles_the_speed_for_five_seconds_and_a_fresh_shield_lasts_five()
+    {
+        var speed = new SpeedBoost();
+        var shield = new Shield();
 
         Assert.Equal((2f, 5f), (speed.MulSpeed, speed.Time));
         Assert.Equal(5f, shield.Time);
@@ -168,41 +177,43 @@ public class PickupTests
     public void Touching_a_pickup_starts_its_power_up_even_when_it_runs_already(bool isShield, bool alreadyRunning)
     {
         var fx = PlayScene.Template("PowerFX");
-        Component pickup = null!;
+        var sound = CoreScene.Clip("pickup");
+        PowerUpItem pickup = null!;
+        SoundManager sfx = null!;
         using var play = PlayScene.Start(scene =>
         {
-            scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!.ObjectsToPreload = new[] { fx };
-            scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!.ObjectsToPreloadTimes = new[] { 2 };
-            var obj = scene.CreateObject("Pickup");
-            obj.Transform.Position = FieldSpot;
-            if (isShield) { var s = obj.AddComponent<ShieldItem>(); s.Fx = fx; pickup = s; }
-            else { var s = obj.AddComponent<SpeedItem>(); s.Fx = fx; pickup = s; }
+            var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
+            pool.ObjectsToPreload = [fx];
+            pool.ObjectsToPreloadTimes = [2];
+            sfx = scene.CreateObject("Sound").AddComponent<SoundManager>();
+            pickup = PickupOnField(scene, isShield ? new Shield { Time = 3f, Sound = sound } : new SpeedBoost { MulSpeed = 3f, Time = 3f, Sound = sound }, fx);
         });
         play.Player.UsingShield = alreadyRunning;
+        int shots = sfx.SoundFx!.OneShotCount;
 
-        if (pickup is ShieldItem shield) Contacts.Enter(shield, play.PlayerCollider());
-        else Contacts.Enter((SpeedItem)pickup, play.PlayerCollider());
+        Contacts.Enter(pickup, play.PlayerCollider());
 
         Assert.True(isShield ? play.Player.UsingShield : play.Player.IsBoostingSpeed);
+        if (!isShield) Assert.Equal(3f, play.Player.SpeedMultiplier);
         Assert.False(pickup.SceneObject.ActiveSelf);
         Assert.Equal(FieldSpot, Assert.Single(Effects(play, "PowerFX")).Transform.Position);
+        Assert.Equal(shots + 1, sfx.SoundFx.OneShotCount);
+        play.Host.RunFor(3.1f);
+        Assert.False(play.Player.UsingShield || play.Player.IsBoostingSpeed);
     }
 
     [Fact]
     public void Pickups_outlast_a_continue_and_vanish_with_their_effect_at_the_next_wave()
     {
         var fx = PlayScene.Template("PowerFX");
-        SpeedItem speed = null!;
-        ShieldItem used = null!;
+        PowerUpItem speed = null!, used = null!;
         using var play = PlayScene.Start(scene =>
         {
             var pool = scene.Objects.First(o => o.Name == "Pool").GetComponent<SpawnSystemHelper>()!;
             pool.ObjectsToPreload = new[] { fx };
             pool.ObjectsToPreloadTimes = new[] { 3 };
-            speed = scene.CreateObject("Speed").AddComponent<SpeedItem>();
-            speed.Fx = fx;
-            used = scene.CreateObject("Shield").AddComponent<ShieldItem>();
-            used.Fx = fx;
+            speed = PickupOnField(scene, new SpeedBoost(), fx);
+            used = PickupOnField(scene, new Shield(), fx);
         });
         used.SceneObject.SetActive(false);
 

@@ -27,7 +27,7 @@ internal static class PlayUIBuilder
         // own button is the one a shared key (Enter, the pad's South) reaches first.
         menu.Controller = TurnControl.Build(kit, canvas);
         menu.UI = HudPanel.Build(kit, canvas, menu, world);
-        menu.ActionUI = PowerUpBar.Build(kit, canvas, world);
+        menu.ActionUI = PowerUpBar.Build(kit, canvas, world.PowerUps);
         QuitGame? quit = null;
         var start = StartPanel.Build(kit, canvas, menu, () => quit!.Ask());
         menu.StartUI = start.Panel;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rockfall.Engine.Animation;
-using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Text;
 using Rockfall.Engine.UI;
@@ -8,51 +7,50 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
-/// The power-up purchase bar at the top left under the gem counter, where it covers only sky: speed and shield, each
-/// with its price in gems beside it.
+/// The power-up purchase bar at the top left under the gem counter, where it covers only sky: one slot per power-up,
+/// its round button with the price in gems beside it.
 /// </summary>
 internal static class PowerUpBar
 {
     /// <summary>How far from its place the hidden bar sits, in canvas pixels: up past the top edge.</summary>
     public const float HiddenDrop = 220f;
     public static readonly Vector2 Place = new(20f, 118f);
-    public static readonly Vector2 Size = new(330f, 80f);
+    /// <summary>The width of one power-up's slot: its button, the gem icon and room for a three-digit price.</summary>
+    public const float SlotWidth = 165f;
+    public const float Height = 80f;
     private const float ButtonSize = 76f;
     public const float SlideSeconds = 0.25f;
 
-    public static readonly int[] SpeedPrices = [10, 20, 40];
-    public static readonly int[] ShieldPrices = [10, 20, 40];
+    public static Vector2 Size(int slots) => new(SlotWidth * slots, Height);
 
-    public static SceneObject Build(UIKit kit, Transform canvas, PlayWorld world)
+    public static SceneObject Build(UIKit kit, Transform canvas, IReadOnlyList<PowerUp> powerUps)
     {
+        var size = Size(powerUps.Count);
         // Shown with the start screen and the HUD; its animator keeps it out of sight while no game runs.
-        var bar = kit.Rect("ActionUI", canvas, Place, Size, UIKit.TopLeft);
+        var bar = kit.Rect("ActionUI", canvas, Place, size, UIKit.TopLeft);
         // Out of sight before its animator's first frame too.
         bar.AddComponent<UIPanelGroup>().Alpha = 0f;
         var action = bar.AddComponent<ActionUI>();
-        action.PriceSpeed = [.. SpeedPrices];
-        action.PriceShield = [.. ShieldPrices];
-        action.SpeedItemPrefab = world.SpeedItemTemplate;
-        action.ShieldItemPrefab = world.ShieldItemTemplate;
-
-        (action.ButSpeed, action.PriceSpeedTxt) =
-            Slot(kit, bar.Transform, "Speed", "speed", -Size.X / 2f + ButtonSize / 2f, action.BuySpeed, GamepadButton.West, SpeedPrices[0]);
-        (action.ButShield, action.PriceShieldTxt) =
-            Slot(kit, bar.Transform, "Shield", "shield", ButtonSize / 2f, action.BuyShield, GamepadButton.North, ShieldPrices[0]);
-
+        for (int i = 0; i < powerUps.Count; i++)
+        {
+            float x = -size.X / 2f + i * SlotWidth + ButtonSize / 2f;
+            action.Buttons.Add(Slot(kit, bar.Transform, powerUps[i], x));
+        }
         bar.AddComponent<Animator>().Controller = SlideController();
         return bar;
     }
 
-    private static (UIButton, UIText) Slot(UIKit kit, Transform bar, string name, string icon, float x, Action buy,
-        GamepadButton pad, int firstPrice)
+    private static PowerUpButton Slot(UIKit kit, Transform bar, PowerUp powerUp, float x)
     {
-        var button = kit.Round($"{name}Button", bar, icon, new Vector2(x, 0f), ButtonSize, buy, pads: [pad]);
+        var slot = new PowerUpButton { PowerUp = powerUp };
+        string name = powerUp.Name;
+        slot.But = kit.Round($"{name}Button", bar, powerUp.Art, new Vector2(x, 0f), ButtonSize, slot.Buy,
+            pads: powerUp.Pad is { } pad ? new[] { pad } : null);
         float gem = x + ButtonSize / 2f + 20f;
         kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(gem, 0f), 30f);
-        var price = kit.Text($"{name}PriceTxt", bar, firstPrice.ToString(), 30, UIKit.Gold, new Vector2(gem + 18f + 30f, 2f),
-            new Vector2(60f, 40f), TextAlign.Left);
-        return (button, price);
+        slot.PriceTxt = kit.Text($"{name}PriceTxt", bar, powerUp.PriceOf(0)?.ToString() ?? "", 30, UIKit.Gold,
+            new Vector2(gem + 18f + 30f, 2f), new Vector2(60f, 40f), TextAlign.Left);
+        return slot;
     }
 
     /// <summary>The state the bar starts in and jumps to at a pause: out of sight at once, with no slide.</summary>

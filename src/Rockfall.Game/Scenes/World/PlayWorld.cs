@@ -11,8 +11,6 @@ public sealed class PlayWorld
     /// <summary>The character templates in roster order (the roster's list).</summary>
     public required IReadOnlyList<SceneObject> CharacterTemplates { get; init; }
 
-    /// <summary>The pickup templates; the purchase bar takes its boost and shield values from them.</summary>
-    public required SpeedItem SpeedItemTemplate { get; init; }
-
-    public required ShieldItem ShieldItemTemplate { get; init; }
+    /// <summary>The power-ups, in the purchase bar's order.</summary>
+    public required IReadOnlyList<PowerUp> PowerUps { get; init; }
 }

@@ -8,16 +8,19 @@ namespace Rockfall.Game.Scenes.World;
 /// <summary>The world of the play scene: backdrops, ground, zones, characters, waves, pool, camera, effects, sound.</summary>
 internal static class PlayWorldBuilder
 {
-    public static PlayWorld Build(Scene scene, GameContent content)
+    public static PlayWorld Build(Scene scene, GameContent content) => Build(scene, content, WorldPowerUps.Build(content.Sounds));
+
+    /// <summary>The world with the given power-ups, in the purchase bar's order.</summary>
+    public static PlayWorld Build(Scene scene, GameContent content, IReadOnlyList<PowerUp> powerUps)
     {
         WorldLayers.ApplyCollisionRules();
         var art = content.Art;
         var layout = WorldLayout.Build(scene, art);
 
         var rocks = WorldAsteroids.Build(content);
-        var items = WorldItems.Build(content);
+        var items = WorldItems.Build(content, powerUps);
         Sprite[] carried = [.. items.Gems.Select(g => g.Lying.GetComponent<CollectItem>()!.ObjSprite!)];
-        var characters = WorldCharacters.Build(content, carried);
+        var characters = WorldCharacters.Build(content, carried, powerUps);
         WorldCharacters.PlaceStandby(scene, characters[0]);
         var floatingText = WorldEffects.FloatingTextLabel();
 
@@ -61,8 +64,7 @@ internal static class PlayWorldBuilder
         {
             GameManagerObject = obj,
             CharacterTemplates = characters,
-            SpeedItemTemplate = items.Speed,
-            ShieldItemTemplate = items.Shield,
+            PowerUps = powerUps,
         };
     }
 

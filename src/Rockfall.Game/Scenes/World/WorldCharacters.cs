@@ -40,12 +40,15 @@ internal static class WorldCharacters
     // The hold pose: both arms reach forward with the item at chest height.
     private const float HoldUpperArm = 75f, HoldLowerArm = 30f;
 
-    public static SceneObject[] Build(GameContent content, IReadOnlyList<Sprite> carriedSprites)
+    public static SceneObject[] Build(GameContent content, IReadOnlyList<Sprite> carriedSprites, IReadOnlyList<PowerUp> powerUps)
     {
         var controller = Controller(content.Art.Characters[0]);
         var list = new SceneObject[Roster.Length];
         for (int i = 0; i < list.Length; i++)
+        {
             list[i] = Character(content, content.Art.Characters[i], Roster[i], controller, carriedSprites);
+            foreach (var powerUp in powerUps) powerUp.Equip(list[i], content);
+        }
         return list;
     }
 

@@ -6,7 +6,7 @@ using Rockfall.Game.Content;
 
 namespace Rockfall.Game.Scenes.World;
 
-/// <summary>What asteroids leave behind: gems to carry (with the gems they become when thrown) and the two pickups.</summary>
+/// <summary>What asteroids leave behind: gems to carry (with the gems they become when thrown) and a pickup per power-up.</summary>
 internal static class WorldItems
 {
     /// <summary>A gem kind: its value and how much it slows the runner who carries it.</summary>
@@ -22,11 +22,10 @@ internal static class WorldItems
 
     public sealed record Gem(SceneObject Lying, SceneObject Thrown);
 
-    public sealed record Templates(
-        Gem[] Gems, SceneObject CollectSparkle,
-        SpeedItem Speed, ShieldItem Shield, SceneObject SpeedFx, SceneObject ShieldFx);
+    /// <summary>The templates; <see cref="Pickups"/> in the power-ups' order, each with its burst as its effect.</summary>
+    public sealed record Templates(Gem[] Gems, SceneObject CollectSparkle, PowerUpItem[] Pickups);
 
-    public static Templates Build(GameContent content)
+    public static Templates Build(GameContent content, IReadOnlyList<PowerUp> powerUps)
     {
         var art = content.Art;
         var sparkle = WorldEffects.CollectSparkle(art);
@@ -38,18 +37,16 @@ internal static class WorldItems
             gems[i] = new Gem(LyingGem(Kinds[i], sprites[i], sparkle, thrown.GetComponent<ItemType>()!), thrown);
         }
 
-        var speedFx = WorldEffects.PickupBurst(art, "SpeedFx", WorldEffects.Gold);
-        var shieldFx = WorldEffects.PickupBurst(art, "ShieldFx", WorldEffects.Cyan);
-        var speed = Lying("SpeedPickup", art.PickupSpeed).AddComponent<SpeedItem>();
-        speed.MulSpeed = 1.6f;
-        speed.Time = 5f;
-        speed.Fx = speedFx;
-        speed.Sound = content.Sounds.SpeedPickup;
-        var shield = Lying("ShieldPickup", art.PickupShield).AddComponent<ShieldItem>();
-        shield.Time = 6f;
-        shield.Fx = shieldFx;
-        shield.Sound = content.Sounds.ShieldPickup;
-        return new Templates(gems, sparkle, speed, shield, speedFx, shieldFx);
+        var bursts = powerUps.Select(p => WorldEffects.PickupBurst(art, $"{p.Name}Fx", p.Tint)).ToArray();
+        var pickups = new PowerUpItem[powerUps.Count];
+        for (int i = 0; i < pickups.Length; i++)
+        {
+            var pickup = Lying($"{powerUps[i].Name}Pickup", art.Pickup(powerUps[i].Art)).AddComponent<PowerUpItem>();
+            pickup.PowerUp = powerUps[i];
+            pickup.Fx = bursts[i];
+            pickups[i] = pickup;
+        }
+        return new Templates(gems, sparkle, pickups);
     }
 
     private static SceneObject LyingGem(GemKind kind, Sprite sprite, SceneObject sparkle, ItemType thrown)

@@ -34,11 +34,9 @@ internal static class WorldPool
             list.Add((gem.Lying, PerGem));
             list.Add((gem.Thrown, PerThrownGem));
         }
-        list.Add((items.Speed.SceneObject, PerPickup));
-        list.Add((items.Shield.SceneObject, PerPickup));
+        foreach (var pickup in items.Pickups) list.Add((pickup.SceneObject, PerPickup));
         list.Add((items.CollectSparkle, PerCollectSparkle));
-        list.Add((items.SpeedFx, PerPickupFx));
-        list.Add((items.ShieldFx, PerPickupFx));
+        foreach (var pickup in items.Pickups) list.Add((pickup.Fx!, PerPickupFx));
         list.Add((floatingText, PerFloatingText));
         return ([.. list.Select(e => e.Item1)], [.. list.Select(e => e.Item2)]);
     }

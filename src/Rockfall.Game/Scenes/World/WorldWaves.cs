@@ -71,7 +71,8 @@ internal static class WorldWaves
     {
         var g = items.Gems;
         SceneObject g1 = g[0].Lying, g2 = g[1].Lying, g3 = g[2].Lying, g5 = g[3].Lying;
-        SceneObject[] pickups = [items.Speed.SceneObject, items.Shield.SceneObject];
+        // Each power-up's pickup as often as its weight asks.
+        SceneObject[] pickups = [.. items.Pickups.SelectMany(p => Enumerable.Repeat(p.SceneObject, p.PowerUp!.DropWeight))];
         SceneObject[] obstacle = [rocks.Obstacle];
 
         // Repeated entries weigh the draw: cheap gems are common early, rich ones later.

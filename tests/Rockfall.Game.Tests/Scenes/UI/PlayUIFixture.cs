@@ -1,4 +1,5 @@
 using Rockfall.Engine;
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Content;
@@ -26,8 +27,11 @@ public sealed class PlayUIFixture
             templates.Add(template);
         }
         Templates = templates;
-        var speed = new SceneObject("SpeedItem").AddComponent<SpeedItem>();
-        var shield = new SceneObject("ShieldItem").AddComponent<ShieldItem>();
+        PowerUp[] powerUps =
+        [
+            new SpeedBoost { Name = "Speed", Art = "speed", Prices = [10, 20, 40], Pad = GamepadButton.West },
+            new Shield { Name = "Shield", Art = "shield", Prices = [10, 20, 40], Pad = GamepadButton.North },
+        ];
 
         Host = new HeadlessHost().Start(new LambdaScene("demo", scene =>
         {
@@ -35,8 +39,7 @@ public sealed class PlayUIFixture
             {
                 GameManagerObject = scene.CreateObject("GameManager"),
                 CharacterTemplates = templates,
-                SpeedItemTemplate = speed,
-                ShieldItemTemplate = shield,
+                PowerUps = powerUps,
             };
             Menu = PlayUIBuilder.Build(scene, art.Value, world);
         }));

@@ -129,8 +129,8 @@ public sealed class PlayUIPanelTests : IClassFixture<PlayUIFixture>
     public void The_power_up_bar_slides_on_is_show()
     {
         var bar = Menu.ActionUI!.GetComponent<ActionUI>()!;
-        Assert.Contains((Action)bar.BuySpeed, bar.ButSpeed!.Listeners);
-        Assert.Contains((Action)bar.BuyShield, bar.ButShield!.Listeners);
+        Assert.Equal(["Speed", "Shield"], bar.Buttons.Select(b => b.PowerUp!.Name));
+        Assert.All(bar.Buttons, b => Assert.Contains((Action)b.Buy, b.But!.Listeners));
         var controller = Menu.ActionUI!.GetComponent<Rockfall.Engine.Animation.Animator>()!.Controller!;
         Assert.True(controller.Parameters.ContainsKey("isShow"));
         // Hidden at once (the start and the pause), sliding out, sliding in.

@@ -109,7 +109,7 @@ public sealed class PlayUIShortcutTests : IClassFixture<PlayUIFixture>
     public void Destructive_and_paid_buttons_take_no_keyboard_shortcut()
     {
         var reset = ui.Buttons.Where(b => b.Listeners.Any(l => l.Target is ResetData)).ToList();
-        var buy = ui.Buttons.Where(b => b.Listeners.Any(l => l.Target is ActionUI or MainMenuCharacterChoose)).ToList();
+        var buy = ui.Buttons.Where(b => b.Listeners.Any(l => l.Target is PowerUpButton or MainMenuCharacterChoose)).ToList();
         Assert.Single(reset);
         Assert.All(reset.Concat(buy), b => Assert.Empty(b.Shortcuts));
     }

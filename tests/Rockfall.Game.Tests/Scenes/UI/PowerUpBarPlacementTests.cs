@@ -16,7 +16,7 @@ public sealed class PowerUpBarPlacementTests
         var host = new HeadlessHost(engine).Start(new PlayScene());
         var bar = MenuManager.Instance!.ActionUI!;
         var group = bar.GetComponent<UIPanelGroup>()!;
-        var speed = bar.GetComponent<ActionUI>()!.ButSpeed!;
+        var speed = bar.GetComponent<ActionUI>()!.Buttons[0].But!;
 
         host.Frames(60);
         Assert.Equal(0f, group.Alpha);

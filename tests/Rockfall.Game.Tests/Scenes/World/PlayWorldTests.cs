@@ -32,7 +32,8 @@ public sealed class PlayWorldTests
         ["asteroid ground bursts"] = () => Present(Asteroids().Select(a => a.DestroyFXGround)),
         ["asteroid forced drops"] = () => Present(Asteroids().Select(a => a.ForceSpawnItem)),
         ["thrown gems"] = () => Present(CollectItems().Select(c => c.CollectObj?.SceneObject)),
-        ["pickup effects"] = () => Present([World.SpeedItemTemplate.Fx, World.ShieldItemTemplate.Fx]),
+        ["pickup effects"] = () => Present(Manager<SpawnItemManager>().Levels.SelectMany(l => l.Items)
+            .Select(p => p.GetComponent<PowerUpItem>()!.Fx)),
         ["floating text"] = () => Present([Manager<FloatingTextManager>().FloatingText]),
     };
 

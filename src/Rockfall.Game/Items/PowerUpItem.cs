@@ -1,15 +1,18 @@
-using Rockfall.Engine.Audio;
 using Rockfall.Engine.Bodies;
 using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Items;
 
-/// <summary>A shield pickup; also the source of the bought shield's values.</summary>
-public sealed class ShieldItem : Component, IListener
+/// <summary>
+/// A power-up's pickup on the field: the runner who touches it gets the power-up. It stays through a continue and
+/// goes, with its effect, when a new wave begins.
+/// </summary>
+public sealed class PowerUpItem : Component, IListener
 {
-    public float Time = 5f;
+    public PowerUp? PowerUp;
+
+    /// <summary>Shown where the pickup was used or cleared; taken from the object pool.</summary>
     public SceneObject? Fx;
-    public AudioClip? Sound;
 
     protected override void OnStart() => GameManager.Instance?.AddListener(this);
 
@@ -17,12 +20,11 @@ public sealed class ShieldItem : Component, IListener
     {
         var player = GameManager.Instance?.Player;
         if (player is null || !ReferenceEquals(other.SceneObject, player.SceneObject)) return;
-        player.ActiveShield(Time);
+        PowerUp?.Start(player);
         PickupEffect.Show(Fx, Transform);
-        SoundManager.PlaySfx(Sound);
+        SoundManager.PlaySfx(PowerUp?.Sound);
         SceneObject.SetActive(false);
     }
 
     public void OnNextLevel() => PickupEffect.Clear(Fx, SceneObject);
-
 }

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+using Rockfall.Engine;
+using Rockfall.Engine.Input;
+using Rockfall.Engine.Platform;
+
+namespace Rockfall.Game.Recordings;
+
+/// <summary>
+/// A recorded game: the version, a digest of the settings that change play, the seed, the start scene and the
+/// autoplay switches, the first value of every preference the game touched, then every frame's input and real time,
+/// and the final state. A recording is played back from the recorded preferences in memory (the player's own file
+/// is never touched) and must end in the recorded state. The desktop's <c>--record</c> and <c>--replay</c>, the
+/// table of best runs and the leaderboard's verification all go through here.
+/// </summary>
+public static class GameRecording
+{
+    public const string EndNote = "end";
+
+    /// <summary>The game's version and the build of its code: builds of other code may play the same frames
+    /// differently, and the version number alone stays the same across them. The compiler is deterministic, so the
+    /// same code built the same way gives the same module ids.</summary>
+    public static string Version { get; } =
+        (typeof(GameManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown") +
+        " build " + Build(typeof(GameManager)) + Build(typeof(GameEngine));
+
+    private static string Build(Type type) => type.Assembly.ManifestModule.ModuleVersionId.ToString("N")[..8];
+
+    /// <summary>
+    /// The first 16 bytes of the SHA-256 of the settings that change how a game plays: the simulated advertisements'
+    /// load time, failures and length. Addresses and unit names do not change a game, so a player who set them
+    /// plays recordings anyone can replay.
+    /// </summary>
+    public static string SettingsDigest(GameSettings settings)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var text = string.Create(c,
+            $"adLoadDelaySeconds={settings.AdLoadDelaySeconds:R}\nadAlwaysFail={settings.AdAlwaysFail}\nadFailChance={settings.AdFailChance:R}\nadDurationSeconds={settings.AdDurationSeconds:R}\n");
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 16).ToLowerInvariant();
+    }
+
+    /// <summary>Starts recording every frame of <paramref name="engine"/> into <paramref name="writer"/>, which the
+    /// recorder owns from here; <paramref name="notes"/> are written after the game's own header.</summary>
+    public static FrameRecorder Start(GameEngine engine, TextWriter writer, int seed, string scene, IEnumerable<(string Name, string Value)>? notes = null)
+    {
+        var game = GameProcess.Of(engine);
+        var recorder = new FrameRecorder(writer,
+        [
+            ("version", Version),
+            ("settings", SettingsDigest(game.Settings)),
+            ("seed", seed.ToString(CultureInfo.InvariantCulture)),
+            ("scene", scene),
+            ("autoplay", game.Autoplay ? "1" : "0"),
+            ("chaos", game.AutoplayChaos ? "1" : "0"),
+            // Shake moves the camera and the flash is a sprite: both are in the final state.
+            ("player", PlayerChoices(game.PlayerSettings)),
+            .. notes ?? [],
+        ]);
+        // A file that cannot take the recording (a full device) says so now, not after the game was played.
+        writer.Flush();
+        Repeatable(engine);
+        engine.Preferences = new RecordingPreferenceStore(engine.Preferences, recorder);
+        engine.Recorder = recorder;
+        return recorder;
+    }
+
+    private static string PlayerChoices(PlayerSettings p) => (p.ScreenShake ? "1" : "0") + (p.Flash ? "1" : "0");
+
+    // A reload that takes effect when its worker happens to finish would put it at a different frame each time.
+    private static void Repeatable(GameEngine engine) => engine.Scenes.AwaitBackgroundLoads = true;
+
+    /// <summary>Ends a recording with the final state; false when the recording could not be written to the end (the
+    /// error that says why is logged already).</summary>
+    public static bool Finish(GameEngine engine, FrameRecorder recorder)
+    {
+        engine.Recorder = null;
+        recorder.Note(EndNote, FinalState.Describe(engine));
+        recorder.Dispose();
+        if (recorder.IsFull) Log.Warning($"The recording reached the {FrameRecording.MaximumFrames} frames a replay reads, and the run ended there.");
+        if (recorder.Failure is not null) return false;
+        Log.Info($"Recorded {recorder.Frames} frames.");
+        return true;
+    }
+
+    /// <summary>Reads a recording from <paramref name="stream"/>, at most <see cref="FrameRecording.MaximumBytes"/>;
+    /// a damaged one throws <see cref="FormatException"/> saying what is wrong.</summary>
+    public static FrameRecording Read(Stream stream)
+    {
+        using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: false, leaveOpen: true);
+        return FrameRecording.Read(reader);
+    }
+
+    /// <summary>
+    /// Checks that <paramref name="recording"/> can be played here and sets <paramref name="engine"/> up to play it
+    /// (seed, preferences, autoplay, the player's choices); null when it can, else what is wrong, as the end of a
+    /// sentence that begins with the recording's name ("... was recorded by ...", "... cannot be played: ...").
+    /// </summary>
+    public static string? Prepare(GameEngine engine, FrameRecording recording, out string scene)
+    {
+        scene = "";
+        var game = GameProcess.Of(engine);
+        if (recording.Note("version") is var version && version != Version)
+            return $"was recorded by Rockfall {version ?? "of no known version"}; this is Rockfall {Version}";
+        if (recording.Note("settings") != SettingsDigest(game.Settings))
+            return "was recorded with other settings; play it with the settings it was recorded with";
+        if (!int.TryParse(recording.Note("seed"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) || recording.Note("scene") is not { } start)
+            return "cannot be played: its header is damaged";
+        // Every recorded run has run a frame and ends with its final state; a file without them was cut short.
+        if (recording.Frames.Count == 0) return "cannot be played: it holds no frames";
+        if (recording.Note(EndNote) is not { } end) return "cannot be played: it has no final state (the file was cut short)";
+        if (!end.StartsWith(string.Create(CultureInfo.InvariantCulture, $"frames={recording.Frames.Count} "), StringComparison.Ordinal))
+            return $"cannot be played: its final state does not match the {recording.Frames.Count} frames it holds";
+        engine.Random.Seed(seed);
+        engine.Preferences = RecordingPreferenceStore.StartOf(recording);
+        game.Autoplay = recording.Note("autoplay") == "1";
+        game.AutoplayChaos = recording.Note("chaos") == "1";
+        if (recording.Note("player") is { Length: 2 } player)
+        {
+            game.PlayerSettings.ScreenShake = player[0] == '1';
+            game.PlayerSettings.Flash = player[1] == '1';
+        }
+        // A replay only ever plays in memory: the player's own choices are not written either.
+        game.PlayerSettingsStore = null;
+        Repeatable(engine);
+        scene = start;
+        return null;
+    }
+
+    /// <summary>Gives the engine the input recorded frame <paramref name="index"/> saw; returns that frame's real
+    /// time, which the frame must run with instead of this machine's clock.</summary>
+    public static float Restore(GameEngine engine, FrameRecording recording, int index)
+    {
+        var frame = recording.Frames[index];
+        engine.Input.Restore(frame);
+        return frame.Seconds;
+    }
+
+    /// <summary>Plays every recorded frame: the input it saw, with its real time.</summary>
+    public static void Play(GameEngine engine, FrameRecording recording, Func<bool> stopRequested)
+    {
+        for (int i = 0; i < recording.Frames.Count && !stopRequested(); i++) engine.Frame(Restore(engine, recording, i));
+    }
+
+    /// <summary>The recorded final state and the one the engine is in now.</summary>
+    public static (string? Recorded, string Replayed) Compare(GameEngine engine, FrameRecording recording) =>
+        (recording.Note(EndNote), FinalState.Describe(engine));
+}

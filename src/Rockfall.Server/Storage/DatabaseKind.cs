@@ -1,0 +1,7 @@
+namespace Rockfall.Server.Storage;
+
+public enum DatabaseKind
+{
+    Sqlite,
+    Postgres,
+}
