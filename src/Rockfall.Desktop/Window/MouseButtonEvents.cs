@@ -20,21 +20,15 @@ internal static unsafe class MouseButtonEvents
     private static delegate* unmanaged<nint, int, int, int, void> next;
     private static int presses;
 
-    /// <summary>True once presses are counted for the open window.</summary>
-    public static bool Counting { get; private set; }
-
-    /// <summary>Puts the counter in front of raylib's callback of the window just opened; false where it cannot.</summary>
-    public static bool Hook()
+    /// <summary>Puts the counter in front of raylib's callback of the window just opened, where it can.</summary>
+    public static void Hook()
     {
-        Counting = false;
         presses = 0;
-        if (!OperatingSystem.IsLinux() || !TryFindGlfw(out var setCallback, out var currentContext)) return false;
+        if (!OperatingSystem.IsLinux() || !TryFindGlfw(out var setCallback, out var currentContext)) return;
         nint window = ((delegate* unmanaged<nint>)currentContext)();
-        if (window == 0) return false;
+        if (window == 0) return;
         var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setCallback;
         next = set(window, &OnMouseButton);
-        Counting = true;
-        return true;
     }
 
     /// <summary>Left-button presses the window had since the last call.</summary>

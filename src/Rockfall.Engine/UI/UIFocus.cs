@@ -115,9 +115,9 @@ public static class UIFocus
     /// <summary>
     /// The closest button that lies beyond the focused one's edge in the direction (not beside it, as a tall card
     /// beside a tab is below the tab, not right of it), and no further off to the side than ahead: a button far down
-    /// the screen is not "left" for being a little left, and where nothing lies in the direction the focus stays. Buttons in line (their rectangles overlap sideways, as in one row) come first,
-    /// then the others; within those the sideways gap weighs double; among equals the one whose centre is more in line
-    /// wins.
+    /// the screen is not "left" for being a little left, and where nothing lies in the direction the focus stays.
+    /// Buttons in line (their rectangles overlap sideways, as in one row) come first, then the others; within those
+    /// the sideways gap weighs double; among equals the one whose centre is more in line wins.
     /// </summary>
     private static UIButton? Nearest(Scene scene, UIButton current, Vector2 direction)
     {
