@@ -269,7 +269,7 @@ public sealed class GameManager : Component
     /// left this way keeps its score as the best when it beats it.</summary>
     public void RestartGame()
     {
-        ScoreBoard.Instance?.OnLeave();
+        ScoreBoard.Instance?.LeaveGame();
         // A reload asked for while paused (or in the game-over slow motion) must not leave the new scene frozen.
         if (Clock.TimeScale != 1f) Clock.TimeScale = 1f;
         var scenes = GameEngine.Current.Scenes;

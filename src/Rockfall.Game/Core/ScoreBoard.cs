@@ -51,13 +51,13 @@ public sealed class ScoreBoard : Component, IListener
 
     /// <summary>The game is left before it is over (home, restart, the end of the run): its score is kept as the best
     /// when it beats it.</summary>
-    public void OnLeave()
+    public void LeaveGame()
     {
         if (GameManager.Instance is not { } game || !RecordBest()) return;
         Log.Info($"Game left with a score of {game.Point}, a new best.");
     }
 
-    protected override void OnRunEnd() => OnLeave();
+    protected override void OnRunEnd() => LeaveGame();
 
     /// <summary>Writes the score as the best when it beats the stored one; true when it did.</summary>
     private static bool RecordBest()
