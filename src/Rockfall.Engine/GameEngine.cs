@@ -19,7 +19,9 @@ namespace Rockfall.Engine;
 /// static names forward to <see cref="Current"/>: the engine made or run last in this flow of execution.
 /// <para>One frame, in order (<see cref="Frame"/>):</para>
 /// <list type="number">
-/// <item>Work posted from other threads runs; input is read and pressed buttons run their bound operations.</item>
+/// <item>Work posted from other threads runs; input is read and pressed buttons run their bound operations: overlays
+/// first, and the scene's UI only when no overlay showed at any point of this step; each press reaches one button,
+/// found on the screen as the frame began.</item>
 /// <item><c>OnStart</c> runs for every active, enabled component that has not started yet.</item>
 /// <item>Fixed physics steps for the game time gathered: <c>OnPhysicsStep</c> on every component, the world steps,
 /// then sensor enter and stay callbacks.</item>
@@ -144,6 +146,42 @@ public sealed class GameEngine
     /// <summary>Asks the host to end the run the way the window's close button does.</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>True once <see cref="EndRun"/> has run.</summary>
+    public bool RunEnded { get; private set; }
+
+    /// <summary>
+    /// The host ends the run after its last frame, however it ends (the window's close button, a stop signal, the
+    /// game's own quit, the frames asked for): every active, enabled component of the active scene hears
+    /// <c>OnRunEnd</c>, once, so what it must keep is written before the process goes.
+    /// </summary>
+    public void EndRun()
+    {
+        if (RunEnded) return;
+        RunEnded = true;
+        MakeCurrent();
+        if (Scenes.Active is not { } scene) return;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                var component = components[c];
+                if (!component.IsActiveAndEnabled) continue;
+                try
+                {
+                    component.OnRunEnd();
+                }
+                catch (Exception e)
+                {
+                    Log.Write(LogLevel.Error, $"{component.GetType().Name} on {obj.Name} failed at the end of the run: {e}");
+                }
+            }
+        }
+    }
+
     /// <summary>Physics steps run in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
@@ -155,10 +193,16 @@ public sealed class GameEngine
         Clock.BeginFrame(realDeltaSeconds);
         var scene = Scenes.Active;
 
-        // 1. Posted work and input.
+        // 1. Posted work and input. An overlay showing as the frame began had this frame's input, even if it closed on
+        // it: the press that closed it must not also reach the scene under it.
         Dispatcher.RunPending();
+        bool overlaid = OverlayShowing;
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].Update(Input, Clock.UnscaledDeltaTime);
-        if (scene is not null && !OverlayShowing) UIInput.Process(scene, Input, Clock.UnscaledDeltaTime);
+        if (scene is not null)
+        {
+            if (overlaid || OverlayShowing) UIInput.Release(scene);
+            else UIInput.Process(scene, Input, Clock.UnscaledDeltaTime);
+        }
 
         if (scene is not null)
         {

@@ -5,9 +5,17 @@ using Rockfall.Engine.UI;
 
 namespace Rockfall.Engine;
 
-/// <summary>Runs the engine's frames without a window, with given real frame times: for tests, simulation and benchmarks.</summary>
+/// <summary>
+/// Runs the engine's frames without a window, with given real frame times: for tests, simulation and benchmarks. The
+/// sound is treated as the desktop treats it without a device: an owner that pulls the mix after a frame, as a device
+/// would, hears all of it; a frame's worth that nobody pulled by the next frame is mixed and dropped, so one-shots end
+/// on time instead of piling up over a long run.
+/// </summary>
 public sealed class HeadlessHost
 {
+    private float unheardSeconds;
+    private long mixedAfterLastFrame;
+
     public HeadlessHost(GameEngine? engine = null) => Engine = engine ?? new GameEngine();
 
     public GameEngine Engine { get; }
@@ -22,11 +30,18 @@ public sealed class HeadlessHost
         return this;
     }
 
-    public void Frame(float seconds = 1f / 60f) => Engine.Frame(seconds);
+    public void Frame(float seconds = 1f / 60f)
+    {
+        var audio = Engine.Audio;
+        if (audio.MixedSamples == mixedAfterLastFrame) audio.Drop(unheardSeconds);
+        Engine.Frame(seconds);
+        unheardSeconds = seconds;
+        mixedAfterLastFrame = audio.MixedSamples;
+    }
 
     public void Frames(int count, float seconds = 1f / 60f)
     {
-        for (int i = 0; i < count; i++) Engine.Frame(seconds);
+        for (int i = 0; i < count; i++) Frame(seconds);
     }
 
     /// <summary>Clicks at a canvas point and runs one frame, so the click goes through the frame's real input step.
@@ -35,7 +50,7 @@ public sealed class HeadlessHost
     {
         var button = Scene is { } scene ? UIHitTest.FindButtonAt(scene, point) : null;
         Engine.Input.Click(point);
-        Engine.Frame(seconds);
+        Frame(seconds);
         return button;
     }
 
@@ -52,7 +67,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Engine.Frame(frame);
+            Frame(frame);
         }
         return condition();
     }

@@ -56,14 +56,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     {
         if (!IsOpen)
         {
-            // At most the two buffers a device would have taken after a stall.
-            int samples = (int)Math.Clamp(MathF.Round(frameSeconds * SampleRate), 0f, 2f * BufferFrames);
-            while (samples > 0)
-            {
-                int chunk = Math.Min(samples, BufferFrames);
-                mixer.Mix(buffer.AsSpan(0, chunk));
-                samples -= chunk;
-            }
+            mixer.Drop(frameSeconds);
             return;
         }
         // Both buffers may have drained after a stall; each round refills one.

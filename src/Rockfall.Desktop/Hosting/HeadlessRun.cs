@@ -30,6 +30,7 @@ internal static class HeadlessRun
         if (replay is not null)
         {
             Replay.Play(engine, replay, () => stop.Requested);
+            engine.EndRun();
             return Replay.Check(engine, replay);
         }
 
@@ -44,6 +45,7 @@ internal static class HeadlessRun
             hooks?.AfterFrame(engine);
             hooks?.Heard(samples);
         }
+        engine.EndRun();
 
         bool recorded = recorder is null || Replay.Finish(engine, recorder);
         bool written = hooks is null || hooks.Finish(audioDeviceOpen: false);

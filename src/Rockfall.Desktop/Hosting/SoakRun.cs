@@ -57,6 +57,7 @@ internal static class SoakRun
             played += delta;
             frames++;
         }
+        engine.EndRun();
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: minutes={played / 60.0:0.##} frames={frames} scenes-loaded={watch.ScenesLoaded} max-scene-objects={maxObjects} " +

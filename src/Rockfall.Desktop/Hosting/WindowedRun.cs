@@ -110,6 +110,7 @@ internal static class WindowedRun
             if (stopping) Log.Info($"Run ended: {stopReason}.");
             break;
         }
+        engine.EndRun();
 
         // Every output asked for is attempted; one that could not be written makes the run a failure.
         bool written = recorder is null || Replay.Finish(engine, recorder);
@@ -133,9 +134,11 @@ internal static class WindowedRun
     /// <summary>
     /// A game in play pauses when the window loses focus, through its own pause button: the shortcut path presses
     /// the button only while it is visible and interactable, so a panel over the game keeps the press from landing.
+    /// The frame is told the focus went (and a recording keeps it), so this pause attempts no advertisement.
     /// </summary>
     private static void PauseForFocusLoss(Rockfall.Engine.Input.InputState input)
     {
+        input.LoseFocus();
         if (GameManager.Instance is not { State: GameState.Playing }) return;
         Log.Info("Window lost focus: pausing the game.");
         input.PressKey(Rockfall.Engine.Input.Key.P);

@@ -46,7 +46,10 @@ internal static class RaylibInput
     public static void Read(InputState input, Letterbox letterbox)
     {
         input.Pointer = letterbox.ToCanvas(Raylib.GetMousePosition());
-        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool wasDown = input.PointerDown, down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetPointerButton(down);
+        // A press and its release between two frames leave the button up in both: only the window's count saw it.
+        if (MouseButtonEvents.TakePresses() > 0 && !wasDown && !down) input.TapPointerButton();
 
         // Two raylib keys may map to one engine key (both Enters): either one holds it down.
         Array.Clear(KeyScratch);

@@ -46,6 +46,7 @@ internal sealed class RaylibWindow : IDisposable, IDisplayMode
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Hook();
         var fitted = FitToScreen(placement);
         if (fitted.Width != openWidth || fitted.Height != openHeight)
         {

@@ -10,9 +10,16 @@ public sealed class AudioMixer
     /// <summary>Below this level the output is untouched; above it, it bends smoothly towards ±1.</summary>
     public const float SoftClipKnee = 0.8f;
 
+    /// <summary>The most <see cref="Drop"/> mixes at once: the two buffers a device would take after a stall.</summary>
+    public const float MaximumDropSeconds = 0.08f;
+
+    /// <summary>One device buffer: <see cref="Drop"/> mixes in pieces of this length.</summary>
+    private const float DropPieceSeconds = 0.04f;
+
     // Room for every source of a busy scene, so that sources coming in mid-game grow nothing.
     private readonly List<AudioChannel> channels = new(256);
     private float masterVolume = 1f;
+    private float[]? dropBuffer;
 
     public AudioMixer(int sampleRate = AudioClip.DefaultSampleRate)
     {
@@ -45,6 +52,9 @@ public sealed class AudioMixer
             return n;
         }
     }
+
+    /// <summary>Samples mixed so far, heard or dropped: a host tells by it whether anyone took the sound since it looked.</summary>
+    public long MixedSamples { get; private set; }
 
     /// <summary>Highest absolute sample of the last <see cref="Mix"/> output.</summary>
     public float PeakLevel { get; private set; }
@@ -90,6 +100,25 @@ public sealed class AudioMixer
         }
         PeakLevel = peak;
         RmsOfLastMix = output.Length == 0 ? 0f : (float)Math.Sqrt(sumSquares / output.Length);
+        MixedSamples += output.Length;
+    }
+
+    /// <summary>
+    /// Where nothing takes the sound (no device, a run without a window): mixes the next <paramref name="seconds"/>
+    /// of it, at most <see cref="MaximumDropSeconds"/>, and throws it away, so one-shots end on time instead of piling
+    /// up and the music is where it would have been.
+    /// </summary>
+    public void Drop(float seconds)
+    {
+        if (!(seconds > 0f)) return;
+        int samples = (int)MathF.Round(MathF.Min(seconds, MaximumDropSeconds) * SampleRate);
+        dropBuffer ??= new float[Math.Max(1, (int)MathF.Round(DropPieceSeconds * SampleRate))];
+        while (samples > 0)
+        {
+            int piece = Math.Min(samples, dropBuffer.Length);
+            Mix(dropBuffer.AsSpan(0, piece));
+            samples -= piece;
+        }
     }
 
     /// <summary>Identity below <see cref="SoftClipKnee"/>, then a tanh shoulder that meets ±1 with matching slope.</summary>

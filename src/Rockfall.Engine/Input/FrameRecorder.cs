@@ -62,7 +62,7 @@ public sealed class FrameRecorder : IDisposable
         Put(span, ref n, s.PadDown);
         Put(span, ref n, s.PadPressed);
         int flags = (s.Pointer is null ? 0 : 1) | (s.PointerDown ? 2 : 0) | (s.PointerPressed ? 4 : 0) | (s.PointerReleased ? 8 : 0) |
-            (s.PointerInUse ? 16 : 0) | (s.LastDevice == InputDevice.Gamepad ? 32 : 0);
+            (s.PointerInUse ? 16 : 0) | (s.LastDevice == InputDevice.Gamepad ? 32 : 0) | (s.FocusLost ? 64 : 0);
         Put(span, ref n, flags);
         var p = s.Pointer.GetValueOrDefault();
         Put(span, ref n, p.X);

@@ -93,7 +93,7 @@ public sealed class FrameRecording
             var pointer = (flags & 1) != 0 ? new Vector2(float.Parse(parts[7], NumberStyles.Float, c), float.Parse(parts[8], NumberStyles.Float, c)) : (Vector2?)null;
             return new InputSnapshot(seconds, int.Parse(parts[2], c), int.Parse(parts[3], c), int.Parse(parts[4], c), int.Parse(parts[5], c),
                 pointer, (flags & 2) != 0, (flags & 4) != 0, (flags & 8) != 0,
-                (flags & 32) != 0 ? InputDevice.Gamepad : InputDevice.KeyboardAndMouse, (flags & 16) != 0);
+                (flags & 32) != 0 ? InputDevice.Gamepad : InputDevice.KeyboardAndMouse, (flags & 16) != 0, (flags & 64) != 0);
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {

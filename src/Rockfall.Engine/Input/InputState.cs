@@ -51,6 +51,12 @@ public sealed class InputState
 
     public bool PointerDown { get; private set; }
 
+    /// <summary>The window lost the focus this frame (the player went to another window).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>Backend: the window lost the focus since the last frame.</summary>
+    public void LoseFocus() => FocusLost = true;
+
     /// <summary>The pointer button went down this frame.</summary>
     public bool PointerPressed { get; private set; }
 
@@ -76,6 +82,16 @@ public sealed class InputState
         }
         if (!down && PointerDown) PointerReleased = true;
         PointerDown = down;
+    }
+
+    /// <summary>Backend: the button went down and up again between two frames (a quick click, a touchpad tap), which
+    /// its state alone cannot show; this frame sees both the press and the release.</summary>
+    public void TapPointerButton()
+    {
+        PointerPressed = true;
+        PointerReleased = true;
+        PointerDown = false;
+        UsePointer();
     }
 
     public void SetKey(Key key, bool down)
@@ -116,15 +132,12 @@ public sealed class InputState
     public void Click(Vector2 point)
     {
         Pointer = point;
-        UsePointer();
-        PointerPressed = true;
-        PointerReleased = true;
-        PointerDown = false;
+        TapPointerButton();
     }
 
     /// <summary>The state as this frame sees it, with the frame's real time.</summary>
     public InputSnapshot Capture(float seconds) => new(seconds, Bits(keyDown), Bits(keyPressed), Bits(padDown), Bits(padPressed),
-        Pointer, PointerDown, PointerPressed, PointerReleased, LastDevice, PointerInUse);
+        Pointer, PointerDown, PointerPressed, PointerReleased, LastDevice, PointerInUse, FocusLost);
 
     /// <summary>Replays: makes the state exactly what a recorded frame saw.</summary>
     public void Restore(in InputSnapshot s)
@@ -139,6 +152,7 @@ public sealed class InputState
         PointerDown = s.PointerDown;
         PointerPressed = s.PointerPressed;
         PointerReleased = s.PointerReleased;
+        FocusLost = s.FocusLost;
     }
 
     private static int Bits(bool[] flags)
@@ -160,5 +174,6 @@ public sealed class InputState
         Array.Clear(padPressed);
         PointerPressed = false;
         PointerReleased = false;
+        FocusLost = false;
     }
 }

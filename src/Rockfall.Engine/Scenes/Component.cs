@@ -20,6 +20,7 @@ namespace Rockfall.Engine.Scenes;
 /// <item><see cref="OnUpdate"/>: every frame.</item>
 /// <item><see cref="OnLeftView"/>: when the object's renderers have left the camera's view.</item>
 /// <item><see cref="OnDestroy"/>: when the object leaves the scene, at the end of the frame in which it was destroyed.</item>
+/// <item><see cref="OnRunEnd"/>: once, when the host ends the run after its last frame, on every active, enabled component.</item>
 /// </list>
 /// Creating, activating or destroying objects is safe in every hook; such changes to the frame's lists take effect at the
 /// fixed points of <see cref="GameEngine.Frame"/>.
@@ -101,6 +102,10 @@ public abstract class Component
 
     /// <summary>The object leaves the scene.</summary>
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>The run ends (the window closed, a stop signal, the game's own quit, the frames asked for were run):
+    /// the last moment to keep what must outlive the process. No frame follows.</summary>
+    protected internal virtual void OnRunEnd() { }
 
     /// <summary>Asked of an object not yet switched on (see <see cref="SceneObject.Prepare"/>): make now what the first
     /// enable, start or draw would make, changing nothing the component shows or does.</summary>

@@ -21,6 +21,9 @@ public sealed class UIButton : Component
     /// <summary>Real seconds the pressed look still shows after a key, pad or focus press, which has no hold of its own.</summary>
     internal float pressedLookSeconds;
 
+    /// <summary>The frame count of the frame that last pressed it: a button is pressed at most once a frame.</summary>
+    internal long pressedInFrame = -1;
+
     /// <summary>How long a key or pad press shows the pressed look.</summary>
     internal const float KeyPressLookSeconds = 0.12f;
 
@@ -44,6 +47,14 @@ public sealed class UIButton : Component
 
     /// <summary>The ring drawn around the button while it has the keyboard focus.</summary>
     public Vector4 FocusColor { get; set; } = new(1f, 0.92f, 0.35f, 1f);
+
+    /// <summary>The radius of the button's own corners in canvas pixels, which the focus ring follows: half the height
+    /// of a pill, half the side of a round button; 0 for square corners.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>A control the keys adjust, such as a level bar: while it has the focus, Left and Right (and the
+    /// d-pad's) call this with -1 or +1 instead of moving the focus.</summary>
+    public Action<int>? Step { get; set; }
 
     /// <summary>Keys that press this button while it can be pressed and nothing covers its centre.</summary>
     public Key[] Shortcuts { get; set; } = Array.Empty<Key>();

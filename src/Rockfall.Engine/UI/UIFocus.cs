@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rockfall.Engine;
 using Rockfall.Engine.Input;
+using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Engine.UI;
@@ -17,8 +18,10 @@ public static class UIFocus
     /// <summary>Centres closer than this vertically count as one row for the reading order.</summary>
     private const float RowTolerance = 16f;
 
-    /// <summary>Added to the score of a button out of line, twice for one more sideways than ahead: larger than any
-    /// score on the canvas.</summary>
+    /// <summary>Neighbours whose rectangles overlap by no more than this along the move still count as beyond.</summary>
+    private const float EdgeOverlap = 8f;
+
+    /// <summary>Added to the score of a button out of line: larger than any score on the canvas.</summary>
     private const float OutOfLine = 1e8f;
 
     /// <summary>The focused button of the scene, or null.</summary>
@@ -40,14 +43,33 @@ public static class UIFocus
         if (!ReferenceEquals(state.Scene, scene) || !focused.CanBePressed || !UIHitTest.IsReachable(scene, focused)) state.Clear();
     }
 
-    /// <summary>Moves the focus for this frame's navigation keys and pad buttons.</summary>
+    /// <summary>Moves the focus for this frame's navigation keys and pad buttons; on a focused button that steps
+    /// (<see cref="UIButton.Step"/>), Left and Right step it instead.</summary>
     internal static void Navigate(Scene scene, InputState input)
     {
         if (input.WasPressed(Key.Tab)) Move(scene, Vector2.Zero);
-        if (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DpadLeft)) Move(scene, -Vector2.UnitX);
-        if (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DpadRight)) Move(scene, Vector2.UnitX);
+        if (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DpadLeft)) MoveOrStep(scene, -1);
+        if (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DpadRight)) MoveOrStep(scene, 1);
         if (input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DpadUp)) Move(scene, -Vector2.UnitY);
         if (input.WasPressed(Key.Down) || input.WasPressed(GamepadButton.DpadDown)) Move(scene, Vector2.UnitY);
+    }
+
+    private static void MoveOrStep(Scene scene, int step)
+    {
+        if (Current(scene) is not { Step: { } adjust } button)
+        {
+            Move(scene, new Vector2(step, 0f));
+            return;
+        }
+        if (Log.InfoEnabled) Log.Info($"Button {button.SceneObject.Name} stepped {(step < 0 ? "down" : "up")}.");
+        try
+        {
+            adjust(step);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Button {button.SceneObject.Name} failed: {e}");
+        }
     }
 
     /// <summary>A zero direction is the reading order's next.</summary>
@@ -91,10 +113,11 @@ public static class UIFocus
     }
 
     /// <summary>
-    /// The closest button whose centre lies beyond the focused one's edge in the direction. Buttons in line (their
-    /// rectangles overlap sideways, as in one row) come first, then those more ahead than off to the side, then the
-    /// rest, so a button far down the screen is not "left" for being a little left. Within those the sideways gap
-    /// weighs double; among equals the one whose centre is more in line wins.
+    /// The closest button that lies beyond the focused one's edge in the direction (not beside it, as a tall card
+    /// beside a tab is below the tab, not right of it), and no further off to the side than ahead: a button far down
+    /// the screen is not "left" for being a little left, and where nothing lies in the direction the focus stays.
+    /// Buttons in line (their rectangles overlap sideways, as in one row) come first, then the others; within those
+    /// the sideways gap weighs double; among equals the one whose centre is more in line wins.
     /// </summary>
     private static UIButton? Nearest(Scene scene, UIButton current, Vector2 direction)
     {
@@ -111,10 +134,12 @@ public static class UIFocus
             var rect = RectOf(b);
             var delta = Centre(rect) - fromCentre;
             float ahead = Vector2.Dot(delta, direction);
-            if (ahead <= 0.5f * (horizontal ? from.Z : from.W)) continue;
+            float beyond = horizontal ? Beyond(from.X, from.Z, rect.X, rect.Z, direction.X) : Beyond(from.Y, from.W, rect.Y, rect.W, direction.Y);
+            if (beyond < -EdgeOverlap) continue;
             float gap = horizontal ? Gap(from.Y, from.W, rect.Y, rect.W) : Gap(from.X, from.Z, rect.X, rect.Z);
+            if (gap > ahead) continue;
             float aside = MathF.Abs(horizontal ? delta.Y : delta.X);
-            float score = ahead * ahead + 4f * gap * gap + (gap == 0f ? 0f : gap <= ahead ? OutOfLine : 2f * OutOfLine);
+            float score = ahead * ahead + 4f * gap * gap + (gap == 0f ? 0f : OutOfLine);
             if (score > bestScore || (score == bestScore && aside >= bestAside) || !Focusable(scene, b)) continue;
             best = b;
             bestScore = score;
@@ -122,6 +147,10 @@ public static class UIFocus
         }
         return best;
     }
+
+    /// <summary>How far the other span starts past this one's end in the sign's direction; negative when they overlap.</summary>
+    private static float Beyond(float start, float length, float otherStart, float otherLength, float sign) =>
+        sign > 0f ? otherStart - (start + length) : start - (otherStart + otherLength);
 
     /// <summary>The space between two spans on one axis; zero when they overlap.</summary>
     private static float Gap(float start, float length, float otherStart, float otherLength) =>

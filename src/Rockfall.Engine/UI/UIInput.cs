@@ -12,6 +12,10 @@ namespace Rockfall.Engine.UI;
 /// press it instead, so they confirm what the player moved to, unless the button they reach is marked
 /// <see cref="UIButton.ShortcutsBeatFocus"/>; a pointer press drops the focus. The button under a
 /// mouse in use is marked hovered; a key, pad or focus press shows the pressed look for a moment.
+/// <para>Each press reaches one button, found on the screen as the frame began: every target is found before any is
+/// pressed, and a target that an earlier press of the frame hid or covered (a panel closed, the offer ended, an
+/// advertisement shown) is not pressed, so one decision never also lands on what it revealed. A button is pressed at
+/// most once a frame, however many of its shortcuts went down.</para>
 /// </summary>
 internal static class UIInput
 {
@@ -31,13 +35,14 @@ internal static class UIInput
             held = scene.pressedButton = UIHitTest.FindButtonAt(scene, down);
             if (held is not null) held.held = true;
         }
+        UIButton? clicked = null;
         if (input.PointerReleased || (!input.PointerDown && held is not null))
         {
             scene.pressedButton = null;
             if (held is not null)
             {
                 held.held = false;
-                if (input.PointerReleased && pointer is { } up && UIHitTest.FindButtonAt(scene, up) == held) Press(held);
+                if (input.PointerReleased && pointer is { } up && UIHitTest.FindButtonAt(scene, up) == held) clicked = held;
             }
         }
 
@@ -48,21 +53,56 @@ internal static class UIInput
         UIFocus.Navigate(scene, input);
         var focused = UIFocus.Current(scene);
 
+        var scratch = scene.Engine.Scratch;
+        var keyTargets = scratch.KeyTargets;
+        var padTargets = scratch.PadTargets;
         for (var key = Key.None + 1; key < Key.Count; key++)
         {
-            if (!input.WasPressed(key)) continue;
-            var target = ShortcutTarget(scene, key, GamepadButton.Count);
-            if (key == Key.Enter && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
-            if (target is not null) PressWithLook(scene, target);
+            UIButton? target = null;
+            if (input.WasPressed(key))
+            {
+                target = ShortcutTarget(scene, key, GamepadButton.Count);
+                if (key == Key.Enter && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
+            }
+            keyTargets[(int)key] = target;
         }
         for (var pad = (GamepadButton)0; pad < GamepadButton.Count; pad++)
         {
-            if (!input.WasPressed(pad)) continue;
-            var target = ShortcutTarget(scene, Key.Count, pad);
-            if (pad == GamepadButton.South && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
-            if (target is not null) PressWithLook(scene, target);
+            UIButton? target = null;
+            if (input.WasPressed(pad))
+            {
+                target = ShortcutTarget(scene, Key.Count, pad);
+                if (pad == GamepadButton.South && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
+            }
+            padTargets[(int)pad] = target;
+        }
+
+        long frame = scene.Engine.Clock.FrameCount;
+        if (clicked is not null) PressOnce(clicked, frame);
+        for (int i = 0; i < keyTargets.Length; i++)
+        {
+            if (keyTargets[i] is { } target && StillThere(scene, target, frame)) PressWithLook(scene, target, frame);
+            keyTargets[i] = null;
+        }
+        for (int i = 0; i < padTargets.Length; i++)
+        {
+            if (padTargets[i] is { } target && StillThere(scene, target, frame)) PressWithLook(scene, target, frame);
+            padTargets[i] = null;
         }
     }
+
+    /// <summary>Drops the button the pointer holds: input going elsewhere (an advertisement over the scene) must not
+    /// let its release press it later.</summary>
+    public static void Release(Scene scene)
+    {
+        if (scene.pressedButton is { } held) held.held = false;
+        scene.pressedButton = null;
+    }
+
+    /// <summary>True while an earlier press of the frame has not hidden, covered, disabled or already pressed it and
+    /// nothing has come over the whole screen.</summary>
+    private static bool StillThere(Scene scene, UIButton button, long frame) =>
+        button.pressedInFrame != frame && !scene.Engine.OverlayShowing && button.CanBePressed && UIHitTest.IsReachable(scene, button);
 
     /// <summary>Only a mouse the player is using hovers: after a key or pad press a resting pointer shows nothing.</summary>
     private static void UpdateHover(Scene scene, InputState input)
@@ -84,11 +124,17 @@ internal static class UIInput
     }
 
     /// <summary>One button at a time shows a key press: a second press ends the look of the first.</summary>
-    private static void PressWithLook(Scene scene, UIButton button)
+    private static void PressWithLook(Scene scene, UIButton button, long frame)
     {
         if (scene.keyPressedButton is { } before) before.pressedLookSeconds = 0f;
         button.pressedLookSeconds = UIButton.KeyPressLookSeconds;
         scene.keyPressedButton = button;
+        PressOnce(button, frame);
+    }
+
+    private static void PressOnce(UIButton button, long frame)
+    {
+        button.pressedInFrame = frame;
         Press(button);
     }
 

@@ -76,18 +76,59 @@ internal static class UIRenderer
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(list, children[i].SceneObject, box, alpha, interactable, false, focused, lookOwner);
-        if (button is not null && button == focused) DrawFocusRing(list, box, button.FocusColor, alpha);
+        if (button is not null && button == focused) DrawFocusRing(list, box, button.CornerRadius, button.FocusColor, alpha);
     }
 
-    private static void DrawFocusRing(DrawList list, Vector4 box, Vector4 color, float alpha)
+    /// <summary>
+    /// The focus ring a gap outside the button, following its shape: straight sides, and round corners of the button's
+    /// corner radius grown by the gap (a round button gets a circle, a pill a ring with round ends), each corner a fan
+    /// of short pieces between the ring's inner and outer arcs.
+    /// </summary>
+    private static void DrawFocusRing(DrawList list, Vector4 box, float cornerRadius, Vector4 color, float alpha)
     {
         color.W *= alpha;
-        float x = box.X - FocusRingGap - FocusRingWidth, y = box.Y - FocusRingGap - FocusRingWidth;
-        float w = box.Z + 2f * (FocusRingGap + FocusRingWidth), h = box.W + 2f * (FocusRingGap + FocusRingWidth);
-        list.AddRect(x, y, w, FocusRingWidth, color);
-        list.AddRect(x, y + h - FocusRingWidth, w, FocusRingWidth, color);
-        list.AddRect(x, y + FocusRingWidth, FocusRingWidth, h - 2f * FocusRingWidth, color);
-        list.AddRect(x + w - FocusRingWidth, y + FocusRingWidth, FocusRingWidth, h - 2f * FocusRingWidth, color);
+        const float grow = FocusRingGap + FocusRingWidth;
+        float x = box.X - grow, y = box.Y - grow, w = box.Z + 2f * grow, h = box.W + 2f * grow;
+        float r = cornerRadius > 0f ? MathF.Min(cornerRadius + grow, 0.5f * MathF.Min(w, h)) : 0f;
+        if (r <= FocusRingWidth)
+        {
+            list.AddRect(x, y, w, FocusRingWidth, color);
+            list.AddRect(x, y + h - FocusRingWidth, w, FocusRingWidth, color);
+            list.AddRect(x, y + FocusRingWidth, FocusRingWidth, h - 2f * FocusRingWidth, color);
+            list.AddRect(x + w - FocusRingWidth, y + FocusRingWidth, FocusRingWidth, h - 2f * FocusRingWidth, color);
+            return;
+        }
+        if (w > 2f * r)
+        {
+            list.AddRect(x + r, y, w - 2f * r, FocusRingWidth, color);
+            list.AddRect(x + r, y + h - FocusRingWidth, w - 2f * r, FocusRingWidth, color);
+        }
+        if (h > 2f * r)
+        {
+            list.AddRect(x, y + r, FocusRingWidth, h - 2f * r, color);
+            list.AddRect(x + w - FocusRingWidth, y + r, FocusRingWidth, h - 2f * r, color);
+        }
+        // Corners clockwise from the top left, each a quarter turn starting where the last one ended (y is down).
+        Corner(list, new Vector2(x + r, y + r), r, MathF.PI, color);
+        Corner(list, new Vector2(x + w - r, y + r), r, 1.5f * MathF.PI, color);
+        Corner(list, new Vector2(x + w - r, y + h - r), r, 0f, color);
+        Corner(list, new Vector2(x + r, y + h - r), r, 0.5f * MathF.PI, color);
+    }
+
+    private const int FocusRingCornerPieces = 10;
+
+    private static void Corner(DrawList list, Vector2 centre, float radius, float from, Vector4 color)
+    {
+        float inner = radius - FocusRingWidth;
+        var before = new Vector2(MathF.Cos(from), MathF.Sin(from));
+        for (int i = 1; i <= FocusRingCornerPieces; i++)
+        {
+            float angle = from + 0.5f * MathF.PI * i / FocusRingCornerPieces;
+            var next = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            list.AddQuad(null, centre + before * radius, centre + next * radius, centre + next * inner, centre + before * inner,
+                Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, color);
+            before = next;
+        }
     }
 
     private static void DrawGlaze(DrawList list, Sprite? silhouette, Vector4 rect, Vector4 color)

@@ -7,6 +7,8 @@ namespace Rockfall.Game.Ads;
 /// <summary>
 /// Shows on a video button whether a rewarded video is loaded: dimmed with <see cref="LoadingText"/> while none is,
 /// its normal look and <see cref="ReadyText"/> once one is. Only the look changes; a press does what it always does.
+/// A button switched off (a continue already paid) says <see cref="ReadyText"/> in its disabled look: nothing is
+/// coming for it to wait for.
 /// </summary>
 public sealed class VideoReadyLook : Component
 {
@@ -41,7 +43,7 @@ public sealed class VideoReadyLook : Component
 
     protected override void OnUpdate()
     {
-        bool ready = VideoReady();
+        bool ready = VideoReady() || Button is { Interactable: false };
         if (shown && ready == shownReady) return;
         shown = true;
         shownReady = ready;

@@ -11,15 +11,17 @@ namespace Rockfall.Game.Core;
 /// </summary>
 public static class FinalState
 {
+    /// <summary>The state of <paramref name="engine"/>'s game, whichever engine is current.</summary>
     public static string Describe(GameEngine engine)
     {
         var scene = engine.ActiveScene;
-        var game = GameManager.Instance;
+        var game = Instances.Of<GameManager>(engine);
         var runner = game?.Player?.Transform.Position;
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
             $"frames={engine.Clock.FrameCount} scene={scene?.Name ?? "-"} state={(game is null ? "-" : game.State.ToString())} " +
-            $"gems={GlobalValue.GemsAll} point={game?.Point ?? 0} wave={SpawnItemManager.Instance?.CurrentWave() ?? 0} " +
+            $"gems={GlobalValue.GemsIn(engine.Preferences)} point={game?.Point ?? 0} " +
+            $"wave={Instances.Of<SpawnItemManager>(engine)?.CurrentWave() ?? 0} " +
             $"runner={(runner is { } r ? $"{r.X:R},{r.Y:R}" : "-")} objects={scene?.ObjectCount ?? 0} places={Places(scene):x16}");
     }
 

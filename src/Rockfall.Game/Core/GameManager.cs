@@ -265,9 +265,11 @@ public sealed class GameManager : Component
         Broadcast(respawnCall);
     }
 
-    /// <summary>Reloads the active scene in the background; the running scene goes on until the new one is ready.</summary>
+    /// <summary>Reloads the active scene in the background; the running scene goes on until the new one is ready. A game
+    /// left this way keeps its score as the best when it beats it.</summary>
     public void RestartGame()
     {
+        ScoreBoard.Instance?.LeaveGame();
         // A reload asked for while paused (or in the game-over slow motion) must not leave the new scene frozen.
         if (Clock.TimeScale != 1f) Clock.TimeScale = 1f;
         var scenes = GameEngine.Current.Scenes;

@@ -41,6 +41,9 @@ public static class GlobalValue
         set => Preferences.SetInt(GemsKey, value);
     }
 
+    /// <summary>The balance kept in <paramref name="store"/>, read as <see cref="GemsAll"/> reads the current engine's.</summary>
+    public static int GemsIn(IPreferenceStore store) => store.GetInt(GemsKey, 0);
+
     /// <summary>Adds earned gems (a throw, a video reward); the balance stops at the largest integer instead of wrapping to a negative one.</summary>
     public static void AddGems(int gems) => GemsAll = SaturatingAdd(GemsAll, gems);
 

@@ -6,8 +6,10 @@ namespace Rockfall.Game.Core;
 /// <summary>
 /// The score of the game in play and the best to beat. The rule, read off the screen: each gem banked scores
 /// <see cref="PointsPerGem"/> times its value, each wave cleared <see cref="PointsPerWave"/>. The score lives in the
-/// game controller's <c>Point</c>; a continue keeps it, a restart starts from 0. The best is written at each fall
-/// that beats it, so it is on disk before the continue offer or the game-over panel shows.
+/// game controller's <c>Point</c>; a continue keeps it, a restart starts from 0. A game that beats the best records
+/// its score however it ends, in one durable write: at each fall (so it is on disk before the continue offer or the
+/// game-over panel shows), when the player leaves it (home, restart) and when the run ends (the window closed, a stop
+/// signal, quit).
 /// </summary>
 public sealed class ScoreBoard : Component, IListener
 {
@@ -42,9 +44,27 @@ public sealed class ScoreBoard : Component, IListener
     {
         var game = GameManager.Instance;
         if (game is null) return;
-        if (game.Point > GlobalValue.BestScore) GlobalValue.BestScore = game.Point;
+        RecordBest();
         if (Log.InfoEnabled)
             Log.Info($"Fall with a score of {game.Point}{(IsNewBest ? ", a new best" : "")} (best before this game {BestBefore}).");
+    }
+
+    /// <summary>The game is left before it is over (home, restart, the end of the run): its score is kept as the best
+    /// when it beats it.</summary>
+    public void LeaveGame()
+    {
+        if (GameManager.Instance is not { } game || !RecordBest()) return;
+        Log.Info($"Game left with a score of {game.Point}, a new best.");
+    }
+
+    protected override void OnRunEnd() => LeaveGame();
+
+    /// <summary>Writes the score as the best when it beats the stored one; true when it did.</summary>
+    private static bool RecordBest()
+    {
+        if (GameManager.Instance is not { } game || game.Point <= GlobalValue.BestScore) return false;
+        GlobalValue.BestScore = game.Point;
+        return true;
     }
 
     public void OnNextLevel() => GameManager.Instance?.AddPoint(PointsPerWave, Transform.Position);

@@ -2,7 +2,8 @@ using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.Players;
 
-/// <summary>The on-screen turn control and its hint label.</summary>
+/// <summary>The on-screen turn control and its hint label. The control's button shows, and can take the focus and
+/// presses, only while a game is played: from the start to a death, and again from a continue.</summary>
 public sealed class ControllerUI : Component, IListener
 {
     public delegate void Click();
@@ -18,7 +19,14 @@ public sealed class ControllerUI : Component, IListener
     /// <summary>The hint shown when a game starts, hidden at the first press.</summary>
     public SceneObject? Txt;
 
-    protected override void OnCreate() => Txt?.SetActive(false);
+    /// <summary>The round turn button: it does nothing without a game, so it is hidden then.</summary>
+    public SceneObject? Button;
+
+    protected override void OnCreate()
+    {
+        Txt?.SetActive(false);
+        Button?.SetActive(false);
+    }
 
     /// <summary>The control's press: turns the character, hides the hint.</summary>
     public void Turn()
@@ -27,6 +35,17 @@ public sealed class ControllerUI : Component, IListener
         Txt?.SetActive(false);
     }
 
-    public void OnPlay() => Txt?.SetActive(true);
-    public void OnGameOver() => Txt?.SetActive(false);
+    public void OnPlay()
+    {
+        Button?.SetActive(true);
+        Txt?.SetActive(true);
+    }
+
+    public void OnGameOver()
+    {
+        Button?.SetActive(false);
+        Txt?.SetActive(false);
+    }
+
+    public void OnRespawn() => Button?.SetActive(true);
 }

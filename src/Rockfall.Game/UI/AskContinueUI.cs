@@ -21,7 +21,12 @@ public sealed class AskContinueUI : Component
     public float Counting;
     public UIButton? ButGems;
     public UIButton? ButAd;
+    public UIButton? ButSkip;
     public bool IsWatchingVideoAd;
+    /// <summary>The countdown ring and its icon, hidden once the continue is paid.</summary>
+    public SceneObject? Countdown;
+    /// <summary>Shown in the countdown's place once the continue is paid, for the moment before the runner is back.</summary>
+    public SceneObject? PaidMark;
 
     /// <summary>Set once this offer's continue is paid for (video watched or gems taken): it takes no further press.</summary>
     public bool IsPaid { get; private set; }
@@ -39,11 +44,14 @@ public sealed class AskContinueUI : Component
         IsPaid = false;
         if (ButAd is not null) ButAd.Interactable = true;
         if (ButGems is not null) ButGems.Interactable = GlobalValue.GemsAll >= UseGemsCost;
+        if (ButSkip is not null) ButSkip.Interactable = true;
+        Countdown?.SetActive(true);
+        PaidMark?.SetActive(false);
     }
 
     protected override void OnUpdate()
     {
-        if (IsWatchingVideoAd) return;
+        if (IsWatchingVideoAd || IsPaid) return;
         if (Counting > 0f)
         {
             Counting -= Clock.DeltaTime;
@@ -107,11 +115,16 @@ public sealed class AskContinueUI : Component
         Scene?.Find("GameManager")?.GetComponent<GameManager>()?.Continues();
     }
 
+    /// <summary>The offer shows it is paid: the countdown stops and gives way to the paid mark, and no button takes a
+    /// press, so the second before a video's continue reads as the continue coming, not as the offer again.</summary>
     private void TakePayment()
     {
         IsPaid = true;
         if (ButGems is not null) ButGems.Interactable = false;
         if (ButAd is not null) ButAd.Interactable = false;
+        if (ButSkip is not null) ButSkip.Interactable = false;
+        Countdown?.SetActive(false);
+        PaidMark?.SetActive(true);
     }
 
     /// <summary>Declines the continue: one interstitial attempt, then the game-over panel. A paid offer is not declined.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Routines;
@@ -149,7 +150,8 @@ public sealed class MenuManager : Component, IListener
         SoundManager.PlaySfx(SoundManager.Instance?.SoundWave);
     }
 
-    /// <summary>Pause button: resumes when paused; otherwise pauses and makes one attempt at an interstitial.</summary>
+    /// <summary>Pause button: resumes when paused; otherwise pauses and makes one attempt at an interstitial, unless
+    /// the window pressed it because the player went to another window: nobody would see the advertisement.</summary>
     public void PauseGame()
     {
         var game = GameManager.Instance;
@@ -162,6 +164,7 @@ public sealed class MenuManager : Component, IListener
         }
         Pause?.SetActive(true);
         game.Pause();
+        if (GameEngine.Current.Input.FocusLost) return;
         AdsManager.Instance?.ShowInterstitial();
     }
 

@@ -143,14 +143,18 @@ public sealed class ScreenWindowTests
     }
 
     [Fact]
-    public void Losing_focus_during_play_pauses_through_the_pause_button()
+    public void Losing_focus_during_play_pauses_through_the_pause_button_without_an_advertisement()
     {
         using var runner = new ProgramRunner { TestHost = true };
-        NoAds(runner);
+        // Interstitials load at once and run long: a pause that asks for one shows it.
+        File.WriteAllText(Path.Combine(runner.DataFolder, "settings.json"),
+            """{ "adLoadDelaySeconds": 0.2, "adDurationSeconds": 30, "adFailChance": 0 }""");
         // A second window of the program takes the focus away; a screen without a window manager has no other way.
+        // Back in the game, the player's own pause makes its attempt as always.
         var result = runner.RunScript("""
             wait_log 'Game state Menu.' 60
             press Return 'Game state Playing.'
+            wait_log 'HandleInterstitialLoaded event received.' 30
             dotnet "$PROGRAM" --scene pattern --frames 36000 --data-dir "$LOG.other" &
             other=$!
             trap 'kill -TERM $other 2>/dev/null' EXIT
@@ -163,11 +167,20 @@ public sealed class ScreenWindowTests
             xdotool windowfocus --sync $O
             wait_log 'Window lost focus: pausing the game.' 30
             wait_log 'Game state Pause.' 30
+            press Escape 'Button ResumeButton pressed.'
+            press Escape 'Button PauseButton pressed.'
+            wait_log 'Advertisement on screen.' 30
             finish
             """, "--frames", Backstop);
         Assert.True(result.ExitCode == 0, result.Describe());
-        var log = result.Log;
-        Assert.True(log.IndexOf("Window lost focus: pausing the game.", StringComparison.Ordinal) < log.IndexOf("Button PauseButton pressed.", StringComparison.Ordinal));
+        var lines = result.Log.Split('\n');
+        int focusPause = Array.FindIndex(lines, l => l.EndsWith("Window lost focus: pausing the game.", StringComparison.Ordinal));
+        int ownPause = Array.FindLastIndex(lines, l => l.EndsWith("Button PauseButton pressed.", StringComparison.Ordinal));
+        Assert.True(focusPause >= 0 && ownPause > focusPause, result.Describe());
+        // The window's pause pressed the pause button and asked for nothing; the player's pause asked and showed one.
+        Assert.Contains(lines[focusPause..ownPause], l => l.EndsWith("Button PauseButton pressed.", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines[focusPause..ownPause], l => l.EndsWith(" show inter", StringComparison.Ordinal) || l.EndsWith("Advertisement on screen.", StringComparison.Ordinal));
+        Assert.Single(lines[ownPause..], l => l.EndsWith(" show inter", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -260,6 +273,33 @@ public sealed class ScreenWindowTests
         var png = Screenshots.Keep(runner, result, "shot.png", "shop");
         var title = PlaySceneLayout.RectOf("Shop", "Title");
         Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, (255, 220, 0), 70) > 50, "no SHOP title");
+    }
+
+    [Fact]
+    public void Quick_clicks_press_their_buttons_on_the_start_screen_and_in_the_shop()
+    {
+        using var runner = new ProgramRunner();
+        NoAds(runner);
+        static string At(string panel, string button)
+        {
+            var c = PlaySceneLayout.CentreOf(panel, button);
+            return $"{(int)c.X} {(int)c.Y}";
+        }
+        // xdotool's click sends the press and the release together, as a touchpad's tap does: both reach the window
+        // between two frames. One click each, never a second try.
+        var result = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            xdotool mousemove --window $WID {At("StartUI", "ShopButton")} click 1
+            wait_log 'Button ShopButton pressed.' 30
+            xdotool mousemove --window $WID {At("Shop", "CloseButton")} click 1
+            wait_log 'Button CloseButton pressed.' 30
+            xdotool mousemove --window $WID {At("StartUI", "PlayButton")} click 1
+            wait_log 'Game state Playing.' 30
+            finish
+            """, "--frames", Backstop);
+        Assert.True(result.ExitCode == 0, result.Describe());
+        foreach (var line in new[] { "Button ShopButton pressed.", "Button CloseButton pressed.", "Button PlayButton pressed." })
+            Assert.Single(result.Log.Split('\n'), l => l.EndsWith(line, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -197,4 +197,27 @@ public class AudioMixerTests
 
         Assert.Equal(9, host.Engine.Audio.ActiveVoiceCount);
     }
+
+    [Theory]
+    [InlineData(0.03f, 30)]
+    [InlineData(0.08f, 80)]
+    [InlineData(2f, 80)] // a stall: only what a device's two buffers would have taken
+    [InlineData(0f, 0)]
+    [InlineData(-1f, 0)]
+    [InlineData(float.NaN, 0)]
+    public void Dropping_plays_on_as_a_device_would_have_taken_it(float seconds, int samplesPlayed)
+    {
+        var mixer = new AudioMixer(Rate);
+        var channel = mixer.CreateChannel();
+        channel.Clip = Ramp(1000);
+        channel.Loop = true;
+        channel.Play();
+        channel.PlayOneShot(Constant(0.5f, 50));
+
+        mixer.Drop(seconds);
+
+        Assert.Equal(samplesPlayed, mixer.MixedSamples);
+        Assert.Equal(samplesPlayed / (float)Rate, channel.Time, 4);
+        Assert.Equal(samplesPlayed >= 50 ? 1 : 2, mixer.ActiveVoiceCount);
+    }
 }

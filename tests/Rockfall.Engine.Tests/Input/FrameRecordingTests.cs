@@ -23,6 +23,26 @@ public sealed class FrameRecordingTests
         Assert.Equal("frames=3 scene=demo", read.Note("end"));
     }
 
+    [Fact]
+    public void A_frame_reads_back_as_it_was_seen_a_quick_click_and_a_lost_focus_included()
+    {
+        var input = new InputState { Pointer = new System.Numerics.Vector2(100f, 200f) };
+        input.TapPointerButton();
+        input.LoseFocus();
+        input.PressKey(Key.P);
+        var seen = input.Capture(1f / 60f);
+        var file = new StringWriter();
+        using (var recorder = new FrameRecorder(file, [("seed", "1")])) recorder.Record(seen);
+
+        var read = Assert.Single(FrameRecording.Read(new StringReader(file.ToString())).Frames);
+        var replayed = new InputState();
+        replayed.Restore(read);
+
+        Assert.Equal(seen, read);
+        Assert.True(replayed is { FocusLost: true, PointerPressed: true, PointerReleased: true, PointerDown: false });
+        Assert.True(replayed.WasPressed(Key.P));
+    }
+
     public static TheoryData<string, string, string> Damaged => new()
     {
         { "cut in a frame line", Recording(3)[..(Recording(3).IndexOf("640 360", StringComparison.Ordinal) + 5)], "it ends in the middle of line" },

@@ -242,4 +242,42 @@ public class UIFocusTests
         Assert.Equal(r.X - 8f, ring.Min(q => q.P0.X));
         Assert.Equal(r.Y + r.W + 8f, ring.Max(q => q.P2.Y));
     }
+
+    [Fact]
+    public void A_round_button_gets_a_round_ring()
+    {
+        var grid = Make(g =>
+        {
+            var br = g.Buttons["BR"];
+            br.GetComponent<UIRect>()!.Size = new Vector2(80f);
+            br.CornerRadius = 40f;
+        });
+        grid.Press(Key.Tab);
+        var button = grid.Buttons["BR"];
+        var r = button.GetComponent<UIRect>()!.CanvasRect;
+        var centre = new Vector2(r.X + 40f, r.Y + 40f);
+        var ring = grid.Host.Engine.DrawList.Items.ToArray().Where(i => i.Color == button.FocusColor).ToArray();
+        Assert.True(ring.Length >= 16, $"{ring.Length} pieces");
+        foreach (var q in ring)
+            foreach (var p in new[] { q.P0, q.P1, q.P2, q.P3 })
+                Assert.InRange(Vector2.Distance(p, centre), 44f - 0.01f, 48f + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(Key.Left, -1)]
+    [InlineData(Key.Right, 1)]
+    public void A_focused_button_that_steps_takes_left_and_right_and_keeps_the_focus(Key key, int step)
+    {
+        var steps = new List<int>();
+        var grid = Make(g => g.Buttons["BR"].Step = steps.Add);
+        grid.Press(Key.Tab);
+        grid.Press(key);
+        grid.Press(GamepadButton.DpadLeft);
+        Assert.Equal([step, -1], steps);
+        Assert.Equal("BR", grid.FocusedName);
+        Assert.Empty(grid.Presses);
+
+        grid.Press(Key.Up);
+        Assert.Equal("TR", grid.FocusedName);
+    }
 }

@@ -20,6 +20,29 @@ public sealed class AdTests
     }
 
     [Fact]
+    public void The_pause_the_window_makes_when_it_loses_the_focus_attempts_no_interstitial_and_the_player_s_own_does()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Click("StartUI", "PlayButton");
+        s.Ads.Latest.Loaded = true;
+        s.RunFor(0.5f);
+
+        // As the window does: the focus went, and it presses the pause button.
+        s.Engine.Input.LoseFocus();
+        s.Engine.Input.PressKey(Key.P);
+        s.Frame();
+        Assert.Equal(GameState.Pause, s.Game.State);
+        Assert.Equal((1, 0), (s.Ads.Interstitials.Count, s.Ads.Latest.ShowCount));
+        Assert.DoesNotContain(s.Log.Lines, l => l.Message == "show inter");
+
+        s.Click("Pause", "ResumeButton");
+        s.Click("UI", "PauseButton");
+        Assert.Equal(GameState.Pause, s.Game.State);
+        Assert.Equal(1, s.Ads.Latest.ShowCount);
+    }
+
+    [Fact]
     public void A_watched_video_pays_the_continue_one_second_after_it_closes()
     {
         using var s = new GameSession();
@@ -75,6 +98,45 @@ public sealed class AdTests
         Assert.Equal(GameState.Playing, s.Game.State);
         Assert.Equal(["UI", "ActionUI"], s.Shown);
         Assert.Single(s.Game.Listeners.OfType<Player>());
+    }
+
+    [Fact]
+    public void In_the_second_before_a_paid_continue_the_offer_shows_it_is_paid()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        GlobalValue.GemsAll = 25;
+        s.Click("StartUI", "PlayButton");
+        s.Ads.Video.RaiseLoaded();
+        s.RunFor(0.5f);
+        s.DropAsteroidOnRunner();
+        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        var offer = AskContinueUI.Instance!;
+        var countdown = s.Named("Countdown")!;
+        var paid = s.Named("GetReady")!;
+        Assert.True(countdown.ActiveInHierarchy);
+        Assert.False(paid.ActiveInHierarchy);
+
+        s.Click("Continue", "VideoButton");
+        s.Ads.Video.WatchToEnd();
+        s.Frame();
+        s.Frame();
+        float counting = offer.Counting;
+        s.RunFor(0.5f);
+
+        // Half way through the wait: paid, the countdown gone and still, no button to press, nothing loading.
+        Assert.Equal(["Continue"], s.Shown);
+        Assert.Equal(counting, offer.Counting);
+        Assert.False(countdown.ActiveInHierarchy);
+        Assert.True(paid.ActiveInHierarchy);
+        Assert.Equal(ContinuePanel.PaidText, paid.GetComponent<UIText>()!.Text);
+        foreach (var name in new[] { "GemsButton", "VideoButton", "SkipButton" }) Assert.False(s.CanClick("Continue", name), name);
+        Assert.Equal("VIDEO", LookOf(s, "Continue", "VideoButton").Text);
+
+        // The wait and the revive are as they were.
+        s.RunUntil(() => s.Game.State == GameState.Playing, 1f, "the continue");
+        Assert.Equal(["UI", "ActionUI"], s.Shown);
+        Assert.Equal(25, s.Gems);
     }
 
     private static (string Text, bool Dimmed) LookOf(GameSession s, string panel, string button)

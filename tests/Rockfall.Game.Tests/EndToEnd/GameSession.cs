@@ -79,7 +79,7 @@ internal sealed class GameSession : IDisposable
 
     public void Frame()
     {
-        Engine.Frame(FrameSeconds);
+        Host.Frame(FrameSeconds);
         AfterFrame?.Invoke();
     }
 

@@ -41,7 +41,8 @@ public sealed class KeyboardTests
         Press(s, Key.Enter);
         Assert.Equal((1f, 0f), (pages[0]!.Alpha, pages[1]!.Alpha));
 
-        Assert.Equal(["GEMSTab", "CloseButton"], Press(s, Key.Tab, Key.Up));
+        // CLOSE lies far more to the right of the tabs than above them: Right reaches it.
+        Assert.Equal(["GEMSTab", "CloseButton"], Press(s, Key.Tab, Key.Right));
         Press(s, Key.Enter);
         Assert.Equal(["StartUI", "ActionUI"], s.Shown);
     }

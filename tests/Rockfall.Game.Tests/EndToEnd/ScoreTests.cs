@@ -183,4 +183,89 @@ public sealed class ScoreTests : IDisposable
         }
         Assert.Equal(50, new FilePreferenceStore(file).GetInt("BestScore", -1));
     }
+
+    public static TheoryData<string, int, bool> Leaving => new()
+    {
+        { "HomeButton", 0, true },
+        { "RestartButton", 0, true },
+        { "HomeButton", 29, true },
+        { "RestartButton", 30, false },
+        { "the end of the run", 0, true },
+        { "the end of the run", 500, false },
+    };
+
+    /// <summary>A game that beats the best and is left before it is over (from the pause panel, or by ending the run:
+    /// the window's close button, a stop signal and quit all end it so) keeps its score, in one write.</summary>
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void A_game_left_before_it_is_over_keeps_its_score_as_the_best(string how, int best, bool beaten)
+    {
+        var store = new CountingStore();
+        store.SetInt("BestScore", best);
+        store.Writes.Clear();
+        using var s = Started(store);
+        Bank(s, 3);
+
+        if (how == "the end of the run")
+        {
+            s.Engine.EndRun();
+            s.Engine.EndRun();
+        }
+        else
+        {
+            s.Click("UI", "PauseButton");
+            var old = s.Scene;
+            s.Click("Pause", how);
+            s.RunUntilReloaded(old);
+            s.Frames(2);
+            if (how == "HomeButton")
+            {
+                string shown = s.Menu.StartUI!.Transform.FindDeep("BestTxt")!.SceneObject.GetComponent<UIText>()!.Text;
+                Assert.Equal(UpdateScoreUI.BestPrefix + (beaten ? 30 : best), shown);
+            }
+        }
+
+        Assert.Equal(beaten ? 30 : best, store.GetInt("BestScore", -1));
+        Assert.Equal(beaten ? 1 : 0, store.Writes.GetValueOrDefault("BestScore"));
+    }
+
+    [Fact]
+    public void A_rock_falling_past_the_score_is_drawn_under_it()
+    {
+        using var s = Started();
+        var score = s.Menu.UI!.Transform.FindDeep("ScoreTxt")!.SceneObject.GetComponent<UIRect>()!.CanvasRect;
+        var centre = new Vector2(score.X + score.Z / 2f, score.Y + score.W / 2f);
+        var rock = s.DropAsteroidOnRunner();
+        var sprite = rock.GetComponent<Rockfall.Engine.Rendering.SpriteRenderer>()!.Sprite!;
+        float u = (sprite.Region.X + sprite.Region.Width / 2f) / sprite.Texture.Width;
+        float v = (sprite.Region.Y + sprite.Region.Height / 2f) / sprite.Texture.Height;
+        var list = s.Engine.DrawList;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            // Held where the score is, whatever it falls: every frame draws it there.
+            var at = Rockfall.Engine.Rendering.Camera.Main!.ScreenToWorld(centre);
+            rock.Transform.Position = new Vector3(at.X, at.Y, 0f);
+            s.Frame();
+            int text = -1, drawnRock = -1;
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref var item = ref list[i];
+                if (item.Kind == Rockfall.Engine.Rendering.DrawItemKind.Text && list.TextOf(item).StartsWith(UpdateScoreUI.ScorePrefix)) text = i;
+                // The rock's picture: its texture, its region of it, over the score's middle.
+                bool itsPicture = ReferenceEquals(item.Texture, sprite.Texture) && Inside(u, v, item.Uv0, item.Uv2)
+                    && Inside(centre.X, centre.Y, Min(item), Max(item));
+                if (item.Kind == Rockfall.Engine.Rendering.DrawItemKind.Quad && itsPicture) drawnRock = i;
+            }
+            Assert.True(text >= 0 && drawnRock >= 0 && drawnRock < text, $"frame {frame}: the rock drawn at {drawnRock}, the score at {text}");
+        }
+    }
+
+    private static bool Inside(float x, float y, Vector2 a, Vector2 b) =>
+        x >= MathF.Min(a.X, b.X) && x <= MathF.Max(a.X, b.X) && y >= MathF.Min(a.Y, b.Y) && y <= MathF.Max(a.Y, b.Y);
+
+    private static Vector2 Min(in Rockfall.Engine.Rendering.DrawItem q) =>
+        Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
+
+    private static Vector2 Max(in Rockfall.Engine.Rendering.DrawItem q) =>
+        Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
 }

@@ -163,8 +163,37 @@ public sealed class SettingsMenuTests
         Focus(s, Key.Enter);
         Assert.True(GlobalValue.IsSound);
         Assert.Equal(0.1f, PlayerSettings.Current.SoundVolume, 3);
-        Assert.Equal(["SoundDown", "SoundDown"], Focus(s, Key.Left, Key.Enter));
+        // Left and Right move the bar itself; the focus stays on it.
+        Assert.Equal(["SoundBar"], Focus(s, Key.Left));
         Assert.False(GlobalValue.IsSound);
+    }
+
+    [Theory]
+    [InlineData(0.5f, "Right", 0.6f)]
+    [InlineData(0.5f, "Left", 0.4f)]
+    [InlineData(0.5f, "DpadRight", 0.6f)]
+    [InlineData(0.5f, "DpadLeft", 0.4f)]
+    [InlineData(1f, "Right", 1f)]
+    [InlineData(0.1f, "Left", 0f)]
+    [InlineData(0.5f, "Enter", 0.6f)]
+    [InlineData(1f, "Enter", 0f)]
+    public void A_focused_level_bar_takes_left_and_right_as_a_step_and_enter_keeps_its_own(float from, string press, float level)
+    {
+        using var s = OpenSettings();
+        var menu = Menu(s);
+        menu.SetMusic(from);
+        s.Frame();
+        var bar = s.Button("Settings", "MusicBar");
+        s.Engine.Focus.Button = bar;
+        s.Engine.Focus.Scene = s.Scene;
+
+        if (Enum.TryParse<GamepadButton>(press, out var pad)) s.Engine.Input.PressButton(pad);
+        else s.Engine.Input.PressKey(Enum.Parse<Key>(press));
+        s.Frame();
+
+        Assert.Equal(level, menu.MusicSlider!.Value, 3);
+        Assert.Equal(level > 0f, GlobalValue.IsMusic);
+        Assert.Same(bar, UIFocus.Current(s.Scene));
     }
 
     [Fact]

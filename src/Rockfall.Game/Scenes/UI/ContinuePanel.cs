@@ -12,6 +12,8 @@ internal static class ContinuePanel
     public const string PanelName = "AskContinue";
     public const float AutoCloseTime = 3f;
     public const int UseGemsCost = 10;
+    /// <summary>Shown once the continue is paid, for the moment before the runner is back.</summary>
+    public const string PaidText = "GET READY";
 
     public static SceneObject Build(UIKit kit, Transform canvas)
     {
@@ -24,20 +26,24 @@ internal static class ContinuePanel
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, new Vector2(720f, 480f)).Transform;
         kit.Text("Title", board, "CONTINUE?", 60, UIKit.Gold, new Vector2(0f, -176f), new Vector2(640f, 70f));
 
-        var ringBack = kit.Image("RingBack", board, kit.Art.CountdownRing, new Vector2(0f, -50f), new Vector2(160f));
+        var countdown = kit.Rect("Countdown", board, new Vector2(0f, -50f), new Vector2(160f)).Transform;
+        var ringBack = kit.Image("RingBack", countdown, kit.Art.CountdownRing, Vector2.Zero, new Vector2(160f));
         ringBack.Color = UIKit.Shade;
-        var ring = kit.Image("Ring", board, kit.Art.CountdownRing, new Vector2(0f, -50f), new Vector2(160f));
+        var ring = kit.Image("Ring", countdown, kit.Art.CountdownRing, Vector2.Zero, new Vector2(160f));
         ring.Color = UIKit.Gold;
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 1f;
         offer.CircleImage = ring;
-        kit.Icon("RingIcon", board, "play", new Vector2(6f, -50f), 72f);
+        kit.Icon("RingIcon", countdown, "play", new Vector2(6f, 0f), 72f);
+        offer.Countdown = countdown.SceneObject;
+        offer.PaidMark = kit.Text("GetReady", board, PaidText, 60, UIKit.Gold, new Vector2(0f, -50f), new Vector2(640f, 80f)).SceneObject;
+        offer.PaidMark.SetActive(false);
 
         offer.ButGems = kit.Primary("GemsButton", board, new Vector2(-140f, 90f), new Vector2(260f, 84f), offer.UseGems,
             UseGemsCost.ToString(), "gem", keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
         offer.ButAd = VideoButton.WithReadyLook(kit.Secondary("VideoButton", board, new Vector2(140f, 90f), new Vector2(260f, 84f),
             offer.WatchRewardedAdForContinue, "VIDEO", "video", 40, pads: [GamepadButton.West]));
-        kit.Secondary("SkipButton", board, new Vector2(0f, 180f), new Vector2(200f, 60f), offer.Skip, "SKIP",
+        offer.ButSkip = kit.Secondary("SkipButton", board, new Vector2(0f, 180f), new Vector2(200f, 60f), offer.Skip, "SKIP",
             keys: [Key.Escape], pads: [GamepadButton.East]);
         return panel;
     }

@@ -16,11 +16,11 @@ namespace Rockfall.Game.Scenes.UI;
 internal static class SettingsPanel
 {
     public const string Title = "SETTINGS";
-    public const string KeyHint = "ARROWS move   ENTER change   ESC back";
-    public const string PadHint = "D-PAD move   A change   B back";
+    public const string KeyHint = "ARROWS move   LEFT RIGHT set a bar   ENTER change   ESC back";
+    public const string PadHint = "D-PAD move and set a bar   A change   B back";
 
     private static readonly Vector2 BoardSize = new(800f, 620f);
-    private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f;
+    private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f, BarHeight = 48f;
 
     /// <summary>"OFF" on a switch pill: dark on the violet, where a dimmed white would not read.</summary>
     private static readonly Vector4 OffText = new(0.1f, 0.07f, 0.26f, 1f);
@@ -78,10 +78,13 @@ internal static class SettingsPanel
         kit.Round($"{name}Up", board, "plus", new Vector2(350f, y), 56f, up);
 
         // The bar is a button as tall as the row's controls, so it is easy to hit; the track is drawn inside it.
-        var bar = kit.Rect($"{name}Bar", board, new Vector2(BarX, y), new Vector2(BarWidth, 48f));
+        var bar = kit.Rect($"{name}Bar", board, new Vector2(BarX, y), new Vector2(BarWidth, BarHeight));
         var catcher = bar.AddComponent<UIImage>();
         catcher.Color = new Vector4(1f, 1f, 1f, 0f);
         var button = bar.AddComponent<UIButton>();
+        // Left and Right move a focused bar a step down or up, as its minus and plus do; Enter keeps its own step.
+        button.Step = step => (step < 0 ? down : up)();
+        button.CornerRadius = BarHeight / 2f;
         var trackImage = kit.Image("Track", bar.Transform, kit.Art.SliderTrack, Vector2.Zero,
             new Vector2(BarWidth, ArtUIStates.SliderHeight));
         button.LookImage = trackImage;

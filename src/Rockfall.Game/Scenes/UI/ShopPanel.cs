@@ -22,6 +22,8 @@ internal static class ShopPanel
 
     private static readonly Vector2 BoardSize = new(960f, 600f);
     private static readonly Vector2 CardSize = new(190f, 300f);
+    /// <summary>The small panel's round corners as drawn at a card's size.</summary>
+    private const float CardCornerRadius = 16f;
 
     public readonly record struct Made(SceneObject Shop, UIText RewardLabel);
 
@@ -93,6 +95,7 @@ internal static class ShopPanel
             button.HoverSprite = kit.Art.Glaze(kit.Art.PanelSmall);
             // A card is large: a light glaze is enough, and a strong one would read as the pick.
             button.HoverGlaze = 0.12f;
+            button.CornerRadius = CardCornerRadius;
             var c = card.Transform;
 
             choose.CharacterPrefab = template;

@@ -6,7 +6,7 @@ namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
 /// The one play control: a round turn button in the bottom right corner, below the walking line so a runner at the
-/// right turn zone stays in sight, and the hint shown as a game starts.
+/// right turn zone stays in sight, shown while a game is played, and the hint shown as a game starts.
 /// </summary>
 internal static class TurnControl
 {
@@ -25,6 +25,7 @@ internal static class TurnControl
         // Slightly see-through: it sits on the ground's corner.
         turn.NormalColor = new Vector4(1f, 1f, 1f, 0.8f);
         UIKit.IconOf(turn).GetComponent<Rockfall.Engine.UI.UIRect>()!.Size = new Vector2(58f);
+        control.Button = turn.SceneObject;
 
         var hint = kit.Text("TurnHint", controller.Transform, HintText, 40, UIKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
             anchor: UIKit.TopCentre);

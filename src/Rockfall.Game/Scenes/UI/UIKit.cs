@@ -138,6 +138,8 @@ internal sealed class UIKit
         obj.AddComponent<UIImage>().Sprite = background;
         var button = obj.AddComponent<UIButton>();
         button.HoverSprite = Art.Glaze(background);
+        // Pills and round buttons are round at their ends: the focus ring follows them.
+        button.CornerRadius = size.Y / 2f;
         button.AddListener(onClick);
         button.Shortcuts = keys ?? [];
         button.PadShortcuts = pads ?? [];
