@@ -85,6 +85,7 @@ internal static class PlayWorldBuilder
         sm.SoundBoost = s.Boost;
         sm.SoundShield = s.Shield;
         sm.SoundShowGameoverPanel = s.ShowGameoverPanel;
+        sm.SoundNewBest = s.NewBest;
         sm.SoundUnlock = s.Unlock;
         sm.SoundPick = s.Pick;
         sm.SoundNotEnoughGems = s.NotEnoughGems;
