@@ -15,4 +15,7 @@ public sealed class PlayWorld
     public required SpeedItem SpeedItemTemplate { get; init; }
 
     public required ShieldItem ShieldItemTemplate { get; init; }
+
+    /// <summary>The collect zone's pad, on the ground where gems are banked; the tips point at it.</summary>
+    public Transform? CollectZone { get; init; }
 }

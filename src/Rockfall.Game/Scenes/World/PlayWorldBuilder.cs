@@ -63,6 +63,7 @@ internal static class PlayWorldBuilder
             CharacterTemplates = characters,
             SpeedItemTemplate = items.Speed,
             ShieldItemTemplate = items.Shield,
+            CollectZone = layout.CollectTrigger.Transform.Parent,
         };
     }
 
