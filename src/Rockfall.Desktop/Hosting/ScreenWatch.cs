@@ -57,7 +57,7 @@ internal sealed class ScreenWatch
         if (shown != tip)
         {
             tip = shown;
-            if (shown is { } whole) Log.Info($"Tip on screen: {TipBook.NameOf(whole)}.");
+            if (shown is { } whole && Log.InfoEnabled) Log.Info($"Tip on screen: {TipBook.NameOf(whole)}.");
         }
 
         bool showing = engine.OverlayShowing;

@@ -95,6 +95,7 @@ public sealed class GameTips : Component
 
     protected override void OnStart()
     {
+        TipBook.Prepare();
         items = Scene?.Track<CollectItem>();
         HideAll();
     }
@@ -203,7 +204,7 @@ public sealed class GameTips : Component
         shownFor[i] = 0f;
         if (tip == TipName.OneAtATime) sawCue = true;
         TipBook.Shown(tip);
-        Log.Info("Tip shown: " + TipBook.NameOf(tip));
+        if (Log.InfoEnabled) Log.Info("Tip shown: " + TipBook.NameOf(tip));
     }
 
     /// <summary>Fades each card towards its tip's state and puts the pointing cards over what they point at.</summary>

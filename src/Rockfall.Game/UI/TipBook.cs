@@ -33,6 +33,10 @@ public static class TipBook
         if (TimesShown(tip) < Limit(tip)) Set(tip, Limit(tip));
     }
 
+    /// <summary>Makes room for every tip's count now (at a scene's load), so counting a showing mid-game allocates
+    /// nothing.</summary>
+    public static void Prepare() => PlayerSettings.Current.Tips.EnsureCapacity(All.Length);
+
     /// <summary>Tips from the start again, as on a fresh install.</summary>
     public static void TurnOn()
     {
