@@ -1,7 +1,6 @@
 namespace Rockfall.Game.UI;
 
-/// <summary>The tips of the first games, in the order they win when two could show at once. The names are what the
-/// log says and what the player's settings remember.</summary>
+/// <summary>The tips of the first games. The names are what the log says and what the player's settings remember.</summary>
 public enum TipName
 {
     /// <summary>The continue offer, the first time it shows.</summary>

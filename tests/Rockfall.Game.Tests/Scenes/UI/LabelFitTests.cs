@@ -32,7 +32,7 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         // Hidden panels are measured too: the settings panel and the quit question among them.
-        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch" })
+        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips" })
         {
             var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
             Assert.Contains(labels, l => PlayUIFixture.IsUnder(l.SceneObject, root));
@@ -114,9 +114,18 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         AddAll(shop, "PriceTxt", "9999", widest);
         AddAll(shop, "SpeedTxt", "99.9", widest);
         AddAll(shop, "State", "Picked", widest);
-        // Power-up prices rise to a few tens in the scene data; hundreds still fit.
+        // Power-up prices rise to a few tens in the scene data; hundreds still fit, on the bar and in its tip.
         AddAll(menu.ActionUI!, "SpeedPriceTxt", "999", widest);
         AddAll(menu.ActionUI!, "ShieldPriceTxt", "999", widest);
+        var tips = menu.SceneObject.GetComponentInChildren<GameTips>()!;
+        widest.Add((tips.SpeedPriceTxt!, "999"));
+        widest.Add((tips.ShieldPriceTxt!, "999"));
+        // The game's result with a score and a best of a long evening.
+        AddAll(menu.GameOver!, "ScoreTxt", "SCORE 999990", widest);
+        AddAll(menu.GameOver!, "BestTxt", "BEST 999990", widest);
+        AddAll(menu.GameOver!, "OldBestTxt", "OLD BEST 99990", widest);
+        // The field tip's card says either of its two lines.
+        widest.Add((tips.FieldTxt!, TipsPanel.BankText));
         Assert.True(widest.Count >= 10, $"only {widest.Count} counters found");
 
         var before = widest.Select(w => w.Label.Text).ToArray();
