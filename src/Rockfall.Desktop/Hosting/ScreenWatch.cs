@@ -4,8 +4,8 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Desktop.Hosting;
 
 /// <summary>
-/// Logs what changes on screen at info level: the scene, the game's state, the continue offer, an advertisement over
-/// the game. Window tests wait for these lines instead of counting frames. Compares every frame, writes only on a
+/// Logs what changes on screen at info level: the scene, the game's state, the continue offer, a tip of the first
+/// games once its card has faded in, an advertisement over the game. Window tests wait for these lines instead of counting frames. Compares every frame, writes only on a
 /// change.
 /// </summary>
 internal sealed class ScreenWatch
@@ -16,6 +16,7 @@ internal sealed class ScreenWatch
     private GameState state;
     private bool overlay;
     private bool offer;
+    private TipName? tip;
 
     public ScreenWatch(GameEngine engine) => this.engine = engine;
 
@@ -50,6 +51,13 @@ internal sealed class ScreenWatch
         {
             offer = offered;
             if (offered) Log.Info("Continue offer on screen.");
+        }
+
+        var shown = GameTips.Instance?.OnScreen;
+        if (shown != tip)
+        {
+            tip = shown;
+            if (shown is { } whole && Log.InfoEnabled) Log.Info($"Tip on screen: {TipBook.NameOf(whole)}.");
         }
 
         bool showing = engine.OverlayShowing;

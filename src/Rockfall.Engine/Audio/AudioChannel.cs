@@ -76,6 +76,9 @@ public sealed class AudioChannel
     /// <summary>One-shots still sounding.</summary>
     public int OneShotCount => oneShotCount;
 
+    /// <summary>One-shots started on this channel since it was made, the ones already over included.</summary>
+    public long OneShotsStarted { get; private set; }
+
     /// <summary>Position of the main clip, seconds into the clip (clip time, not scaled by pitch). Setting it seeks.</summary>
     public float Time
     {
@@ -123,6 +126,7 @@ public sealed class AudioChannel
         if (clip is null || clip.SampleCount == 0 || IsReleased) return;
         if (oneShotCount == oneShots.Length) Array.Resize(ref oneShots, oneShots.Length * 2);
         ref var shot = ref oneShots[oneShotCount++];
+        OneShotsStarted++;
         shot.Clip = clip;
         shot.Position = 0;
         shot.Scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);

@@ -51,6 +51,9 @@ public sealed class AudioSource : Component
 
     public int OneShotCount => channel?.OneShotCount ?? 0;
 
+    /// <summary>One-shots this source has started, the ones already over included.</summary>
+    public long OneShotsStarted => channel?.OneShotsStarted ?? 0;
+
     /// <summary>Plays the clip from its start.</summary>
     public void Play() => Channel()?.Play();
 

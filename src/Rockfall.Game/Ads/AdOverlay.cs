@@ -9,45 +9,62 @@ using Rockfall.Game.Content;
 namespace Rockfall.Game.Ads;
 
 /// <summary>
-/// The simulated advertisement: an opaque card over the whole canvas in the game's palette (a title, a turning gem
-/// with its moons, a countdown with a bar) and a close control that shows once it can be pressed. An interstitial can
-/// be closed once its countdown has run out; a rewarded video at any time, but it pays only when it ran to its end.
-/// Main thread only.
+/// The simulated advertisement: an opaque card over the whole canvas, drawn like the game's own panels (its card, its
+/// face, a turning gem with its moons, the loading bar's look for the countdown) and a close control in the shape of
+/// the panels' main button that shows once it can be pressed. An interstitial can be closed once its countdown has
+/// run out; a rewarded video at any time, but it pays only when it ran to its end. Main thread only.
 /// </summary>
 public sealed class AdOverlay : IScreenOverlay
 {
     public const float CanvasWidth = Camera.CanvasWidth, CanvasHeight = Camera.CanvasHeight;
 
+    public const string Sponsor = "A WORD FROM OUR SPONSOR";
+    public const string Title = "Advertisement";
+    public const string CloseText = "Close", SkipText = "Skip";
+    public const string CloseInText = "Close in ", RewardInText = "Reward in ";
+    public const string RewardEarnedText = "Reward earned", ThanksText = "Thanks for watching";
+
     /// <summary>The close control on the canvas, as (x, y, width, height).</summary>
     public static readonly Vector4 CloseRect = new(CanvasWidth - 244f, 24f, 220f, 64f);
 
     /// <summary>The card in the middle of the canvas, as (x, y, width, height).</summary>
-    public static readonly Vector4 CardRect = new(240f, 96f, 800f, 528f);
+    public static readonly Vector4 CardRect = new(240f, 96f, ArtCards.AdCardWidth, ArtCards.AdCardHeight);
+
+    /// <summary>The lines of text on the card, as boxes on the canvas, and their sizes.</summary>
+    public static readonly Vector4 SponsorBox = new(CardRect.X, CardRect.Y + 24f, CardRect.Z, 32f);
+    public static readonly Vector4 TitleBox = new(CardRect.X, CardRect.Y + 58f, CardRect.Z, 76f);
+    public static readonly Vector4 StatusBox = new(CardRect.X, CardRect.Y + CardRect.W - 132f, CardRect.Z, 48f);
+    public const float SponsorSize = 24f, TitleSize = 60f, StatusSize = 36f, CloseSize = 32f;
 
     private static readonly Vector4 Backdrop = ArtPalette.NightDeep.ToVector4();
+    /// <summary>The sky behind the card, darkened so the card stands out.</summary>
+    private static readonly Vector4 SkyTint = new(0.45f, 0.42f, 0.55f, 1f);
     private static readonly Vector4 CardFill = ArtPalette.Indigo.ToVector4();
     private static readonly Vector4 CardEdge = ArtPalette.VioletLight.ToVector4();
-    private static readonly Vector4 TitleColor = Vector4.One;
+    private static readonly Vector4 White = Vector4.One;
     private static readonly Vector4 TextColor = ArtPalette.Lavender.ToVector4();
-    private static readonly Vector4 Star = ArtPalette.Lavender.ToVector4();
-    private static readonly Vector4 GemOuter = ArtPalette.Cyan.ToVector4();
-    private static readonly Vector4 GemInner = ArtPalette.Magenta.ToVector4();
-    private static readonly Vector4 BarTrack = ArtPalette.Violet.ToVector4();
-    private static readonly Vector4 BarFill = ArtPalette.Cyan.ToVector4();
-    private static readonly Vector4 ButtonFill = ArtPalette.Magenta.ToVector4();
-    private static readonly Vector4[] Moons =
-        [ArtPalette.Cyan.ToVector4(), ArtPalette.Green.ToVector4(), ArtPalette.Magenta.ToVector4()];
+    private static readonly Vector4 ButtonFill = ArtPalette.Amber.ToVector4();
 
     private const int StarCount = 36;
     private const int MoonCount = 6;
     private static readonly Vector2 GemCentre = new(640f, 360f);
+    private const float GemSize = 150f, MoonSize = 40f;
+    private const float BarWidth = 640f, BarHeight = 32f, FillInset = 6f;
+    private const float CloseIcon = 40f, CloseGap = 10f;
+    /// <summary>The close control's label and icon sit on the pill's face, above its lip.</summary>
+    private const float Lip = 3f;
 
     private readonly char[] line = new char[48];
     private Action<bool>? onClosed;
     private bool closeRequested;
+    private bool closeHovered;
     private float duration;
     /// <summary>Real seconds the advertisement has shown: it drives the picture.</summary>
     private float shownFor;
+
+    /// <summary>The game's art; until it is set the art made for the play scene is taken once it is ready, and
+    /// before that the card is drawn in flat colours.</summary>
+    public GameArt? Art { get; set; }
 
     public bool IsShowing { get; private set; }
 
@@ -71,6 +88,7 @@ public sealed class AdOverlay : IScreenOverlay
         shownFor = 0f;
         onClosed = closed;
         closeRequested = false;
+        closeHovered = false;
         IsShowing = true;
     }
 
@@ -92,6 +110,7 @@ public sealed class AdOverlay : IScreenOverlay
         }
         Remaining -= unscaledDeltaTime;
         shownFor += unscaledDeltaTime;
+        closeHovered = CanClose && input.PointerInUse && input.Pointer is { } at && Inside(CloseRect, at);
         if (!CanClose) return;
         // As every panel's close: Enter or Esc, and on a pad A, Start or B.
         bool keys = input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.South)
@@ -102,69 +121,133 @@ public sealed class AdOverlay : IScreenOverlay
 
     public void Draw(DrawList drawList)
     {
+        var art = Art ??= ReadyArt();
         drawList.AddRect(0f, 0f, CanvasWidth, CanvasHeight, Backdrop);
-        DrawStars(drawList);
+        if (art is not null && art.Backdrops.Count > 0) Picture(drawList, art.Backdrops[0], new Vector4(0f, 0f, CanvasWidth, CanvasHeight), SkyTint);
+        DrawStars(drawList, art);
         var c = CardRect;
-        drawList.AddRect(c.X - 4f, c.Y - 4f, c.Z + 8f, c.W + 8f, CardEdge);
-        drawList.AddRect(c.X, c.Y, c.Z, c.W, CardFill);
-        drawList.AddText("A WORD FROM OUR SPONSOR", new Vector4(c.X, c.Y + 14f, c.Z, 30f), 20f, TextAlign.Center, TextColor);
-        drawList.AddText("Advertisement", new Vector4(c.X, c.Y + 50f, c.Z, 80f), 64f, TextAlign.Center, TitleColor);
-        DrawGem(drawList);
+        if (art is not null)
+        {
+            Picture(drawList, art.AdCard, c, White);
+        }
+        else
+        {
+            drawList.AddRect(c.X - 4f, c.Y - 4f, c.Z + 8f, c.W + 8f, CardEdge);
+            drawList.AddRect(c.X, c.Y, c.Z, c.W, CardFill);
+        }
+        drawList.AddText(Sponsor, SponsorBox, SponsorSize, TextAlign.Center, TextColor);
+        drawList.AddText(Title, TitleBox, TitleSize, TextAlign.Center, White);
+        DrawGem(drawList, art);
 
         int left = (int)MathF.Ceiling(Math.Max(0f, Remaining));
         ReadOnlySpan<char> status = left > 0
-            ? Compose(IsRewarded ? "Reward in " : "Close in ", left)
-            : (IsRewarded ? "Reward earned" : "Thanks for watching");
-        drawList.AddText(status, new Vector4(c.X, c.Y + c.W - 120f, c.Z, 48f), 36f, TextAlign.Center, TextColor);
-        float done = duration > 0f ? Math.Clamp(1f - Remaining / duration, 0f, 1f) : 1f;
-        const float barWidth = 480f;
-        float barX = c.X + (c.Z - barWidth) / 2f, barY = c.Y + c.W - 56f;
-        drawList.AddRect(barX, barY, barWidth, 14f, BarTrack);
-        drawList.AddRect(barX, barY, barWidth * done, 14f, BarFill);
+            ? Compose(IsRewarded ? RewardInText : CloseInText, left)
+            : (IsRewarded ? RewardEarnedText : ThanksText);
+        drawList.AddText(status, StatusBox, StatusSize, TextAlign.Center, TextColor);
+        DrawBar(drawList, art, duration > 0f ? Math.Clamp(1f - Remaining / duration, 0f, 1f) : 1f);
 
         // The close control is drawn only while a press on it works.
         if (!CanClose) return;
-        var r = CloseRect;
-        drawList.AddRect(r.X - 3f, r.Y - 3f, r.Z + 6f, r.W + 6f, TitleColor);
-        drawList.AddRect(r.X, r.Y, r.Z, r.W, ButtonFill);
-        ReadOnlySpan<char> label = IsRewarded && left > 0 ? "Skip" : "Close";
-        drawList.AddText(label, r, 32f, TextAlign.Center, TitleColor);
+        DrawClose(drawList, art, IsRewarded && left > 0 ? SkipText : CloseText);
     }
 
-    /// <summary>Twinkling specks at fixed places over the backdrop.</summary>
-    private void DrawStars(DrawList drawList)
+    /// <summary>The art made for the play scene, once it is ready; the advertisement never waits for it.</summary>
+    private static GameArt? ReadyArt() => GameContent.IsReady ? GameContent.BuildAsync().Result.Art : null;
+
+    /// <summary>Twinkling sparkles at fixed places over the sky; those under the card are covered by it.</summary>
+    private void DrawStars(DrawList drawList, GameArt? art)
     {
         for (int i = 0; i < StarCount; i++)
         {
-            // Fixed scattered places from the index; those under the card are covered by it.
+            // Fixed scattered places from the index.
             float x = (i * 389 + 97) % 1280;
             float y = (i * 211 + 53) % 720;
             float twinkle = 0.35f + 0.65f * (0.5f + 0.5f * MathF.Sin(shownFor * 2.3f + i * 1.7f));
-            float size = 2f + i % 3;
-            drawList.AddRect(x, y, size, size, Star with { W = twinkle });
+            float size = 12f + 6f * (i % 3);
+            var tint = White with { W = twinkle };
+            if (art is not null) Picture(drawList, art.Sparkle, new Vector4(x - size / 2f, y - size / 2f, size, size), tint);
+            else drawList.AddRect(x, y, 2f + i % 3, 2f + i % 3, tint);
         }
     }
 
-    /// <summary>A gem that turns, a smaller one inside turning the other way, and moons on an orbit round it.</summary>
-    private void DrawGem(DrawList drawList)
+    /// <summary>
+    /// The richest gem turning about its upright axis, pulsing a little, with the other gems as moons on a tilted orbit:
+    /// the moons behind it are drawn first.
+    /// </summary>
+    private void DrawGem(DrawList drawList, GameArt? art)
     {
-        float pulse = 1f + 0.06f * MathF.Sin(shownFor * 3f);
-        Diamond(drawList, GemCentre, 90f * pulse, shownFor * 0.9f, GemOuter);
-        Diamond(drawList, GemCentre, 52f * pulse, -shownFor * 1.4f, GemInner);
-        for (int i = 0; i < MoonCount; i++)
+        if (art is null) return;
+        var moons = (ReadOnlySpan<Sprite>)[art.Gem1, art.Gem2, art.Gem3];
+        for (int pass = 0; pass < 2; pass++)
         {
-            float angle = shownFor * 1.2f + i * MathF.Tau / MoonCount;
-            var at = GemCentre + new Vector2(MathF.Cos(angle) * 160f, MathF.Sin(angle) * 60f);
-            Diamond(drawList, at, 16f, -angle * 2f, Moons[i % Moons.Length]);
+            if (pass == 1)
+            {
+                float pulse = 1f + 0.06f * MathF.Sin(shownFor * 3f);
+                float turn = MathF.Cos(shownFor * 1.8f);
+                // Never edge-on: a gem turned flat would vanish for a frame.
+                float width = GemSize * pulse * MathF.Max(0.2f, MathF.Abs(turn)), height = GemSize * pulse;
+                Picture(drawList, art.Gem5, new Vector4(GemCentre.X - width / 2f, GemCentre.Y - height / 2f, width, height), White);
+            }
+            for (int i = 0; i < MoonCount; i++)
+            {
+                float angle = shownFor * 1.2f + i * MathF.Tau / MoonCount;
+                bool front = MathF.Sin(angle) >= 0f;
+                if (front != (pass == 1)) continue;
+                var at = GemCentre + new Vector2(MathF.Cos(angle) * 180f, MathF.Sin(angle) * 56f);
+                // Nearer moons are larger.
+                float size = MoonSize * (0.8f + 0.2f * MathF.Sin(angle));
+                Picture(drawList, moons[i % moons.Length], new Vector4(at.X - size / 2f, at.Y - size / 2f, size, size), White);
+            }
         }
     }
 
-    private static void Diamond(DrawList drawList, Vector2 centre, float radius, float angle, Vector4 color)
+    /// <summary>The countdown as the loading bar of the splash: its frame, and its fill running from left to right.</summary>
+    private static void DrawBar(DrawList drawList, GameArt? art, float done)
     {
-        var a = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-        var b = new Vector2(-a.Y, a.X);
-        drawList.AddQuad(null, centre + a, centre + b, centre - a, centre - b,
-            Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, color);
+        var c = CardRect;
+        float x = c.X + (c.Z - BarWidth) / 2f, y = c.Y + c.W - 72f;
+        if (art is null)
+        {
+            drawList.AddRect(x, y + 9f, BarWidth, 14f, CardEdge);
+            drawList.AddRect(x, y + 9f, BarWidth * done, 14f, White);
+            return;
+        }
+        Picture(drawList, art.LoadingFrame, new Vector4(x, y, BarWidth, BarHeight), White);
+        var fill = art.LoadingFill;
+        float fillWidth = fill.Region.Width, fillHeight = fill.Region.Height;
+        if (done > 0f)
+            Picture(drawList, fill, new Vector4(x + FillInset, y + (BarHeight - fillHeight) / 2f, fillWidth * done, fillHeight), White,
+                done);
+    }
+
+    /// <summary>The close control: the panels' main button, glazed while the mouse is over it, with the close icon.</summary>
+    private void DrawClose(DrawList drawList, GameArt? art, ReadOnlySpan<char> label)
+    {
+        var r = CloseRect;
+        if (art is null)
+        {
+            drawList.AddRect(r.X, r.Y, r.Z, r.W, ButtonFill);
+            drawList.AddText(label, r, CloseSize, TextAlign.Center, White);
+            return;
+        }
+        Picture(drawList, art.ButtonPrimary, r, White);
+        if (closeHovered && art.Glaze(art.ButtonPrimary) is { } glaze) Picture(drawList, glaze, r, White with { W = 0.3f });
+        float textWidth = TextLayout.Measure(SansFace.Face, label, CloseSize).X;
+        float row = CloseIcon + CloseGap + textWidth, rowLeft = r.X + (r.Z - row) / 2f, middle = r.Y + r.W / 2f - Lip;
+        Picture(drawList, art.Icon("close"), new Vector4(rowLeft, middle - CloseIcon / 2f, CloseIcon, CloseIcon), White);
+        drawList.AddText(label, new Vector4(rowLeft + CloseIcon + CloseGap, r.Y - Lip, textWidth + 2f, r.W), CloseSize,
+            TextAlign.Left, White);
+    }
+
+    /// <summary>A sprite stretched over a canvas box; <paramref name="shown"/> keeps that share of it from the left.</summary>
+    private static void Picture(DrawList drawList, Sprite sprite, Vector4 box, Vector4 color, float shown = 1f)
+    {
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        float u0 = sprite.Region.X / tw, v0 = sprite.Region.Y / th, v1 = sprite.Region.Bottom / th;
+        float u1 = u0 + (sprite.Region.Right / tw - u0) * Math.Clamp(shown, 0f, 1f);
+        drawList.AddQuad(sprite.Texture, new Vector2(box.X, box.Y), new Vector2(box.X + box.Z, box.Y),
+            new Vector2(box.X + box.Z, box.Y + box.W), new Vector2(box.X, box.Y + box.W),
+            new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1), color);
     }
 
     private ReadOnlySpan<char> Compose(string prefix, int number)

@@ -30,6 +30,8 @@ public sealed class SoundManager : Component, IListener
     public AudioClip? SoundBoost;
     public AudioClip? SoundShield;
     public AudioClip? SoundShowGameoverPanel;
+    /// <summary>The game-over panel's mark of a new best.</summary>
+    public AudioClip? SoundNewBest;
     public AudioClip? SoundUnlock;
     public AudioClip? SoundPick;
     public AudioClip? SoundNotEnoughGems;

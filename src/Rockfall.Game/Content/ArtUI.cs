@@ -55,10 +55,12 @@ internal static class ArtUI
 
     private static void Shadow(PixelCanvas c) => c.DropShadow(NightDeep.WithAlpha(0.5f), 0, 2, 2);
 
-    internal static void Panel(PixelCanvas c)
+    internal static void Panel(PixelCanvas c) => Panel(c, 0.96f);
+
+    internal static void Panel(PixelCanvas c, float opacity)
     {
         float w = c.Width, h = c.Height;
-        c.FillRoundedRect(4, 4, w - 8, h - 8, 28, CanvasPaint.Vertical(0, h, Rgba.FromHex(0x2A1C6A, 0.96f), Rgba.FromHex(0x120C36, 0.96f)));
+        c.FillRoundedRect(4, 4, w - 8, h - 8, 28, CanvasPaint.Vertical(0, h, Rgba.FromHex(0x2A1C6A, opacity), Rgba.FromHex(0x120C36, opacity)));
         c.Blend = CanvasBlend.Atop;
         c.FillRect(0, 0, w, 70, CanvasPaint.Vertical(0, 70, Rgba.White.WithAlpha(0.1f), Rgba.White.WithAlpha(0f)));
         c.Blend = CanvasBlend.Over;

@@ -53,7 +53,7 @@ internal static class ArtUIStates
     }
 
     /// <summary>The picture drawn as it is, then painted white wherever it covers: the same outline, all white.</summary>
-    private static ArtJob Glaze(string picture, int width, int height, Action<PixelCanvas> draw) =>
+    internal static ArtJob Glaze(string picture, int width, int height, Action<PixelCanvas> draw) =>
         new(GlazeName(picture), width, height, new Vector2(0.5f), 100f, c =>
         {
             draw(c);

@@ -124,6 +124,23 @@ public sealed class GameArt
     public Sprite SliderFill => Get("sliderFill");
     public Sprite SliderKnob => Get("sliderKnob");
 
+    /// <summary>The game-over result's board, 640x560.</summary>
+    public Sprite ResultPanel => Get("resultPanel");
+    /// <summary>A runner's card in the shop, 210x300.</summary>
+    public Sprite ShopCard => Get("shopCard");
+    /// <summary>The simulated advertisement's opaque card, 800x528.</summary>
+    public Sprite AdCard => Get("adCard");
+    /// <summary>An ON/OFF switch, 200x60: lit with the knob at the right, or dark with the knob at the left.</summary>
+    public Sprite SwitchOn => Get("switchOn");
+    public Sprite SwitchOff => Get("switchOff");
+    /// <summary>The gold badge of a new best, 240x60.</summary>
+    public Sprite NewBestBadge => Get("newBest");
+    /// <summary>A tip's card: "tipCard" (560x76), "tipCardTall" (520x136) or "tipCardWide" (700x92).</summary>
+    public Sprite TipCard(string name) => Get(name);
+    /// <summary>The pointers joined to a tip's card below or above it, 36x24.</summary>
+    public Sprite TipPointerDown => Get("tipPointerDown");
+    public Sprite TipPointerUp => Get("tipPointerUp");
+
     /// <summary>Draws everything; <paramref name="progress"/> hears 0..1 from worker threads as pictures finish.</summary>
     public static GameArt Build(IProgress<float>? progress = null)
     {
@@ -133,6 +150,7 @@ public sealed class GameArt
         jobs.AddRange(ArtEffects.Jobs());
         jobs.AddRange(ArtUI.Jobs());
         jobs.AddRange(ArtUIStates.Jobs());
+        jobs.AddRange(ArtCards.Jobs());
         jobs.AddRange(ArtBackdrops.Jobs());
         jobs.Add(ArtEffects.FocusMaskJob());
 

@@ -15,6 +15,7 @@ public sealed class GameSounds
     public AudioClip Unlock { get; }
     public AudioClip NotEnoughGems { get; }
     public AudioClip ShowGameoverPanel { get; }
+    public AudioClip NewBest { get; }
     public AudioClip BuySpeed { get; }
     public AudioClip BuyShield { get; }
 
@@ -79,6 +80,7 @@ public sealed class GameSounds
         Unlock = Get(nameof(Unlock));
         NotEnoughGems = Get(nameof(NotEnoughGems));
         ShowGameoverPanel = Get(nameof(ShowGameoverPanel));
+        NewBest = Get(nameof(NewBest));
         BuySpeed = Get(nameof(BuySpeed));
         BuyShield = Get(nameof(BuyShield));
         CollectGems = Get(nameof(CollectGems));
@@ -122,6 +124,14 @@ public sealed class GameSounds
         (nameof(ShowGameoverPanel), () => Final(nameof(ShowGameoverPanel), 0.6f,
             Synth.Noise("", 0.4f, new Envelope(0.04f, 0.1f, 0.5f, 0.2f), 0.7f, 5000f, 350f, seed: 3),
             Synth.Tone("", Waveform.Triangle, 660f, 220f, 0.35f, new Envelope(0.01f, 0.1f, 0.6f, 0.15f), 0.6f))),
+        // A fanfare that climbs past the rest: a quick run up, a held chord with a shimmer, two bells on top.
+        (nameof(NewBest), () => Final(nameof(NewBest), 0.85f,
+            Synth.Notes("", Waveform.Square, "G4 C5 E5 G5", 0.06f, 0.1f, Envelope.Pluck(0.09f), 0.8f),
+            Synth.Delay(Synth.Tone("", Waveform.Square, Synth.Frequency("C6"), 0.6f, new Envelope(0.005f, 0.12f, 0.6f, 0.3f), 0.8f, new Vibrato(6f, 0.2f, 0.12f)), 0.24f),
+            Synth.Delay(Synth.Tone("", Waveform.Triangle, Synth.Frequency("E5"), 0.6f, new Envelope(0.005f, 0.12f, 0.6f, 0.3f), 0.6f), 0.24f),
+            Synth.Delay(Shimmer(0.6f, 0.45f), 0.26f),
+            Synth.Delay(Bell(Synth.Frequency("G6"), 0.5f, 0.55f), 0.3f),
+            Synth.Delay(Bell(Synth.Frequency("C7"), 0.6f, 0.5f), 0.42f))),
         (nameof(BuySpeed), () => Final(nameof(BuySpeed), 0.75f,
             Coin(),
             Synth.Delay(Synth.Noise("", 0.3f, new Envelope(0.08f, 0.05f, 0.6f, 0.15f), 0.5f, 400f, 6000f, seed: 4), 0.08f),

@@ -43,6 +43,19 @@ public sealed class PlayerSettings
     /// <summary>Off: the white flash of a new wave becomes a soft dimming (for photosensitive players).</summary>
     public bool Flash { get; set; } = true;
 
+    /// <summary>Tips in the first games; they turn off by themselves once every one is learnt, and the settings panel
+    /// turns them on again from the start.</summary>
+    public bool ShowTips { get; set; } = true;
+
+    /// <summary>How many times each tip has shown, by its name; a tip at its limit is learnt and shows no more.</summary>
+    public Dictionary<string, int> Tips
+    {
+        get => tips;
+        set => tips = value ?? new();
+    }
+
+    private Dictionary<string, int> tips = new();
+
     /// <summary>Brings values a hand-edited file may hold back into range; true when something was changed.</summary>
     public bool Sanitize()
     {

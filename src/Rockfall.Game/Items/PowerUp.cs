@@ -18,6 +18,10 @@ public abstract class PowerUp
     /// <summary>The name its icon and its pickup's picture are drawn under.</summary>
     public string Art = "";
 
+    /// <summary>What a player calls it ("Speed boost"), and what it does for them ("run faster"): the words the
+    /// tips and the bar's labels show.</summary>
+    public string Title = "", Effect = "";
+
     /// <summary>How long it lasts, in seconds of game time.</summary>
     public float Time = 5f;
 

@@ -15,7 +15,8 @@ public sealed class PowerUpButton
 
     internal int Purchases => purchases;
 
-    private int? Price => PowerUp?.PriceOf(purchases);
+    /// <summary>What the next purchase costs; null when it is not for sale.</summary>
+    internal int? Price => PowerUp?.PriceOf(purchases);
 
     /// <summary>The bar's update: pressable while a game is played (<paramref name="runner"/> set), the gems cover the
     /// price and the power-up is not running.</summary>

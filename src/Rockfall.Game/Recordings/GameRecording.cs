@@ -56,6 +56,8 @@ public static class GameRecording
             ("chaos", game.AutoplayChaos ? "1" : "0"),
             // Shake moves the camera and the flash is a sprite: both are in the final state.
             ("player", PlayerChoices(game.PlayerSettings)),
+            // The tips change nothing of the game, but a replay shows the ones the player saw.
+            ("tips", TipProgress(game.PlayerSettings)),
             .. notes ?? [],
         ]);
         // A file that cannot take the recording (a full device) says so now, not after the game was played.
@@ -67,6 +69,22 @@ public static class GameRecording
     }
 
     private static string PlayerChoices(PlayerSettings p) => (p.ScreenShake ? "1" : "0") + (p.Flash ? "1" : "0");
+
+    /// <summary>"1" or "0" for the tips' switch, then each tip's count as NAME=COUNT, space-separated.</summary>
+    private static string TipProgress(PlayerSettings p) =>
+        (p.ShowTips ? "1" : "0") + string.Concat(p.Tips.OrderBy(t => t.Key, StringComparer.Ordinal)
+            .Select(t => " " + t.Key + "=" + t.Value.ToString(CultureInfo.InvariantCulture)));
+
+    private static void RestoreTips(PlayerSettings p, string note)
+    {
+        var parts = note.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return;
+        p.ShowTips = parts[0] == "1";
+        p.Tips.Clear();
+        foreach (var part in parts.Skip(1))
+            if (part.Split('=') is [var name, var count] && int.TryParse(count, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+                p.Tips[name] = n;
+    }
 
     // A reload that takes effect when its worker happens to finish would put it at a different frame each time.
     private static void Repeatable(GameEngine engine) => engine.Scenes.AwaitBackgroundLoads = true;
@@ -121,6 +139,7 @@ public static class GameRecording
             game.PlayerSettings.ScreenShake = player[0] == '1';
             game.PlayerSettings.Flash = player[1] == '1';
         }
+        if (recording.Note("tips") is { } tips) RestoreTips(game.PlayerSettings, tips);
         // A replay only ever plays in memory: the player's own choices are not written either.
         game.PlayerSettingsStore = null;
         Repeatable(engine);

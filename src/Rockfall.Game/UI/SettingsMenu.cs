@@ -1,13 +1,14 @@
 using System.Numerics;
 using Rockfall.Engine.Platform;
+using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.UI;
 
 /// <summary>
-/// The settings panel: music and sound levels beside their switches, full screen, screen shake and the white flash.
-/// Every change applies at once and is saved. The sliders agree with the switches: a switch that is off shows its
+/// The settings panel: music and sound levels beside their switches, full screen, screen shake, the white flash and
+/// the tips of the first games. Every change applies at once and is saved. The sliders agree with the switches: a switch that is off shows its
 /// slider empty, lowering a slider to nothing turns its switch off, and raising it turns the switch on again with
 /// the level it had.
 /// </summary>
@@ -24,7 +25,12 @@ public sealed class SettingsMenu : Component
     public UIText? FullScreenLabel;
     public UIText? ShakeLabel;
     public UIText? FlashLabel;
+    public UIText? TipsLabel;
     public UIButton? FullScreenButton;
+    /// <summary>The switches' pictures, in the order of their labels: full screen, shake, flash, tips.</summary>
+    public UIImage? FullScreenSwitch, ShakeSwitch, FlashSwitch, TipsSwitch;
+    /// <summary>A switch that is on and one that is off: the knob and the track tell them apart, not a dimmed look.</summary>
+    public Sprite? SwitchOnSprite, SwitchOffSprite;
     public Vector4 OnColor = Vector4.One;
     public Vector4 OffColor = new(0.6f, 0.6f, 0.6f, 1f);
 
@@ -93,6 +99,15 @@ public sealed class SettingsMenu : Component
         PlayerSettings.Save();
     }
 
+    /// <summary>Turns the tips off, or on again from the start (the next games teach as on a fresh install).</summary>
+    public void ToggleTips()
+    {
+        SoundManager.Click();
+        if (PlayerSettings.Current.ShowTips) TipBook.TurnOff();
+        else TipBook.TurnOn();
+        PlayerSettings.Save();
+    }
+
     private static float Shown(bool on, float level) => on ? level : 0f;
 
     private void Refresh()
@@ -102,9 +117,10 @@ public sealed class SettingsMenu : Component
         ShowLevel(SoundSlider, SoundValue, Shown(GlobalValue.IsSound, s.SoundVolume));
         var mode = Display.Mode;
         if (FullScreenButton is not null) FullScreenButton.Interactable = mode is not null;
-        ShowSwitch(FullScreenLabel, mode?.FullScreen ?? false);
-        ShowSwitch(ShakeLabel, s.ScreenShake);
-        ShowSwitch(FlashLabel, s.Flash);
+        ShowSwitch(FullScreenLabel, FullScreenSwitch, mode?.FullScreen ?? false);
+        ShowSwitch(ShakeLabel, ShakeSwitch, s.ScreenShake);
+        ShowSwitch(FlashLabel, FlashSwitch, s.Flash);
+        ShowSwitch(TipsLabel, TipsSwitch, s.ShowTips);
     }
 
     private static void ShowLevel(UISlider? slider, UIText? value, float level)
@@ -113,8 +129,9 @@ public sealed class SettingsMenu : Component
         if (value is not null) value.Text = Percent[Math.Clamp((int)MathF.Round(level * 10f), 0, 10)];
     }
 
-    private void ShowSwitch(UIText? label, bool on)
+    private void ShowSwitch(UIText? label, UIImage? picture, bool on)
     {
+        if (picture is not null && (on ? SwitchOnSprite : SwitchOffSprite) is { } sprite) picture.Sprite = sprite;
         if (label is null) return;
         label.Text = on ? On : Off;
         label.Color = on ? OnColor : OffColor;

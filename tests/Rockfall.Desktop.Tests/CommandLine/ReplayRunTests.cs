@@ -47,6 +47,32 @@ public sealed class ReplayRunTests
         Assert.Equal(0, now.Differences(then, 0, 0, then.Width, then.Height));
     }
 
+    /// <summary>A replay shows the tips its player saw, wherever the tips of the replaying player stand, and writes
+    /// none of the player's settings.</summary>
+    [Fact]
+    public void A_replay_shows_the_tips_of_the_recording_and_leaves_the_player_s_settings_alone()
+    {
+        using var runner = new ProgramRunner();
+        // Gems to cover a power-up from the start: its tip shows as the game begins.
+        new Rockfall.Engine.Platform.FilePreferenceStore(Path.Combine(runner.DataFolder, "preferences.txt")).SetInt("GemsAll", 100);
+        var recording = runner.PathOf("game.replay");
+        var recorded = runner.RunWindowed("--autoplay", "--frames", "600", "--record", recording, "--log-level", "info");
+        Assert.True(recorded.ExitCode == 0, recorded.Describe());
+        static string[] Tips(string log) => [.. log.Split('\n').Where(l => l.Contains("Tip shown: ", StringComparison.Ordinal)).Select(l => l[l.IndexOf("Tip shown: ", StringComparison.Ordinal)..].Trim())];
+        var seen = Tips(recorded.Log);
+        Assert.Contains("Tip shown: PowerUps", seen);
+
+        // This player has learnt every tip.
+        var settings = Path.Combine(runner.DataFolder, "player-settings.json");
+        const string learnt = """{ "showTips": false, "tips": { "PickUp": 3 } }""";
+        File.WriteAllText(settings, learnt);
+        var replayed = runner.RunDirect(null, "--headless", "--replay", recording, "--log-level", "info");
+        Assert.True(replayed.ExitCode == 0, replayed.Describe());
+        Assert.Contains("replay: the recorded final state", replayed.Stdout);
+        Assert.Equal(seen, Tips(replayed.Log));
+        Assert.Equal(learnt, File.ReadAllText(settings));
+    }
+
     [Fact]
     public void A_window_replay_that_ends_elsewhere_exits_1()
     {

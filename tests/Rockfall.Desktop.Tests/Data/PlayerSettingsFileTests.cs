@@ -71,6 +71,26 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Equal("""{ "musicVolume": 0.2 }""", File.ReadAllText(target));
     }
 
+    [Theory]
+    [InlineData("""{ "showTips": false, "tips": { "PickUp": 3, "Bank": 1 } }""", false, 3, 1)]
+    [InlineData("""{ "tips": null }""", true, 0, 0)]
+    [InlineData("""{ "tips": { "PickUp": -4, "Bank": 99 } }""", true, 0, 3)]
+    public void The_tips_learnt_are_read_back_and_a_hand_edited_count_stays_in_its_range(string text, bool on, int pickUp, int bank)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text);
+        using var log = new LogCapture();
+        PlayerSettings.Apply(PlayerSettingsFile.Load(FilePath));
+        Assert.Equal((on, pickUp, bank), (PlayerSettings.Current.ShowTips, TipBook.TimesShown(TipName.PickUp), TipBook.TimesShown(TipName.Bank)));
+        Assert.Empty(log.Lines);
+
+        // Written whole again with the rest of the player's settings.
+        new PlayerSettingsFile(FilePath).Save(PlayerSettings.Current);
+        var again = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal(PlayerSettings.Current.Tips, again.Tips);
+        Assert.Equal(on, again.ShowTips);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);

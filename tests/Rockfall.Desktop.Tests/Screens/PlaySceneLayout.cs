@@ -10,7 +10,8 @@ namespace Rockfall.Desktop.Tests.Screens;
 /// <summary>
 /// The play scene built headless in the test, to find where its widgets are on the canvas: the scene data moves them
 /// as the game changes, so window tests never write a button's coordinates down. Rectangles are worked out from the
-/// anchors, so a panel that is hidden at the start still tells where its buttons will be.
+/// anchors, so a panel that is hidden at the start still tells where its buttons will be, and at rest: the power-up
+/// bar, slid out of sight on the start screen, tells where it stands in play.
 /// </summary>
 public static class PlaySceneLayout
 {
@@ -51,6 +52,8 @@ public static class PlaySceneLayout
     private static void Measure()
     {
         using var built = Build();
+        foreach (var obj in built.Host.Scene!.Objects)
+            if (obj.GetComponent<UIRect>() is { } moved) moved.AnimatedOffset = System.Numerics.Vector2.Zero;
         foreach (var obj in built.Host.Scene!.Objects)
         {
             if (obj.GetComponent<UIRect>() is not { } rect) continue;

@@ -109,7 +109,7 @@ public sealed class ScreenWindowTests
     private static readonly (byte, byte, byte) White = (255, 255, 255);
     private static readonly (byte, byte, byte) Violet = (156, 107, 255);
     private static readonly (byte, byte, byte) Lavender = (217, 200, 255);
-    private static readonly (byte, byte, byte) Cyan = (53, 230, 255);
+    private static readonly (byte, byte, byte) Amber = (255, 179, 71);
 
     /// <summary>The rightmost column of the rectangle (and a little past it) holding a pixel of the colour; -1 when none does.</summary>
     private static float LitRight(Png png, System.Numerics.Vector4 r, (byte, byte, byte) colour)
@@ -216,15 +216,17 @@ public sealed class ScreenWindowTests
             wait_log 'Continue offer on screen.' 30
             press Escape 'Button SkipButton pressed.'
             wait_log 'ShowGameoverPanel' 30
+            wait_log 'Game result counted up' 30
             finish
-            """, "^ShowGameoverPanel$");
+            """, "^Game result counted up");
         var png = Screenshots.Keep(runner, result, "shot.png", "game-over");
         var restart = PlaySceneLayout.CentreOf("GameOver", "RestartButton");
         Assert.True(png.CountNear((int)restart.X - 100, (int)restart.Y - 30, 200, 60, Orange, 60) > 500, "no orange RESTART button");
         var title = PlaySceneLayout.RectOf("GameOver", "Title");
         Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, (255, 220, 0), 70) > 100, "no GAME OVER title");
 
-        // The result: the score in white, the wave and the gems banked in lavender, NEW BEST exactly when the log says so.
+        // The result once counted up: the score in white, the wave and the gems banked in lavender, and the gold NEW
+        // BEST badge exactly when the log says so (the best to beat in its place otherwise).
         var score = PlaySceneLayout.RectOf("GameOver", "ScoreTxt");
         Assert.True(png.CountNear((int)score.X, (int)score.Y, (int)score.Z, (int)score.W, White, 40) > 40, "no score");
         foreach (var name in new[] { "WaveTxt", "GemsTxt" })
@@ -232,9 +234,82 @@ public sealed class ScreenWindowTests
             var r = PlaySceneLayout.RectOf("GameOver", name);
             Assert.True(png.CountNear((int)r.X, (int)r.Y, (int)r.Z, (int)r.W, Lavender, 40) > 30, $"no {name}");
         }
-        bool newBest = result.Log.Contains(", a new best", StringComparison.Ordinal);
+        bool newBest = result.Log.Contains("Game result counted up: a new best.", StringComparison.Ordinal);
+        Assert.Equal(newBest, HasBadge(png));
+    }
+
+    private static bool HasBadge(Png png)
+    {
         var badge = PlaySceneLayout.RectOf("GameOver", "NewBest");
-        Assert.Equal(newBest, png.CountNear((int)badge.X, (int)badge.Y, (int)badge.Z, (int)badge.W, Cyan, 50) > 30);
+        return png.CountNear((int)badge.X, (int)badge.Y, (int)badge.Z, (int)badge.W, Gold, 60) > 300;
+    }
+
+    /// <summary>
+    /// Starts a game and keeps the runner alive with shields bought from the bar (the preferences hold the gems) until
+    /// the log holds <paramref name="until"/>, and no longer; a fall on the way is continued with gems.
+    /// </summary>
+    private static string ShieldedGame(string until)
+    {
+        var shield = PlaySceneLayout.CentreOf("ActionUI", "ShieldButton");
+        return $$"""
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            for i in $(seq 1 200); do
+              [ "$(count_log '{{until}}')" -ge 1 ] && break
+              if [ "$(count_log 'Continue offer on screen.')" -ge 1 ] && [ "$(count_log 'CONTINUE GAME')" -lt 1 ]; then press Return 'CONTINUE GAME'; fi
+              xdotool mousemove --window $WID {{(int)shield.X}} {{(int)shield.Y}} mousedown 1; sleep 0.1; xdotool mouseup 1
+              sleep 0.3
+            done
+            wait_log '{{until}}' 5
+            """;
+    }
+
+    [Fact]
+    public void A_new_best_ends_the_count_on_its_gold_badge_with_the_old_best_beside_it()
+    {
+        using var runner = new ProgramRunner { TestHost = true };
+        NoAds(runner);
+        var store = new FilePreferenceStore(Path.Combine(runner.DataFolder, "preferences.txt"));
+        store.SetInt("GemsAll", 1000);
+        store.SetInt("BestScore", 50);
+        // The first wave scores 100, past the best of 50; then the runner is left to fall.
+        var result = Shoot(runner, ShieldedGame("CURRENT LEVEL: 1") + """
+
+            wait_log 'Game state GameOver.' 120
+            if [ "$(count_log 'CONTINUE GAME')" -lt 1 ]; then wait_log 'Continue offer on screen.' 30; press Escape 'Button SkipButton pressed.'; fi
+            wait_log 'Game result counted up: a new best.' 30
+            sleep 0.3
+            finish
+            """, "^Game result counted up: a new best\\.$", "--window-screenshot", runner.PathOf("window.png"));
+        Screenshots.Keep(runner, result, "shot.png", "game-over-new-best-marked");
+        // A moment later, with the burst under way, for the picture.
+        var png = Screenshots.Keep(runner, result, "window.png", "game-over-new-best");
+        Assert.True(HasBadge(png), "no gold NEW BEST badge");
+        var old = PlaySceneLayout.RectOf("GameOver", "OldBestTxt");
+        Assert.True(png.CountNear((int)old.X, (int)old.Y, (int)old.Z, (int)old.W, Lavender, 40) > 30, "no old best beside the badge");
+        var title = PlaySceneLayout.RectOf("GameOver", "Title");
+        var board = PlaySceneLayout.RectOf("GameOver", "Board");
+        Assert.True(title.Y - board.Y >= 36, $"the title has {title.Y - board.Y} px above it");
+        Assert.Contains("Fall with a score of", result.Log);
+    }
+
+    [Fact]
+    public void A_first_game_shows_a_tip_over_the_gem_to_pick_up()
+    {
+        using var runner = new ProgramRunner { TestHost = true };
+        NoAds(runner);
+        new FilePreferenceStore(Path.Combine(runner.DataFolder, "preferences.txt")).SetInt("GemsAll", 1000);
+        // Shields keep the runner up until a gem lies on the field.
+        var result = Shoot(runner, ShieldedGame("Tip on screen: PickUp.") + """
+
+            finish
+            """, "^Tip on screen: PickUp\\.$");
+        var png = Screenshots.Keep(runner, result, "shot.png", "tip");
+        Assert.Contains("Tip shown: PickUp", result.Log);
+        // The card's amber edge over the field, between the HUD and the ground.
+        Assert.True(png.CountNear(0, 300, 1280, 320, Amber, 25) > 150, "no tip's amber card over the field");
+        Assert.True(File.ReadAllText(Path.Combine(runner.DataFolder, "player-settings.json")).Contains("\"PickUp\": 1", StringComparison.Ordinal),
+            "the tip's showing is not remembered");
     }
 
     [Fact]
@@ -351,30 +426,24 @@ public sealed class ScreenWindowTests
     }
 
     /// <summary>
-    /// The advertisement's own opaque card, with nothing of the panel's title showing through: each pixel where the
-    /// title lies is the card's flat indigo, the backdrop's night blue, or one of the card's own cool bright colours
-    /// (a faint veil of the title, or the title itself, is none of these). An interstitial's close control stays
-    /// hidden while its countdown runs.
+    /// The advertisement's own opaque card, with nothing of the panel's title showing through: the card is drawn in
+    /// the night blues and violets with white and lavender letters, so no pixel where the gold title lies is gold (a
+    /// faint veil of the title would tint them). The card's title is white in the game's face, and an interstitial's
+    /// close control (the orange of the panels' main buttons) stays hidden while its countdown runs.
     /// </summary>
     private static void AssertAdvertisementCovers(Png png, string panel)
     {
         var title = PlaySceneLayout.RectOf(panel, "Title");
-        int samples = 0, foreign = 0;
+        int samples = 0, gold = 0;
         for (int y = (int)title.Y; y < (int)(title.Y + title.W); y += 2)
             for (int x = (int)title.X; x < (int)(title.X + title.Z); x += 2)
             {
                 samples++;
                 var p = png[x, y];
-                bool own = png.IsNear(x, y, CardIndigo, 4) || png.IsNear(x, y, NightDeep, 4)
-                    || (Math.Max(p.R, Math.Max(p.G, p.B)) > 150 && p.B >= 120);
-                if (!own) foreign++;
+                if (p.R > 150 && p.G > 120 && p.B < 110 && p.R > p.B + 60) gold++;
             }
-        // Room for the smoothed edges of the card's own letters and shapes.
-        Assert.True(foreign <= samples * 3 / 100, $"{foreign} of {samples} pixels where the {panel} title lies are not the advertisement's own");
-        Assert.True(png.CountNear(340, 120, 600, 120, (255, 255, 255), 30) > 300, "no white 'Advertisement' title on the card");
-        Assert.True(png.CountNear(1036, 24, 220, 64, (0xFF, 0x3F, 0xC8), 30) == 0, "the close control shows before it can be pressed");
+        Assert.True(gold <= samples / 200, $"{gold} of {samples} pixels where the {panel} title lies are gold: it shows through");
+        Assert.True(png.CountNear(340, 150, 600, 90, (255, 255, 255), 30) > 300, "no white 'Advertisement' title on the card");
+        Assert.True(png.CountNear(1036, 24, 220, 64, Orange, 50) == 0, "the close control shows before it can be pressed");
     }
-
-    private static readonly (byte, byte, byte) CardIndigo = (0x1E, 0x16, 0x52);
-    private static readonly (byte, byte, byte) NightDeep = (0x0B, 0x08, 0x26);
 }

@@ -62,12 +62,17 @@ public sealed class SettingsWindowTests
         Assert.True(png.CountNear((int)(fill.X + fill.Z * 0.97f) - 16, barY - 16, 32, 32, Knob, 45) < 10, "a knob at the end of the music bar");
         Assert.True(png.CountNear((int)fill.X, (int)fill.Y, (int)(fill.Z * 0.3f), (int)fill.W, Cyan, 90) > 15, "no fill before the knob");
         Assert.True(png.CountNear((int)(fill.X + fill.Z * 0.55f), (int)fill.Y, (int)(fill.Z * 0.4f), (int)fill.W, Cyan, 90) < 5, "fill after the knob");
-        // Shake and flash read OFF: dark letters on their violet pills, where ON would be white.
-        foreach (var name in new[] { "ShakeButton", "FlashButton" })
+        // Shake and flash read OFF as a switch does: the knob at the left of a dark track, the word in lavender, as
+        // bright as the tips' ON, whose track is lit and whose knob is at the right; neither looks greyed out.
+        foreach (var (name, on) in new[] { ("ShakeButton", false), ("FlashButton", false), ("TipsButton", true) })
         {
             var pill = PlaySceneLayout.RectOf("Settings", name);
-            Assert.True(png.CountNear((int)pill.X + 40, (int)pill.Y + 10, (int)pill.Z - 80, (int)pill.W - 26, (255, 255, 255), 30) < 10, $"{name} is not off");
-            Assert.True(png.CountNear((int)pill.X + 40, (int)pill.Y + 10, (int)pill.Z - 80, (int)pill.W - 26, (26, 18, 66), 40) > 20, $"{name} shows no OFF");
+            int x = (int)pill.X, y = (int)pill.Y, w = (int)pill.Z, h = (int)pill.W;
+            int knobLeft = png.CountNear(x + 8, y + 6, 40, h - 16, Knob, 30), knobRight = png.CountNear(x + w - 48, y + 6, 40, h - 16, Knob, 30);
+            Assert.True(on ? knobRight > 40 && knobLeft < 5 : knobLeft > 40 && knobRight < 5, $"{name}: knob left {knobLeft}, right {knobRight}");
+            Assert.Equal(on, png.CountNear(x + 10, y + 6, w - 20, h - 16, Cyan, 60) > 100);
+            var word = on ? (255, 255, 255) : (217, 200, 255);
+            Assert.True(png.CountNear(x + 60, y + 8, w - 120, h - 22, ((byte, byte, byte))word, 30) > 15, $"{name} does not read {(on ? "ON" : "OFF")}");
         }
     }
 

@@ -28,6 +28,30 @@ public sealed class AdOverlayTests
         Assert.Equal((AdOverlay.CanvasWidth, AdOverlay.CanvasHeight), (first.P2.X, first.P2.Y));
     }
 
+    [Fact]
+    public void The_card_and_its_close_control_are_the_game_s_own_pictures()
+    {
+        var art = Rockfall.Game.Tests.Scenes.UI.PlayUIFixture.Art;
+        var overlay = new AdOverlay { Art = art };
+        overlay.Begin(rewarded: true, seconds: 5f, _ => { });
+        var list = Draw(overlay).List;
+
+        bool Drawn(Rockfall.Engine.Rendering.Sprite sprite, System.Numerics.Vector4 at)
+        {
+            foreach (ref readonly var item in list.Items)
+                if (item.Kind == DrawItemKind.Quad && ReferenceEquals(item.Texture, sprite.Texture)
+                    && (item.P0.X, item.P0.Y, item.P2.X - item.P0.X, item.P2.Y - item.P0.Y) == (at.X, at.Y, at.Z, at.W))
+                    return true;
+            return false;
+        }
+        Assert.True(Drawn(art.AdCard, AdOverlay.CardRect), "the card is not the game's card picture");
+        Assert.True(Drawn(art.ButtonPrimary, AdOverlay.CloseRect), "the close control is not the panels' main button");
+        // The countdown runs in the loading bar's frame, and nothing is a flat square.
+        var card = AdOverlay.CardRect;
+        Assert.True(Drawn(art.LoadingFrame, new(card.X + 80f, card.Y + card.W - 72f, 640f, 32f)), "no loading bar's frame under the countdown");
+        Assert.Equal(1, list.Items.ToArray().Count(i => i.Kind == DrawItemKind.Quad && i.Texture is null));
+    }
+
     [Theory]
     [InlineData("Enter")]
     [InlineData("Escape")]

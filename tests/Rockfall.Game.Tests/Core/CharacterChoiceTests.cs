@@ -118,11 +118,11 @@ public class CharacterChoiceTests
         f.Host.Frame();
         shop.Buttons[0].OnClick();
         var shown = f.Player;
-        int shots = f.Sound.SoundFx!.OneShotCount;
+        long shots = f.Sound.SoundFx!.OneShotsStarted;
 
         shop.Buttons[0].OnClick();
 
-        Assert.Equal(shots + 1, f.Sound.SoundFx.OneShotCount);
+        Assert.Equal(shots + 1, f.Sound.SoundFx.OneShotsStarted);
         Assert.Same(shown, f.Player);
     }
 

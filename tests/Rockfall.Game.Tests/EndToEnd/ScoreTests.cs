@@ -141,8 +141,27 @@ public sealed class ScoreTests : IDisposable
         Assert.Equal(beaten ? 1 : 0, store.Writes.GetValueOrDefault("BestScore"));
         var board = s.Menu.GameOver!.Transform;
         string Label(string name) => board.FindDeep(name)!.SceneObject.GetComponent<UIText>()!.Text;
-        Assert.Equal(("SCORE 30", "Wave 1", "Gems banked 3"), (Label("ScoreTxt"), Label("WaveTxt"), Label("GemsTxt")));
-        Assert.Equal(beaten, board.FindDeep("NewBest")!.SceneObject.ActiveInHierarchy);
+        bool Shows(string name) => board.FindDeep(name)!.SceneObject.ActiveInHierarchy;
+
+        // The score counts up from below its value, with the best to beat beside it and no mark yet.
+        Assert.NotEqual("SCORE 30", Label("ScoreTxt"));
+        Assert.Equal(("Wave 1", "Gems banked 3"), (Label("WaveTxt"), Label("GemsTxt")));
+        Assert.Equal((false, true), (Shows("NewBest"), Shows("BestTxt")));
+        Assert.Equal("BEST " + best, Label("BestTxt"));
+        var result = s.Menu.GameOver!.GetComponentInChildren<GameResultUI>()!;
+        var effects = SoundManager.Instance!.SoundFx!;
+        long before = effects.OneShotsStarted;
+        s.RunUntil(() => result.IsCounted, 3f, "the score counts up");
+        // A new best is marked with a sound of its own as the count ends.
+        Assert.Equal(beaten ? before + 1 : before, effects.OneShotsStarted);
+        s.Frame();
+
+        // Then it ends on the score, marked NEW BEST (with the old best beside it) exactly when the best was beaten.
+        Assert.Equal("SCORE 30", Label("ScoreTxt"));
+        Assert.Equal((beaten, beaten, !beaten), (Shows("NewBest"), Shows("OldBestTxt"), Shows("BestTxt")));
+        Assert.Equal(beaten ? "OLD BEST " + best : "BEST " + best, Label(beaten ? "OldBestTxt" : "BestTxt"));
+        Assert.Equal(beaten ? 1 : 0, s.Log.Lines.Count(l => l.Message == "Game result counted up: a new best."));
+        Assert.Equal(beaten ? 0 : 1, s.Log.Lines.Count(l => l.Message == "Game result counted up."));
     }
 
     [Fact]

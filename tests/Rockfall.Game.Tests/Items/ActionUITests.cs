@@ -137,7 +137,7 @@ public class ActionUITests
         var sfx = bar.Play.Scene.CreateObject("Sound").AddComponent<SoundManager>();
         bar.Play.Host.Frame();
         sfx.SoundShield = CoreScene.Clip("shield");
-        int shots = sfx.SoundFx!.OneShotCount;
+        long shots = sfx.SoundFx!.OneShotsStarted;
 
         bar.Speed.Buy();
         bar.Shield.Buy();
@@ -145,7 +145,7 @@ public class ActionUITests
         var runner = bar.Play.Player;
         Assert.Equal((true, 3f, true), (runner.IsBoostingSpeed, runner.SpeedMultiplier, runner.UsingShield));
         // The shield's own sound and the runner's shield sound; the boost here has neither.
-        Assert.Equal(shots + 2, sfx.SoundFx.OneShotCount);
+        Assert.Equal(shots + 2, sfx.SoundFx.OneShotsStarted);
         bar.Play.Host.RunFor(2.1f);
         Assert.Equal((false, true), (runner.IsBoostingSpeed, runner.UsingShield));
         bar.Play.Host.RunFor(2f);

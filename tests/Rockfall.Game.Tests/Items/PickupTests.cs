@@ -189,7 +189,7 @@ public class PickupTests
             pickup = PickupOnField(scene, isShield ? new Shield { Time = 3f, Sound = sound } : new SpeedBoost { MulSpeed = 3f, Time = 3f, Sound = sound }, fx);
         });
         play.Player.UsingShield = alreadyRunning;
-        int shots = sfx.SoundFx!.OneShotCount;
+        long shots = sfx.SoundFx!.OneShotsStarted;
 
         Contacts.Enter(pickup, play.PlayerCollider());
 
@@ -197,7 +197,7 @@ public class PickupTests
         if (!isShield) Assert.Equal(3f, play.Player.SpeedMultiplier);
         Assert.False(pickup.SceneObject.ActiveSelf);
         Assert.Equal(FieldSpot, Assert.Single(Effects(play, "PowerFX")).Transform.Position);
-        Assert.Equal(shots + 1, sfx.SoundFx.OneShotCount);
+        Assert.Equal(shots + 1, sfx.SoundFx.OneShotsStarted);
         play.Host.RunFor(3.1f);
         Assert.False(play.Player.UsingShield || play.Player.IsBoostingSpeed);
     }

@@ -144,13 +144,17 @@ public sealed class SettingsMenuTests
     public void Every_control_works_from_the_keyboard_and_the_pad()
     {
         using var s = OpenSettings();
-        // The first move lands on BACK (the panel's main button); up goes to the flash switch.
+        // The first move lands on BACK (the panel's main button); up goes to the tips switch, then the flash switch.
         s.Engine.Input.PressKey(Key.Down);
         s.Frame();
         Assert.Equal("BackButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         s.Engine.Input.PressButton(GamepadButton.DpadUp);
         s.Frame();
-        Assert.Equal("FlashButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        Assert.Equal("TipsButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        s.Engine.Input.PressButton(GamepadButton.South);
+        s.Frame();
+        Assert.False(PlayerSettings.Current.ShowTips);
+        Assert.Equal(["FlashButton"], Focus(s, Key.Up));
         s.Engine.Input.PressButton(GamepadButton.South);
         s.Frame();
         Assert.False(PlayerSettings.Current.Flash);

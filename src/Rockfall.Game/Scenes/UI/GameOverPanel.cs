@@ -1,41 +1,80 @@
 using System.Numerics;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
+using Rockfall.Engine.UI;
 using Rockfall.Game.Content;
 
 namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
-/// The game-over panel: the game's result (score, "NEW BEST" when it beat the best, the wave reached, the gems banked),
+/// The game-over panel: the title with room above it, the game's result (the score counting up, the best it had to
+/// beat, or the gold "NEW BEST" badge with its burst and the old best beside it, the wave reached, the gems banked),
 /// RESTART straight into a new game, HOME to the start screen, RATE.
 /// </summary>
 internal static class GameOverPanel
 {
+    public const string Title = "GAME OVER";
     public const string NewBest = "NEW BEST";
+
+    private static readonly Vector2 BoardSize = new(ArtCards.ResultWidth, ArtCards.ResultHeight);
+
+    /// <summary>The best's row: the badge left of the centre, the old best right of it.</summary>
+    private const float BestRowY = -58f, BadgeX = -124f, OldBestX = 136f;
+
+    private const int SparkCount = 14;
+
+    /// <summary>The sparkles' colours in turn: the gems' gold, cyan and magenta, and white.</summary>
+    private static readonly Vector4[] SparkColors =
+        [UIKit.Gold, ArtPalette.Cyan.ToVector4(), UIKit.White, ArtPalette.Magenta.ToVector4()];
 
     public static SceneObject Build(UIKit kit, Transform canvas, MenuManager menu)
     {
         var panel = kit.Screen("GameOver", canvas, active: false);
         kit.Cover(panel.Transform);
-        var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, new Vector2(600f, 480f)).Transform;
+        var board = kit.Board("Board", panel.Transform, kit.Art.ResultPanel, BoardSize).Transform;
 
-        kit.Text("Title", board, "GAME OVER", 60, UIKit.Gold, new Vector2(0f, -190f), new Vector2(540f, 70f));
+        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -200f), new Vector2(560f, 70f));
         var result = board.SceneObject.AddComponent<GameResultUI>();
-        var best = kit.Text("NewBest", board, NewBest, 30, ArtPalette.Cyan.ToVector4(), new Vector2(0f, -136f), new Vector2(300f, 40f));
-        best.SceneObject.SetActive(false);
-        result.NewBest = best.SceneObject;
-        result.ScoreTxt = kit.Text("ScoreTxt", board, GameResultUI.ScorePrefix + "0", 40, UIKit.White, new Vector2(0f, -90f),
-            new Vector2(540f, 50f));
-        result.WaveTxt = kit.Text("WaveTxt", board, GameResultUI.WavePrefix + "1", 30, UIKit.Lavender, new Vector2(0f, -44f),
-            new Vector2(540f, 40f));
-        result.GemsTxt = kit.Text("GemsTxt", board, GameResultUI.GemsPrefix + "0", 30, UIKit.Lavender, new Vector2(0f, -8f),
+        result.ScoreTxt = kit.Text("ScoreTxt", board, GameResultUI.ScorePrefix + "0", 48, UIKit.White, new Vector2(0f, -124f),
+            new Vector2(560f, 60f));
+
+        // Made before the badge, so the sparkles fly out from behind it; they never take a click meant for a button.
+        var burst = kit.Rect("Burst", board, new Vector2(BadgeX, BestRowY), new Vector2(ArtCards.BadgeWidth, ArtCards.BadgeHeight));
+        burst.AddComponent<UIPanelGroup>().BlocksInput = false;
+        var sparks = new UIImage[SparkCount];
+        for (int i = 0; i < sparks.Length; i++)
+        {
+            sparks[i] = kit.Image($"Spark{i}", burst.Transform, kit.Art.Sparkle, Vector2.Zero, new Vector2(i % 2 == 0 ? 56f : 40f));
+            sparks[i].Color = SparkColors[i % SparkColors.Length];
+        }
+
+        var badge = kit.Image("NewBest", board, kit.Art.NewBestBadge, new Vector2(BadgeX, BestRowY),
+            new Vector2(ArtCards.BadgeWidth, ArtCards.BadgeHeight));
+        // On the badge's face, above its lip, dark on the gold.
+        kit.Text("NewBestTxt", badge.Transform, NewBest, 34, ArtPalette.NightDeep.ToVector4(), new Vector2(0f, -3f),
+            new Vector2(ArtCards.BadgeWidth, ArtCards.BadgeHeight));
+        badge.SceneObject.SetActive(false);
+        result.NewBest = badge.SceneObject;
+        var pop = burst.AddComponent<ResultBurst>();
+        pop.Badge = badge.GetComponent<UIRect>();
+        pop.Sparks = sparks;
+        result.Burst = pop;
+        result.OldBestTxt = kit.Text("OldBestTxt", board, GameResultUI.OldBestPrefix + "0", 30, UIKit.Lavender,
+            new Vector2(OldBestX, BestRowY), new Vector2(260f, 40f));
+        result.OldBestTxt.SceneObject.SetActive(false);
+        result.BestTxt = kit.Text("BestTxt", board, GameResultUI.BestPrefix + "0", 30, UIKit.Lavender, new Vector2(0f, BestRowY),
             new Vector2(540f, 40f));
 
-        kit.Primary("RestartButton", board, new Vector2(0f, 70f), new Vector2(300f, 84f), menu.Restart, "RESTART", "restart",
+        result.WaveTxt = kit.Text("WaveTxt", board, GameResultUI.WavePrefix + "1", 30, UIKit.Lavender, new Vector2(0f, -4f),
+            new Vector2(540f, 40f));
+        result.GemsTxt = kit.Text("GemsTxt", board, GameResultUI.GemsPrefix + "0", 30, UIKit.Lavender, new Vector2(0f, 34f),
+            new Vector2(540f, 40f));
+
+        kit.Primary("RestartButton", board, new Vector2(0f, 116f), new Vector2(300f, 84f), menu.Restart, "RESTART", "restart",
             keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
-        kit.Secondary("HomeButton", board, new Vector2(-50f, 170f), new Vector2(230f, 72f), menu.Home, "HOME", "home",
+        kit.Secondary("HomeButton", board, new Vector2(-50f, 212f), new Vector2(230f, 72f), menu.Home, "HOME", "home",
             keys: [Key.Escape], pads: [GamepadButton.East]);
-        kit.Round("RateButton", board, "rate", new Vector2(130f, 168f), 76f, menu.OnClickRate);
+        kit.Round("RateButton", board, "rate", new Vector2(130f, 210f), 76f, menu.OnClickRate);
         return panel;
     }
 }

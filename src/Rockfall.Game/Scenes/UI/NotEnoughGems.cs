@@ -8,6 +8,7 @@ namespace Rockfall.Game.Scenes.UI;
 internal static class NotEnoughGems
 {
     public const string Message = "Not enough gems!";
+    public const string Hint = "Bring more gems to the zone.";
 
     public static SceneObject Build(UIKit kit, Transform canvas)
     {
@@ -19,7 +20,7 @@ internal static class NotEnoughGems
         var box = kit.Board("Board", panel.Transform, kit.Art.PanelSmall, new Vector2(440f, 280f)).Transform;
         kit.Icon("GemIcon", box, "gem", new Vector2(0f, -80f), 64f);
         kit.Text("Title", box, Message, 40, UIKit.Gold, new Vector2(0f, -16f), new Vector2(420f, 50f));
-        kit.Text("Hint", box, "Bring more gems to the zone.", 20, UIKit.Lavender, new Vector2(0f, 26f), new Vector2(420f, 30f));
+        kit.Text("Hint", box, Hint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, 28f), new Vector2(420f, 32f));
         kit.Primary("OkButton", box, new Vector2(0f, 86f), new Vector2(200f, 72f), popup.Close, "OK",
             keys: [Key.Enter, Key.Escape], pads: [GamepadButton.South, GamepadButton.East, GamepadButton.Start]);
         popup.Panel = panel;

@@ -36,6 +36,8 @@ internal static class PlayUIBuilder
         var settings = SettingsPanel.Build(kit, canvas, menu);
         menu.Settings = settings.Panel;
         menu.Continue = ContinuePanel.Build(kit, canvas);
+        // Over the continue offer, under every panel a player opens from a paused or ended game.
+        TipsPanel.Build(kit, canvas, menu.Continue, menu.ActionUI, world);
         menu.GameOver = GameOverPanel.Build(kit, canvas, menu);
         var shop = ShopPanel.Build(kit, canvas, menu, world);
         menu.Shop = shop.Shop;

@@ -8,6 +8,7 @@ namespace Rockfall.Game.Scenes.UI;
 internal static class QuitPanel
 {
     public const string Question = "Quit Rockfall?";
+    public const string Note = "Your gems and best are saved.";
 
     public static QuitGame Build(UIKit kit, Transform canvas)
     {
@@ -18,7 +19,7 @@ internal static class QuitPanel
         kit.Cover(panel.Transform);
         var box = kit.Board("Board", panel.Transform, kit.Art.PanelSmall, new Vector2(440f, 280f)).Transform;
         kit.Text("Question", box, Question, 40, UIKit.Gold, new Vector2(0f, -60f), new Vector2(400f, 50f));
-        kit.Text("Note", box, "Your gems and best are saved.", 20, UIKit.Lavender, new Vector2(0f, -14f), new Vector2(400f, 30f));
+        kit.Text("Note", box, Note, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -12f), new Vector2(400f, 32f));
         kit.Primary("QuitYesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), quit.Quit, "QUIT",
             keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
         kit.Secondary("QuitNoButton", box, new Vector2(100f, 64f), new Vector2(170f, 72f), quit.Cancel, "NO", fontSize: 40,

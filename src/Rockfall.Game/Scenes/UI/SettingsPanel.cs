@@ -9,7 +9,7 @@ namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
 /// The settings panel over the start screen or the pause panel: a row each for music and sound (the switch, minus,
-/// the level bar, plus), then full screen, screen shake and the white flash as ON/OFF pills, and BACK. Every control
+/// the level bar, plus), then full screen, screen shake, the white flash and the tips as ON/OFF switches, and BACK. Every control
 /// is a button, so the mouse, the focus keys and the pad reach them all; the hint under the board names the keys of
 /// the device in use.
 /// </summary>
@@ -18,12 +18,16 @@ internal static class SettingsPanel
     public const string Title = "SETTINGS";
     public const string KeyHint = "ARROWS move   LEFT RIGHT set a bar   ENTER change   ESC back";
     public const string PadHint = "D-PAD move and set a bar   A change   B back";
+    public const string TipsName = "SHOW TIPS";
 
-    private static readonly Vector2 BoardSize = new(800f, 620f);
+    private static readonly Vector2 BoardSize = new(800f, 660f);
     private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f, BarHeight = 48f;
 
-    /// <summary>"OFF" on a switch pill: dark on the violet, where a dimmed white would not read.</summary>
-    private static readonly Vector4 OffText = new(0.1f, 0.07f, 0.26f, 1f);
+    /// <summary>The first row's place and the step between rows, from the board's centre.</summary>
+    private const float FirstRowY = -184f, RowStep = 72f;
+
+    /// <summary>"OFF" on a switch's dark track: lavender, as bright as "ON" is on the lit one.</summary>
+    private static readonly Vector4 OffText = UIKit.Lavender;
 
     public readonly record struct Made(SceneObject Panel, UIImage Music, UIImage Sound);
 
@@ -35,25 +39,28 @@ internal static class SettingsPanel
         settings.OffColor = OffText;
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
-        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -250f), new Vector2(500f, 70f));
+        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -272f), new Vector2(500f, 70f));
+        settings.SwitchOnSprite = kit.Art.SwitchOn;
+        settings.SwitchOffSprite = kit.Art.SwitchOff;
 
-        var music = LevelRow(kit, board, "Music", "MUSIC", -160f, "music", menu.TurnMusic, settings.MusicDown, settings.MusicUp, settings.SetMusic);
+        var music = LevelRow(kit, board, "Music", "MUSIC", Row(0), "music", menu.TurnMusic, settings.MusicDown, settings.MusicUp, settings.SetMusic);
         settings.MusicSlider = music.Slider;
         settings.MusicValue = music.Value;
-        var sound = LevelRow(kit, board, "Sound", "SOUND", -80f, "sound", menu.TurnSound, settings.SoundDown, settings.SoundUp, settings.SetSound);
+        var sound = LevelRow(kit, board, "Sound", "SOUND", Row(1), "sound", menu.TurnSound, settings.SoundDown, settings.SoundUp, settings.SetSound);
         settings.SoundSlider = sound.Slider;
         settings.SoundValue = sound.Value;
 
-        var fullScreen = SwitchRow(kit, board, "FullScreen", "FULL SCREEN", 0f, settings.ToggleFullScreen);
+        var fullScreen = SwitchRow(kit, board, "FullScreen", "FULL SCREEN", Row(2), settings.ToggleFullScreen);
         settings.FullScreenButton = fullScreen;
-        settings.FullScreenLabel = LabelOf(fullScreen);
-        settings.ShakeLabel = LabelOf(SwitchRow(kit, board, "Shake", "SCREEN SHAKE", 80f, settings.ToggleShake));
-        settings.FlashLabel = LabelOf(SwitchRow(kit, board, "Flash", "WHITE FLASH", 160f, settings.ToggleFlash));
+        (settings.FullScreenLabel, settings.FullScreenSwitch) = Parts(fullScreen);
+        (settings.ShakeLabel, settings.ShakeSwitch) = Parts(SwitchRow(kit, board, "Shake", "SCREEN SHAKE", Row(3), settings.ToggleShake));
+        (settings.FlashLabel, settings.FlashSwitch) = Parts(SwitchRow(kit, board, "Flash", "WHITE FLASH", Row(4), settings.ToggleFlash));
+        (settings.TipsLabel, settings.TipsSwitch) = Parts(SwitchRow(kit, board, "Tips", TipsName, Row(5), settings.ToggleTips));
 
-        kit.Primary("BackButton", board, new Vector2(0f, 250f), new Vector2(260f, 76f), menu.CloseSettings, "BACK", "close",
+        kit.Primary("BackButton", board, new Vector2(0f, 262f), new Vector2(260f, 76f), menu.CloseSettings, "BACK", "close",
             keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
 
-        var hint = kit.Text("Hint", panel.Transform, KeyHint, 20, UIKit.Lavender, new Vector2(0f, -8f), new Vector2(900f, 28f),
+        var hint = kit.Text("Hint", panel.Transform, KeyHint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(900f, 28f),
             anchor: UIKit.BottomCentre);
         var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
         prompt.Label = hint;
@@ -73,9 +80,9 @@ internal static class SettingsPanel
     {
         Name(kit, board, name, title, y);
         var value = kit.Text($"{name}Value", board, "100%", 30, UIKit.Gold, new Vector2(-150f, y), new Vector2(90f, 40f), TextAlign.Right);
-        var switchButton = kit.Round($"{name}Button", board, icon, new Vector2(-60f, y), 64f, toggle);
-        kit.Round($"{name}Down", board, "minus", new Vector2(15f, y), 56f, down);
-        kit.Round($"{name}Up", board, "plus", new Vector2(350f, y), 56f, up);
+        var switchButton = kit.Round($"{name}Button", board, icon, new Vector2(-60f, y), 60f, toggle);
+        kit.Round($"{name}Down", board, "minus", new Vector2(15f, y), 54f, down);
+        kit.Round($"{name}Up", board, "plus", new Vector2(350f, y), 54f, up);
 
         // The bar is a button as tall as the row's controls, so it is easy to hit; the track is drawn inside it.
         var bar = kit.Rect($"{name}Bar", board, new Vector2(BarX, y), new Vector2(BarWidth, BarHeight));
@@ -109,16 +116,21 @@ internal static class SettingsPanel
         return new LevelControls(UIKit.IconOf(switchButton), slider, value);
     }
 
+    private static float Row(int index) => FirstRowY + index * RowStep;
+
     private static UIButton SwitchRow(UIKit kit, Transform board, string name, string title, float y, Action toggle)
     {
         Name(kit, board, name, title, y);
-        return kit.Secondary($"{name}Button", board, new Vector2(ControlX, y), new Vector2(200f, 64f), toggle, SettingsMenu.On);
+        return kit.Button($"{name}Button", board, kit.Art.SwitchOn, new Vector2(ControlX, y),
+            new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight), toggle, SettingsMenu.On, fontSize: 30);
     }
 
     private static void Name(UIKit kit, Transform board, string name, string title, float y) =>
         kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(NameX, y), new Vector2(NameWidth, 40f), TextAlign.Left);
 
-    private static UIText LabelOf(UIButton button) =>
-        button.Transform.Find("Label")?.SceneObject.GetComponent<UIText>()
-        ?? throw new InvalidOperationException($"{button.SceneObject.Name} has no label.");
+    /// <summary>A switch's label and its picture.</summary>
+    private static (UIText, UIImage) Parts(UIButton button) =>
+        (button.Transform.Find("Label")?.SceneObject.GetComponent<UIText>()
+            ?? throw new InvalidOperationException($"{button.SceneObject.Name} has no label."),
+         button.GetComponent<UIImage>()!);
 }

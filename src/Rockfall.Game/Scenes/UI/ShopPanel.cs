@@ -5,6 +5,7 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Text;
 using Rockfall.Engine.UI;
+using Rockfall.Game.Content;
 
 namespace Rockfall.Game.Scenes.UI;
 
@@ -19,11 +20,25 @@ internal static class ShopPanel
     public const string VideoRewardText = "WATCH A VIDEO FOR +";
     public const string ResetQuestion = "Reset all progress?";
     public const string OwnedText = "OWNED";
+    public const string UnlockText = "UNLOCK";
+    public const string SpeedName = "speed";
+    public const string ShieldName = "shield";
+    public const string ResetNote = "Gems and characters are lost.";
 
     private static readonly Vector2 BoardSize = new(960f, 600f);
-    private static readonly Vector2 CardSize = new(190f, 300f);
-    /// <summary>The small panel's round corners as drawn at a card's size.</summary>
-    private const float CardCornerRadius = 16f;
+    private static readonly Vector2 CardSize = new(ArtCards.ShopCardWidth, ArtCards.ShopCardHeight);
+
+    /// <summary>Rows of a card, from its centre: the figures, the caption above the state, the state.</summary>
+    private const float SpeedRowY = 18f, ShieldRowY = 50f, CaptionY = 84f, StateY = 116f;
+
+    /// <summary>The figures' icons, the figures beside them (room for "37.5") and the figures' names after that.</summary>
+    private const float IconX = -70f, FigureLeft = -50f, FigureWidth = 52f, NameLeft = 6f, NameWidth = 86f;
+
+    /// <summary>Between a price's gem and its figure; the figure's box is wide enough for four digits.</summary>
+    private const float PriceGem = 30f, PriceGap = 6f, PriceBoxWidth = 90f;
+
+    /// <summary>The card's round corners as drawn (the panel's, at the card's own size).</summary>
+    private const float CardCornerRadius = 28f;
 
     public readonly record struct Made(SceneObject Shop, UIText RewardLabel);
 
@@ -74,12 +89,16 @@ internal static class ShopPanel
         look.SelectedSprite = kit.Art.ButtonPrimary;
     }
 
-    /// <summary>One button per roster entry: portrait with its lock, speed, shield, price and the "Choose"/"Picked" state.</summary>
+    /// <summary>
+    /// One card per roster entry: portrait with its lock, name, speed and shield (named beside their figures while the
+    /// card is under the mouse or has the focus), then "OWNED" over the "Choose"/"Picked" state, or, while locked,
+    /// "UNLOCK" over the price in the state's place.
+    /// </summary>
     private static void CharacterCards(UIKit kit, Transform page, PlayWorld world)
     {
         var portraits = HudPanel.Portraits(kit, world);
         int count = world.CharacterTemplates.Count;
-        float step = MathF.Min(CardSize.X + 20f, 880f / MathF.Max(1, count));
+        float step = MathF.Min(CardSize.X + 10f, 880f / MathF.Max(1, count));
         for (int i = 0; i < count; i++)
         {
             var template = world.CharacterTemplates[i];
@@ -92,7 +111,7 @@ internal static class ShopPanel
             var choose = card.AddComponent<MainMenuCharacterChoose>();
             var button = card.AddComponent<UIButton>();
             button.AddListener(choose.OnClick);
-            button.HoverSprite = kit.Art.Glaze(kit.Art.PanelSmall);
+            button.HoverSprite = kit.Art.Glaze(kit.Art.ShopCard);
             // A card is large: a light glaze is enough, and a strong one would read as the pick.
             button.HoverGlaze = 0.12f;
             button.CornerRadius = CardCornerRadius;
@@ -100,34 +119,70 @@ internal static class ShopPanel
 
             choose.CharacterPrefab = template;
             choose.PickColor = UIKit.Gold;
-            choose.ButImage = kit.Image("ButImage", c, kit.Art.PanelSmall, Vector2.Zero, CardSize);
+            choose.ButImage = kit.Image("ButImage", c, kit.Art.ShopCard, Vector2.Zero, CardSize);
             button.LookImage = choose.ButImage;
-            var portrait = kit.Image("Portrait", c, i < portraits.Length ? portraits[i] : null, new Vector2(0f, -82f), new Vector2(110f));
+            var portrait = kit.Image("Portrait", c, i < portraits.Length ? portraits[i] : null, new Vector2(0f, -88f), new Vector2(104f));
             portrait.PreserveAspect = true;
-            kit.Text("Name", c, template.Name.ToUpperInvariant(), 20, UIKit.White, new Vector2(0f, -12f), new Vector2(180f, 26f));
+            kit.Text("Name", c, template.Name.ToUpperInvariant(), UIKit.MinTextSize, UIKit.White, new Vector2(0f, -16f), new Vector2(190f, 30f));
 
-            kit.Icon("SpeedIcon", c, "speed", new Vector2(-40f, 22f), 28f);
-            choose.SpeedTxt = kit.Text("SpeedTxt", c, Format(player?.Speed ?? 35f), 20, UIKit.White, new Vector2(24f, 22f),
-                new Vector2(90f, 28f), TextAlign.Left);
-            kit.Icon("ShieldIcon", c, "shield", new Vector2(-40f, 54f), 28f);
-            choose.ShieldTxt = kit.Text("ShieldTxt", c, player is { ShieldOnStart: true } ? "1" : "0", 20, UIKit.White,
-                new Vector2(24f, 54f), new Vector2(90f, 28f), TextAlign.Left);
-            choose.PriceTxt = kit.Text("PriceTxt", c, (player?.Price ?? 10).ToString(CultureInfo.InvariantCulture), 30, UIKit.Gold,
-                new Vector2(24f, 88f), new Vector2(90f, 34f), TextAlign.Left);
-            // Under the price, so the two go together when the character is owned.
-            kit.Icon("PriceIcon", choose.PriceTxt.Transform, "gem", new Vector2(-64f, 0f), 30f);
-            choose.Owned = kit.Text("OwnedTxt", c, OwnedText, 20, UIKit.Lavender, new Vector2(0f, 88f), new Vector2(180f, 30f)).SceneObject;
+            kit.Icon("SpeedIcon", c, "speed", new Vector2(IconX, SpeedRowY), 28f);
+            choose.SpeedTxt = Figure(kit, c, "SpeedTxt", Format(player?.Speed ?? 35f), SpeedRowY);
+            kit.Icon("ShieldIcon", c, "shield", new Vector2(IconX, ShieldRowY), 28f);
+            choose.ShieldTxt = Figure(kit, c, "ShieldTxt", player is { ShieldOnStart: true } ? "1" : "0", ShieldRowY);
+            FigureNames(kit, c, button);
+
+            // Owned: "OWNED" over the state. The state hangs under it, so a locked card shows its price there instead.
+            choose.Owned = kit.Text("OwnedTxt", c, OwnedText, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, CaptionY),
+                new Vector2(190f, 30f)).SceneObject;
+            choose.State = kit.Text("State", choose.Owned.Transform, "Choose", 30, UIKit.White, new Vector2(0f, StateY - CaptionY),
+                new Vector2(190f, 36f));
             choose.Owned.SetActive(false);
-            choose.State = kit.Text("State", c, "Choose", 30, UIKit.White, new Vector2(0f, 120f), new Vector2(180f, 36f));
+            choose.PriceTxt = PriceRow(kit, c, player?.Price ?? 10);
 
-            // A dark disc over the round portrait only, so the price stays readable on a locked card.
-            var locked = kit.Rect("Locked", c, new Vector2(0f, -82f), new Vector2(112f));
+            // A dark disc over the round portrait only, so the rest of a locked card stays readable.
+            var locked = kit.Rect("Locked", c, new Vector2(0f, -88f), new Vector2(106f));
             var shade = locked.AddComponent<UIImage>();
             shade.Sprite = kit.Art.ButtonRound;
             shade.Color = UIKit.Shade;
             kit.Icon("LockIcon", locked.Transform, "lock", Vector2.Zero, 56f);
             choose.Locked = locked;
         }
+    }
+
+    private static UIText Figure(UIKit kit, Transform card, string name, string text, float y) =>
+        kit.Text(name, card, text, UIKit.MinTextSize, UIKit.White, new Vector2(FigureLeft + FigureWidth / 2f, y),
+            new Vector2(FigureWidth, 30f), TextAlign.Left);
+
+    /// <summary>"speed" and "shield" beside their figures, shown while the card is under the mouse or has the focus.</summary>
+    private static void FigureNames(UIKit kit, Transform card, UIButton button)
+    {
+        var names = kit.Fill("FigureNames", card);
+        var group = names.AddComponent<UIPanelGroup>();
+        group.Alpha = 0f;
+        group.BlocksInput = false;
+        var show = names.AddComponent<ShopCardCaptions>();
+        show.Card = button;
+        show.Captions = group;
+        float x = NameLeft + NameWidth / 2f;
+        kit.Text("SpeedName", names.Transform, SpeedName, UIKit.MinTextSize, UIKit.Lavender, new Vector2(x, SpeedRowY),
+            new Vector2(NameWidth, 30f), TextAlign.Left);
+        kit.Text("ShieldName", names.Transform, ShieldName, UIKit.MinTextSize, UIKit.Lavender, new Vector2(x, ShieldRowY),
+            new Vector2(NameWidth, 30f), TextAlign.Left);
+    }
+
+    /// <summary>A locked runner's price in the state's place: the gem and the figure centred on the card, with
+    /// "UNLOCK" above in the caption's place; all of it hangs under the figure, which shows while the runner is locked.</summary>
+    private static UIText PriceRow(UIKit kit, Transform card, int price)
+    {
+        string text = price.ToString(CultureInfo.InvariantCulture);
+        float row = PriceGem + PriceGap + TextLayout.Measure(SansFace.Face, text, 30).X;
+        float boxX = -row / 2f + PriceGem + PriceGap + PriceBoxWidth / 2f;
+        var label = kit.Text("PriceTxt", card, text, 30, UIKit.Gold, new Vector2(boxX, StateY), new Vector2(PriceBoxWidth, 36f),
+            TextAlign.Left);
+        kit.Icon("PriceIcon", label.Transform, "gem", new Vector2(-PriceBoxWidth / 2f - PriceGap - PriceGem / 2f, 0f), PriceGem);
+        kit.Text("UnlockTxt", label.Transform, UnlockText, UIKit.MinTextSize, UIKit.Lavender, new Vector2(-boxX, CaptionY - StateY),
+            new Vector2(190f, 30f));
+        return label;
     }
 
     private static string Format(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
@@ -146,7 +201,7 @@ internal static class ShopPanel
     {
         SceneObject? confirm = null;
         kit.Secondary("ResetButton", board, new Vector2(-330f, 252f), new Vector2(230f, 56f), () => confirm!.SetActive(true),
-            "RESET DATA", fontSize: 20);
+            "RESET DATA", fontSize: UIKit.MinTextSize);
 
         // Made last so it lies over everything on the board.
         confirm = kit.Screen("ResetConfirm", board, active: false);
@@ -158,7 +213,7 @@ internal static class ShopPanel
         kit.Cover(confirm.Transform);
         var box = kit.Board("Board", confirm.Transform, kit.Art.PanelSmall, new Vector2(440f, 280f)).Transform;
         kit.Text("Question", box, ResetQuestion, 30, UIKit.Gold, new Vector2(0f, -60f), new Vector2(400f, 40f));
-        kit.Text("Note", box, "Gems and characters are lost.", 20, UIKit.Lavender, new Vector2(0f, -16f), new Vector2(400f, 30f));
+        kit.Text("Note", box, ResetNote, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -14f), new Vector2(400f, 32f));
         // No shortcut wipes everything: YES takes a click, or moving the focus onto it on purpose; the keys back out.
         kit.Primary("YesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), reset.Reset, "YES");
         var no = confirm;

@@ -8,8 +8,8 @@ namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
 /// The start screen: the title above the stand-by character; the gem balance and the best score, PLAY, SHOP and QUIT
-/// beside it (the close-up keeps the runner in the middle, so nothing may cover it), and the switches and RATE at the
-/// top right.
+/// beside it (the close-up keeps the runner in the middle, so nothing may cover it) and clear above the horizon, and
+/// the switches and RATE at the top right.
 /// </summary>
 internal static class StartPanel
 {
@@ -29,7 +29,7 @@ internal static class StartPanel
         kit.Text("Title", t, Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre);
         kit.Text("Subtitle", t, Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre);
 
-        var tally = kit.Rect("Tally", t, new Vector2(ButtonsX, -100f), new Vector2(380f, 52f)).Transform;
+        var tally = kit.Rect("Tally", t, new Vector2(ButtonsX, -148f), new Vector2(380f, 52f)).Transform;
         kit.Icon("GemIcon", tally, "gem", new Vector2(-168f, 0f), 44f);
         var gems = kit.Text("GemsTxt", tally, "x0", 30, UIKit.Gold, new Vector2(-87f, 0f), new Vector2(110f, 40f), TextAlign.Left);
         tally.SceneObject.AddComponent<UpdateGemUI>().PriceTxt = gems;
@@ -37,12 +37,12 @@ internal static class StartPanel
             new Vector2(220f, 40f), TextAlign.Left);
         tally.SceneObject.AddComponent<UpdateScoreUI>().BestTxt = best;
 
-        kit.Primary("PlayButton", t, new Vector2(ButtonsX, 0f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
+        kit.Primary("PlayButton", t, new Vector2(ButtonsX, -70f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
             keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
-        kit.Secondary("ShopButton", t, new Vector2(ButtonsX, 100f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
+        kit.Secondary("ShopButton", t, new Vector2(ButtonsX, 18f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
             pads: [GamepadButton.Select]);
         // Esc and B ask first; the question's own buttons answer it.
-        kit.Secondary("QuitButton", t, new Vector2(ButtonsX, 186f), new Vector2(220f, 64f), askQuit, "QUIT", "close",
+        kit.Secondary("QuitButton", t, new Vector2(ButtonsX, 98f), new Vector2(220f, 64f), askQuit, "QUIT", "close",
             keys: [Key.Escape], pads: [GamepadButton.East]);
 
         var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UIKit.TopRight);

@@ -34,6 +34,9 @@ internal sealed class UIKit
 
     public const int IconSize = 64;
 
+    /// <summary>No text on the 1280x720 canvas is set smaller than this, so every line reads at a glance.</summary>
+    public const int MinTextSize = 24;
+
     /// <summary>A pill's ends curve in: a button's icon and label keep this share of its height clear of each end.</summary>
     public const float PillEnd = 0.25f;
 
@@ -183,10 +186,10 @@ internal sealed class UIKit
         Button(name, parent, Art.ButtonRound, position, new Vector2(size), onClick, null, icon, 40, keys, pads, anchor);
 
     /// <summary>The width of a label in the game's face; one too wide for <paramref name="room"/> is set smaller, two
-    /// pixels at a time, down to <see cref="SmallestFit"/> of its size.</summary>
+    /// pixels at a time, down to <see cref="SmallestFit"/> of its size and never below <see cref="MinTextSize"/>.</summary>
     private static float FitLabel(string label, ref int fontSize, float room)
     {
-        int smallest = (int)MathF.Ceiling(fontSize * SmallestFit);
+        int smallest = Math.Max(MinTextSize, (int)MathF.Ceiling(fontSize * SmallestFit));
         float width = TextLayout.Measure(SansFace.Face, label, fontSize).X;
         while (width > room && fontSize - 2 >= smallest)
         {

@@ -20,10 +20,10 @@ internal static class VideoButton
         {
             look.ReadyText = label.Text;
             look.ReadyFontSize = label.FontSize;
-            // The waiting word fits the label's own width, measured in the game's face, two pixels at a time.
+            // The waiting word fits the label's own width, measured in the game's face, two pixels at a time, and stays readable.
             float width = label.GetComponent<UIRect>()?.Size.X ?? 0f;
             float size = label.FontSize;
-            while (size > 10 && TextLayout.Measure(SansFace.Face, LoadingText, size).X > width) size -= 2;
+            while (size - 2 >= UIKit.MinTextSize && TextLayout.Measure(SansFace.Face, LoadingText, size).X > width) size -= 2;
             look.LoadingFontSize = size;
         }
         return button;

@@ -13,4 +13,7 @@ public sealed class PlayWorld
 
     /// <summary>The power-ups, in the purchase bar's order.</summary>
     public required IReadOnlyList<PowerUp> PowerUps { get; init; }
+
+    /// <summary>The collect zone's pad, on the ground where gems are banked; the tips point at it.</summary>
+    public Transform? CollectZone { get; init; }
 }

@@ -65,6 +65,7 @@ internal static class PlayWorldBuilder
             GameManagerObject = obj,
             CharacterTemplates = characters,
             PowerUps = powerUps,
+            CollectZone = layout.CollectTrigger.Transform.Parent,
         };
     }
 
@@ -87,6 +88,7 @@ internal static class PlayWorldBuilder
         sm.SoundBoost = s.Boost;
         sm.SoundShield = s.Shield;
         sm.SoundShowGameoverPanel = s.ShowGameoverPanel;
+        sm.SoundNewBest = s.NewBest;
         sm.SoundUnlock = s.Unlock;
         sm.SoundPick = s.Pick;
         sm.SoundNotEnoughGems = s.NotEnoughGems;

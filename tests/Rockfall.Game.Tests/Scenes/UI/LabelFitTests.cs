@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Text;
@@ -8,9 +9,10 @@ using Rockfall.Game.Scenes;
 namespace Rockfall.Game.Tests.Scenes.UI;
 
 /// <summary>
-/// Every label of every panel, shown or hidden, measured as the renderer lays it out: its text stays inside the room
-/// its builder gave it, and inside its card (the nearest picture behind it: a button, a card, a board; the canvas for
-/// the HUD) with a margin. On a button the icon and the label together keep the margin too.
+/// Every label of every panel, shown or hidden, measured as the renderer lays it out: its text is set no smaller than
+/// the smallest size that reads at 1280x720, stays inside the room its builder gave it, and inside its card (the
+/// nearest picture behind it: a button, a card, a board; the canvas for the HUD) with a margin. On a button the icon
+/// and the label together keep the margin too.
 /// </summary>
 public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
 {
@@ -30,12 +32,71 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         // Hidden panels are measured too: the settings panel and the quit question among them.
-        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch" })
+        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips" })
         {
             var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
             Assert.Contains(labels, l => PlayUIFixture.IsUnder(l.SceneObject, root));
         }
         var faults = Faults(labels);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_video_button_waiting_for_its_video_still_reads_and_fits()
+    {
+        var looks = new List<VideoReadyLook>();
+        ui.Menu.SceneObject.GetComponentsInChildren(looks);
+        Assert.True(looks.Count >= 3, $"only {looks.Count} video buttons found");
+        var labels = looks.Select(l => l.Label!).ToArray();
+        var before = labels.Select(l => (l.Text, l.FontSize)).ToArray();
+        try
+        {
+            foreach (var look in looks)
+            {
+                look.Label!.Text = look.LoadingText;
+                look.Label.FontSize = look.LoadingFontSize;
+            }
+            var faults = Faults(labels);
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally
+        {
+            for (int i = 0; i < labels.Length; i++) (labels[i].Text, labels[i].FontSize) = before[i];
+        }
+    }
+
+    [Theory]
+    //          rewarded  seconds shown
+    [InlineData(false,    0f)]
+    [InlineData(false,    5.5f)]
+    [InlineData(true,     0f)]
+    [InlineData(true,     5.5f)]
+    public void The_advertisement_s_lines_read_and_stay_on_its_card(bool rewarded, float after)
+    {
+        var overlay = new AdOverlay { Art = PlayUIFixture.Art };
+        overlay.Begin(rewarded, seconds: 5f, _ => { });
+        overlay.Update(new InputState(), after);
+        var list = new DrawList();
+        overlay.Draw(list);
+
+        var faults = new List<string>();
+        int lines = 0;
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Kind != DrawItemKind.Text) continue;
+            lines++;
+            var chars = list.TextOf(item);
+            string text = chars.ToString();
+            if (item.FontSize < UIKit.MinTextSize) faults.Add($"\"{text}\": set at {item.FontSize} px, below {UIKit.MinTextSize}");
+            var placed = TextLayout.Place(SansFace.Face, chars, item.FontSize, item.Box, item.Align);
+            if (!Inside(placed, item.Box, -0.5f, -0.5f)) faults.Add($"\"{text}\": text {Show(placed)} overflows its box {Show(item.Box)}");
+            // The close control's label sits on its pill, every other line on the card.
+            bool close = text is AdOverlay.CloseText or AdOverlay.SkipText;
+            var card = close ? AdOverlay.CloseRect : AdOverlay.CardRect;
+            float side = close ? PillEnd * card.W : Margin;
+            if (!Inside(placed, card, side, 4f)) faults.Add($"\"{text}\": text {Show(placed)} too near the edge of {Show(card)}");
+        }
+        Assert.True(lines >= 3, $"only {lines} lines drawn");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -53,9 +114,17 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         AddAll(shop, "PriceTxt", "9999", widest);
         AddAll(shop, "SpeedTxt", "99.9", widest);
         AddAll(shop, "State", "Picked", widest);
-        // Power-up prices rise to a few tens in the scene data; hundreds still fit.
+        // Power-up prices rise to a few tens in the scene data; hundreds still fit, on the bar and in its tip.
         AddAll(menu.ActionUI!, "SpeedPriceTxt", "999", widest);
         AddAll(menu.ActionUI!, "ShieldPriceTxt", "999", widest);
+        var tips = menu.SceneObject.GetComponentInChildren<GameTips>()!;
+        foreach (var price in tips.PriceTxts) widest.Add((price, "999"));
+        // The game's result with a score and a best of a long evening.
+        AddAll(menu.GameOver!, "ScoreTxt", "SCORE 999990", widest);
+        AddAll(menu.GameOver!, "BestTxt", "BEST 999990", widest);
+        AddAll(menu.GameOver!, "OldBestTxt", "OLD BEST 99990", widest);
+        // The field tip's card says either of its two lines.
+        widest.Add((tips.FieldTxt!, TipsPanel.BankText));
         Assert.True(widest.Count >= 10, $"only {widest.Count} counters found");
 
         var before = widest.Select(w => w.Label.Text).ToArray();
@@ -99,6 +168,8 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         foreach (var label in labels)
         {
             if (label.Chars.IsEmpty) continue;
+            if (label.FontSize < UIKit.MinTextSize)
+                faults.Add($"{PathOf(label.SceneObject)} \"{label.Text}\": set at {label.FontSize} px, below {UIKit.MinTextSize}");
             var own = label.GetComponent<UIRect>()!.CanvasRect;
             var text = TextLayout.Place(SansFace.Face, label.Chars, label.FontSize, own, label.Align);
             if (!Inside(text, own, -0.5f, -0.5f)) faults.Add($"{PathOf(label.SceneObject)} \"{label.Text}\": text {Show(text)} overflows its rect {Show(own)}");
@@ -145,13 +216,15 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         return new Vector4(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>The nearest picture above the label (the label's own object does not count), or the canvas.</summary>
+    /// <summary>The nearest picture above the label (the label's own object does not count), or the canvas. A button
+    /// whose look is a card of its own (a shop card) is that card, with a card's margin rather than a pill's.</summary>
     private static (Vector4 Card, UIButton? Button) CardOf(SceneObject label)
     {
         for (var t = label.Transform.Parent; t is not null; t = t.Parent)
         {
             var obj = t.SceneObject;
             if (obj.GetComponent<UICanvas>() is not null) break;
+            if (obj.GetComponent<UIButton>() is { LookImage: { } look }) return (look.GetComponent<UIRect>()!.CanvasRect, null);
             if (obj.GetComponent<UIImage>() is { Sprite: not null } && obj.GetComponent<UIRect>() is { } rect)
                 return (rect.CanvasRect, obj.GetComponent<UIButton>());
         }

@@ -14,6 +14,9 @@ public sealed class PlayUIFixture
 
     private static readonly Lazy<GameArt> art = new(() => GameArt.Build());
 
+    /// <summary>The game's art, made once for every test that needs it.</summary>
+    public static GameArt Art => art.Value;
+
     public PlayUIFixture()
     {
         var templates = new List<SceneObject>();
