@@ -11,6 +11,9 @@ public static class Instances
     /// <summary>The current engine's live instance of <typeparamref name="T"/>, or null.</summary>
     public static T? Of<T>() where T : Component => GameEngine.CurrentOrNull?.Instances.Get<T>();
 
+    /// <summary>That engine's live instance of <typeparamref name="T"/>, or null, whichever engine is current.</summary>
+    public static T? Of<T>(GameEngine engine) where T : Component => engine.Instances.Get<T>();
+
     /// <summary>Makes the component its type's instance in its scene's engine (call from <c>OnCreate</c>).</summary>
     public static void Register<T>(T component) where T : Component =>
         component.SceneObject.Scene?.Engine.Instances.Set(component);
