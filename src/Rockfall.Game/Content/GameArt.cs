@@ -107,7 +107,8 @@ public sealed class GameArt
     /// <summary>Fits inside <see cref="LoadingFrame"/> with 6 px to spare on every side; pivot at its left end.</summary>
     public Sprite LoadingFill => Get("loadingFill");
 
-    /// <summary>A 64 px white icon: play, pause, resume, home, restart, shop, music, sound, rate, video, gem, lock, close, speed, shield, turn.</summary>
+    /// <summary>A 64 px white icon: play, pause, resume, home, restart, shop, music, sound, rate, video, gem, lock, close, speed,
+    /// shield, turn; best, daily, stats, fast, skip.</summary>
     public Sprite Icon(string name) => Get($"icon.{name}");
 
     /// <summary>A white silhouette of a button picture (<see cref="ButtonPrimary"/>, ...) for its hover glaze, or null.</summary>
@@ -127,6 +128,7 @@ public sealed class GameArt
         jobs.AddRange(ArtEffects.Jobs());
         jobs.AddRange(ArtUI.Jobs());
         jobs.AddRange(ArtUIStates.Jobs());
+        jobs.AddRange(ArtUIRuns.Jobs());
         jobs.AddRange(ArtBackdrops.Jobs());
         jobs.Add(ArtEffects.FocusMaskJob());
 

@@ -62,6 +62,7 @@ public sealed class ActionUI : Component, IListener
             player.BoostSpeed(SpeedItemPrefab.MulSpeed, SpeedItemPrefab.Time);
         }
         currentPriceSpeed = Math.Clamp(currentPriceSpeed + 1, 0, PriceSpeed.Count - 1);
+        Purchases++;
     }
 
     /// <summary>Buys a shield at the current shield price (bound to the shield button).</summary>
@@ -75,6 +76,7 @@ public sealed class ActionUI : Component, IListener
             player.ActiveShield(ShieldItemPrefab.Time);
         }
         currentPriceShield = Math.Clamp(currentPriceShield + 1, 0, PriceShield.Count - 1);
+        Purchases++;
     }
 
     private static bool Covers(int gems, List<int> prices, int index) => prices.Count > 0 && gems >= prices[index];
@@ -94,6 +96,9 @@ public sealed class ActionUI : Component, IListener
     }
 
     public void OnPause() => anim?.Play(PowerUpBar.HiddenState);
+
+    /// <summary>Power-ups bought in this scene's game, for the player's statistics.</summary>
+    public int Purchases { get; private set; }
 
     internal int CurrentPriceSpeed => currentPriceSpeed;
     internal int CurrentPriceShield => currentPriceShield;

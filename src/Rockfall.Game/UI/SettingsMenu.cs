@@ -6,7 +6,8 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Game.UI;
 
 /// <summary>
-/// The settings panel: music and sound levels beside their switches, full screen, screen shake and the white flash.
+/// The settings panel: music and sound levels beside their switches, full screen, screen shake, the white flash and
+/// the daily run's ghosts.
 /// Every change applies at once and is saved. The sliders agree with the switches: a switch that is off shows its
 /// slider empty, lowering a slider to nothing turns its switch off, and raising it turns the switch on again with
 /// the level it had.
@@ -24,6 +25,7 @@ public sealed class SettingsMenu : Component
     public UIText? FullScreenLabel;
     public UIText? ShakeLabel;
     public UIText? FlashLabel;
+    public UIText? GhostsLabel;
     public UIButton? FullScreenButton;
     public Vector4 OnColor = Vector4.One;
     public Vector4 OffColor = new(0.6f, 0.6f, 0.6f, 1f);
@@ -93,6 +95,13 @@ public sealed class SettingsMenu : Component
         PlayerSettings.Save();
     }
 
+    public void ToggleGhosts()
+    {
+        SoundManager.Click();
+        PlayerSettings.Current.Ghosts = !PlayerSettings.Current.Ghosts;
+        PlayerSettings.Save();
+    }
+
     private static float Shown(bool on, float level) => on ? level : 0f;
 
     private void Refresh()
@@ -105,6 +114,7 @@ public sealed class SettingsMenu : Component
         ShowSwitch(FullScreenLabel, mode?.FullScreen ?? false);
         ShowSwitch(ShakeLabel, s.ScreenShake);
         ShowSwitch(FlashLabel, s.Flash);
+        ShowSwitch(GhostsLabel, s.Ghosts);
     }
 
     private static void ShowLevel(UISlider? slider, UIText? value, float level)

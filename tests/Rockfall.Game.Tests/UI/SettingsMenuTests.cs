@@ -144,10 +144,13 @@ public sealed class SettingsMenuTests
     public void Every_control_works_from_the_keyboard_and_the_pad()
     {
         using var s = OpenSettings();
-        // The first move lands on BACK (the panel's main button); up goes to the flash switch.
+        // The first move lands on BACK (the panel's main button); up goes to the ghosts switch, then to the flash.
         s.Engine.Input.PressKey(Key.Down);
         s.Frame();
         Assert.Equal("BackButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        s.Engine.Input.PressButton(GamepadButton.DpadUp);
+        s.Frame();
+        Assert.Equal("GhostsButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         s.Engine.Input.PressButton(GamepadButton.DpadUp);
         s.Frame();
         Assert.Equal("FlashButton", UIFocus.Current(s.Scene)!.SceneObject.Name);

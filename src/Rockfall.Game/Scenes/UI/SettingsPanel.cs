@@ -9,7 +9,7 @@ namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
 /// The settings panel over the start screen or the pause panel: a row each for music and sound (the switch, minus,
-/// the level bar, plus), then full screen, screen shake and the white flash as ON/OFF pills, and BACK. Every control
+/// the level bar, plus), then full screen, screen shake, the white flash and the daily run's ghosts as ON/OFF pills, and BACK. Every control
 /// is a button, so the mouse, the focus keys and the pad reach them all; the hint under the board names the keys of
 /// the device in use.
 /// </summary>
@@ -35,22 +35,23 @@ internal static class SettingsPanel
         settings.OffColor = OffText;
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
-        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -250f), new Vector2(500f, 70f));
+        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -262f), new Vector2(500f, 70f));
 
-        var music = LevelRow(kit, board, "Music", "MUSIC", -160f, "music", menu.TurnMusic, settings.MusicDown, settings.MusicUp, settings.SetMusic);
+        var music = LevelRow(kit, board, "Music", "MUSIC", -182f, "music", menu.TurnMusic, settings.MusicDown, settings.MusicUp, settings.SetMusic);
         settings.MusicSlider = music.Slider;
         settings.MusicValue = music.Value;
-        var sound = LevelRow(kit, board, "Sound", "SOUND", -80f, "sound", menu.TurnSound, settings.SoundDown, settings.SoundUp, settings.SetSound);
+        var sound = LevelRow(kit, board, "Sound", "SOUND", -112f, "sound", menu.TurnSound, settings.SoundDown, settings.SoundUp, settings.SetSound);
         settings.SoundSlider = sound.Slider;
         settings.SoundValue = sound.Value;
 
-        var fullScreen = SwitchRow(kit, board, "FullScreen", "FULL SCREEN", 0f, settings.ToggleFullScreen);
+        var fullScreen = SwitchRow(kit, board, "FullScreen", "FULL SCREEN", -42f, settings.ToggleFullScreen);
         settings.FullScreenButton = fullScreen;
         settings.FullScreenLabel = LabelOf(fullScreen);
-        settings.ShakeLabel = LabelOf(SwitchRow(kit, board, "Shake", "SCREEN SHAKE", 80f, settings.ToggleShake));
-        settings.FlashLabel = LabelOf(SwitchRow(kit, board, "Flash", "WHITE FLASH", 160f, settings.ToggleFlash));
+        settings.ShakeLabel = LabelOf(SwitchRow(kit, board, "Shake", "SCREEN SHAKE", 28f, settings.ToggleShake));
+        settings.FlashLabel = LabelOf(SwitchRow(kit, board, "Flash", "WHITE FLASH", 98f, settings.ToggleFlash));
+        settings.GhostsLabel = LabelOf(SwitchRow(kit, board, "Ghosts", RunTexts.Ghosts, 168f, settings.ToggleGhosts));
 
-        kit.Primary("BackButton", board, new Vector2(0f, 250f), new Vector2(260f, 76f), menu.CloseSettings, "BACK", "close",
+        kit.Primary("BackButton", board, new Vector2(0f, 256f), new Vector2(260f, 76f), menu.CloseSettings, "BACK", "close",
             keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
 
         var hint = kit.Text("Hint", panel.Transform, KeyHint, 20, UIKit.Lavender, new Vector2(0f, -8f), new Vector2(900f, 28f),

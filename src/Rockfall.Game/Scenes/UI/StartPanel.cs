@@ -7,9 +7,9 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
-/// The start screen: the title above the stand-by character; the gem balance and the best score, PLAY, SHOP and QUIT
-/// beside it (the close-up keeps the runner in the middle, so nothing may cover it), and the switches and RATE at the
-/// top right.
+/// The start screen: the title above the stand-by character; the gem balance and the best score, PLAY, DAILY and BEST,
+/// SHOP and QUIT beside it (the close-up keeps the runner in the middle, so nothing may cover it), and the statistics,
+/// the settings, the switches and RATE at the top right.
 /// </summary>
 internal static class StartPanel
 {
@@ -21,7 +21,7 @@ internal static class StartPanel
 
     public readonly record struct Made(SceneObject Panel, UIImage Music, UIImage Sound);
 
-    public static Made Build(UIKit kit, Transform canvas, MenuManager menu, Action askQuit)
+    public static Made Build(UIKit kit, Transform canvas, MenuManager menu, Action askQuit, RunsMenu runs)
     {
         var panel = kit.Screen("StartUI", canvas, active: true);
         var t = panel.Transform;
@@ -39,16 +39,21 @@ internal static class StartPanel
 
         kit.Primary("PlayButton", t, new Vector2(ButtonsX, 0f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
             keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
-        kit.Secondary("ShopButton", t, new Vector2(ButtonsX, 100f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
+        kit.Secondary("DailyButton", t, new Vector2(ButtonsX - 92f, 94f), new Vector2(176f, 64f), runs.PlayDaily, RunTexts.Daily, "daily",
+            fontSize: 28);
+        kit.Secondary("BestButton", t, new Vector2(ButtonsX + 92f, 94f), new Vector2(176f, 64f), runs.ShowBest, RunTexts.Best, "best",
+            fontSize: 28);
+        kit.Secondary("ShopButton", t, new Vector2(ButtonsX, 176f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
             pads: [GamepadButton.Select]);
         // Esc and B ask first; the question's own buttons answer it.
-        kit.Secondary("QuitButton", t, new Vector2(ButtonsX, 186f), new Vector2(220f, 64f), askQuit, "QUIT", "close",
+        kit.Secondary("QuitButton", t, new Vector2(ButtonsX, 258f), new Vector2(220f, 64f), askQuit, "QUIT", "close",
             keys: [Key.Escape], pads: [GamepadButton.East]);
 
         var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UIKit.TopRight);
         var sound = kit.Round("SoundButton", t, "sound", new Vector2(-108f, 20f), 76f, menu.TurnSound, anchor: UIKit.TopRight);
         kit.Round("RateButton", t, "rate", new Vector2(-20f, 20f), 76f, menu.OnClickRate, anchor: UIKit.TopRight);
         SettingsPanel.OpenButton(kit, t, menu, new Vector2(-284f, 20f), 76f, UIKit.TopRight);
+        kit.Round("StatsButton", t, "stats", new Vector2(-372f, 20f), 76f, runs.ShowStatistics, anchor: UIKit.TopRight);
         return new Made(panel, UIKit.IconOf(music), UIKit.IconOf(sound));
     }
 }
