@@ -15,7 +15,7 @@ namespace Rockfall.Game.Players;
 public sealed class GhostRunner : Component
 {
     /// <summary>The ghost's tint: the runner's own colours, faint and cold.</summary>
-    public Vector4 Tint = new(0.75f, 0.92f, 1f, 0.4f);
+    public Vector4 Tint = new(0.55f, 0.95f, 1f, 0.45f);
 
     private SkeletonRenderer? skeleton;
     private Animator? animator;

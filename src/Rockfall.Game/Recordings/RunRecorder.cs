@@ -127,9 +127,15 @@ public sealed class RunRecorder
         recorder = null;
         engine.Preferences = playerStore!;
         playerStore = null;
-        var result = started ? Result(ending) : null;
+        if (!started)
+        {
+            // The start screen alone: nothing to keep.
+            if (ReferenceEquals(engine.Recorder, made)) engine.Recorder = null;
+            made.Dispose();
+            return;
+        }
+        var result = Result(ending);
         bool whole = GameRecording.End(engine, made, finalState);
-        if (result is null) return;
         var process = GameProcess.Of(engine);
         RunRow? kept = whole && !tainted ? process.Runs?.Add(result, buffer.Written) : null;
         if (process.StatisticsStore is { } statistics)

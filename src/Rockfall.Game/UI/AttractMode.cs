@@ -19,6 +19,9 @@ public sealed class AttractMode : Component
 {
     public const float IdleSeconds = 30f;
 
+    /// <summary>Seconds of a kept run's game passed over at the start: the camera has drawn back and play is on.</summary>
+    public const float LeadSeconds = 2.5f;
+
     /// <summary>A pointer that moves less than this many canvas pixels is a resting mouse, not a player.</summary>
     private const float PointerMove = 2f;
 
@@ -69,6 +72,8 @@ public sealed class AttractMode : Component
 
     protected override void OnDisable() => DropPicture();
 
+    protected override void OnDestroy() => DropPicture();
+
     /// <summary>A key, a pad button or the mouse's button down or pressed this frame, or the pointer moved.</summary>
     private bool Active(Rockfall.Engine.Input.InputState input)
     {
@@ -110,6 +115,8 @@ public sealed class AttractMode : Component
             run.WorldOnly = true;
             run.Veil = 0.3f;
             run.Step(Math.Min(best.StartFrame, run.Frames));
+            float lead = LeadSeconds;
+            run.Advance(ref lead, int.MaxValue);
             playback = run;
             if (Caption is not null) Caption.Text = RunTexts.Format(RunTexts.AttractBestFormat, best.Score, best.Runner);
             GameEngine.Current.WorldPicture = run;
@@ -161,10 +168,8 @@ public sealed class AttractMode : Component
 
     private void DropPicture()
     {
-        var engine = GameEngine.CurrentOrNull;
-        if (engine is not null && (ReferenceEquals(engine.WorldPicture, playback) || ReferenceEquals(engine.WorldPicture, demo)) &&
-            engine.WorldPicture is not null)
-            engine.WorldPicture = null;
+        var engine = Scene?.Engine ?? GameEngine.CurrentOrNull;
+        if (engine?.WorldPicture is { } shown && (ReferenceEquals(shown, playback) || ReferenceEquals(shown, demo))) engine.WorldPicture = null;
         playback = null;
         demo = null;
         due = 0f;

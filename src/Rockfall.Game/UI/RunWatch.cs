@@ -138,12 +138,15 @@ public sealed class RunWatch : Component
 
     protected override void OnDisable() => Stop();
 
+    protected override void OnDestroy() => Stop();
+
     private void Stop()
     {
         if (playback is null) return;
-        var engine = GameEngine.Current;
-        if (ReferenceEquals(engine.WorldPicture, playback)) engine.WorldPicture = null;
+        var engine = Scene?.Engine ?? GameEngine.CurrentOrNull;
+        if (engine is not null && ReferenceEquals(engine.WorldPicture, playback)) engine.WorldPicture = null;
         playback = null;
+        if (SceneObject.IsDestroyed) return;
         SceneObject.SetActive(false);
         StartUI?.SetActive(true);
     }

@@ -31,13 +31,13 @@ internal static class RunsPanels
         Attract(kit, canvas, menu);
     }
 
-    /// <summary>The daily run's line under the HUD's wave label.</summary>
+    /// <summary>The daily run's line under the HUD's score, clear of the turn hint in the middle.</summary>
     public static void DailyLine(UIKit kit, Transform hud)
     {
-        var holder = kit.Rect("DailyBadge", hud, new Vector2(0f, 80f), new Vector2(520f, 32f), UIKit.TopCentre);
+        var holder = kit.Rect("DailyBadge", hud, new Vector2(-124f, 86f), new Vector2(440f, 32f), UIKit.TopRight);
         var badge = holder.AddComponent<DailyBadge>();
         badge.Label = kit.Text("DailyTxt", holder.Transform, RunTexts.Format(RunTexts.DailyBadgeFormat, "2000-01-01"), 24,
-            ArtPalette.Cyan.ToVector4(), Vector2.Zero, new Vector2(520f, 32f));
+            ArtPalette.Cyan.ToVector4(), Vector2.Zero, new Vector2(440f, 32f), TextAlign.Right);
     }
 
     private static SceneObject Table(UIKit kit, Transform canvas, RunsMenu runs)
@@ -177,7 +177,7 @@ internal static class RunsPanels
         var t = panel.Transform;
         kit.Text("Title", t, StartPanel.Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre);
         kit.Text("Subtitle", t, StartPanel.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre);
-        attract.Caption = kit.Text("Caption", t, "", 26, UIKit.White, new Vector2(0f, -120f), new Vector2(900f, 34f), anchor: UIKit.BottomCentre);
+        attract.Caption = kit.Text("Caption", t, "", 26, UIKit.White, new Vector2(0f, 196f), new Vector2(900f, 34f), anchor: UIKit.TopCentre);
         attract.Prompt = kit.Text("Prompt", t, RunTexts.PressAnyKey, 44, UIKit.Gold, new Vector2(0f, -60f), new Vector2(900f, 56f),
             anchor: UIKit.BottomCentre);
         attract.PromptColor = UIKit.Gold;

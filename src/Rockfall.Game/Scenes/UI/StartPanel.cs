@@ -8,8 +8,8 @@ namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
 /// The start screen: the title above the stand-by character; the gem balance and the best score, PLAY, DAILY and BEST,
-/// SHOP and QUIT beside it (the close-up keeps the runner in the middle, so nothing may cover it), and the statistics,
-/// the settings, the switches and RATE at the top right.
+/// SHOP and QUIT beside it (the close-up keeps the runner in the middle, so nothing may cover it), the statistics at the
+/// top left, and the settings, the switches and RATE at the top right.
 /// </summary>
 internal static class StartPanel
 {
@@ -53,7 +53,7 @@ internal static class StartPanel
         var sound = kit.Round("SoundButton", t, "sound", new Vector2(-108f, 20f), 76f, menu.TurnSound, anchor: UIKit.TopRight);
         kit.Round("RateButton", t, "rate", new Vector2(-20f, 20f), 76f, menu.OnClickRate, anchor: UIKit.TopRight);
         SettingsPanel.OpenButton(kit, t, menu, new Vector2(-284f, 20f), 76f, UIKit.TopRight);
-        kit.Round("StatsButton", t, "stats", new Vector2(-372f, 20f), 76f, runs.ShowStatistics, anchor: UIKit.TopRight);
+        kit.Round("StatsButton", t, "stats", new Vector2(20f, 20f), 76f, runs.ShowStatistics, anchor: UIKit.TopLeft);
         return new Made(panel, UIKit.IconOf(music), UIKit.IconOf(sound));
     }
 }
