@@ -32,13 +32,14 @@ public static class DailyRun
     private static void Loading(GameEngine engine, int buildIndex)
     {
         if (buildIndex != Scenes.RockfallGame.PlayIndex) return;
-        var game = GameProcess.Of(engine);
-        if (game.Daily is not { } day) return;
-        if (!game.IsPlayed)
-        {
-            game.Daily = null;
-            return;
-        }
-        engine.Random.Seed(DailySeed.For(day));
+        if (Settle(GameProcess.Of(engine)) is { } day) engine.Random.Seed(DailySeed.For(day));
+    }
+
+    /// <summary>At a load of the play scene: the day whose daily run it plays, or null; a load that goes home (no game
+    /// asked for) ends the daily run. Whoever hears the load first settles it.</summary>
+    internal static DateOnly? Settle(GameProcess game)
+    {
+        if (!game.IsPlayed) game.Daily = null;
+        return game.Daily;
     }
 }

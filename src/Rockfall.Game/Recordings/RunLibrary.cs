@@ -49,11 +49,12 @@ public sealed class RunLibrary
     /// </summary>
     public RunRow? Add(RunResult result, ReadOnlySpan<byte> recorded)
     {
-        var (row, file) = RunRow.Keep(NewName(result.EndedUtc), result, recorded);
+        if (RunRow.Of(NewName(result.EndedUtc), result, recorded) is not { } row) return null;
         var all = new List<RunRow>(rows) { row };
         all.Sort(RunRow.Compare);
         var kept = Kept(all);
         if (!kept.Contains(row)) return null;
+        var file = row.Recording(recorded);
         if (store is null || !store.Keep(row.Name, file)) inMemory[row.Name] = file;
         foreach (var gone in all.Where(r => !kept.Contains(r)))
         {

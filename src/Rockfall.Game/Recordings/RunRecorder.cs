@@ -81,8 +81,7 @@ public sealed class RunRecorder
         engine.RestartTime();
         engine.Clock.TimeScale = 1f;
         SimulatedAdService.Renew(engine);
-        // A load that goes home ends the daily run (DailyRun), whichever hears the load first.
-        daily = game.IsPlayed ? game.Daily : null;
+        daily = DailyRun.Settle(game);
         int seed = daily is { } day ? DailySeed.For(day) : engine.Random.Range(0, int.MaxValue);
         engine.Random.Seed(seed);
         buffer.Clear();

@@ -19,16 +19,20 @@ public sealed record RunRow(
     /// <summary>How many of a recording's first lines may hold the notes a row is read from.</summary>
     private const int HeaderLines = 64;
 
-    /// <summary>The kept file of a game just ended, and its row as a table reads it back from that file: the result,
-    /// with the version and the settings the recording names.</summary>
-    public static (RunRow Row, byte[] File) Keep(string name, RunResult result, ReadOnlySpan<byte> recorded)
+    /// <summary>The row of a game just ended: its result, with the version and the settings its recording names
+    /// (<paramref name="recorded"/>, as the recorder wrote it); null when the recording names none.</summary>
+    public static RunRow? Of(string name, RunResult result, ReadOnlySpan<byte> recorded)
     {
+        var head = recorded[..Math.Min(recorded.Length, HeadBytes)];
         var draft = new RunRow(name, result.Score, result.Wave, result.RunnerId, result.Runner, result.Gems, result.Seconds,
             result.EndedUtc, result.Daily, result.StartFrame, "", "");
-        var file = draft.Recording(recorded);
-        var row = Read(name, new StreamReader(new MemoryStream(file, writable: false))) ?? throw new ArgumentException("The recording names no version or settings.", nameof(recorded));
-        return (row, file);
+        // Read back as a table reads the kept file, so what is listed later is what is kept now.
+        return Read(name, new StringReader(FrameRecorder.Magic + "\n" + Note + " " + draft.Format() + "\n" +
+            Encoding.UTF8.GetString(head[Math.Min(head.Length, FrameRecorder.Magic.Length + 1)..])));
     }
+
+    /// <summary>How much of a recording's start holds its header notes at most.</summary>
+    private const int HeadBytes = 4 * 1024;
 
     /// <summary>Ranks first: the higher score, then the one that got there first.</summary>
     public static int Compare(RunRow? a, RunRow? b)

@@ -76,5 +76,11 @@ public sealed class GhostTests
         s.Session.Click("StartUI", "PlayButton");
         s.Session.Frames(120);
         Assert.False(Ghost(s).IsShown);
+        // Its recording is an ordinary game's: no day, a seed of its own.
+        var ordinary = s.PlayToEnd();
+        Assert.Null(ordinary.Daily);
+        var recording = s.Library.Open(s.Ended[^1].Row!, out _)!;
+        Assert.Null(recording.Note(DailySeed.Note));
+        Assert.NotEqual(DailySeed.For(Day).ToString(System.Globalization.CultureInfo.InvariantCulture), recording.Note("seed"));
     }
 }

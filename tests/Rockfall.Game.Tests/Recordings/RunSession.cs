@@ -18,14 +18,17 @@ internal sealed class RunSession : IDisposable
 
     private DateTime now;
 
-    public RunSession(int seed = 1, int gems = 500, MemoryRunStore? runs = null, PlayerStatistics? statistics = null, DateTime? utcNow = null)
+    /// <param name="ads">The simulated advertisements' settings; by default none loads, so none covers a panel.</param>
+    public RunSession(int seed = 1, int gems = 500, MemoryRunStore? runs = null, PlayerStatistics? statistics = null, DateTime? utcNow = null,
+        GameSettings? ads = null)
     {
+        Ads = ads ?? Settings;
         now = utcNow ?? new DateTime(2027, 1, 3, 12, 0, 0, DateTimeKind.Utc);
         var store = new MemoryPreferenceStore();
         store.SetInt("GemsAll", gems);
         Runs = runs ?? new MemoryRunStore();
-        Session = new GameSession(store, seed: seed, logLevel: LogLevel.Warning, simulatedAds: new GameSettings { AdAlwaysFail = true },
-            beforeLoad: engine =>
+        Session = new GameSession(store, seed: seed, logLevel: LogLevel.Warning, simulatedAds: Ads,
+            beforeScenes: engine =>
             {
                 var game = GameProcess.Of(engine);
                 game.Runs = new RunLibrary(Runs, () => now);
@@ -38,6 +41,9 @@ internal sealed class RunSession : IDisposable
     }
 
     public GameSession Session { get; }
+
+    /// <summary>The settings the session plays with, and its recordings replay with.</summary>
+    public GameSettings Ads { get; }
 
     public MemoryRunStore Runs { get; }
 

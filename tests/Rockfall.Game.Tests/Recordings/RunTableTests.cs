@@ -34,4 +34,41 @@ public sealed class RunTableTests
             Assert.Equal((row.Score, row.Wave), (outcome.Point, outcome.Wave));
         }
     }
+
+    [Fact]
+    public void A_game_recorded_after_a_reload_meets_the_advertisements_its_replay_meets()
+    {
+        using var s = new RunSession(seed: 9, ads: new GameSettings { AdLoadDelaySeconds = 0.5f, AdDurationSeconds = 1f });
+        // The video loads while the first start screen shows; the table's BACK loads a fresh one.
+        s.Session.RunFor(2f);
+        s.Session.Click("StartUI", "BestButton");
+        var old = s.Session.Scene;
+        s.Session.Click("RunTable", "BackButton");
+        s.Session.RunUntilReloaded(old);
+
+        // Straight to the shop's video: a fresh start has none loaded yet, so neither has the recorded game.
+        s.Session.Frames(2);
+        s.Session.Click("StartUI", "ShopButton");
+        s.Session.Click("Shop", "GEMSTab");
+        s.Session.Click("GemsPage", "WatchButton");
+        s.Session.Frames(2);
+        // Each recorded game meets a service of its own, as its replay does.
+        var ads = (SimulatedAdService)s.Process.AdService!;
+        Assert.NotSame(s.Session.SimulatedAds, ads);
+        Assert.False(ads.Overlay.IsShowing);
+        s.Session.RunFor(1f);
+        s.Session.Click("GemsPage", "WatchButton");
+        s.Session.RunUntil(() => ads.Overlay is { IsShowing: true, CanClose: true, Remaining: <= 0f }, 5f, "the video ran to its end");
+        // Closed as a player closes it: a key, which the recording holds.
+        s.Session.Engine.Input.PressKey(Rockfall.Engine.Input.Key.Escape);
+        s.Session.Frame();
+        s.Session.RunUntil(() => s.Session.CanClick("RewardMessage", "OkButton"), 2f, "the reward's message");
+        s.Session.Click("RewardMessage", "OkButton");
+        s.Session.Click("Shop", "CloseButton");
+        s.PlayToEnd();
+
+        var row = Assert.Single(s.Library.All);
+        var outcome = HeadlessReplay.Run(s.Library.Open(row, out _)!, s.Ads);
+        Assert.True(outcome.Matches, $"{outcome.Refusal}\nrecorded {outcome.Recorded}\nreplayed {outcome.Replayed}");
+    }
 }
