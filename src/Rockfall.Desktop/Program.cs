@@ -73,7 +73,7 @@ internal static class Program
                 game.IsPlayed = true;
             }
             // The player's own games in the window are kept and counted; a simulation, a recording or a replay is not theirs.
-            if (!options.Headless && options.RecordPath is null && options.ReplayPath is null) KeepRuns(engine, dataFolder, options.Daily ?? DailyRun.Today);
+            if (!options.Headless && options.RecordPath is null && options.ReplayPath is null) KeepRuns(engine, dataFolder, options.Daily);
             FrameRecording? replay = null;
             if (options.ReplayPath is { } replayPath)
             {
@@ -157,9 +157,10 @@ internal static class Program
         return (engine.Scenes.IndexOf(name) >= 0 ? name : null, known);
     }
 
-    /// <summary>The kept runs (runs/), the statistics and the ghost of <paramref name="day"/>'s daily run for the player's
-    /// games, and the recorder that hands each game to them.</summary>
-    private static void KeepRuns(GameEngine engine, string dataFolder, DateOnly day)
+    /// <summary>The kept runs (runs/), the statistics and the daily run's ghost for the player's games, and the recorder
+    /// that hands each game to them. A daily run asked for at the start has its ghost made while the splash shows;
+    /// otherwise DAILY makes it, so the start gives the core to the content.</summary>
+    private static void KeepRuns(GameEngine engine, string dataFolder, DateOnly? daily)
     {
         var game = GameProcess.Of(engine);
         var statistics = Path.Combine(dataFolder, StatisticsFile.FileName);
@@ -167,7 +168,7 @@ internal static class Program
         game.StatisticsStore = new StatisticsFile(statistics);
         game.Runs = new RunLibrary(RunFolder.Open(Path.Combine(dataFolder, RunFolder.FolderName)));
         game.Ghosts = new GhostShelf();
-        game.Ghosts.PrepareDaily(game.Runs, day);
+        if (daily is { } day) game.Ghosts.PrepareDaily(game.Runs, day);
         RunRecorder.Install(engine);
     }
 
