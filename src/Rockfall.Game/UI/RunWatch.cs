@@ -2,7 +2,6 @@ using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
-using Rockfall.Engine.Time;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.UI;
@@ -121,11 +120,22 @@ public sealed class RunWatch : Component
     protected override void OnUpdate()
     {
         if (playback is null) return;
-        if (skipping) playback.Step(SkipFramesPerFrame);
-        else if (!paused)
+        try
         {
-            due += Rockfall.Engine.Time.Clock.UnscaledDeltaTime * Speed;
-            playback.Advance(ref due, MostFramesPerFrame * Speed);
+            if (skipping) playback.Step(SkipFramesPerFrame);
+            else if (!paused)
+            {
+                due += Rockfall.Engine.Time.Clock.UnscaledDeltaTime * Speed;
+                playback.Advance(ref due, MostFramesPerFrame * Speed);
+            }
+        }
+        catch (Exception e)
+        {
+            // Once, and back to the table: the player's own game is not to suffer for a run that cannot play.
+            Log.Error($"Watching the run failed: {e}");
+            Stop();
+            RunsMenu.Instance?.WatchEnded();
+            return;
         }
         if (playback.AtEnd && (skipping || !paused))
         {

@@ -132,4 +132,54 @@ public sealed class RunsMenuTests
         Assert.Empty(s.Library.All);
         Assert.Equal(1, s.Process.Statistics.GamesPlayed);
     }
+
+    private static void Press(RunSession s, Key key)
+    {
+        s.Session.Engine.Input.PressKey(key);
+        s.Session.Frame();
+    }
+
+    private static void Press(RunSession s, GamepadButton button)
+    {
+        s.Session.Engine.Input.PressButton(button);
+        s.Session.Frame();
+    }
+
+    [Fact]
+    public void The_keyboard_and_the_pad_reach_the_table_watching_and_the_statistics()
+    {
+        using var s = ThreeGames();
+        // From PLAY down to DAILY, right to BEST.
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Right }) Press(s, key);
+        Assert.Equal("BestButton", UIFocus.Current(s.Session.Scene)!.SceneObject.Name);
+        Press(s, Key.Enter);
+        Assert.True(s.Session.Named("RunTable")!.ActiveSelf);
+
+        // The first move lands on BACK, the panel's main button; up goes to the last row's watch button.
+        Press(s, GamepadButton.DpadDown);
+        Press(s, GamepadButton.DpadUp);
+        Assert.Equal("WatchButton", UIFocus.Current(s.Session.Scene)!.SceneObject.Name);
+        Press(s, GamepadButton.South);
+        var watch = s.Session.Named("Watch")!.GetComponent<RunWatch>()!;
+        Assert.NotNull(watch.Playback);
+        Press(s, GamepadButton.North);
+        Assert.Equal(2, watch.Speed);
+        Press(s, GamepadButton.Start);
+        Assert.True(watch.IsPaused);
+        Press(s, GamepadButton.West);
+        s.Session.RunUntil(() => watch.Playback!.AtEnd, 30f, "the run played to its end");
+        Press(s, GamepadButton.East);
+        Assert.Null(watch.Playback);
+        Assert.True(s.Session.Named("RunTable")!.ActiveSelf);
+
+        var old = s.Session.Scene;
+        Press(s, Key.Escape);
+        s.Session.RunUntilReloaded(old);
+        s.Session.Frames(2);
+        s.Session.Click("StartUI", "StatsButton");
+        Assert.True(s.Session.Named("Statistics")!.ActiveSelf);
+        Assert.Equal("3", s.Session.Named("Statistics")!.Transform.FindDeep("Value0")!.SceneObject.GetComponent<UIText>()!.Text);
+        Press(s, GamepadButton.East);
+        Assert.False(s.Session.Named("Statistics")!.ActiveSelf);
+    }
 }

@@ -77,8 +77,10 @@ internal static class RunsPanels
         table.Notice = kit.Text("Notice", board, "", 22, ArtPalette.Amber.ToVector4(), new Vector2(0f, 240f), new Vector2(960f, 28f));
         table.Notice.SceneObject.SetActive(false);
 
-        kit.Primary("BackButton", board, new Vector2(0f, 284f), new Vector2(240f, 64f), runs.CloseBest, RunTexts.Back, "close", 34,
-            keys: [Key.Escape], pads: [GamepadButton.East]);
+        // The table's main button, under the watch buttons: the first move of the arrows lands here, the next goes up
+        // along the rows.
+        kit.Primary("BackButton", board, new Vector2(Columns[7].X - 40f, 284f), new Vector2(240f, 64f), runs.CloseBest, RunTexts.Back, "close", 34,
+            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
         return panel;
     }
 
