@@ -6,7 +6,7 @@ namespace Rockfall.Bench;
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`;
 /// everything bench/RESULTS.md holds, in one run: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side --out bench/RESULTS.md`;
 /// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases [--stress]`;
-/// what the frames hold over time: `-- --probe [--stress] [--god]`; real play's bytes (30 minutes unless told): `-- --zero [--minutes N]`; what the engine's events allocate: `-- --events`;
+/// what the frames hold over time: `-- --probe [--stress] [--god]`; real play's bytes (30 minutes unless told): `-- --zero [--minutes N] [--recorded]`; what the engine's events allocate: `-- --events`;
 /// the scaling table: `-- --scaling`; the game's presented frame rate against a minimal raylib-cs loop (needs a display): `-- --window-rates [--window-seconds 60] [--window-rounds 2] [--window-cores 0,1]`; what one core verifies per minute for the leaderboard: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --verify`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
 /// </summary>
 internal static class Program
@@ -18,7 +18,7 @@ internal static class Program
         if (args.Contains("--alloc")) { AllocationHunt.Run(load, 60 * 60 * SideBySide.IntOption(args, "--minutes", 2), args.Contains("--real")); return 0; }
         if (args.Contains("--probe")) { Probe.Run(load, args.Contains("--god")); return 0; }
         if (args.Contains("--content")) { ContentTiming.Run(3); return 0; }
-        if (args.Contains("--zero")) { foreach (var line in ZeroAlloc.Run(SideBySide.IntOption(args, "--minutes", 30))) Console.WriteLine(line); return 0; }
+        if (args.Contains("--zero")) { foreach (var line in ZeroAlloc.Run(SideBySide.IntOption(args, "--minutes", 30), args.Contains("--recorded"))) Console.WriteLine(line); return 0; }
         if (args.Contains("--events")) { foreach (var line in EventAllocations.Run(SideBySide.IntOption(args, "--rounds", 5))) Console.WriteLine(line); return 0; }
         if (args.Contains("--presses")) { foreach (var line in PlayerPresses.Run(SideBySide.IntOption(args, "--rounds", 20))) Console.WriteLine(line); return 0; }
         if (args.Contains("--verify")) { foreach (var line in VerificationSpeed.Run(SideBySide.IntOption(args, "--minutes", 10), SideBySide.IntOption(args, "--rounds", 5))) Console.WriteLine(line); return 0; }

@@ -60,8 +60,17 @@ internal static class RaylibInput
         // A key pressed and released between two frames is down in neither; only raylib's queue of presses saw it.
         Array.Clear(TapScratch);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            bool known = false;
             foreach (var (from, to) in Keys)
-                if ((int)from == code) TapScratch[(int)to] = true;
+            {
+                if ((int)from != code) continue;
+                TapScratch[(int)to] = true;
+                known = true;
+            }
+            // A key the game has no use of still tells that someone is at the keyboard (the attract mode ends).
+            if (!known) TapScratch[(int)Key.Other] = true;
+        }
         for (int k = 1; k < TapScratch.Length; k++)
             if (TapScratch[k]) input.PressKey((Key)k);
 

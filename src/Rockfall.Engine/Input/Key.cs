@@ -15,5 +15,7 @@ public enum Key
     Up,
     Down,
     Tab,
+    /// <summary>Any other key: it presses no button of its own, it only tells that a key was pressed.</summary>
+    Other,
     Count,
 }

@@ -3,8 +3,8 @@ using Rockfall.Engine;
 namespace Rockfall.Game.Core;
 
 /// <summary>
-/// What the player chose on the settings panel: the music and sound levels, the switches, screen shake and the
-/// white flash. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
+/// What the player chose on the settings panel: the music and sound levels, the switches, screen shake, the white
+/// flash and the daily run's ghost. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
 /// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.IsMusic"/>
 /// and <see cref="GlobalValue.IsSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
 /// </summary>
@@ -55,6 +55,9 @@ public sealed class PlayerSettings
     }
 
     private Dictionary<string, int> tips = new();
+
+    /// <summary>Off: a daily run shows no ghost of the day's best.</summary>
+    public bool Ghosts { get; set; } = true;
 
     /// <summary>Brings values a hand-edited file may hold back into range; true when something was changed.</summary>
     public bool Sanitize()

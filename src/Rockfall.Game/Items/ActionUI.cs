@@ -33,4 +33,15 @@ public sealed class ActionUI : Component, IListener
     }
 
     public void OnPause() => anim?.Play(PowerUpBar.HiddenState);
+
+    /// <summary>Power-ups bought on this bar, all of them together (a continue keeps the count, a reload starts it again).</summary>
+    public int Purchases
+    {
+        get
+        {
+            int bought = 0;
+            foreach (var button in Buttons) bought += button.Purchases;
+            return bought;
+        }
+    }
 }

@@ -144,13 +144,18 @@ public sealed class SettingsMenuTests
     public void Every_control_works_from_the_keyboard_and_the_pad()
     {
         using var s = OpenSettings();
-        // The first move lands on BACK (the panel's main button); up goes to the tips switch, then the flash switch.
+        // The first move lands on BACK (the panel's main button); up goes to the ghosts switch, then the tips switch,
+        // then the flash switch.
         s.Engine.Input.PressKey(Key.Down);
         s.Frame();
         Assert.Equal("BackButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         s.Engine.Input.PressButton(GamepadButton.DpadUp);
         s.Frame();
-        Assert.Equal("TipsButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        Assert.Equal("GhostsButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        s.Engine.Input.PressButton(GamepadButton.South);
+        s.Frame();
+        Assert.False(PlayerSettings.Current.Ghosts);
+        Assert.Equal(["TipsButton"], Focus(s, Key.Up));
         s.Engine.Input.PressButton(GamepadButton.South);
         s.Frame();
         Assert.False(PlayerSettings.Current.ShowTips);

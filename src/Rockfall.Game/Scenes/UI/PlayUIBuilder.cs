@@ -4,7 +4,8 @@ using Rockfall.Game.Content;
 
 namespace Rockfall.Game.Scenes.UI;
 
-/// <summary>The screen interface of the play scene: start screen, HUD, pause, continue, game over, shop, turn control.</summary>
+/// <summary>The screen interface of the play scene: start screen, HUD, pause, continue, game over, shop, turn control, and
+/// the kept runs' panels.</summary>
 internal static class PlayUIBuilder
 {
     /// <summary>Draws above the world; the advertisement overlay still draws over it.</summary>
@@ -19,6 +20,7 @@ internal static class PlayUIBuilder
         var root = kit.Fill("MenuManager", null);
         root.AddComponent<UICanvas>().SortOrder = CanvasOrder;
         var menu = root.AddComponent<MenuManager>();
+        var runs = root.AddComponent<RunsMenu>();
         menu.ColorOn = UIKit.White;
         menu.ColorOff = UIKit.SwitchOff;
         var canvas = root.Transform;
@@ -27,9 +29,10 @@ internal static class PlayUIBuilder
         // own button is the one a shared key (Enter, the pad's South) reaches first.
         menu.Controller = TurnControl.Build(kit, canvas);
         menu.UI = HudPanel.Build(kit, canvas, menu, world);
+        RunsPanels.DailyLine(kit, menu.UI.Transform);
         menu.ActionUI = PowerUpBar.Build(kit, canvas, world.PowerUps);
         QuitGame? quit = null;
-        var start = StartPanel.Build(kit, canvas, menu, () => quit!.Ask());
+        var start = StartPanel.Build(kit, canvas, menu, () => quit!.Ask(), runs);
         menu.StartUI = start.Panel;
         var pause = PausePanel.Build(kit, canvas, menu);
         menu.Pause = pause.Panel;
@@ -43,6 +46,7 @@ internal static class PlayUIBuilder
         menu.Shop = shop.Shop;
         menu.AdReward = RewardPrompt.Build(kit, canvas, shop.RewardLabel);
         NotEnoughGems.Build(kit, canvas);
+        RunsPanels.Build(kit, canvas, menu, runs);
         // Made last, so the question lies over every panel of the start screen.
         quit = QuitPanel.Build(kit, canvas);
 

@@ -9,7 +9,7 @@ namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
 /// The settings panel over the start screen or the pause panel: a row each for music and sound (the switch, minus,
-/// the level bar, plus), then full screen, screen shake, the white flash and the tips as ON/OFF switches, and BACK. Every control
+/// the level bar, plus), then full screen, screen shake, the white flash, the tips and the daily run's ghosts as ON/OFF switches, and BACK. Every control
 /// is a button, so the mouse, the focus keys and the pad reach them all; the hint under the board names the keys of
 /// the device in use.
 /// </summary>
@@ -24,7 +24,7 @@ internal static class SettingsPanel
     private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f, BarHeight = 48f;
 
     /// <summary>The first row's place and the step between rows, from the board's centre.</summary>
-    private const float FirstRowY = -184f, RowStep = 72f;
+    private const float FirstRowY = -184f, RowStep = 62f;
 
     /// <summary>"OFF" on a switch's dark track: lavender, as bright as "ON" is on the lit one.</summary>
     private static readonly Vector4 OffText = UIKit.Lavender;
@@ -56,6 +56,7 @@ internal static class SettingsPanel
         (settings.ShakeLabel, settings.ShakeSwitch) = Parts(SwitchRow(kit, board, "Shake", "SCREEN SHAKE", Row(3), settings.ToggleShake));
         (settings.FlashLabel, settings.FlashSwitch) = Parts(SwitchRow(kit, board, "Flash", "WHITE FLASH", Row(4), settings.ToggleFlash));
         (settings.TipsLabel, settings.TipsSwitch) = Parts(SwitchRow(kit, board, "Tips", TipsName, Row(5), settings.ToggleTips));
+        (settings.GhostsLabel, settings.GhostsSwitch) = Parts(SwitchRow(kit, board, "Ghosts", RunTexts.Ghosts, Row(6), settings.ToggleGhosts));
 
         kit.Primary("BackButton", board, new Vector2(0f, 262f), new Vector2(260f, 76f), menu.CloseSettings, "BACK", "close",
             keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
