@@ -9,8 +9,9 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Game.Recordings;
 
 /// <summary>
-/// A recorded game: the version, a digest of the settings that change play, the seed, the start scene and the
-/// autoplay switches, the first value of every preference the game touched, then every frame's input and real time,
+/// A recorded game: the version, a digest of the settings that change play, the seed, the start scene, the
+/// autoplay switches, the player's choices that change play (shake, flash, the keys and pad buttons of the actions),
+/// the first value of every preference the game touched, then every frame's input and real time,
 /// and the final state. A recording is played back from the recorded preferences in memory (the player's own file
 /// is never touched) and must end in the recorded state. The desktop's <c>--record</c> and <c>--replay</c>, the
 /// table of best runs and the leaderboard's verification all go through here.
@@ -58,6 +59,10 @@ public static class GameRecording
             ("player", PlayerChoices(game.PlayerSettings)),
             // The tips change nothing of the game, but a replay shows the ones the player saw.
             ("tips", TipProgress(game.PlayerSettings)),
+            // Which key presses which button: the frames hold the keys, these the player's bindings at the start
+            // (a change on the controls page during the game is in the frames, as the presses that made it).
+            ("keys", BindingsOf(game.PlayerSettings.Keys)),
+            ("pad", BindingsOf(game.PlayerSettings.Pad)),
             .. notes ?? [],
         ]);
         // A file that cannot take the recording (a full device) says so now, not after the game was played.
@@ -74,6 +79,18 @@ public static class GameRecording
     private static string TipProgress(PlayerSettings p) =>
         (p.ShowTips ? "1" : "0") + string.Concat(p.Tips.OrderBy(t => t.Key, StringComparer.Ordinal)
             .Select(t => " " + t.Key + "=" + t.Value.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Each moved action as NAME=KEY, space-separated; NAME= for one taken off its key.</summary>
+    private static string BindingsOf(Dictionary<string, string> moved) =>
+        string.Join(' ', moved.OrderBy(b => b.Key, StringComparer.Ordinal).Select(b => b.Key + "=" + b.Value));
+
+    private static void RestoreBindings(Dictionary<string, string> into, string? note)
+    {
+        // A recording without the note was played on the defaults; the replaying player's own keys never count.
+        into.Clear();
+        foreach (var part in (note ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (part.Split('=') is [var name, var value]) into[name] = value;
+    }
 
     private static void RestoreTips(PlayerSettings p, string note)
     {
@@ -140,6 +157,8 @@ public static class GameRecording
             game.PlayerSettings.Flash = player[1] == '1';
         }
         if (recording.Note("tips") is { } tips) RestoreTips(game.PlayerSettings, tips);
+        RestoreBindings(game.PlayerSettings.Keys, recording.Note("keys"));
+        RestoreBindings(game.PlayerSettings.Pad, recording.Note("pad"));
         // A replay only ever plays in memory: the player's own choices are not written either.
         game.PlayerSettingsStore = null;
         Repeatable(engine);

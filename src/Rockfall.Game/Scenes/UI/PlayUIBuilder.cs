@@ -15,6 +15,8 @@ internal static class PlayUIBuilder
 
     public static MenuManager Build(Scene scene, GameArt art, PlayWorld world)
     {
+        // The buttons name the actions; the player's keys for them, the power-ups' among them, come from here.
+        ControlBindings.Current.Define(world.PowerUps);
         var kit = new UIKit(scene, art);
         var root = kit.Fill("MenuManager", null);
         root.AddComponent<UICanvas>().SortOrder = CanvasOrder;
@@ -35,6 +37,7 @@ internal static class PlayUIBuilder
         menu.Pause = pause.Panel;
         var settings = SettingsPanel.Build(kit, canvas, menu);
         menu.Settings = settings.Panel;
+        menu.Controls = ControlsPanel.Build(kit, canvas, menu);
         menu.Continue = ContinuePanel.Build(kit, canvas);
         // Over the continue offer, under every panel a player opens from a paused or ended game.
         TipsPanel.Build(kit, canvas, menu.Continue, menu.ActionUI, world);

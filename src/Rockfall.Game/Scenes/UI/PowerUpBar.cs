@@ -34,18 +34,17 @@ internal static class PowerUpBar
         for (int i = 0; i < powerUps.Count; i++)
         {
             float x = -size.X / 2f + i * SlotWidth + ButtonSize / 2f;
-            action.Buttons.Add(Slot(kit, bar.Transform, powerUps[i], x));
+            action.Buttons.Add(Slot(kit, bar.Transform, powerUps[i], ControlBindings.PowerUpAction(i), x));
         }
         bar.AddComponent<Animator>().Controller = SlideController();
         return bar;
     }
 
-    private static PowerUpButton Slot(UIKit kit, Transform bar, PowerUp powerUp, float x)
+    private static PowerUpButton Slot(UIKit kit, Transform bar, PowerUp powerUp, int action, float x)
     {
         var slot = new PowerUpButton { PowerUp = powerUp };
         string name = powerUp.Name;
-        slot.But = kit.Round($"{name}Button", bar, powerUp.Art, new Vector2(x, 0f), ButtonSize, slot.Buy,
-            pads: powerUp.Pad is { } pad ? new[] { pad } : null);
+        slot.But = kit.Round($"{name}Button", bar, powerUp.Art, new Vector2(x, 0f), ButtonSize, slot.Buy, ButtonKeys.Of(action));
         float gem = x + ButtonSize / 2f + 20f;
         kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(gem, 0f), 30f);
         slot.PriceTxt = kit.Text($"{name}PriceTxt", bar, powerUp.PriceOf(0)?.ToString() ?? "", 30, UIKit.Gold,

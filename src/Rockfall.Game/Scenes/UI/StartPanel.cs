@@ -38,12 +38,12 @@ internal static class StartPanel
         tally.SceneObject.AddComponent<UpdateScoreUI>().BestTxt = best;
 
         kit.Primary("PlayButton", t, new Vector2(ButtonsX, -70f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
-            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Main);
         kit.Secondary("ShopButton", t, new Vector2(ButtonsX, 18f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
             pads: [GamepadButton.Select]);
         // Esc and B ask first; the question's own buttons answer it.
         kit.Secondary("QuitButton", t, new Vector2(ButtonsX, 98f), new Vector2(220f, 64f), askQuit, "QUIT", "close",
-            keys: [Key.Escape], pads: [GamepadButton.East]);
+            bound: ButtonKeys.Leave);
 
         var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UIKit.TopRight);
         var sound = kit.Round("SoundButton", t, "sound", new Vector2(-108f, 20f), 76f, menu.TurnSound, anchor: UIKit.TopRight);
