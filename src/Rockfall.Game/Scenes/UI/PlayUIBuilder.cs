@@ -28,6 +28,8 @@ internal static class PlayUIBuilder
         // Hierarchy order is drawing order: the always-there turn control lies under every panel, so a panel's
         // own button is the one a shared key (Enter, the pad's South) reaches first.
         menu.Controller = TurnControl.Build(kit, canvas);
+        // Over the play area, under the HUD and every panel.
+        PowerUpBar.Timers(kit, canvas, world.PowerUps);
         menu.UI = HudPanel.Build(kit, canvas, menu, world);
         menu.ActionUI = PowerUpBar.Build(kit, canvas, world.PowerUps);
         QuitGame? quit = null;

@@ -21,11 +21,11 @@ internal static class SettingsPanel
     /// <summary>The button that opens a row's own page.</summary>
     public const string ChangeText = "CHANGE";
 
-    private static readonly Vector2 BoardSize = new(800f, 690f);
+    private static readonly Vector2 BoardSize = new(800f, 660f);
     private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f, BarHeight = 48f;
 
     /// <summary>The first and the last row's places from the board's centre, and the most room a row takes.</summary>
-    private const float FirstRowY = -190f, LastRowY = 194f, MaximumRowStep = 72f;
+    private const float FirstRowY = -198f, LastRowY = 188f, MaximumRowStep = 72f;
 
     /// <summary>"OFF" on a switch's dark track: lavender, as bright as "ON" is on the lit one.</summary>
     private static readonly Vector4 OffText = UIKit.Lavender;
@@ -40,7 +40,7 @@ internal static class SettingsPanel
         settings.OffColor = OffText;
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
-        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -276f), new Vector2(500f, 70f));
+        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -274f), new Vector2(500f, 70f));
         settings.SwitchOnSprite = kit.Art.SwitchOn;
         settings.SwitchOffSprite = kit.Art.SwitchOff;
         UIImage? musicSwitch = null, soundSwitch = null;
@@ -72,7 +72,7 @@ internal static class SettingsPanel
         float step = MathF.Min(MaximumRowStep, (LastRowY - FirstRowY) / (rows.Count - 1));
         for (int i = 0; i < rows.Count; i++) rows[i](FirstRowY + i * step);
 
-        kit.Primary("BackButton", board, new Vector2(0f, 270f), new Vector2(260f, 72f), menu.CloseSettings, "BACK", "close",
+        kit.Primary("BackButton", board, new Vector2(0f, 264f), new Vector2(260f, 72f), menu.CloseSettings, "BACK", "close",
             bound: ButtonKeys.Close);
 
         var hint = kit.Text("Hint", panel.Transform, ControlTexts.SettingsKeyHint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(900f, 28f),
