@@ -23,8 +23,8 @@ public static class ControlTexts
     public const string WaitPadHint = "Press the new button   a key or a click cancels";
     /// <summary>"TURN is now T".</summary>
     public const string BoundFormat = "{0} is now {1}";
-    /// <summary>"Swapped: PAUSE is now ENTER, CONFIRM is now P".</summary>
-    public const string SwappedFormat = "Swapped: {0} is now {1}, {2} is now {3}";
+    /// <summary>"Swapped: PAUSE is now ENTER,", then on a line of its own "and CONFIRM is now P".</summary>
+    public const string SwappedFormat = "Swapped: {0} is now {1},\nand {2} is now {3}";
     /// <summary>"ENTER stays CONFIRM's: no swap frees it".</summary>
     public const string TakenFormat = "{0} stays {1}'s: no swap frees it";
     public const string MovesFocus = "The arrows, Tab and the d-pad move between buttons";

@@ -192,4 +192,27 @@ public sealed class ControlsTests
         Assert.True(s.Player.IsBoostingSpeed);
         Assert.Equal(90, s.Gems);
     }
+
+    [Theory]
+    [InlineData(null, "A to turn", "D-PAD move and set a bar   A change   B back")]
+    [InlineData("PS5 Controller", "\u2715 to turn", "D-PAD move and set a bar   \u2715 change   \u25CB back")]
+    [InlineData("Nintendo Switch Pro Controller", "B to turn", "D-PAD move and set a bar   B change   A back")]
+    public void The_hints_name_the_pad_s_own_buttons_and_the_player_s_keys(string? pad, string turn, string settings)
+    {
+        using var s = new GameSession();
+        s.Engine.Input.PadName = pad;
+        s.Frames(2);
+        PressPad(s, GamepadButton.Start);
+        Assert.Equal(GameState.Playing, s.Game.State);
+        var hint = s.Named("TurnHint")!.GetComponent<UIText>()!;
+        Assert.Equal(turn, hint.Text);
+        // The keyboard's hint names the turn key wherever it is.
+        ControlBindings.Current.BindKey(ControlBindings.Turn, Key.LeftShift);
+        Press(s, Key.Escape);
+        Assert.Equal("LEFT SHIFT to turn", hint.Text);
+
+        s.Click("Pause", "SettingsButton");
+        PressPad(s, GamepadButton.DpadDown);
+        Assert.Equal(settings, s.Named("Settings")!.Transform.FindDeep("Hint")!.SceneObject.GetComponent<UIText>()!.Text);
+    }
 }

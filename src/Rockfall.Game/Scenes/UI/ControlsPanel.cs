@@ -14,7 +14,7 @@ namespace Rockfall.Game.Scenes.UI;
 internal static class ControlsPanel
 {
     private static readonly Vector2 BoardSize = new(900f, 680f);
-    private const float NameX = -410f, NameWidth = 330f, KeyX = 55f, KeyWidth = 270f, PadX = 305f, PadWidth = 190f;
+    private const float NameX = -410f, NameWidth = 300f, KeyX = 25f, KeyWidth = 260f, PadX = 300f, PadWidth = 250f;
     private const float HeadingY = -232f, FirstRowY = -176f, LastRowY = 144f, MaximumStep = 62f, CellHeight = 52f;
     private const int CellFontSize = 26;
 
@@ -42,7 +42,7 @@ internal static class ControlsPanel
             controls.PadLabels.Add(Cell(kit, board, $"{name}Pad", new Vector2(PadX, y), PadWidth, () => controls.ChoosePad(action)));
         }
 
-        controls.Status = kit.Text("Status", board, ControlTexts.ChooseHint, 26, UIKit.White, new Vector2(0f, 204f), new Vector2(820f, 36f));
+        controls.Status = kit.Text("Status", board, ControlTexts.ChooseHint, 26, UIKit.White, new Vector2(0f, 202f), new Vector2(840f, 64f));
         kit.Secondary("ResetControlsButton", board, new Vector2(-170f, 270f), new Vector2(340f, 68f), controls.ResetControls, ControlTexts.Reset,
             "restart", fontSize: 28);
         kit.Primary("BackButton", board, new Vector2(200f, 270f), new Vector2(240f, 72f), menu.CloseControls, ControlTexts.Back,

@@ -75,7 +75,7 @@ internal static class SettingsPanel
         kit.Primary("BackButton", board, new Vector2(0f, 264f), new Vector2(260f, 72f), menu.CloseSettings, "BACK", "close",
             bound: ButtonKeys.Close);
 
-        var hint = kit.Text("Hint", panel.Transform, ControlTexts.SettingsKeyHint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(900f, 28f),
+        var hint = kit.Text("Hint", panel.Transform, ControlTexts.SettingsKeyHint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(1240f, 28f),
             anchor: UIKit.BottomCentre);
         var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
         prompt.Label = hint;
