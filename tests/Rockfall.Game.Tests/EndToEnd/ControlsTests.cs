@@ -102,7 +102,7 @@ public sealed class ControlsTests
         Assert.Equal(GamepadButton.South, ControlBindings.Current.PadOf(ControlBindings.FirstPowerUp + 1));
         Assert.Equal(GamepadButton.North, ControlBindings.Current.PadOf(ControlBindings.Turn));
         Assert.Equal(("A", "Y"), (Cell(s, "shieldPadButton"), Cell(s, "turnPadButton")));
-        Assert.Equal("Swapped: SHIELD is now A, TURN is now Y", Status(s));
+        Assert.Equal("Swapped: SHIELD is now A,\nand TURN is now Y", Status(s));
         var lit = s.Named("Controls")!.GetComponent<ControlsMenu>()!.Lit;
         foreach (var name in new[] { "shieldPadButton", "turnPadButton" })
             Assert.Equal(lit, s.Button("Controls", name).Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Color);
