@@ -90,6 +90,12 @@ public sealed class GameEngine
 
     public UIFocusState Focus { get; } = new();
 
+    /// <summary>The keys and pad buttons the game's actions are on (the player's bindings).</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>A wait for the player's next key or pad button, for a new binding.</summary>
+    public KeyCapture KeyCapture { get; } = new();
+
     public InstanceTable Instances { get; } = new();
 
     /// <summary>How an accepted web address is handed to the system (headless hosts and tests log it instead).</summary>

@@ -141,6 +141,8 @@ public sealed class GameArt
     /// <summary>The pointers joined to a tip's card below or above it, 36x24.</summary>
     public Sprite TipPointerDown => Get("tipPointerDown");
     public Sprite TipPointerUp => Get("tipPointerUp");
+    /// <summary>The pill of a button's short label, 220x48.</summary>
+    public Sprite LabelCard => Get("labelCard");
 
     /// <summary>Draws everything; <paramref name="progress"/> hears 0..1 from worker threads as pictures finish.</summary>
     public static GameArt Build(IProgress<float>? progress = null)

@@ -18,6 +18,9 @@ public sealed class GameProcess
     /// <summary>Where the player's choices are written; null keeps them for this run only.</summary>
     public IPlayerSettingsStore? PlayerSettingsStore { get; set; }
 
+    /// <summary>The keys and pad buttons of the player's actions (<see cref="ControlBindings.Current"/>).</summary>
+    public ControlBindings Controls { get; } = new();
+
     /// <summary>Null means no advertisements at all.</summary>
     public IAdService? AdService { get; set; }
 

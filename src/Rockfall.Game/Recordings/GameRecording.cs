@@ -10,8 +10,9 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Game.Recordings;
 
 /// <summary>
-/// A recorded game: the version, a digest of the settings that change play, the seed, the start scene and the
-/// autoplay switches, the first value of every preference the game touched, then every frame's input and real time,
+/// A recorded game: the version, a digest of the settings that change play, the seed, the start scene, the
+/// autoplay switches, the player's choices that change play (shake, flash, the keys and pad buttons of the actions),
+/// the first value of every preference the game touched, then every frame's input and real time,
 /// and the final state. A recording is played back from the recorded preferences in memory (the player's own file
 /// is never touched) and must end in the recorded state. The desktop's <c>--record</c> and <c>--replay</c>, the
 /// table of best runs and the leaderboard's verification all go through here.
@@ -78,6 +79,10 @@ public static class GameRecording
             ("player", PlayerChoices(game.PlayerSettings)),
             // The tips change nothing of the game, but a replay shows the ones the player saw.
             ("tips", TipProgress(game.PlayerSettings)),
+            // Which key presses which button: the frames hold the keys, these the player's bindings at the start
+            // (a change on the controls page during the game is in the frames, as the presses that made it).
+            ("keys", BindingsOf(game.PlayerSettings.Keys)),
+            ("pad", BindingsOf(game.PlayerSettings.Pad)),
             // A reload with a game asked for starts it by itself a frame later.
             (PlayedNote, game.IsPlayed ? "1" : "0"),
             (SwitchesNote, (game.IsMusic ? "1" : "0") + (game.IsSound ? "1" : "0")),
@@ -98,6 +103,18 @@ public static class GameRecording
     private static string TipProgress(PlayerSettings p) =>
         (p.ShowTips ? "1" : "0") + string.Concat(p.Tips.OrderBy(t => t.Key, StringComparer.Ordinal)
             .Select(t => " " + t.Key + "=" + t.Value.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Each moved action as NAME=KEY, space-separated; NAME= for one taken off its key.</summary>
+    private static string BindingsOf(Dictionary<string, string> moved) =>
+        string.Join(' ', moved.OrderBy(b => b.Key, StringComparer.Ordinal).Select(b => b.Key + "=" + b.Value));
+
+    private static void RestoreBindings(Dictionary<string, string> into, string? note)
+    {
+        // A recording without the note was played on the defaults; the replaying player's own keys never count.
+        into.Clear();
+        foreach (var part in (note ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (part.Split('=') is [var name, var value]) into[name] = value;
+    }
 
     private static void RestoreTips(PlayerSettings p, string note)
     {
@@ -217,6 +234,8 @@ public static class GameRecording
         // The day a daily run was played: its play scene is seeded with that day's seed whatever the header's seed says.
         game.Daily = DailySeed.Parse(recording.Note(DailySeed.Note));
         if (engine.Display is null && recording.Note(DisplayNote) is "full" or "window") engine.Display = new ReplayDisplay(recording.Note(DisplayNote) == "full");
+        RestoreBindings(game.PlayerSettings.Keys, recording.Note("keys"));
+        RestoreBindings(game.PlayerSettings.Pad, recording.Note("pad"));
         // A replay only ever plays in memory: the player's own choices are not written either.
         game.PlayerSettingsStore = null;
         Repeatable(engine);

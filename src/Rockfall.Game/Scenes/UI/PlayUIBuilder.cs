@@ -16,6 +16,8 @@ internal static class PlayUIBuilder
 
     public static MenuManager Build(Scene scene, GameArt art, PlayWorld world)
     {
+        // The buttons name the actions; the player's keys for them, the power-ups' among them, come from here.
+        ControlBindings.Current.Define(world.PowerUps);
         var kit = new UIKit(scene, art);
         var root = kit.Fill("MenuManager", null);
         root.AddComponent<UICanvas>().SortOrder = CanvasOrder;
@@ -28,6 +30,8 @@ internal static class PlayUIBuilder
         // Hierarchy order is drawing order: the always-there turn control lies under every panel, so a panel's
         // own button is the one a shared key (Enter, the pad's South) reaches first.
         menu.Controller = TurnControl.Build(kit, canvas);
+        // Over the play area, under the HUD and every panel.
+        PowerUpBar.Timers(kit, canvas, world.PowerUps);
         menu.UI = HudPanel.Build(kit, canvas, menu, world);
         RunsPanels.DailyLine(kit, menu.UI.Transform);
         menu.ActionUI = PowerUpBar.Build(kit, canvas, world.PowerUps);
@@ -38,6 +42,7 @@ internal static class PlayUIBuilder
         menu.Pause = pause.Panel;
         var settings = SettingsPanel.Build(kit, canvas, menu);
         menu.Settings = settings.Panel;
+        menu.Controls = ControlsPanel.Build(kit, canvas, menu);
         menu.Continue = ContinuePanel.Build(kit, canvas);
         // Over the continue offer, under every panel a player opens from a paused or ended game.
         TipsPanel.Build(kit, canvas, menu.Continue, menu.ActionUI, world);

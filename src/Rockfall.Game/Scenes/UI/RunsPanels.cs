@@ -80,7 +80,7 @@ internal static class RunsPanels
         // The table's main button, under the watch buttons: the first move of the arrows lands here, the next goes up
         // along the rows.
         kit.Primary("BackButton", board, new Vector2(Columns[7].X - 40f, 284f), new Vector2(240f, 64f), runs.CloseBest, RunTexts.Back, "close", 34,
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Close);
         return panel;
     }
 
@@ -131,7 +131,7 @@ internal static class RunsPanels
         (board.GamesPlayed, board.TimePlayed, board.GemsBanked, board.BestWave) = (values[0], values[1], values[2], values[3]);
         (board.ContinuesTaken, board.PowerUpsBought, board.Deaths, board.BestDaily) = (values[4], values[5], values[6], values[7]);
         kit.Primary("BackButton", t, new Vector2(0f, 238f), new Vector2(240f, 64f), runs.CloseStatistics, RunTexts.Back, "close", 34,
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Close);
         return panel;
     }
 
@@ -144,11 +144,11 @@ internal static class RunsPanels
         bar.AddComponent<UIImage>().Color = ArtPalette.NightDeep.WithAlpha(0.8f).ToVector4();
         var t = bar.Transform;
         kit.Secondary("BackButton", t, new Vector2(-520f, 0f), new Vector2(190f, 64f), watch.Back, RunTexts.Back, "close",
-            keys: [Key.Escape], pads: [GamepadButton.East]);
+            bound: ButtonKeys.Leave);
         watch.Title = kit.Text("Title", t, "", 26, UIKit.White, new Vector2(-170f, -16f), new Vector2(460f, 32f), TextAlign.Left);
         watch.Clock = kit.Text("Clock", t, "", 24, UIKit.Lavender, new Vector2(-170f, 20f), new Vector2(460f, 30f), TextAlign.Left);
         watch.PauseButton = kit.Round("PauseButton", t, "pause", new Vector2(160f, 0f), 76f, watch.TogglePause,
-            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Main);
         watch.PauseIcon = UIKit.IconOf(watch.PauseButton);
         watch.PauseSprite = kit.Art.Icon("pause");
         watch.PlaySprite = kit.Art.Icon("play");

@@ -42,7 +42,7 @@ internal static class StartPanel
         tally.SceneObject.AddComponent<UpdateScoreUI>().BestTxt = best;
 
         kit.Primary("PlayButton", t, new Vector2(ButtonsX, -70f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
-            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Main);
         // Pairs side by side below PLAY, so the column stays clear above the horizon.
         kit.Secondary("DailyButton", t, new Vector2(ButtonsX - PairOffset, 16f), PairSize, runs.PlayDaily, RunTexts.Daily, "daily",
             fontSize: 28);
@@ -52,7 +52,7 @@ internal static class StartPanel
             fontSize: 28, pads: [GamepadButton.Select]);
         // Esc and B ask first; the question's own buttons answer it.
         kit.Secondary("QuitButton", t, new Vector2(ButtonsX + PairOffset, 96f), PairSize, askQuit, "QUIT", "close",
-            fontSize: 28, keys: [Key.Escape], pads: [GamepadButton.East]);
+            fontSize: 28, bound: ButtonKeys.Leave);
 
         var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UIKit.TopRight);
         var sound = kit.Round("SoundButton", t, "sound", new Vector2(-108f, 20f), 76f, menu.TurnSound, anchor: UIKit.TopRight);
