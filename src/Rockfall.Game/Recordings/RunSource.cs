@@ -7,12 +7,12 @@ namespace Rockfall.Game.Recordings;
 public abstract class RunSource
 {
     /// <summary>The tab's label.</summary>
-    public abstract string Title { get; }
+    public abstract TextId Title { get; }
 
     /// <summary>The line shown when there are no rows.</summary>
-    public abstract string Empty { get; }
+    public abstract TextId Empty { get; }
 
-    /// <summary>A line above the rows (the day of a daily table), or null.</summary>
+    /// <summary>A line above the rows (the day of a daily table) in the language in force, or null.</summary>
     public virtual string? Caption => null;
 
     /// <summary>The rows to show, best first, at most <see cref="RunLibrary.BestCount"/>.</summary>

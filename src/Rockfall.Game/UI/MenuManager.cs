@@ -34,6 +34,8 @@ public sealed class MenuManager : Component, IListener
     public SceneObject? Settings;
     /// <summary>The controls page, shown in the settings panel's place.</summary>
     public SceneObject? Controls;
+    /// <summary>The text and language page, shown in the settings panel's place.</summary>
+    public SceneObject? Languages;
     public UIText? GemsTxt;
     public UIImage?[] Music = Array.Empty<UIImage?>();
     public UIImage?[] Sound = Array.Empty<UIImage?>();
@@ -76,8 +78,9 @@ public sealed class MenuManager : Component, IListener
 
     protected override void OnUpdate()
     {
-        GemsTxt?.SetText("x", GlobalValue.GemsAll);
-        if (WaveTxt is not null && SpawnItemManager.Instance is { } waves) WaveTxt.SetText("Wave ", waves.CurrentWave());
+        var texts = GameText.Current;
+        if (GemsTxt is not null) texts.Set(GemsTxt, TextId.GemCount, GlobalValue.GemsAll);
+        if (WaveTxt is not null && SpawnItemManager.Instance is { } waves) texts.Set(WaveTxt, TextId.WaveNumber, waves.CurrentWave());
         CheckSoundMusic();
     }
 
@@ -265,6 +268,22 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(true);
     }
 
+    /// <summary>Opens the text and language page in the settings panel's place.</summary>
+    public void ShowLanguages()
+    {
+        SoundManager.Click();
+        Settings?.SetActive(false);
+        Languages?.SetActive(true);
+    }
+
+    /// <summary>Back from the text and language page to the settings panel.</summary>
+    public void CloseLanguages()
+    {
+        SoundManager.Click();
+        Languages?.SetActive(false);
+        Settings?.SetActive(true);
+    }
+
     public void OnClickRate() => AddressOpener.Open(GameSettings.Current.StoreUrl);
 
     private void DisableAll()
@@ -278,6 +297,7 @@ public sealed class MenuManager : Component, IListener
         Shop?.SetActive(false);
         Settings?.SetActive(false);
         Controls?.SetActive(false);
+        Languages?.SetActive(false);
     }
 
     /// <summary>The runner died: the offer after the first death of a game, else an interstitial and the game-over panel.</summary>

@@ -9,7 +9,7 @@ namespace Rockfall.Game.UI;
 /// banked, length and date, and a watch button on each row whose run this game can play back; a run recorded by
 /// another version says so instead. The rows are filled when a tab is shown.
 /// </summary>
-public sealed class RunTable : Component
+public sealed class RunTable : Component, ITextListener
 {
     /// <summary>One line of the table's widgets.</summary>
     public sealed class RowWidgets
@@ -50,10 +50,16 @@ public sealed class RunTable : Component
         Show(tab);
     }
 
-    /// <summary>Fills the rows again from the tab's source.</summary>
+    public void OnTextsChanged()
+    {
+        if (SceneObject.ActiveInHierarchy) Refresh();
+    }
+
+    /// <summary>Fills the rows again from the tab's source, with figures and days in the language in force.</summary>
     public void Refresh()
     {
         Tell(null);
+        var texts = GameText.Current;
         var source = Sources.Count > 0 ? Sources[Tab] : null;
         shown = source?.Rows() ?? [];
         for (int i = 0; i < Tabs.Length; i++)
@@ -61,7 +67,7 @@ public sealed class RunTable : Component
         if (Caption is not null) Caption.Text = source?.Caption ?? "";
         if (Empty is not null)
         {
-            Empty.Text = source?.Empty ?? "";
+            Empty.Text = source is null ? "" : texts[source.Empty];
             Empty.SceneObject.SetActive(shown.Count == 0);
         }
         var settings = GameSettings.Current;
@@ -72,13 +78,13 @@ public sealed class RunTable : Component
             w.Root.SetActive(has);
             if (!has) continue;
             var row = shown[i];
-            w.Rank.Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            w.Score.Text = row.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            w.Wave.Text = row.Wave.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            w.Rank.Text = texts.Number(i + 1);
+            w.Score.Text = texts.Number(row.Score);
+            w.Wave.Text = texts.Number(row.Wave);
             w.Runner.Text = row.Runner;
-            w.Gems.Text = row.Gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            w.Length.Text = RunTexts.Length(row.Seconds);
-            w.Date.Text = row.EndedUtc.ToLocalTime().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            w.Gems.Text = texts.Number(row.Gems);
+            w.Length.Text = TextTable.Length(row.Seconds);
+            w.Date.Text = texts.Date(DateOnly.FromDateTime(row.EndedUtc.ToLocalTime()));
             bool watchable = row.IsWatchable(settings);
             w.Watch.SceneObject.SetActive(watchable);
             w.Marker.SceneObject.SetActive(!watchable);
