@@ -78,9 +78,24 @@ internal static class PhaseTiming
         }
     }
 
-    public static void Run(PlayLoad load, int frames, string? afterName = null, Action<DrawList>? after = null)
+    /// <summary>Plays frames for <paramref name="seconds"/> of wall clock and nothing else, for a sampling profiler to watch.</summary>
+    public static void Spin(PlayLoad load, int seconds)
     {
         var run = PlayRun.Start(load, driver: PlayDriver.Scripted, warmWallSeconds: HeadlessPlay.WarmWallSeconds);
+        var wall = Stopwatch.StartNew();
+        long frames = 0;
+        for (; wall.Elapsed.TotalSeconds < seconds; frames++) run.Frame();
+        Console.WriteLine($"{load}: {frames} frames in {seconds} s");
+    }
+
+    /// <summary>When set, every run is warmed by this many frames instead of by wall clock, so that two builds
+    /// measure the same frames of the same game.</summary>
+    public static int WarmFrames { get; set; }
+
+    public static void Run(PlayLoad load, int frames, string? afterName = null, Action<DrawList>? after = null)
+    {
+        var run = PlayRun.Start(load, driver: PlayDriver.Scripted, warmWallSeconds: WarmFrames > 0 ? 0 : HeadlessPlay.WarmWallSeconds);
+        for (int i = 0; i < WarmFrames; i++) run.Frame();
         var engine = run.Engine;
         var byPhase = new SortedDictionary<string, long>();
         float backlog = 0f;
