@@ -30,6 +30,9 @@ internal sealed class LayerBoxes
     private int count;
     private readonly int[] groupStart = new int[Groups + 1];
     private readonly AABB[] groupBounds = new AABB[Groups];
+    // The groups that hold any box, in order: a world's shapes sit on a few layers.
+    private readonly int[] present = new int[Groups];
+    private int presentCount;
 
     public LayerBoxes(int room)
     {
@@ -68,10 +71,12 @@ internal sealed class LayerBoxes
         Span<int> next = stackalloc int[Groups];
         groupStart.AsSpan(0, Groups).CopyTo(next);
         for (int i = 0; i < count; i++) byGroup[next[gathered[i].Group]++] = gathered[i];
+        presentCount = 0;
         for (int g = 0; g < Groups; g++)
         {
             int from = groupStart[g], to = groupStart[g + 1];
             if (from == to) continue;
+            present[presentCount++] = g;
             var bounds = byGroup[from].Box;
             for (int i = from + 1; i < to; i++)
             {
@@ -93,10 +98,11 @@ internal sealed class LayerBoxes
     public bool MayMeet(in AABB box, uint ignored, Body sensorBody, bool sensorStatic)
     {
         int budget = MostToTest;
-        for (int g = 0; g < Groups; g++)
+        for (int p = 0; p < presentCount; p++)
         {
+            int g = present[p];
+            if (g < Unlayered && (ignored & (1u << g)) != 0) continue;
             int from = groupStart[g], to = groupStart[g + 1];
-            if (from == to || (g < Unlayered && (ignored & (1u << g)) != 0)) continue;
             var bounds = groupBounds[g];
             var query = box;
             if (!AABB.TestOverlap(ref bounds, ref query)) continue;
