@@ -54,8 +54,9 @@ internal sealed class PlayRun
     public GameState State => GameManager.Instance.State;
 
     /// <summary>Loads the play scene, applies the load and plays until the game is in play for <paramref name="warmSeconds"/>.</summary>
+    /// <param name="beforeLoad">Runs once the scenes are registered and before the play scene loads (the window's run recorder).</param>
     public static PlayRun Start(PlayLoad load, float warmSeconds = 5f, bool godMode = true,
-        PlayDriver driver = PlayDriver.AutoPlayer, double warmWallSeconds = 0)
+        PlayDriver driver = PlayDriver.AutoPlayer, double warmWallSeconds = 0, Action<GameEngine>? beforeLoad = null)
     {
         var engine = new GameEngine();
         // The store, the log, the random source and the game's settings belong to the engine, so they are set
@@ -74,6 +75,7 @@ internal sealed class PlayRun
             Log.Info($"Would open {string.Join(' ', info.ArgumentList)}.");
             return true;
         };
+        beforeLoad?.Invoke(engine);
         var host = new HeadlessHost(engine);
         engine.Scenes.LoadNow(RockfallGame.PlayIndex);
         host.Frame(FrameTime);

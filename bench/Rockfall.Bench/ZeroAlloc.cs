@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rockfall.Engine;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 
@@ -32,9 +33,18 @@ internal static class ZeroAlloc
         return null;
     }
 
-    public static IEnumerable<string> Run(double gameMinutes)
+    /// <summary>The window's own: every game recorded from its scene's load and the best kept (in memory here).</summary>
+    private static void RecordRuns(GameEngine engine)
     {
-        var run = PlayRun.Start(PlayLoad.Shipped, warmSeconds: 2f, godMode: false, PlayDriver.AutoPlayer, HeadlessPlay.WarmWallSeconds);
+        GameProcess.Of(engine).Runs = new RunLibrary(null);
+        RunRecorder.Install(engine);
+    }
+
+    /// <param name="recorded">With every game recorded as the window records the player's, for the table of best runs.</param>
+    public static IEnumerable<string> Run(double gameMinutes, bool recorded = false)
+    {
+        var run = PlayRun.Start(PlayLoad.Shipped, warmSeconds: 2f, godMode: false, PlayDriver.AutoPlayer, HeadlessPlay.WarmWallSeconds,
+            recorded ? RecordRuns : null);
         int frames = (int)(gameMinutes * 60 * 60);
         long steadyBytes = 0, loadBytes = 0, eventBytes = 0, mostEventBytes = 0;
         int steadyFrames = 0, loadFrames = 0, eventFrames = 0, allocatingFrames = 0, loads = 0, deaths = 0, continues = 0, purchases = 0;
@@ -111,7 +121,7 @@ internal static class ZeroAlloc
         int allCollections = GC.CollectionCount(0) - allCollections0;
         var ads = (AdServices.Current as SimulatedAdService)?.Counts ?? default;
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads), {purchases} power-ups bought; the program's advertising service installed: {ads.Shown} advertisements shown, {ads.Watched + ads.ClosedEarly} closed.");
+            $"{gameMinutes:0} minutes of game time ({frames} frames at 60 fps), a short-sighted autoplayer (looking {CarelessHorizon} s ahead) without god mode, mixer pulled every frame{(recorded ? ", every game recorded as the window records it" : "")}: {deaths} game overs, {continues} continues, {loads} restarts (play scene loads), {purchases} power-ups bought; the program's advertising service installed: {ads.Shown} advertisements shown, {ads.Watched + ads.ClosedEarly} closed.");
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Steady frames: {steadyFrames}, {steadyBytes} bytes in all ({(double)steadyBytes / Math.Max(1, steadyFrames):0.000} bytes/frame), {allocatingFrames} frames allocating, {steadyCollections} collections during them.");
         yield return string.Create(CultureInfo.InvariantCulture,

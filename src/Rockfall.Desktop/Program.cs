@@ -51,7 +51,8 @@ internal static class Program
         log.AddSink(file);
         // Made before anything that may log, so every line from here reaches the sinks.
         // A recording needs the seed it played with; without one asked for, one is picked here and written down.
-        int? seed = options.Seed ?? (options.RecordPath is not null ? Random.Shared.Next() : null);
+        // A daily run plays with the day's seed, and a recording of it says so.
+        int? seed = options.Seed ?? (options.Daily is { } day ? DailySeed.For(day) : options.RecordPath is not null ? Random.Shared.Next() : null);
         var engine = new GameEngine(log, seed: seed);
         using var errors = options.SoakMinutes is null ? null : new FirstErrorSink();
         try
@@ -66,6 +67,13 @@ internal static class Program
             PlayerSettings.Apply(PlayerSettingsFile.Load(playerSettings));
             // A run without a window is a simulation: its random presses must not change the player's settings.
             if (!options.Headless) game.PlayerSettingsStore = new PlayerSettingsFile(playerSettings);
+            if (options.Daily is { } daily)
+            {
+                game.Daily = daily;
+                game.IsPlayed = true;
+            }
+            // The player's own games in the window are kept and counted; a simulation, a recording or a replay is not theirs.
+            if (!options.Headless && options.RecordPath is null && options.ReplayPath is null) KeepRuns(engine, dataFolder, options.Daily);
             FrameRecording? replay = null;
             if (options.ReplayPath is { } replayPath)
             {
@@ -137,9 +145,8 @@ internal static class Program
     private static (string? Start, List<string> Known) RegisterScenes(GameEngine engine, LaunchOptions options, GameExtension extension)
     {
         RockfallGame.Register(engine);
-        // Without a window nobody watches in real time: the advertisements follow the frames, as the game does.
-        // A recorded or replayed run does the same, so its advertisements come at the same frames.
-        SimulatedAdService.Install(engine, onGameClock: options.Headless || options.RecordPath is not null || options.ReplayPath is not null);
+        // Every run's advertisements follow the frames: any game played in the window may be kept with a recording.
+        SimulatedAdService.Install(engine, onGameClock: true);
         var known = new List<string> { BootScene.SceneName, PlayScene.SceneName };
         foreach (var scene in extension.Scenes())
         {
@@ -148,6 +155,21 @@ internal static class Program
         }
         var name = options.Scene ?? BootScene.SceneName;
         return (engine.Scenes.IndexOf(name) >= 0 ? name : null, known);
+    }
+
+    /// <summary>The kept runs (runs/), the statistics and the daily run's ghost for the player's games, and the recorder
+    /// that hands each game to them. A daily run asked for at the start has its ghost made while the splash shows;
+    /// otherwise DAILY makes it, so the start gives the core to the content.</summary>
+    private static void KeepRuns(GameEngine engine, string dataFolder, DateOnly? daily)
+    {
+        var game = GameProcess.Of(engine);
+        var statistics = Path.Combine(dataFolder, StatisticsFile.FileName);
+        game.Statistics = StatisticsFile.Load(statistics);
+        game.StatisticsStore = new StatisticsFile(statistics);
+        game.Runs = new RunLibrary(RunFolder.Open(Path.Combine(dataFolder, RunFolder.FolderName)));
+        game.Ghosts = new GhostShelf();
+        if (daily is { } day) game.Ghosts.PrepareDaily(game.Runs, day);
+        RunRecorder.Install(engine);
     }
 
     /// <summary>

@@ -30,7 +30,8 @@ namespace Rockfall.Engine;
 /// <item>Drawing: the scene becomes the draw list (world sprites by order, then the screen UI); objects that left the
 /// camera's view get <c>OnLeftView</c>.</item>
 /// <item>Routines waiting for the end of the frame.</item>
-/// <item>Destroyed objects leave the scene; a requested scene load takes effect.</item>
+/// <item>Destroyed objects leave the scene; a requested scene load takes effect (<see cref="SceneManager.Loading"/> just
+/// before it), then <see cref="FrameEnded"/>.</item>
 /// </list>
 /// </summary>
 public sealed class GameEngine
@@ -89,6 +90,12 @@ public sealed class GameEngine
 
     public UIFocusState Focus { get; } = new();
 
+    /// <summary>The keys and pad buttons the game's actions are on (the player's bindings).</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>A wait for the player's next key or pad button, for a new binding.</summary>
+    public KeyCapture KeyCapture { get; } = new();
+
     public InstanceTable Instances { get; } = new();
 
     /// <summary>How an accepted web address is handed to the system (headless hosts and tests log it instead).</summary>
@@ -123,6 +130,26 @@ public sealed class GameEngine
 
     /// <summary>Mixes every audio source; the desktop pulls the mixed samples for the device, tests read levels.</summary>
     public AudioMixer Audio { get; }
+
+    /// <summary>When set, drawing puts this picture in place of the scene's world, under the scene's screen UI: another
+    /// engine's frame shown in this one (a recorded run watched in the game).</summary>
+    public IWorldPicture? WorldPicture { get; set; }
+
+    /// <summary>Raised at the very end of every frame, once a requested scene load has taken effect: the state a
+    /// recording's frame ends in.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>
+    /// Game time, real time and the frame count start again from zero, and the physics backlog is dropped, so that the
+    /// frames from here meet the clock exactly as a fresh engine's first frames do. Call it only where no routine or
+    /// delayed call lives on (between two scenes: <see cref="SceneManager.Loading"/>).
+    /// </summary>
+    public void RestartTime()
+    {
+        Clock.Restart();
+        physicsBacklog = 0f;
+        LastPhysicsSteps = 0;
+    }
 
     /// <summary>Overlays over every scene (full-screen advertisements); drawn last, and given the input first while showing.</summary>
     public List<IScreenOverlay> Overlays { get; } = new();
@@ -236,6 +263,7 @@ public sealed class GameEngine
         }
         Scenes.ApplyPending();
         Input.EndFrame();
+        FrameEnded?.Invoke();
     }
 
     private void RunPhysics(Scene scene)

@@ -52,4 +52,7 @@ public sealed record LaunchOptions
 
     /// <summary>Play the frames of this recording back instead of reading the devices.</summary>
     public string? ReplayPath { get; init; }
+
+    /// <summary>Play the daily run of this day (UTC) at once; null plays as usual.</summary>
+    public DateOnly? Daily { get; init; }
 }

@@ -45,11 +45,17 @@ internal static class LaunchParser
         var soak = Number<double>("--soak-minutes", "a number of minutes", "With --headless --autoplay: play N minutes of game time as fast as possible with random presses, then print a summary.");
         var record = new Option<string?>("--record") { HelpName = "FILE", Description = "Record every frame's input and time to FILE, to replay the game exactly." };
         var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play the recording FILE back, in the window or with --headless without one, and check its final state." };
+        var daily = new Option<string?>("--daily")
+        {
+            HelpName = "YYYY-MM-DD",
+            Arity = ArgumentArity.ZeroOrOne,
+            Description = "Play the daily run at once: today's (UTC), or that of the day given. Every player gets the same waves that day.",
+        };
 
         var root = new RootCommand(extension.Description ?? "Rockfall: catch the gems the asteroids leave behind.")
         {
             frames, screenshot, headless, seed, mute, dataDir, logLevel, fullscreen, size, scene, autoplay, settings, stats,
-            noAudio, soak, record, replay,
+            noAudio, soak, record, replay, daily,
         };
         foreach (var option in extension.Options) root.Options.Add(option);
         var result = root.Parse(args);
@@ -74,6 +80,16 @@ internal static class LaunchParser
              result.GetValue(frames) is not null))
             return new Outcome(null, "--replay takes the scene, the seed, the autoplay and the frames from the recording, and plays no soak.", null);
 
+        DateOnly? dailyDay = null;
+        if (result.GetResult(daily) is not null)
+        {
+            var text = result.GetValue(daily);
+            dailyDay = text is null ? DailyRun.Today : DailySeed.Parse(text);
+            if (dailyDay is null) return new Outcome(null, $"--daily takes a day as YYYY-MM-DD, not '{text}'.", null);
+            if (result.GetValue(replay) is not null) return new Outcome(null, "--replay plays the daily run its recording holds; --daily cannot be given beside it.", null);
+            if (result.GetValue(seed) is not null) return new Outcome(null, "--daily plays with the day's own seed; --seed cannot be given beside it.", null);
+        }
+
         var options = new LaunchOptions
         {
             Frames = result.GetValue(frames),
@@ -95,6 +111,7 @@ internal static class LaunchParser
             SoakMinutes = result.GetValue(soak),
             RecordPath = result.GetValue(record),
             ReplayPath = result.GetValue(replay),
+            Daily = dailyDay,
         };
         var (accepted, error) = extension.Accept(result, options);
         return accepted is null ? new Outcome(null, error, null) : new Outcome(accepted, null, null);

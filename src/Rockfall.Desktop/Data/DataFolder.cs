@@ -3,7 +3,8 @@ using Rockfall.Engine.Platform;
 
 namespace Rockfall.Desktop.Data;
 
-/// <summary>Where the game keeps preferences, settings and its log: the platform's per-user data folder, or the one given.</summary>
+/// <summary>Where the game keeps preferences, settings, statistics, the kept runs and its log: the platform's per-user data
+/// folder, or the one given.</summary>
 public static partial class DataFolder
 {
     public const string PreferencesFileName = "preferences.txt";
@@ -15,7 +16,8 @@ public static partial class DataFolder
     public const string ProbeFileName = "rockfall.probe";
 
     /// <summary>The files the game replaces through temporary files in the folder (see <see cref="DurableFile"/>).</summary>
-    private static readonly string[] ReplacedFiles = [PreferencesFileName, SettingsFileName, WindowFileName, PlayerSettingsFile.FileName, ProbeFileName];
+    private static readonly string[] ReplacedFiles =
+        [PreferencesFileName, SettingsFileName, WindowFileName, PlayerSettingsFile.FileName, StatisticsFile.FileName, ProbeFileName];
 
     /// <summary>
     /// The folder to use; <paramref name="overridePath"/> wins, then the platform's convention. Null when there is

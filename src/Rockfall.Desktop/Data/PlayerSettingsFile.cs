@@ -4,7 +4,7 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Desktop.Data;
 
 /// <summary>
-/// The player's settings (levels, switches, shake, flash) in <c>player-settings.json</c> in the data folder, written
+/// The player's settings (levels, switches, shake, flash, tips, controls) in <c>player-settings.json</c> in the data folder, written
 /// whole through a flushed temporary file at every change. A missing file gives the defaults; a damaged one gives the
 /// defaults with one warning and is overwritten at the next change. One that cannot be read (not a regular file, a
 /// link, larger than <see cref="MaximumBytes"/>, not readable by the player's account) gives the defaults with one
@@ -14,7 +14,7 @@ public sealed class PlayerSettingsFile(string path) : IPlayerSettingsStore
 {
     public const string FileName = "player-settings.json";
 
-    /// <summary>Six values; anything near this is not the game's file.</summary>
+    /// <summary>A few dozen values; anything near this is not the game's file.</summary>
     public const int MaximumBytes = 64 * 1024;
 
     private bool leftAlone, writeFailed;
@@ -40,7 +40,7 @@ public sealed class PlayerSettingsFile(string path) : IPlayerSettingsStore
             return new PlayerSettings();
         }
         if (read is null) return new PlayerSettings();
-        if (read.Sanitize()) Log.Warning($"Player settings {path} have levels out of range; those are brought into range.");
+        if (read.Sanitize()) Log.Warning($"Player settings {path} have values out of range; those are brought into range or to the defaults.");
         return read;
     }
 

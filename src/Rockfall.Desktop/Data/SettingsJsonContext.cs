@@ -8,4 +8,5 @@ namespace Rockfall.Desktop.Data;
 [JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(WindowPlacement))]
 [JsonSerializable(typeof(PlayerSettings))]
+[JsonSerializable(typeof(PlayerStatistics))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext;

@@ -112,6 +112,8 @@ internal static class WindowedRun
         }
         engine.EndRun();
 
+        // A game still in play when the window closes is kept as it stands.
+        GameProcess.Of(engine).RunRecorder?.Close();
         // Every output asked for is attempted; one that could not be written makes the run a failure.
         bool written = recorder is null || Replay.Finish(engine, recorder);
         if (options.ScreenshotPath is not null) written &= Save(hooks?.Screenshot ?? renderer.ReadCanvas(), options.ScreenshotPath);

@@ -15,8 +15,8 @@ public sealed class FrameRecorder : IDisposable
 {
     public const string Magic = "rockfall-replay 1";
 
-    /// <summary>The longest frame line: five numbers, four bit sets and a flag word.</summary>
-    public const int MaximumFrameLine = 160;
+    /// <summary>The longest frame line: five numbers, four bit sets (the keys' two of up to 39 digits) and a flag word.</summary>
+    public const int MaximumFrameLine = 200;
 
     private readonly TextWriter writer;
     private readonly char[] line = new char[MaximumFrameLine];
@@ -114,6 +114,13 @@ public sealed class FrameRecorder : IDisposable
     private static void Put(Span<char> span, ref int n, float value)
     {
         value.TryFormat(span[n..], out int written, "R", CultureInfo.InvariantCulture);
+        n += written;
+        span[n++] = ' ';
+    }
+
+    private static void Put(Span<char> span, ref int n, UInt128 value)
+    {
+        value.TryFormat(span[n..], out int written, default, CultureInfo.InvariantCulture);
         n += written;
         span[n++] = ' ';
     }

@@ -17,7 +17,7 @@ public sealed class FrameRecording
     public const int MaximumLineLength = 4096;
 
     /// <summary>The largest file that can hold a recording: room for every frame line at its longest, and for the notes.</summary>
-    public const long MaximumBytes = 160L * 1024 * 1024;
+    public const long MaximumBytes = (long)FrameRecorder.MaximumFrameLine * 1024 * 1024;
 
     private readonly List<(string Name, string Value)> notes = new();
     private readonly List<InputSnapshot> frames = new();
@@ -91,7 +91,8 @@ public sealed class FrameRecording
             float seconds = float.Parse(parts[1], NumberStyles.Float, c);
             int flags = int.Parse(parts[6], c);
             var pointer = (flags & 1) != 0 ? new Vector2(float.Parse(parts[7], NumberStyles.Float, c), float.Parse(parts[8], NumberStyles.Float, c)) : (Vector2?)null;
-            return new InputSnapshot(seconds, int.Parse(parts[2], c), int.Parse(parts[3], c), int.Parse(parts[4], c), int.Parse(parts[5], c),
+            return new InputSnapshot(seconds, UInt128.Parse(parts[2], NumberStyles.None, c), UInt128.Parse(parts[3], NumberStyles.None, c),
+                int.Parse(parts[4], c), int.Parse(parts[5], c),
                 pointer, (flags & 2) != 0, (flags & 4) != 0, (flags & 8) != 0,
                 (flags & 32) != 0 ? InputDevice.Gamepad : InputDevice.KeyboardAndMouse, (flags & 16) != 0, (flags & 64) != 0);
         }

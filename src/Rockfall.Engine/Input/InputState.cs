@@ -114,6 +114,26 @@ public sealed class InputState
         padDown[(int)button] = down;
     }
 
+    /// <summary>The first key (in <see cref="Key"/> order) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstPressedKey()
+    {
+        for (int i = 1; i < keyPressed.Length; i++)
+            if (keyPressed[i]) return (Key)i;
+        return Key.None;
+    }
+
+    /// <summary>The first pad button that went down this frame, or null.</summary>
+    public GamepadButton? FirstPressedButton()
+    {
+        for (int i = 0; i < padPressed.Length; i++)
+            if (padPressed[i]) return (GamepadButton)i;
+        return null;
+    }
+
+    /// <summary>The name the first pad reports for itself (the backend sets it when a pad comes or goes); null
+    /// without a pad. Prompts name its buttons the way its family letters them.</summary>
+    public string? PadName { get; set; }
+
     /// <summary>Tests and autoplay: a full press of a key within this frame.</summary>
     public void PressKey(Key key)
     {
@@ -136,14 +156,14 @@ public sealed class InputState
     }
 
     /// <summary>The state as this frame sees it, with the frame's real time.</summary>
-    public InputSnapshot Capture(float seconds) => new(seconds, Bits(keyDown), Bits(keyPressed), Bits(padDown), Bits(padPressed),
+    public InputSnapshot Capture(float seconds) => new(seconds, KeyBits(keyDown), KeyBits(keyPressed), Bits(padDown), Bits(padPressed),
         Pointer, PointerDown, PointerPressed, PointerReleased, LastDevice, PointerInUse, FocusLost);
 
     /// <summary>Replays: makes the state exactly what a recorded frame saw.</summary>
     public void Restore(in InputSnapshot s)
     {
-        SetBits(keyDown, s.KeysDown);
-        SetBits(keyPressed, s.KeysPressed);
+        SetKeyBits(keyDown, s.KeysDown);
+        SetKeyBits(keyPressed, s.KeysPressed);
         SetBits(padDown, s.PadDown);
         SetBits(padPressed, s.PadPressed);
         pointer = s.Pointer;
@@ -161,6 +181,19 @@ public sealed class InputState
         for (int i = 0; i < flags.Length; i++)
             if (flags[i]) bits |= 1 << i;
         return bits;
+    }
+
+    private static UInt128 KeyBits(bool[] flags)
+    {
+        UInt128 bits = 0;
+        for (int i = 0; i < flags.Length; i++)
+            if (flags[i]) bits |= UInt128.One << i;
+        return bits;
+    }
+
+    private static void SetKeyBits(bool[] flags, UInt128 bits)
+    {
+        for (int i = 0; i < flags.Length; i++) flags[i] = (bits & (UInt128.One << i)) != 0;
     }
 
     private static void SetBits(bool[] flags, int bits)

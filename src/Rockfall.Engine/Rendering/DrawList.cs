@@ -26,10 +26,32 @@ public sealed class DrawList
     /// <summary>Clear colour of the canvas behind everything.</summary>
     public Vector4 Background { get; set; } = new(0.02f, 0.02f, 0.06f, 1f);
 
+    /// <summary>Where the screen UI begins: the items before it are the world.</summary>
+    public int ScreenStart { get; set; }
+
     public void Clear()
     {
         Count = 0;
         textLength = 0;
+        ScreenStart = 0;
+    }
+
+    /// <summary>Adds <paramref name="count"/> items of another list from <paramref name="start"/>, text and all.</summary>
+    public void Append(DrawList other, int start, int count)
+    {
+        if (ReferenceEquals(other, this)) throw new ArgumentException("A list cannot take its own items.", nameof(other));
+        start = Math.Clamp(start, 0, other.Count);
+        count = Math.Clamp(count, 0, other.Count - start);
+        for (int i = start; i < start + count; i++)
+        {
+            ref readonly var source = ref other.items[i];
+            if (source.Kind == DrawItemKind.Text)
+            {
+                AddText(other.TextOf(source), source.Box, source.FontSize, source.Align, source.Color);
+                continue;
+            }
+            Next() = source;
+        }
     }
 
     /// <summary>Adds a quad; a null texture draws a flat colour.</summary>

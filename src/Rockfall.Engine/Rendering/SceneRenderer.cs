@@ -53,6 +53,13 @@ internal static class SceneRenderer
             r.IsVisible = context.AnyVisible;
         }
 
+        // The world is still drawn, so what it sees and what leaves its view is the same with a picture in its place.
+        if (scene.Engine.WorldPicture is { } picture)
+        {
+            drawList.Clear();
+            picture.Draw(drawList);
+        }
+        drawList.ScreenStart = drawList.Count;
         UIRenderer.Build(scene, drawList);
         NotifyLeftView(scene);
     }

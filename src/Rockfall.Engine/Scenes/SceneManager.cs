@@ -30,6 +30,17 @@ public sealed class SceneManager
     /// content takes to make: for headless runs that must repeat frame for frame.</summary>
     public bool AwaitBackgroundLoads { get; set; }
 
+    /// <summary>While set, a requested load waits and the active scene stays: a replay's last frame ends in the scene it
+    /// was played in, as its recording did.</summary>
+    public bool HoldLoads { get; set; }
+
+    /// <summary>
+    /// Raised at the end of a frame (or in <see cref="LoadNow(int)"/>) just before a requested load takes effect, with
+    /// the build position of the scene coming in; the scene going out is still active and whole. A handler may seed
+    /// the random generator or restart the clock for the scene to come; it must not ask for another load.
+    /// </summary>
+    public event Action<int>? Loading;
+
     /// <summary>Adds a scene; its build position is the order of registration.</summary>
     public int Register(SceneDefinition definition)
     {
@@ -106,6 +117,7 @@ public sealed class SceneManager
 
     internal void ApplyPending()
     {
+        if (HoldLoads) return;
         var load = pending;
         if (load is null && background is { } b && (b.IsPrepared || AwaitBackgroundLoads)) load = background;
         if (load is null)
@@ -119,6 +131,7 @@ public sealed class SceneManager
         if (scene is null)
         {
             if (!TryPrepared(load, out var prepared)) return;
+            Loading?.Invoke(load.BuildIndex);
             Active?.Unload();
             scene = NewScene(load);
             Active = scene;
@@ -126,6 +139,7 @@ public sealed class SceneManager
         }
         else
         {
+            Loading?.Invoke(load.BuildIndex);
             Active?.Unload();
             Active = scene;
         }

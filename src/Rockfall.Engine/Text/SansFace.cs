@@ -124,6 +124,11 @@ public static class SansFace
             ('\u201D', 36, "M13 72 L10 56 M27 72 L24 56"),
             ('\u00B7', 24, "M12 32 L12 32.5"),
             ('\u2022', 36, "A18 32 5 5 0 360"),
+            // The face buttons of pads lettered with shapes: a cross, a circle, a square and a triangle.
+            ('\u2715', 70, "M14 8 L56 58 M56 8 L14 58"),
+            ('\u25CB', 70, "A35 33 25 25 0 360"),
+            ('\u25A1', 70, "M12 10 L58 10 L58 56 L12 56 L12 10"),
+            ('\u25B3', 74, "M9 8 L65 8 L37 60 L9 8"),
         };
         var glyphs = new VectorGlyph[table.Length];
         for (int i = 0; i < table.Length; i++)

@@ -44,6 +44,16 @@ public sealed class FrameClock
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>Game time, real time and the frame count start again from zero; the scale and the settings stay.</summary>
+    internal void Restart()
+    {
+        Time = 0d;
+        UnscaledTime = 0d;
+        FrameCount = 0;
+        frameDelta = 0f;
+        UnscaledDeltaTime = 0f;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;

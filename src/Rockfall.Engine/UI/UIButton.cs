@@ -61,6 +61,21 @@ public sealed class UIButton : Component
 
     public GamepadButton[] PadShortcuts { get; set; } = Array.Empty<GamepadButton>();
 
+    /// <summary>Actions whose key presses this button, wherever the player has put them (<see cref="InputBindings"/>);
+    /// they come before the fixed <see cref="Shortcuts"/>, so a key the player chose reaches the button they chose it for.</summary>
+    public int[] KeyActions { get; set; } = Array.Empty<int>();
+
+    /// <summary>Actions whose pad button presses this button.</summary>
+    public int[] PadActions { get; set; } = Array.Empty<int>();
+
+    /// <summary>True when the key presses this button now: one of its actions is on it, or it is a fixed shortcut.</summary>
+    public bool TakesKey(Key key) => Bindings.AnyOn(KeyActions, key) || Array.IndexOf(Shortcuts, key) >= 0;
+
+    /// <summary>True when the pad button presses this button now.</summary>
+    public bool TakesButton(GamepadButton pad) => Bindings.AnyOn(PadActions, pad) || Array.IndexOf(PadShortcuts, pad) >= 0;
+
+    private InputBindings Bindings => SceneObject?.Scene?.Engine.Bindings ?? GameEngine.Current.Bindings;
+
     /// <summary>When this is the button a shortcut reaches, Enter and the pad's South press it even while another
     /// button has the focus (a game's own control that the focus ring must never take over).</summary>
     public bool ShortcutsBeatFocus { get; set; }

@@ -10,7 +10,7 @@ namespace Rockfall.Engine.UI;
 /// The button the keyboard or the pad has moved to, so every button is reachable without a pointer. Tab goes to the
 /// next button in reading order (top to bottom, left to right, wrapping); the arrows and the d-pad go to the nearest
 /// button in their direction. Only buttons that can be pressed and whose centre nothing covers take the focus; the
-/// first move with nothing focused lands on the panel's main button (the topmost listing Enter), or else the
+/// first move with nothing focused lands on the panel's main button (the topmost the confirm key presses), or else the
 /// top-left one. A focus that can no longer be pressed or reached is dropped, and so is one a click overrides.
 /// </summary>
 public static class UIFocus
@@ -86,11 +86,12 @@ public static class UIFocus
 
     private static UIButton? Entry(Scene scene)
     {
+        var confirm = scene.Engine.Bindings.ConfirmKey;
         var buttons = UIHitTest.ButtonsInDrawOrder(scene);
         for (int i = buttons.Length - 1; i >= 0; i--)
         {
             var b = buttons[i];
-            if (Array.IndexOf(b.Shortcuts, Key.Enter) >= 0 && Focusable(scene, b)) return b;
+            if (b.TakesKey(confirm) && Focusable(scene, b)) return b;
         }
         UIButton? first = null;
         for (int i = 0; i < buttons.Length; i++)

@@ -8,10 +8,13 @@ namespace Rockfall.Engine.UI;
 /// Turns this frame's pointer and shortcut input into button presses (frame step 1). A click presses the button that
 /// took the pointer press when the pointer is released inside it again. A key or pad shortcut presses the topmost
 /// button listing it that can be pressed and whose centre nothing covers, so no shortcut reaches a hidden,
-/// covered or disabled button. While a button has the keyboard focus (<see cref="UIFocus"/>), Enter and the pad's South
-/// press it instead, so they confirm what the player moved to, unless the button they reach is marked
-/// <see cref="UIButton.ShortcutsBeatFocus"/>; a pointer press drops the focus. The button under a
-/// mouse in use is marked hovered; a key, pad or focus press shows the pressed look for a moment.
+/// covered or disabled button; a button one of whose actions the player put on the key comes before one that lists
+/// the key as a fixed shortcut. While a button has the keyboard focus (<see cref="UIFocus"/>), the confirm key and pad
+/// button (<see cref="InputBindings.Confirm"/>; Enter and South unless the game binds them) press it instead, so they
+/// confirm what the player moved to, unless the button they reach is marked <see cref="UIButton.ShortcutsBeatFocus"/>;
+/// a pointer press drops the focus. While the engine waits for a key to bind (<see cref="KeyCapture"/>), the keys and
+/// the pad press nothing and move nothing. The button under a mouse in use is marked hovered; a key, pad or focus
+/// press shows the pressed look for a moment.
 /// <para>Each press reaches one button, found on the screen as the frame began: every target is found before any is
 /// pressed, and a target that an earlier press of the frame hid or covered (a panel closed, the offer ended, an
 /// advertisement shown) is not pressed, so one decision never also lands on what it revealed. A button is pressed at
@@ -50,8 +53,16 @@ internal static class UIInput
         FadePressedLook(scene, realDeltaSeconds);
 
         UIFocus.Validate(scene);
+        var bindings = scene.Engine.Bindings;
+        if (scene.Engine.KeyCapture.Take(input))
+        {
+            if (clicked is not null) PressOnce(clicked, scene.Engine.Clock.FrameCount);
+            return;
+        }
         UIFocus.Navigate(scene, input);
         var focused = UIFocus.Current(scene);
+        Key confirmKey = bindings.ConfirmKey;
+        var confirmPad = bindings.ConfirmPad;
 
         var scratch = scene.Engine.Scratch;
         var keyTargets = scratch.KeyTargets;
@@ -62,7 +73,7 @@ internal static class UIInput
             if (input.WasPressed(key))
             {
                 target = ShortcutTarget(scene, key, GamepadButton.Count);
-                if (key == Key.Enter && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
+                if (key == confirmKey && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
             }
             keyTargets[(int)key] = target;
         }
@@ -72,7 +83,7 @@ internal static class UIInput
             if (input.WasPressed(pad))
             {
                 target = ShortcutTarget(scene, Key.Count, pad);
-                if (pad == GamepadButton.South && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
+                if (pad == confirmPad && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;
             }
             padTargets[(int)pad] = target;
         }
@@ -140,7 +151,14 @@ internal static class UIInput
 
     private static UIButton? ShortcutTarget(Scene scene, Key key, GamepadButton pad)
     {
+        var bindings = scene.Engine.Bindings;
         var buttons = UIHitTest.ButtonsInDrawOrder(scene);
+        for (int i = buttons.Length - 1; i >= 0; i--)
+        {
+            var b = buttons[i];
+            if (!(bindings.AnyOn(b.KeyActions, key) || (pad != GamepadButton.Count && bindings.AnyOn(b.PadActions, pad)))) continue;
+            if (b.CanBePressed && UIHitTest.IsReachable(scene, b)) return b;
+        }
         for (int i = buttons.Length - 1; i >= 0; i--)
         {
             var b = buttons[i];

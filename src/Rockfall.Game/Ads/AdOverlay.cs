@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Text;
@@ -112,11 +113,22 @@ public sealed class AdOverlay : IScreenOverlay
         shownFor += unscaledDeltaTime;
         closeHovered = CanClose && input.PointerInUse && input.Pointer is { } at && Inside(CloseRect, at);
         if (!CanClose) return;
-        // As every panel's close: Enter or Esc, and on a pad A, Start or B.
-        bool keys = input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.South)
-            || input.WasPressed(GamepadButton.Start) || input.WasPressed(GamepadButton.East);
+        bool keys = ClosePressed(input);
         bool click = input.PointerPressed && input.Pointer is { } p && Inside(CloseRect, p);
         if (keys || click) closeRequested = true;
+    }
+
+    /// <summary>As every panel's close: the player's confirm and back keys, and on a pad those and the pause button;
+    /// Enter, Esc, A, Start and B before the game has bound its actions.</summary>
+    private static bool ClosePressed(InputState input)
+    {
+        if (GameEngine.CurrentOrNull?.Bindings is not { Confirm: >= 0 } bound)
+            return input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.South)
+                || input.WasPressed(GamepadButton.Start) || input.WasPressed(GamepadButton.East);
+        bool pressed = false;
+        foreach (int action in ButtonKeys.Close.Keys) pressed |= bound.KeyOf(action) is var key and not Key.None && input.WasPressed(key);
+        foreach (int action in ButtonKeys.Close.Pads) pressed |= bound.PadOf(action) is { } pad && input.WasPressed(pad);
+        return pressed;
     }
 
     public void Draw(DrawList drawList)

@@ -50,6 +50,20 @@ public sealed class SimulatedAdService : IAdService
         return service;
     }
 
+    /// <summary>
+    /// Puts a new service on the game clock in place of the engine's, as a fresh start has it: no load under way and
+    /// nothing loaded. A game recorded from a scene load meets the advertisements a replay of it meets. Does nothing
+    /// while an advertisement shows, or when the engine has no simulated service on the game clock.
+    /// </summary>
+    public static void Renew(GameEngine engine)
+    {
+        var game = GameProcess.Of(engine);
+        if (game.AdService is not SimulatedAdService { OnGameClock: true } old || old.Overlay.IsShowing) return;
+        engine.Overlays.Remove(old.Clock!);
+        engine.Overlays.Remove(old.Overlay);
+        Install(engine, onGameClock: true);
+    }
+
     public IInterstitialAd CreateInterstitial(string adUnitId) => new SimulatedInterstitialAd(this, adUnitId);
 
     internal void ShowOnOverlay(bool rewarded, SimulatedAd ad)

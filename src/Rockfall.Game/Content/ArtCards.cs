@@ -16,6 +16,7 @@ internal static class ArtCards
     public const int SwitchWidth = 200, SwitchHeight = 60;
     public const int BadgeWidth = 240, BadgeHeight = 60;
     public const int PointerWidth = 36, PointerHeight = 24;
+    public const int LabelWidth = 220, LabelHeight = 48;
 
     /// <summary>The tips' cards by name, with their sizes.</summary>
     public static readonly (string Name, int Width, int Height)[] TipCards =
@@ -41,6 +42,15 @@ internal static class ArtCards
         foreach (var (name, w, h) in TipCards) yield return new ArtJob(name, w, h, centre, 100f, TipCard);
         yield return new ArtJob("tipPointerDown", PointerWidth, PointerHeight, centre, 100f, c => Pointer(c, down: true));
         yield return new ArtJob("tipPointerUp", PointerWidth, PointerHeight, centre, 100f, c => Pointer(c, down: false));
+        yield return new ArtJob("labelCard", LabelWidth, LabelHeight, centre, 100f, LabelCard);
+    }
+
+    /// <summary>The short label a button shows on hover or focus: a pill of the panels' night inside their violet edge.</summary>
+    private static void LabelCard(PixelCanvas c)
+    {
+        float w = c.Width, h = c.Height, r = (h - 4) / 2f;
+        c.FillRoundedRect(2, 2, w - 4, h - 4, r, CanvasPaint.Vertical(2, h - 2, TipTop, TipBottom));
+        c.StrokeRoundedRect(3.5f, 3.5f, w - 7, h - 7, r - 1.5f, 3, VioletLight);
     }
 
     /// <summary>A slide switch: a dark track with the knob at the left when off; a lit cyan track with the knob at the

@@ -109,7 +109,8 @@ public sealed class GameArt
     public Sprite LoadingFill => Get("loadingFill");
 
     /// <summary>A 64 px white icon: play, pause, resume, home, restart, shop, music, sound, rate, video, gem, lock, close,
-    /// turn, and each power-up's under its <see cref="PowerUp.Art"/> name (speed, shield); throws for any other name.</summary>
+    /// turn, best, daily, stats, fast, skip, and each power-up's under its <see cref="PowerUp.Art"/> name (speed,
+    /// shield); throws for any other name.</summary>
     public Sprite Icon(string name) => Get(IconName(name));
 
     internal static string IconName(string name) => "icon." + name;
@@ -140,6 +141,8 @@ public sealed class GameArt
     /// <summary>The pointers joined to a tip's card below or above it, 36x24.</summary>
     public Sprite TipPointerDown => Get("tipPointerDown");
     public Sprite TipPointerUp => Get("tipPointerUp");
+    /// <summary>The pill of a button's short label, 220x48.</summary>
+    public Sprite LabelCard => Get("labelCard");
 
     /// <summary>Draws everything; <paramref name="progress"/> hears 0..1 from worker threads as pictures finish.</summary>
     public static GameArt Build(IProgress<float>? progress = null)
@@ -151,6 +154,7 @@ public sealed class GameArt
         jobs.AddRange(ArtUI.Jobs());
         jobs.AddRange(ArtUIStates.Jobs());
         jobs.AddRange(ArtCards.Jobs());
+        jobs.AddRange(ArtUIRuns.Jobs());
         jobs.AddRange(ArtBackdrops.Jobs());
         jobs.Add(ArtEffects.FocusMaskJob());
 

@@ -25,14 +25,15 @@ public static class FinalState
             $"runner={(runner is { } r ? $"{r.X:R},{r.Y:R}" : "-")} objects={scene?.ObjectCount ?? 0} places={Places(scene):x16}");
     }
 
-    // FNV-1a over the exact bits of every active object's position, in the scene's order.
+    // FNV-1a over the exact bits of every active object's position, in the scene's order. The ghost of a daily run
+    // is left out: it follows another game, which a replay of this one need not have.
     private static ulong Places(Scene? scene)
     {
         ulong hash = 14695981039346656037UL;
         if (scene is null) return hash;
         foreach (var obj in scene.Objects)
         {
-            if (!obj.ActiveInHierarchy) continue;
+            if (!obj.ActiveInHierarchy || obj.CompareTag(Tags.Ghost)) continue;
             var p = obj.Transform.Position;
             hash = Mix(Mix(Mix(hash, BitConverter.SingleToInt32Bits(p.X)), BitConverter.SingleToInt32Bits(p.Y)), BitConverter.SingleToInt32Bits(p.Z));
         }

@@ -30,6 +30,9 @@ public sealed class GameManager : Component
     public CharacterContainer CharacterList { get; set; } = null!;
     public int Point { get; set; }
 
+    /// <summary>Game seconds on the clock when the game began (<see cref="StartGame"/>); what a game's moments are counted from.</summary>
+    public double StartTime { get; private set; }
+
     private static readonly Action<IListener> playCall = static l => l.OnPlay();
     private static readonly Action<IListener> successCall = static l => l.OnSuccess();
     private static readonly Action<IListener> pauseCall = static l => l.OnPause();
@@ -149,6 +152,7 @@ public sealed class GameManager : Component
     /// <summary>A game begins: a fresh character, <see cref="GameState.Playing"/>, then <c>OnPlay</c>.</summary>
     public void StartGame()
     {
+        StartTime = Clock.Time;
         SpawnPlayer();
         State = GameState.Playing;
         Broadcast(playCall);

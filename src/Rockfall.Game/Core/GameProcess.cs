@@ -1,7 +1,5 @@
 using Rockfall.Engine;
 
-
-
 namespace Rockfall.Game.Core;
 
 /// <summary>
@@ -20,6 +18,9 @@ public sealed class GameProcess
     /// <summary>Where the player's choices are written; null keeps them for this run only.</summary>
     public IPlayerSettingsStore? PlayerSettingsStore { get; set; }
 
+    /// <summary>The keys and pad buttons of the player's actions (<see cref="ControlBindings.Current"/>).</summary>
+    public ControlBindings Controls { get; } = new();
+
     /// <summary>Null means no advertisements at all.</summary>
     public IAdService? AdService { get; set; }
 
@@ -28,6 +29,27 @@ public sealed class GameProcess
 
     /// <summary>With <see cref="Autoplay"/>: the autoplayer also presses visible buttons at random (soak runs).</summary>
     public bool AutoplayChaos { get; set; }
+
+    /// <summary>The day whose daily run is played: each load of the play scene with a game asked for is seeded with
+    /// that day's seed (<see cref="DailyRun"/>); null in ordinary play.</summary>
+    public DateOnly? Daily { get; set; }
+
+    /// <summary>The player's kept runs, for the table of best runs, the daily runs and the ghost; null where nothing is
+    /// kept (runs without a window, replays, recordings watched in the game).</summary>
+    public RunLibrary? Runs { get; set; }
+
+    /// <summary>The lifetime figures; counted only where <see cref="StatisticsStore"/> keeps them.</summary>
+    public PlayerStatistics Statistics { get; set; } = new();
+
+    /// <summary>Where <see cref="Statistics"/> are written; null keeps them for this run only.</summary>
+    public IStatisticsStore? StatisticsStore { get; set; }
+
+    /// <summary>Records every game played here for the table of best runs and the statistics; null where games are not
+    /// kept.</summary>
+    public RunRecorder? RunRecorder { get; set; }
+
+    /// <summary>The daily runs' ghosts, made ready off the main thread; null where no ghost is shown.</summary>
+    public GhostShelf? Ghosts { get; set; }
 
     public bool IsSound = true;
     public bool IsMusic = true;

@@ -3,8 +3,8 @@ using Rockfall.Engine;
 namespace Rockfall.Game.Core;
 
 /// <summary>
-/// What the player chose on the settings panel: the music and sound levels, the switches, screen shake and the
-/// white flash. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
+/// What the player chose on the settings panel: the music and sound levels, the switches, screen shake, the white
+/// flash and the daily run's ghost. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
 /// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.IsMusic"/>
 /// and <see cref="GlobalValue.IsSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
 /// </summary>
@@ -56,6 +56,30 @@ public sealed class PlayerSettings
 
     private Dictionary<string, int> tips = new();
 
+    /// <summary>Off: a daily run shows no ghost of the day's best.</summary>
+    public bool Ghosts { get; set; } = true;
+
+    /// <summary>The keys the player moved actions to, by action ("turn": "T"), in the engine's names of keys; an
+    /// action not named is on its default (<see cref="Controls.ControlBindings"/>).</summary>
+    public Dictionary<string, string> Keys
+    {
+        get => keys;
+        set => keys = value ?? new();
+    }
+
+    /// <summary>The pad buttons the player moved actions to, by action ("speed": "LeftShoulder").</summary>
+    public Dictionary<string, string> Pad
+    {
+        get => pad;
+        set => pad = value ?? new();
+    }
+
+    private Dictionary<string, string> keys = new(), pad = new();
+
+    /// <summary>The most actions and the longest name or value a file's controls may hold; past that it is not
+    /// the game's file.</summary>
+    public const int MaximumBindings = 32, MaximumBindingLength = 24;
+
     /// <summary>Brings values a hand-edited file may hold back into range; true when something was changed.</summary>
     public bool Sanitize()
     {
@@ -64,8 +88,19 @@ public sealed class PlayerSettings
         bool changed = music != MusicVolume || sound != SoundVolume;
         MusicVolume = music;
         SoundVolume = sound;
-        return changed;
+        return changed | Bounded(keys) | Bounded(pad);
     }
+
+    /// <summary>Empties a map of bindings too large, or with names too long or of other characters than letters and
+    /// digits, to be the game's; true when it did. What is left is a word each, as a recording notes them.</summary>
+    private static bool Bounded(Dictionary<string, string> bindings)
+    {
+        if (bindings.Count <= MaximumBindings && bindings.All(b => Word(b.Key) && b.Key.Length > 0 && Word(b.Value))) return false;
+        bindings.Clear();
+        return true;
+    }
+
+    private static bool Word(string text) => text.Length <= MaximumBindingLength && text.All(char.IsAsciiLetterOrDigit);
 
     /// <summary>A level in [0, 1] on the slider's steps; anything unreadable is full.</summary>
     public static float Level(float value)

@@ -13,4 +13,7 @@ public static class Tags
 
     /// <summary>The collect zone, where a runner carrying a gem throws it in.</summary>
     public const string Throw = "TriggerThrow";
+
+    /// <summary>The faint runner of a daily run's best: a picture beside the game, not a part of it.</summary>
+    public const string Ghost = "Ghost";
 }

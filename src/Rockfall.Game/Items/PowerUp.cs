@@ -31,8 +31,12 @@ public abstract class PowerUp
     /// <summary>Its entries in a wave's pickup list: its share of the pickups that landing asteroids leave.</summary>
     public int DropWeight = 1;
 
-    /// <summary>The gamepad button that presses its button on the bar, if any.</summary>
+    /// <summary>The gamepad button that presses its button on the bar unless the player moves it, if any.</summary>
     public GamepadButton? Pad;
+
+    /// <summary>The key that presses its button on the bar unless the player chooses one: none, so no key of a
+    /// player who never looked at the controls spends gems.</summary>
+    public Key Key = Key.None;
 
     /// <summary>Played when it is picked up or bought; the runner's own start sound plays as well.</summary>
     public AudioClip? Sound;
@@ -49,6 +53,10 @@ public abstract class PowerUp
 
     /// <summary>True while it runs on the runner; meanwhile the bar does not sell it.</summary>
     public abstract bool IsRunning(Player runner);
+
+    /// <summary>Seconds of game time it still runs on the runner (0 when it does not): the bar's ring and the
+    /// runner's badge count them down.</summary>
+    public abstract float TimeLeft(Player runner);
 
     /// <summary>
     /// Gives a runner template what this power-up needs on it (the component of its effect, its look), once per runner

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.Items;
@@ -11,6 +12,10 @@ public sealed class PowerUpButton
     public PowerUp? PowerUp;
     public UIButton? But;
     public UIText? PriceTxt;
+    /// <summary>The ring around the button that empties as the power-up runs out.</summary>
+    public UIImage? TimeRing;
+    /// <summary>The short label under the button ("Speed boost"), shown while the mouse is over it or it has the focus.</summary>
+    public UIPanelGroup? Label;
     private int purchases;
 
     internal int Purchases => purchases;
@@ -26,6 +31,21 @@ public sealed class PowerUpButton
             But.Interactable = runner is not null && PowerUp is { } powerUp && !powerUp.IsRunning(runner)
                 && Price is { } price && gems >= price;
         WritePrice();
+        if (TimeRing is not null && PowerUp is not null)
+        {
+            float left = runner is null ? 0f : PowerUp.TimeLeft(runner);
+            TimeRing.FillAmount = PowerUpClock.Share(left, PowerUp.Time);
+            TimeRing.Color = PowerUp.Tint with { W = PowerUpClock.Opacity(left) };
+        }
+    }
+
+    /// <summary>Shows the label while <paramref name="pointer"/> (a mouse in use, on the canvas) rests on the button,
+    /// pressable or not, or the button has the focus.</summary>
+    internal void ShowLabel(Vector2? pointer, UIButton? focused)
+    {
+        if (Label is null || But is null) return;
+        bool over = pointer is { } at && But.GetComponent<UIRect>() is { } rect && rect.Contains(at);
+        Label.Alpha = over || ReferenceEquals(focused, But) ? 1f : 0f;
     }
 
     internal void WritePrice()

@@ -6,4 +6,7 @@ public sealed class Shield : PowerUp
     public override void Start(Player runner) => runner.ActiveShield(Time);
 
     public override bool IsRunning(Player runner) => runner.UsingShield;
+
+    /// <summary>The protection's time: it goes on for a second after the bubble has gone.</summary>
+    public override float TimeLeft(Player runner) => runner.ShieldTimeLeft;
 }

@@ -9,4 +9,6 @@ public sealed class SpeedBoost : PowerUp
     public override void Start(Player runner) => runner.BoostSpeed(MulSpeed, Time);
 
     public override bool IsRunning(Player runner) => runner.IsBoostingSpeed;
+
+    public override float TimeLeft(Player runner) => runner.BoostTimeLeft;
 }

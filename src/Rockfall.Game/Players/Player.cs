@@ -70,6 +70,14 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     private ControllerUI.Click? flipHandler;
     private bool shieldShowing;
     private int lastThrowTorque;
+    /// <summary>Game time at which the running shield's protection and boost end.</summary>
+    private double shieldEndsAt, boostEndsAt;
+
+    /// <summary>Seconds of game time the shield still protects (its bubble goes a second earlier); 0 without one.</summary>
+    public float ShieldTimeLeft => UsingShield ? (float)Math.Max(0.0, shieldEndsAt - Clock.Time) : 0f;
+
+    /// <summary>Seconds of game time the boost still runs; 0 without one.</summary>
+    public float BoostTimeLeft => IsBoostingSpeed ? (float)Math.Max(0.0, boostEndsAt - Clock.Time) : 0f;
 
     internal Vector2 CommandedVelocity { get => velocity; set => velocity = value; }
     internal float SpeedMultiplier => multipleSpeed;
@@ -292,6 +300,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     private IEnumerator ActiveShieldCo(float delay)
     {
         UsingShield = true;
+        shieldEndsAt = Clock.Time + delay;
         SetShieldVisual(true);
         yield return Wait.Seconds(delay - 1f);
         SetShieldVisual(false);
@@ -320,6 +329,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
     private IEnumerator BoostSpeedCo(float mulSpeed, float time)
     {
         IsBoostingSpeed = true;
+        boostEndsAt = Clock.Time + time;
         MulSpeedTemp = multipleSpeed;
         AnimSpeedTemp = anim?.Speed ?? 1f;
         multipleSpeed = mulSpeed;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Rockfall.Engine;
@@ -9,8 +10,9 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Game.Recordings;
 
 /// <summary>
-/// A recorded game: the version, a digest of the settings that change play, the seed, the start scene and the
-/// autoplay switches, the first value of every preference the game touched, then every frame's input and real time,
+/// A recorded game: the version, a digest of the settings that change play, the seed, the start scene, the
+/// autoplay switches, the player's choices that change play (shake, flash, the keys and pad buttons of the actions),
+/// the first value of every preference the game touched, then every frame's input and real time,
 /// and the final state. A recording is played back from the recorded preferences in memory (the player's own file
 /// is never touched) and must end in the recorded state. The desktop's <c>--record</c> and <c>--replay</c>, the
 /// table of best runs and the leaderboard's verification all go through here.
@@ -45,12 +47,31 @@ public static class GameRecording
     /// recorder owns from here; <paramref name="notes"/> are written after the game's own header.</summary>
     public static FrameRecorder Start(GameEngine engine, TextWriter writer, int seed, string scene, IEnumerable<(string Name, string Value)>? notes = null)
     {
+        var recorder = new FrameRecorder(writer, Header(engine, seed, scene, notes));
+        // A file that cannot take the recording (a full device) says so now, not after the game was played.
+        writer.Flush();
+        Repeatable(engine);
+        engine.Preferences = new RecordingPreferenceStore(engine.Preferences, recorder);
+        engine.Recorder = recorder;
+        endings.AddOrUpdate(recorder, new LoadWatch(engine));
+        return recorder;
+    }
+
+    /// <summary>
+    /// The header of a recording that starts now: the version, the settings' digest, the seed and the scene, then what
+    /// the game holds outside the preferences that a replay must start from (autoplay, the player's shake and flash,
+    /// whether a game is to start at once, the daily run, the switches, the video reward, the window's display), then
+    /// <paramref name="notes"/>.
+    /// </summary>
+    public static List<(string Name, string Value)> Header(GameEngine engine, int seed, string scene, IEnumerable<(string Name, string Value)>? notes = null)
+    {
         var game = GameProcess.Of(engine);
-        var recorder = new FrameRecorder(writer,
-        [
+        var c = CultureInfo.InvariantCulture;
+        var header = new List<(string Name, string Value)>
+        {
             ("version", Version),
             ("settings", SettingsDigest(game.Settings)),
-            ("seed", seed.ToString(CultureInfo.InvariantCulture)),
+            ("seed", seed.ToString(c)),
             ("scene", scene),
             ("autoplay", game.Autoplay ? "1" : "0"),
             ("chaos", game.AutoplayChaos ? "1" : "0"),
@@ -58,15 +79,23 @@ public static class GameRecording
             ("player", PlayerChoices(game.PlayerSettings)),
             // The tips change nothing of the game, but a replay shows the ones the player saw.
             ("tips", TipProgress(game.PlayerSettings)),
-            .. notes ?? [],
-        ]);
-        // A file that cannot take the recording (a full device) says so now, not after the game was played.
-        writer.Flush();
-        Repeatable(engine);
-        engine.Preferences = new RecordingPreferenceStore(engine.Preferences, recorder);
-        engine.Recorder = recorder;
-        return recorder;
+            // Which key presses which button: the frames hold the keys, these the player's bindings at the start
+            // (a change on the controls page during the game is in the frames, as the presses that made it).
+            ("keys", BindingsOf(game.PlayerSettings.Keys)),
+            ("pad", BindingsOf(game.PlayerSettings.Pad)),
+            // A reload with a game asked for starts it by itself a frame later.
+            (PlayedNote, game.IsPlayed ? "1" : "0"),
+            (SwitchesNote, (game.IsMusic ? "1" : "0") + (game.IsSound ? "1" : "0")),
+            (RewardNote, game.RewardedVideoAd.ToString(c)),
+            // The settings panel's full-screen switch can be moved to only where there is a window.
+            (DisplayNote, engine.Display is not { } display ? "-" : display.FullScreen ? "full" : "window"),
+        };
+        if (notes is not null) header.AddRange(notes);
+        if (game.Daily is { } day && !header.Exists(n => n.Name == DailySeed.Note)) header.Add((DailySeed.Note, DailySeed.Format(day)));
+        return header;
     }
+
+    public const string PlayedNote = "played", SwitchesNote = "switches", RewardNote = "reward", DisplayNote = "display";
 
     private static string PlayerChoices(PlayerSettings p) => (p.ScreenShake ? "1" : "0") + (p.Flash ? "1" : "0");
 
@@ -74,6 +103,18 @@ public static class GameRecording
     private static string TipProgress(PlayerSettings p) =>
         (p.ShowTips ? "1" : "0") + string.Concat(p.Tips.OrderBy(t => t.Key, StringComparer.Ordinal)
             .Select(t => " " + t.Key + "=" + t.Value.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Each moved action as NAME=KEY, space-separated; NAME= for one taken off its key.</summary>
+    private static string BindingsOf(Dictionary<string, string> moved) =>
+        string.Join(' ', moved.OrderBy(b => b.Key, StringComparer.Ordinal).Select(b => b.Key + "=" + b.Value));
+
+    private static void RestoreBindings(Dictionary<string, string> into, string? note)
+    {
+        // A recording without the note was played on the defaults; the replaying player's own keys never count.
+        into.Clear();
+        foreach (var part in (note ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (part.Split('=') is [var name, var value]) into[name] = value;
+    }
 
     private static void RestoreTips(PlayerSettings p, string note)
     {
@@ -93,13 +134,56 @@ public static class GameRecording
     /// error that says why is logged already).</summary>
     public static bool Finish(GameEngine engine, FrameRecorder recorder)
     {
-        engine.Recorder = null;
-        recorder.Note(EndNote, FinalState.Describe(engine));
+        string? beforeLoad = null;
+        if (endings.TryGetValue(recorder, out var watch))
+        {
+            beforeLoad = watch.StateIn(engine.Clock.FrameCount);
+            watch.Dispose();
+            endings.Remove(recorder);
+        }
+        return End(engine, recorder, beforeLoad ?? FinalState.Describe(engine));
+    }
+
+    /// <summary>Writes <paramref name="finalState"/> as the recording's end and closes it; false when the recording
+    /// could not be written to the end.</summary>
+    internal static bool End(GameEngine engine, FrameRecorder recorder, string finalState)
+    {
+        if (ReferenceEquals(engine.Recorder, recorder)) engine.Recorder = null;
+        recorder.Note(EndNote, finalState);
         recorder.Dispose();
         if (recorder.IsFull) Log.Warning($"The recording reached the {FrameRecording.MaximumFrames} frames a replay reads, and the run ended there.");
         if (recorder.Failure is not null) return false;
         Log.Info($"Recorded {recorder.Frames} frames.");
         return true;
+    }
+
+    private static readonly ConditionalWeakTable<FrameRecorder, LoadWatch> endings = new();
+
+    /// <summary>
+    /// The state a recorded frame ended in when it loaded a scene: a replay's last frame holds its load (see
+    /// <see cref="Restore"/>), so a recording whose last frame asked for one ends where that frame did, before it.
+    /// </summary>
+    private sealed class LoadWatch : IDisposable
+    {
+        private readonly GameEngine engine;
+        private readonly Action<int> loading;
+        private long frame = -1;
+        private string? state;
+
+        public LoadWatch(GameEngine engine)
+        {
+            this.engine = engine;
+            loading = _ =>
+            {
+                frame = engine.Clock.FrameCount;
+                state = FinalState.Describe(engine);
+            };
+            engine.Scenes.Loading += loading;
+        }
+
+        public string? StateIn(long lastFrame) => frame == lastFrame ? state : null;
+
+        public void Dispose() => engine.Scenes.Loading -= loading;
     }
 
     /// <summary>Reads a recording from <paramref name="stream"/>, at most <see cref="FrameRecording.MaximumBytes"/>;
@@ -140,6 +224,18 @@ public static class GameRecording
             game.PlayerSettings.Flash = player[1] == '1';
         }
         if (recording.Note("tips") is { } tips) RestoreTips(game.PlayerSettings, tips);
+        game.IsPlayed = recording.Note(PlayedNote) == "1";
+        if (recording.Note(SwitchesNote) is { Length: 2 } switches)
+        {
+            game.IsMusic = switches[0] == '1';
+            game.IsSound = switches[1] == '1';
+        }
+        if (int.TryParse(recording.Note(RewardNote), NumberStyles.Integer, CultureInfo.InvariantCulture, out int reward)) game.RewardedVideoAd = reward;
+        // The day a daily run was played: its play scene is seeded with that day's seed whatever the header's seed says.
+        game.Daily = DailySeed.Parse(recording.Note(DailySeed.Note));
+        if (engine.Display is null && recording.Note(DisplayNote) is "full" or "window") engine.Display = new ReplayDisplay(recording.Note(DisplayNote) == "full");
+        RestoreBindings(game.PlayerSettings.Keys, recording.Note("keys"));
+        RestoreBindings(game.PlayerSettings.Pad, recording.Note("pad"));
         // A replay only ever plays in memory: the player's own choices are not written either.
         game.PlayerSettingsStore = null;
         Repeatable(engine);
@@ -153,6 +249,8 @@ public static class GameRecording
     {
         var frame = recording.Frames[index];
         engine.Input.Restore(frame);
+        // The recording ended where its last frame did, before a scene load that frame asked for (see Finish).
+        engine.Scenes.HoldLoads = index == recording.Frames.Count - 1;
         return frame.Seconds;
     }
 

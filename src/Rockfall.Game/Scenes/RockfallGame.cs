@@ -1,6 +1,5 @@
 using Rockfall.Engine;
 
-
 namespace Rockfall.Game.Scenes;
 
 /// <summary>The game's scenes in build order.</summary>
@@ -22,10 +21,12 @@ public static class RockfallGame
         set => GameProcess.Current.AutoplayChaos = value;
     }
 
-    /// <summary>Registers the boot scene, then the play scene; their build positions follow the order.</summary>
+    /// <summary>Registers the boot scene, then the play scene; their build positions follow the order. The daily run
+    /// follows the play scene's loads from here.</summary>
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(new BootScene());
         engine.Scenes.Register(new PlayScene());
+        DailyRun.Follow(engine);
     }
 }

@@ -32,6 +32,8 @@ public sealed class MenuManager : Component, IListener
     public SceneObject? AdReward;
     /// <summary>The settings panel, opened over the start screen or the pause panel.</summary>
     public SceneObject? Settings;
+    /// <summary>The controls page, shown in the settings panel's place.</summary>
+    public SceneObject? Controls;
     public UIText? GemsTxt;
     public UIImage?[] Music = Array.Empty<UIImage?>();
     public UIImage?[] Sound = Array.Empty<UIImage?>();
@@ -247,6 +249,22 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(false);
     }
 
+    /// <summary>Opens the controls page in the settings panel's place.</summary>
+    public void ShowControls()
+    {
+        SoundManager.Click();
+        Settings?.SetActive(false);
+        Controls?.SetActive(true);
+    }
+
+    /// <summary>Back from the controls page to the settings panel.</summary>
+    public void CloseControls()
+    {
+        SoundManager.Click();
+        Controls?.SetActive(false);
+        Settings?.SetActive(true);
+    }
+
     public void OnClickRate() => AddressOpener.Open(GameSettings.Current.StoreUrl);
 
     private void DisableAll()
@@ -259,6 +277,7 @@ public sealed class MenuManager : Component, IListener
         ActionUI?.SetActive(false);
         Shop?.SetActive(false);
         Settings?.SetActive(false);
+        Controls?.SetActive(false);
     }
 
     /// <summary>The runner died: the offer after the first death of a game, else an interstitial and the game-over panel.</summary>

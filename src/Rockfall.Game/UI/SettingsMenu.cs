@@ -8,7 +8,7 @@ namespace Rockfall.Game.UI;
 
 /// <summary>
 /// The settings panel: music and sound levels beside their switches, full screen, screen shake, the white flash and
-/// the tips of the first games. Every change applies at once and is saved. The sliders agree with the switches: a switch that is off shows its
+/// the tips of the first games and the daily run's ghosts. Every change applies at once and is saved. The sliders agree with the switches: a switch that is off shows its
 /// slider empty, lowering a slider to nothing turns its switch off, and raising it turns the switch on again with
 /// the level it had.
 /// </summary>
@@ -26,9 +26,10 @@ public sealed class SettingsMenu : Component
     public UIText? ShakeLabel;
     public UIText? FlashLabel;
     public UIText? TipsLabel;
+    public UIText? GhostsLabel;
     public UIButton? FullScreenButton;
-    /// <summary>The switches' pictures, in the order of their labels: full screen, shake, flash, tips.</summary>
-    public UIImage? FullScreenSwitch, ShakeSwitch, FlashSwitch, TipsSwitch;
+    /// <summary>The switches' pictures, in the order of their labels: full screen, shake, flash, tips, ghosts.</summary>
+    public UIImage? FullScreenSwitch, ShakeSwitch, FlashSwitch, TipsSwitch, GhostsSwitch;
     /// <summary>A switch that is on and one that is off: the knob and the track tell them apart, not a dimmed look.</summary>
     public Sprite? SwitchOnSprite, SwitchOffSprite;
     public Vector4 OnColor = Vector4.One;
@@ -108,6 +109,13 @@ public sealed class SettingsMenu : Component
         PlayerSettings.Save();
     }
 
+    public void ToggleGhosts()
+    {
+        SoundManager.Click();
+        PlayerSettings.Current.Ghosts = !PlayerSettings.Current.Ghosts;
+        PlayerSettings.Save();
+    }
+
     private static float Shown(bool on, float level) => on ? level : 0f;
 
     private void Refresh()
@@ -121,6 +129,7 @@ public sealed class SettingsMenu : Component
         ShowSwitch(ShakeLabel, ShakeSwitch, s.ScreenShake);
         ShowSwitch(FlashLabel, FlashSwitch, s.Flash);
         ShowSwitch(TipsLabel, TipsSwitch, s.ShowTips);
+        ShowSwitch(GhostsLabel, GhostsSwitch, s.Ghosts);
     }
 
     private static void ShowLevel(UISlider? slider, UIText? value, float level)

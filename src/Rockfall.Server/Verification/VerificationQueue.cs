@@ -76,12 +76,23 @@ public sealed class VerificationQueue : IHostedService, IDisposable
     public Task StopAsync(CancellationToken cancellationToken)
     {
         jobs.Writer.TryComplete();
-        stopping.Cancel();
+        // A host that fails to start, or a test host torn down, may dispose the queue before it stops it.
+        if (!disposed) stopping.Cancel();
         foreach (var worker in workers) worker.Join(TimeSpan.FromSeconds(5));
         return Task.CompletedTask;
     }
 
-    public void Dispose() => stopping.Dispose();
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        jobs.Writer.TryComplete();
+        stopping.Cancel();
+        foreach (var worker in workers) worker.Join(TimeSpan.FromSeconds(5));
+        stopping.Dispose();
+    }
+
+    private bool disposed;
 
     private void Work()
     {

@@ -76,6 +76,6 @@ public sealed class DamagedReplayTests(DamagedReplayTests.RecordedRun recorded) 
         var result = recorded.Runner.RunDirect(null, "--headless", "--replay", path);
 
         Assert.True(result.ExitCode == 2, result.Describe());
-        Assert.Equal($"rockfall: the replay {path} cannot be read (it is larger than the 160 MiB such a file can hold)", Assert.Single(result.StderrLines));
+        Assert.Equal($"rockfall: the replay {path} cannot be read (it is larger than the 200 MiB such a file can hold)", Assert.Single(result.StderrLines));
     }
 }

@@ -63,6 +63,10 @@ public sealed class LaunchParserTests
     [InlineData(true, new[] { "--prefs-torture", "--frames", "3" }, "--prefs-torture takes no option but --data-dir.")]
     [InlineData(true, new[] { "--prefs-torture", "--audio-probe", "p.txt" }, "--prefs-torture takes no option but --data-dir.")]
     [InlineData(true, new[] { "--headless", "--window-screenshot", "w.png" }, "--window-screenshot needs a window; it cannot be used with --headless.")]
+    [InlineData(false, new[] { "--daily", "2027-13-01" }, "--daily takes a day as YYYY-MM-DD, not '2027-13-01'.")]
+    [InlineData(false, new[] { "--daily", "tomorrow" }, "--daily takes a day as YYYY-MM-DD, not 'tomorrow'.")]
+    [InlineData(false, new[] { "--daily", "--seed", "4" }, "--daily plays with the day's own seed; --seed cannot be given beside it.")]
+    [InlineData(false, new[] { "--daily", "--replay", "a.replay" }, "--replay plays the daily run its recording holds; --daily cannot be given beside it.")]
     public void Refused_in_one_plain_line(bool testHost, string[] arguments, string error)
     {
         var outcome = LaunchParser.Parse(arguments, testHost ? new TestMachinery() : null);
@@ -114,5 +118,14 @@ public sealed class LaunchParserTests
         Assert.Null(outcome.Options);
         Assert.False(string.IsNullOrWhiteSpace(outcome.Error));
         Assert.DoesNotContain('\n', outcome.Error!);
+    }
+
+    [Fact]
+    public void Daily_plays_today_or_the_day_given()
+    {
+        var today = LaunchParser.Parse(["--daily", "--headless"]).Options!;
+        Assert.Equal((DailyRun.Today, true), (today.Daily, today.Headless));
+        Assert.Equal(new DateOnly(2027, 1, 3), LaunchParser.Parse(["--daily", "2027-01-03"]).Options!.Daily);
+        Assert.Null(LaunchParser.Parse([]).Options!.Daily);
     }
 }

@@ -18,7 +18,7 @@ public static class PlaySceneLayout
     private static readonly Dictionary<(string, string), Vector4> Rects = new();
     private static readonly Dictionary<(string, string), (Rockfall.Engine.Input.Key[] Keys, Rockfall.Engine.Input.GamepadButton[] Pads)> Shortcuts = new();
 
-    /// <summary>The keys and gamepad buttons that press the named button inside the panel.</summary>
+    /// <summary>The keys and gamepad buttons that press the named button inside the panel, on the default controls.</summary>
     public static (Rockfall.Engine.Input.Key[] Keys, Rockfall.Engine.Input.GamepadButton[] Pads) ShortcutsOf(string panel, string name)
     {
         RectOf(panel, name);
@@ -61,7 +61,10 @@ public static class PlaySceneLayout
             for (var p = obj.Transform.Parent; p is not null; p = p.Parent)
             {
                 Rects.TryAdd((p.SceneObject.Name, obj.Name), rect.CanvasRect);
-                if (button is not null) Shortcuts.TryAdd((p.SceneObject.Name, obj.Name), (button.Shortcuts, button.PadShortcuts));
+                if (button is not null)
+                    Shortcuts.TryAdd((p.SceneObject.Name, obj.Name),
+                        ([.. Enum.GetValues<Rockfall.Engine.Input.Key>().Where(button.TakesKey)],
+                         [.. Enum.GetValues<Rockfall.Engine.Input.GamepadButton>().Where(button.TakesButton)]));
             }
         }
     }

@@ -248,19 +248,23 @@ public sealed class ScreenWindowTests
     /// Starts a game and keeps the runner alive with shields bought from the bar (the preferences hold the gems) until
     /// the log holds <paramref name="until"/>, and no longer; a fall on the way is continued with gems.
     /// </summary>
+    /// <summary>A game kept up by shields until the log holds a line matching <paramref name="until"/> (an extended
+    /// regular expression).</summary>
     private static string ShieldedGame(string until)
     {
         var shield = PlaySceneLayout.CentreOf("ActionUI", "ShieldButton");
         return $$"""
             wait_log 'Game state Menu.' 60
             press Return 'Game state Playing.'
+            seen() { grep -q -E -- '{{until}}' "$LOG"; }
             for i in $(seq 1 200); do
-              [ "$(count_log '{{until}}')" -ge 1 ] && break
+              seen && break
               if [ "$(count_log 'Continue offer on screen.')" -ge 1 ] && [ "$(count_log 'CONTINUE GAME')" -lt 1 ]; then press Return 'CONTINUE GAME'; fi
               xdotool mousemove --window $WID {{(int)shield.X}} {{(int)shield.Y}} mousedown 1; sleep 0.1; xdotool mouseup 1
               sleep 0.3
             done
-            wait_log '{{until}}' 5
+            for i in $(seq 1 100); do seen && break; sleep 0.05; done
+            seen || { echo "driver: no line matching '{{until}}' in the log" >&2; exit 1; }
             """;
     }
 
@@ -294,22 +298,24 @@ public sealed class ScreenWindowTests
     }
 
     [Fact]
-    public void A_first_game_shows_a_tip_over_the_gem_to_pick_up()
+    public void A_first_game_shows_a_tip_over_the_field()
     {
         using var runner = new ProgramRunner { TestHost = true };
         NoAds(runner);
         new FilePreferenceStore(Path.Combine(runner.DataFolder, "preferences.txt")).SetInt("GemsAll", 1000);
-        // Shields keep the runner up until a gem lies on the field.
-        var result = Shoot(runner, ShieldedGame("Tip on screen: PickUp.") + """
+        // Shields keep the runner up until a gem lies on the field (the tip to pick it up) or is carried (the tip to
+        // bank it): which comes first depends on where the first gem lands, as the runner may pick it up at once.
+        var result = Shoot(runner, ShieldedGame("Tip on screen: (PickUp|Bank)\\.") + """
 
             finish
-            """, "^Tip on screen: PickUp\\.$");
+            """, "^Tip on screen: (PickUp|Bank)\\.$");
         var png = Screenshots.Keep(runner, result, "shot.png", "tip");
-        Assert.Contains("Tip shown: PickUp", result.Log);
+        var tip = System.Text.RegularExpressions.Regex.Match(result.Log, "Tip shown: (PickUp|Bank)").Groups[1].Value;
+        Assert.True(tip.Length > 0, result.Describe());
         // The card's amber edge over the field, between the HUD and the ground.
         Assert.True(png.CountNear(0, 300, 1280, 320, Amber, 25) > 150, "no tip's amber card over the field");
-        Assert.True(File.ReadAllText(Path.Combine(runner.DataFolder, "player-settings.json")).Contains("\"PickUp\": 1", StringComparison.Ordinal),
-            "the tip's showing is not remembered");
+        // Shown once, or learnt at once if the runner did what it teaches: a count either way.
+        Assert.Matches($"\"{tip}\": [1-9]", File.ReadAllText(Path.Combine(runner.DataFolder, "player-settings.json")));
     }
 
     [Fact]

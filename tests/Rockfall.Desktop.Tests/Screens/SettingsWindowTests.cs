@@ -76,6 +76,55 @@ public sealed class SettingsWindowTests
         }
     }
 
+    /// <summary>
+    /// The controls page in the window by the real mouse and keyboard: the turn's cell takes Esc, which back had, so
+    /// the two swap, lit gold on the page and kept in the file; a relaunch turns the runner with Esc and its hint
+    /// says so.
+    /// </summary>
+    [Fact]
+    public void A_key_chosen_on_the_controls_page_swaps_with_the_one_that_had_it_and_stays_after_a_relaunch()
+    {
+        using var runner = new ProgramRunner { TestHost = true };
+        NoAds(runner);
+        var result = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            {Click("StartUI", "SettingsButton")}
+            {Click("Settings", "ControlsButton")}
+            {Click("Controls", "turnKeyButton")}
+            press Escape 'Controls: Swapped turn key ESC.'
+            sleep 0.5
+            finish
+            """, "--frames", Backstop, "--window-screenshot", runner.PathOf("controls.png"));
+        var png = Screenshots.Keep(runner, result, "controls.png", "controls");
+        using (var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(runner.DataFolder, "player-settings.json"))))
+        {
+            var keys = saved.RootElement.GetProperty("keys");
+            Assert.Equal(("Escape", "Space"), (keys.GetProperty("turn").GetString(), keys.GetProperty("back").GetString()));
+        }
+        var title = PlaySceneLayout.RectOf("Controls", "Title");
+        Assert.True(png.CountNear((int)title.X, (int)title.Y, (int)title.Z, (int)title.W, Gold, 70) > 100, "no CONTROLS title");
+        // The two cells that swapped are lit gold; a cell that did not change is white.
+        foreach (var (cell, lit) in new[] { ("turnKeyButton", true), ("backKeyButton", true), ("pauseKeyButton", false) })
+        {
+            var r = PlaySceneLayout.RectOf("Controls", cell);
+            int gold = png.CountNear((int)r.X + 20, (int)r.Y + 6, (int)r.Z - 40, (int)r.W - 16, Gold, 60);
+            Assert.True(lit ? gold > 40 : gold < 5, $"{cell}: {gold} gold pixels");
+        }
+
+        // The relaunch: Esc turns the runner and the hint names it.
+        File.Delete(Path.Combine(runner.DataFolder, "rockfall.log"));
+        var second = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            press Return 'Game state Playing.'
+            sleep 1
+            press Escape 'Button TurnButton pressed.'
+            finish
+            """, "--frames", Backstop);
+        Assert.True(second.ExitCode == 0, second.Describe());
+        Assert.Contains("Button TurnButton pressed.", second.Log);
+        Assert.DoesNotContain("Game state Pause.", second.Log);
+    }
+
     [Fact]
     public void A_button_under_the_mouse_is_lighter()
     {

@@ -129,4 +129,54 @@ public class SceneRendererTests
         Assert.Equal(2, counter.Count);
         Assert.Equal(0, host.Engine.DrawList.Count);
     }
+
+    /// <summary>Another engine's frame: its items copied in, text and all.</summary>
+    private sealed class OtherFrame(DrawList other, bool worldOnly) : IWorldPicture
+    {
+        public void Draw(DrawList list) => list.Append(other, 0, worldOnly ? other.ScreenStart : other.Count);
+    }
+
+    [Fact]
+    public void A_world_picture_takes_the_world_place_under_the_screen_and_what_leaves_the_view_is_still_told()
+    {
+        Sprite mine = TestArt.Square("mine"), theirs = TestArt.Square("theirs");
+        SceneObject? rock = null;
+        var other = new DrawList();
+        other.AddQuad(theirs.Texture, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, Vector4.One);
+        other.ScreenStart = 1;
+        other.AddText("their score", new Vector4(0f, 0f, 100f, 20f), 20f, Rockfall.Engine.Text.TextAlign.Left, Vector4.One);
+        var host = new HeadlessHost().Start(new LambdaScene("picture", s =>
+        {
+            s.CreateObject("camera").AddComponent<Camera>();
+            rock = s.CreateObject("rock");
+            rock.AddComponent<SpriteRenderer>().Sprite = mine;
+            rock.AddComponent<LeftViewCounter>();
+            var canvas = s.CreateObject("canvas");
+            canvas.AddComponent<UICanvas>();
+            var label = s.CreateObject("label", canvas.Transform);
+            label.AddComponent<UIRect>();
+            label.AddComponent<UIText>().SetText("mine ", 1);
+        }));
+        host.Frame();
+        host.Engine.WorldPicture = new OtherFrame(other, worldOnly: false);
+        host.Frame();
+
+        var list = host.Engine.DrawList;
+        Assert.Equal(3, list.Count);
+        Assert.Same(theirs.Texture, list[0].Texture);
+        Assert.Equal("their score", list.TextOf(list[1]).ToString());
+        Assert.Equal(2, list.ScreenStart);
+        Assert.Equal("mine 1", list.TextOf(list[2]).ToString());
+
+        host.Engine.WorldPicture = new OtherFrame(other, worldOnly: true);
+        rock!.Transform.LocalPosition = new Vector3(0f, -20f, 0f);
+        host.Frame();
+        Assert.Equal(2, list.Count);
+        Assert.Equal(1, rock.GetComponent<LeftViewCounter>()!.Count);
+
+        host.Engine.WorldPicture = null;
+        rock.Transform.LocalPosition = Vector3.Zero;
+        host.Frame();
+        Assert.Same(mine.Texture, list[0].Texture);
+    }
 }

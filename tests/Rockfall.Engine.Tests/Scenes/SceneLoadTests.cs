@@ -210,4 +210,44 @@ public class SceneLoadTests
         Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return again.IsDone; }, TimeSpan.FromSeconds(10)));
         Assert.NotNull(host.Scene!.Find("made"));
     }
+
+    [Fact]
+    public void Loading_is_told_before_the_scene_goes_out_and_a_held_load_waits_for_its_release()
+    {
+        var host = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("old")), new LambdaScene("second", s => s.CreateObject("new")));
+        var first = host.Scene!;
+        var heard = new List<(int Index, string Active, bool Whole)>();
+        host.Engine.Scenes.Loading += index => heard.Add((index, host.Engine.Scenes.ActiveName, !first.IsUnloaded && first.Find("old") is not null));
+        var ended = new List<string>();
+        host.Engine.FrameEnded += () => ended.Add(host.Engine.Scenes.ActiveName);
+
+        host.Engine.Scenes.HoldLoads = true;
+        host.Engine.Scenes.Load("second");
+        host.Frames(3);
+        Assert.Same(first, host.Scene);
+        Assert.Empty(heard);
+
+        host.Engine.Scenes.HoldLoads = false;
+        host.Frame();
+        Assert.Equal([(1, "first", true)], heard);
+        Assert.Equal("second", host.Engine.Scenes.ActiveName);
+        // The frame's end is told after its load has taken effect.
+        Assert.Equal(["first", "first", "first", "second"], ended);
+    }
+
+    [Fact]
+    public void Restarting_time_between_scenes_meets_the_next_frames_as_a_fresh_engine_does()
+    {
+        var host = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("a")));
+        host.Frames(7, 0.0123f);
+        host.Engine.Clock.TimeScale = 1f;
+        host.Engine.RestartTime();
+        Assert.Equal((0d, 0L), (host.Engine.Clock.Time, host.Engine.Clock.FrameCount));
+
+        var fresh = new HeadlessHost().Start(new LambdaScene("first", s => s.CreateObject("a")));
+        host.Frames(5, 0.01f);
+        fresh.Frames(5, 0.01f);
+        Assert.Equal((fresh.Engine.Clock.Time, fresh.Engine.Clock.FrameCount, fresh.Engine.LastPhysicsSteps),
+            (host.Engine.Clock.Time, host.Engine.Clock.FrameCount, host.Engine.LastPhysicsSteps));
+    }
 }

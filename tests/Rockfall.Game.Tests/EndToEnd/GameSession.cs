@@ -21,8 +21,10 @@ internal sealed class GameSession : IDisposable
     /// <summary>The panels the menu controller switches, by their field names.</summary>
     public static readonly string[] PanelNames = ["StartUI", "UI", "ActionUI", "Pause", "Continue", "GameOver", "Shop"];
 
+    /// <param name="beforeScenes">Runs before the game registers its scenes, as the program installs the player's run
+    /// recorder and kept runs.</param>
     public GameSession(IPreferenceStore? store = null, int seed = 1, bool autoplay = false, bool chaos = false,
-        LogLevel logLevel = LogLevel.Info, bool startInBoot = false, GameSettings? simulatedAds = null)
+        LogLevel logLevel = LogLevel.Info, bool startInBoot = false, GameSettings? simulatedAds = null, Action<GameEngine>? beforeScenes = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         // The session's own engine holds everything the game keeps, so no other test can disturb it.
@@ -43,6 +45,7 @@ internal sealed class GameSession : IDisposable
         Log = new LogCapture(logLevel);
         // The rate buttons would open a browser.
         Engine.AddressStarter = info => { OpenedAddresses.Add(info.ArgumentList[^1]); return true; };
+        beforeScenes?.Invoke(Engine);
         RockfallGame.Register(Engine);
         Engine.Scenes.LoadNow(startInBoot ? RockfallGame.BootIndex : RockfallGame.PlayIndex);
         Clock.TimeScale = 1f;

@@ -24,7 +24,7 @@ public sealed class KeyboardTests
     {
         using var s = new GameSession();
         s.Frames(2);
-        Assert.Equal(["PlayButton", "ShopButton"], Press(s, Key.Down, Key.Down));
+        Assert.Equal(["PlayButton", "DailyButton", "ShopButton"], Press(s, Key.Down, Key.Down, Key.Down));
         Press(s, Key.Enter);
         Assert.Equal(["StartUI", "ActionUI", "Shop"], s.Shown);
         s.Frame();

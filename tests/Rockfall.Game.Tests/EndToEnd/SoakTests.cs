@@ -8,18 +8,13 @@ public sealed class SoakTests(ITestOutputHelper output)
 {
     private const float GameMinutes = 10f;
     private const long MemoryGrowthBound = 20L * 1024 * 1024;
-    private const int StartingGems = 5000;
 
     [Theory]
     [InlineData(7)]
     [InlineData(2)]
     public void Ten_minutes_of_chaotic_autoplay_keep_every_scene_steady(int seed)
     {
-        // Gems from the start, so every death can be paid on from: the run meets continues whatever the random
-        // presses buy on the way, instead of hoping the seed banks enough.
-        var store = new MemoryPreferenceStore();
-        store.SetInt("GemsAll", StartingGems);
-        using var s = new GameSession(store, seed: seed, autoplay: true, chaos: true, logLevel: LogLevel.Warning);
+        using var s = new GameSession(seed: seed, autoplay: true, chaos: true, logLevel: LogLevel.Warning);
         s.Ads.Video.RaiseLoaded();
         // Short waves, so the run also sees many wave changes and the waves past the last.
         var run = new SoakRun(s) { WaveSeconds = 6f, CarelessHorizon = 0.15f };

@@ -19,6 +19,8 @@ public sealed class PowerUpTests
 
         public override bool IsRunning(Player runner) => runner.GetComponent<BeaconLight>()!.Enabled;
 
+        public override float TimeLeft(Player runner) => IsRunning(runner) ? Time : 0f;
+
         public override void Equip(SceneObject runner, GameContent content) => runner.AddComponent<BeaconLight>().Enabled = false;
     }
 
@@ -70,7 +72,7 @@ public sealed class PowerUpTests
         Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.Equal(PowerUpBar.SlotWidth, pair.Second - pair.First));
         var beacon = play.Bar.Buttons[^1];
         Assert.Same(beacon.But, play.Button("BeaconButton"));
-        Assert.Equal([GamepadButton.LeftShoulder], beacon.But!.PadShortcuts);
+        Assert.True(beacon.But!.TakesButton(GamepadButton.LeftShoulder));
         Assert.Equal("icon.speed", UIKit.IconOf(beacon.But).Sprite!.Name);
         Assert.Equal("5", beacon.PriceTxt!.Text);
     }

@@ -144,13 +144,22 @@ public sealed class SettingsMenuTests
     public void Every_control_works_from_the_keyboard_and_the_pad()
     {
         using var s = OpenSettings();
-        // The first move lands on BACK (the panel's main button); up goes to the tips switch, then the flash switch.
+        // The first move lands on BACK (the panel's main button); up goes to the controls row, the ghosts switch, the
+        // tips switch,
+        // then the flash switch.
         s.Engine.Input.PressKey(Key.Down);
         s.Frame();
         Assert.Equal("BackButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         s.Engine.Input.PressButton(GamepadButton.DpadUp);
         s.Frame();
-        Assert.Equal("TipsButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        Assert.Equal("ControlsButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        s.Engine.Input.PressButton(GamepadButton.DpadUp);
+        s.Frame();
+        Assert.Equal("GhostsButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        s.Engine.Input.PressButton(GamepadButton.South);
+        s.Frame();
+        Assert.False(PlayerSettings.Current.Ghosts);
+        Assert.Equal(["TipsButton"], Focus(s, Key.Up));
         s.Engine.Input.PressButton(GamepadButton.South);
         s.Frame();
         Assert.False(PlayerSettings.Current.ShowTips);
@@ -260,19 +269,19 @@ public sealed class SettingsMenuTests
         s.Frame();
         var hint = s.Named("TurnHint")!.GetComponent<UIText>()!;
         Assert.True(hint.SceneObject.ActiveInHierarchy);
-        Assert.Equal(TurnControl.HintText, hint.Text);
+        Assert.Equal("SPACE to turn", hint.Text);
 
         s.Engine.Input.PressButton(GamepadButton.DpadLeft);
         s.Frame();
-        Assert.Equal(TurnControl.PadHintText, hint.Text);
+        Assert.Equal("A to turn", hint.Text);
         s.Engine.Input.PressKey(Key.Tab);
         s.Frame();
-        Assert.Equal(TurnControl.HintText, hint.Text);
+        Assert.Equal("SPACE to turn", hint.Text);
         s.Engine.Input.SetButton(GamepadButton.DpadRight, true);
         s.Frame();
-        Assert.Equal(TurnControl.PadHintText, hint.Text);
+        Assert.Equal("A to turn", hint.Text);
         s.ClickAt(new Vector2(640f, 300f));
-        Assert.Equal(TurnControl.HintText, hint.Text);
+        Assert.Equal("SPACE to turn", hint.Text);
     }
 
     [Fact]
@@ -280,9 +289,9 @@ public sealed class SettingsMenuTests
     {
         using var s = OpenSettings();
         var hint = s.Named("Settings")!.Transform.FindDeep("Hint")!.SceneObject.GetComponent<UIText>()!;
-        Assert.Equal(SettingsPanel.KeyHint, hint.Text);
+        Assert.Equal("ARROWS move   LEFT RIGHT set a bar   ENTER change   ESC back", hint.Text);
         s.Engine.Input.PressButton(GamepadButton.DpadDown);
         s.Frame();
-        Assert.Equal(SettingsPanel.PadHint, hint.Text);
+        Assert.Equal("D-PAD move and set a bar   A change   B back", hint.Text);
     }
 }

@@ -25,6 +25,9 @@ internal sealed class LeaderboardFactory : WebApplicationFactory<Program>
     {
         settings = new()
         {
+            // A free port of loopback, chosen as the service binds. Not UseKestrel(port): the factory would then set
+            // the address after the service has begun to bind it, a race the service may win.
+            ["Urls"] = "http://127.0.0.1:0",
             ["Logging:LogLevel:Default"] = "Warning",
             ["Leaderboard:Workers"] = "4",
             ["Leaderboard:QueueLength"] = "64",
@@ -41,7 +44,7 @@ internal sealed class LeaderboardFactory : WebApplicationFactory<Program>
             settings["Leaderboard:Sqlite"] = Path.Combine(folder, "leaderboard.db");
         }
         foreach (var (key, value) in overrides ?? []) settings["Leaderboard:" + key] = value;
-        UseKestrel(0);
+        UseKestrel();
         StartServer();
         var address = Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         Address = new Uri(address.EndsWith('/') ? address : address + "/");

@@ -40,11 +40,11 @@ internal static class ContinuePanel
         offer.PaidMark.SetActive(false);
 
         offer.ButGems = kit.Primary("GemsButton", board, new Vector2(-140f, 90f), new Vector2(260f, 84f), offer.UseGems,
-            UseGemsCost.ToString(), "gem", keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
+            UseGemsCost.ToString(), "gem", bound: ButtonKeys.Main);
         offer.ButAd = VideoButton.WithReadyLook(kit.Secondary("VideoButton", board, new Vector2(140f, 90f), new Vector2(260f, 84f),
             offer.WatchRewardedAdForContinue, "VIDEO", "video", 40, pads: [GamepadButton.West]));
         offer.ButSkip = kit.Secondary("SkipButton", board, new Vector2(0f, 180f), new Vector2(200f, 60f), offer.Skip, "SKIP",
-            keys: [Key.Escape], pads: [GamepadButton.East]);
+            bound: ButtonKeys.Leave);
         return panel;
     }
 }

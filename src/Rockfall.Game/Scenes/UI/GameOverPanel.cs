@@ -71,9 +71,9 @@ internal static class GameOverPanel
             new Vector2(540f, 40f));
 
         kit.Primary("RestartButton", board, new Vector2(0f, 116f), new Vector2(300f, 84f), menu.Restart, "RESTART", "restart",
-            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Main);
         kit.Secondary("HomeButton", board, new Vector2(-50f, 212f), new Vector2(230f, 72f), menu.Home, "HOME", "home",
-            keys: [Key.Escape], pads: [GamepadButton.East]);
+            bound: ButtonKeys.Leave);
         kit.Round("RateButton", board, "rate", new Vector2(130f, 210f), 76f, menu.OnClickRate);
         return panel;
     }

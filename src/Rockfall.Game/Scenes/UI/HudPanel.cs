@@ -33,7 +33,7 @@ internal static class HudPanel
         hud.AddComponent<UpdateScoreUI>().ScoreTxt = score;
 
         kit.Round("PauseButton", t, "pause", new Vector2(-20f, 14f), 84f, menu.PauseGame,
-            keys: [Key.Escape, Key.P], pads: [GamepadButton.Start], anchor: UIKit.TopRight);
+            bound: ButtonKeys.PauseGame, anchor: UIKit.TopRight);
         return hud;
     }
 

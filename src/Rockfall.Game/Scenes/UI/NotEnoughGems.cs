@@ -22,7 +22,7 @@ internal static class NotEnoughGems
         kit.Text("Title", box, Message, 40, UIKit.Gold, new Vector2(0f, -16f), new Vector2(420f, 50f));
         kit.Text("Hint", box, Hint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, 28f), new Vector2(420f, 32f));
         kit.Primary("OkButton", box, new Vector2(0f, 86f), new Vector2(200f, 72f), popup.Close, "OK",
-            keys: [Key.Enter, Key.Escape], pads: [GamepadButton.South, GamepadButton.East, GamepadButton.Start]);
+            bound: ButtonKeys.Close);
         popup.Panel = panel;
         return holder;
     }

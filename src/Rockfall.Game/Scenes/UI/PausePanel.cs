@@ -19,7 +19,7 @@ internal static class PausePanel
         kit.Text("Title", board, "PAUSED", 60, UIKit.Gold, new Vector2(0f, -140f), new Vector2(500f, 70f));
         // The same keys that paused the game resume it; B backs out of the pause as Esc does.
         kit.Primary("ResumeButton", board, new Vector2(0f, -42f), new Vector2(300f, 84f), menu.PauseGame, "RESUME", "resume",
-            keys: [Key.Escape, Key.P, Key.Enter], pads: [GamepadButton.Start, GamepadButton.South, GamepadButton.East]);
+            bound: ButtonKeys.Resume);
         kit.Secondary("HomeButton", board, new Vector2(-128f, 58f), new Vector2(240f, 72f), menu.Home, "HOME", "home");
         kit.Secondary("RestartButton", board, new Vector2(128f, 58f), new Vector2(240f, 72f), menu.Restart, "RESTART", "restart");
 

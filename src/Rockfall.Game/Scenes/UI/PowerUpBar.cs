@@ -8,7 +8,8 @@ namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
 /// The power-up purchase bar at the top left under the gem counter, where it covers only sky: one slot per power-up,
-/// its round button with the price in gems beside it.
+/// its round button with the price in gems beside it, the ring round it that counts a running power-up down, and the
+/// power-up's name under it on hover or focus.
 /// </summary>
 internal static class PowerUpBar
 {
@@ -18,7 +19,7 @@ internal static class PowerUpBar
     /// <summary>The width of one power-up's slot: its button, the gem icon and room for a three-digit price.</summary>
     public const float SlotWidth = 165f;
     public const float Height = 80f;
-    private const float ButtonSize = 76f;
+    private const float ButtonSize = 76f, RingSize = 92f, LabelGap = 8f;
     public const float SlideSeconds = 0.25f;
 
     public static Vector2 Size(int slots) => new(SlotWidth * slots, Height);
@@ -34,23 +35,67 @@ internal static class PowerUpBar
         for (int i = 0; i < powerUps.Count; i++)
         {
             float x = -size.X / 2f + i * SlotWidth + ButtonSize / 2f;
-            action.Buttons.Add(Slot(kit, bar.Transform, powerUps[i], x));
+            action.Buttons.Add(Slot(kit, bar.Transform, powerUps[i], ControlBindings.PowerUpAction(i), x));
         }
         bar.AddComponent<Animator>().Controller = SlideController();
         return bar;
     }
 
-    private static PowerUpButton Slot(UIKit kit, Transform bar, PowerUp powerUp, float x)
+    private static PowerUpButton Slot(UIKit kit, Transform bar, PowerUp powerUp, int action, float x)
     {
         var slot = new PowerUpButton { PowerUp = powerUp };
         string name = powerUp.Name;
-        slot.But = kit.Round($"{name}Button", bar, powerUp.Art, new Vector2(x, 0f), ButtonSize, slot.Buy,
-            pads: powerUp.Pad is { } pad ? new[] { pad } : null);
+        // Under the button, so the ring shows round it.
+        slot.TimeRing = kit.Image($"{name}TimeRing", bar, kit.Art.CountdownRing, new Vector2(x, 0f), new Vector2(RingSize));
+        slot.TimeRing.Fill = FillMethod.Radial;
+        slot.TimeRing.FillAmount = 0f;
+        slot.But = kit.Round($"{name}Button", bar, powerUp.Art, new Vector2(x, 0f), ButtonSize, slot.Buy, ButtonKeys.Of(action));
+        slot.Label = Label(kit, bar, name, powerUp.Title, x);
         float gem = x + ButtonSize / 2f + 20f;
         kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(gem, 0f), 30f);
         slot.PriceTxt = kit.Text($"{name}PriceTxt", bar, powerUp.PriceOf(0)?.ToString() ?? "", 30, UIKit.Gold,
             new Vector2(gem + 18f + 30f, 2f), new Vector2(60f, 40f), TextAlign.Left);
         return slot;
+    }
+
+    /// <summary>The badges over the runner's head that count the running power-ups down: each one's icon on the round
+    /// button's face inside a ring of its colour; they take no clicks.</summary>
+    public static PowerUpTimers Timers(UIKit kit, Transform canvas, IReadOnlyList<PowerUp> powerUps)
+    {
+        var root = kit.Fill("PowerUpTimers", canvas);
+        root.AddComponent<UIPanelGroup>().BlocksInput = false;
+        var timers = root.AddComponent<PowerUpTimers>();
+        foreach (var p in powerUps)
+        {
+            var badge = kit.Rect($"{p.Name}Timer", root.Transform, Vector2.Zero, new Vector2(BadgeSize), UIKit.TopLeft);
+            badge.GetComponent<UIRect>()!.Pivot = UIKit.Centre;
+            var group = badge.AddComponent<UIPanelGroup>();
+            group.Alpha = 0f;
+            kit.Image("Face", badge.Transform, kit.Art.ButtonRound, Vector2.Zero, new Vector2(BadgeSize - 10f));
+            kit.Icon("Icon", badge.Transform, p.Art, Vector2.Zero, BadgeSize - 24f);
+            var ring = kit.Image("Ring", badge.Transform, kit.Art.CountdownRing, Vector2.Zero, new Vector2(BadgeSize));
+            ring.Fill = FillMethod.Radial;
+            ring.Color = p.Tint;
+            timers.PowerUps.Add(p);
+            timers.Badges.Add(group);
+            timers.Rings.Add(ring);
+        }
+        return timers;
+    }
+
+    private const float BadgeSize = 52f;
+
+    /// <summary>The power-up's name in a pill under its button; it takes no clicks and shows only on hover or focus.</summary>
+    private static UIPanelGroup Label(UIKit kit, Transform bar, string name, string title, float x)
+    {
+        var holder = kit.Rect($"{name}Label", bar, new Vector2(x - ButtonSize / 2f + ArtCards.LabelWidth / 2f, Height / 2f + LabelGap + ArtCards.LabelHeight / 2f),
+            new Vector2(ArtCards.LabelWidth, ArtCards.LabelHeight));
+        var group = holder.AddComponent<UIPanelGroup>();
+        group.Alpha = 0f;
+        group.BlocksInput = false;
+        var card = kit.Image("Card", holder.Transform, kit.Art.LabelCard, Vector2.Zero, new Vector2(ArtCards.LabelWidth, ArtCards.LabelHeight));
+        kit.Text("Title", card.Transform, title, 26, UIKit.White, Vector2.Zero, new Vector2(ArtCards.LabelWidth, ArtCards.LabelHeight));
+        return group;
     }
 
     /// <summary>The state the bar starts in and jumps to at a pause: out of sight at once, with no slide.</summary>

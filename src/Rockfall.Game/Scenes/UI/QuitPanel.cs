@@ -21,9 +21,9 @@ internal static class QuitPanel
         kit.Text("Question", box, Question, 40, UIKit.Gold, new Vector2(0f, -60f), new Vector2(400f, 50f));
         kit.Text("Note", box, Note, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -12f), new Vector2(400f, 32f));
         kit.Primary("QuitYesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), quit.Quit, "QUIT",
-            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Main);
         kit.Secondary("QuitNoButton", box, new Vector2(100f, 64f), new Vector2(170f, 72f), quit.Cancel, "NO", fontSize: 40,
-            keys: [Key.Escape], pads: [GamepadButton.East]);
+            bound: ButtonKeys.Leave);
         quit.Panel = panel;
         return quit;
     }

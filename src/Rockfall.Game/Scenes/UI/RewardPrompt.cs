@@ -30,9 +30,9 @@ internal static class RewardPrompt
         kit.Text("Title", box, AskTitle, 40, UIKit.Gold, new Vector2(0f, -80f), new Vector2(420f, 50f));
         var askLabel = kit.Text("RewardTxt", box, AskText, 30, UIKit.White, new Vector2(0f, -24f), new Vector2(420f, 40f));
         VideoButton.WithReadyLook(kit.Primary("WatchButton", box, new Vector2(-104f, 66f), new Vector2(210f, 72f),
-            prompt.ShowShopRewardAd, "WATCH", "video", fontSize: 30, keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]));
+            prompt.ShowShopRewardAd, "WATCH", "video", fontSize: 30, bound: ButtonKeys.Main));
         kit.Secondary("CloseButton", box, new Vector2(116f, 66f), new Vector2(170f, 72f), () => ask.SetActive(false), "CLOSE",
-            keys: [Key.Escape], pads: [GamepadButton.East]);
+            bound: ButtonKeys.Leave);
 
         var message = kit.Screen("RewardMessage", holder.Transform, active: false);
         kit.Cover(message.Transform);
@@ -43,7 +43,7 @@ internal static class RewardPrompt
             TextAlign.Right);
         kit.Text("RewardTail", note, RewardTail, 30, UIKit.Gold, new Vector2(60f + 60f, 0f), new Vector2(120f, 40f), TextAlign.Left);
         kit.Primary("OkButton", note, new Vector2(0f, 80f), new Vector2(200f, 72f), () => message.SetActive(false), "OK",
-            keys: [Key.Enter, Key.Escape], pads: [GamepadButton.South, GamepadButton.East, GamepadButton.Start]);
+            bound: ButtonKeys.Close);
 
         prompt.AskWatch = ask;
         prompt.RewardMessage = message;

@@ -9,22 +9,23 @@ namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
 /// The settings panel over the start screen or the pause panel: a row each for music and sound (the switch, minus,
-/// the level bar, plus), then full screen, screen shake, the white flash and the tips as ON/OFF switches, and BACK. Every control
+/// the level bar, plus), then full screen, screen shake, the white flash, the tips and the daily run's ghosts as ON/OFF
+/// switches, the row that opens the controls page, and BACK. The rows are listed in one place and share the board's room. Every control
 /// is a button, so the mouse, the focus keys and the pad reach them all; the hint under the board names the keys of
 /// the device in use.
 /// </summary>
 internal static class SettingsPanel
 {
     public const string Title = "SETTINGS";
-    public const string KeyHint = "ARROWS move   LEFT RIGHT set a bar   ENTER change   ESC back";
-    public const string PadHint = "D-PAD move and set a bar   A change   B back";
     public const string TipsName = "SHOW TIPS";
+    /// <summary>The button that opens a row's own page.</summary>
+    public const string ChangeText = "CHANGE";
 
     private static readonly Vector2 BoardSize = new(800f, 660f);
     private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f, BarHeight = 48f;
 
-    /// <summary>The first row's place and the step between rows, from the board's centre.</summary>
-    private const float FirstRowY = -184f, RowStep = 72f;
+    /// <summary>The first and the last row's places from the board's centre, and the most room a row takes.</summary>
+    private const float FirstRowY = -198f, LastRowY = 188f, MaximumRowStep = 72f;
 
     /// <summary>"OFF" on a switch's dark track: lavender, as bright as "ON" is on the lit one.</summary>
     private static readonly Vector4 OffText = UIKit.Lavender;
@@ -39,34 +40,50 @@ internal static class SettingsPanel
         settings.OffColor = OffText;
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
-        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -272f), new Vector2(500f, 70f));
+        kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -274f), new Vector2(500f, 70f));
         settings.SwitchOnSprite = kit.Art.SwitchOn;
         settings.SwitchOffSprite = kit.Art.SwitchOff;
+        UIImage? musicSwitch = null, soundSwitch = null;
 
-        var music = LevelRow(kit, board, "Music", "MUSIC", Row(0), "music", menu.TurnMusic, settings.MusicDown, settings.MusicUp, settings.SetMusic);
-        settings.MusicSlider = music.Slider;
-        settings.MusicValue = music.Value;
-        var sound = LevelRow(kit, board, "Sound", "SOUND", Row(1), "sound", menu.TurnSound, settings.SoundDown, settings.SoundUp, settings.SetSound);
-        settings.SoundSlider = sound.Slider;
-        settings.SoundValue = sound.Value;
+        // One maker per row, in the panel's order: a row more is a line more here, and the rows share the board.
+        var rows = new List<Action<float>>
+        {
+            y =>
+            {
+                var music = LevelRow(kit, board, "Music", "MUSIC", y, "music", menu.TurnMusic, settings.MusicDown, settings.MusicUp, settings.SetMusic);
+                (settings.MusicSlider, settings.MusicValue, musicSwitch) = (music.Slider, music.Value, music.Switch);
+            },
+            y =>
+            {
+                var sound = LevelRow(kit, board, "Sound", "SOUND", y, "sound", menu.TurnSound, settings.SoundDown, settings.SoundUp, settings.SetSound);
+                (settings.SoundSlider, settings.SoundValue, soundSwitch) = (sound.Slider, sound.Value, sound.Switch);
+            },
+            y =>
+            {
+                var fullScreen = SwitchRow(kit, board, "FullScreen", "FULL SCREEN", y, settings.ToggleFullScreen);
+                settings.FullScreenButton = fullScreen;
+                (settings.FullScreenLabel, settings.FullScreenSwitch) = Parts(fullScreen);
+            },
+            y => (settings.ShakeLabel, settings.ShakeSwitch) = Parts(SwitchRow(kit, board, "Shake", "SCREEN SHAKE", y, settings.ToggleShake)),
+            y => (settings.FlashLabel, settings.FlashSwitch) = Parts(SwitchRow(kit, board, "Flash", "WHITE FLASH", y, settings.ToggleFlash)),
+            y => (settings.TipsLabel, settings.TipsSwitch) = Parts(SwitchRow(kit, board, "Tips", TipsName, y, settings.ToggleTips)),
+            y => (settings.GhostsLabel, settings.GhostsSwitch) = Parts(SwitchRow(kit, board, "Ghosts", RunTexts.Ghosts, y, settings.ToggleGhosts)),
+            y => OpenRow(kit, board, "Controls", ControlTexts.Title, y, menu.ShowControls),
+        };
+        float step = MathF.Min(MaximumRowStep, (LastRowY - FirstRowY) / (rows.Count - 1));
+        for (int i = 0; i < rows.Count; i++) rows[i](FirstRowY + i * step);
 
-        var fullScreen = SwitchRow(kit, board, "FullScreen", "FULL SCREEN", Row(2), settings.ToggleFullScreen);
-        settings.FullScreenButton = fullScreen;
-        (settings.FullScreenLabel, settings.FullScreenSwitch) = Parts(fullScreen);
-        (settings.ShakeLabel, settings.ShakeSwitch) = Parts(SwitchRow(kit, board, "Shake", "SCREEN SHAKE", Row(3), settings.ToggleShake));
-        (settings.FlashLabel, settings.FlashSwitch) = Parts(SwitchRow(kit, board, "Flash", "WHITE FLASH", Row(4), settings.ToggleFlash));
-        (settings.TipsLabel, settings.TipsSwitch) = Parts(SwitchRow(kit, board, "Tips", TipsName, Row(5), settings.ToggleTips));
+        kit.Primary("BackButton", board, new Vector2(0f, 264f), new Vector2(260f, 72f), menu.CloseSettings, "BACK", "close",
+            bound: ButtonKeys.Close);
 
-        kit.Primary("BackButton", board, new Vector2(0f, 262f), new Vector2(260f, 76f), menu.CloseSettings, "BACK", "close",
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
-
-        var hint = kit.Text("Hint", panel.Transform, KeyHint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(900f, 28f),
+        var hint = kit.Text("Hint", panel.Transform, ControlTexts.SettingsKeyHint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(1240f, 28f),
             anchor: UIKit.BottomCentre);
         var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
         prompt.Label = hint;
-        prompt.KeyboardText = KeyHint;
-        prompt.PadText = PadHint;
-        return new Made(panel, music.Switch, sound.Switch);
+        prompt.KeyboardText = ControlTexts.SettingsKeyHint;
+        prompt.PadText = ControlTexts.SettingsPadHint;
+        prompt.Actions = [ControlBindings.Confirm, ControlBindings.Back];
+        return new Made(panel, musicSwitch!, soundSwitch!);
     }
 
     /// <summary>The gear that opens the panel, for the start screen and the pause panel.</summary>
@@ -116,13 +133,19 @@ internal static class SettingsPanel
         return new LevelControls(UIKit.IconOf(switchButton), slider, value);
     }
 
-    private static float Row(int index) => FirstRowY + index * RowStep;
-
     private static UIButton SwitchRow(UIKit kit, Transform board, string name, string title, float y, Action toggle)
     {
         Name(kit, board, name, title, y);
         return kit.Button($"{name}Button", board, kit.Art.SwitchOn, new Vector2(ControlX, y),
             new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight), toggle, SettingsMenu.On, fontSize: 30);
+    }
+
+    /// <summary>A row whose button opens a page of its own in the panel's place.</summary>
+    private static void OpenRow(UIKit kit, Transform board, string name, string title, float y, Action open)
+    {
+        Name(kit, board, name, title, y);
+        kit.Secondary($"{name}Button", board, new Vector2(ControlX, y), new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight), open,
+            ChangeText, fontSize: 30);
     }
 
     private static void Name(UIKit kit, Transform board, string name, string title, float y) =>

@@ -56,7 +56,7 @@ internal static class ShopPanel
         board.SceneObject.AddComponent<UpdateGemUI>().PriceTxt = gems;
         // CLOSE is the shop's main button too, so Enter never reaches a panel hidden under the shop.
         kit.Round("CloseButton", board, "close", new Vector2(412f, -250f), 72f, menu.CloseShop,
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Close);
 
         var characters = Page(kit, board, "CharactersPage");
         var gemsPage = Page(kit, board, "GemsPage");
@@ -218,6 +218,6 @@ internal static class ShopPanel
         kit.Primary("YesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), reset.Reset, "YES");
         var no = confirm;
         kit.Secondary("NoButton", box, new Vector2(100f, 64f), new Vector2(170f, 72f), () => no.SetActive(false), "NO", fontSize: 40,
-            keys: [Key.Escape, Key.Enter], pads: [GamepadButton.East, GamepadButton.South, GamepadButton.Start]);
+            bound: ButtonKeys.Close);
     }
 }

@@ -7,9 +7,9 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Game.Scenes.UI;
 
 /// <summary>
-/// The start screen: the title above the stand-by character; the gem balance and the best score, PLAY, SHOP and QUIT
-/// beside it (the close-up keeps the runner in the middle, so nothing may cover it) and clear above the horizon, and
-/// the switches and RATE at the top right.
+/// The start screen: the title above the stand-by character; the gem balance and the best score, PLAY, DAILY and BEST,
+/// SHOP and QUIT beside it (the close-up keeps the runner in the middle, so nothing may cover it) and clear above the
+/// horizon, the statistics at the top left, and the settings, the switches and RATE at the top right.
 /// </summary>
 internal static class StartPanel
 {
@@ -19,9 +19,13 @@ internal static class StartPanel
     /// <summary>The buttons' column, right of the runner, from the canvas centre.</summary>
     private const float ButtonsX = 340f;
 
+    /// <summary>The buttons paired below PLAY: half the column each, a little apart.</summary>
+    private const float PairOffset = 92f;
+    private static readonly Vector2 PairSize = new(176f, 64f);
+
     public readonly record struct Made(SceneObject Panel, UIImage Music, UIImage Sound);
 
-    public static Made Build(UIKit kit, Transform canvas, MenuManager menu, Action askQuit)
+    public static Made Build(UIKit kit, Transform canvas, MenuManager menu, Action askQuit, RunsMenu runs)
     {
         var panel = kit.Screen("StartUI", canvas, active: true);
         var t = panel.Transform;
@@ -38,17 +42,23 @@ internal static class StartPanel
         tally.SceneObject.AddComponent<UpdateScoreUI>().BestTxt = best;
 
         kit.Primary("PlayButton", t, new Vector2(ButtonsX, -70f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
-            keys: [Key.Enter], pads: [GamepadButton.South, GamepadButton.Start]);
-        kit.Secondary("ShopButton", t, new Vector2(ButtonsX, 18f), new Vector2(260f, 72f), menu.ShowShop, "SHOP", "shop",
-            pads: [GamepadButton.Select]);
+            bound: ButtonKeys.Main);
+        // Pairs side by side below PLAY, so the column stays clear above the horizon.
+        kit.Secondary("DailyButton", t, new Vector2(ButtonsX - PairOffset, 16f), PairSize, runs.PlayDaily, RunTexts.Daily, "daily",
+            fontSize: 28);
+        kit.Secondary("BestButton", t, new Vector2(ButtonsX + PairOffset, 16f), PairSize, runs.ShowBest, RunTexts.Best, "best",
+            fontSize: 28);
+        kit.Secondary("ShopButton", t, new Vector2(ButtonsX - PairOffset, 96f), PairSize, menu.ShowShop, "SHOP", "shop",
+            fontSize: 28, pads: [GamepadButton.Select]);
         // Esc and B ask first; the question's own buttons answer it.
-        kit.Secondary("QuitButton", t, new Vector2(ButtonsX, 98f), new Vector2(220f, 64f), askQuit, "QUIT", "close",
-            keys: [Key.Escape], pads: [GamepadButton.East]);
+        kit.Secondary("QuitButton", t, new Vector2(ButtonsX + PairOffset, 96f), PairSize, askQuit, "QUIT", "close",
+            fontSize: 28, bound: ButtonKeys.Leave);
 
         var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UIKit.TopRight);
         var sound = kit.Round("SoundButton", t, "sound", new Vector2(-108f, 20f), 76f, menu.TurnSound, anchor: UIKit.TopRight);
         kit.Round("RateButton", t, "rate", new Vector2(-20f, 20f), 76f, menu.OnClickRate, anchor: UIKit.TopRight);
         SettingsPanel.OpenButton(kit, t, menu, new Vector2(-284f, 20f), 76f, UIKit.TopRight);
+        kit.Round("StatsButton", t, "stats", new Vector2(20f, 20f), 76f, runs.ShowStatistics, anchor: UIKit.TopLeft);
         return new Made(panel, UIKit.IconOf(music), UIKit.IconOf(sound));
     }
 }

@@ -10,8 +10,6 @@ namespace Rockfall.Game.Scenes.UI;
 /// </summary>
 internal static class TurnControl
 {
-    public const string HintText = "SPACE to turn";
-    public const string PadHintText = "A to turn";
 
     public static SceneObject Build(UIKit kit, Transform canvas)
     {
@@ -19,7 +17,7 @@ internal static class TurnControl
         var control = controller.AddComponent<ControllerUI>();
 
         var turn = kit.Round("TurnButton", controller.Transform, "turn", new Vector2(-22f, -8f), 92f, control.Turn,
-            keys: [Key.Space], pads: [GamepadButton.South], anchor: UIKit.BottomRight);
+            bound: ButtonKeys.TurnRunner, anchor: UIKit.BottomRight);
         // A turns the runner during play wherever the d-pad has put the focus ring.
         turn.ShortcutsBeatFocus = true;
         // Slightly see-through: it sits on the ground's corner.
@@ -27,13 +25,14 @@ internal static class TurnControl
         UIKit.IconOf(turn).GetComponent<Rockfall.Engine.UI.UIRect>()!.Size = new Vector2(58f);
         control.Button = turn.SceneObject;
 
-        var hint = kit.Text("TurnHint", controller.Transform, HintText, 40, UIKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
+        var hint = kit.Text("TurnHint", controller.Transform, ControlTexts.TurnHint, 40, UIKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
             anchor: UIKit.TopCentre);
         control.Txt = hint.SceneObject;
         var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
         prompt.Label = hint;
-        prompt.KeyboardText = HintText;
-        prompt.PadText = PadHintText;
+        prompt.KeyboardText = ControlTexts.TurnHint;
+        prompt.PadText = ControlTexts.TurnHint;
+        prompt.Actions = [ControlBindings.Turn];
         hint.SceneObject.SetActive(false);
         return controller;
     }

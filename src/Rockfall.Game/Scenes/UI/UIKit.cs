@@ -131,11 +131,12 @@ internal sealed class UIKit
 
     /// <summary>
     /// A button on a pill or round picture with an optional icon left of an optional label (or centred when alone).
-    /// <paramref name="keys"/> and <paramref name="pads"/> press it only while it can be pressed.
+    /// <paramref name="bound"/> names the player's actions that press it, <paramref name="keys"/> and <paramref name="pads"/>
+    /// fixed shortcuts of its own; either presses it only while it can be pressed.
     /// </summary>
     public UIButton Button(string name, Transform parent, Sprite background, Vector2 position, Vector2 size, Action onClick,
         string? label = null, string? icon = null, int fontSize = 40, Key[]? keys = null, GamepadButton[]? pads = null,
-        Vector2? anchor = null)
+        Vector2? anchor = null, ButtonKeys? bound = null)
     {
         var obj = Rect(name, parent, position, size, anchor);
         obj.AddComponent<UIImage>().Sprite = background;
@@ -146,6 +147,8 @@ internal sealed class UIKit
         button.AddListener(onClick);
         button.Shortcuts = keys ?? [];
         button.PadShortcuts = pads ?? [];
+        button.KeyActions = bound?.Keys ?? [];
+        button.PadActions = bound?.Pads ?? [];
 
         // The pills carry a 6 px lip at the bottom; content sits on the face above it.
         const float lip = -3f;
@@ -173,17 +176,17 @@ internal sealed class UIKit
     }
 
     public UIButton Primary(string name, Transform parent, Vector2 position, Vector2 size, Action onClick, string label,
-        string? icon = null, int fontSize = 40, Key[]? keys = null, GamepadButton[]? pads = null) =>
-        Button(name, parent, Art.ButtonPrimary, position, size, onClick, label, icon, fontSize, keys, pads);
+        string? icon = null, int fontSize = 40, ButtonKeys? bound = null, GamepadButton[]? pads = null) =>
+        Button(name, parent, Art.ButtonPrimary, position, size, onClick, label, icon, fontSize, null, pads, bound: bound);
 
     public UIButton Secondary(string name, Transform parent, Vector2 position, Vector2 size, Action onClick, string label,
-        string? icon = null, int fontSize = 30, Key[]? keys = null, GamepadButton[]? pads = null) =>
-        Button(name, parent, Art.ButtonSecondary, position, size, onClick, label, icon, fontSize, keys, pads);
+        string? icon = null, int fontSize = 30, ButtonKeys? bound = null, GamepadButton[]? pads = null) =>
+        Button(name, parent, Art.ButtonSecondary, position, size, onClick, label, icon, fontSize, null, pads, bound: bound);
 
     /// <summary>A round icon button; the icon image is the button's child "Icon" (the switches tint it).</summary>
     public UIButton Round(string name, Transform parent, string icon, Vector2 position, float size, Action onClick,
-        Key[]? keys = null, GamepadButton[]? pads = null, Vector2? anchor = null) =>
-        Button(name, parent, Art.ButtonRound, position, new Vector2(size), onClick, null, icon, 40, keys, pads, anchor);
+        ButtonKeys? bound = null, GamepadButton[]? pads = null, Vector2? anchor = null) =>
+        Button(name, parent, Art.ButtonRound, position, new Vector2(size), onClick, null, icon, 40, null, pads, anchor, bound);
 
     /// <summary>The width of a label in the game's face; one too wide for <paramref name="room"/> is set smaller, two
     /// pixels at a time, down to <see cref="SmallestFit"/> of its size and never below <see cref="MinTextSize"/>.</summary>

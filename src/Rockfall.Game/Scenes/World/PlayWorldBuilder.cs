@@ -22,6 +22,7 @@ internal static class PlayWorldBuilder
         Sprite[] carried = [.. items.Gems.Select(g => g.Lying.GetComponent<CollectItem>()!.ObjSprite!)];
         var characters = WorldCharacters.Build(content, carried, powerUps);
         WorldCharacters.PlaceStandby(scene, characters[0]);
+        WorldGhost.Build(scene, characters[0]);
         var floatingText = WorldEffects.FloatingTextLabel();
 
         var shake = layout.Camera.GetComponent<CameraShake>()!;

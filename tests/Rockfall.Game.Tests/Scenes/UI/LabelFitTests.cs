@@ -32,7 +32,7 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         // Hidden panels are measured too: the settings panel and the quit question among them.
-        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips" })
+        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "Controls", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips", "SpeedLabel", "ShieldLabel" })
         {
             var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
             Assert.Contains(labels, l => PlayUIFixture.IsUnder(l.SceneObject, root));
@@ -138,6 +138,54 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         {
             for (int i = 0; i < widest.Count; i++) widest[i].Label.Text = before[i];
         }
+    }
+
+    /// <summary>The controls page's cells with every name a key or a pad button has and the waits' words, its line
+    /// with every message at its longest, and the hints with the longest keys in them.</summary>
+    [Fact]
+    public void Every_key_and_button_name_and_every_message_of_the_controls_fit()
+    {
+        var controls = ui.Menu.Controls!.GetComponent<ControlsMenu>()!;
+        var keyNames = Enum.GetValues<Key>().Where(k => k != Key.Count).Select(ControlTexts.KeyName).Append(ControlTexts.PressKey).ToArray();
+        var padNames = Enum.GetValues<PadFamily>().SelectMany(f => Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Count)
+            .Where(b => ControlBindings.Reserved(b) is null).Select(b => PadLayout.NameOf(b, f))).Append(ControlTexts.PressButton).Append(ControlTexts.Unbound).ToArray();
+        string[] waits = [ControlTexts.PressKey, ControlTexts.PressButton, ControlTexts.Unbound];
+        string longestKey = keyNames.Except(waits).MaxBy(n => TextLayout.Measure(SansFace.Face, n, 26).X)!;
+        string longestPad = padNames.Except(waits).MaxBy(n => TextLayout.Measure(SansFace.Face, n, 26).X)!;
+        var names = new List<UIText>();
+        ui.Menu.Controls!.GetComponentsInChildren(names);
+        string longestTitle = names.Where(n => n.SceneObject.Name.EndsWith("Name", StringComparison.Ordinal)).Select(n => n.Text)
+            .MaxBy(n => TextLayout.Measure(SansFace.Face, n, 26).X)!;
+        Assert.Equal("SPEED BOOST", longestTitle);
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        string[] messages =
+        [
+            ControlTexts.ChooseHint, ControlTexts.WaitKeyHint, ControlTexts.WaitPadHint, ControlTexts.MovesFocus, ControlTexts.FullScreen,
+            ControlTexts.WasReset, ControlTexts.Cancelled,
+            string.Format(c, ControlTexts.BoundFormat, longestTitle, longestKey),
+            string.Format(c, ControlTexts.SwappedFormat, longestTitle, longestPad, longestTitle, longestPad),
+            string.Format(c, ControlTexts.SwappedFormat, "PAUSE", longestKey, "BACK", "P"),
+            string.Format(c, ControlTexts.TakenFormat, longestKey, longestTitle),
+        ];
+        var cases = new List<(UIText Label, string Text)>();
+        foreach (var label in controls.KeyLabels) cases.AddRange(keyNames.Select(n => (label, n)));
+        foreach (var label in controls.PadLabels) cases.AddRange(padNames.Select(n => (label, n)));
+        cases.AddRange(messages.Select(m => (controls.Status!, m)));
+        var settingsHint = ui.Menu.Settings!.Transform.FindDeep("Hint")!.SceneObject.GetComponent<UIText>()!;
+        cases.Add((settingsHint, string.Format(c, ControlTexts.SettingsKeyHint, longestKey, longestKey)));
+        cases.Add((settingsHint, string.Format(c, ControlTexts.SettingsPadHint, longestPad, longestPad)));
+        var turnHint = ui.Menu.Controller!.Transform.FindDeep("TurnHint")!.SceneObject.GetComponent<UIText>()!;
+        cases.Add((turnHint, string.Format(c, ControlTexts.TurnHint, longestKey)));
+
+        var faults = new List<string>();
+        foreach (var (label, text) in cases)
+        {
+            var before = label.Text;
+            label.Text = text;
+            faults.AddRange(Faults([label]));
+            label.Text = before;
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
     [Fact]

@@ -32,8 +32,8 @@ public sealed class PlayUIFixture
         Templates = templates;
         PowerUp[] powerUps =
         [
-            new SpeedBoost { Name = "Speed", Art = "speed", Prices = [10, 20, 40], Pad = GamepadButton.West },
-            new Shield { Name = "Shield", Art = "shield", Prices = [10, 20, 40], Pad = GamepadButton.North },
+            new SpeedBoost { Name = "Speed", Art = "speed", Title = "Speed boost", Prices = [10, 20, 40], Pad = GamepadButton.West },
+            new Shield { Name = "Shield", Art = "shield", Title = "Shield", Prices = [10, 20, 40], Pad = GamepadButton.North },
         ];
 
         Host = new HeadlessHost().Start(new LambdaScene("demo", scene =>

@@ -21,7 +21,7 @@ public sealed class PlayUIShortcutTests : IClassFixture<PlayUIFixture>
     [Fact]
     public void Space_presses_only_the_turn_button()
     {
-        var turn = Assert.Single(ui.Buttons, b => b.Shortcuts.Contains(Key.Space));
+        var turn = Assert.Single(ui.Buttons, b => b.TakesKey(Key.Space));
         Assert.True(PlayUIFixture.IsUnder(turn.SceneObject, Menu.Controller!));
         Assert.Contains((Action)Menu.Controller!.GetComponent<ControllerUI>()!.Turn, turn.Listeners);
     }
@@ -29,12 +29,12 @@ public sealed class PlayUIShortcutTests : IClassFixture<PlayUIFixture>
     [Fact]
     public void P_reaches_only_the_pause_toggle_and_so_does_Escape_in_play()
     {
-        var withP = ui.Buttons.Where(b => b.Shortcuts.Contains(Key.P)).ToList();
+        var withP = ui.Buttons.Where(b => b.TakesKey(Key.P)).ToList();
         Assert.Equal(2, withP.Count);
         Assert.All(withP, b =>
         {
             Assert.Contains((Action)Menu.PauseGame, b.Listeners);
-            Assert.Contains(Key.Escape, b.Shortcuts);
+            Assert.True(b.TakesKey(Key.Escape));
         });
         Assert.Contains(withP, b => PlayUIFixture.IsUnder(b.SceneObject, Menu.UI!));
         Assert.Contains(withP, b => PlayUIFixture.IsUnder(b.SceneObject, Menu.Pause!));
@@ -69,7 +69,7 @@ public sealed class PlayUIShortcutTests : IClassFixture<PlayUIFixture>
             nameof(AskContinueUI.UseGems) => Menu.Continue!.GetComponent<AskContinueUI>()!.UseGems,
             _ => Menu.CloseShop,
         };
-        var main = Assert.Single(ui.Buttons, b => PlayUIFixture.PanelOf(b) == panel && b.Shortcuts.Contains(Key.Enter));
+        var main = Assert.Single(ui.Buttons, b => PlayUIFixture.PanelOf(b) == panel && b.TakesKey(Key.Enter));
         Assert.Contains(expected, main.Listeners);
     }
 
@@ -84,9 +84,9 @@ public sealed class PlayUIShortcutTests : IClassFixture<PlayUIFixture>
         foreach (var b in ui.Buttons)
         {
             string name = $"{PlayUIFixture.PanelOf(b)?.Name}/{b.SceneObject.Name}";
-            bool enter = b.Shortcuts.Contains(Key.Enter), escape = b.Shortcuts.Contains(Key.Escape);
-            bool south = b.PadShortcuts.Contains(GamepadButton.South), start = b.PadShortcuts.Contains(GamepadButton.Start);
-            bool east = b.PadShortcuts.Contains(GamepadButton.East);
+            bool enter = b.TakesKey(Key.Enter), escape = b.TakesKey(Key.Escape);
+            bool south = b.TakesButton(GamepadButton.South), start = b.TakesButton(GamepadButton.Start);
+            bool east = b.TakesButton(GamepadButton.East);
             if (enter != (south && start) && b != turn && b != pause) wrong.Add($"{name}: Enter, A and Start apart");
             if (escape != east && b != pause) wrong.Add($"{name}: Esc and B apart");
         }
@@ -98,19 +98,19 @@ public sealed class PlayUIShortcutTests : IClassFixture<PlayUIFixture>
     {
         foreach (var panel in ui.Buttons.GroupBy(PlayUIFixture.PanelOf))
         {
-            var keys = panel.SelectMany(b => b.Shortcuts).ToList();
-            var pads = panel.SelectMany(b => b.PadShortcuts).ToList();
+            var keys = panel.SelectMany(b => Enum.GetValues<Key>().Where(b.TakesKey)).ToList();
+            var pads = panel.SelectMany(b => Enum.GetValues<GamepadButton>().Where(b.TakesButton)).ToList();
             Assert.True(keys.Count == keys.Distinct().Count(), $"{panel.Key.Name} repeats a key");
             Assert.True(pads.Count == pads.Distinct().Count(), $"{panel.Key.Name} repeats a pad button");
         }
     }
 
     [Fact]
-    public void Destructive_and_paid_buttons_take_no_keyboard_shortcut()
+    public void Destructive_and_paid_buttons_take_no_keyboard_shortcut_until_the_player_gives_one()
     {
         var reset = ui.Buttons.Where(b => b.Listeners.Any(l => l.Target is ResetData)).ToList();
         var buy = ui.Buttons.Where(b => b.Listeners.Any(l => l.Target is PowerUpButton or MainMenuCharacterChoose)).ToList();
         Assert.Single(reset);
-        Assert.All(reset.Concat(buy), b => Assert.Empty(b.Shortcuts));
+        Assert.All(reset.Concat(buy), b => Assert.DoesNotContain(Enum.GetValues<Key>(), b.TakesKey));
     }
 }

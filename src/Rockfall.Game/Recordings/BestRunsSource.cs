@@ -1,0 +1,11 @@
+namespace Rockfall.Game.Recordings;
+
+/// <summary>The ten best runs kept on this machine.</summary>
+public sealed class BestRunsSource : RunSource
+{
+    public override string Title => RunTexts.TopTenTab;
+
+    public override string Empty => RunTexts.NoRuns;
+
+    public override IReadOnlyList<RunRow> Rows() => GameProcess.Current.Runs?.Best() ?? [];
+}
