@@ -1,3 +1,5 @@
+using Rockfall.Engine;
+
 namespace Rockfall.Game.Core;
 
 /// <summary>
@@ -23,8 +25,8 @@ public static class MotionChoice
     /// <summary>Seconds of game time the slow motion at a fall lasts (at a fifth of the speed: 0.15 s of real time).</summary>
     public const float SlowMotionSeconds = 0.03f;
 
-    /// <summary>True when the settings in force ask for less motion.</summary>
-    public static bool IsReduced => PlayerSettings.Current.ReducedMotion;
+    /// <summary>True when the settings in force ask for less motion; false where no engine runs (a picture drawn alone).</summary>
+    public static bool IsReduced => GameEngine.CurrentOrNull is { } engine && GameProcess.Of(engine).PlayerSettings.ReducedMotion;
 
     /// <summary><paramref name="full"/>, or <paramref name="reduced"/> when less motion is asked for.</summary>
     public static float Pick(float full, float reduced) => IsReduced ? reduced : full;
