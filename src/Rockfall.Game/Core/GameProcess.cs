@@ -61,6 +61,9 @@ public sealed class GameProcess
 
     /// <summary>The player's text size as a scale of the size each text was designed at: 1, 1.25 or 1.5.</summary>
     public float TextScale => PlayerSettings.TextSize / 100f;
+    /// <summary>True once a game of this run was played with an assist on (<see cref="ScoreBoard.Assisted"/>): a
+    /// recording of the run is then no run for the online board.</summary>
+    public bool PlayedAssisted { get; set; }
 
     public bool IsSound = true;
     public bool IsMusic = true;

@@ -251,6 +251,27 @@ public enum TextId
     /// <summary>{0} the day, {1} its best score.</summary>
     DailyBadgeBestFormat,
 
+    // The assist and access page, and the marks of an assisted game.
+    /// <summary>The page's title and the settings' button that opens it.</summary>
+    AccessTitle,
+    GameSpeed,
+    GameSpeedAbout,
+    ExtraShield,
+    ExtraShieldAbout,
+    ColorBlind,
+    ColorBlindAbout,
+    ReducedMotion,
+    ReducedMotionAbout,
+    AssistNote,
+    /// <summary>The game-over panel's tag of an assisted game.</summary>
+    Assisted,
+    /// <summary>The line under the table of runs when a row shown was played with an assist.</summary>
+    AssistedLegend,
+    /// <summary>The page's keys: {0} the confirm key, {1} the back key.</summary>
+    AccessKeyHint,
+    /// <summary>The page's pad buttons: {0} the confirm button, {1} the back button.</summary>
+    AccessPadHint,
+
     // The simulated advertisement.
     AdSponsor,
     AdTitle,

@@ -36,6 +36,8 @@ public sealed class MenuManager : Component, IListener
     public SceneObject? Controls;
     /// <summary>The text and language page, shown in the settings panel's place.</summary>
     public SceneObject? Languages;
+    /// <summary>The assist and access page, shown in the settings panel's place.</summary>
+    public SceneObject? Access;
     public UIText? GemsTxt;
     public UIImage?[] Music = Array.Empty<UIImage?>();
     public UIImage?[] Sound = Array.Empty<UIImage?>();
@@ -284,6 +286,22 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(true);
     }
 
+    /// <summary>Opens the assist and access page in the settings panel's place.</summary>
+    public void ShowAccess()
+    {
+        SoundManager.Click();
+        Settings?.SetActive(false);
+        Access?.SetActive(true);
+    }
+
+    /// <summary>Back from the assist and access page to the settings panel.</summary>
+    public void CloseAccess()
+    {
+        SoundManager.Click();
+        Access?.SetActive(false);
+        Settings?.SetActive(true);
+    }
+
     public void OnClickRate() => AddressOpener.Open(GameSettings.Current.StoreUrl);
 
     private void DisableAll()
@@ -298,6 +316,7 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(false);
         Controls?.SetActive(false);
         Languages?.SetActive(false);
+        Access?.SetActive(false);
     }
 
     /// <summary>The runner died: the offer after the first death of a game, else an interstitial and the game-over panel.</summary>

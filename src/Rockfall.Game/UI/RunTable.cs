@@ -7,7 +7,7 @@ namespace Rockfall.Game.UI;
 /// <summary>
 /// A table of runs: one tab per source (<see cref="Sources"/>), up to ten rows of score, wave reached, runner, gems
 /// banked, length and date, and a watch button on each row whose run this game can play back; a run recorded by
-/// another version says so instead. The rows are filled when a tab is shown.
+/// another version says so instead, and one played with an assist is marked beside its score. The rows are filled when a tab is shown.
 /// </summary>
 public sealed class RunTable : Component, ITextListener
 {
@@ -17,6 +17,8 @@ public sealed class RunTable : Component, ITextListener
         public required SceneObject Root;
         public required UIText Rank, Score, Wave, Runner, Gems, Length, Date, Marker;
         public required UIButton Watch;
+        /// <summary>The mark of a run played with an assist, beside its score.</summary>
+        public UIImage? Assisted;
     }
 
     public List<RunSource> Sources = new();
@@ -27,6 +29,8 @@ public sealed class RunTable : Component, ITextListener
     public UIText? Caption;
     public UIText? Empty;
     public UIText? Notice;
+    /// <summary>What the assisted mark means, shown while a row on show carries it.</summary>
+    public SceneObject? AssistedLegend;
 
     private IReadOnlyList<RunRow> shown = [];
 
@@ -88,7 +92,9 @@ public sealed class RunTable : Component, ITextListener
             bool watchable = row.IsWatchable(settings);
             w.Watch.SceneObject.SetActive(watchable);
             w.Marker.SceneObject.SetActive(!watchable);
+            w.Assisted?.SceneObject.SetActive(row.Assisted);
         }
+        AssistedLegend?.SetActive(shown.Any(r => r.Assisted));
     }
 
     /// <summary>A watch button: the run on its row.</summary>

@@ -44,6 +44,7 @@ internal static class PlayUIBuilder
         menu.Settings = settings.Panel;
         menu.Controls = ControlsPanel.Build(kit, canvas, menu);
         menu.Languages = LanguagePanel.Build(kit, canvas, menu);
+        menu.Access = AccessPanel.Build(kit, canvas, menu);
         menu.Continue = ContinuePanel.Build(kit, canvas);
         // Over the continue offer, under every panel a player opens from a paused or ended game.
         TipsPanel.Build(kit, canvas, menu.Continue, menu.ActionUI, world);

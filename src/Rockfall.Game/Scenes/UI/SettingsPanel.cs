@@ -10,8 +10,9 @@ namespace Rockfall.Game.Scenes.UI;
 /// <summary>
 /// The settings panel over the start screen or the pause panel: a row each for music and sound (the switch, minus,
 /// the level bar, plus), then full screen, screen shake, the white flash, the tips and the daily run's ghosts as ON/OFF
-/// switches, the rows that open the controls page and the text and language page, and BACK. The rows are listed in one
-/// place and share the board's room: the controls of a row are as tall as the rows' step leaves room for. Every control
+/// switches, the rows that open the controls page and the text and language page, and at the foot the button of the
+/// assist and access page beside BACK. The rows are listed in one place and share the board's room: the controls of a
+/// row are as tall as the rows' step leaves room for. Every control
 /// is a button, so the mouse, the focus keys and the pad reach them all; the hint under the board names the keys of
 /// the device in use.
 /// </summary>
@@ -75,7 +76,10 @@ internal static class SettingsPanel
         height = MathF.Min(ArtCards.SwitchHeight, step - RowGap);
         for (int i = 0; i < rows.Count; i++) rows[i](FirstRowY + i * step);
 
-        kit.Primary("BackButton", board, new Vector2(0f, 270f), new Vector2(260f, 72f), menu.CloseSettings, TextId.Back, "close",
+        // The page of assists and access beside BACK, as the controls page has its reset: the rows fill the board.
+        kit.Secondary("AccessButton", board, new Vector2(-150f, 264f), new Vector2(420f, 68f), menu.ShowAccess, TextId.AccessTitle, "access",
+            fontSize: 28);
+        kit.Primary("BackButton", board, new Vector2(235f, 264f), new Vector2(240f, 72f), menu.CloseSettings, TextId.Back, "close",
             bound: ButtonKeys.Close);
         KeyHint(kit, panel.Transform);
         return new Made(panel, musicSwitch!, soundSwitch!);

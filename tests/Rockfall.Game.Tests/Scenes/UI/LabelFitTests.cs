@@ -39,7 +39,7 @@ public sealed class LabelFitTests
         var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         // Hidden panels are measured too: the settings panel and the quit question among them.
-        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "Controls", "Languages", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips", "SpeedLabel", "ShieldLabel" })
+        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "Controls", "Languages", "Access", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips", "SpeedLabel", "ShieldLabel" })
         {
             var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
             Assert.Contains(labels, l => PlayUIFixture.IsUnder(l.SceneObject, root));
