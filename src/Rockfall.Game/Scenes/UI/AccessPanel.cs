@@ -77,7 +77,7 @@ internal static class AccessPanel
     {
         Name(kit, board, name, title, about, y);
         var button = kit.Button($"{name}Button", board, kit.Art.SwitchOn, new Vector2(ControlX, y),
-            new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight), toggle, TextId.On, fontSize: 30);
+            new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight), toggle, kit.Texts[TextId.On], fontSize: 30);
         return (button.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!, button.GetComponent<UIImage>()!);
     }
 

@@ -147,7 +147,8 @@ internal static class SettingsPanel
     private static UIButton SwitchRow(UIKit kit, Transform board, string name, TextId title, float y, float height, Action toggle)
     {
         Name(kit, board, name, title, y);
-        return kit.Button($"{name}Button", board, kit.Art.SwitchOn, new Vector2(ControlX, y), Switch(height), toggle, TextId.On, fontSize: 30);
+        // Words, not a text of its own: the menu sets ON or OFF as the switch stands, in the language in force.
+        return kit.Button($"{name}Button", board, kit.Art.SwitchOn, new Vector2(ControlX, y), Switch(height), toggle, kit.Texts[TextId.On], fontSize: 30);
     }
 
     /// <summary>A row whose button opens a page of its own in the panel's place.</summary>

@@ -144,6 +144,12 @@ public sealed class LabelFitTests
         AddAll(menu.GameOver!, "ScoreTxt", texts.Format(TextId.ResultScore, 999990), widest);
         AddAll(menu.GameOver!, "BestTxt", texts.Format(TextId.BestScore, 999990), widest);
         AddAll(menu.GameOver!, "OldBestTxt", texts.Format(TextId.ResultOldBest, 99990), widest);
+        // A switch says either word.
+        var switches = ui.Menu.Settings!.GetComponent<SettingsMenu>()!;
+        var access = ui.Menu.Access!.GetComponent<AccessMenu>()!;
+        foreach (var label in new[] { switches.FullScreenLabel, switches.ShakeLabel, switches.FlashLabel, switches.TipsLabel, switches.GhostsLabel,
+            access.ShieldLabel, access.ColorLabel, access.MotionLabel })
+            widest.Add((label!, texts[TextId.Off]));
         // The field tip's card says either of its two lines.
         widest.Add((tips.FieldTxt!, texts[TextId.TipBank]));
         widest.Add((tips.FieldTxt!, texts[TextId.TipPickUp]));
