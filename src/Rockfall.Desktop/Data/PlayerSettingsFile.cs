@@ -4,7 +4,7 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Desktop.Data;
 
 /// <summary>
-/// The player's settings (levels, switches, shake, flash, tips, controls) in <c>player-settings.json</c> in the data folder, written
+/// The player's settings (levels, switches, shake, flash, tips, controls, the name runs are listed under online) in <c>player-settings.json</c> in the data folder, written
 /// whole through a flushed temporary file at every change. A missing file gives the defaults; a damaged one gives the
 /// defaults with one warning and is overwritten at the next change. One that cannot be read (not a regular file, a
 /// link, larger than <see cref="MaximumBytes"/>, not readable by the player's account) gives the defaults with one

@@ -4,7 +4,7 @@ namespace Rockfall.Game.Core;
 
 /// <summary>
 /// What the player chose on the settings panel: the music and sound levels, the switches, screen shake, the white
-/// flash and the daily run's ghost. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
+/// flash and the daily run's ghost, and the name their runs are listed under online. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
 /// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.IsMusic"/>
 /// and <see cref="GlobalValue.IsSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
 /// </summary>
@@ -76,6 +76,15 @@ public sealed class PlayerSettings
 
     private Dictionary<string, string> keys = new(), pad = new();
 
+    /// <summary>The name the player's runs are listed under on the online leaderboard; empty until the player gives one.</summary>
+    public string PlayerName
+    {
+        get => playerName;
+        set => playerName = value ?? "";
+    }
+
+    private string playerName = "";
+
     /// <summary>The most actions and the longest name or value a file's controls may hold; past that it is not
     /// the game's file.</summary>
     public const int MaximumBindings = 32, MaximumBindingLength = 24;
@@ -88,7 +97,10 @@ public sealed class PlayerSettings
         bool changed = music != MusicVolume || sound != SoundVolume;
         MusicVolume = music;
         SoundVolume = sound;
-        return changed | Bounded(keys) | Bounded(pad);
+        // A name the leaderboard would refuse (edited by hand) is asked for again rather than sent.
+        bool name = playerName.Length > 0 && Online.PlayerName.Check(playerName, out _) is not null;
+        if (name) playerName = "";
+        return changed | Bounded(keys) | Bounded(pad) | name;
     }
 
     /// <summary>Empties a map of bindings too large, or with names too long or of other characters than letters and

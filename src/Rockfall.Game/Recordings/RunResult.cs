@@ -18,4 +18,9 @@ public enum RunEnding
 /// <param name="StartFrame">The recorded frame in which the game began: the frames before it are the start screen.</param>
 public sealed record RunResult(
     int Score, int Wave, int RunnerId, string Runner, int Gems, double Seconds, int Deaths, int Continues, int PowerUpsBought,
-    DateOnly? Daily, DateTime EndedUtc, int StartFrame, RunEnding Ending);
+    DateOnly? Daily, DateTime EndedUtc, int StartFrame, RunEnding Ending)
+{
+    /// <summary>Played with an assist that makes the game easier: such a game is never offered to the online board
+    /// (<see cref="UI.SubmitOffer.Qualifies"/>).</summary>
+    public bool Assisted { get; init; }
+}

@@ -1,0 +1,109 @@
+using Rockfall.Engine.Input;
+using Rockfall.Server.Tests.Fixtures;
+
+namespace Rockfall.Server.Tests.Online;
+
+/// <summary>
+/// The game's side of the leaderboard against the service on loopback, through the game's own screens: a new best
+/// offered and submitted under a name typed once, listed with the service's score, read on the online tab and
+/// watched from there as a kept run is.
+/// </summary>
+public sealed class GameSideTests
+{
+    /// <summary>A seed whose first game, played without a turn, clears a wave before its last fall.</summary>
+    private const int ScoringSeed = 4;
+
+    [Fact]
+    public async Task A_new_best_is_submitted_from_the_game_over_panel_listed_on_the_online_tab_and_watched_from_it()
+    {
+        await using var service = new LeaderboardFactory();
+        using var game = new WindowGame(service.Address, ScoringSeed);
+        using var capture = new Rockfall.Engine.Platform.LogCapture(game.Engine.Log);
+        var result = game.PlayToGameOver();
+        var card = game.Scene.Objects.First(o => o.Name == "OnlineCard");
+        Assert.True(card.ActiveInHierarchy, "no offer beside a new best");
+
+        game.Click("OnlineCard", "SubmitButton");
+        File.AppendAllText("/tmp/scratch/dbg2.txt", $"after click: open {game.Scene.Objects.First(o => o.Name == "NameEntry").ActiveSelf} lb {GameProcess.Of(game.Engine).Leaderboard is not null} name '{GameProcess.Of(game.Engine).PlayerSettings.PlayerName}'\n");
+        game.Type("Anna");
+        File.AppendAllLines("/tmp/scratch/dbg2.txt", capture.Lines.Select(l => l.Level + " " + l.Message).TakeLast(40));
+        File.AppendAllText("/tmp/scratch/dbg2.txt", $"after type: {game.Scene.Objects.First(o => o.Name == "NameEntry").GetComponent<NameEntry>()!.Text}\n");
+        game.Press(Key.Enter);
+        var offer = game.Scene.FindComponent<SubmitOffer>()!;
+        File.WriteAllText("/tmp/scratch/dbg.txt", $"names open {game.Scene.FindComponent<NameEntry>()?.IsOpen} sending {offer.IsSending} text {game.Scene.Objects.First(o => o.Name == "NameEntry").GetComponent<NameEntry>()!.Text}");
+        game.WaitFor(() => offer.Answer is not null, "the leaderboard's answer");
+
+        Assert.True(offer.Answer!.Succeeded, offer.Answer.Message);
+        Assert.Equal((1, result.Score), (offer.Answer.Value!.Rank, offer.Answer.Value.Point));
+        Assert.Equal(OnlineTexts.ListedTitle, game.Text("OnlineCard", "Question"));
+        Assert.Equal(RunTexts.Format(OnlineTexts.ListedFormat, 1), game.Text("OnlineCard", "Status"));
+        Assert.False(game.Button("OnlineCard", "SubmitButton").SceneObject.ActiveSelf);
+        // Listed under the name given, with the score of the service's own replay; the name is remembered.
+        var listed = Assert.Single((await service.Board("api/boards/all-time")).Runs);
+        Assert.Equal(("Anna", result.Score), (listed.Name, listed.Point));
+        Assert.Equal("Anna", GameProcess.Of(game.Engine).PlayerSettings.PlayerName);
+
+        // HOME, BEST, the online tab: the listed run, with its player and a watch button.
+        var old = game.Scene;
+        game.Click("GameOver", "HomeButton");
+        game.UntilReloaded(old);
+        game.Host.Frames(2);
+        game.Click("StartUI", "BestButton");
+        game.Click("RunTable", "Tab2");
+        var table = game.Scene.FindComponent<RunTable>()!;
+        game.WaitFor(() => table.Shown.Count == 1, "the online board's rows");
+        Assert.Equal(("1", "Anna", result.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), OnlineTexts.NoGems),
+            (game.Text("Row0", "Rank"), game.Text("Row0", "Runner"), game.Text("Row0", "Score"), game.Text("Row0", "Gems")));
+        Assert.Equal(RunTexts.Format(OnlineTexts.AllTimeCaptionFormat, 1, 1, 1), game.Text("RunTable", "Caption"));
+
+        game.Click("Row0", "WatchButton");
+        var watch = game.Scene.Objects.First(o => o.Name == "Watch").GetComponent<RunWatch>()!;
+        game.WaitFor(() => watch.Playback is not null, "the run fetched and watched");
+        // From the frame its game began in, as the kept run's note says, and played to its end as it was listed.
+        Assert.Equal(game.Ended[0].Row!.StartFrame + 1, watch.Playback!.Frame);
+        Assert.Equal(RunTexts.Format(RunTexts.WatchedRunFormat, result.Score, result.Wave, "Anna"), game.Text("Watch", "Title"));
+        Assert.Same(watch.Playback, game.Engine.WorldPicture);
+        game.Click("Watch", "SkipButton");
+        game.WaitFor(() => watch.Playback!.AtEnd, "the run played to its end");
+        game.Click("Watch", "BackButton");
+        Assert.True(table.SceneObject.ActiveSelf);
+        Assert.Equal(2, table.Tab);
+
+        // TODAY: the board of the day's daily run, on which nothing is listed.
+        game.Click("OnlineBar", "TodayButton");
+        game.WaitFor(() => !((OnlineRunsSource)table.Source!).IsAsking, "today's board");
+        Assert.Empty(table.Shown);
+        Assert.Equal(OnlineTexts.NoOnlineDaily, game.Text("RunTable", "Empty"));
+    }
+
+    [Fact]
+    public async Task The_online_tab_pages_through_the_board_ten_runs_at_a_time()
+    {
+        await using var service = new LeaderboardFactory();
+        var scores = new List<int>();
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            var submitted = await service.Submit(TestRuns.Player(seed: 200 + seed), $"P{seed}");
+            Assert.True(submitted.IsSuccessStatusCode, await submitted.Content.ReadAsStringAsync());
+        }
+        using var game = new WindowGame(service.Address, seed: 1);
+        game.Click("StartUI", "BestButton");
+        game.Click("RunTable", "Tab2");
+        var table = game.Scene.FindComponent<RunTable>()!;
+        game.WaitFor(() => table.Shown.Count == 10, "the first page");
+        Assert.False(game.Button("OnlineBar", "PreviousButton").Interactable);
+        Assert.Equal(RunTexts.Format(OnlineTexts.AllTimeCaptionFormat, 1, 10, 12), game.Text("RunTable", "Caption"));
+        var first = table.Shown.Select(r => r.Runner).ToList();
+
+        game.Click("OnlineBar", "NextButton");
+        game.WaitFor(() => table.Shown.Count == 2, "the second page");
+        Assert.Equal(("11", "12"), (game.Text("Row0", "Rank"), game.Text("Row1", "Rank")));
+        Assert.False(game.Button("OnlineBar", "NextButton").Interactable);
+        Assert.Empty(first.Intersect(table.Shown.Select(r => r.Runner)));
+        Assert.Equal(table.Shown.Select(r => r.Score).OrderByDescending(x => x), table.Shown.Select(r => r.Score));
+
+        game.Click("OnlineBar", "PreviousButton");
+        game.WaitFor(() => table.Shown.Count == 10, "the first page again");
+        Assert.Equal(first, table.Shown.Select(r => r.Runner));
+    }
+}
