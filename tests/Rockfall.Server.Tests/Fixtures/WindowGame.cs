@@ -18,6 +18,9 @@ internal sealed class WindowGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Frames after a game's end within which its interstitial, if any, is on show.</summary>
+    private const int AdSettleFrames = 10;
+
     /// <summary>How long a leaderboard's answer is waited for at most.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
@@ -105,13 +108,14 @@ internal sealed class WindowGame : IDisposable
             Host.Frame(FrameSeconds);
         }
         if (Ended.Count == before) throw new Xunit.Sdk.XunitException("No game ended within 20 minutes.");
-        // The interstitial that a game's end may bring, closed as a player closes it.
-        for (int i = 0; i < 60 * 60 && !CanClick("GameOver", "RestartButton"); i++)
+        // The interstitial that a game's end may bring, closed as a player closes it: it comes on show a frame after
+        // the panel, through the dispatcher, and lies over the panel, not in its scene.
+        for (int i = 0; i < 60 * 60 && (i < AdSettleFrames || Engine.OverlayShowing || !CanClick("GameOver", "RestartButton")); i++)
         {
             if (GameProcess.Of(Engine).AdService is SimulatedAdService { Overlay: { CanClose: true } }) Engine.Input.PressKey(Key.Escape);
             Host.Frame(FrameSeconds);
         }
-        Assert.True(CanClick("GameOver", "RestartButton"), "the game-over panel is not to be reached");
+        Assert.True(!Engine.OverlayShowing && CanClick("GameOver", "RestartButton"), "the game-over panel is not to be reached");
         return Ended[^1].Result;
     }
 

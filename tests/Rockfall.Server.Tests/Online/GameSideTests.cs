@@ -18,19 +18,14 @@ public sealed class GameSideTests
     {
         await using var service = new LeaderboardFactory();
         using var game = new WindowGame(service.Address, ScoringSeed);
-        using var capture = new Rockfall.Engine.Platform.LogCapture(game.Engine.Log);
         var result = game.PlayToGameOver();
         var card = game.Scene.Objects.First(o => o.Name == "OnlineCard");
         Assert.True(card.ActiveInHierarchy, "no offer beside a new best");
 
         game.Click("OnlineCard", "SubmitButton");
-        File.AppendAllText("/tmp/scratch/dbg2.txt", $"after click: open {game.Scene.Objects.First(o => o.Name == "NameEntry").ActiveSelf} lb {GameProcess.Of(game.Engine).Leaderboard is not null} name '{GameProcess.Of(game.Engine).PlayerSettings.PlayerName}'\n");
         game.Type("Anna");
-        File.AppendAllLines("/tmp/scratch/dbg2.txt", capture.Lines.Select(l => l.Level + " " + l.Message).TakeLast(40));
-        File.AppendAllText("/tmp/scratch/dbg2.txt", $"after type: {game.Scene.Objects.First(o => o.Name == "NameEntry").GetComponent<NameEntry>()!.Text}\n");
         game.Press(Key.Enter);
         var offer = game.Scene.FindComponent<SubmitOffer>()!;
-        File.WriteAllText("/tmp/scratch/dbg.txt", $"names open {game.Scene.FindComponent<NameEntry>()?.IsOpen} sending {offer.IsSending} text {game.Scene.Objects.First(o => o.Name == "NameEntry").GetComponent<NameEntry>()!.Text}");
         game.WaitFor(() => offer.Answer is not null, "the leaderboard's answer");
 
         Assert.True(offer.Answer!.Succeeded, offer.Answer.Message);
@@ -59,8 +54,9 @@ public sealed class GameSideTests
         game.Click("Row0", "WatchButton");
         var watch = game.Scene.Objects.First(o => o.Name == "Watch").GetComponent<RunWatch>()!;
         game.WaitFor(() => watch.Playback is not null, "the run fetched and watched");
-        // From the frame its game began in, as the kept run's note says, and played to its end as it was listed.
-        Assert.Equal(game.Ended[0].Row!.StartFrame + 1, watch.Playback!.Frame);
+        // From the frame its game began in, as the kept run's note says (it begins in the frame its recording came in),
+        // and played to its end as it was listed.
+        Assert.Equal(game.Ended[0].Row!.StartFrame, watch.Playback!.Frame);
         Assert.Equal(RunTexts.Format(RunTexts.WatchedRunFormat, result.Score, result.Wave, "Anna"), game.Text("Watch", "Title"));
         Assert.Same(watch.Playback, game.Engine.WorldPicture);
         game.Click("Watch", "SkipButton");
