@@ -24,13 +24,14 @@ internal sealed class WindowGame : IDisposable
     /// <summary>How long a leaderboard's answer is waited for at most.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    public WindowGame(Uri address, int seed)
+    /// <param name="settings">The game's settings; by default the shipped ones, which the leaderboard lists runs of.</param>
+    public WindowGame(Uri address, int seed, GameSettings? settings = null)
     {
         Address = address;
         Engine = new GameEngine(preferences: new MemoryPreferenceStore(), seed: seed);
         Host = new HeadlessHost(Engine);
         var game = GameProcess.Of(Engine);
-        game.Settings = new GameSettings();
+        game.Settings = settings ?? new GameSettings();
         game.Runs = new RunLibrary(null);
         Client = new LeaderboardClient(address);
         game.Leaderboard = Client;

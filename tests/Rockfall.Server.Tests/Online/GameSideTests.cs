@@ -102,4 +102,48 @@ public sealed class GameSideTests
         game.WaitFor(() => table.Shown.Count == 10, "the first page again");
         Assert.Equal(first, table.Shown.Select(r => r.Runner));
     }
+
+    public static TheoryData<string, int, string> Refusals => new()
+    {
+        // what                        code  the card's words
+        { "too large",                 413,  "The leaderboard refused (HTTP 413): The recording is larger than the 1024 bytes this leaderboard takes." },
+        { "played with other settings", 422, "The leaderboard refused (HTTP 422): The run was played with settings that change play (the advertisements' simulation); the boards list runs played with the shipped settings." },
+        { "too often",                 429,  "The leaderboard takes only so many requests from one address (HTTP 429): try again in " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_refusal_is_said_on_the_card_with_its_code_and_play_goes_on(string what, int code, string words)
+    {
+        await using var service = new LeaderboardFactory(overrides: code switch
+        {
+            413 => new() { ["MaximumRecordingBytes"] = "1024" },
+            429 => new() { ["SubmissionsPerAddress"] = "1", ["SubmissionWindowSeconds"] = "3600" },
+            _ => null,
+        });
+        // This address has sent its one run of the hour already.
+        if (code == 429) await service.Submit(TestRuns.Bytes("not a recording\n"));
+        using var game = new WindowGame(service.Address, ScoringSeed, code == 422 ? new GameSettings { AdAlwaysFail = true } : null);
+        GameProcess.Of(game.Engine).PlayerSettings.PlayerName = "Bo";
+        game.PlayToGameOver();
+
+        game.Click("OnlineCard", "SubmitButton");
+        var offer = game.Scene.FindComponent<SubmitOffer>()!;
+        game.WaitFor(() => offer.Answer is not null, "the leaderboard's answer");
+
+        Assert.True(code == offer.Answer!.Status, $"{what}: {offer.Answer.Message}");
+        Assert.StartsWith(words, offer.Answer.Message);
+        // The card shows the sentence from its start, the code in it, cut short only where it has no more lines.
+        var shown = game.Text("OnlineCard", "Status").Replace('\n', ' ').TrimEnd('…');
+        Assert.StartsWith(shown, offer.Answer.Message);
+        Assert.Contains($"(HTTP {code})", shown);
+        Assert.Empty(await service.Board("api/boards/all-time") is var board ? board.Runs : []);
+        // A run refused for what it is is not sent again as it stands; one refused for coming too soon may be.
+        Assert.Equal(code == 429, game.Button("OnlineCard", "SubmitButton").Interactable);
+        Assert.Equal(OnlineTexts.TryAgain, game.Text("SubmitButton", "Label"));
+        var old = game.Scene;
+        game.Click("GameOver", "RestartButton");
+        game.UntilReloaded(old);
+        game.WaitFor(() => GameManager.Instance is { State: GameState.Playing }, "the next game in play");
+    }
 }

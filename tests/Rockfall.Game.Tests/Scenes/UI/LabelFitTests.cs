@@ -196,13 +196,13 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         // The entry plays its click and logs through the fixture's engine; no frame runs, so the other cases see the scene as built.
         ui.Host.Engine.MakeCurrent();
         string widest = new('W', PlayerName.MaximumLength);
-        string refusal = "The leaderboard refused: " + new string('w', LeaderboardClient.MaximumMessageLength) + "…";
+        string refusal = "The leaderboard refused (HTTP 422): " + new string('w', LeaderboardClient.MaximumMessageLength) + "…";
         string offline = "Offline: the leaderboard at leaderboard.rockfall.example.org:65535 cannot be reached (no answer to the connection).";
         string[] answers =
         [
             offline, refusal, OnlineTexts.Sending,
             RunTexts.Format(OnlineTexts.ListedDailyFormat, 1234567, 1234567), RunTexts.Format(OnlineTexts.AlreadyListedFormat, 1234567),
-            "The leaderboard takes only so many requests from one address: try again in 3600 seconds.",
+            "The leaderboard takes only so many requests from one address (HTTP 429): try again in 3600 seconds.",
         ];
         var card = ui.Menu.GameOver!.Transform.FindDeep("OnlineCard")!;
         UIText Label(Transform root, string name) => root.FindDeep(name)!.SceneObject.GetComponent<UIText>()!;
