@@ -22,7 +22,8 @@ internal sealed class LeaderboardSession : IDisposable
     public LeaderboardSession(Uri? address, int seed = ScoringSeed)
     {
         Runs = new RunSession(seed: seed, logLevel: Rockfall.Engine.Platform.LogLevel.Info);
-        Client = address is null ? null : new LeaderboardClient(address);
+        // As the program makes it from the settings' address: none where the address is empty.
+        Client = LeaderboardClient.For(new GameSettings { LeaderboardUrl = address?.OriginalString ?? "" });
         Runs.Process.Leaderboard = Client;
         Runs.Process.PlayerSettingsStore = Saved;
     }

@@ -21,6 +21,10 @@ public sealed class LeaderboardTests
 
         Assert.False(s.Session.Named("OnlineCard")!.ActiveSelf);
         Assert.Equal(Vector2.Zero, s.Session.Menu.GameOver!.Transform.Find("Board")!.SceneObject.GetComponent<UIRect>()!.AnimatedOffset);
+        // The pad's button of SUBMIT reaches nothing hidden.
+        Press(s, GamepadButton.North);
+        Assert.False(s.Names.IsOpen);
+        Assert.DoesNotContain(s.Session.Log.Lines, l => l.Message.Contains("leaderboard", StringComparison.OrdinalIgnoreCase));
         var table = s.OpenTable();
         Assert.Equal([RunTexts.LocalTab, RunTexts.DailyTab], Tabs(s));
         // The shoulders go no further than the daily tab.

@@ -174,4 +174,16 @@ public sealed class LeaderboardClientTests
         Assert.True(LeaderboardClient.IsAcceptable(address, out var uri));
         Assert.Equal(folder, uri!.AbsoluteUri);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("scores.example.org")]
+    [InlineData("ftp://scores.example.org/")]
+    [InlineData("file:///tmp/leaderboard")]
+    [InlineData("https://player:secret@scores.example.org/")]
+    public void Without_an_absolute_http_address_there_is_no_client_and_nothing_is_sent(string address)
+    {
+        Assert.Null(LeaderboardClient.For(new GameSettings { LeaderboardUrl = address }));
+    }
 }
