@@ -13,7 +13,8 @@ namespace Rockfall.Bench;
 /// enabled, built as the game builds its world (no continuous collision, grown with the engine's own room-making,
 /// each body's gravity, damping, sleeping, rotation and mass flags as the engine set them, the layer rule in the
 /// pre-solve and in the sensor pass, sensor pairs kept out of the library's contacts and tested for overlap after the
-/// step by an AABB query and the engine's overlap test, begun and going-on pairs told apart), stepped once per frame,
+/// step by an AABB query and the engine's overlap test, no query for a sensor whose box touches no shape of a layer it
+/// meets, begun and going-on pairs told apart), stepped once per frame,
 /// and raylib drawing the same sprites from the same textures plus the same texts code point by code point. No scene,
 /// no components, no draw list.
 /// </summary>
@@ -26,6 +27,8 @@ internal sealed class BareBaseline : IDisposable
     private readonly List<Engine.Canvas.Texture> sources = new();
     private Texture2D[] textures = [];
     private readonly bool[,] layersMeet = new bool[32, 32];
+    private readonly uint[] ignoredBy = new uint[32];
+    private readonly Engine.Bodies.LayerBoxes boxes = new(512);
     private HashSet<long> touching = new(512), touchingNow = new(512);
     private Font font;
     private bool windowed;
@@ -45,7 +48,11 @@ internal sealed class BareBaseline : IDisposable
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         world.ContactManager.PreSolve = OnPreSolve;
         for (int a = 0; a < 32; a++)
-            for (int b = 0; b < 32; b++) layersMeet[a, b] = Engine.Bodies.Physics.LayersMeet(a, b);
+            for (int b = 0; b < 32; b++)
+            {
+                layersMeet[a, b] = Engine.Bodies.Physics.LayersMeet(a, b);
+                if (!layersMeet[a, b]) ignoredBy[a] |= 1u << b;
+            }
         sensorQuery = OnSensorQuery;
         var enabled = new List<Body>();
         foreach (var source in gameWorld.BodyList) if (source.Enabled) enabled.Add(source);
@@ -162,6 +169,14 @@ internal sealed class BareBaseline : IDisposable
         world.Step(dt);
         Overlaps = 0;
         Began = 0;
+        var broadPhase = world.ContactManager.BroadPhase;
+        boxes.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var fixtures = bodies[i].Body.FixtureList;
+            for (int f = 0; f < fixtures.Count; f++) boxes.Add(fixtures[f], (int)fixtures[f].Tag!, broadPhase);
+        }
+        boxes.Group();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i].Body;
@@ -172,6 +187,7 @@ internal sealed class BareBaseline : IDisposable
                 querySensor = fixtures[f];
                 body.GetTransform(out querySensorPose);
                 querySensor.Shape.ComputeAABB(out AABB box, ref querySensorPose, 0);
+                if (!boxes.MayMeet(box, ignoredBy[(int)querySensor.Tag!], body, body.BodyType == BodyType.Static)) continue;
                 world.QueryAABB(sensorQuery, ref box);
             }
         }

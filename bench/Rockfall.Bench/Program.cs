@@ -5,7 +5,11 @@ namespace Rockfall.Bench;
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Rockfall.Bench -- --filter '*'`;
 /// everything bench/RESULTS.md holds, in one run: `xvfb-run -a dotnet run -c Release --project bench/Rockfall.Bench -- --side-by-side --out bench/RESULTS.md`;
-/// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases [--stress]`;
+/// who allocates in the play frame: `-- --alloc [--stress] [--real] [--minutes N]`; where the frame's time goes: `-- --phases [--stress] [--warm-frames N]` (warmed by frames, two builds measure the same frames);
+/// the same in a window, each frame drawn and presented: `-- --phases --window [--stress]`; with the caches swept between frames, and the bare libraries' step alike: `-- --phases --cold [--stress]`;
+/// the draw list alone, made again and again from one frame: `-- --drawlist [--stress]`;
+/// frames and nothing else, for a sampling profiler: `-- --spin [--stress] [--seconds 30]`;
+/// the engine's windowed frame against the bare libraries alone (needs a display): `-- --like-for-like [--stress] [--rounds 4]`;
 /// what the frames hold over time: `-- --probe [--stress] [--god]`; real play's bytes (30 minutes unless told): `-- --zero [--minutes N] [--recorded]`; what the engine's events allocate: `-- --events`;
 /// the scaling table: `-- --scaling`; the game's presented frame rate against a minimal raylib-cs loop (needs a display): `-- --window-rates [--window-seconds 60] [--window-rounds 2] [--window-cores 0,1]`; what one core verifies per minute for the leaderboard: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --verify`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
 /// </summary>
@@ -35,6 +39,17 @@ internal static class Program
             ContentPictures.Run(args[p + 1], a >= 0 ? args[a + 1] : null);
             return 0;
         }
+        if (args.Contains("--drawlist")) { DrawListTiming.Run(load); return 0; }
+        if (args.Contains("--like-for-like"))
+        {
+            var loads = args.Contains("--stress") ? new[] { PlayLoad.Stress } : new[] { PlayLoad.Shipped, PlayLoad.Stress };
+            foreach (var line in SideBySide.LikeForLike(SideBySide.IntOption(args, "--rounds", 4), loads)) Console.WriteLine(line);
+            return 0;
+        }
+        PhaseTiming.WarmFrames = SideBySide.IntOption(args, "--warm-frames", 0);
+        if (args.Contains("--spin")) { PhaseTiming.Spin(load, SideBySide.IntOption(args, "--seconds", 30)); return 0; }
+        if (args.Contains("--phases") && args.Contains("--window")) { PhaseTiming.InWindow(load, SideBySide.IntOption(args, "--rounds", 2)); return 0; }
+        if (args.Contains("--phases") && args.Contains("--cold")) { PhaseTiming.Cold(load, SideBySide.IntOption(args, "--rounds", 2)); return 0; }
         if (args.Contains("--phases") && args.Contains("--stress")) { PhaseTiming.Run(PlayLoad.Stress, 3600); PhaseTiming.Run(PlayLoad.Stress, 3600); return 0; }
         if (args.Contains("--phases")) { PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); PhaseTiming.Run(PlayLoad.Shipped, 7200); PhaseTiming.Run(PlayLoad.BigPools, 7200); return 0; }
         if (args.Contains("--aether")) { AetherAlloc.Run(); return 0; }

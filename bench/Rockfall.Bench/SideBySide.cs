@@ -70,37 +70,9 @@ internal static class SideBySide
         {
             Line($"### Engine against the bare libraries (same window, same counts, alternating blocks of {BlockFrames} frames, scripted input)");
             Line("");
-            Line($"Window 1280x720 under the X server at hand (software GL under Xvfb: the presented figures are noisy). Both sides have the program's advertising service, pull the mixer every frame and are warmed {HeadlessPlay.WarmWallSeconds:0} s of wall clock before they are measured. The bare world is built as the game's: the same bodies with the engine's gravity, damping, sleeping, rotation and mass settings (the weightless rocks fall at their speed and are put back at the top), a world grown by the engine's own room-making, the layer rule in the pre-solve and in the sensor pass, sensor pairs kept out of the library's contacts and tested after the step by an AABB query and the engine's overlap test, begun pairs told from going-on ones; it draws the same sprites from the same textures the game's frame names, with raylib's own calls. Both draw straight into the window, as the game's renderer draws a changing frame shown pixel for pixel, and hand their batch to GL before the frame ends. CPU = simulate + build/issue the drawing, without presenting; frame = CPU + EndDrawing (swap). GL draws: the engine's own count of its draw calls; the bare side's texture changes in raylib's batch (its count of draws).");
+            Line($"Window 1280x720 under the X server at hand (software GL under Xvfb: the presented figures are noisy). Both sides have the program's advertising service, pull the mixer every frame and are warmed {HeadlessPlay.WarmWallSeconds:0} s of wall clock before they are measured. The bare world is built as the game's: the same bodies with the engine's gravity, damping, sleeping, rotation and mass settings (the weightless rocks fall at their speed and are put back at the top), a world grown by the engine's own room-making, the layer rule in the pre-solve and in the sensor pass, sensor pairs kept out of the library's contacts and tested after the step by an AABB query and the engine's overlap test (none asked for a sensor whose box touches no shape of a layer it meets, as the engine's pass skips them), begun pairs told from going-on ones; it draws the same sprites from the same textures the game's frame names, with raylib's own calls. Both draw straight into the window, as the game's renderer draws a changing frame shown pixel for pixel, and hand their batch to GL before the frame ends. CPU = simulate + build/issue the drawing, without presenting; frame = CPU + EndDrawing (swap). GL draws: the engine's own count of its draw calls; the bare side's texture changes in raylib's batch (its count of draws).");
             Line("");
-            Line("| Load | Side | Bodies | Sprites | Texts | GL draws/frame | CPU mean ms | CPU p99 ms | Frame mean ms | Frame p99 ms | Bytes/frame | GC/frame |");
-            Line("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(0);
-            Raylib.InitWindow(1280, 720, "Rockfall bench");
-            Raylib.SetTargetFPS(0);
-            var ratios = new List<string>();
-            try
-            {
-                foreach (var load in new[] { PlayLoad.Shipped, PlayLoad.Stress })
-                {
-                    var pair = Windowed(load, rounds);
-                    Line(WindowedRow(load, "engine", pair.Engine, pair.EngineCensus, pair.EngineDrawCalls));
-                    Line(WindowedRow(load, "bare", pair.Bare, pair.BareCensus, pair.BareDrawCalls));
-                    ratios.Add(string.Create(culture, $"{load}: the game's frame named {Textures} engine textures, which the bare side uploads and draws from one by one (its text from raylib's font); the engine's renderer holds {SharedTextures} textures on its one shared page (the art's sprite page and the glyph pages among them), and its quads covered {EngineArea:0.00} canvases a frame (a copy of the canvas into the window counted as one)."));
-                    ratios.Add(string.Create(culture,
-                        $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x ({pair.Engine.Cpu.Mean:0.000} / {pair.Bare.Cpu.Mean:0.000} ms; p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x). Bar: 1.20x. Frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x)."));
-                    ratios.Add(string.Create(culture,
-                        $"{load}: simulate: the engine's frame (the game's components, physics, the draw list) + mix {pair.Engine.Sim.Mean:0.000} ms vs bare step + sensor pass + mix {pair.Bare.Sim.Mean:0.000} ms = {pair.Engine.Sim.Mean / pair.Bare.Sim.Mean:0.00}x."));
-                    ratios.Add(string.Create(culture,
-                        $"{load}: draw issue: the engine's renderer {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare raylib calls {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms = {(pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean) / (pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean):0.00}x."));
-                }
-            }
-            finally
-            {
-                Raylib.CloseWindow();
-            }
-            Line("");
-            foreach (var r in ratios) Line(r);
+            foreach (var row in LikeForLike(rounds, PlayLoad.Shipped, PlayLoad.Stress)) Line(row);
             Line("");
 
             Line("### Presented frame rate in the window: the game against a minimal raylib-cs loop");
@@ -136,6 +108,46 @@ internal static class SideBySide
         Line("");
         foreach (var row in EventAllocations.Run(5)) Line(row);
         return 0;
+    }
+
+    /// <summary>The engine's windowed frame against the bare libraries at each load, in a 1280x720 window of its own:
+    /// the table's header and rows, a blank line, then the ratios.</summary>
+    internal static List<string> LikeForLike(int rounds, params PlayLoad[] loads)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        var rows = new List<string>
+        {
+            "| Load | Side | Bodies | Sprites | Texts | GL draws/frame | CPU mean ms | CPU p99 ms | Frame mean ms | Frame p99 ms | Bytes/frame | GC/frame |",
+            "|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|",
+        };
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(1280, 720, "Rockfall bench");
+        Raylib.SetTargetFPS(0);
+        var ratios = new List<string>();
+        try
+        {
+            foreach (var load in loads)
+            {
+                var pair = Windowed(load, rounds);
+                rows.Add(WindowedRow(load, "engine", pair.Engine, pair.EngineCensus, pair.EngineDrawCalls));
+                rows.Add(WindowedRow(load, "bare", pair.Bare, pair.BareCensus, pair.BareDrawCalls));
+                ratios.Add(string.Create(culture, $"{load}: the game's frame named {Textures} engine textures, which the bare side uploads and draws from one by one (its text from raylib's font); the engine's renderer holds {SharedTextures} textures on its one shared page (the art's sprite page and the glyph pages among them), and its quads covered {EngineArea:0.00} canvases a frame (a copy of the canvas into the window counted as one)."));
+                ratios.Add(string.Create(culture,
+                    $"{load}: CPU engine/bare = {pair.Engine.Cpu.Mean / pair.Bare.Cpu.Mean:0.00}x ({pair.Engine.Cpu.Mean:0.000} / {pair.Bare.Cpu.Mean:0.000} ms; p99 {pair.Engine.Cpu.P99 / pair.Bare.Cpu.P99:0.00}x). Bar: 1.20x. Frame engine/bare = {pair.Engine.Full.Mean / pair.Bare.Full.Mean:0.00}x (p99 {pair.Engine.Full.P99 / pair.Bare.Full.P99:0.00}x)."));
+                ratios.Add(string.Create(culture,
+                    $"{load}: simulate: the engine's frame (the game's components, physics, the draw list) + mix {pair.Engine.Sim.Mean:0.000} ms vs bare step + sensor pass + mix {pair.Bare.Sim.Mean:0.000} ms = {pair.Engine.Sim.Mean / pair.Bare.Sim.Mean:0.00}x."));
+                ratios.Add(string.Create(culture,
+                    $"{load}: draw issue: the engine's renderer {pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean:0.000} ms vs bare raylib calls {pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean:0.000} ms = {(pair.Engine.Cpu.Mean - pair.Engine.Sim.Mean) / (pair.Bare.Cpu.Mean - pair.Bare.Sim.Mean):0.00}x."));
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        rows.Add("");
+        rows.AddRange(ratios);
+        return rows;
     }
 
     private static string ProcessorsOnline()

@@ -112,6 +112,16 @@ public sealed class GameEngine
     /// host is, this is everything from outside that the frame depends on.</summary>
     public Input.FrameRecorder? Recorder { get; set; }
 
+    /// <summary>The share of every particle burst's particles that fly, 0 to 1: fewer for a player who asked for less
+    /// motion. Set by the game; 1 by default.</summary>
+    public float ParticleShare
+    {
+        get => particleShare;
+        set => particleShare = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float particleShare = 1f;
+
     internal EngineScratch Scratch { get; } = new();
 
     internal Stack<Routines.Wait> WaitPool { get; } = new();

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Rockfall.Engine.Audio;
 
 /// <summary>
@@ -179,6 +182,25 @@ public sealed class AudioChannel
 
     private double Step(AudioClip clip, float pitch) => pitch * (double)clip.SampleRate / outputRate;
 
+    /// <summary>
+    /// Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="destination"/>, a whole vector
+    /// of samples at a time where the machine has vectors: each sample is still one product and one sum, rounded as
+    /// the loop over single samples rounds them, so the output does not depend on the machine.
+    /// </summary>
+    private static void AddScaled(Span<float> destination, ReadOnlySpan<float> source, float gain)
+    {
+        int k = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var wide = MemoryMarshal.Cast<float, Vector<float>>(destination);
+            var from = MemoryMarshal.Cast<float, Vector<float>>(source);
+            var g = new Vector<float>(gain);
+            for (int v = 0; v < wide.Length; v++) wide[v] += from[v] * g;
+            k = wide.Length * Vector<float>.Count;
+        }
+        for (; k < destination.Length; k++) destination[k] += source[k] * gain;
+    }
+
     /// <summary>Adds a voice into <paramref name="output"/> with linear interpolation; true when a non-looping voice ran out.</summary>
     private static bool MixVoice(float[] samples, ref double position, double step, float gain, bool loop, Span<float> output)
     {
@@ -199,9 +221,7 @@ public sealed class AudioChannel
                     read = 0;
                 }
                 int run = Math.Min(output.Length - written, count - read);
-                var dst = output.Slice(written, run);
-                var src = samples.AsSpan(read, run);
-                for (int k = 0; k < dst.Length; k++) dst[k] += src[k] * gain;
+                AddScaled(output.Slice(written, run), samples.AsSpan(read, run), gain);
                 written += run;
                 read += run;
             }

@@ -6,7 +6,7 @@ namespace Rockfall.Engine.Bodies;
 /// <summary>The current engine's physics rules (<see cref="PhysicsRules"/>) and queries on its active scene's world.</summary>
 public static class Physics
 {
-    private static PhysicsRules Rules => GameEngine.Current.PhysicsRules;
+    internal static PhysicsRules Rules => GameEngine.Current.PhysicsRules;
 
     /// <summary>Gravity of every scene's world, in metres per second squared; read at every step.</summary>
     public static Vector2 Gravity

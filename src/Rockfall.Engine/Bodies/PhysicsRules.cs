@@ -44,5 +44,12 @@ public sealed class PhysicsRules
 
     internal bool LayersMeet(int layerA, int layerB) => !GetIgnoreLayerCollision(layerA, layerB);
 
+    /// <summary>The layers <paramref name="layer"/> does not meet, one bit each (none for a number that is no layer),
+    /// for testing one layer against many with <see cref="Meets"/>.</summary>
+    internal uint IgnoredBy(int layer) => IsLayer(layer) ? ignored[layer] : 0u;
+
+    /// <summary>The same answer as <see cref="LayersMeet"/> for a layer whose <see cref="IgnoredBy"/> is <paramref name="ignoredByA"/>.</summary>
+    internal static bool Meets(uint ignoredByA, int layerB) => !IsLayer(layerB) || (ignoredByA & (1u << layerB)) == 0;
+
     private static bool IsLayer(int layer) => (uint)layer < LayerCount;
 }

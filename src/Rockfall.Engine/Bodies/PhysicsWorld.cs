@@ -24,8 +24,13 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> gathered = new(64);
     private readonly RayCastReportFixtureDelegate rayReport;
     private readonly QueryReportFixtureDelegate sensorQuery;
+    // The sensor being tested against what its box touches, and what the test needs of it, taken once per sensor.
     private Fixture? querySensor;
+    private Collider? querySensorCollider;
     private AetherTransform querySensorPose;
+    private bool querySensorStatic;
+    private uint querySensorIgnores;
+    private readonly LayerBoxes boxes = new(Room);
     private HashSet<long> touching = new(Room);
     private HashSet<long> touchingNow = new(Room);
     private int rulesVersion;
@@ -84,6 +89,10 @@ public sealed class PhysicsWorld : IDisposable
 
     public Scene Scene { get; }
 
+    /// <summary>Every sensor asks the broad phase's tree, also one whose box touches nothing it meets: the plain pass,
+    /// for tests that hold the faster one to the same contacts.</summary>
+    internal bool QueriesEverySensor { get; set; }
+
     /// <summary>Bodies now taking part in the simulation.</summary>
     public int BodyCount => live.Count;
 
@@ -91,19 +100,20 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (disposed) return;
-        var gravity = Physics.Gravity.ToAether();
+        var rules = Physics.Rules;
+        var gravity = rules.Gravity.ToAether();
         world.Gravity = gravity;
-        if (rulesVersion != Physics.RulesVersion)
+        if (rulesVersion != rules.Version)
         {
             // Resting bodies keep their contacts untouched while asleep; wake them to meet the new rule.
-            rulesVersion = Physics.RulesVersion;
+            rulesVersion = rules.Version;
             for (int i = 0; i < live.Count; i++)
                 if (live[i].Body.BodyType != BodyType.Static) live[i].Body.Awake = true;
         }
         for (int i = 0; i < live.Count; i++) live[i].BeforeStep(gravity);
         world.Step(dt);
         for (int i = 0; i < live.Count; i++) live[i].AfterStep();
-        CollectTriggers();
+        CollectTriggers(rules);
         DeliverTriggers();
     }
 
@@ -345,8 +355,20 @@ public sealed class PhysicsWorld : IDisposable
     private static bool SolidPairsOnly(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor;
 
     /// <summary>Every overlapping sensor pair whose layers meet; a pair not overlapping at the last step has just begun.</summary>
-    private void CollectTriggers()
+    private void CollectTriggers(PhysicsRules rules)
     {
+        var broadPhase = world.ContactManager.BroadPhase;
+        boxes.Clear();
+        for (int i = 0; i < live.Count; i++)
+        {
+            var fixtures = live[i].Body.FixtureList;
+            for (int f = 0; f < fixtures.Count; f++)
+                if (fixtures[f].Tag is Collider c) boxes.Add(fixtures[f], c.SceneObject.Layer, broadPhase);
+        }
+        // A sensor whose box touches nothing it meets asks the tree for nothing, as long as every box in the tree is
+        // one of those gathered (a shape made elsewhere would be missing from them).
+        bool skipIdle = boxes.Count == broadPhase.ProxyCount && !QueriesEverySensor;
+        if (skipIdle) boxes.Group();
         for (int i = 0; i < live.Count; i++)
         {
             var body = live[i].Body;
@@ -354,14 +376,19 @@ public sealed class PhysicsWorld : IDisposable
             for (int f = 0; f < fixtures.Count; f++)
             {
                 var sensor = fixtures[f];
-                if (!sensor.IsSensor || sensor.Tag is not Collider) continue;
+                if (!sensor.IsSensor || sensor.Tag is not Collider collider) continue;
                 querySensor = sensor;
+                querySensorCollider = collider;
+                querySensorStatic = body.BodyType == BodyType.Static;
+                querySensorIgnores = rules.IgnoredBy(collider.SceneObject.Layer);
                 body.GetTransform(out querySensorPose);
                 sensor.Shape.ComputeAABB(out AABB box, ref querySensorPose, 0);
+                if (skipIdle && !boxes.MayMeet(box, querySensorIgnores, body, querySensorStatic)) continue;
                 world.QueryAABB(sensorQuery, ref box);
             }
         }
         querySensor = null;
+        querySensorCollider = null;
         (touching, touchingNow) = (touchingNow, touching);
         touchingNow.Clear();
     }
@@ -369,10 +396,11 @@ public sealed class PhysicsWorld : IDisposable
     private bool OnSensorQuery(Fixture other)
     {
         var sensor = querySensor!;
-        if (other == sensor || other.Body == sensor.Body || other.Tag is not Collider b || sensor.Tag is not Collider a) return true;
+        if (other == sensor || other.Body == sensor.Body || other.Tag is not Collider b) return true;
         // Two bodies that never move never meet, as with solid contacts.
-        if (sensor.Body.BodyType == BodyType.Static && other.Body.BodyType == BodyType.Static) return true;
-        if (!Physics.LayersMeet(a.SceneObject.Layer, b.SceneObject.Layer)) return true;
+        if (querySensorStatic && other.Body.BodyType == BodyType.Static) return true;
+        if (!PhysicsRules.Meets(querySensorIgnores, b.SceneObject.Layer)) return true;
+        var a = querySensorCollider!;
         long key = PairKey(a.Id, b.Id);
         if (touchingNow.Contains(key)) return true;
         other.Body.GetTransform(out AetherTransform otherPose);

@@ -40,21 +40,33 @@ public sealed class ParticleBurst : Renderer
 
     public int AliveCount => alive;
 
-    /// <summary>Emits the whole burst now from the object's position; particles still flying are replaced.</summary>
+    /// <summary>Emits the whole burst now from the object's position; particles still flying are replaced. Only the
+    /// engine's <see cref="GameEngine.ParticleShare"/> of them fly, but every one is drawn from the random generator,
+    /// so fewer particles change nothing else of the game.</summary>
     public void Play()
     {
         int count = EnsureRoom();
+        int flying = Flying(count);
         var origin = SceneObject is null ? Vector3.Zero : Transform.Position;
         for (int i = 0; i < count; i++)
         {
             float angle = (Direction + Rand.Range(-0.5f, 0.5f) * Spread) * MathUtil.Deg2Rad;
             float speed = Speed + Rand.Range(-SpeedRandom, SpeedRandom);
+            float lifetime = MathF.Max(0.01f, Lifetime + Rand.Range(-LifetimeRandom, LifetimeRandom));
+            if (i >= flying) continue;
             positions[i] = new Vector2(origin.X, origin.Y);
             velocities[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
             ages[i] = 0f;
-            lifetimes[i] = MathF.Max(0.01f, Lifetime + Rand.Range(-LifetimeRandom, LifetimeRandom));
+            lifetimes[i] = lifetime;
         }
-        alive = count;
+        alive = flying;
+    }
+
+    /// <summary>How many of a burst of <paramref name="count"/> fly: the engine's share, at least one of a burst.</summary>
+    private static int Flying(int count)
+    {
+        float share = GameEngine.CurrentOrNull?.ParticleShare ?? 1f;
+        return share >= 1f || count == 0 ? count : Math.Clamp((int)MathF.Ceiling(count * share), 1, count);
     }
 
     /// <summary>Removes every particle at once.</summary>

@@ -19,6 +19,11 @@ public sealed class Sprite
         Region = region;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        float w = texture.Width, h = texture.Height;
+        U0 = region.X / w;
+        U1 = region.Right / w;
+        V0 = region.Y / h;
+        V1 = region.Bottom / h;
     }
 
     /// <summary>A sprite showing the whole texture.</summary>
@@ -30,6 +35,13 @@ public sealed class Sprite
     public RectI Region { get; }
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
+
+    /// <summary>The region's edges in texture coordinates, worked out once: neither the region nor the texture's size
+    /// ever changes, and every frame draws with them.</summary>
+    internal float U0 { get; }
+    internal float U1 { get; }
+    internal float V0 { get; }
+    internal float V1 { get; }
 
     /// <summary>
     /// A disc of the region where every pixel is clear, as (centre x, centre y, radius) in region pixels from its

@@ -36,9 +36,8 @@ internal struct WorldQuad
     /// <summary>The region's corners as texture coordinates, top-left first, clockwise.</summary>
     public static void SpriteUvs(Sprite sprite, bool flipX, bool flipY, out Vector2 uv0, out Vector2 uv1, out Vector2 uv2, out Vector2 uv3)
     {
-        float w = sprite.Texture.Width, h = sprite.Texture.Height;
-        float u0 = sprite.Region.X / w, u1 = sprite.Region.Right / w;
-        float v0 = sprite.Region.Y / h, v1 = sprite.Region.Bottom / h;
+        float u0 = sprite.U0, u1 = sprite.U1;
+        float v0 = sprite.V0, v1 = sprite.V1;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
         uv0 = new Vector2(u0, v0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Rockfall.Engine.Rendering;
 
@@ -35,6 +36,7 @@ internal readonly struct WorldView
         return MathF.Atan2(x.Y, x.X);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // four a quad, every quad of every frame
     public Vector2 ToScreen(Vector2 world)
     {
         float dx = world.X - centre.X, dy = world.Y - centre.Y;

@@ -18,6 +18,13 @@ public static class Clock
         set => Current.TimeScale = value;
     }
 
+    /// <summary>The player's game speed (<see cref="FrameClock.GameSpeed"/>).</summary>
+    public static float GameSpeed
+    {
+        get => Current.GameSpeed;
+        set => Current.GameSpeed = value;
+    }
+
     public static int TargetFrameRate
     {
         get => Current.TargetFrameRate;

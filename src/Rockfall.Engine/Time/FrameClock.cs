@@ -1,13 +1,17 @@
 namespace Rockfall.Engine.Time;
 
 /// <summary>
-/// The process-wide clock. Game time is real frame time multiplied by <see cref="TimeScale"/>,
-/// clamped to <see cref="MaximumDeltaTime"/>; a scale of 0 freezes everything that counts game time.
+/// The process-wide clock. Game time is real frame time, clamped to <see cref="MaximumDeltaTime"/>, multiplied by
+/// <see cref="TimeScale"/> and by <see cref="GameSpeed"/>; a scale of 0 freezes everything that counts game time.
 /// During a physics step <see cref="DeltaTime"/> reads the fixed step length.
 /// </summary>
 public sealed class FrameClock
 {
+    /// <summary>The slowest <see cref="GameSpeed"/> taken.</summary>
+    public const float SlowestGameSpeed = 0.25f;
+
     private float timeScale = 1f;
+    private float gameSpeed = 1f;
     private float frameDelta;
 
     /// <summary>The process-wide time scale; outlives scene reloads.</summary>
@@ -15,6 +19,17 @@ public sealed class FrameClock
     {
         get => timeScale;
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>
+    /// The speed the player chose the game to run at, from <see cref="SlowestGameSpeed"/> to 1: a factor of its own on
+    /// top of <see cref="TimeScale"/>, so whoever pauses or slows time never undoes it and it never undoes them. The
+    /// physics step keeps its length in game time, so a slower game is the same game, only shown over more frames.
+    /// </summary>
+    public float GameSpeed
+    {
+        get => gameSpeed;
+        set => gameSpeed = float.IsNaN(value) ? 1f : Math.Clamp(value, SlowestGameSpeed, 1f);
     }
 
     /// <summary>Length of one physics step in seconds of game time.</summary>
@@ -44,7 +59,7 @@ public sealed class FrameClock
 
     public bool InPhysicsStep { get; internal set; }
 
-    /// <summary>Game time, real time and the frame count start again from zero; the scale and the settings stay.</summary>
+    /// <summary>Game time, real time and the frame count start again from zero; the scales and the settings stay.</summary>
     internal void Restart()
     {
         Time = 0d;
@@ -59,7 +74,7 @@ public sealed class FrameClock
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         if (realDelta > MaximumDeltaTime) realDelta = MaximumDeltaTime;
         UnscaledDeltaTime = realDelta;
-        frameDelta = realDelta * timeScale;
+        frameDelta = realDelta * timeScale * gameSpeed;
         Time += frameDelta;
         UnscaledTime += realDelta;
         FrameCount++;

@@ -166,6 +166,10 @@ public sealed class AdOverlay : IScreenOverlay
     /// <summary>The art made for the play scene, once it is ready; the advertisement never waits for it.</summary>
     private static GameArt? ReadyArt() => GameContent.IsReady ? GameContent.BuildAsync().Result.Art : null;
 
+    /// <summary>The time the card's stars and gems move by: held at their first pose for a player who asked for less
+    /// motion.</summary>
+    private float Moving => MotionChoice.IsReduced ? 0f : shownFor;
+
     /// <summary>Twinkling sparkles at fixed places over the sky; those under the card are covered by it.</summary>
     private void DrawStars(DrawList drawList, GameArt? art)
     {
@@ -174,7 +178,7 @@ public sealed class AdOverlay : IScreenOverlay
             // Fixed scattered places from the index.
             float x = (i * 389 + 97) % 1280;
             float y = (i * 211 + 53) % 720;
-            float twinkle = 0.35f + 0.65f * (0.5f + 0.5f * MathF.Sin(shownFor * 2.3f + i * 1.7f));
+            float twinkle = 0.35f + 0.65f * (0.5f + 0.5f * MathF.Sin(Moving * 2.3f + i * 1.7f));
             float size = 12f + 6f * (i % 3);
             var tint = White with { W = twinkle };
             if (art is not null) Picture(drawList, art.Sparkle, new Vector4(x - size / 2f, y - size / 2f, size, size), tint);
@@ -194,15 +198,15 @@ public sealed class AdOverlay : IScreenOverlay
         {
             if (pass == 1)
             {
-                float pulse = 1f + 0.06f * MathF.Sin(shownFor * 3f);
-                float turn = MathF.Cos(shownFor * 1.8f);
+                float pulse = 1f + 0.06f * MathF.Sin(Moving * 3f);
+                float turn = MathF.Cos(Moving * 1.8f);
                 // Never edge-on: a gem turned flat would vanish for a frame.
                 float width = GemSize * pulse * MathF.Max(0.2f, MathF.Abs(turn)), height = GemSize * pulse;
                 Picture(drawList, art.Gem5, new Vector4(GemCentre.X - width / 2f, GemCentre.Y - height / 2f, width, height), White);
             }
             for (int i = 0; i < MoonCount; i++)
             {
-                float angle = shownFor * 1.2f + i * MathF.Tau / MoonCount;
+                float angle = Moving * 1.2f + i * MathF.Tau / MoonCount;
                 bool front = MathF.Sin(angle) >= 0f;
                 if (front != (pass == 1)) continue;
                 var at = GemCentre + new Vector2(MathF.Cos(angle) * 180f, MathF.Sin(angle) * 56f);

@@ -61,7 +61,7 @@ internal static class ArtProps
         c.DropShadow(Rgba.FromHex(0xFF9A40, 0.25f), 0, 0, 3);
     }
 
-    private static void ObstacleAsteroid(PixelCanvas c)
+    internal static void ObstacleAsteroid(PixelCanvas c)
     {
         var rnd = new Random(7);
         float s = c.Width, r = s * 0.36f;

@@ -109,13 +109,18 @@ public sealed class GameArt
     public Sprite LoadingFill => Get("loadingFill");
 
     /// <summary>A 64 px white icon: play, pause, resume, home, restart, shop, music, sound, rate, video, gem, lock, close,
-    /// turn, best, daily, stats, fast, skip, upload, rename, previous, next, backspace, check, and each power-up's under its <see cref="PowerUp.Art"/> name (speed,
+    /// turn, best, daily, stats, fast, skip, access, assisted, wave, score, upload, rename, previous, next, backspace, check, and each
+    /// power-up's under its <see cref="PowerUp.Art"/> name (speed,
     /// shield); throws for any other name.</summary>
     public Sprite Icon(string name) => Get(IconName(name));
 
     internal static string IconName(string name) => "icon." + name;
 
     internal static string PickupName(string name) => "pickup." + name;
+
+    /// <summary>The colour-blind look of a play-area picture (a gem, a pickup, a rock: told apart by shape and outline
+    /// too), or null for a picture that has none.</summary>
+    public Sprite? Shaped(Sprite picture) => sprites.GetValueOrDefault(ArtAccess.ShapedName(picture.Name));
 
     /// <summary>A white silhouette of a button picture (<see cref="ButtonPrimary"/>, ...) for its hover glaze, or null.</summary>
     public Sprite? Glaze(Sprite picture) => sprites.GetValueOrDefault(ArtUIStates.GlazeName(picture.Name));
@@ -159,6 +164,7 @@ public sealed class GameArt
         jobs.AddRange(ArtUIStates.Jobs());
         jobs.AddRange(ArtCards.Jobs());
         jobs.AddRange(ArtUIRuns.Jobs());
+        jobs.AddRange(ArtAccess.Jobs());
         jobs.AddRange(ArtUIOnline.Jobs());
         jobs.AddRange(ArtBackdrops.Jobs());
         jobs.Add(ArtEffects.FocusMaskJob());

@@ -186,16 +186,17 @@ public sealed class GameManager : Component
     {
         State = GameState.GameOver;
         Broadcast(gameOverCall);
-        if (Player is not null) FadeEffect.Instance?.FocusTarget(Player.SceneObject, 1.5f, 1f);
+        if (Player is not null) FadeEffect.Instance?.FocusTarget(Player.SceneObject, 1.5f, MotionChoice.Pick(1f, MotionChoice.FocusSeconds));
         if (!UseSlowMotionDie) return;
         StartRoutine(GameoverSlowMotionCo());
     }
 
-    // The moment of slow motion at a death: time at a fifth for 0.12 s of game time, then normal speed.
+    // The moment of slow motion at a death: time at a fifth for 0.12 s of game time (less with reduced motion), then
+    // normal speed.
     private static IEnumerator GameoverSlowMotionCo()
     {
         Clock.TimeScale = SlowMotionScale;
-        yield return Wait.Seconds(SlowMotionLength);
+        yield return Wait.Seconds(MotionChoice.Pick(SlowMotionLength, MotionChoice.SlowMotionSeconds));
         Clock.TimeScale = 1f;
     }
 

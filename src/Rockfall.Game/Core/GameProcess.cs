@@ -51,6 +51,10 @@ public sealed class GameProcess
     /// <summary>The daily runs' ghosts, made ready off the main thread; null where no ghost is shown.</summary>
     public GhostShelf? Ghosts { get; set; }
 
+    /// <summary>True once a game of this run was played with an assist on (<see cref="ScoreBoard.Assisted"/>): a
+    /// recording of the run is then no run for the online board.</summary>
+    public bool PlayedAssisted { get; set; }
+
     /// <summary>The online leaderboard the player's runs are offered to and its boards read from; null when no
     /// address is set (nothing is sent anywhere) and where games are not the player's.</summary>
     public LeaderboardClient? Leaderboard { get; set; }

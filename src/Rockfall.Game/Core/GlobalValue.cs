@@ -28,6 +28,7 @@ public static class GlobalValue
     private const string GemsKey = "GemsAll";
     private const string PickedKey = "PickedCharacter";
     private const string BestScoreKey = "BestScore";
+    private const string AssistedBestScoreKey = "AssistedBestScore";
     private const string DataClearKey = "allDataClear";
     private const string UnlockKeyPrefix = "Player";
 
@@ -70,6 +71,13 @@ public static class GlobalValue
     {
         get => Preferences.GetInt(BestScoreKey, 0);
         set => Preferences.SetInt(BestScoreKey, value);
+    }
+
+    /// <summary>The best of the games played with an assist, which never count for <see cref="BestScore"/>.</summary>
+    public static int AssistedBestScore
+    {
+        get => Preferences.GetInt(AssistedBestScoreKey, 0);
+        set => Preferences.SetInt(AssistedBestScoreKey, value);
     }
 
     public static bool AllDataClear

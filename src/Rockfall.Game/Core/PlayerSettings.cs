@@ -4,7 +4,8 @@ namespace Rockfall.Game.Core;
 
 /// <summary>
 /// What the player chose on the settings panel: the music and sound levels, the switches, screen shake, the white
-/// flash and the daily run's ghost, and the name their runs are listed under online. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
+/// flash, the daily run's ghost, the assists (game speed, extra shield), the colour and motion choices and the name
+/// their runs are listed under online. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
 /// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.IsMusic"/>
 /// and <see cref="GlobalValue.IsSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
 /// </summary>
@@ -59,6 +60,26 @@ public sealed class PlayerSettings
     /// <summary>Off: a daily run shows no ghost of the day's best.</summary>
     public bool Ghosts { get; set; } = true;
 
+    /// <summary>The game's speed in percent, an assist: <see cref="FullSpeed"/> down to <see cref="SlowestSpeed"/> in
+    /// steps of <see cref="SpeedStep"/>. The game clock runs at this share of real time; the music does not follow it.</summary>
+    public int GameSpeed { get; set; } = FullSpeed;
+
+    public const int FullSpeed = 100, SlowestSpeed = 50, SpeedStep = 10;
+
+    /// <summary>An assist: the runner starts every game, and every continue, with the shield power-up running.</summary>
+    public bool ExtraShield { get; set; }
+
+    /// <summary>Gems, pickups and hazards told apart by their shapes and outlines as well as their colours, and the
+    /// HUD's counters by their icons.</summary>
+    public bool ColorBlind { get; set; }
+
+    /// <summary>Less motion: fewer particles, a short zoom at the start, a short focus and slow motion at a fall, and
+    /// nothing that moves by itself on the start screen.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>True when a game speed is one of the steps the settings offer.</summary>
+    public static bool IsSpeed(int percent) => percent is >= SlowestSpeed and <= FullSpeed && (percent - SlowestSpeed) % SpeedStep == 0;
+
     /// <summary>The keys the player moved actions to, by action ("turn": "T"), in the engine's names of keys; an
     /// action not named is on its default (<see cref="Controls.ControlBindings"/>).</summary>
     public Dictionary<string, string> Keys
@@ -97,6 +118,11 @@ public sealed class PlayerSettings
         bool changed = music != MusicVolume || sound != SoundVolume;
         MusicVolume = music;
         SoundVolume = sound;
+        if (!IsSpeed(GameSpeed))
+        {
+            GameSpeed = FullSpeed;
+            changed = true;
+        }
         // A name the leaderboard would refuse (edited by hand) is asked for again rather than sent.
         bool name = playerName.Length > 0 && Online.PlayerName.Check(playerName, out _) is not null;
         if (name) playerName = "";
@@ -128,6 +154,15 @@ public sealed class PlayerSettings
         Current = settings;
         GlobalValue.IsMusic = settings.MusicOn;
         GlobalValue.IsSound = settings.SoundOn;
+        settings.ApplyTo(GameEngine.Current);
+    }
+
+    /// <summary>Puts the choices the engine runs with on <paramref name="engine"/>: the game speed on its clock and the
+    /// share of particles that fly.</summary>
+    public void ApplyTo(GameEngine engine)
+    {
+        engine.Clock.GameSpeed = GameSpeed / (float)FullSpeed;
+        engine.ParticleShare = ReducedMotion ? MotionChoice.ParticleShare : 1f;
     }
 
     /// <summary>Writes the settings in force, with the switches as they are now.</summary>

@@ -21,7 +21,7 @@ public sealed class PlayerStatistics
 
     public int Deaths { get; set; }
 
-    /// <summary>The best score of any daily run.</summary>
+    /// <summary>The best score of any daily run played without an assist.</summary>
     public int BestDaily { get; set; }
 
     /// <summary>Adds one game.</summary>
@@ -34,7 +34,7 @@ public sealed class PlayerStatistics
         ContinuesTaken = Sum(ContinuesTaken, game.Continues);
         PowerUpsBought = Sum(PowerUpsBought, game.PowerUpsBought);
         Deaths = Sum(Deaths, game.Deaths);
-        if (game.Daily is not null) BestDaily = Math.Max(BestDaily, game.Score);
+        if (game.Daily is not null && !game.Assisted) BestDaily = Math.Max(BestDaily, game.Score);
     }
 
     /// <summary>Brings values a hand-edited file may hold back into range; true when something was changed.</summary>

@@ -7,7 +7,8 @@ using Rockfall.Engine.Time;
 
 namespace Rockfall.Game.Effects;
 
-/// <summary>The play camera: a close-up while the menu shows, a one-second zoom-out to the play view when a game starts.</summary>
+/// <summary>The play camera: a close-up while the menu shows, a one-second zoom-out to the play view when a game starts
+/// (a quarter of a second at most with reduced motion).</summary>
 public sealed class CameraMain : Component, IListener
 {
     public float ZoomIn = 1.43f;
@@ -25,12 +26,13 @@ public sealed class CameraMain : Component, IListener
     private IEnumerator ZoomOutCo()
     {
         float elapsed = 0f;
+        float length = MotionChoice.Pick(Speed, MathF.Min(Speed, MotionChoice.ZoomSeconds));
         var start = Transform.Position;
         var end = new Vector3(0f, 0f, start.Z);
-        while (elapsed < Speed)
+        while (elapsed < length)
         {
             elapsed += Clock.DeltaTime;
-            float t = MathUtil.Clamp01(elapsed / Speed);
+            float t = MathUtil.Clamp01(elapsed / length);
             if (cam is not null) cam.OrthographicSize = MathUtil.Lerp(ZoomIn, ZoomOut, t);
             Transform.Position = MathUtil.Lerp(start, end, t);
             yield return null;

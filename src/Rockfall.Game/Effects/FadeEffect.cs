@@ -63,7 +63,7 @@ public sealed class FadeEffect : Component, IListener
     {
         var player = GameManager.Instance?.Player;
         if (player is null) return;
-        FocusTarget(player.SceneObject, fadeOutSize, RespawnFadeTime);
+        FocusTarget(player.SceneObject, fadeOutSize, MotionChoice.Pick(RespawnFadeTime, MotionChoice.FocusSeconds));
     }
 
     internal float CurrentSize => currentSize;

@@ -11,7 +11,8 @@ namespace Rockfall.Game.Recordings;
 
 /// <summary>
 /// A recorded game: the version, a digest of the settings that change play, the seed, the start scene, the
-/// autoplay switches, the player's choices that change play (shake, flash, the keys and pad buttons of the actions),
+/// autoplay switches, the player's choices that change play (shake, flash, the keys and pad buttons of the actions, the
+/// assists, the colour and motion choices),
 /// the first value of every preference the game touched, then every frame's input and real time,
 /// and the final state. A recording is played back from the recorded preferences in memory (the player's own file
 /// is never touched) and must end in the recorded state. The desktop's <c>--record</c> and <c>--replay</c>, the
@@ -83,6 +84,10 @@ public static class GameRecording
             // (a change on the controls page during the game is in the frames, as the presses that made it).
             ("keys", BindingsOf(game.PlayerSettings.Keys)),
             ("pad", BindingsOf(game.PlayerSettings.Pad)),
+            // A slower clock and a shield at the start play another game; less motion plays a fall on another clock,
+            // and the looks are what the player saw.
+            (Assists.Note, Assists.Describe(game.PlayerSettings)),
+            (MotionChoice.Note, MotionChoice.Describe(game.PlayerSettings)),
             // A reload with a game asked for starts it by itself a frame later.
             (PlayedNote, game.IsPlayed ? "1" : "0"),
             (SwitchesNote, (game.IsMusic ? "1" : "0") + (game.IsSound ? "1" : "0")),
@@ -236,6 +241,10 @@ public static class GameRecording
         if (engine.Display is null && recording.Note(DisplayNote) is "full" or "window") engine.Display = new ReplayDisplay(recording.Note(DisplayNote) == "full");
         RestoreBindings(game.PlayerSettings.Keys, recording.Note("keys"));
         RestoreBindings(game.PlayerSettings.Pad, recording.Note("pad"));
+        // Played at the speed it was recorded at, whatever the speed of the one who replays it.
+        Assists.Restore(game.PlayerSettings, recording.Note(Assists.Note));
+        MotionChoice.Restore(game.PlayerSettings, recording.Note(MotionChoice.Note));
+        game.PlayerSettings.ApplyTo(engine);
         // A replay only ever plays in memory: the player's own choices are not written either.
         game.PlayerSettingsStore = null;
         Repeatable(engine);

@@ -8,7 +8,8 @@ namespace Rockfall.Game.Recordings;
 /// <param name="Recorded">The final state the recording holds.</param>
 /// <param name="Replayed">The final state the replay ended in.</param>
 /// <param name="Point">The score of the replayed game; the wave it reached.</param>
-public sealed record ReplayOutcome(string? Refusal, string? Recorded, string? Replayed, int Point, int Wave, int Frames)
+/// <param name="Assisted">A game of the replay was played with an assist on, from the start or turned on in it.</param>
+public sealed record ReplayOutcome(string? Refusal, string? Recorded, string? Replayed, int Point, int Wave, int Frames, bool Assisted = false)
 {
     /// <summary>It was played and ended exactly where the recording did.</summary>
     public bool Matches => Refusal is null && Recorded is not null && Recorded == Replayed;
@@ -30,6 +31,6 @@ public static class HeadlessReplay
         var (recorded, replayed) = GameRecording.Compare(engine, recording);
         int point = Instances.Of<GameManager>(engine)?.Point ?? 0;
         int wave = Instances.Of<SpawnItemManager>(engine)?.CurrentWave() ?? 0;
-        return new ReplayOutcome(null, recorded, replayed, point, wave, (int)engine.Clock.FrameCount);
+        return new ReplayOutcome(null, recorded, replayed, point, wave, (int)engine.Clock.FrameCount, GameProcess.Of(engine).PlayedAssisted);
     }
 }

@@ -6,7 +6,7 @@ namespace Rockfall.Game.Recordings;
 /// <summary>
 /// The player's kept runs, each with its recording: the ten best of all, every daily run of today and yesterday (the
 /// days whose tables a player still plays for, up to <see cref="DayAttempts"/> a day), and the best daily run of each
-/// of the last <see cref="DaysKept"/> days. A run no table holds any more is removed when the next one is kept.
+/// of the last <see cref="DaysKept"/> days (an assisted run is never a day's best). A run no table holds any more is removed when the next one is kept.
 /// Without a store the runs are kept for this launch only.
 /// </summary>
 public sealed class RunLibrary
@@ -37,8 +37,8 @@ public sealed class RunLibrary
     /// <summary>The daily runs of <paramref name="day"/>, best first.</summary>
     public IReadOnlyList<RunRow> Day(DateOnly day) => rows.Where(r => r.Daily == day).ToList();
 
-    /// <summary>The best daily run of <paramref name="day"/>, or null.</summary>
-    public RunRow? DailyBest(DateOnly day) => rows.FirstOrDefault(r => r.Daily == day);
+    /// <summary>The best daily run of <paramref name="day"/> played without an assist, or null.</summary>
+    public RunRow? DailyBest(DateOnly day) => rows.FirstOrDefault(r => r.Daily == day && !r.Assisted);
 
     /// <summary>The best kept run of all, or null.</summary>
     public RunRow? Top => rows.Count > 0 ? rows[0] : null;
@@ -105,8 +105,14 @@ public sealed class RunLibrary
         {
             int age = today.DayNumber - day.Key.DayNumber;
             if (age >= DaysKept) continue;
-            int count = age <= 1 ? DayAttempts : 1;
-            foreach (var r in day.Take(count)) kept.Add(r);
+            if (age <= 1)
+            {
+                foreach (var r in day.Take(DayAttempts)) kept.Add(r);
+            }
+            else if (day.FirstOrDefault(r => !r.Assisted) is { } best)
+            {
+                kept.Add(best);
+            }
         }
         return kept;
     }

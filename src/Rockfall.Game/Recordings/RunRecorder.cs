@@ -157,8 +157,10 @@ public sealed class RunRecorder
         var runner = game?.CharacterList?.GetPlayer();
         // The power-up bar is hidden after a fall, so it is reached through the menu rather than a search of what is shown.
         var purchases = Instances.Of<MenuManager>(engine)?.ActionUI?.GetComponent<ActionUI>()?.Purchases ?? 0;
+        // An assist turned on in the pause panel of a game left from there counts as well.
+        bool assisted = Instances.Of<ScoreBoard>(engine)?.Assisted == true || Assists.AnyOn(GameProcess.Of(engine).PlayerSettings);
         return new RunResult(game?.Point ?? 0, waves?.CurrentWave() ?? 0, runner?.GetComponent<Player>()?.Id ?? 0, runner?.Name ?? "",
             game?.GemsCollect ?? 0, engine.Clock.Time - startTime, deaths, game is { IsUsedContinue: true } ? 1 : 0, purchases,
-            daily, utcNow(), startFrame, ending);
+            daily, utcNow(), startFrame, ending, assisted);
     }
 }

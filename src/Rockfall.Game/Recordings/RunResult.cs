@@ -16,11 +16,8 @@ public enum RunEnding
 /// <param name="Gems">Gems banked in the game.</param>
 /// <param name="Daily">The day whose daily run it was; null for an ordinary game.</param>
 /// <param name="StartFrame">The recorded frame in which the game began: the frames before it are the start screen.</param>
+/// <param name="Assisted">An assist was on at some moment of the game (<see cref="Assists"/>): it counts for no best
+/// score, no daily best and no online board.</param>
 public sealed record RunResult(
     int Score, int Wave, int RunnerId, string Runner, int Gems, double Seconds, int Deaths, int Continues, int PowerUpsBought,
-    DateOnly? Daily, DateTime EndedUtc, int StartFrame, RunEnding Ending)
-{
-    /// <summary>Played with an assist that makes the game easier: such a game is never offered to the online board
-    /// (<see cref="UI.SubmitOffer.Qualifies"/>).</summary>
-    public bool Assisted { get; init; }
-}
+    DateOnly? Daily, DateTime EndedUtc, int StartFrame, RunEnding Ending, bool Assisted = false);

@@ -7,11 +7,12 @@ namespace Rockfall.Game.Recordings;
 /// <summary>
 /// One kept run as its table lists it: the result, the version and settings it was recorded with, and the name its
 /// recording is kept under. A kept recording begins with the row as its first note (<see cref="Note"/>), so a table
-/// is read from the first lines of its files.
+/// is read from the first lines of its files. An assisted run (<see cref="Assisted"/>) is listed and marked, but is
+/// never a day's best.
 /// </summary>
 public sealed record RunRow(
     string Name, int Score, int Wave, int RunnerId, string Runner, int Gems, double Seconds, DateTime EndedUtc, DateOnly? Daily,
-    int StartFrame, string Version, string Settings)
+    int StartFrame, string Version, string Settings, bool Assisted = false)
 {
     /// <summary>The note that holds the row, the first line after a kept recording's magic line.</summary>
     public const string Note = "run";
@@ -25,7 +26,7 @@ public sealed record RunRow(
     {
         var head = recorded[..Math.Min(recorded.Length, HeadBytes)];
         var draft = new RunRow(name, result.Score, result.Wave, result.RunnerId, result.Runner, result.Gems, result.Seconds,
-            result.EndedUtc, result.Daily, result.StartFrame, "", "");
+            result.EndedUtc, result.Daily, result.StartFrame, "", "", result.Assisted);
         // Read back as a table reads the kept file, so what is listed later is what is kept now.
         return Read(name, new StringReader(FrameRecorder.Magic + "\n" + Note + " " + draft.Format() + "\n" +
             Encoding.UTF8.GetString(head[Math.Min(head.Length, FrameRecorder.Magic.Length + 1)..])));
@@ -53,7 +54,7 @@ public sealed record RunRow(
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
             $"score={Score} wave={Wave} runnerId={RunnerId} runner={Word(Runner)} gems={Gems} seconds={Seconds:R} " +
-            $"ended={EndedUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", c)} daily={(Daily is { } d ? DailySeed.Format(d) : "-")} start={StartFrame}");
+            $"ended={EndedUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", c)} daily={(Daily is { } d ? DailySeed.Format(d) : "-")} start={StartFrame}{(Assisted ? " assisted=1" : "")}");
     }
 
     /// <summary>The file a kept run is: the recording with the row's note first.</summary>
@@ -116,7 +117,9 @@ public sealed record RunRow(
         DateOnly? daily = dailyText == "-" ? null : DailySeed.Parse(dailyText);
         if (dailyText != "-" && daily is null) return null;
         if (score < 0 || wave < 0 || gems < 0 || start < 0 || !double.IsFinite(seconds) || seconds < 0) return null;
-        return new RunRow(name, score, wave, runnerId, runner, gems, seconds, ended, daily, start, version, settings);
+        // Rows kept before assists existed name none: they were played without.
+        bool assisted = values.TryGetValue("assisted", out var assistedText) && assistedText == "1";
+        return new RunRow(name, score, wave, runnerId, runner, gems, seconds, ended, daily, start, version, settings, assisted);
 
         bool Int(string key, out int value)
         {

@@ -67,7 +67,8 @@ public sealed class AttractMode : Component
             return;
         }
         idle += Clock.UnscaledDeltaTime;
-        if (idle >= IdleSeconds) Begin();
+        // A screen that starts to move by itself is the motion a player who asked for less does not want.
+        if (idle >= IdleSeconds && !MotionChoice.IsReduced) Begin();
     }
 
     protected override void OnDisable() => DropPicture();

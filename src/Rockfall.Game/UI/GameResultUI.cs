@@ -8,7 +8,8 @@ namespace Rockfall.Game.UI;
 /// <summary>
 /// The game-over panel's result: the score counting up from 0, the wave reached, the gems banked this game, and the
 /// best. While the score counts the best it had to beat shows; a game that beat it ends the count on "NEW BEST" with
-/// its sound and burst, the old best beside it.
+/// its sound and burst, the old best beside it. A game played with an assist is tagged so, and its best is the
+/// assisted best.
 /// </summary>
 public sealed class GameResultUI : Component
 {
@@ -27,6 +28,8 @@ public sealed class GameResultUI : Component
     /// <summary>The best before this game, beside "NEW BEST".</summary>
     public UIText? OldBestTxt;
     public ResultBurst? Burst;
+    /// <summary>The tag of a game played with an assist: its best is the assisted best.</summary>
+    public SceneObject? AssistedTag;
     /// <summary>Real seconds the score takes to count up to its value.</summary>
     public float CountSeconds = 1.2f;
 
@@ -65,6 +68,8 @@ public sealed class GameResultUI : Component
         GemsTxt?.SetText(GemsPrefix, game.GemsCollect);
 
         var board = ScoreBoard.Instance;
+        bool assisted = board is { Assisted: true };
+        if (AssistedTag is not null && AssistedTag.ActiveSelf != assisted) AssistedTag.SetActive(assisted);
         bool best = counted && board is { IsNewBest: true };
         if (NewBest is not null && NewBest.ActiveSelf != best) NewBest.SetActive(best);
         if (OldBestTxt is not null)

@@ -34,6 +34,8 @@ public sealed class MenuManager : Component, IListener
     public SceneObject? Settings;
     /// <summary>The controls page, shown in the settings panel's place.</summary>
     public SceneObject? Controls;
+    /// <summary>The assist and access page, shown in the settings panel's place.</summary>
+    public SceneObject? Access;
     public UIText? GemsTxt;
     public UIImage?[] Music = Array.Empty<UIImage?>();
     public UIImage?[] Sound = Array.Empty<UIImage?>();
@@ -265,6 +267,22 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(true);
     }
 
+    /// <summary>Opens the assist and access page in the settings panel's place.</summary>
+    public void ShowAccess()
+    {
+        SoundManager.Click();
+        Settings?.SetActive(false);
+        Access?.SetActive(true);
+    }
+
+    /// <summary>Back from the assist and access page to the settings panel.</summary>
+    public void CloseAccess()
+    {
+        SoundManager.Click();
+        Access?.SetActive(false);
+        Settings?.SetActive(true);
+    }
+
     public void OnClickRate() => AddressOpener.Open(GameSettings.Current.StoreUrl);
 
     private void DisableAll()
@@ -278,6 +296,7 @@ public sealed class MenuManager : Component, IListener
         Shop?.SetActive(false);
         Settings?.SetActive(false);
         Controls?.SetActive(false);
+        Access?.SetActive(false);
     }
 
     /// <summary>The runner died: the offer after the first death of a game, else an interstitial and the game-over panel.</summary>

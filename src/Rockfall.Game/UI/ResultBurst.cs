@@ -83,7 +83,9 @@ public sealed class ResultBurst : Component
             rect.Position = new Vector2(MathF.Cos(heading) * reach, MathF.Sin(heading) * reach * 0.55f) * flown;
             rect.Size = sparkSizes[i] * (1.2f - 0.7f * t);
             var color = sparkColors[i];
-            color.W *= playing ? 1f - t * t : 0f;
+            // Fewer sparkles for a player who asked for less motion: one in three flies.
+            bool flies = playing && (!MotionChoice.IsReduced || i % 3 == 0);
+            color.W *= flies ? 1f - t * t : 0f;
             Sparks[i].Color = color;
         }
     }

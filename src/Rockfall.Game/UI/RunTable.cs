@@ -11,7 +11,7 @@ namespace Rockfall.Game.UI;
 /// reached, runner (or player), gems banked, length and date, and a watch button on each row whose run this game can
 /// play back; a run recorded by another version says so instead. The rows are filled when a tab is shown, and again
 /// when its source has more; a run of the online board is fetched before it is watched. The pad's shoulders go to the
-/// tabs either side of the one on show.
+/// tabs either side of the one on show. A run played with an assist is marked beside its score.
 /// </summary>
 public sealed class RunTable : Component
 {
@@ -21,6 +21,8 @@ public sealed class RunTable : Component
         public required SceneObject Root;
         public required UIText Rank, Score, Wave, Runner, Gems, Length, Date, Marker;
         public required UIButton Watch;
+        /// <summary>The mark of a run played with an assist, beside its score.</summary>
+        public UIImage? Assisted;
     }
 
     /// <summary>How many lines a sentence under the empty table may take.</summary>
@@ -42,6 +44,8 @@ public sealed class RunTable : Component
     public UIText? RunnerHead;
     /// <summary>The online tab's own buttons, shown with it.</summary>
     public OnlineTabBar? OnlineBar;
+    /// <summary>What the assisted mark means, shown while a row on show carries it.</summary>
+    public SceneObject? AssistedLegend;
 
     private IReadOnlyList<RunRow> shown = [];
     private Task<LeaderboardResult<FrameRecording>>? fetching;
@@ -110,7 +114,9 @@ public sealed class RunTable : Component
             bool watchable = row.IsWatchable(settings);
             w.Watch.SceneObject.SetActive(watchable);
             w.Marker.SceneObject.SetActive(!watchable);
+            w.Assisted?.SceneObject.SetActive(row.Assisted);
         }
+        AssistedLegend?.SetActive(shown.Any(r => r.Assisted));
     }
 
     /// <summary>A watch button: the run on its row; one of the online board is fetched first.</summary>

@@ -7,8 +7,9 @@ namespace Rockfall.Server.Verification;
 /// <summary>
 /// Decides whether a submitted recording is listed, and with what score: it must be a recording the game wrote, of
 /// this leaderboard's own version and the shipped settings, played by a player (not the autoplayer) at the game's
-/// own pace, a daily run only with its day's seed, and its replay here, with the same engine and game code, must end
-/// exactly in the final state it records. The score and wave listed are this replay's; the submission claims none.
+/// own pace without an assist (a slower game or an extra shield, from the start or turned on during play), a daily
+/// run only with its day's seed, and its replay here, with the same engine and game code, must end exactly in the
+/// final state it records. The score and wave listed are this replay's; the submission claims none.
 /// </summary>
 public sealed class RunVerifier
 {
@@ -25,6 +26,9 @@ public sealed class RunVerifier
 
     /// <summary>How far ahead of this machine's clock a player's may be.</summary>
     public static readonly TimeSpan ClockSkew = TimeSpan.FromHours(1);
+
+    public const string AssistedReason =
+        "The run was played with an assist (a slower game or an extra shield); the boards list runs played without assists.";
 
     private readonly LeaderboardOptions options;
     private readonly TimeProvider time;
@@ -58,6 +62,7 @@ public sealed class RunVerifier
             return Verdict.Refused("The run was played with settings that change play (the advertisements' simulation); the boards list runs played with the shipped settings.");
         if (recording.Note("autoplay") == "1" || recording.Note("chaos") == "1")
             return Verdict.Refused("The run was played by the autoplayer; the boards list players' runs.");
+        if ((recording.Note(Assists.Note) ?? Assists.None) != Assists.None) return Verdict.Refused(AssistedReason);
         if (!int.TryParse(recording.Note("seed"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
             return Verdict.Damaged("The recording's header is damaged.");
         string? day = null;
@@ -82,6 +87,8 @@ public sealed class RunVerifier
         if (!outcome.Matches)
             return Verdict.Refused(string.Create(CultureInfo.InvariantCulture,
                 $"The run's replay here ended elsewhere than the recording says (score {outcome.Point}, wave {outcome.Wave} at frame {outcome.Frames}): it is not listed."));
+        // An assist turned on during play is in the frames, as the presses that turned it on.
+        if (outcome.Assisted) return Verdict.Refused(AssistedReason);
         return new Verdict(VerdictKind.Accepted, null, digest, outcome.Point, outcome.Wave, outcome.Frames, seed, day);
     }
 

@@ -12,6 +12,7 @@ public enum VerdictKind
     TooLarge,
 
     /// <summary>A sound recording this leaderboard does not list: another version, a replay that ends elsewhere, the
-    /// autoplayer, another day's seed, a game played slower than real time, too costly to verify (422).</summary>
+    /// autoplayer, an assisted game, another day's seed, a game played slower than real time, too costly to verify
+    /// (422).</summary>
     Refused,
 }

@@ -91,12 +91,56 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Equal(on, again.ShowTips);
     }
 
+    [Fact]
+    public void The_assists_and_the_colour_and_motion_choices_are_read_back()
+    {
+        new PlayerSettingsFile(FilePath).Save(new PlayerSettings { GameSpeed = 70, ExtraShield = true, ColorBlind = true, ReducedMotion = true });
+        using var log = new LogCapture();
+        var read = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal((70, true, true, true), (read.GameSpeed, read.ExtraShield, read.ColorBlind, read.ReducedMotion));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    //          the file                                                        speed  shield  colour  motion  shake  music
+    [InlineData("""{ "gameSpeed": 55 }""",                                         100,   false,  false,  false,  true,  1f)]
+    [InlineData("""{ "gameSpeed": 40, "extraShield": true }""",                    100,   true,   false,  false,  true,  1f)]
+    [InlineData("""{ "gameSpeed": "fast", "screenShake": false }""",               100,   false,  false,  false,  false, 1f)]
+    [InlineData("""{ "gameSpeed": 1e40, "colorBlind": true }""",                   100,   false,  true,   false,  true,  1f)]
+    [InlineData("""{ "reducedMotion": "yes", "musicVolume": 0.3, "gameSpeed": 60 }""", 60, false,  false,  false,  true,  0.3f)]
+    [InlineData("""{ "extraShield": null, "colorBlind": 1, "reducedMotion": true }""", 100, false, false,  true,   true,  1f)]
+    [InlineData("""{ "musicVolume": "loud", "screenShake": false, "gameSpeed": 90 }""", 90, false, false,  false,  false, 1f)]
+    public void A_damaged_or_unknown_value_takes_its_default_with_one_warning_and_the_rest_are_kept(string text, int speed, bool shield,
+        bool colour, bool motion, bool shake, float music)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text);
+        using var log = new LogCapture();
+        var read = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal((speed, shield, colour, motion, shake), (read.GameSpeed, read.ExtraShield, read.ColorBlind, read.ReducedMotion, read.ScreenShake));
+        Assert.Equal(music, read.MusicVolume, 3);
+        Assert.Contains("out of range", Assert.Single(log.Lines).Message);
+        Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
+    }
+
+    [Fact]
+    public void A_value_named_twice_is_read_without_a_crash()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, """{ "gameSpeed": 60, "gameSpeed": 70 }""");
+        using var log = new LogCapture();
+        var read = PlayerSettingsFile.Load(FilePath);
+        Assert.True(PlayerSettings.IsSpeed(read.GameSpeed));
+        Assert.True(log.Lines.Count <= 1);
+    }
+
     [Theory]
     [InlineData("""{ "playerName": "Zoë Lee", "musicVolume": 0.3 }""", "Zoë Lee", false)]
     [InlineData("""{ "playerName": null, "musicVolume": 0.3 }""", "", false)]
     [InlineData("""{ "playerName": "\u001b[2JAnna", "musicVolume": 0.3 }""", "", true)]
     [InlineData("""{ "playerName": "Seventeen letters", "musicVolume": 0.3 }""", "", true)]
     [InlineData("""{ "playerName": "   ", "musicVolume": 0.3 }""", "", true)]
+    [InlineData("""{ "playerName": 42, "musicVolume": 0.3 }""", "", true)]
     public void The_name_runs_are_listed_under_is_read_back_and_one_the_leaderboard_would_refuse_is_asked_again(string text, string name, bool warned)
     {
         Directory.CreateDirectory(folder);

@@ -314,8 +314,8 @@ public sealed class ScreenWindowTests
         Assert.True(tip.Length > 0, result.Describe());
         // The card's amber edge over the field, between the HUD and the ground.
         Assert.True(png.CountNear(0, 300, 1280, 320, Amber, 25) > 150, "no tip's amber card over the field");
-        Assert.True(File.ReadAllText(Path.Combine(runner.DataFolder, "player-settings.json")).Contains($"\"{tip}\": 1", StringComparison.Ordinal),
-            "the tip's showing is not remembered");
+        // Shown once, or learnt at once if the runner did what it teaches: a count either way.
+        Assert.Matches($"\"{tip}\": [1-9]", File.ReadAllText(Path.Combine(runner.DataFolder, "player-settings.json")));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class AnimatorTests
     private sealed class EventLog : Component, IAnimationEventReceiver
     {
         public readonly List<(string Name, double Time)> Events = new();
-        public void OnAnimationEvent(string name) => Events.Add((name, Time.Clock.Time));
+        public void OnAnimationEvent(string name) => Events.Add((name, Engine.Time.Clock.Time));
     }
 
     private static AnimatorController Runner() => new AnimatorController("idle")
@@ -57,7 +57,7 @@ public class AnimatorTests
         animator.SetTrigger("throw");
         host.Frame(0.1f);
         Assert.Equal("throw", animator.CurrentStateName);
-        double entered = Time.Clock.Time - 0.1;
+        double entered = Engine.Time.Clock.Time - 0.1;
 
         host.Frames(20, 0.05f);
 

@@ -220,4 +220,37 @@ public class AudioMixerTests
         Assert.Equal(samplesPlayed / (float)Rate, channel.Time, 4);
         Assert.Equal(samplesPlayed >= 50 ? 1 : 2, mixer.ActiveVoiceCount);
     }
+
+    [Theory]
+    [InlineData(735)] // one frame at 44.1 kHz and 60 frames a second
+    [InlineData(13)]  // shorter than one vector of samples
+    [InlineData(1)]
+    public void Voices_add_each_sample_times_its_gain_exactly(int length)
+    {
+        // Whatever width the machine mixes at, every sample is the same sum of products as one voice after another
+        // sample by sample: a machine with other vectors, or none, hears the same bits.
+        var random = new Random(7);
+        float[] Noise(int n) => Enumerable.Range(0, n).Select(_ => (float)(random.NextDouble() - 0.5) * 0.2f).ToArray();
+        var clips = new[] { new AudioClip("a", Noise(1000), Rate), new AudioClip("b", Noise(length + 5), Rate), new AudioClip("c", Noise(length / 2 + 3), Rate) };
+        var gains = new[] { 0.7f, 0.33f, 0.91f };
+        var mixer = new AudioMixer(Rate);
+        var music = mixer.CreateChannel();
+        music.Volume = gains[0];
+        music.Clip = clips[0];
+        music.Loop = true;
+        music.Play();
+        Mix(mixer, 3); // the loop carries on from a sample that starts no vector
+        var effects = mixer.CreateChannel();
+        effects.Volume = 0.8f;
+        effects.PlayOneShot(clips[1], gains[1] / 0.8f);
+        effects.PlayOneShot(clips[2], gains[2] / 0.8f);
+
+        var output = Mix(mixer, length);
+
+        var expected = new float[length];
+        for (int k = 0; k < length; k++) expected[k] += clips[0].Samples[(3 + k) % 1000] * gains[0];
+        for (int k = 0; k < length; k++) expected[k] += clips[1].Samples[k] * (0.8f * (gains[1] / 0.8f));
+        for (int k = 0; k < Math.Min(length, clips[2].Samples.Length); k++) expected[k] += clips[2].Samples[k] * (0.8f * (gains[2] / 0.8f));
+        Assert.Equal(expected.Select(BitConverter.SingleToInt32Bits), output.Select(BitConverter.SingleToInt32Bits));
+    }
 }

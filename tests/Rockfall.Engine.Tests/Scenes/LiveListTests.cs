@@ -96,4 +96,41 @@ public class LiveListTests
         Assert.NotNull(ball.glue!.Body.World);
         Assert.InRange(ball.Transform.Position.Y, 0.9f, 1.1f);
     }
+
+    private sealed class Member : Component;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void After_any_joins_and_leaves_a_tidy_list_holds_its_members_once_each_in_registration_order(int seed)
+    {
+        var random = new Random(seed);
+        var all = Enumerable.Range(1, 300).Select(i => new Member { sequence = i }).ToArray();
+        var list = new LiveList<Member>(LiveListKind.Update);
+        var members = new HashSet<Member>();
+        for (int round = 0; round < 400; round++)
+        {
+            // Most rounds a few come and go, as pooled objects do; some rounds many at once.
+            int changes = round % 50 == 0 ? 150 : random.Next(0, 8);
+            for (int c = 0; c < changes; c++)
+            {
+                var m = all[random.Next(all.Length)];
+                if (random.Next(2) == 0) { list.Add(m); members.Add(m); }
+                else { list.Remove(m); members.Remove(m); }
+            }
+            list.Tidy();
+
+            var walked = new List<Member>();
+            for (int i = 0; i < list.Count; i++)
+            {
+                var m = list[i];
+                Assert.NotNull(m);
+                Assert.Equal(i + 1, m.places[(int)LiveListKind.Update]);
+                walked.Add(m);
+            }
+            Assert.Equal(members.OrderBy(m => m.sequence), walked);
+            Assert.All(all, m => Assert.Equal(members.Contains(m), list.Contains(m)));
+        }
+    }
 }

@@ -43,7 +43,8 @@ internal sealed class LeaderboardSession : IDisposable
     /// <summary>The card's answer as one line.</summary>
     public string Status => Text("OnlineCard", "Status").Replace('\n', ' ');
 
-    /// <summary>Plays a game to its last fall with a new best and waits for its result to count up.</summary>
+    /// <summary>Plays a game to its last fall with a new best (an assisted game's own, for an assisted game) and waits
+    /// for its result to count up.</summary>
     public RunResult PlayToGameOver()
     {
         var result = Runs.PlayToEnd();

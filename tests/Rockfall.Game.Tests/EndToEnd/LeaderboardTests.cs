@@ -148,6 +148,25 @@ public sealed class LeaderboardTests
         Assert.Equal(["StartUI", "ActionUI"], s.Session.Shown);
     }
 
+    [Theory]
+    [InlineData(false, 70)]
+    [InlineData(true, PlayerSettings.FullSpeed)]
+    public void An_assisted_game_is_never_offered_even_with_an_address_set(bool extraShield, int speed)
+    {
+        using var s = new LeaderboardSession(LeaderboardSession.Unreachable());
+        s.Runs.Process.PlayerSettings.ExtraShield = extraShield;
+        s.Runs.Process.PlayerSettings.GameSpeed = speed;
+        // A new best of the assisted games, which the online board lists none of.
+        var result = s.PlayToGameOver();
+        s.Session.Frames(30);
+
+        Assert.True(result.Assisted);
+        Assert.False(s.Session.Named("OnlineCard")!.ActiveSelf);
+        Press(s, GamepadButton.North);
+        Assert.False(s.Names.IsOpen);
+        Assert.False(s.Offer.IsSending);
+    }
+
     public static TheoryData<string, RunEnding, bool, int, bool, bool, bool> Offers => new()
     {
         // what                      ending           assisted score newBest dailyBest offered

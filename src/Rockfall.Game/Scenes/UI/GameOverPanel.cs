@@ -27,6 +27,17 @@ internal static class GameOverPanel
     private static readonly Vector4[] SparkColors =
         [UIKit.Gold, ArtPalette.Cyan.ToVector4(), UIKit.White, ArtPalette.Magenta.ToVector4()];
 
+    /// <summary>Above the title: the life ring and "ASSISTED" on a pill, shown for a game played with an assist.</summary>
+    private static SceneObject AssistedTag(UIKit kit, Transform board)
+    {
+        var tag = kit.Image("AssistedTag", board, kit.Art.LabelCard, new Vector2(0f, -247f), new Vector2(220f, 40f));
+        var amber = ArtPalette.Amber.ToVector4();
+        kit.Icon("AssistedIcon", tag.Transform, "assisted", new Vector2(-64f, -1f), 26f).Color = amber;
+        kit.Text("AssistedTxt", tag.Transform, AccessTexts.Assisted, 24, amber, new Vector2(16f, -1f), new Vector2(130f, 34f));
+        tag.SceneObject.SetActive(false);
+        return tag.SceneObject;
+    }
+
     public static SceneObject Build(UIKit kit, Transform canvas, MenuManager menu)
     {
         var panel = kit.Screen("GameOver", canvas, active: false);
@@ -35,6 +46,7 @@ internal static class GameOverPanel
 
         kit.Text("Title", board, Title, 60, UIKit.Gold, new Vector2(0f, -200f), new Vector2(560f, 70f));
         var result = board.SceneObject.AddComponent<GameResultUI>();
+        result.AssistedTag = AssistedTag(kit, board);
         result.ScoreTxt = kit.Text("ScoreTxt", board, GameResultUI.ScorePrefix + "0", 48, UIKit.White, new Vector2(0f, -124f),
             new Vector2(560f, 60f));
 

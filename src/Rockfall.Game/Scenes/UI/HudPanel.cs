@@ -31,10 +31,23 @@ internal static class HudPanel
         var score = kit.Text("ScoreTxt", t, UpdateScoreUI.ScorePrefix + "0", 40, UIKit.Gold, new Vector2(-124f, 32f),
             new Vector2(340f, 48f), TextAlign.Right, UIKit.TopRight);
         hud.AddComponent<UpdateScoreUI>().ScoreTxt = score;
+        // In the colour-blind look every counter has its icon, as the gems' has.
+        menu.SceneObject.AddComponent<ColorChoice>().Icons = [CounterIconOf(kit, menu.WaveTxt, "wave"), CounterIconOf(kit, score, "score")];
 
         kit.Round("PauseButton", t, "pause", new Vector2(-20f, 14f), 84f, menu.PauseGame,
             bound: ButtonKeys.PauseGame, anchor: UIKit.TopRight);
         return hud;
+    }
+
+    /// <summary>An icon before a counter's text, hidden until the colour-blind look shows it.</summary>
+    private static UIImage CounterIconOf(UIKit kit, UIText counter, string icon)
+    {
+        var image = kit.Icon($"{counter.SceneObject.Name}Icon", counter.Transform, icon, Vector2.Zero, 40f);
+        image.Color = image.Color with { W = 0f };
+        var place = counter.SceneObject.AddComponent<CounterIcon>();
+        place.Counter = counter;
+        place.Icon = image;
+        return image;
     }
 
     /// <summary>One portrait per roster entry, in roster order: the look named like the template, else the look at its place.</summary>

@@ -81,6 +81,7 @@ internal static class RunsPanels
             new Vector2(900f, TextLayout.BlockHeight(RunTable.EmptyLines, 28) + 8f));
         table.Notice = kit.Text("Notice", board, "", 24, ArtPalette.Amber.ToVector4(), new Vector2(0f, 240f), new Vector2(960f, 30f));
         table.Notice.SceneObject.SetActive(false);
+        table.AssistedLegend = AssistedLegend(kit, board);
 
         // The table's main button, under the watch buttons: the first move of the arrows lands here, the next goes up
         // along the rows.
@@ -113,7 +114,28 @@ internal static class RunsPanels
             Date = Cell(6, "Date", UIKit.Lavender),
             Marker = marker,
             Watch = watch,
+            Assisted = AssistedMark(kit, t, new Vector2(Columns[1].X + 58f, 0f)),
         };
+    }
+
+    /// <summary>The life ring of an assisted run, hidden until a row shows one.</summary>
+    private static UIImage AssistedMark(UIKit kit, Transform parent, Vector2 at)
+    {
+        var mark = kit.Icon("AssistedMark", parent, "assisted", at, 26f);
+        mark.Color = ArtPalette.Amber.ToVector4();
+        mark.SceneObject.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>What the mark means, at the foot of the table left of BACK.</summary>
+    private static SceneObject AssistedLegend(UIKit kit, Transform board)
+    {
+        var legend = kit.Rect("AssistedLegend", board, new Vector2(-300f, 284f), new Vector2(360f, 34f));
+        AssistedMark(kit, legend.Transform, new Vector2(-160f, 0f)).SceneObject.SetActive(true);
+        kit.Text("AssistedLegendTxt", legend.Transform, AccessTexts.AssistedLegend, 24, UIKit.Lavender, new Vector2(20f, 0f),
+            new Vector2(320f, 34f), TextAlign.Left);
+        legend.SetActive(false);
+        return legend;
     }
 
     private static SceneObject Statistics(UIKit kit, Transform canvas, RunsMenu runs)

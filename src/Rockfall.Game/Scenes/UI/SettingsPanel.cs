@@ -10,7 +10,7 @@ namespace Rockfall.Game.Scenes.UI;
 /// <summary>
 /// The settings panel over the start screen or the pause panel: a row each for music and sound (the switch, minus,
 /// the level bar, plus), then full screen, screen shake, the white flash, the tips and the daily run's ghosts as ON/OFF
-/// switches, the row that opens the controls page, and BACK. The rows are listed in one place and share the board's room. Every control
+/// switches, the row that opens the controls page, and at the foot the button of the assist and access page beside BACK. The rows are listed in one place and share the board's room. Every control
 /// is a button, so the mouse, the focus keys and the pad reach them all; the hint under the board names the keys of
 /// the device in use.
 /// </summary>
@@ -73,7 +73,10 @@ internal static class SettingsPanel
         float step = MathF.Min(MaximumRowStep, (LastRowY - FirstRowY) / (rows.Count - 1));
         for (int i = 0; i < rows.Count; i++) rows[i](FirstRowY + i * step);
 
-        kit.Primary("BackButton", board, new Vector2(0f, 264f), new Vector2(260f, 72f), menu.CloseSettings, "BACK", "close",
+        // The page of assists and access beside BACK, as the controls page has its reset: the rows fill the board.
+        kit.Secondary("AccessButton", board, new Vector2(-150f, 264f), new Vector2(420f, 68f), menu.ShowAccess, AccessTexts.Open, "access",
+            fontSize: 28);
+        kit.Primary("BackButton", board, new Vector2(235f, 264f), new Vector2(240f, 72f), menu.CloseSettings, "BACK", "close",
             bound: ButtonKeys.Close);
 
         var hint = kit.Text("Hint", panel.Transform, ControlTexts.SettingsKeyHint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(1240f, 28f),

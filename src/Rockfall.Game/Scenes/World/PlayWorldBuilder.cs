@@ -50,6 +50,7 @@ internal static class PlayWorldBuilder
         waves.Levels = WorldWaves.Build(rocks, items);
 
         obj.AddComponent<ScoreBoard>();
+        obj.AddComponent<StartShield>().Shield = powerUps.OfType<Shield>().FirstOrDefault();
         obj.AddComponent<AdsManager>();
         var labels = obj.AddComponent<FloatingTextManager>();
         labels.FloatingText = floatingText;

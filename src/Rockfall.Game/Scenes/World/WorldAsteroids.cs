@@ -31,9 +31,15 @@ internal static class WorldAsteroids
         var air = WorldEffects.AirBurst(content.Art);
         var ground = WorldEffects.GroundBurst(content.Art);
         SceneObject[] Looks(Pace pace) =>
-            [.. content.Art.Asteroids.Select((sprite, i) => Asteroid($"Asteroid{i + 1}{pace}", sprite, 0.26f + 0.03f * i, SpeedOf(pace), air, ground, content.Sounds))];
-        var obstacle = Asteroid("AsteroidObstacle", content.Art.AsteroidObstacle, 0.48f, ObstacleSpeed, air, ground, content.Sounds);
+            [.. content.Art.Asteroids.Select((sprite, i) => Shaped(Asteroid($"Asteroid{i + 1}{pace}", sprite, 0.26f + 0.03f * i, SpeedOf(pace), air, ground, content.Sounds)))];
+        var obstacle = Shaped(Asteroid("AsteroidObstacle", content.Art.AsteroidObstacle, 0.48f, ObstacleSpeed, air, ground, content.Sounds));
         return new Templates(Looks(Pace.Slow), Looks(Pace.Medium), Looks(Pace.Fast), obstacle, air, ground);
+
+        SceneObject Shaped(SceneObject rock)
+        {
+            WorldLooks.Shaped(rock, content.Art);
+            return rock;
+        }
     }
 
     // No forced drop on any of them: what a landing leaves is the wave's draw.

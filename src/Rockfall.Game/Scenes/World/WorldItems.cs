@@ -34,14 +34,19 @@ internal static class WorldItems
         for (int i = 0; i < gems.Length; i++)
         {
             var thrown = ThrownGem(Kinds[i], sprites[i]);
-            gems[i] = new Gem(LyingGem(Kinds[i], sprites[i], sparkle, thrown.GetComponent<ItemType>()!), thrown);
+            WorldLooks.Shaped(thrown, art);
+            var lying = LyingGem(Kinds[i], sprites[i], sparkle, thrown.GetComponent<ItemType>()!);
+            WorldLooks.Shaped(lying, art, lying.GetComponent<CollectItem>());
+            gems[i] = new Gem(lying, thrown);
         }
 
         var bursts = powerUps.Select(p => WorldEffects.PickupBurst(art, $"{p.Name}Fx", p.Tint)).ToArray();
         var pickups = new PowerUpItem[powerUps.Count];
         for (int i = 0; i < pickups.Length; i++)
         {
-            var pickup = Lying($"{powerUps[i].Name}Pickup", art.Pickup(powerUps[i].Art)).AddComponent<PowerUpItem>();
+            var lying = Lying($"{powerUps[i].Name}Pickup", art.Pickup(powerUps[i].Art));
+            WorldLooks.Shaped(lying, art);
+            var pickup = lying.AddComponent<PowerUpItem>();
             pickup.PowerUp = powerUps[i];
             pickup.Fx = bursts[i];
             pickups[i] = pickup;

@@ -32,7 +32,7 @@ public sealed class LabelFitTests : IClassFixture<PlayUIFixture>
         var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         // Hidden panels are measured too: the settings panel and the quit question among them.
-        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "Controls", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips", "SpeedLabel", "ShieldLabel", "OnlineCard", "NameEntry", "OnlineBar" })
+        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "Controls", "Access", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips", "SpeedLabel", "ShieldLabel", "OnlineCard", "NameEntry", "OnlineBar" })
         {
             var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
             Assert.Contains(labels, l => PlayUIFixture.IsUnder(l.SceneObject, root));
