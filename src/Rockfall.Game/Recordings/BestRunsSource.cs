@@ -3,7 +3,7 @@ namespace Rockfall.Game.Recordings;
 /// <summary>The ten best runs kept on this machine.</summary>
 public sealed class BestRunsSource : RunSource
 {
-    public override string Title => RunTexts.TopTenTab;
+    public override string Title => RunTexts.LocalTab;
 
     public override string Empty => RunTexts.NoRuns;
 

@@ -3,7 +3,7 @@ namespace Rockfall.Game.Recordings;
 /// <summary>Today's daily runs kept on this machine, best first: attempts are unlimited, the best counts.</summary>
 public sealed class DailyRunsSource : RunSource
 {
-    public override string Title => RunTexts.TodayTab;
+    public override string Title => RunTexts.DailyTab;
 
     public override string Empty => RunTexts.NoDailyRuns;
 

@@ -14,8 +14,8 @@ public static class RunTexts
 
     // The table of runs.
     public const string TableTitle = "BEST RUNS";
-    public const string TopTenTab = "TOP TEN";
-    public const string TodayTab = "TODAY'S DAILY";
+    public const string LocalTab = "LOCAL";
+    public const string DailyTab = "DAILY";
     public const string RankColumn = "#";
     public const string ScoreColumn = "SCORE";
     public const string WaveColumn = "WAVE";
