@@ -11,7 +11,7 @@ namespace Rockfall.Bench;
 /// frames and nothing else, for a sampling profiler: `-- --spin [--stress] [--seconds 30]`;
 /// the engine's windowed frame against the bare libraries alone (needs a display): `-- --like-for-like [--stress] [--rounds 4]`;
 /// what the frames hold over time: `-- --probe [--stress] [--god]`; real play's bytes (30 minutes unless told): `-- --zero [--minutes N] [--recorded]`; what the engine's events allocate: `-- --events`;
-/// the scaling table: `-- --scaling`; the game's presented frame rate against a minimal raylib-cs loop (needs a display): `-- --window-rates [--window-seconds 60] [--window-rounds 2] [--window-cores 0,1]`; what one core verifies per minute for the leaderboard: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --verify`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
+/// the scaling table: `-- --scaling`; the game's presented frame rate against a minimal raylib-cs loop (needs a display): `-- --window-rates [--window-seconds 60] [--window-rounds 2] [--window-cores 0,1]`; what frames cost while the online leaderboard keeps the game waiting: `-- --online-wait [--frames N]`; what one core verifies per minute for the leaderboard: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --verify`; the art and sound made at load on one core: `taskset -c 0 dotnet run -c Release --project bench/Rockfall.Bench -- --content`.
 /// </summary>
 internal static class Program
 {
@@ -25,6 +25,7 @@ internal static class Program
         if (args.Contains("--zero")) { foreach (var line in ZeroAlloc.Run(SideBySide.IntOption(args, "--minutes", 30), args.Contains("--recorded"))) Console.WriteLine(line); return 0; }
         if (args.Contains("--events")) { foreach (var line in EventAllocations.Run(SideBySide.IntOption(args, "--rounds", 5))) Console.WriteLine(line); return 0; }
         if (args.Contains("--presses")) { foreach (var line in PlayerPresses.Run(SideBySide.IntOption(args, "--rounds", 20))) Console.WriteLine(line); return 0; }
+        if (args.Contains("--online-wait")) { foreach (var line in OnlineWaiting.Run(SideBySide.IntOption(args, "--frames", 3600))) Console.WriteLine(line); return 0; }
         if (args.Contains("--verify")) { foreach (var line in VerificationSpeed.Run(SideBySide.IntOption(args, "--minutes", 10), SideBySide.IntOption(args, "--rounds", 5))) Console.WriteLine(line); return 0; }
         if (args.Contains("--window-rates"))
         {

@@ -78,6 +78,7 @@ internal static class Program
             }
             // The player's own games in the window are kept and counted; a simulation, a recording or a replay is not theirs.
             if (!options.Headless && options.RecordPath is null && options.ReplayPath is null) KeepRuns(engine, dataFolder, options.Daily);
+            using var leaderboard = game.Leaderboard;
             FrameRecording? replay = null;
             if (options.ReplayPath is { } replayPath)
             {
@@ -161,9 +162,9 @@ internal static class Program
         return (engine.Scenes.IndexOf(name) >= 0 ? name : null, known);
     }
 
-    /// <summary>The kept runs (runs/), the statistics and the daily run's ghost for the player's games, and the recorder
-    /// that hands each game to them. A daily run asked for at the start has its ghost made while the splash shows;
-    /// otherwise DAILY makes it, so the start gives the core to the content.</summary>
+    /// <summary>The kept runs (runs/), the statistics, the daily run's ghost and the online leaderboard (when its address
+    /// is set) for the player's games, and the recorder that hands each game to them. A daily run asked for at the start
+    /// has its ghost made while the splash shows; otherwise DAILY makes it, so the start gives the core to the content.</summary>
     private static void KeepRuns(GameEngine engine, string dataFolder, DateOnly? daily)
     {
         var game = GameProcess.Of(engine);
@@ -173,6 +174,8 @@ internal static class Program
         game.Runs = new RunLibrary(RunFolder.Open(Path.Combine(dataFolder, RunFolder.FolderName)));
         game.Ghosts = new GhostShelf();
         if (daily is { } day) game.Ghosts.PrepareDaily(game.Runs, day);
+        // Only the player's own games are offered to a leaderboard, and only when its address is set.
+        game.Leaderboard = LeaderboardClient.For(game.Settings);
         RunRecorder.Install(engine);
     }
 

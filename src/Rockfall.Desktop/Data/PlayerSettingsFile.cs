@@ -5,7 +5,8 @@ using Rockfall.Engine.Platform;
 namespace Rockfall.Desktop.Data;
 
 /// <summary>
-/// The player's settings (levels, switches, shake, flash, tips, controls, assists, colour and motion) in
+/// The player's settings (levels, switches, shake, flash, tips, controls, assists, colour and motion, the name
+/// runs are listed under online) in
 /// <c>player-settings.json</c> in the data folder, written whole through a flushed temporary file at every change. A
 /// missing file gives the defaults; a damaged one gives the defaults with one warning and is overwritten at the next
 /// change; a value out of range, unknown or of the wrong kind takes its own default, with one warning for the file. One that cannot be read (not a regular file, a

@@ -175,6 +175,8 @@ internal static class RaylibInput
         }
         for (int k = 1; k < TapScratch.Length; k++)
             if (TapScratch[k]) input.PressKey((Key)k);
+        // What the keys typed, as the keyboard's layout makes it, for a text field.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.Type(c);
 
         bool pad = Raylib.IsGamepadAvailable(0);
         // Asked only when a pad comes or goes: the name is a new string each time.

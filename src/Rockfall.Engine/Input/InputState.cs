@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Rockfall.Engine.Input;
 
@@ -12,6 +13,11 @@ public sealed class InputState
     private readonly bool[] keyPressed = new bool[(int)Key.Count];
     private readonly bool[] padDown = new bool[(int)GamepadButton.Count];
     private readonly bool[] padPressed = new bool[(int)GamepadButton.Count];
+    private readonly char[] typed = new char[MaximumTyped];
+    private int typedLength;
+
+    /// <summary>The most text one frame takes (UTF-16 units); typing beyond it in one frame is dropped.</summary>
+    public const int MaximumTyped = 64;
 
     /// <summary>A pointer that moves less than this many canvas pixels in a frame is a resting mouse, not a player.</summary>
     private const float PointerMoveThreshold = 2f;
@@ -114,6 +120,60 @@ public sealed class InputState
         padDown[(int)button] = down;
     }
 
+    /// <summary>
+    /// The text typed this frame as the keyboard's layout makes it (capitals, accents, another alphabet), for a text
+    /// field. Recordings do not hold it, so nothing a recorded game plays may read it: only what the game shows once
+    /// a recording has ended does (the name a run is listed under).
+    /// </summary>
+    public ReadOnlySpan<char> Typed => typed.AsSpan(0, typedLength);
+
+    /// <summary>A text field has the keyboard: the keys that type (<see cref="Types"/>) press no button and confirm
+    /// nothing, so a letter the player put an action on only types; Enter, Esc, Backspace, Tab and the arrows still act.</summary>
+    public bool TakesText { get; set; }
+
+    /// <summary>Backend: a character typed since the last frame, as a Unicode code point; control characters and
+    /// what is no character are not text.</summary>
+    public void Type(int codepoint)
+    {
+        if (!Rune.IsValid(codepoint) || Rune.IsControl(new Rune(codepoint))) return;
+        var rune = new Rune(codepoint);
+        if (typedLength + rune.Utf16SequenceLength > typed.Length) return;
+        typedLength += rune.EncodeToUtf16(typed.AsSpan(typedLength));
+        UseKeys(InputDevice.KeyboardAndMouse);
+    }
+
+    /// <summary>Tests: <paramref name="text"/> typed within this frame, each letter, digit and space with the press of
+    /// its key, as a keyboard types them.</summary>
+    public void TypeText(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            Type(rune.Value);
+            if (KeyOf(rune) is var key and not Key.None) PressKey(key);
+        }
+    }
+
+    private static Key KeyOf(Rune rune)
+    {
+        if (!rune.IsAscii) return Key.None;
+        char c = char.ToUpperInvariant((char)rune.Value);
+        return c switch
+        {
+            ' ' => Key.Space,
+            'P' => Key.P,
+            'R' => Key.R,
+            >= '0' and <= '9' => Key.Digit0 + (c - '0'),
+            >= 'A' and <= 'O' => Key.A + (c - 'A'),
+            >= 'Q' and <= 'Z' => Key.Q + (c - 'Q'),
+            _ => Key.None,
+        };
+    }
+
+    /// <summary>True for a key that types a character: the letters, the digits, the space bar, the punctuation keys
+    /// and the keypad's digits and signs.</summary>
+    public static bool Types(Key key) =>
+        key is Key.Space or Key.P or Key.R or (>= Key.A and <= Key.Digit9) or (>= Key.Apostrophe and <= Key.KeypadEqual);
+
     /// <summary>The first key (in <see cref="Key"/> order) that went down this frame, or <see cref="Key.None"/>.</summary>
     public Key FirstPressedKey()
     {
@@ -173,6 +233,7 @@ public sealed class InputState
         PointerPressed = s.PointerPressed;
         PointerReleased = s.PointerReleased;
         FocusLost = s.FocusLost;
+        typedLength = 0;
     }
 
     private static int Bits(bool[] flags)
@@ -208,5 +269,6 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         FocusLost = false;
+        typedLength = 0;
     }
 }

@@ -34,6 +34,15 @@ public static class UIFocus
     /// <summary>Drops the current engine's focus; Enter and the pad's South reach their shortcut buttons again.</summary>
     public static void Clear() => GameEngine.Current.Focus.Clear();
 
+    /// <summary>Gives the focus to <paramref name="button"/>, as a move to it would (a panel that opens where the pad
+    /// is to begin); a button that cannot take it is left without it.</summary>
+    public static void Set(UIButton button)
+    {
+        if (button.Scene is not { } scene || !Focusable(scene, button)) return;
+        scene.Engine.Focus.Button = button;
+        scene.Engine.Focus.Scene = scene;
+    }
+
     /// <summary>Drops a focus that belongs to another scene or that a press could no longer reach.</summary>
     internal static void Validate(Scene scene)
     {

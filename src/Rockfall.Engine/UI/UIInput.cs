@@ -13,7 +13,8 @@ namespace Rockfall.Engine.UI;
 /// button (<see cref="InputBindings.Confirm"/>; Enter and South unless the game binds them) press it instead, so they
 /// confirm what the player moved to, unless the button they reach is marked <see cref="UIButton.ShortcutsBeatFocus"/>;
 /// a pointer press drops the focus. While the engine waits for a key to bind (<see cref="KeyCapture"/>), the keys and
-/// the pad press nothing and move nothing. The button under a mouse in use is marked hovered; a key, pad or focus
+/// the pad press nothing and move nothing; while a text field has the keyboard (<see cref="InputState.TakesText"/>),
+/// the keys that type only type. The button under a mouse in use is marked hovered; a key, pad or focus
 /// press shows the pressed look for a moment.
 /// <para>Each press reaches one button, found on the screen as the frame began: every target is found before any is
 /// pressed, and a target that an earlier press of the frame hid or covered (a panel closed, the offer ended, an
@@ -70,7 +71,7 @@ internal static class UIInput
         for (var key = Key.None + 1; key < Key.Count; key++)
         {
             UIButton? target = null;
-            if (input.WasPressed(key))
+            if (input.WasPressed(key) && !(input.TakesText && InputState.Types(key)))
             {
                 target = ShortcutTarget(scene, key, GamepadButton.Count);
                 if (key == confirmKey && focused is not null && target is not { ShortcutsBeatFocus: true }) target = focused;

@@ -109,7 +109,8 @@ public sealed class GameArt
     public Sprite LoadingFill => Get("loadingFill");
 
     /// <summary>A 64 px white icon: play, pause, resume, home, restart, shop, music, sound, rate, video, gem, lock, close,
-    /// turn, best, daily, stats, fast, skip, access, assisted, wave, score, and each power-up's under its <see cref="PowerUp.Art"/> name (speed,
+    /// turn, best, daily, stats, fast, skip, access, assisted, wave, score, upload, rename, previous, next, backspace, check, and each
+    /// power-up's under its <see cref="PowerUp.Art"/> name (speed,
     /// shield); throws for any other name.</summary>
     public Sprite Icon(string name) => Get(IconName(name));
 
@@ -147,6 +148,10 @@ public sealed class GameArt
     public Sprite TipPointerUp => Get("tipPointerUp");
     /// <summary>The pill of a button's short label, 220x48.</summary>
     public Sprite LabelCard => Get("labelCard");
+    /// <summary>The online leaderboard's card beside the game's result, 360x560.</summary>
+    public Sprite OnlineCard => Get("onlineCard");
+    /// <summary>The slot a name is typed into, 480x64.</summary>
+    public Sprite NameField => Get("nameField");
 
     /// <summary>Draws everything; <paramref name="progress"/> hears 0..1 from worker threads as pictures finish.</summary>
     public static GameArt Build(IProgress<float>? progress = null)
@@ -160,6 +165,7 @@ public sealed class GameArt
         jobs.AddRange(ArtCards.Jobs());
         jobs.AddRange(ArtUIRuns.Jobs());
         jobs.AddRange(ArtAccess.Jobs());
+        jobs.AddRange(ArtUIOnline.Jobs());
         jobs.AddRange(ArtBackdrops.Jobs());
         jobs.Add(ArtEffects.FocusMaskJob());
 

@@ -65,6 +65,10 @@ public sealed class GameProcess
     /// recording of the run is then no run for the online board.</summary>
     public bool PlayedAssisted { get; set; }
 
+    /// <summary>The online leaderboard the player's runs are offered to and its boards read from; null when no
+    /// address is set (nothing is sent anywhere) and where games are not the player's.</summary>
+    public LeaderboardClient? Leaderboard { get; set; }
+
     public bool IsSound = true;
     public bool IsMusic = true;
     public bool IsPlayed;

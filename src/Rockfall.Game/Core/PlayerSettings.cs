@@ -4,8 +4,8 @@ namespace Rockfall.Game.Core;
 
 /// <summary>
 /// What the player chose on the settings panel: the music and sound levels, the switches, screen shake, the white
-/// flash, the daily run's ghost, the assists (game speed, extra shield), the colour and motion choices, the language
-/// and the text size. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
+/// flash, the daily run's ghost, the assists (game speed, extra shield), the colour and motion choices, the language,
+/// the text size and the name their runs are listed under online. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
 /// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.IsMusic"/>
 /// and <see cref="GlobalValue.IsSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
 /// </summary>
@@ -106,6 +106,15 @@ public sealed class PlayerSettings
     /// <summary>The player's text size, one of <see cref="TextSizes"/>.</summary>
     public int TextSize { get; set; } = 100;
 
+    /// <summary>The name the player's runs are listed under on the online leaderboard; empty until the player gives one.</summary>
+    public string PlayerName
+    {
+        get => playerName;
+        set => playerName = value ?? "";
+    }
+
+    private string playerName = "";
+
     /// <summary>The most actions and the longest name or value a file's controls may hold; past that it is not
     /// the game's file.</summary>
     public const int MaximumBindings = 32, MaximumBindingLength = 24;
@@ -134,7 +143,10 @@ public sealed class PlayerSettings
             GameSpeed = FullSpeed;
             changed = true;
         }
-        return changed | Bounded(keys) | Bounded(pad);
+        // A name the leaderboard would refuse (edited by hand) is asked for again rather than sent.
+        bool name = playerName.Length > 0 && Online.PlayerName.Check(playerName, out _) is not null;
+        if (name) playerName = "";
+        return changed | Bounded(keys) | Bounded(pad) | name;
     }
 
     /// <summary>Empties a map of bindings too large, or with names too long or of other characters than letters and

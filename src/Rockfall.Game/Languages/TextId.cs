@@ -196,8 +196,8 @@ public enum TextId
 
     // The kept runs, the daily run, the statistics, watching and the attract mode.
     TableTitle,
-    TopTenTab,
-    TodayTab,
+    LocalTab,
+    DailyTab,
     RankColumn,
     ScoreColumn,
     WaveColumn,
@@ -271,6 +271,54 @@ public enum TextId
     AccessKeyHint,
     /// <summary>The page's pad buttons: {0} the confirm button, {1} the back button.</summary>
     AccessPadHint,
+
+    // The online leaderboard: the offer beside the game's result, the name entry, the table's online tab.
+    OnlineTitle,
+    NewBestQuestion,
+    DailyBestQuestion,
+    /// <summary>{0} the player's name.</summary>
+    AsNameFormat,
+    NoNameYet,
+    Submit,
+    TryAgain,
+    /// <summary>The offer's button that changes the name.</summary>
+    ChangeName,
+    Sending,
+    ListedTitle,
+    /// <summary>{0} the place of all time.</summary>
+    ListedFormat,
+    /// <summary>{0} the place of all time, {1} the place in the day's daily run.</summary>
+    ListedDailyFormat,
+    /// <summary>{0} the place of all time.</summary>
+    AlreadyListedFormat,
+    NameTitle,
+    NameHint,
+    /// <summary>The name entry's key that types a space.</summary>
+    NameSpace,
+    /// <summary>The name entry's key that takes the last letter back.</summary>
+    NameDelete,
+    Cancel,
+    /// <summary>The name entry's key to small letters.</summary>
+    LowerCase,
+    /// <summary>The name entry's key to capitals.</summary>
+    UpperCase,
+    /// <summary>{0} the most characters a name has.</summary>
+    TooLongFormat,
+    OnlineTab,
+    AllTime,
+    Today,
+    PlayerColumn,
+    /// <summary>{0} the first place shown, {1} the last, {2} how many the board holds.</summary>
+    AllTimeCaptionFormat,
+    /// <summary>{0} the day, {1} the first place shown, {2} the last, {3} how many the board holds.</summary>
+    DailyCaptionFormat,
+    AllTimeHeading,
+    /// <summary>{0} the day.</summary>
+    DailyHeadingFormat,
+    Asking,
+    NoOnlineRuns,
+    NoOnlineDaily,
+    Fetching,
 
     // The simulated advertisement.
     AdSponsor,

@@ -190,6 +190,8 @@ public sealed class LeaderboardClient : IDisposable
         return LeaderboardResult<T>.Failed(LeaderboardFailure.Failed, $"The leaderboard at {host} answered something the game cannot read.");
     }
 
+    /// <summary>A refusal in plain words with its code (a 422, 400, 413 or 429 reads differently to whoever looks into
+    /// it), and the leaderboard's own sentence of why where it gave one.</summary>
     private async Task<LeaderboardResult<T>> Refusal<T>(HttpResponseMessage response, CancellationToken token) where T : class
     {
         int status = (int)response.StatusCode;
@@ -199,13 +201,15 @@ public sealed class LeaderboardClient : IDisposable
             var wait = response.Headers.RetryAfter?.Delta is { } delta
                 ? string.Create(CultureInfo.InvariantCulture, $" in {Math.Ceiling(delta.TotalSeconds)} second{(Math.Ceiling(delta.TotalSeconds) == 1 ? "" : "s")}")
                 : " later";
-            return LeaderboardResult<T>.Failed(LeaderboardFailure.TooOften, $"The leaderboard takes only so many requests from one address: try again{wait}.");
+            return LeaderboardResult<T>.Failed(LeaderboardFailure.TooOften,
+                $"The leaderboard takes only so many requests from one address (HTTP {status}): try again{wait}.", status);
         }
         if (response.StatusCode == HttpStatusCode.ServiceUnavailable)
-            return LeaderboardResult<T>.Failed(LeaderboardFailure.Busy, "The leaderboard is busy verifying other runs: try again shortly.");
+            return LeaderboardResult<T>.Failed(LeaderboardFailure.Busy, $"The leaderboard is busy verifying other runs (HTTP {status}): try again shortly.", status);
         if (status is >= 400 and < 500)
-            return LeaderboardResult<T>.Failed(LeaderboardFailure.Refused, "The leaderboard refused: " + (detail ?? $"HTTP {status}."));
-        return LeaderboardResult<T>.Failed(LeaderboardFailure.Failed, string.Create(CultureInfo.InvariantCulture, $"The leaderboard at {host} failed (HTTP {status})."));
+            return LeaderboardResult<T>.Failed(LeaderboardFailure.Refused,
+                detail is null ? $"The leaderboard refused (HTTP {status})." : $"The leaderboard refused (HTTP {status}): {detail}", status);
+        return LeaderboardResult<T>.Failed(LeaderboardFailure.Failed, $"The leaderboard at {host} failed (HTTP {status}).", status);
     }
 
     private static async Task<string?> Detail(HttpResponseMessage response, CancellationToken token)

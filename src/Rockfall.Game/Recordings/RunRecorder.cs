@@ -44,6 +44,10 @@ public sealed class RunRecorder
     /// <summary>The recording under way, if any.</summary>
     public bool IsRecording => recorder is not null;
 
+    /// <summary>The recording of the game that ended last, as the recorder wrote it, until the next game begins (at
+    /// the next load of the play scene).</summary>
+    public ReadOnlySpan<byte> Recorded => buffer.Written;
+
     /// <summary>Records the games of <paramref name="engine"/> from its next load of the play scene on.</summary>
     public static RunRecorder Install(GameEngine engine, Func<DateTime>? utcNow = null)
     {

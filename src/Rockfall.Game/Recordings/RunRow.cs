@@ -92,6 +92,12 @@ public sealed record RunRow(
         return row is null || version is null || settings is null ? null : Parse(name, row, version, settings);
     }
 
+    /// <summary>The row a recording carries in its notes (a kept run's, as it is sent to a leaderboard and comes back
+    /// from one), named <paramref name="name"/>; null when it carries none.</summary>
+    public static RunRow? Of(string name, FrameRecording recording) =>
+        recording.Note(Note) is { Length: <= FrameRecording.MaximumLineLength } row && recording.Note("version") is { } version &&
+        recording.Note("settings") is { } settings ? Parse(name, row, version, settings) : null;
+
     private static RunRow? Parse(string name, string note, string version, string settings)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using Rockfall.Engine;
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
@@ -45,17 +46,19 @@ public sealed class RunWatch : Component, ITextListener
 
     public bool IsPaused => paused;
 
-    /// <summary>Starts watching <paramref name="row"/>; false, with why, when it cannot be played here.</summary>
-    public bool Begin(RunRow row, out string? why)
+    /// <summary>Starts watching <paramref name="row"/>: a kept run, or one fetched from elsewhere with its
+    /// <paramref name="fetched"/> recording; false, with why, when it cannot be played here.</summary>
+    public bool Begin(RunRow row, FrameRecording? fetched, out string? why)
     {
         why = null;
-        var runs = GameProcess.Current.Runs;
-        var recording = runs?.Open(row, out why);
+        var recording = fetched ?? GameProcess.Current.Runs?.Open(row, out why);
         if (recording is null)
         {
             why ??= GameText.Current[TextId.RunNotKept];
             return false;
         }
+        // A fetched run that was kept where it was played names the frame its game began in.
+        int startFrame = fetched is null ? row.StartFrame : RunRow.Of(row.Name, fetched)?.StartFrame ?? 0;
         RunPlayback? opened;
         try
         {
@@ -67,7 +70,7 @@ public sealed class RunWatch : Component, ITextListener
                 why = GameText.Current[TextId.RunRefused];
             }
             // The start screen it was played from is not worth watching.
-            opened?.Step(Math.Min(row.StartFrame, opened.Frames));
+            opened?.Step(Math.Min(startFrame, opened.Frames));
         }
         catch (Exception e)
         {

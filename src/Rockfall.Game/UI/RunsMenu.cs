@@ -1,3 +1,4 @@
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Scenes;
 
 namespace Rockfall.Game.UI;
@@ -58,11 +59,12 @@ public sealed class RunsMenu : Component
         DailyRun.Start(DailyRun.Today);
     }
 
-    /// <summary>Watches a kept run in place of the start screen; false, with the reason on the table, when it cannot be played.</summary>
-    public bool Watch(RunRow row)
+    /// <summary>Watches a run in place of the start screen: a kept one, or one fetched with its
+    /// <paramref name="recording"/>; false, with the reason on the table, when it cannot be played.</summary>
+    public bool Watch(RunRow row, FrameRecording? recording = null)
     {
         if (Watcher is null || TableView is null) return false;
-        if (!Watcher.Begin(row, out var why))
+        if (!Watcher.Begin(row, recording, out var why))
         {
             TableView.Tell(GameText.Current.Format(TextId.CannotWatchFormat, why ?? ""));
             return false;

@@ -164,6 +164,28 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.True(log.Lines.Count <= 1);
     }
 
+    [Theory]
+    [InlineData("""{ "playerName": "Zoë Lee", "musicVolume": 0.3 }""", "Zoë Lee", false)]
+    [InlineData("""{ "playerName": null, "musicVolume": 0.3 }""", "", false)]
+    [InlineData("""{ "playerName": "\u001b[2JAnna", "musicVolume": 0.3 }""", "", true)]
+    [InlineData("""{ "playerName": "Seventeen letters", "musicVolume": 0.3 }""", "", true)]
+    [InlineData("""{ "playerName": "   ", "musicVolume": 0.3 }""", "", true)]
+    [InlineData("""{ "playerName": 42, "musicVolume": 0.3 }""", "", true)]
+    public void The_name_runs_are_listed_under_is_read_back_and_one_the_leaderboard_would_refuse_is_asked_again(string text, string name, bool warned)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text);
+        using var log = new LogCapture();
+        var read = PlayerSettingsFile.Load(FilePath);
+
+        Assert.Equal(name, read.PlayerName);
+        // The other values stand.
+        Assert.Equal(0.3f, read.MusicVolume, 3);
+        Assert.Equal(warned ? 1 : 0, log.Messages(LogLevel.Warning).Count());
+        new PlayerSettingsFile(FilePath).Save(read);
+        Assert.Equal(name, PlayerSettingsFile.Load(FilePath).PlayerName);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);

@@ -108,4 +108,27 @@ public sealed class UIInputTests
         screen.Press(Key.Enter);
         Assert.Equal(["Start"], screen.Presses);
     }
+
+    [Fact]
+    public void While_a_text_field_has_the_keyboard_the_keys_that_type_only_type_and_enter_still_acts()
+    {
+        var screen = Make();
+        var input = screen.Host.Engine.Input;
+        input.TakesText = true;
+        // The space bar is OK's shortcut, and the focus on OK would take a confirm key: typed, it presses nothing.
+        UIFocus.Set(screen.Buttons["Ok"]);
+        input.TypeText("a ");
+        screen.Host.Frame();
+        Assert.Empty(screen.Presses);
+
+        screen.Press(Key.Enter);
+        Assert.Equal(["Ok"], screen.Presses);
+
+        // The field gone, the same key presses again.
+        input.TakesText = false;
+        screen.Panels["Dialog"].SetActive(true);
+        screen.Host.Frame();
+        screen.Press(Key.Space);
+        Assert.Equal(["Ok", "Ok"], screen.Presses);
+    }
 }

@@ -20,14 +20,14 @@ internal sealed class RunSession : IDisposable
 
     /// <param name="ads">The simulated advertisements' settings; by default none loads, so none covers a panel.</param>
     public RunSession(int seed = 1, int gems = 500, MemoryRunStore? runs = null, PlayerStatistics? statistics = null, DateTime? utcNow = null,
-        GameSettings? ads = null)
+        GameSettings? ads = null, LogLevel logLevel = LogLevel.Warning)
     {
         Ads = ads ?? Settings;
         now = utcNow ?? new DateTime(2027, 1, 3, 12, 0, 0, DateTimeKind.Utc);
         var store = new MemoryPreferenceStore();
         store.SetInt("GemsAll", gems);
         Runs = runs ?? new MemoryRunStore();
-        Session = new GameSession(store, seed: seed, logLevel: LogLevel.Warning, simulatedAds: Ads,
+        Session = new GameSession(store, seed: seed, logLevel: logLevel, simulatedAds: Ads,
             beforeScenes: engine =>
             {
                 var game = GameProcess.Of(engine);

@@ -44,9 +44,9 @@ public sealed class LeaderboardClientTests
         var missing = await client.Recording(12345);
 
         Assert.Equal(LeaderboardFailure.Refused, refused.Failure);
-        Assert.Equal("The leaderboard refused: The run was played by the autoplayer; the boards list players' runs.", refused.Message);
+        Assert.Equal("The leaderboard refused (HTTP 422): The run was played by the autoplayer; the boards list players' runs.", refused.Message);
         Assert.Equal(LeaderboardFailure.Refused, missing.Failure);
-        Assert.Contains("No run 12345", missing.Message);
+        Assert.Equal("The leaderboard refused (HTTP 404): No run 12345 is listed.", missing.Message);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class LeaderboardClientTests
         var again = await client.Submit(TestRuns.Player(seed: 91), "Anna");
 
         Assert.Equal(LeaderboardFailure.TooOften, again.Failure);
-        Assert.Matches(@"try again in \d+ seconds?\.$", again.Message);
+        Assert.Matches(@"\(HTTP 429\): try again in \d+ seconds?\.$", again.Message);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class LeaderboardClientTests
 
         Assert.Equal(LeaderboardFailure.Refused, board.Failure);
         Assert.DoesNotContain(board.Message!, c => char.IsControl(c));
-        Assert.True(board.Message!.Length <= "The leaderboard refused: ".Length + LeaderboardClient.MaximumMessageLength + 1);
+        Assert.True(board.Message!.Length <= "The leaderboard refused (HTTP 400): ".Length + LeaderboardClient.MaximumMessageLength + 1);
     }
 
     [Theory]
@@ -173,5 +173,17 @@ public sealed class LeaderboardClientTests
     {
         Assert.True(LeaderboardClient.IsAcceptable(address, out var uri));
         Assert.Equal(folder, uri!.AbsoluteUri);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("scores.example.org")]
+    [InlineData("ftp://scores.example.org/")]
+    [InlineData("file:///tmp/leaderboard")]
+    [InlineData("https://player:secret@scores.example.org/")]
+    public void Without_an_absolute_http_address_there_is_no_client_and_nothing_is_sent(string address)
+    {
+        Assert.Null(LeaderboardClient.For(new GameSettings { LeaderboardUrl = address }));
     }
 }

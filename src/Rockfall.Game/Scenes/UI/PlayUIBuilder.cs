@@ -54,6 +54,7 @@ internal static class PlayUIBuilder
         menu.AdReward = RewardPrompt.Build(kit, canvas, shop.RewardLabel);
         NotEnoughGems.Build(kit, canvas);
         RunsPanels.Build(kit, canvas, menu, runs);
+        OnlinePanels.Build(kit, canvas, menu);
         // Made last, so the question lies over every panel of the start screen.
         quit = QuitPanel.Build(kit, canvas);
 

@@ -48,18 +48,19 @@ internal static class RunsPanels
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, TableSize).Transform;
         kit.Text("Title", board, TextId.TableTitle, 50, UIKit.Gold, new Vector2(0f, -278f), new Vector2(600f, 60f));
 
-        // One tab per source; a source added to the list is a tab more.
-        table.Sources = [new BestRunsSource(), new DailyRunsSource()];
+        // One tab per source; a source added to the list is a tab more. The online tab is made whether or not a
+        // leaderboard is set up (the scene is the same either way) and shows only when one is.
+        var online = new OnlineRunsSource(() => GameProcess.Current.Leaderboard);
+        table.Sources = [new BestRunsSource(), new DailyRunsSource(), online];
         table.TabSprite = kit.Art.ButtonSecondary;
         table.SelectedTabSprite = kit.Art.ButtonPrimary;
         var tabs = new UIImage?[table.Sources.Count];
-        GamepadButton[] pads = [GamepadButton.LeftShoulder, GamepadButton.RightShoulder];
         for (int i = 0; i < tabs.Length; i++)
         {
             int tab = i;
-            float x = (i - (tabs.Length - 1) / 2f) * 280f;
+            float x = (i - (tabs.Length - 1) / 2f) * table.TabSpacing;
             var button = kit.Secondary($"Tab{i}", board, new Vector2(x, -214f), new Vector2(260f, 56f), () => table.SwitchTo(tab),
-                table.Sources[i].Title, pads: i < pads.Length ? [pads[i]] : null);
+                table.Sources[i].Title);
             tabs[i] = button.GetComponent<UIImage>();
         }
         table.Tabs = tabs;
@@ -67,13 +68,17 @@ internal static class RunsPanels
 
         TextId[] heads = [TextId.RankColumn, TextId.ScoreColumn, TextId.WaveColumn, TextId.RunnerColumn, TextId.GemsColumn,
             TextId.LengthColumn, TextId.DateColumn];
+        var headTexts = new UIText[heads.Length];
         for (int c = 0; c < heads.Length; c++)
-            kit.Text($"Head{c}", board, heads[c], 24, UIKit.Lavender, new Vector2(Columns[c].X, -150f), new Vector2(Columns[c].Width, 30f));
+            headTexts[c] = kit.Text($"Head{c}", board, heads[c], 24, UIKit.Lavender, new Vector2(Columns[c].X, -150f), new Vector2(Columns[c].Width, 30f));
+        table.RunnerHead = headTexts[3];
 
         var rows = new RunTable.RowWidgets[RunLibrary.BestCount];
         for (int i = 0; i < rows.Length; i++) rows[i] = Row(kit, board, table, i);
         table.Rows = rows;
-        table.Empty = kit.Text("Empty", board, TextId.NoRuns, 28, UIKit.Lavender, new Vector2(0f, 40f), new Vector2(900f, 80f), lines: 2);
+        // Room for a leaderboard's sentence of why there is nothing to show.
+        table.Empty = kit.Text("Empty", board, TextId.NoRuns, 28, UIKit.Lavender, new Vector2(0f, 40f),
+            new Vector2(900f, TextLayout.BlockHeight(RunTable.EmptyLines, 28) + 8f));
         table.Notice = kit.Text("Notice", board, "", 24, ArtPalette.Amber.ToVector4(), new Vector2(0f, 240f), new Vector2(960f, 30f));
         table.Notice.SceneObject.SetActive(false);
         table.AssistedLegend = AssistedLegend(kit, board);
@@ -82,6 +87,7 @@ internal static class RunsPanels
         // along the rows.
         kit.Primary("BackButton", board, new Vector2(Columns[7].X - 40f, 284f), new Vector2(240f, 64f), runs.CloseBest, TextId.Back, "close", 34,
             bound: ButtonKeys.Close);
+        table.OnlineBar = OnlinePanels.TabBar(kit, board, table, online, 284f);
         return panel;
     }
 

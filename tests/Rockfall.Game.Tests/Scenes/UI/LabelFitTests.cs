@@ -39,7 +39,7 @@ public sealed class LabelFitTests
         var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         // Hidden panels are measured too: the settings panel and the quit question among them.
-        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "Controls", "Languages", "Access", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips", "SpeedLabel", "ShieldLabel" })
+        foreach (var panel in new[] { "StartUI", "UI", "Pause", "Settings", "Controls", "Languages", "Access", "GameOver", "Shop", "ResetConfirm", "QuitConfirm", "AskWatch", "Tips", "SpeedLabel", "ShieldLabel", "OnlineCard", "NameEntry", "OnlineBar" })
         {
             var root = ui.Menu.SceneObject.Transform.FindDeep(panel)!.SceneObject;
             Assert.Contains(labels, l => PlayUIFixture.IsUnder(l.SceneObject, root));
@@ -217,6 +217,85 @@ public sealed class LabelFitTests
             label.Text = text;
             faults.AddRange(Faults([label]));
             label.Text = before;
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>The online leaderboard's labels with what they show at their longest: the name of sixteen of the widest
+    /// letters, the leaderboard's longest sentences as the card and the table break them, the largest ranks and pages.</summary>
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void The_online_card_the_name_entry_and_the_online_tab_fit_at_their_longest(Language language, int textSize)
+    {
+        // The entry plays its click and logs through the fixture's engine; no frame runs, so the other cases see the scene as built.
+        var ui = PlayUIFixture.For(language, textSize);
+        var texts = ui.Texts;
+        string widest = new('W', PlayerName.MaximumLength);
+        string refusal = "The leaderboard refused (HTTP 422): " + new string('w', LeaderboardClient.MaximumMessageLength) + "…";
+        string offline = "Offline: the leaderboard at leaderboard.rockfall.example.org:65535 cannot be reached (no answer to the connection).";
+        string[] answers =
+        [
+            offline, refusal, texts[TextId.Sending],
+            texts.Format(TextId.ListedDailyFormat, 1234567, 1234567), texts.Format(TextId.AlreadyListedFormat, 1234567),
+            "The leaderboard takes only so many requests from one address (HTTP 429): try again in 3600 seconds.",
+        ];
+        var card = ui.Menu.GameOver!.Transform.FindDeep("OnlineCard")!;
+        UIText Label(Transform root, string name) => root.FindDeep(name)!.SceneObject.GetComponent<UIText>()!;
+        var status = Label(card, "Status");
+        var nameLine = Label(card, "NameLine");
+        var question = Label(card, "Question");
+        var table = ui.Menu.SceneObject.Transform.FindDeep("RunTable")!;
+        var empty = Label(table, "Empty");
+        var notice = Label(table, "Notice");
+        var caption = Label(table, "Caption");
+        var runner = Label(table.FindDeep("Row0")!, "Runner");
+        static string Wrap(UIText label, string text, int lines) =>
+            TextWrap.Lines(text, label.FontSize, label.GetComponent<UIRect>()!.Size.X, lines);
+        var cases = new List<(UIText Label, string Text)>
+        {
+            (nameLine, Wrap(nameLine, texts.Format(TextId.AsNameFormat, widest), 2)),
+            (nameLine, Wrap(nameLine, texts[TextId.NoNameYet], 2)),
+            (question, texts[TextId.DailyBestQuestion]),
+            (question, texts[TextId.ListedTitle]),
+            (caption, texts.Format(TextId.DailyCaptionFormat, texts.Date(new DateOnly(2027, 12, 31)), 99991, 100000, 100000)),
+            (caption, texts.Format(TextId.AllTimeCaptionFormat, 99991, 100000, 100000)),
+            (runner, Wrap(runner, widest, 1)),
+            (empty, Wrap(empty, texts[TextId.NoOnlineRuns], RunTable.EmptyLines)),
+            (notice, Wrap(notice, texts[TextId.Fetching], 1)),
+        };
+        foreach (var answer in answers)
+        {
+            cases.Add((status, Wrap(status, answer, SubmitOffer.StatusLines)));
+            cases.Add((empty, Wrap(empty, answer, RunTable.EmptyLines)));
+            cases.Add((notice, Wrap(notice, answer, 1)));
+        }
+        var faults = new List<string>();
+        foreach (var (label, text) in cases)
+        {
+            var before = label.Text;
+            label.Text = text;
+            faults.AddRange(Faults([label]));
+            label.Text = before;
+        }
+
+        // The field with the widest name it takes, set as small as it must be, its caret after it; the grid in small letters.
+        var entry = ui.Menu.SceneObject.GetComponentInChildren<NameEntry>()!;
+        entry.Ask(widest, _ => { });
+        entry.ToggleCase();
+        try
+        {
+            var labels = new List<UIText>();
+            entry.SceneObject.GetComponentsInChildren(labels);
+            faults.AddRange(Faults(labels));
+            var field = entry.Field!.GetComponent<UIRect>()!.CanvasRect;
+            var caret = TextLayout.Place(SansFace.Face, entry.Caret!.Chars, entry.Caret.FontSize, entry.Caret.GetComponent<UIRect>()!.CanvasRect, entry.Caret.Align);
+            if (!Inside(caret, entry.Field.Transform.Parent!.SceneObject.GetComponent<UIRect>()!.CanvasRect, Margin, 4f)) faults.Add($"the caret {Show(caret)} leaves the field");
+            Assert.True(field.Z > 0);
+        }
+        finally
+        {
+            entry.ToggleCase();
+            entry.Cancel();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
