@@ -320,6 +320,48 @@ public enum TextId
     NoOnlineDaily,
     Fetching,
 
+    // Why a name cannot be listed, and why the leaderboard gave nothing.
+    NameMissing,
+    /// <summary>{0} the most characters a name has.</summary>
+    NameTooLong,
+    NameEmpty,
+    NameBroken,
+    /// <summary>{0} the character's code ("U+0007").</summary>
+    NameUnshown,
+    /// <summary>A count of seconds: {0} one.</summary>
+    SecondsOne,
+    /// <summary>A count of seconds: {0} how many.</summary>
+    SecondsMany,
+    LeaderboardTooLarge,
+    /// <summary>{0} what is wrong with the recording.</summary>
+    LeaderboardUnplayable,
+    LeaderboardCalledOff,
+    /// <summary>{0} the leaderboard's host, {1} the time waited (<see cref="SecondsMany"/>).</summary>
+    LeaderboardTimeout,
+    /// <summary>{0} the leaderboard's host, {1} why (<see cref="ConnectionRefused"/>...).</summary>
+    LeaderboardOffline,
+    /// <summary>{0} the leaderboard's host, {1} the system's words.</summary>
+    LeaderboardBrokeOff,
+    /// <summary>{0} the leaderboard's host.</summary>
+    LeaderboardUnreadable,
+    /// <summary>{0} the HTTP status, {1} the time to wait (<see cref="SecondsMany"/>).</summary>
+    LeaderboardTooOftenWait,
+    /// <summary>{0} the HTTP status.</summary>
+    LeaderboardTooOften,
+    /// <summary>{0} the HTTP status.</summary>
+    LeaderboardBusy,
+    /// <summary>{0} the HTTP status.</summary>
+    LeaderboardRefused,
+    /// <summary>{0} the HTTP status, {1} the leaderboard's own sentence.</summary>
+    LeaderboardRefusedWhy,
+    /// <summary>{0} the leaderboard's host, {1} the HTTP status.</summary>
+    LeaderboardFailed,
+    ConnectionRefused,
+    NoSuchHost,
+    NoNetwork,
+    NoConnectionAnswer,
+    SecureConnectionFailed,
+
     // The simulated advertisement.
     AdSponsor,
     AdTitle,

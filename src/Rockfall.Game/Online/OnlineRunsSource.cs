@@ -28,7 +28,8 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
     private readonly List<int> ranks = new();
     private CancellationTokenSource? cancel;
     private Task<LeaderboardResult<BoardPage>>? asking;
-    private string? failure;
+    /// <summary>Why the board on show has not come, said again in the language in force each time it is shown.</summary>
+    private LeaderboardResult<BoardPage>? failure;
     /// <summary>True once the page on show has come: the caption then names the places it holds.</summary>
     private bool captioned;
     private int total;
@@ -60,7 +61,7 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
 
     public override TextId Title => TextId.OnlineTab;
 
-    public override string Empty => failure ?? GameText.Current[asking is not null ? TextId.Asking : IsDaily ? TextId.NoOnlineDaily : TextId.NoOnlineRuns];
+    public override string Empty => failure?.Said(GameText.Current) ?? GameText.Current[asking is not null ? TextId.Asking : IsDaily ? TextId.NoOnlineDaily : TextId.NoOnlineRuns];
 
     /// <summary>The board's heading, and the places on show once a page has come, in the language in force.</summary>
     public override string? Caption
@@ -75,7 +76,7 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
         }
     }
 
-    public override string? Notice => rows.Count > 0 ? failure : null;
+    public override string? Notice => rows.Count > 0 ? failure?.Said(GameText.Current) : null;
 
     public override bool IsAvailable => client() is not null;
 
@@ -172,7 +173,7 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
         if (result.Failure == LeaderboardFailure.Cancelled) return;
         if (!result.Succeeded)
         {
-            failure = result.Message;
+            failure = result;
             if (Log.InfoEnabled) Log.Info($"The online board cannot be shown: {result.Message}");
             return;
         }

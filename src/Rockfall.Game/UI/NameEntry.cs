@@ -99,7 +99,7 @@ public sealed class NameEntry : Component
     public void Confirm()
     {
         SoundManager.Click();
-        if (PlayerName.Check(name.ToString(), out var listed) is { } wrong)
+        if (PlayerName.Check(name.ToString(), out var listed, GameText.Current) is { } wrong)
         {
             Tell(wrong);
             return;
@@ -199,7 +199,7 @@ public sealed class NameEntry : Component
     private void Tell(string? message)
     {
         if (Notice is null) return;
-        Notice.Text = message is null ? "" : TextWrap.Lines(message, Notice.FontSize, Notice.GetComponent<UIRect>()?.Size.X ?? 700f, 1);
+        Notice.Text = message is null ? "" : TextWrap.Fitted(Notice, message, 1);
         Notice.SceneObject.SetActive(message is not null);
     }
 }

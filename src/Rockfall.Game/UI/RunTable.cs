@@ -99,7 +99,7 @@ public sealed class RunTable : Component, ITextListener
         if (RunnerHead is not null) RunnerHead.Text = texts[source?.RunnerColumn ?? TextId.RunnerColumn];
         if (Empty is not null)
         {
-            Empty.Text = TextWrap.Lines(source?.Empty ?? "", Empty.FontSize, Empty.GetComponent<UIRect>()?.Size.X ?? 900f, EmptyLines);
+            Empty.Text = TextWrap.Fitted(Empty, source?.Empty ?? "", EmptyLines);
             Empty.SceneObject.SetActive(shown.Count == 0);
         }
         OnlineBar?.Sync(source);
@@ -116,7 +116,7 @@ public sealed class RunTable : Component, ITextListener
             w.Score.Text = texts.Number(row.Score);
             w.Wave.Text = texts.Number(row.Wave);
             // A player's name may be wider than the column: it is cut short rather than run into the next.
-            w.Runner.Text = TextWrap.Lines(row.Runner, w.Runner.FontSize, w.Runner.GetComponent<UIRect>()?.Size.X ?? 140f, 1);
+            w.Runner.Text = TextWrap.Fitted(w.Runner, row.Runner, 1);
             w.Gems.Text = gems ? texts.Number(row.Gems) : NoGems;
             w.Length.Text = TextTable.Length(row.Seconds);
             w.Date.Text = texts.Date(DateOnly.FromDateTime(row.EndedUtc.ToLocalTime()));
@@ -147,7 +147,7 @@ public sealed class RunTable : Component, ITextListener
     public void Tell(string? message)
     {
         if (Notice is null) return;
-        Notice.Text = message is null ? "" : TextWrap.Lines(message, Notice.FontSize, Notice.GetComponent<UIRect>()?.Size.X ?? 960f, 1);
+        Notice.Text = message is null ? "" : TextWrap.Fitted(Notice, message, 1);
         Notice.SceneObject.SetActive(message is not null);
     }
 
@@ -164,7 +164,7 @@ public sealed class RunTable : Component, ITextListener
         }
         else if (result.Failure != LeaderboardFailure.Cancelled)
         {
-            Tell(result.Message);
+            Tell(result.Said(GameText.Current));
             if (Log.InfoEnabled) Log.Info($"The run {fetched?.Name} cannot be fetched: {result.Message}");
         }
         fetched = null;

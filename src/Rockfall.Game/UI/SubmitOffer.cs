@@ -175,7 +175,7 @@ public sealed class SubmitOffer : Component
             // The leaderboard's word on this run stands until the name changes; anything else may pass later.
             refused = answer.Failure == LeaderboardFailure.Refused;
             ShowSubmit(TextId.TryAgain);
-            Say(answer.Message, FailedColor);
+            Say(answer.Said(GameText.Current), FailedColor);
         }
         ShowButtons();
     }
@@ -207,7 +207,7 @@ public sealed class SubmitOffer : Component
         var name = PlayerSettings.Current.PlayerName;
         var texts = GameText.Current;
         var line = PlayerName.Check(name, out var listed) is null ? texts.Format(TextId.AsNameFormat, listed) : texts[TextId.NoNameYet];
-        NameLine.Text = TextWrap.Lines(line, NameLine.FontSize, NameLine.GetComponent<UIRect>()?.Size.X ?? 300f, 2);
+        NameLine.Text = TextWrap.Fitted(NameLine, line, 2);
     }
 
     private void ShowSubmit(TextId word)
@@ -220,7 +220,7 @@ public sealed class SubmitOffer : Component
     private void Say(string? message, Vector4 color)
     {
         if (Status is null) return;
-        Status.Text = message is null ? "" : TextWrap.Lines(message, Status.FontSize, Status.GetComponent<UIRect>()?.Size.X ?? 300f, StatusLines);
+        Status.Text = message is null ? "" : TextWrap.Fitted(Status, message, StatusLines);
         Status.Color = color;
         Status.SceneObject.SetActive(message is not null);
     }

@@ -231,13 +231,25 @@ public sealed class LabelFitTests
         var ui = PlayUIFixture.For(language, textSize);
         var texts = ui.Texts;
         string widest = new('W', PlayerName.MaximumLength);
-        string refusal = "The leaderboard refused (HTTP 422): " + new string('w', LeaderboardClient.MaximumMessageLength) + "…";
-        string offline = "Offline: the leaderboard at leaderboard.rockfall.example.org:65535 cannot be reached (no answer to the connection).";
+        // Every reason the leaderboard can give, with the longest host and words it can hold.
+        const string host = "leaderboard.rockfall.example.org:65535";
+        string words = new string('w', LeaderboardClient.MaximumMessageLength) + "…";
+        string hour = texts.Format(TextId.SecondsMany, texts.Number(3600));
+        // Why the leaderboard gave nothing: sentences about another machine, which a label may cut short.
+        string[] reasons =
+        [
+            texts.Format(TextId.LeaderboardOffline, host, texts[TextId.NoConnectionAnswer]),
+            texts.Format(TextId.LeaderboardOffline, host, texts[TextId.SecureConnectionFailed]),
+            texts.Format(TextId.LeaderboardRefusedWhy, "422", words), texts.Format(TextId.LeaderboardBrokeOff, host, words),
+            texts.Format(TextId.LeaderboardTimeout, host, hour), texts.Format(TextId.LeaderboardUnreadable, host),
+            texts.Format(TextId.LeaderboardTooOftenWait, "429", hour), texts.Format(TextId.LeaderboardBusy, "503"),
+            texts.Format(TextId.LeaderboardFailed, host, "500"), texts.Format(TextId.LeaderboardUnplayable, words),
+            texts[TextId.LeaderboardTooLarge], texts.Format(TextId.NameUnshown, "U+0007"),
+        ];
         string[] answers =
         [
-            offline, refusal, texts[TextId.Sending],
+            .. reasons, texts[TextId.Sending],
             texts.Format(TextId.ListedDailyFormat, 1234567, 1234567), texts.Format(TextId.AlreadyListedFormat, 1234567),
-            "The leaderboard takes only so many requests from one address (HTTP 429): try again in 3600 seconds.",
         ];
         var card = ui.Menu.GameOver!.Transform.FindDeep("OnlineCard")!;
         UIText Label(Transform root, string name) => root.FindDeep(name)!.SceneObject.GetComponent<UIText>()!;
@@ -249,8 +261,15 @@ public sealed class LabelFitTests
         var notice = Label(table, "Notice");
         var caption = Label(table, "Caption");
         var runner = Label(table.FindDeep("Row0")!, "Runner");
-        static string Wrap(UIText label, string text, int lines) =>
-            TextWrap.Lines(text, label.FontSize, label.GetComponent<UIRect>()!.Size.X, lines);
+        var faults = new List<string>();
+        // The game's own sentences are whole in the lines they have; only another machine's words may be cut short.
+        string Wrap(UIText label, string text, int lines)
+        {
+            var wrapped = TextWrap.Fitted(label, text, lines);
+            bool theirs = reasons.Contains(text) || text.Contains(widest);
+            if (!theirs && Squashed(wrapped) != Squashed(text)) faults.Add($"{PathOf(label.SceneObject)} cuts \"{text}\" short: \"{wrapped}\"");
+            return wrapped;
+        }
         var cases = new List<(UIText Label, string Text)>
         {
             (nameLine, Wrap(nameLine, texts.Format(TextId.AsNameFormat, widest), 2)),
@@ -269,7 +288,6 @@ public sealed class LabelFitTests
             cases.Add((empty, Wrap(empty, answer, RunTable.EmptyLines)));
             cases.Add((notice, Wrap(notice, answer, 1)));
         }
-        var faults = new List<string>();
         foreach (var (label, text) in cases)
         {
             var before = label.Text;
@@ -280,6 +298,15 @@ public sealed class LabelFitTests
 
         // The field with the widest name it takes, set as small as it must be, its caret after it; the grid in small letters.
         var entry = ui.Menu.SceneObject.GetComponentInChildren<NameEntry>()!;
+        // The line under the field says why a name is refused.
+        foreach (var why in new[] { texts[TextId.NameEmpty], texts[TextId.NameBroken], texts.Format(TextId.NameUnshown, "U+0007"),
+            texts.Format(TextId.NameTooLong, PlayerName.MaximumLength), texts.Format(TextId.TooLongFormat, PlayerName.MaximumLength) })
+        {
+            var before = entry.Notice!.Text;
+            entry.Notice.Text = Wrap(entry.Notice, why, 1);
+            faults.AddRange(Faults([entry.Notice]));
+            entry.Notice.Text = before;
+        }
         entry.Ask(widest, _ => { });
         entry.ToggleCase();
         try
@@ -377,6 +404,8 @@ public sealed class LabelFitTests
         float size = label.ShownSize(room);
         return (TextLayout.Place(SansFace.Face, label.ShownChars(room), size, own, label.Align), size, own);
     }
+
+    private static string Squashed(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 
     private static string Widest(IEnumerable<string> names) => names.MaxBy(n => TextLayout.Measure(SansFace.Face, n, 26).X)!;
 
