@@ -28,6 +28,10 @@ public sealed class GameLabel : Component
     /// button's.</summary>
     public Vector2 DesignRoom;
 
+    /// <summary>False keeps a free label's rectangle as designed (rows set close together): its text grows only as far
+    /// as that room holds it.</summary>
+    public bool Grows = true;
+
     /// <summary>Room a free label keeps from the top and the bottom of its card (the nearest picture behind it, or the
     /// canvas) when it grows; a little more than the panels' clear edge, for the fit's rounding.</summary>
     public const float CardEdge = 5f;
@@ -55,7 +59,7 @@ public sealed class GameLabel : Component
     /// from where the rectangle is pinned (its pivot), never less than designed.</summary>
     private float Grown(UIRect rect, float wanted)
     {
-        if (wanted <= DesignRoom.Y) return DesignRoom.Y;
+        if (!Grows || wanted <= DesignRoom.Y) return DesignRoom.Y;
         rect.Size = DesignRoom;
         var own = rect.CanvasRect;
         float pivot = rect.Pivot.Y, pinned = own.Y + pivot * own.W;

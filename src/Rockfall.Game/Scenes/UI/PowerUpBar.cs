@@ -54,7 +54,7 @@ internal static class PowerUpBar
         float gem = x + ButtonSize / 2f + 20f;
         kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(gem, 0f), 30f);
         slot.PriceTxt = kit.Text($"{name}PriceTxt", bar, powerUp.PriceOf(0)?.ToString() ?? "", 30, UIKit.Gold,
-            new Vector2(gem + 18f + 30f, 2f), new Vector2(60f, 40f), TextAlign.Left);
+            new Vector2(gem + 18f + 24f, 2f), new Vector2(48f, 40f), TextAlign.Left);
         return slot;
     }
 

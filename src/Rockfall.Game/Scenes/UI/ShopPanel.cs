@@ -118,7 +118,8 @@ internal static class ShopPanel
             button.LookImage = choose.ButImage;
             var portrait = kit.Image("Portrait", c, i < portraits.Length ? portraits[i] : null, new Vector2(0f, -88f), new Vector2(104f));
             portrait.PreserveAspect = true;
-            kit.Text("Name", c, template.Name.ToUpperInvariant(), UIKit.MinTextSize, UIKit.White, new Vector2(0f, -16f), new Vector2(190f, 30f));
+            // The card's rows sit close together: each grows only as far as its row holds it.
+            kit.Text("Name", c, template.Name.ToUpperInvariant(), UIKit.MinTextSize, UIKit.White, new Vector2(0f, -16f), new Vector2(190f, 30f), grows: false);
 
             kit.Icon("SpeedIcon", c, "speed", new Vector2(IconX, SpeedRowY), 28f);
             choose.SpeedTxt = Figure(kit, c, "SpeedTxt", kit.Texts.Decimal(player?.Speed ?? 35f), SpeedRowY);
@@ -128,9 +129,9 @@ internal static class ShopPanel
 
             // Owned: "OWNED" over the state. The state hangs under it, so a locked card shows its price there instead.
             choose.Owned = kit.Text("OwnedTxt", c, TextId.Owned, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, CaptionY),
-                new Vector2(CaptionWidth, 30f)).SceneObject;
+                new Vector2(CaptionWidth, 30f), grows: false).SceneObject;
             choose.State = kit.Text("State", choose.Owned.Transform, TextId.Choose, 30, UIKit.White, new Vector2(0f, StateY - CaptionY),
-                new Vector2(CaptionWidth, 36f));
+                new Vector2(CaptionWidth, 36f), grows: false);
             choose.Owned.SetActive(false);
             choose.PriceTxt = PriceRow(kit, c, player?.Price ?? 10);
 
@@ -146,7 +147,7 @@ internal static class ShopPanel
 
     private static UIText Figure(UIKit kit, Transform card, string name, string text, float y) =>
         kit.Text(name, card, text, UIKit.MinTextSize, UIKit.White, new Vector2(FigureLeft + FigureWidth / 2f, y),
-            new Vector2(FigureWidth, 30f), TextAlign.Left);
+            new Vector2(FigureWidth, 30f), TextAlign.Left, grows: false);
 
     /// <summary>"speed" and "shield" beside their figures, shown while the card is under the mouse or has the focus.</summary>
     private static void FigureNames(UIKit kit, Transform card, UIButton button)
@@ -160,9 +161,9 @@ internal static class ShopPanel
         show.Captions = group;
         float x = NameLeft + NameWidth / 2f;
         kit.Text("SpeedName", names.Transform, TextId.SpeedFigure, UIKit.MinTextSize, UIKit.Lavender, new Vector2(x, SpeedRowY),
-            new Vector2(NameWidth, 30f), TextAlign.Left);
+            new Vector2(NameWidth, 30f), TextAlign.Left, grows: false);
         kit.Text("ShieldName", names.Transform, TextId.ShieldFigure, UIKit.MinTextSize, UIKit.Lavender, new Vector2(x, ShieldRowY),
-            new Vector2(NameWidth, 30f), TextAlign.Left);
+            new Vector2(NameWidth, 30f), TextAlign.Left, grows: false);
     }
 
     /// <summary>A locked runner's price in the state's place: the gem and the figure centred on the card, with
@@ -174,10 +175,10 @@ internal static class ShopPanel
         // Centred with its gem, but never past the card's inner edge, where a longer figure set later would go.
         float boxX = MathF.Min(-row / 2f + PriceGem + PriceGap + PriceBoxWidth / 2f, CaptionWidth / 2f - PriceBoxWidth / 2f);
         var label = kit.Text("PriceTxt", card, text, 30, UIKit.Gold, new Vector2(boxX, StateY), new Vector2(PriceBoxWidth, 36f),
-            TextAlign.Left);
+            TextAlign.Left, grows: false);
         kit.Icon("PriceIcon", label.Transform, "gem", new Vector2(-PriceBoxWidth / 2f - PriceGap - PriceGem / 2f, 0f), PriceGem);
         kit.Text("UnlockTxt", label.Transform, TextId.Unlock, UIKit.MinTextSize, UIKit.Lavender, new Vector2(-boxX, CaptionY - StateY),
-            new Vector2(CaptionWidth, 30f));
+            new Vector2(CaptionWidth, 30f), grows: false);
         return label;
     }
 
@@ -206,8 +207,8 @@ internal static class ShopPanel
         var reset = confirm.AddComponent<ResetData>();
         kit.Cover(confirm.Transform);
         var box = kit.Board("Board", confirm.Transform, kit.Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
-        kit.Text("Question", box, TextId.ResetQuestion, 30, UIKit.Gold, new Vector2(0f, -84f), new Vector2(480f, 40f));
-        kit.Text("Note", box, TextId.ResetNote, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -24f), new Vector2(480f, 56f), lines: 2);
+        kit.Text("Question", box, TextId.ResetQuestion, 30, UIKit.Gold, new Vector2(0f, -92f), new Vector2(480f, 40f));
+        kit.Text("Note", box, TextId.ResetNote, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -22f), new Vector2(480f, 60f), lines: 2, grows: false);
         // No shortcut wipes everything: YES takes a click, or moving the focus onto it on purpose; the keys back out.
         kit.Primary("YesButton", box, new Vector2(-115f, 80f), new Vector2(210f, 72f), reset.Reset, TextId.Yes);
         var no = confirm;

@@ -30,8 +30,9 @@ internal static class StartPanel
         var panel = kit.Screen("StartUI", canvas, active: true);
         var t = panel.Transform;
 
-        kit.Text("Title", t, Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre);
-        kit.Text("Subtitle", t, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre);
+        // The title and the line under it stay in their rows above the tally, whatever the text size.
+        kit.Text("Title", t, Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre, grows: false);
+        kit.Text("Subtitle", t, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre, grows: false);
 
         var tally = kit.Rect("Tally", t, new Vector2(ButtonsX, -148f), new Vector2(380f, 52f)).Transform;
         kit.Icon("GemIcon", tally, "gem", new Vector2(-168f, 0f), 44f);

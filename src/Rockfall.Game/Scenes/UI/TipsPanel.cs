@@ -98,7 +98,7 @@ internal static class TipsPanel
         kit.Icon($"{name}Icon", card, powerUp.Art, new Vector2(left + 44f, y), 40f);
         float textLeft = left + 76f, priceLeft = width / 2f - 70f;
         var line = kit.Text($"{name}Txt", card, Line(powerUp, kit.Texts), 26, UIKit.White, new Vector2((textLeft + priceLeft - 34f) / 2f, y),
-            new Vector2(priceLeft - 34f - textLeft, RowStep - 6f), TextAlign.Left, lines: 2);
+            new Vector2(priceLeft - 34f - textLeft, RowStep - 6f), TextAlign.Left, lines: 2, grows: false);
         var words = line.SceneObject.AddComponent<PowerUpLine>();
         words.Label = line;
         words.PowerUp = powerUp;

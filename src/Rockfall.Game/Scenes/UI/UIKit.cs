@@ -135,14 +135,17 @@ internal sealed class UIKit
         Image(name, parent, Art.Icon(icon), position, new Vector2(size), anchor);
 
     /// <summary>A label in the game's face, designed at <paramref name="fontSize"/> in a rectangle of
-    /// <paramref name="size"/>; it may break into <paramref name="lines"/> lines to fit.</summary>
+    /// <paramref name="size"/>; it may break into <paramref name="lines"/> lines to fit. Its rectangle grows with the
+    /// text size unless it <paramref name="grows"/> not (a row set close to the next).</summary>
     public UIText Text(string name, Transform parent, Caption text, int fontSize, Vector4 color, Vector2 position, Vector2 size,
-        TextAlign align = TextAlign.Center, Vector2? anchor = null, int lines = 1)
+        TextAlign align = TextAlign.Center, Vector2? anchor = null, int lines = 1, bool grows = true)
     {
         var obj = Rect(name, parent, position, size, anchor);
         var label = Label(obj, text, fontSize, color, align, lines);
-        label.GetComponent<GameLabel>()!.DesignRoom = size;
-        label.GetComponent<GameLabel>()!.Refresh(Texts, Scale);
+        var design = label.GetComponent<GameLabel>()!;
+        design.DesignRoom = size;
+        design.Grows = grows;
+        design.Refresh(Texts, Scale);
         return label;
     }
 

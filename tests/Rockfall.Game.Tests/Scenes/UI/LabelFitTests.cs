@@ -48,6 +48,58 @@ public sealed class LabelFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Labels a panel shows together keep apart: text grown with the text size never runs into a neighbour's.</summary>
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void No_two_labels_shown_together_run_into_each_other(Language language, int textSize)
+    {
+        var ui = PlayUIFixture.For(language, textSize);
+        var labels = new List<UIText>();
+        ui.Menu.SceneObject.GetComponentsInChildren(labels);
+        var shown = labels.Where(l => !l.Chars.IsEmpty).Select(l => (Label: l, Panel: ShownIn(l.SceneObject), Box: Shown(l).Box))
+            .Where(l => l.Panel is not null).ToList();
+        var faults = new List<string>();
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i], shown[j]);
+                if (a.Panel != b.Panel) continue;
+                float x = MathF.Min(a.Box.X + a.Box.Z, b.Box.X + b.Box.Z) - MathF.Max(a.Box.X, b.Box.X);
+                float y = MathF.Min(a.Box.Y + a.Box.W, b.Box.Y + b.Box.W) - MathF.Max(a.Box.Y, b.Box.Y);
+                if (x > 1f && y > 1f)
+                    faults.Add($"{PathOf(a.Label.SceneObject)} \"{a.Label.Text}\" {Show(a.Box)} runs into {PathOf(b.Label.SceneObject)} \"{b.Label.Text}\" {Show(b.Box)}");
+            }
+        // Nor into a button of the panel that is not its own.
+        var buttons = new List<UIButton>();
+        ui.Menu.SceneObject.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            if (ShownIn(button.SceneObject) is not { } panel) continue;
+            var r = button.GetComponent<UIRect>()!.CanvasRect;
+            foreach (var (label, onPanel, box) in shown)
+            {
+                if (onPanel != panel || PlayUIFixture.IsUnder(label.SceneObject, button.SceneObject)) continue;
+                float x = MathF.Min(box.X + box.Z, r.X + r.Z) - MathF.Max(box.X, r.X);
+                float y = MathF.Min(box.Y + box.W, r.Y + r.W) - MathF.Max(box.Y, r.Y);
+                if (x > 1f && y > 1f)
+                    faults.Add($"{PathOf(label.SceneObject)} \"{label.Text}\" {Show(box)} runs into the button {PathOf(button.SceneObject)} {Show(r)}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The panel a label shows on when that panel is open (its nearest object with a panel group), or null when
+    /// something between them is switched off, so it shows only at other moments.</summary>
+    private static SceneObject? ShownIn(SceneObject label)
+    {
+        for (var t = label.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.SceneObject.ActiveSelf) return null;
+            if (t != label.Transform && t.SceneObject.GetComponent<UIPanelGroup>() is not null) return t.SceneObject;
+        }
+        return null;
+    }
+
     [Theory]
     [MemberData(nameof(Looks))]
     public void A_video_button_waiting_for_its_video_still_reads_and_fits(Language language, int textSize)
