@@ -84,7 +84,10 @@ internal static class AccessPanel
     /// <summary>A row's name, and under it what it does.</summary>
     private static void Name(UIKit kit, Transform board, string name, TextId title, TextId about, float y)
     {
-        kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(TextLeft + NameWidth / 2f, y - 16f), new Vector2(NameWidth, 40f), TextAlign.Left);
-        kit.Text($"{name}About", board, about, 24, UIKit.Lavender, new Vector2(TextLeft + AboutWidth / 2f, y + 20f), new Vector2(AboutWidth, 30f), TextAlign.Left);
+        // The name and the line under it are set close together: each keeps its row.
+        kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(TextLeft + NameWidth / 2f, y - 16f), new Vector2(NameWidth, 40f), TextAlign.Left,
+            grows: false);
+        kit.Text($"{name}About", board, about, 24, UIKit.Lavender, new Vector2(TextLeft + AboutWidth / 2f, y + 20f), new Vector2(AboutWidth, 30f), TextAlign.Left,
+            grows: false);
     }
 }

@@ -25,7 +25,8 @@ internal static class ControlsPanel
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
         var controls = panel.AddComponent<ControlsMenu>();
         controls.Lit = UIKit.Gold;
-        kit.Text("Title", board, TextId.ControlsTitle, 60, UIKit.Gold, new Vector2(0f, -290f), new Vector2(500f, 70f));
+        // The title and the line under the rows keep their rows, clear of the headings and the buttons.
+        kit.Text("Title", board, TextId.ControlsTitle, 60, UIKit.Gold, new Vector2(0f, -290f), new Vector2(500f, 70f), grows: false);
         kit.Text("KeyboardHeading", board, TextId.KeyboardColumn, 26, UIKit.Lavender, new Vector2(KeyX, HeadingY), new Vector2(KeyWidth, 34f));
         kit.Text("PadHeading", board, TextId.PadColumn, 26, UIKit.Lavender, new Vector2(PadX, HeadingY), new Vector2(PadWidth, 34f));
 
@@ -42,7 +43,7 @@ internal static class ControlsPanel
             controls.PadLabels.Add(Cell(kit, board, $"{name}Pad", new Vector2(PadX, y), PadWidth, () => controls.ChoosePad(action)));
         }
 
-        controls.Status = kit.Text("Status", board, TextId.ChooseHint, 26, UIKit.White, new Vector2(0f, 202f), new Vector2(840f, 64f), lines: 2);
+        controls.Status = kit.Text("Status", board, TextId.ChooseHint, 26, UIKit.White, new Vector2(0f, 202f), new Vector2(840f, 64f), lines: 2, grows: false);
         kit.Secondary("ResetControlsButton", board, new Vector2(-170f, 270f), new Vector2(340f, 68f), controls.ResetControls, TextId.ResetControls,
             "restart", fontSize: 28);
         kit.Primary("BackButton", board, new Vector2(200f, 270f), new Vector2(240f, 72f), menu.CloseControls, TextId.Back,

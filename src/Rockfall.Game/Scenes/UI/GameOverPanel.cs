@@ -41,11 +41,12 @@ internal static class GameOverPanel
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.ResultPanel, BoardSize).Transform;
 
-        kit.Text("Title", board, TextId.GameOverTitle, 60, UIKit.Gold, new Vector2(0f, -200f), new Vector2(560f, 70f));
+        // The result's lines are set close together: each keeps its row.
+        kit.Text("Title", board, TextId.GameOverTitle, 60, UIKit.Gold, new Vector2(0f, -200f), new Vector2(560f, 70f), grows: false);
         var result = board.SceneObject.AddComponent<GameResultUI>();
         result.AssistedTag = AssistedTag(kit, board);
         result.ScoreTxt = kit.Text("ScoreTxt", board, kit.Texts.Format(TextId.ResultScore, 0), 48, UIKit.White, new Vector2(0f, -124f),
-            new Vector2(560f, 60f));
+            new Vector2(560f, 60f), grows: false);
 
         // Made before the badge, so the sparkles fly out from behind it; they never take a click meant for a button.
         var burst = kit.Rect("Burst", board, new Vector2(BadgeX, BestRowY), new Vector2(ArtCards.BadgeWidth, ArtCards.BadgeHeight));
@@ -75,9 +76,9 @@ internal static class GameOverPanel
             new Vector2(540f, 40f));
 
         result.WaveTxt = kit.Text("WaveTxt", board, kit.Texts.Format(TextId.WaveNumber, 1), 30, UIKit.Lavender, new Vector2(0f, -4f),
-            new Vector2(540f, 40f));
+            new Vector2(540f, 40f), grows: false);
         result.GemsTxt = kit.Text("GemsTxt", board, kit.Texts.Format(TextId.ResultGems, 0), 30, UIKit.Lavender, new Vector2(0f, 34f),
-            new Vector2(540f, 40f));
+            new Vector2(540f, 40f), grows: false);
 
         kit.Primary("RestartButton", board, new Vector2(0f, 116f), new Vector2(300f, 84f), menu.Restart, TextId.Restart, "restart",
             bound: ButtonKeys.Main);

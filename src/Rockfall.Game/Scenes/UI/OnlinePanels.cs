@@ -67,7 +67,7 @@ internal static class OnlinePanels
         var entry = panel.AddComponent<NameEntry>();
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, NameBoardSize).Transform;
-        kit.Text("Title", board, TextId.NameTitle, 50, UIKit.Gold, new Vector2(0f, -240f), new Vector2(600f, 60f));
+        kit.Text("Title", board, TextId.NameTitle, 50, UIKit.Gold, new Vector2(0f, -240f), new Vector2(600f, 60f), grows: false);
         kit.Text("Hint", board, TextId.NameHint, 24, UIKit.Lavender, new Vector2(0f, -190f), new Vector2(720f, 30f));
 
         var field = kit.Image("Field", board, kit.Art.NameField, new Vector2(0f, -132f),

@@ -31,10 +31,13 @@ internal static class RunsPanels
         Attract(kit, canvas, menu);
     }
 
-    /// <summary>The daily run's line under the HUD's score, clear of the turn hint in the middle.</summary>
+    /// <summary>The daily run's line under the HUD's score, clear of the turn hint in the middle: hung from the score's
+    /// foot, so it moves down as the score grows with the text size.</summary>
     public static void DailyLine(UIKit kit, Transform hud)
     {
-        var holder = kit.Rect("DailyBadge", hud, new Vector2(-124f, 86f), new Vector2(440f, 32f), UIKit.TopRight);
+        var score = hud.FindDeep("ScoreTxt") ?? hud;
+        var holder = kit.Rect("DailyBadge", score, new Vector2(0f, 6f), new Vector2(440f, 32f), UIKit.BottomRight);
+        holder.GetComponent<UIRect>()!.Pivot = UIKit.TopRight;
         var badge = holder.AddComponent<DailyBadge>();
         badge.Label = kit.Text("DailyTxt", holder.Transform, kit.Texts.Format(TextId.DailyBadgeFormat, kit.Texts.Date(new DateOnly(2000, 1, 1))), 24,
             ArtPalette.Cyan.ToVector4(), Vector2.Zero, new Vector2(440f, 32f), TextAlign.Right);
@@ -46,7 +49,8 @@ internal static class RunsPanels
         var table = panel.AddComponent<RunTable>();
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, TableSize).Transform;
-        kit.Text("Title", board, TextId.TableTitle, 50, UIKit.Gold, new Vector2(0f, -278f), new Vector2(600f, 60f));
+        // A title already reads at a glance: its row stays as designed, clear of the tabs under it.
+        kit.Text("Title", board, TextId.TableTitle, 50, UIKit.Gold, new Vector2(0f, -278f), new Vector2(600f, 60f), grows: false);
 
         // One tab per source; a source added to the list is a tab more. The online tab is made whether or not a
         // leaderboard is set up (the scene is the same either way) and shows only when one is.
@@ -205,8 +209,8 @@ internal static class RunsPanels
         swallow.AddListener(static () => { });
 
         var t = panel.Transform;
-        kit.Text("Title", t, StartPanel.Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre);
-        kit.Text("Subtitle", t, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre);
+        kit.Text("Title", t, StartPanel.Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre, grows: false);
+        kit.Text("Subtitle", t, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre, grows: false);
         attract.Caption = kit.Text("Caption", t, "", 26, UIKit.White, new Vector2(0f, 196f), new Vector2(900f, 34f), anchor: UIKit.TopCentre);
         attract.Prompt = kit.Text("Prompt", t, TextId.PressAnyKey, 44, UIKit.Gold, new Vector2(0f, -60f), new Vector2(900f, 56f),
             anchor: UIKit.BottomCentre);

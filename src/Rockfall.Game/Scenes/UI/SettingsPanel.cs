@@ -19,6 +19,9 @@ namespace Rockfall.Game.Scenes.UI;
 internal static class SettingsPanel
 {
     private static readonly Vector2 BoardSize = new(800f, 660f);
+    /// <summary>A level row's name ends before the level's figure.</summary>
+    private const float LevelNameWidth = 160f;
+
     private const float NameX = -210f, NameWidth = 300f, ControlX = 185f, BarX = 180f, BarWidth = 240f, BarHeight = 48f;
 
     /// <summary>The first and the last row's places from the board's centre, and the most room a row takes.</summary>
@@ -106,7 +109,7 @@ internal static class SettingsPanel
     private static LevelControls LevelRow(UIKit kit, Transform board, string name, TextId title, float y, float height, string icon,
         Action toggle, Action down, Action up, Action<float> set)
     {
-        Name(kit, board, name, title, y);
+        Name(kit, board, name, title, y, LevelNameWidth);
         var value = kit.Text($"{name}Value", board, kit.Texts.Percent(100), 30, UIKit.Gold, new Vector2(-150f, y), new Vector2(90f, 40f), TextAlign.Right);
         var switchButton = kit.Round($"{name}Button", board, icon, new Vector2(-60f, y), MathF.Min(60f, height), toggle);
         kit.Round($"{name}Down", board, "minus", new Vector2(15f, y), MathF.Min(54f, height), down);
@@ -162,8 +165,10 @@ internal static class SettingsPanel
     private static Vector2 Switch(float height) =>
         new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight) * MathF.Min(1f, height / ArtCards.SwitchHeight);
 
-    private static void Name(UIKit kit, Transform board, string name, TextId title, float y) =>
-        kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(NameX, y), new Vector2(NameWidth, 40f), TextAlign.Left);
+    /// <summary>A row's name from the board's left; as wide as <paramref name="width"/>, where the row has its
+    /// figure close beside it.</summary>
+    private static void Name(UIKit kit, Transform board, string name, TextId title, float y, float width = NameWidth) =>
+        kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(NameX - (NameWidth - width) / 2f, y), new Vector2(width, 40f), TextAlign.Left);
 
     /// <summary>A switch's label and its picture.</summary>
     private static (UIText, UIImage) Parts(UIButton button) =>

@@ -63,7 +63,7 @@ public sealed class LabelFitTests
             for (int j = i + 1; j < shown.Count; j++)
             {
                 var (a, b) = (shown[i], shown[j]);
-                if (a.Panel != b.Panel) continue;
+                if (a.Panel != b.Panel || Alternate(a.Label.SceneObject, b.Label.SceneObject)) continue;
                 float x = MathF.Min(a.Box.X + a.Box.Z, b.Box.X + b.Box.Z) - MathF.Max(a.Box.X, b.Box.X);
                 float y = MathF.Min(a.Box.Y + a.Box.W, b.Box.Y + b.Box.W) - MathF.Max(a.Box.Y, b.Box.Y);
                 if (x > 1f && y > 1f)
@@ -74,11 +74,12 @@ public sealed class LabelFitTests
         ui.Menu.SceneObject.GetComponentsInChildren(buttons);
         foreach (var button in buttons)
         {
-            if (ShownIn(button.SceneObject) is not { } panel) continue;
+            // A button with no picture of its own only catches clicks (the attract mode's whole screen).
+            if (ShownIn(button.SceneObject) is not { } panel || button.GetComponent<UIImage>() is not { Sprite: not null }) continue;
             var r = button.GetComponent<UIRect>()!.CanvasRect;
             foreach (var (label, onPanel, box) in shown)
             {
-                if (onPanel != panel || PlayUIFixture.IsUnder(label.SceneObject, button.SceneObject)) continue;
+                if (onPanel != panel || PlayUIFixture.IsUnder(label.SceneObject, button.SceneObject) || Alternate(label.SceneObject, button.SceneObject)) continue;
                 float x = MathF.Min(box.X + box.Z, r.X + r.Z) - MathF.Max(box.X, r.X);
                 float y = MathF.Min(box.Y + box.W, r.Y + r.W) - MathF.Max(box.Y, r.Y);
                 if (x > 1f && y > 1f)
@@ -88,14 +89,24 @@ public sealed class LabelFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Two things the table of runs never shows at once: a row's mark of another version and its watch
+    /// button, and its rows and the line that says there are none.</summary>
+    private static bool Alternate(SceneObject a, SceneObject b)
+    {
+        bool Pair(SceneObject x, SceneObject y) =>
+            (x.Name == "OtherVersion" && y.Name == "WatchButton" && x.Transform.Parent == y.Transform.Parent) ||
+            (x.Name == "Empty" && y.Transform.Parent is { } row && row.SceneObject.Name.StartsWith("Row", StringComparison.Ordinal));
+        return Pair(a, b) || Pair(b, a);
+    }
+
     /// <summary>The panel a label shows on when that panel is open (its nearest object with a panel group), or null when
     /// something between them is switched off, so it shows only at other moments.</summary>
     private static SceneObject? ShownIn(SceneObject label)
     {
         for (var t = label.Transform; t is not null; t = t.Parent)
         {
-            if (!t.SceneObject.ActiveSelf) return null;
             if (t != label.Transform && t.SceneObject.GetComponent<UIPanelGroup>() is not null) return t.SceneObject;
+            if (!t.SceneObject.ActiveSelf) return null;
         }
         return null;
     }
