@@ -19,12 +19,14 @@ public sealed class AudioMixer
     // Room for every source of a busy scene, so that sources coming in mid-game grow nothing.
     private readonly List<AudioChannel> channels = new(256);
     private float masterVolume = 1f;
-    private float[]? dropBuffer;
+    // Made with the mixer: the first frame whose sound nobody mixes comes in play, where nothing is made.
+    private readonly float[] dropBuffer;
 
     public AudioMixer(int sampleRate = AudioClip.DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
+        dropBuffer = new float[Math.Max(1, (int)MathF.Round(DropPieceSeconds * sampleRate))];
     }
 
     /// <summary>Output samples per second.</summary>
@@ -112,7 +114,6 @@ public sealed class AudioMixer
     {
         if (!(seconds > 0f)) return;
         int samples = (int)MathF.Round(MathF.Min(seconds, MaximumDropSeconds) * SampleRate);
-        dropBuffer ??= new float[Math.Max(1, (int)MathF.Round(DropPieceSeconds * SampleRate))];
         while (samples > 0)
         {
             int piece = Math.Min(samples, dropBuffer.Length);
