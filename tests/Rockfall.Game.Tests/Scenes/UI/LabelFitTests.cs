@@ -14,13 +14,17 @@ namespace Rockfall.Game.Tests.Scenes.UI;
 /// gave it, and inside its card (the nearest picture behind it: a button, a card, a board; the canvas for the HUD) with
 /// a margin. On a button the icon and the label together keep the margin too.
 /// </summary>
-public sealed class LabelFitTests
+public sealed class LabelFitTests : IClassFixture<PlayUILooks>
 {
     /// <summary>Clear room between text and a card's edge, in canvas pixels.</summary>
     private const float Margin = 12f;
 
     /// <summary>A pill's ends curve in: content keeps this share of the button's height clear of each end.</summary>
     private const float PillEnd = 0.25f;
+
+    private readonly PlayUILooks interfaces;
+
+    public LabelFitTests(PlayUILooks interfaces) => this.interfaces = interfaces;
 
     /// <summary>Every language at every text size the player can choose.</summary>
     public static TheoryData<Language, int> Looks()
@@ -35,7 +39,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Looks))]
     public void Every_label_fits_inside_its_button_or_card_with_a_margin(Language language, int textSize)
     {
-        var ui = PlayUIFixture.For(language, textSize);
+        var ui = interfaces.For(language, textSize);
         var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         // Hidden panels are measured too: the settings panel and the quit question among them.
@@ -53,7 +57,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Looks))]
     public void No_two_labels_shown_together_run_into_each_other(Language language, int textSize)
     {
-        var ui = PlayUIFixture.For(language, textSize);
+        var ui = interfaces.For(language, textSize);
         var labels = new List<UIText>();
         ui.Menu.SceneObject.GetComponentsInChildren(labels);
         var shown = labels.Where(l => !l.Chars.IsEmpty).Select(l => (Label: l, Panel: ShownIn(l.SceneObject), Box: Shown(l).Box))
@@ -115,7 +119,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Looks))]
     public void A_video_button_waiting_for_its_video_still_reads_and_fits(Language language, int textSize)
     {
-        var ui = PlayUIFixture.For(language, textSize);
+        var ui = interfaces.For(language, textSize);
         var looks = new List<VideoReadyLook>();
         ui.Menu.SceneObject.GetComponentsInChildren(looks);
         Assert.True(looks.Count >= 3, $"only {looks.Count} video buttons found");
@@ -152,7 +156,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(AdvertisementLooks))]
     public void The_advertisement_s_lines_read_and_stay_on_its_card(Language language, int textSize, bool rewarded, float after)
     {
-        var ui = PlayUIFixture.For(language, textSize);
+        var ui = interfaces.For(language, textSize);
         var overlay = new AdOverlay { Art = PlayUIFixture.Art };
         overlay.Begin(rewarded, seconds: 5f, _ => { });
         overlay.Update(new InputState(), after);
@@ -185,7 +189,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Looks))]
     public void Counters_still_fit_at_their_widest(Language language, int textSize)
     {
-        var ui = PlayUIFixture.For(language, textSize);
+        var ui = interfaces.For(language, textSize);
         var texts = ui.Texts;
         var menu = ui.Menu;
         var widest = new List<(UIText Label, string Text)>
@@ -241,7 +245,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Looks))]
     public void Every_key_and_button_name_and_every_message_of_the_controls_fit(Language language, int textSize)
     {
-        var ui = PlayUIFixture.For(language, textSize);
+        var ui = interfaces.For(language, textSize);
         var texts = ui.Texts;
         var controls = ui.Menu.Controls!.GetComponent<ControlsMenu>()!;
         string[] waits = [texts[TextId.PressKey], texts[TextId.PressButton], ControlTexts.Unbound];
@@ -291,7 +295,7 @@ public sealed class LabelFitTests
     public void The_online_card_the_name_entry_and_the_online_tab_fit_at_their_longest(Language language, int textSize)
     {
         // The entry plays its click and logs through the fixture's engine; no frame runs, so the other cases see the scene as built.
-        var ui = PlayUIFixture.For(language, textSize);
+        var ui = interfaces.For(language, textSize);
         var texts = ui.Texts;
         string widest = new('W', PlayerName.MaximumLength);
         // Every reason the leaderboard can give, with the longest host and words it can hold.
@@ -414,7 +418,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Looks))]
     public void Restart_leaves_room_at_both_ends_of_its_button(Language language, int textSize)
     {
-        var ui = PlayUIFixture.For(language, textSize);
+        var ui = interfaces.For(language, textSize);
         foreach (var root in new[] { ui.Menu.Pause!, ui.Menu.GameOver! })
         {
             var button = ui.Button(root, "RestartButton");

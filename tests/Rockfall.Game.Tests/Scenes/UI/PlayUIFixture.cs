@@ -15,25 +15,15 @@ public sealed class PlayUIFixture
 
     private static readonly Lazy<GameArt> art = new(() => GameArt.Build());
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Language, int), Lazy<PlayUIFixture>> built = new();
 
     /// <summary>The game's art, made once for every test that needs it.</summary>
     public static GameArt Art => art.Value;
-
-    /// <summary>The interface as a player of <paramref name="language"/> at <paramref name="textSize"/> % sees it, made
-    /// once; its engine is made the current one, so the texts the game reads are its own.</summary>
-    public static PlayUIFixture For(Language language, int textSize)
-    {
-        var ui = built.GetOrAdd((language, textSize), key => new Lazy<PlayUIFixture>(() => new PlayUIFixture(key.Item1, key.Item2))).Value;
-        ui.Host.Engine.MakeCurrent();
-        return ui;
-    }
 
     public PlayUIFixture() : this(Language.English, 100)
     {
     }
 
-    private PlayUIFixture(Language language, int textSize)
+    internal PlayUIFixture(Language language, int textSize)
     {
         Language = language;
         TextSize = textSize;
