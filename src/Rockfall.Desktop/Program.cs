@@ -64,7 +64,11 @@ internal static class Program
             game.Autoplay = options.Autoplay;
             game.AutoplayChaos = options.SoakMinutes is not null;
             var playerSettings = Path.Combine(dataFolder, PlayerSettingsFile.FileName);
+            // Until the player chooses one, the game speaks the system's language.
+            game.SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable);
             PlayerSettings.Apply(PlayerSettingsFile.Load(playerSettings));
+            if (Log.InfoEnabled)
+                Log.Info($"Texts in {LanguageCodes.Code(game.Language)} ({(PlayerSettings.Current.Language is null ? "the system's" : "chosen")}) at {PlayerSettings.Current.TextSize} %.");
             // A run without a window is a simulation: its random presses must not change the player's settings.
             if (!options.Headless) game.PlayerSettingsStore = new PlayerSettingsFile(playerSettings);
             if (options.Daily is { } daily)

@@ -250,9 +250,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var components = objects[i].Components;
             for (int c = 0; c < components.Count; c++)
             {
-                if (components[c] is not Rockfall.Engine.UI.UIText text || !GlyphAtlas.CanRasterise(text.FontSize)) continue;
-                glyphs.Prepare(text.FontSize, text.Chars);
-                glyphs.Prepare(text.FontSize, "0123456789");
+                if (components[c] is not Rockfall.Engine.UI.UIText text) continue;
+                // At the size the label is fitted to in its rectangle, which is the size it is drawn at.
+                var rect = objects[i].GetComponent<Rockfall.Engine.UI.UIRect>()?.CanvasRect;
+                var room = rect is { } r ? new Vector2(r.Z, r.W) : Vector2.Zero;
+                float size = rect is null ? text.FontSize : text.ShownSize(room);
+                if (!GlyphAtlas.CanRasterise(size)) continue;
+                glyphs.Prepare(size, text.Chars);
+                glyphs.Prepare(size, "0123456789");
             }
         }
         textMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -3,7 +3,9 @@ namespace Rockfall.Engine.Text;
 /// <summary>
 /// The game's text face: a rounded sans serif drawn by a round pen, made for labels that read at a glance. Em of 100
 /// units, capitals 70 high, x-height 50, descenders to -20; every path keeps its ink inside the advance with room to
-/// spare so letters never touch. Immutable, so one copy serves every engine.
+/// spare so letters never touch. The accented letters of German, French, Spanish and Portuguese are their letter with a
+/// mark drawn by the same pen (<see cref="GlyphMark"/>), set over the letter's own outline. Immutable, so one copy
+/// serves every engine.
 /// </summary>
 public static class SansFace
 {
@@ -129,10 +131,87 @@ public static class SansFace
             ('\u25CB', 70, "A35 33 25 25 0 360"),
             ('\u25A1', 70, "M12 10 L58 10 L58 56 L12 56 L12 10"),
             ('\u25B3', 74, "M9 8 L65 8 L37 60 L9 8"),
+
+            // The letters of the game's other languages that are not a letter with a mark.
+            ('\u0131', 24, "M12 0 L12 50"),
+            ('\u00DF', 58, "M10 0 L10 54 Q10 72 29 72 Q46 72 46 57 Q46 44 30 41 Q51 40 51 20 Q51 0 31 0 Q25 0 21 2"),
+            ('\u1E9E', 64, "M10 0 L10 50 Q10 70 31 70 L51 70 L32 42 Q54 42 54 21 Q54 0 33 0 Q26 0 21 3"),
+            ('\u00E6', 90, "A27 25 17 25 0 360 M44 50 L44 0 M44 25 L79 25 A61.5 25 17.5 25 0 318"),
+            ('\u00C6', 86, "M8 0 L38 70 L76 70 M38 70 L38 0 L76 0 M38 36 L70 36 M17 22 L38 22"),
+            ('\u0153', 94, "A28 25 18 25 0 360 M46 25 L82 25 A64 25 18 25 0 318"),
+            ('\u0152', 90, "A36 35 26 35 90 270 M36 70 L80 70 M36 0 L80 0 M36 70 L36 0 M36 36 L73 36"),
+            ('\u00BA', 40, "A20 55 9 10 0 360 M10 28 L30 28"),
+            ('\u00AA', 40, "A18 55 8 10 0 360 M27 65 L27 45 M10 28 L30 28"),
+            ('\u00AB', 54, "M26 46 L11 27 L26 8 M43 46 L28 27 L43 8"),
+            ('\u00BB', 54, "M11 46 L26 27 L11 8 M28 46 L43 27 L28 8"),
+            ('\u2039', 36, "M25 46 L10 27 L25 8"),
+            ('\u203A', 36, "M11 46 L26 27 L11 8"),
+            ('\u00A1', 24, "M12 46 L12 46.5 M12 26 L12 -20"),
+            ('\u00BF', 54, "M46 -6 Q44 -20 26 -20 Q8 -20 8 -3 Q8 10 26 16 L26 28 M26 45 L26 45.5"),
+            ('\u201A', 24, "M13 6 L9 -10"),
+            ('\u201E', 38, "M13 6 L9 -10 M28 6 L24 -10"),
+            // The no-break space and the narrow one French sets before ! ? ; and inside guillemets, and groups figures with.
+            ('\u00A0', 26, ""),
+            ('\u202F', 14, ""),
         };
-        var glyphs = new VectorGlyph[table.Length];
-        for (int i = 0; i < table.Length; i++)
-            glyphs[i] = VectorGlyph.Parse(table[i].Codepoint, table[i].Advance + Tracking, table[i].Path);
-        return new VectorFace("Sans", unitsPerEm: 100f, penWidth: 11f, capHeight: 70f, baseline: 0.85f, fallback: '?', glyphs);
+        var simple = new Dictionary<int, VectorGlyph>();
+        foreach (var (codepoint, advance, path) in table) simple[codepoint] = VectorGlyph.Parse(codepoint, advance, path);
+        var glyphs = new List<VectorGlyph>();
+        foreach (var (codepoint, _, _) in table) glyphs.Add(Tracked(simple[codepoint]));
+        foreach (var (codepoint, letter, mark, anchor) in Accented())
+            glyphs.Add(Tracked(mark.On(codepoint, simple[letter], PenWidth, Bearing, anchor)));
+        return new VectorFace("Sans", unitsPerEm: 100f, penWidth: PenWidth, capHeight: 70f, baseline: 0.85f, fallback: '?', glyphs);
+    }
+
+    private const float PenWidth = 11f;
+
+    /// <summary>Clear room a mark keeps from the ends of its letter's advance, before the tracking.</summary>
+    private const float Bearing = 2f;
+
+    private static VectorGlyph Tracked(VectorGlyph glyph) => glyph.Moved(System.Numerics.Vector2.Zero, glyph.Advance + Tracking);
+
+    /// <summary>
+    /// The accents, each in a small letter's height and a capital's flatter one (so accented capitals stay near the
+    /// line), with the clear ink they keep from their letter: about the gap between an i and its dot.
+    /// </summary>
+    private static class Marks
+    {
+        public static readonly GlyphMark Acute = new("M-5 0 L6 12", below: false, gap: 6f);
+        public static readonly GlyphMark Grave = new("M5 0 L-6 12", below: false, gap: 6f);
+        public static readonly GlyphMark Circumflex = new("M-11 0 L0 11 L11 0", below: false, gap: 6f);
+        public static readonly GlyphMark Tilde = new("M-14 1 Q-8 12 0 6 Q8 0 14 11", below: false, gap: 6f);
+        public static readonly GlyphMark Diaeresis = new("M-9 0 L-9 0.5 M9 0 L9 0.5", below: false, gap: 5f);
+        public static readonly GlyphMark CapitalAcute = new("M-6 0 L6 8", below: false, gap: 5f);
+        public static readonly GlyphMark CapitalGrave = new("M6 0 L-6 8", below: false, gap: 5f);
+        public static readonly GlyphMark CapitalCircumflex = new("M-12 0 L0 8 L12 0", below: false, gap: 5f);
+        public static readonly GlyphMark CapitalTilde = new("M-14 0 Q-8 10 0 5 Q8 0 14 9", below: false, gap: 5f);
+        public static readonly GlyphMark CapitalDiaeresis = new("M-10 0 L-10 0.5 M10 0 L10 0.5", below: false, gap: 4f);
+        /// <summary>Hangs from the letter's foot, joined to it.</summary>
+        public static readonly GlyphMark Cedilla = new("M1 2 L-1 -5 Q9 -5 9 -11 Q9 -18 -3 -18", below: true, gap: -PenWidth);
+    }
+
+    /// <summary>Every letter with a mark: the code point, its letter, the mark, and where the mark's centre goes when
+    /// not over the middle of the letter's ink (over the bowl of a c, not its open side).</summary>
+    private static IEnumerable<(int Codepoint, int Letter, GlyphMark Mark, float? Anchor)> Accented()
+    {
+        // Small vowels: acute, grave, circumflex, tilde, diaeresis; an i takes its marks in place of its dot.
+        (char Letter, string Marked)[] small =
+        [
+            ('a', "\u00E1\u00E0\u00E2\u00E3\u00E4"), ('e', "\u00E9\u00E8\u00EA\0\u00EB"), ('\u0131', "\u00ED\u00EC\u00EE\0\u00EF"),
+            ('o', "\u00F3\u00F2\u00F4\u00F5\u00F6"), ('u', "\u00FA\u00F9\u00FB\0\u00FC"), ('y', "\u00FD\0\0\0\u00FF"), ('n', "\0\0\0\u00F1\0"),
+        ];
+        (char Letter, string Marked)[] capital =
+        [
+            ('A', "\u00C1\u00C0\u00C2\u00C3\u00C4"), ('E', "\u00C9\u00C8\u00CA\0\u00CB"), ('I', "\u00CD\u00CC\u00CE\0\u00CF"),
+            ('O', "\u00D3\u00D2\u00D4\u00D5\u00D6"), ('U', "\u00DA\u00D9\u00DB\0\u00DC"), ('Y', "\u00DD\0\0\0\u0178"), ('N', "\0\0\0\u00D1\0"),
+        ];
+        GlyphMark[] smallMarks = [Marks.Acute, Marks.Grave, Marks.Circumflex, Marks.Tilde, Marks.Diaeresis];
+        GlyphMark[] capitalMarks = [Marks.CapitalAcute, Marks.CapitalGrave, Marks.CapitalCircumflex, Marks.CapitalTilde, Marks.CapitalDiaeresis];
+        foreach (var (rows, marks) in new[] { (small, smallMarks), (capital, capitalMarks) })
+            foreach (var (letter, marked) in rows)
+                for (int m = 0; m < marks.Length; m++)
+                    if (marked[m] != '\0') yield return (marked[m], letter, marks[m], null);
+        yield return ('\u00E7', 'c', Marks.Cedilla, 30f);
+        yield return ('\u00C7', 'C', Marks.Cedilla, 34f);
     }
 }

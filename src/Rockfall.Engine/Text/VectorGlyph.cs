@@ -9,11 +9,13 @@ namespace Rockfall.Engine.Text;
 /// </summary>
 public sealed class VectorGlyph
 {
-    public VectorGlyph(int codepoint, float advance, GlyphCurve[] curves)
+    public VectorGlyph(int codepoint, float advance, GlyphCurve[] curves, IReadOnlyList<VectorGlyph>? parts = null)
     {
         Codepoint = codepoint;
         Advance = advance;
         Curves = curves;
+        Parts = parts ?? [];
+        (Low, High) = Extent(curves);
     }
 
     public int Codepoint { get; }
@@ -22,6 +24,30 @@ public sealed class VectorGlyph
     public float Advance { get; }
 
     public IReadOnlyList<GlyphCurve> Curves { get; }
+
+    /// <summary>The glyphs a composed glyph is made of (a letter and its accent), each where it sits in this one; empty
+    /// for a glyph drawn on its own.</summary>
+    public IReadOnlyList<VectorGlyph> Parts { get; }
+
+    /// <summary>The lowest x and y the pen's centre line reaches, in em units (the ink reaches half a pen further).</summary>
+    public Vector2 Low { get; }
+
+    /// <summary>The highest x and y the pen's centre line reaches, in em units.</summary>
+    public Vector2 High { get; }
+
+    /// <summary>The same glyph moved by <paramref name="offset"/> em units, with another advance.</summary>
+    public VectorGlyph Moved(Vector2 offset, float advance, int? codepoint = null)
+    {
+        var moved = new GlyphCurve[Curves.Count];
+        for (int i = 0; i < moved.Length; i++)
+        {
+            var c = Curves[i];
+            moved[i] = c with { From = c.From + offset, Control = c.Control + offset, To = c.To + offset };
+        }
+        var parts = new VectorGlyph[Parts.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = Parts[i].Moved(offset, advance);
+        return new VectorGlyph(codepoint ?? Codepoint, advance, moved, parts);
+    }
 
     /// <summary>
     /// Reads a pen path: <c>M x y</c> moves, <c>L x y</c> draws a line, <c>Q cx cy x y</c> a quadratic curve,
@@ -73,6 +99,25 @@ public sealed class VectorGlyph
             }
         }
         return new VectorGlyph(codepoint, advance, curves.ToArray());
+    }
+
+    /// <summary>The box of the centre line, from points along each piece (a curve's control point may lie off it).</summary>
+    private static (Vector2 Low, Vector2 High) Extent(GlyphCurve[] curves)
+    {
+        if (curves.Length == 0) return (Vector2.Zero, Vector2.Zero);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var curve in curves)
+        {
+            int steps = curve.IsLine ? 1 : 16;
+            for (int k = 0; k <= steps; k++)
+            {
+                var p = curve.At(k / (float)steps);
+                low = Vector2.Min(low, p);
+                high = Vector2.Max(high, p);
+            }
+        }
+        return (low, high);
     }
 
     private static Vector2 AddArc(List<GlyphCurve> curves, Vector2 centre, Vector2 radius, float from, float to)

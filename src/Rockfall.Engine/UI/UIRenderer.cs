@@ -70,7 +70,8 @@ internal static class UIRenderer
                 case UIText { Enabled: true } text when text.Chars.Length > 0:
                     var color = text.Color;
                     color.W *= alpha;
-                    if (color.W > 0f) list.AddText(text.Chars, box, text.FontSize, text.Align, color);
+                    var room = new Vector2(box.Z, box.W);
+                    if (color.W > 0f) list.AddText(text.ShownChars(room), box, text.ShownSize(room), text.Align, color);
                     break;
             }
         }

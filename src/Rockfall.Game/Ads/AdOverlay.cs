@@ -13,28 +13,26 @@ namespace Rockfall.Game.Ads;
 /// The simulated advertisement: an opaque card over the whole canvas, drawn like the game's own panels (its card, its
 /// face, a turning gem with its moons, the loading bar's look for the countdown) and a close control in the shape of
 /// the panels' main button that shows once it can be pressed. An interstitial can be closed once its countdown has
-/// run out; a rewarded video at any time, but it pays only when it ran to its end. Main thread only.
+/// run out; a rewarded video at any time, but it pays only when it ran to its end. Its lines are in the game's
+/// language and text size, each fitted to its box. Main thread only.
 /// </summary>
 public sealed class AdOverlay : IScreenOverlay
 {
     public const float CanvasWidth = Camera.CanvasWidth, CanvasHeight = Camera.CanvasHeight;
 
-    public const string Sponsor = "A WORD FROM OUR SPONSOR";
-    public const string Title = "Advertisement";
-    public const string CloseText = "Close", SkipText = "Skip";
-    public const string CloseInText = "Close in ", RewardInText = "Reward in ";
-    public const string RewardEarnedText = "Reward earned", ThanksText = "Thanks for watching";
-
     /// <summary>The close control on the canvas, as (x, y, width, height).</summary>
-    public static readonly Vector4 CloseRect = new(CanvasWidth - 244f, 24f, 220f, 64f);
+    public static readonly Vector4 CloseRect = new(CanvasWidth - 284f, 24f, 260f, 64f);
 
     /// <summary>The card in the middle of the canvas, as (x, y, width, height).</summary>
     public static readonly Vector4 CardRect = new(240f, 96f, ArtCards.AdCardWidth, ArtCards.AdCardHeight);
 
     /// <summary>The lines of text on the card, as boxes on the canvas, and their sizes.</summary>
-    public static readonly Vector4 SponsorBox = new(CardRect.X, CardRect.Y + 24f, CardRect.Z, 32f);
-    public static readonly Vector4 TitleBox = new(CardRect.X, CardRect.Y + 58f, CardRect.Z, 76f);
-    public static readonly Vector4 StatusBox = new(CardRect.X, CardRect.Y + CardRect.W - 132f, CardRect.Z, 48f);
+    public static readonly Vector4 SponsorBox = new(CardRect.X + LineMargin, CardRect.Y + 20f, CardRect.Z - 2f * LineMargin, 40f);
+    public static readonly Vector4 TitleBox = new(CardRect.X + LineMargin, CardRect.Y + 58f, CardRect.Z - 2f * LineMargin, 90f);
+    public static readonly Vector4 StatusBox = new(CardRect.X + LineMargin, CardRect.Y + CardRect.W - 138f, CardRect.Z - 2f * LineMargin, 56f);
+
+    /// <summary>Room the card's lines keep from its sides.</summary>
+    private const float LineMargin = 24f;
     public const float SponsorSize = 24f, TitleSize = 60f, StatusSize = 36f, CloseSize = 32f;
 
     private static readonly Vector4 Backdrop = ArtPalette.NightDeep.ToVector4();
@@ -55,7 +53,8 @@ public sealed class AdOverlay : IScreenOverlay
     /// <summary>The close control's label and icon sit on the pill's face, above its lip.</summary>
     private const float Lip = 3f;
 
-    private readonly char[] line = new char[48];
+    private readonly char[] line = new char[256];
+    private readonly char[] fitted = new char[256];
     private Action<bool>? onClosed;
     private bool closeRequested;
     private bool closeHovered;
@@ -147,20 +146,34 @@ public sealed class AdOverlay : IScreenOverlay
             drawList.AddRect(c.X - 4f, c.Y - 4f, c.Z + 8f, c.W + 8f, CardEdge);
             drawList.AddRect(c.X, c.Y, c.Z, c.W, CardFill);
         }
-        drawList.AddText(Sponsor, SponsorBox, SponsorSize, TextAlign.Center, TextColor);
-        drawList.AddText(Title, TitleBox, TitleSize, TextAlign.Center, White);
+        var (texts, scale) = Reading();
+        Line(drawList, texts[TextId.AdSponsor], SponsorBox, SponsorSize, scale, TextColor);
+        Line(drawList, texts[TextId.AdTitle], TitleBox, TitleSize, scale, White);
         DrawGem(drawList, art);
 
         int left = (int)MathF.Ceiling(Math.Max(0f, Remaining));
-        ReadOnlySpan<char> status = left > 0
-            ? Compose(IsRewarded ? RewardInText : CloseInText, left)
-            : (IsRewarded ? RewardEarnedText : ThanksText);
-        drawList.AddText(status, StatusBox, StatusSize, TextAlign.Center, TextColor);
+        int length = left > 0 ? texts.Write(line, IsRewarded ? TextId.AdRewardIn : TextId.AdCloseIn, left) : -1;
+        ReadOnlySpan<char> status = length >= 0 ? line.AsSpan(0, length) : texts[IsRewarded ? TextId.AdRewardEarned : TextId.AdThanks];
+        Line(drawList, status, StatusBox, StatusSize, scale, TextColor);
         DrawBar(drawList, art, duration > 0f ? Math.Clamp(1f - Remaining / duration, 0f, 1f) : 1f);
 
         // The close control is drawn only while a press on it works.
         if (!CanClose) return;
-        DrawClose(drawList, art, IsRewarded && left > 0 ? SkipText : CloseText);
+        DrawClose(drawList, art, texts[IsRewarded && left > 0 ? TextId.AdSkip : TextId.AdClose], scale);
+    }
+
+    /// <summary>The language and the text size of the game the advertisement shows over (the game's own where none).</summary>
+    private static (TextTable Texts, float Scale) Reading() =>
+        GameEngine.CurrentOrNull is { } engine ? (GameText.Of(GameProcess.Of(engine).Language), GameProcess.Of(engine).TextScale)
+            : (GameText.English, 1f);
+
+    /// <summary>A line at its size for the text size, set smaller where its box needs it, never below the smallest.</summary>
+    private void Line(DrawList drawList, ReadOnlySpan<char> text, Vector4 box, float size, float scale, Vector4 color)
+    {
+        int length = Math.Min(text.Length, fitted.Length);
+        float set = TextFitter.Fit(SansFace.Face, text[..length], MathF.Round(size * scale), GameLabel.Smallest(size), 1,
+            new Vector2(box.Z, box.W), fitted);
+        drawList.AddText(fitted.AsSpan(0, length), box, set, TextAlign.Center, color);
     }
 
     /// <summary>The art made for the play scene, once it is ready; the advertisement never waits for it.</summary>
@@ -236,22 +249,28 @@ public sealed class AdOverlay : IScreenOverlay
                 done);
     }
 
-    /// <summary>The close control: the panels' main button, glazed while the mouse is over it, with the close icon.</summary>
-    private void DrawClose(DrawList drawList, GameArt? art, ReadOnlySpan<char> label)
+    /// <summary>The close control: the panels' main button, glazed while the mouse is over it, with the close icon; its
+    /// word is fitted to the pill inside its round ends.</summary>
+    private void DrawClose(DrawList drawList, GameArt? art, ReadOnlySpan<char> label, float scale)
     {
         var r = CloseRect;
+        float room = r.Z - r.W / 2f - (art is null ? 0f : CloseIcon + CloseGap);
+        int length = Math.Min(label.Length, fitted.Length);
+        float size = TextFitter.Fit(SansFace.Face, label[..length], MathF.Round(CloseSize * scale), GameLabel.Smallest(CloseSize), 1,
+            new Vector2(room, r.W - 8f), fitted);
+        var word = fitted.AsSpan(0, length);
         if (art is null)
         {
             drawList.AddRect(r.X, r.Y, r.Z, r.W, ButtonFill);
-            drawList.AddText(label, r, CloseSize, TextAlign.Center, White);
+            drawList.AddText(word, r, size, TextAlign.Center, White);
             return;
         }
         Picture(drawList, art.ButtonPrimary, r, White);
         if (closeHovered && art.Glaze(art.ButtonPrimary) is { } glaze) Picture(drawList, glaze, r, White with { W = 0.3f });
-        float textWidth = TextLayout.Measure(SansFace.Face, label, CloseSize).X;
+        float textWidth = TextLayout.Measure(SansFace.Face, word, size).X;
         float row = CloseIcon + CloseGap + textWidth, rowLeft = r.X + (r.Z - row) / 2f, middle = r.Y + r.W / 2f - Lip;
         Picture(drawList, art.Icon("close"), new Vector4(rowLeft, middle - CloseIcon / 2f, CloseIcon, CloseIcon), White);
-        drawList.AddText(label, new Vector4(rowLeft + CloseIcon + CloseGap, r.Y - Lip, textWidth + 2f, r.W), CloseSize,
+        drawList.AddText(word, new Vector4(rowLeft + CloseIcon + CloseGap, r.Y - Lip, textWidth + 2f, r.W), size,
             TextAlign.Left, White);
     }
 
@@ -264,13 +283,6 @@ public sealed class AdOverlay : IScreenOverlay
         drawList.AddQuad(sprite.Texture, new Vector2(box.X, box.Y), new Vector2(box.X + box.Z, box.Y),
             new Vector2(box.X + box.Z, box.Y + box.W), new Vector2(box.X, box.Y + box.W),
             new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1), color);
-    }
-
-    private ReadOnlySpan<char> Compose(string prefix, int number)
-    {
-        prefix.CopyTo(line);
-        number.TryFormat(line.AsSpan(prefix.Length), out int written, default, CultureInfo.InvariantCulture);
-        return line.AsSpan(0, prefix.Length + written);
     }
 
     private void Finish()

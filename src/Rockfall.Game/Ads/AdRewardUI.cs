@@ -30,9 +30,13 @@ public sealed class AdRewardUI : Component
 
     protected override void OnStart()
     {
-        string amount = GlobalValue.RewardedVideoAd.ToString(CultureInfo.InvariantCulture);
+        var texts = GameText.Current;
         foreach (var txt in RewardedTxts)
-            if (txt is not null) txt.Text += amount;
+            if (txt?.GetComponent<GameLabel>() is { Id: not null } label)
+            {
+                label.Number = GlobalValue.RewardedVideoAd;
+                label.Refresh(texts, GameProcess.Current.TextScale);
+            }
     }
 
     public void ShowAsk()

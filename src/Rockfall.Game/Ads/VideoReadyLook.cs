@@ -8,19 +8,19 @@ namespace Rockfall.Game.Ads;
 /// Shows on a video button whether a rewarded video is loaded: dimmed with <see cref="LoadingText"/> while none is,
 /// its normal look and <see cref="ReadyText"/> once one is. Only the look changes; a press does what it always does.
 /// A button switched off (a continue already paid) says <see cref="ReadyText"/> in its disabled look: nothing is
-/// coming for it to wait for.
+/// coming for it to wait for. The words are the language's, fitted to the label's room.
 /// </summary>
-public sealed class VideoReadyLook : Component
+public sealed class VideoReadyLook : Component, ITextListener
 {
     private static readonly Vector4 Dimmed = new(0.6f, 0.6f, 0.68f, 0.7f);
 
     public UIButton? Button;
     public UIText? Label;
     public UIImage? Icon;
-    public string ReadyText = "";
-    public string LoadingText = "LOADING";
-    public float ReadyFontSize;
-    public float LoadingFontSize;
+    /// <summary>The button's row of icon and label, laid out again for the other word.</summary>
+    public LabelRow? Row;
+    public TextId ReadyText = TextId.Video;
+    public TextId LoadingText = TextId.Loading;
 
     private Vector4 normalColor = Vector4.One;
     private Vector4 labelColor = Vector4.One;
@@ -41,6 +41,12 @@ public sealed class VideoReadyLook : Component
 
     protected override void OnEnable() => shown = false;
 
+    public void OnTextsChanged()
+    {
+        shown = false;
+        OnUpdate();
+    }
+
     protected override void OnUpdate()
     {
         bool ready = VideoReady() || Button is { Interactable: false };
@@ -51,9 +57,9 @@ public sealed class VideoReadyLook : Component
         if (Icon is not null) Icon.Color = ready ? iconColor : iconColor * Dimmed;
         if (Label is not null)
         {
-            Label.Text = ready ? ReadyText : LoadingText;
-            Label.FontSize = ready ? ReadyFontSize : LoadingFontSize;
+            Label.Text = GameText.Current[ready ? ReadyText : LoadingText];
             Label.Color = ready ? labelColor : labelColor * Dimmed;
+            Row?.Layout();
         }
     }
 }

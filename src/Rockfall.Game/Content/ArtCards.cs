@@ -17,6 +17,8 @@ internal static class ArtCards
     public const int BadgeWidth = 240, BadgeHeight = 60;
     public const int PointerWidth = 36, PointerHeight = 24;
     public const int LabelWidth = 220, LabelHeight = 48;
+    /// <summary>The small boards of questions and notes: wide enough for a line of a note in the longer languages.</summary>
+    public const int SmallPanelWidth = 520, SmallPanelHeight = 300;
 
     /// <summary>The tips' cards by name, with their sizes.</summary>
     public static readonly (string Name, int Width, int Height)[] TipCards =

@@ -18,7 +18,7 @@ internal static class ArtUI
         var centre = new Vector2(0.5f);
         yield return new ArtJob("panelLarge", 720, 480, centre, 100f, Panel);
         yield return new ArtJob("panelMedium", 560, 400, centre, 100f, Panel);
-        yield return new ArtJob("panelSmall", 440, 280, centre, 100f, Panel);
+        yield return new ArtJob("panelSmall", ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight, centre, 100f, Panel);
         yield return new ArtJob("buttonPrimary", 260, 72, centre, 100f, c => Pill(c, Rgba.FromHex(0xFFB347), Rgba.FromHex(0xF0602A)));
         yield return new ArtJob("buttonSecondary", 260, 72, centre, 100f, c => Pill(c, VioletLight, Violet));
         yield return new ArtJob("buttonRound", 72, 72, centre, 100f, RoundButton);

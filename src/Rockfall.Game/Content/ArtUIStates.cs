@@ -26,7 +26,7 @@ internal static class ArtUIStates
         yield return Glaze("buttonPrimary", 260, 72, c => ArtUI.Pill(c, light, light));
         yield return Glaze("buttonSecondary", 260, 72, c => ArtUI.Pill(c, light, light));
         yield return Glaze("buttonRound", 72, 72, ArtUI.RoundButton);
-        yield return Glaze("panelSmall", 440, 280, ArtUI.Panel);
+        yield return Glaze("panelSmall", ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight, ArtUI.Panel);
         yield return Glaze("sliderTrack", SliderWidth, SliderHeight, Track);
         foreach (var name in IconNames)
         {

@@ -23,12 +23,12 @@ public sealed class ControlBindings
     /// <summary>The actions every game has, in their order.</summary>
     public static readonly ControlAction[] Fixed =
     [
-        new("turn", ControlTexts.Turn, Key.Space, GamepadButton.South, ControlContext.Play, ControlContext.Play, true),
+        new("turn", TextId.Turn, Key.Space, GamepadButton.South, ControlContext.Play, ControlContext.Play, true),
         // The pad's Start also confirms a panel's main button, as the pause key does nothing on a panel's keyboard side.
-        new("pause", ControlTexts.Pause, Key.P, GamepadButton.Start, ControlContext.Play, ControlContext.Play | ControlContext.Panels, true),
-        new("confirm", ControlTexts.Confirm, Key.Enter, GamepadButton.South, ControlContext.Panels, ControlContext.Panels, true),
+        new("pause", TextId.PauseAction, Key.P, GamepadButton.Start, ControlContext.Play, ControlContext.Play | ControlContext.Panels, true),
+        new("confirm", TextId.Confirm, Key.Enter, GamepadButton.South, ControlContext.Panels, ControlContext.Panels, true),
         // Esc pauses a game as well: leaving the game for its menu is the keyboard's way back.
-        new("back", ControlTexts.Back, Key.Escape, GamepadButton.East, ControlContext.Play | ControlContext.Panels, ControlContext.Panels, true),
+        new("back", TextId.Back, Key.Escape, GamepadButton.East, ControlContext.Play | ControlContext.Panels, ControlContext.Panels, true),
     ];
 
     /// <summary>The keyboard's and the pad's side: each binding as a number, a key's or a pad button's, or

@@ -23,8 +23,12 @@ public static class PadLayout
         return PadFamily.Lettered;
     }
 
-    /// <summary>What the button is called on a pad of the family; the face buttons go by where they sit.</summary>
-    public static string NameOf(GamepadButton button, PadFamily family) => (family, button) switch
+    /// <summary>What the button is called on a pad of the family, in the language in force.</summary>
+    public static string NameOf(GamepadButton button, PadFamily family) => NameOf(button, family, GameText.Current);
+
+    /// <summary>What the button is called on a pad of the family; the face buttons go by where they sit, and the
+    /// d-pad's in the words of <paramref name="texts"/>.</summary>
+    public static string NameOf(GamepadButton button, PadFamily family, TextTable texts) => (family, button) switch
     {
         (PadFamily.Shapes, GamepadButton.South) => ControlTexts.PadCross,
         (PadFamily.Shapes, GamepadButton.East) => ControlTexts.PadCircle,
@@ -50,10 +54,10 @@ public static class PadLayout
         (_, GamepadButton.Select) => ControlTexts.PadSelect,
         (_, GamepadButton.LeftShoulder) => ControlTexts.PadLB,
         (_, GamepadButton.RightShoulder) => ControlTexts.PadRB,
-        (_, GamepadButton.DpadLeft) => ControlTexts.PadLeft,
-        (_, GamepadButton.DpadRight) => ControlTexts.PadRight,
-        (_, GamepadButton.DpadUp) => ControlTexts.PadUp,
-        (_, GamepadButton.DpadDown) => ControlTexts.PadDown,
+        (_, GamepadButton.DpadLeft) => texts[TextId.PadLeft],
+        (_, GamepadButton.DpadRight) => texts[TextId.PadRight],
+        (_, GamepadButton.DpadUp) => texts[TextId.PadUp],
+        (_, GamepadButton.DpadDown) => texts[TextId.PadDown],
         _ => ControlTexts.Unbound,
     };
 }

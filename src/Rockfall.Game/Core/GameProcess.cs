@@ -51,6 +51,16 @@ public sealed class GameProcess
     /// <summary>The daily runs' ghosts, made ready off the main thread; null where no ghost is shown.</summary>
     public GhostShelf? Ghosts { get; set; }
 
+    /// <summary>The language the player reads: the one chosen on the settings (<see cref="PlayerSettings.Language"/>),
+    /// else the system's (<see cref="SystemLanguage"/>).</summary>
+    public Language Language { get; set; }
+
+    /// <summary>The language the system's locale asks for, found at the start; English where it asks for none the
+    /// game speaks.</summary>
+    public Language SystemLanguage { get; set; }
+
+    /// <summary>The player's text size as a scale of the size each text was designed at: 1, 1.25 or 1.5.</summary>
+    public float TextScale => PlayerSettings.TextSize / 100f;
     /// <summary>True once a game of this run was played with an assist on (<see cref="ScoreBoard.Assisted"/>): a
     /// recording of the run is then no run for the online board.</summary>
     public bool PlayedAssisted { get; set; }

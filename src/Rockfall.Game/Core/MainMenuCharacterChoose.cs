@@ -10,7 +10,7 @@ namespace Rockfall.Game.Core;
 /// character shows its "owned" mark instead of the price, from the moment it is bought; while nothing has been picked
 /// (a fresh install) the roster's default character, the one in play, shows as picked.
 /// </summary>
-public sealed class MainMenuCharacterChoose : Component
+public sealed class MainMenuCharacterChoose : Component, ITextListener
 {
     private static readonly Vector4 White = Vector4.One;
     private static readonly Vector4 LockedColor = new(1f, 0.922f, 0.016f, 1f);
@@ -47,9 +47,20 @@ public sealed class MainMenuCharacterChoose : Component
         Locked?.SetActive(!isUnlock);
         ShowOwned();
         if (State is not null) State.Color = isUnlock ? White : LockedColor;
-        if (PriceTxt is not null) PriceTxt.Text = player.Price.ToString(CultureInfo.InvariantCulture);
-        if (SpeedTxt is not null) SpeedTxt.Text = player.Speed.ToString(CultureInfo.InvariantCulture);
-        if (ShieldTxt is not null) ShieldTxt.Text = player.ShieldOnStart ? "1" : "0";
+        ShowFigures();
+    }
+
+    public void OnTextsChanged()
+    {
+        if (player is not null) ShowFigures();
+    }
+
+    private void ShowFigures()
+    {
+        var texts = GameText.Current;
+        if (PriceTxt is not null) PriceTxt.Text = texts.Number(player.Price);
+        if (SpeedTxt is not null) SpeedTxt.Text = texts.Decimal(player.Speed);
+        if (ShieldTxt is not null) ShieldTxt.Text = texts.Number(player.ShieldOnStart ? 1 : 0);
     }
 
     protected override void OnUpdate()
@@ -57,18 +68,18 @@ public sealed class MainMenuCharacterChoose : Component
         if (!isUnlock) return;
         if (GlobalValue.PickedCharacter != player.Id && !InPlayUnpicked())
         {
-            if (State is not null) State.Text = "Choose";
+            if (State is not null) State.Text = GameText.Current[TextId.Choose];
             if (ButImage is not null) ButImage.Color = White;
         }
         else if (GlobalValue.PickedCharacter != player.Id)
         {
             // Only the look: the default character's values are the ones the game uses without a pick anyway.
-            if (State is not null) State.Text = "Picked";
+            if (State is not null) State.Text = GameText.Current[TextId.Picked];
             if (ButImage is not null) ButImage.Color = PickColor;
         }
         else
         {
-            if (State is not null) State.Text = "Picked";
+            if (State is not null) State.Text = GameText.Current[TextId.Picked];
             if (ButImage is not null) ButImage.Color = PickColor;
             GlobalValue.CharacterSpeed = player.Speed;
         }

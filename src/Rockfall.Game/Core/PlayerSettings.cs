@@ -4,8 +4,8 @@ namespace Rockfall.Game.Core;
 
 /// <summary>
 /// What the player chose on the settings panel: the music and sound levels, the switches, screen shake, the white
-/// flash, the daily run's ghost, the assists (game speed, extra shield), the colour and motion choices and the name
-/// their runs are listed under online. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
+/// flash, the daily run's ghost, the assists (game speed, extra shield), the colour and motion choices, the language,
+/// the text size and the name their runs are listed under online. Remembered across launches through <see cref="Store"/>; the window's full-screen state is the
 /// desktop's own (<see cref="Engine.Platform.Display"/>). The switches' truth stays <see cref="GlobalValue.IsMusic"/>
 /// and <see cref="GlobalValue.IsSound"/>: <see cref="Apply"/> sets them at launch and <see cref="Save"/> reads them back.
 /// </summary>
@@ -97,6 +97,15 @@ public sealed class PlayerSettings
 
     private Dictionary<string, string> keys = new(), pad = new();
 
+    /// <summary>The language the player chose, by its code ("de", "pt-BR"); null follows the system's.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>The text sizes the player may choose, in percent of the size each text was designed at.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    /// <summary>The player's text size, one of <see cref="TextSizes"/>.</summary>
+    public int TextSize { get; set; } = 100;
+
     /// <summary>The name the player's runs are listed under on the online leaderboard; empty until the player gives one.</summary>
     public string PlayerName
     {
@@ -118,6 +127,17 @@ public sealed class PlayerSettings
         bool changed = music != MusicVolume || sound != SoundVolume;
         MusicVolume = music;
         SoundVolume = sound;
+        // A language the game does not speak, or a size it does not offer, is the default's.
+        if (Language is not null && LanguageCodes.FromCode(Language) is null)
+        {
+            Language = null;
+            changed = true;
+        }
+        if (Array.IndexOf(TextSizes, TextSize) < 0)
+        {
+            TextSize = TextSizes[0];
+            changed = true;
+        }
         if (!IsSpeed(GameSpeed))
         {
             GameSpeed = FullSpeed;
@@ -152,6 +172,8 @@ public sealed class PlayerSettings
     {
         settings.Sanitize();
         Current = settings;
+        var game = GameProcess.Current;
+        game.Language = LanguageCodes.FromCode(settings.Language) ?? game.SystemLanguage;
         GlobalValue.IsMusic = settings.MusicOn;
         GlobalValue.IsSound = settings.SoundOn;
         settings.ApplyTo(GameEngine.Current);

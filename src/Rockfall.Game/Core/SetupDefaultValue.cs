@@ -60,8 +60,9 @@ public sealed class SetupDefaultValue : Component
     {
         if (percent == shownPercent) return;
         shownPercent = percent;
-        ProgressTxt!.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
-        // The window tests catch the bar part way by this line.
-        if (Rockfall.Engine.Platform.Log.InfoEnabled) Rockfall.Engine.Platform.Log.Info("Loading " + ProgressTxt.Text);
+        ProgressTxt!.Text = GameText.Current.Percent(percent);
+        // The window tests catch the bar part way by this line, in the same words whatever the player reads.
+        if (Rockfall.Engine.Platform.Log.InfoEnabled)
+            Rockfall.Engine.Platform.Log.Info("Loading " + percent.ToString(CultureInfo.InvariantCulture) + "%");
     }
 }

@@ -12,13 +12,13 @@ public sealed class FloatingText : Component
     private Vector2 currentPos;
     private UIRect? textRect;
 
-    /// <summary>Colours and fills the label, and sets the world point it follows.</summary>
-    public void SetText(string text, Vector4 color, Vector2 worldPos)
+    /// <summary>Colours the label and fills it (null leaves its text to the caller), and sets the world point it follows.</summary>
+    public void SetText(string? text, Vector4 color, Vector2 worldPos)
     {
         if (FloatingTextLabel is not null)
         {
             FloatingTextLabel.Color = color;
-            FloatingTextLabel.Text = text;
+            if (text is not null) FloatingTextLabel.Text = text;
         }
         currentPos = worldPos;
     }

@@ -32,23 +32,31 @@ public sealed class FloatingTextManager : Component
     public void ShowText(string text, Vector2 ownerPosition, Vector4 color) =>
         Show(text, color, ownerPosition + DefaultOffset);
 
+    /// <summary>Shows one of the game's texts with its number ("+3 GEMS") in the language in force, making no string.</summary>
+    public void ShowText(TextId text, int number, Vector2 ownerPosition, Vector4 color)
+    {
+        if (Show(null, color, ownerPosition + DefaultOffset) is { FloatingTextLabel: { } label }) GameText.Current.Set(label, text, number);
+    }
+
     /// <summary>Shows the parameter's message in its colour at the owner's position plus its offset.</summary>
     public void ShowText(FloatingTextParameter para, Vector2 ownerPosition) =>
         Show(para.Message, para.TextColor, ownerPosition + para.LocalTextOffset);
 
-    private void Show(string text, Vector4 color, Vector2 point)
+    private Effects.FloatingText? Show(string? text, Vector4 color, Vector2 point)
     {
         if (FloatingText is null)
         {
             Log.Error("Need place FloatingText to GameManage object");
-            return;
+            return null;
         }
         var label = SpawnSystemHelper.GetNextObject(FloatingText, false);
-        if (label is null) return;
+        if (label is null) return null;
         var screen = Camera.Main?.WorldToScreen(new Vector3(point, 0f)) ?? Vector2.Zero;
         label.Transform.SetParent(MenuManager.Instance?.SceneObject.Transform, false);
         label.GetComponent<UIRect>()?.SetCanvasPosition(screen);
-        label.GetComponent<Effects.FloatingText>()?.SetText(text, color, point);
+        var floating = label.GetComponent<Effects.FloatingText>();
+        floating?.SetText(text, color, point);
         label.SetActive(true);
+        return floating;
     }
 }

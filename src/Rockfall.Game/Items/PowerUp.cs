@@ -18,9 +18,9 @@ public abstract class PowerUp
     /// <summary>The name its icon and its pickup's picture are drawn under.</summary>
     public string Art = "";
 
-    /// <summary>What a player calls it ("Speed boost"), and what it does for them ("run faster"): the words the
-    /// tips and the bar's labels show.</summary>
-    public string Title = "", Effect = "";
+    /// <summary>What a player calls it ("Speed boost"), and what it does for them ("run faster"): the texts the
+    /// tips, the bar's labels and the controls page show.</summary>
+    public TextId Title, Effect;
 
     /// <summary>How long it lasts, in seconds of game time.</summary>
     public float Time = 5f;

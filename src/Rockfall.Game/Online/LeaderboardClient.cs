@@ -73,7 +73,8 @@ public sealed class LeaderboardClient : IDisposable
     /// its own replay reached. A name the leaderboard would refuse is refused here, without sending anything.</summary>
     public Task<LeaderboardResult<SubmitReceipt>> Submit(ReadOnlyMemory<byte> recording, string name, CancellationToken cancel = default)
     {
-        if (PlayerName.Check(name, out var listed) is { } wrong) return Task.FromResult(LeaderboardResult<SubmitReceipt>.Failed(LeaderboardFailure.Refused, wrong));
+        if (PlayerName.Check(name, out var listed) is not null)
+            return Task.FromResult(LeaderboardResult<SubmitReceipt>.Failed(LeaderboardFailure.Refused, texts => PlayerName.Check(name, out _, texts)!));
         return Send(SubmitTimeout, cancel, async token =>
         {
             using var form = new MultipartFormDataContent();
@@ -103,7 +104,7 @@ public sealed class LeaderboardClient : IDisposable
                 HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return await Refusal<FrameRecording>(response, token).ConfigureAwait(false);
             if (response.Content.Headers.ContentLength > FrameRecording.MaximumBytes)
-                return LeaderboardResult<FrameRecording>.Failed(LeaderboardFailure.Failed, "The run's recording is larger than any recording can be.");
+                return LeaderboardResult<FrameRecording>.Failed(LeaderboardFailure.Failed, texts => texts[TextId.LeaderboardTooLarge]);
             var body = new MemoryStream();
             await using (var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false))
             {
@@ -111,7 +112,7 @@ public sealed class LeaderboardClient : IDisposable
                 for (int read; (read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0;)
                 {
                     if (body.Length + read > FrameRecording.MaximumBytes)
-                        return LeaderboardResult<FrameRecording>.Failed(LeaderboardFailure.Failed, "The run's recording is larger than any recording can be.");
+                        return LeaderboardResult<FrameRecording>.Failed(LeaderboardFailure.Failed, texts => texts[TextId.LeaderboardTooLarge]);
                     body.Write(buffer, 0, read);
                 }
             }
@@ -122,7 +123,7 @@ public sealed class LeaderboardClient : IDisposable
             }
             catch (FormatException e)
             {
-                return LeaderboardResult<FrameRecording>.Failed(LeaderboardFailure.Failed, "The run's recording cannot be played: " + e.Message + ".");
+                return LeaderboardResult<FrameRecording>.Failed(LeaderboardFailure.Failed, texts => texts.Format(TextId.LeaderboardUnplayable, e.Message));
             }
         });
 
@@ -149,32 +150,45 @@ public sealed class LeaderboardClient : IDisposable
             }
             catch (OperationCanceledException) when (cancel.IsCancellationRequested)
             {
-                return LeaderboardResult<T>.Failed(LeaderboardFailure.Cancelled, "The request to the leaderboard was called off.");
+                return LeaderboardResult<T>.Failed(LeaderboardFailure.Cancelled, texts => texts[TextId.LeaderboardCalledOff]);
             }
             catch (OperationCanceledException)
             {
                 return LeaderboardResult<T>.Failed(LeaderboardFailure.NoAnswer,
-                    string.Create(CultureInfo.InvariantCulture, $"The leaderboard at {host} did not answer within {limit.TotalSeconds:0.#} second{(limit.TotalSeconds == 1 ? "" : "s")}."));
+                    texts => texts.Format(TextId.LeaderboardTimeout, host, Seconds(texts, limit.TotalSeconds)));
             }
             catch (HttpRequestException e) when (e.HttpRequestError is HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError or HttpRequestError.SecureConnectionError)
             {
-                return LeaderboardResult<T>.Failed(LeaderboardFailure.Offline, $"Offline: the leaderboard at {host} cannot be reached ({Reason(e)}).");
+                var why = Reason(e);
+                return LeaderboardResult<T>.Failed(LeaderboardFailure.Offline, texts => texts.Format(TextId.LeaderboardOffline, host, why(texts)));
             }
             catch (Exception e) when (e is HttpRequestException or IOException)
             {
-                return LeaderboardResult<T>.Failed(LeaderboardFailure.NoAnswer, $"The leaderboard at {host} broke off its answer ({Shown(e.Message)}).");
+                var words = Shown(e.Message);
+                return LeaderboardResult<T>.Failed(LeaderboardFailure.NoAnswer, texts => texts.Format(TextId.LeaderboardBrokeOff, host, words));
             }
         }, CancellationToken.None);
 
-    private static string Reason(HttpRequestException e) => e.InnerException switch
+    /// <summary>Why a connection failed, in a language's words; the system's own words where none of the game's fit.</summary>
+    private static Func<TextTable, string> Reason(HttpRequestException e)
     {
-        SocketException { SocketErrorCode: SocketError.ConnectionRefused } => "connection refused",
-        SocketException { SocketErrorCode: SocketError.HostNotFound or SocketError.NoData } => "no such host",
-        SocketException { SocketErrorCode: SocketError.NetworkUnreachable or SocketError.HostUnreachable } => "no network",
-        SocketException { SocketErrorCode: SocketError.TimedOut } => "no answer to the connection",
-        _ when e.HttpRequestError == HttpRequestError.SecureConnectionError => "its secure connection failed",
-        _ => Shown(e.InnerException?.Message ?? e.Message),
-    };
+        TextId? known = e.InnerException switch
+        {
+            SocketException { SocketErrorCode: SocketError.ConnectionRefused } => TextId.ConnectionRefused,
+            SocketException { SocketErrorCode: SocketError.HostNotFound or SocketError.NoData } => TextId.NoSuchHost,
+            SocketException { SocketErrorCode: SocketError.NetworkUnreachable or SocketError.HostUnreachable } => TextId.NoNetwork,
+            SocketException { SocketErrorCode: SocketError.TimedOut } => TextId.NoConnectionAnswer,
+            _ when e.HttpRequestError == HttpRequestError.SecureConnectionError => TextId.SecureConnectionFailed,
+            _ => null,
+        };
+        if (known is { } id) return texts => texts[id];
+        var words = Shown(e.InnerException?.Message ?? e.Message);
+        return _ => words;
+    }
+
+    /// <summary>"10 seconds", "1 second", "1.5 seconds" in the language's way.</summary>
+    private static string Seconds(TextTable texts, double seconds) =>
+        texts.Format(seconds == 1 ? TextId.SecondsOne : TextId.SecondsMany, texts.Decimal((float)seconds, 1));
 
     private async Task<LeaderboardResult<T>> ReadJson<T>(HttpResponseMessage response, JsonTypeInfo<T> type, CancellationToken token) where T : class
     {
@@ -187,7 +201,7 @@ public sealed class LeaderboardClient : IDisposable
         catch (JsonException)
         {
         }
-        return LeaderboardResult<T>.Failed(LeaderboardFailure.Failed, $"The leaderboard at {host} answered something the game cannot read.");
+        return LeaderboardResult<T>.Failed(LeaderboardFailure.Failed, texts => texts.Format(TextId.LeaderboardUnreadable, host));
     }
 
     /// <summary>A refusal in plain words with its code (a 422, 400, 413 or 429 reads differently to whoever looks into
@@ -198,19 +212,25 @@ public sealed class LeaderboardClient : IDisposable
         var detail = await Detail(response, token).ConfigureAwait(false);
         if (response.StatusCode == HttpStatusCode.TooManyRequests)
         {
-            var wait = response.Headers.RetryAfter?.Delta is { } delta
-                ? string.Create(CultureInfo.InvariantCulture, $" in {Math.Ceiling(delta.TotalSeconds)} second{(Math.Ceiling(delta.TotalSeconds) == 1 ? "" : "s")}")
-                : " later";
-            return LeaderboardResult<T>.Failed(LeaderboardFailure.TooOften,
-                $"The leaderboard takes only so many requests from one address (HTTP {status}): try again{wait}.", status);
+            string code = Code(status);
+            if (response.Headers.RetryAfter?.Delta is { } delta)
+            {
+                double wait = Math.Ceiling(delta.TotalSeconds);
+                return LeaderboardResult<T>.Failed(LeaderboardFailure.TooOften,
+                    texts => texts.Format(TextId.LeaderboardTooOftenWait, code, Seconds(texts, wait)), status);
+            }
+            return LeaderboardResult<T>.Failed(LeaderboardFailure.TooOften, texts => texts.Format(TextId.LeaderboardTooOften, code), status);
         }
         if (response.StatusCode == HttpStatusCode.ServiceUnavailable)
-            return LeaderboardResult<T>.Failed(LeaderboardFailure.Busy, $"The leaderboard is busy verifying other runs (HTTP {status}): try again shortly.", status);
+            return LeaderboardResult<T>.Failed(LeaderboardFailure.Busy, texts => texts.Format(TextId.LeaderboardBusy, Code(status)), status);
         if (status is >= 400 and < 500)
             return LeaderboardResult<T>.Failed(LeaderboardFailure.Refused,
-                detail is null ? $"The leaderboard refused (HTTP {status})." : $"The leaderboard refused (HTTP {status}): {detail}", status);
-        return LeaderboardResult<T>.Failed(LeaderboardFailure.Failed, $"The leaderboard at {host} failed (HTTP {status}).", status);
+                texts => detail is null ? texts.Format(TextId.LeaderboardRefused, Code(status)) : texts.Format(TextId.LeaderboardRefusedWhy, Code(status), detail), status);
+        return LeaderboardResult<T>.Failed(LeaderboardFailure.Failed, texts => texts.Format(TextId.LeaderboardFailed, host, Code(status)), status);
     }
+
+    /// <summary>An HTTP status as it is written, never grouped.</summary>
+    private static string Code(int status) => status.ToString(CultureInfo.InvariantCulture);
 
     private static async Task<string?> Detail(HttpResponseMessage response, CancellationToken token)
     {

@@ -28,8 +28,10 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
     private readonly List<int> ranks = new();
     private CancellationTokenSource? cancel;
     private Task<LeaderboardResult<BoardPage>>? asking;
-    private string? failure;
-    private string? caption;
+    /// <summary>Why the board on show has not come, said again in the language in force each time it is shown.</summary>
+    private LeaderboardResult<BoardPage>? failure;
+    /// <summary>True once the page on show has come: the caption then names the places it holds.</summary>
+    private bool captioned;
     private int total;
     private bool changed;
 
@@ -57,17 +59,28 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
 
     public bool HasNextPage => Skip + PageSize < total;
 
-    public override string Title => OnlineTexts.OnlineTab;
+    public override TextId Title => TextId.OnlineTab;
 
-    public override string Empty => failure ?? (asking is not null ? OnlineTexts.Asking : IsDaily ? OnlineTexts.NoOnlineDaily : OnlineTexts.NoOnlineRuns);
+    public override string Empty => failure?.Said(GameText.Current) ?? GameText.Current[asking is not null ? TextId.Asking : IsDaily ? TextId.NoOnlineDaily : TextId.NoOnlineRuns];
 
-    public override string? Caption => caption;
+    /// <summary>The board's heading, and the places on show once a page has come, in the language in force.</summary>
+    public override string? Caption
+    {
+        get
+        {
+            var texts = GameText.Current;
+            if (!captioned || rows.Count == 0)
+                return IsDaily ? texts.Format(TextId.DailyHeadingFormat, texts.Date(today())) : texts[TextId.AllTimeHeading];
+            return IsDaily ? texts.Format(TextId.DailyCaptionFormat, texts.Date(today()), Skip + 1, Skip + rows.Count, total)
+                : texts.Format(TextId.AllTimeCaptionFormat, Skip + 1, Skip + rows.Count, total);
+        }
+    }
 
-    public override string? Notice => rows.Count > 0 ? failure : null;
+    public override string? Notice => rows.Count > 0 ? failure?.Said(GameText.Current) : null;
 
     public override bool IsAvailable => client() is not null;
 
-    public override string RunnerColumn => OnlineTexts.PlayerColumn;
+    public override TextId RunnerColumn => TextId.PlayerColumn;
 
     public override bool KnowsGems => false;
 
@@ -150,7 +163,7 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
         cancel?.Dispose();
         cancel = new CancellationTokenSource();
         failure = null;
-        caption = Heading();
+        captioned = false;
         asking = IsDaily ? online.Daily(today(), PageSize, Skip, cancel.Token) : online.AllTime(PageSize, Skip, cancel.Token);
         changed = true;
     }
@@ -160,7 +173,7 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
         if (result.Failure == LeaderboardFailure.Cancelled) return;
         if (!result.Succeeded)
         {
-            failure = result.Message;
+            failure = result;
             if (Log.InfoEnabled) Log.Info($"The online board cannot be shown: {result.Message}");
             return;
         }
@@ -175,14 +188,9 @@ public sealed class OnlineRunsSource : RunSource, IDisposable
             ranks.Add(Math.Max(1, entry.Rank));
         }
         total = Math.Max(page.Total, rows.Count);
-        caption = rows.Count == 0 ? Heading()
-            : IsDaily ? RunTexts.Format(OnlineTexts.DailyCaptionFormat, DailySeed.Format(today()), Skip + 1, Skip + rows.Count, total)
-            : RunTexts.Format(OnlineTexts.AllTimeCaptionFormat, Skip + 1, Skip + rows.Count, total);
+        captioned = true;
         if (Log.InfoEnabled) Log.Info($"Online board shown: {rows.Count} of {total} runs.");
     }
-
-    private string Heading() =>
-        IsDaily ? RunTexts.Format(OnlineTexts.DailyHeadingFormat, DailySeed.Format(today())) : OnlineTexts.AllTimeHeading;
 
     /// <summary>A listed run as the table lists it. Every value came from another machine: each is checked or bounded
     /// here, and a name the leaderboard should never have listed is not shown.</summary>

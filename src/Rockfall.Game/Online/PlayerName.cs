@@ -19,21 +19,25 @@ public static class PlayerName
 
     /// <summary>Null when <paramref name="name"/> can be listed (then <paramref name="listed"/> is the name as listed),
     /// else why not, as a sentence that begins with "The name".</summary>
-    public static string? Check(string? name, out string listed)
+    public static string? Check(string? name, out string listed) => Check(name, out listed, GameText.English);
+
+    /// <summary>As <see cref="Check(string?, out string)"/>, saying why not in the words of <paramref name="texts"/>.</summary>
+    public static string? Check(string? name, out string listed, TextTable texts)
     {
         listed = "";
-        if (name is null || name.Length > MaximumRawLength) return name is null ? "The name is missing." : $"The name is longer than {MaximumLength} characters.";
+        if (name is null || name.Length > MaximumRawLength)
+            return name is null ? texts[TextId.NameMissing] : texts.Format(TextId.NameTooLong, MaximumLength);
         var trimmed = name.Trim();
-        if (trimmed.Length == 0) return "The name is empty.";
+        if (trimmed.Length == 0) return texts[TextId.NameEmpty];
         int count = 0;
         for (int i = 0; i < trimmed.Length; i++)
         {
-            if (!Rune.TryGetRuneAt(trimmed, i, out var rune)) return "The name holds a broken character.";
+            if (!Rune.TryGetRuneAt(trimmed, i, out var rune)) return texts[TextId.NameBroken];
             if (rune.Utf16SequenceLength == 2) i++;
-            if (!Allowed(rune)) return $"The name holds a character that cannot be shown (U+{rune.Value:X4}).";
+            if (!Allowed(rune)) return texts.Format(TextId.NameUnshown, string.Create(CultureInfo.InvariantCulture, $"U+{rune.Value:X4}"));
             count++;
         }
-        if (count > MaximumLength) return $"The name is longer than {MaximumLength} characters.";
+        if (count > MaximumLength) return texts.Format(TextId.NameTooLong, MaximumLength);
         listed = trimmed;
         return null;
     }

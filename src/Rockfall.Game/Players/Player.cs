@@ -231,15 +231,8 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         GlobalValue.AddGems(gems);
         SoundManager.PlaySfx(SoundManager.Instance?.SoundCollectGems);
         var p = Transform.Position;
-        FloatingTextManager.Instance?.ShowText(GemsText(gems), new Vector2(p.X, p.Y), GemTextColor);
+        FloatingTextManager.Instance?.ShowText(TextId.GemsGained, gems, new Vector2(p.X, p.Y), GemTextColor);
     }
-
-    // The texts of every load a runner can carry, made once, so a throw makes no string.
-    private static readonly string[] gemsTexts = Enumerable.Range(0, 100).Select(MakeGemsText).ToArray();
-
-    private static string MakeGemsText(int gems) => "+" + gems.ToString(CultureInfo.InvariantCulture) + " GEMS";
-
-    private static string GemsText(int gems) => (uint)gems < (uint)gemsTexts.Length ? gemsTexts[gems] : MakeGemsText(gems);
 
     /// <summary>The zone turns: empty-handed in the collect zone facing left, and at the turn zones towards their side.</summary>
     protected override void OnTriggerStay(Collider other)
@@ -261,7 +254,7 @@ public sealed class Player : Component, IListener, IAnimationEventReceiver
         if (gm is not null && gm.GodMode)
         {
             var p = Transform.Position;
-            FloatingTextManager.Instance?.ShowText("I'M A GOD!!!", new Vector2(p.X, p.Y), GodTextColor);
+            FloatingTextManager.Instance?.ShowText(GameText.Current[TextId.GodMode], new Vector2(p.X, p.Y), GodTextColor);
             return;
         }
         if (UsingShield)

@@ -3,11 +3,11 @@ namespace Rockfall.Game.Recordings;
 /// <summary>Today's daily runs kept on this machine, best first: attempts are unlimited, the best counts.</summary>
 public sealed class DailyRunsSource : RunSource
 {
-    public override string Title => RunTexts.DailyTab;
+    public override TextId Title => TextId.DailyTab;
 
-    public override string Empty => RunTexts.NoDailyRuns;
+    public override string Empty => GameText.Current[TextId.NoDailyRuns];
 
-    public override string? Caption => RunTexts.Format(RunTexts.DailyDayFormat, DailySeed.Format(DailyRun.Today));
+    public override string? Caption => GameText.Current.Format(TextId.DailyDayFormat, GameText.Current.Date(DailyRun.Today));
 
     public override IReadOnlyList<RunRow> Rows() =>
         GameProcess.Current.Runs?.Day(DailyRun.Today).Take(RunLibrary.BestCount).ToList() ?? [];

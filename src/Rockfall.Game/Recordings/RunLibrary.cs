@@ -71,7 +71,7 @@ public sealed class RunLibrary
     {
         if (!row.IsWatchable(GameSettings.Current))
         {
-            why = row.Version != GameRecording.Version ? "it was recorded by another version" : "it was recorded with other settings";
+            why = GameText.Current[row.Version != GameRecording.Version ? TextId.RunOtherVersion : TextId.RunOtherSettings];
             return null;
         }
         why = null;
@@ -80,18 +80,18 @@ public sealed class RunLibrary
             using var stream = inMemory.TryGetValue(row.Name, out var bytes) ? new MemoryStream(bytes, writable: false) : store?.Open(row.Name, out why);
             if (stream is null)
             {
-                why ??= "it is not kept any more";
+                why ??= GameText.Current[TextId.RunNotKept];
                 return null;
             }
             return GameRecording.Read(stream);
         }
         catch (FormatException e)
         {
-            why = $"it is damaged ({e.Message})";
+            why = GameText.Current.Format(TextId.RunDamaged, e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            why = $"it cannot be read ({FileFailure.Reason(e)})";
+            why = GameText.Current.Format(TextId.RunUnreadable, FileFailure.Reason(e));
         }
         return null;
     }

@@ -8,12 +8,12 @@ namespace Rockfall.Game.Recordings;
 public abstract class RunSource
 {
     /// <summary>The tab's label.</summary>
-    public abstract string Title { get; }
+    public abstract TextId Title { get; }
 
-    /// <summary>The line shown when there are no rows.</summary>
+    /// <summary>The line shown when there are no rows, in the language in force.</summary>
     public abstract string Empty { get; }
 
-    /// <summary>A line above the rows (the day of a daily table), or null.</summary>
+    /// <summary>A line above the rows (the day of a daily table) in the language in force, or null.</summary>
     public virtual string? Caption => null;
 
     /// <summary>A line under the rows (why what is shown may be out of date), or null.</summary>
@@ -23,7 +23,7 @@ public abstract class RunSource
     public virtual bool IsAvailable => true;
 
     /// <summary>The title of the runner's column: who or what ran.</summary>
-    public virtual string RunnerColumn => RunTexts.RunnerColumn;
+    public virtual TextId RunnerColumn => TextId.RunnerColumn;
 
     /// <summary>False when the rows know nothing of the gems banked (a leaderboard lists scores and waves).</summary>
     public virtual bool KnowsGems => true;

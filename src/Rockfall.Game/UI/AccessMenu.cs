@@ -20,10 +20,6 @@ public sealed class AccessMenu : Component
     public Vector4 OnColor = Vector4.One;
     public Vector4 OffColor = new(0.6f, 0.6f, 0.6f, 1f);
 
-    private static readonly string[] Speeds =
-        [.. Enumerable.Range(0, (PlayerSettings.FullSpeed - PlayerSettings.SlowestSpeed) / PlayerSettings.SpeedStep + 1)
-            .Select(i => AccessTexts.Speed(PlayerSettings.SlowestSpeed + i * PlayerSettings.SpeedStep))];
-
     protected override void OnEnable() => Refresh();
 
     protected override void OnUpdate() => Refresh();
@@ -72,7 +68,7 @@ public sealed class AccessMenu : Component
     {
         var s = PlayerSettings.Current;
         if (SpeedValue is not null)
-            SpeedValue.Text = Speeds[Math.Clamp((s.GameSpeed - PlayerSettings.SlowestSpeed) / PlayerSettings.SpeedStep, 0, Speeds.Length - 1)];
+            GameText.Current.Set(SpeedValue, TextId.Percent, Math.Clamp(s.GameSpeed, PlayerSettings.SlowestSpeed, PlayerSettings.FullSpeed));
         ShowSwitch(ShieldLabel, ShieldSwitch, s.ExtraShield);
         ShowSwitch(ColorLabel, ColorSwitch, s.ColorBlind);
         ShowSwitch(MotionLabel, MotionSwitch, s.ReducedMotion);
@@ -82,7 +78,7 @@ public sealed class AccessMenu : Component
     {
         if (picture is not null && (on ? SwitchOnSprite : SwitchOffSprite) is { } sprite) picture.Sprite = sprite;
         if (label is null) return;
-        label.Text = on ? SettingsMenu.On : SettingsMenu.Off;
+        label.Text = GameText.Current[on ? TextId.On : TextId.Off];
         label.Color = on ? OnColor : OffColor;
     }
 }

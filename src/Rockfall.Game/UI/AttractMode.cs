@@ -119,7 +119,7 @@ public sealed class AttractMode : Component
             float lead = LeadSeconds;
             run.Advance(ref lead, int.MaxValue);
             playback = run;
-            if (Caption is not null) Caption.Text = RunTexts.Format(RunTexts.AttractBestFormat, best.Score, best.Runner);
+            if (Caption is not null) Caption.Text = GameText.Current.Format(TextId.AttractBestFormat, best.Score, best.Runner);
             GameEngine.Current.WorldPicture = run;
             return;
         }
@@ -127,7 +127,7 @@ public sealed class AttractMode : Component
         demo = DemoPlay.Open(settings, Environment.TickCount & int.MaxValue);
         if (demo is null) return;
         demo.Veil = 0.3f;
-        if (Caption is not null) Caption.Text = RunTexts.AttractDemo;
+        if (Caption is not null) Caption.Text = GameText.Current[TextId.AttractDemo];
         GameEngine.Current.WorldPicture = demo;
     }
 

@@ -13,8 +13,11 @@ namespace Rockfall.Game.UI;
 /// says which, the cells that changed lit for a moment. A click, a press on the other device or a few seconds without
 /// a press end the wait with nothing changed. RESET CONTROLS puts every action back.
 /// </summary>
-public sealed class ControlsMenu : Component
+public sealed class ControlsMenu : Component, ITextListener
 {
+    /// <summary>The row names, per action in <see cref="ControlBindings.Actions"/> order: the language's words.</summary>
+    public List<UIText> NameLabels = new();
+
     /// <summary>Per action, in <see cref="ControlBindings.Actions"/> order: the keyboard's and the pad's cell labels.</summary>
     public List<UIText> KeyLabels = new();
     public List<UIText> PadLabels = new();
@@ -50,7 +53,7 @@ public sealed class ControlsMenu : Component
         SoundManager.Click();
         Capture.Cancel();
         ControlBindings.Current.Reset();
-        Say(ControlTexts.WasReset);
+        Say(TextId.WasReset);
         Log.Info("Controls reset.");
     }
 
@@ -59,6 +62,14 @@ public sealed class ControlsMenu : Component
         dirty = true;
         Say(null);
         Refresh();
+    }
+
+    public void OnTextsChanged()
+    {
+        var actions = ControlBindings.Current.Actions;
+        for (int i = 0; i < NameLabels.Count && i < actions.Count; i++) NameLabels[i].Text = TitleOf(actions[i]);
+        dirty = true;
+        Say(null);
     }
 
     protected override void OnDisable()
@@ -87,14 +98,15 @@ public sealed class ControlsMenu : Component
         waited = 0f;
         dirty = true;
         Capture.Begin(pad ? InputDevice.Gamepad : InputDevice.KeyboardAndMouse, key => Taken(action, key), button => Taken(action, button), Cancelled);
-        Say(pad ? ControlTexts.WaitPadHint : ControlTexts.WaitKeyHint, hold: false);
+        Say(pad ? TextId.WaitPadHint : TextId.WaitKeyHint, hold: false);
     }
 
     private void Taken(int action, Key key)
     {
         EndWait();
         var controls = ControlBindings.Current;
-        Told(action, false, controls.BindKey(action, key), ControlTexts.KeyName(key), i => ControlTexts.KeyName(controls.KeyOf(i)));
+        Told(action, false, controls.BindKey(action, key), ControlTexts.KeyName(key), ControlTexts.KeyName(key, GameText.English),
+            i => ControlTexts.KeyName(controls.KeyOf(i)));
     }
 
     private void Taken(int action, GamepadButton button)
@@ -102,14 +114,14 @@ public sealed class ControlsMenu : Component
         EndWait();
         var controls = ControlBindings.Current;
         var family = PadLayout.FamilyOf(GameEngine.Current.Input.PadName);
-        Told(action, true, controls.BindPad(action, button), PadLayout.NameOf(button, family),
+        Told(action, true, controls.BindPad(action, button), PadLayout.NameOf(button, family), PadLayout.NameOf(button, family, GameText.English),
             i => controls.PadOf(i) is { } b ? PadLayout.NameOf(b, family) : ControlTexts.Unbound);
     }
 
     private void Cancelled()
     {
         EndWait();
-        Say(ControlTexts.Cancelled);
+        Say(TextId.Cancelled);
     }
 
     private void EndWait()
@@ -118,10 +130,11 @@ public sealed class ControlsMenu : Component
         dirty = true;
     }
 
-    /// <summary>Says what the new binding did and lights the cells it changed.</summary>
-    private void Told(int action, bool pad, Rebinding result, string pressed, Func<int, string> nameOf)
+    /// <summary>Says what the new binding did and lights the cells it changed; the log names the key in English.</summary>
+    private void Told(int action, bool pad, Rebinding result, string pressed, string logged, Func<int, string> nameOf)
     {
         var actions = ControlBindings.Current.Actions;
+        var texts = GameText.Current;
         string title = TitleOf(actions[action]);
         string message;
         switch (result.Outcome)
@@ -129,36 +142,36 @@ public sealed class ControlsMenu : Component
             case RebindOutcome.Bound:
             case RebindOutcome.Unchanged:
                 lit.Add((action, pad));
-                message = string.Format(System.Globalization.CultureInfo.InvariantCulture, ControlTexts.BoundFormat, title, pressed);
+                message = texts.Format(TextId.BoundFormat, title, pressed);
                 break;
             case RebindOutcome.Swapped:
                 lit.Add((action, pad));
                 lit.Add((result.Other, pad));
-                message = string.Format(System.Globalization.CultureInfo.InvariantCulture, ControlTexts.SwappedFormat, title, pressed,
-                    TitleOf(actions[result.Other]), nameOf(result.Other));
+                message = texts.Format(TextId.SwappedFormat, title, pressed, TitleOf(actions[result.Other]), nameOf(result.Other));
                 break;
             default:
                 message = result.Reason switch
                 {
-                    RefusalReason.MovesFocus => ControlTexts.MovesFocus,
-                    RefusalReason.FullScreen => ControlTexts.FullScreen,
-                    _ => string.Format(System.Globalization.CultureInfo.InvariantCulture, ControlTexts.TakenFormat, pressed,
-                        result.Other >= 0 ? TitleOf(actions[result.Other]) : title),
+                    RefusalReason.MovesFocus => texts[TextId.MovesFocus],
+                    RefusalReason.FullScreen => texts[TextId.FullScreenKey],
+                    _ => texts.Format(TextId.TakenFormat, pressed, result.Other >= 0 ? TitleOf(actions[result.Other]) : title),
                 };
                 break;
         }
         SoundManager.Click();
         Say(message);
-        if (Log.InfoEnabled) Log.Info($"Controls: {result.Outcome} {actions[action].Name} {(pad ? "pad" : "key")} {pressed}.");
+        if (Log.InfoEnabled) Log.Info($"Controls: {result.Outcome} {actions[action].Name} {(pad ? "pad" : "key")} {logged}.");
     }
 
-    /// <summary>What a row is called: the action's title in capitals.</summary>
-    public static string TitleOf(ControlAction action) => action.Title.ToUpperInvariant();
+    /// <summary>What a row is called: the action's title in capitals, in the language in force.</summary>
+    public static string TitleOf(ControlAction action) => GameText.Current[action.Title].ToUpperInvariant();
+
+    private void Say(TextId message, bool hold = true) => Say(GameText.Current[message], hold);
 
     /// <summary>Shows a message for a while (or the page's hint for null); a wait's hint stays as long as the wait.</summary>
     private void Say(string? message, bool hold = true)
     {
-        if (Status is not null) Status.Text = message ?? ControlTexts.ChooseHint;
+        if (Status is not null) Status.Text = message ?? GameText.Current[TextId.ChooseHint];
         messageFor = message is not null && hold ? MessageSeconds : 0f;
         dirty = true;
     }
@@ -176,10 +189,10 @@ public sealed class ControlsMenu : Component
         for (int i = 0; i < controls.Actions.Count; i++)
         {
             if (i < KeyLabels.Count)
-                Show(KeyLabels[i], IsWaiting && !waitingPad && waitingAction == i ? ControlTexts.PressKey : ControlTexts.KeyName(controls.KeyOf(i)),
+                Show(KeyLabels[i], IsWaiting && !waitingPad && waitingAction == i ? GameText.Current[TextId.PressKey] : ControlTexts.KeyName(controls.KeyOf(i)),
                     (IsWaiting && !waitingPad && waitingAction == i) || lit.Contains((i, false)));
             if (i < PadLabels.Count)
-                Show(PadLabels[i], IsWaiting && waitingPad && waitingAction == i ? ControlTexts.PressButton
+                Show(PadLabels[i], IsWaiting && waitingPad && waitingAction == i ? GameText.Current[TextId.PressButton]
                     : controls.PadOf(i) is { } b ? PadLayout.NameOf(b, family) : ControlTexts.Unbound,
                     (IsWaiting && waitingPad && waitingAction == i) || lit.Contains((i, true)));
         }

@@ -4,20 +4,25 @@ using Rockfall.Engine.UI;
 namespace Rockfall.Game.UI;
 
 /// <summary>The HUD's line during a daily run: the day and the best of that day to beat.</summary>
-public sealed class DailyBadge : Component
+public sealed class DailyBadge : Component, ITextListener
 {
     public UIText? Label;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Show();
+
+    public void OnTextsChanged() => Show();
+
+    private void Show()
     {
         if (Label is null) return;
         var process = GameProcess.Current;
         bool daily = process.Daily is not null;
         Label.SceneObject.SetActive(daily);
         if (process.Daily is not { } day) return;
-        var date = DailySeed.Format(day);
+        var texts = GameText.Current;
+        var date = texts.Date(day);
         Label.Text = process.Runs?.DailyBest(day) is { } best
-            ? RunTexts.Format(RunTexts.DailyBadgeBestFormat, date, best.Score)
-            : RunTexts.Format(RunTexts.DailyBadgeFormat, date);
+            ? texts.Format(TextId.DailyBadgeBestFormat, date, best.Score)
+            : texts.Format(TextId.DailyBadgeFormat, date);
     }
 }

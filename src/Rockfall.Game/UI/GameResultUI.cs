@@ -13,12 +13,6 @@ namespace Rockfall.Game.UI;
 /// </summary>
 public sealed class GameResultUI : Component
 {
-    public const string ScorePrefix = "SCORE ";
-    public const string WavePrefix = "Wave ";
-    public const string GemsPrefix = "Gems banked ";
-    public const string BestPrefix = "BEST ";
-    public const string OldBestPrefix = "OLD BEST ";
-
     public UIText? ScoreTxt;
     public UIText? WaveTxt;
     public UIText? GemsTxt;
@@ -51,21 +45,22 @@ public sealed class GameResultUI : Component
         var game = GameManager.Instance;
         if (game is null) return;
         int score = game.Point;
+        var texts = GameText.Current;
         if (!counted)
         {
             counting += Clock.UnscaledDeltaTime;
             float t = score <= 0 || CountSeconds <= 0f ? 1f : Math.Clamp(counting / CountSeconds, 0f, 1f);
             // Quick at first, slowing into the final figure.
             float eased = 1f - (1f - t) * (1f - t) * (1f - t);
-            ScoreTxt?.SetText(ScorePrefix, t >= 1f ? score : (int)(score * eased));
+            if (ScoreTxt is not null) texts.Set(ScoreTxt, TextId.ResultScore, t >= 1f ? score : (int)(score * eased));
             if (t >= 1f) Counted();
         }
         else
         {
-            ScoreTxt?.SetText(ScorePrefix, score);
+            if (ScoreTxt is not null) texts.Set(ScoreTxt, TextId.ResultScore, score);
         }
-        if (SpawnItemManager.Instance is { } waves) WaveTxt?.SetText(WavePrefix, waves.CurrentWave());
-        GemsTxt?.SetText(GemsPrefix, game.GemsCollect);
+        if (SpawnItemManager.Instance is { } waves && WaveTxt is not null) texts.Set(WaveTxt, TextId.WaveNumber, waves.CurrentWave());
+        if (GemsTxt is not null) texts.Set(GemsTxt, TextId.ResultGems, game.GemsCollect);
 
         var board = ScoreBoard.Instance;
         bool assisted = board is { Assisted: true };
@@ -75,12 +70,12 @@ public sealed class GameResultUI : Component
         if (OldBestTxt is not null)
         {
             if (OldBestTxt.SceneObject.ActiveSelf != best) OldBestTxt.SceneObject.SetActive(best);
-            OldBestTxt.SetText(OldBestPrefix, board?.BestBefore ?? 0);
+            texts.Set(OldBestTxt, TextId.ResultOldBest, board?.BestBefore ?? 0);
         }
         if (BestTxt is not null)
         {
             if (BestTxt.SceneObject.ActiveSelf == best) BestTxt.SceneObject.SetActive(!best);
-            BestTxt.SetText(BestPrefix, board?.BestBefore ?? GlobalValue.BestScore);
+            texts.Set(BestTxt, TextId.BestScore, board?.BestBefore ?? GlobalValue.BestScore);
         }
     }
 

@@ -33,8 +33,6 @@ public sealed class GameTips : Component
     /// <summary>The power-up tip's prices, one per button of the bar, in its order.</summary>
     public List<UIText> PriceTxts = new();
     public UIPanelGroup? ContinueTip;
-    public string PickUpText = "";
-    public string BankText = "";
     /// <summary>The power-up bar: its buttons say when a power-up can be bought, its prices are the tip's.</summary>
     public ActionUI? Bar;
     /// <summary>The continue offer's panel.</summary>
@@ -226,7 +224,7 @@ public sealed class GameTips : Component
 
         if (FieldTip is { Alpha: > 0f })
         {
-            if (FieldTxt is not null) FieldTxt.Text = fieldLast == TipName.PickUp ? PickUpText : BankText;
+            if (FieldTxt is not null) FieldTxt.Text = GameText.Current[fieldLast == TipName.PickUp ? TextId.TipPickUp : TextId.TipBank];
             var point = fieldLast == TipName.PickUp ? gemPoint
                 : CollectZone is not null ? ToCanvas(CollectZone.Position, ZonePointAbove) : gemPoint;
             Place(FieldCard, FieldPointer, point);

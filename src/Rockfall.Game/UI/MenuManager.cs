@@ -34,6 +34,8 @@ public sealed class MenuManager : Component, IListener
     public SceneObject? Settings;
     /// <summary>The controls page, shown in the settings panel's place.</summary>
     public SceneObject? Controls;
+    /// <summary>The text and language page, shown in the settings panel's place.</summary>
+    public SceneObject? Languages;
     /// <summary>The assist and access page, shown in the settings panel's place.</summary>
     public SceneObject? Access;
     public UIText? GemsTxt;
@@ -78,8 +80,9 @@ public sealed class MenuManager : Component, IListener
 
     protected override void OnUpdate()
     {
-        GemsTxt?.SetText("x", GlobalValue.GemsAll);
-        if (WaveTxt is not null && SpawnItemManager.Instance is { } waves) WaveTxt.SetText("Wave ", waves.CurrentWave());
+        var texts = GameText.Current;
+        if (GemsTxt is not null) texts.Set(GemsTxt, TextId.GemCount, GlobalValue.GemsAll);
+        if (WaveTxt is not null && SpawnItemManager.Instance is { } waves) texts.Set(WaveTxt, TextId.WaveNumber, waves.CurrentWave());
         CheckSoundMusic();
     }
 
@@ -267,6 +270,22 @@ public sealed class MenuManager : Component, IListener
         Settings?.SetActive(true);
     }
 
+    /// <summary>Opens the text and language page in the settings panel's place.</summary>
+    public void ShowLanguages()
+    {
+        SoundManager.Click();
+        Settings?.SetActive(false);
+        Languages?.SetActive(true);
+    }
+
+    /// <summary>Back from the text and language page to the settings panel.</summary>
+    public void CloseLanguages()
+    {
+        SoundManager.Click();
+        Languages?.SetActive(false);
+        Settings?.SetActive(true);
+    }
+
     /// <summary>Opens the assist and access page in the settings panel's place.</summary>
     public void ShowAccess()
     {
@@ -296,6 +315,7 @@ public sealed class MenuManager : Component, IListener
         Shop?.SetActive(false);
         Settings?.SetActive(false);
         Controls?.SetActive(false);
+        Languages?.SetActive(false);
         Access?.SetActive(false);
     }
 

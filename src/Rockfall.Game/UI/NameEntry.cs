@@ -99,7 +99,7 @@ public sealed class NameEntry : Component
     public void Confirm()
     {
         SoundManager.Click();
-        if (PlayerName.Check(name.ToString(), out var listed) is { } wrong)
+        if (PlayerName.Check(name.ToString(), out var listed, GameText.Current) is { } wrong)
         {
             Tell(wrong);
             return;
@@ -162,7 +162,7 @@ public sealed class NameEntry : Component
             name.Append(rune.ToString());
             count++;
         }
-        Tell(full ? RunTexts.Format(OnlineTexts.TooLongFormat, PlayerName.MaximumLength) : null);
+        Tell(full ? GameText.Current.Format(TextId.TooLongFormat, PlayerName.MaximumLength) : null);
         blink = 0f;
         ShowName();
     }
@@ -173,7 +173,7 @@ public sealed class NameEntry : Component
         int columns = rows[0].Length;
         for (int i = 0; i < KeyLabels.Length; i++)
             if (KeyLabels[i] is { } label && i / columns < rows.Length) label.Text = rows[i / columns].Substring(i % columns, 1);
-        if (CaseLabel is not null) CaseLabel.Text = lower ? OnlineTexts.Upper : OnlineTexts.Lower;
+        if (CaseLabel is not null) CaseLabel.Text = GameText.Current[lower ? TextId.UpperCase : TextId.LowerCase];
     }
 
     /// <summary>The name in the field, as large as its room lets it be, and the caret just after it.</summary>
@@ -199,7 +199,7 @@ public sealed class NameEntry : Component
     private void Tell(string? message)
     {
         if (Notice is null) return;
-        Notice.Text = message is null ? "" : TextWrap.Lines(message, Notice.FontSize, Notice.GetComponent<UIRect>()?.Size.X ?? 700f, 1);
+        Notice.Text = message is null ? "" : TextWrap.Fitted(Notice, message, 1);
         Notice.SceneObject.SetActive(message is not null);
     }
 }

@@ -13,7 +13,7 @@ namespace Rockfall.Game.UI;
 /// when its source has more; a run of the online board is fetched before it is watched. The pad's shoulders go to the
 /// tabs either side of the one on show. A run played with an assist is marked beside its score.
 /// </summary>
-public sealed class RunTable : Component
+public sealed class RunTable : Component, ITextListener
 {
     /// <summary>One line of the table's widgets.</summary>
     public sealed class RowWidgets
@@ -78,19 +78,28 @@ public sealed class RunTable : Component
         Show(tab);
     }
 
-    /// <summary>Fills the rows again from the tab's source.</summary>
+    /// <summary>A gems cell of a board that knows nothing of gems.</summary>
+    public const string NoGems = "\u2013";
+
+    public void OnTextsChanged()
+    {
+        if (SceneObject.ActiveInHierarchy) Refresh();
+    }
+
+    /// <summary>Fills the rows again from the tab's source, with figures and days in the language in force.</summary>
     public void Refresh()
     {
+        var texts = GameText.Current;
         var source = Source;
         shown = source?.Rows() ?? [];
-        Tell(fetching is not null ? OnlineTexts.Fetching : source?.Notice);
+        Tell(fetching is not null ? texts[TextId.Fetching] : source?.Notice);
         for (int i = 0; i < Tabs.Length; i++)
             if (Tabs[i] is { } image && (i == Tab ? SelectedTabSprite : TabSprite) is { } sprite) image.Sprite = sprite;
         if (Caption is not null) Caption.Text = source?.Caption ?? "";
-        if (RunnerHead is not null) RunnerHead.Text = source?.RunnerColumn ?? RunTexts.RunnerColumn;
+        if (RunnerHead is not null) RunnerHead.Text = texts[source?.RunnerColumn ?? TextId.RunnerColumn];
         if (Empty is not null)
         {
-            Empty.Text = TextWrap.Lines(source?.Empty ?? "", Empty.FontSize, Empty.GetComponent<UIRect>()?.Size.X ?? 900f, EmptyLines);
+            Empty.Text = TextWrap.Fitted(Empty, source?.Empty ?? "", EmptyLines);
             Empty.SceneObject.SetActive(shown.Count == 0);
         }
         OnlineBar?.Sync(source);
@@ -103,14 +112,14 @@ public sealed class RunTable : Component
             w.Root.SetActive(has);
             if (!has) continue;
             var row = shown[i];
-            w.Rank.Text = source!.RankAt(i).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            w.Score.Text = row.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            w.Wave.Text = row.Wave.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            w.Rank.Text = texts.Number(source!.RankAt(i));
+            w.Score.Text = texts.Number(row.Score);
+            w.Wave.Text = texts.Number(row.Wave);
             // A player's name may be wider than the column: it is cut short rather than run into the next.
-            w.Runner.Text = TextWrap.Lines(row.Runner, w.Runner.FontSize, w.Runner.GetComponent<UIRect>()?.Size.X ?? 140f, 1);
-            w.Gems.Text = gems ? row.Gems.ToString(System.Globalization.CultureInfo.InvariantCulture) : OnlineTexts.NoGems;
-            w.Length.Text = RunTexts.Length(row.Seconds);
-            w.Date.Text = row.EndedUtc.ToLocalTime().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            w.Runner.Text = TextWrap.Fitted(w.Runner, row.Runner, 1);
+            w.Gems.Text = gems ? texts.Number(row.Gems) : NoGems;
+            w.Length.Text = TextTable.Length(row.Seconds);
+            w.Date.Text = texts.Date(DateOnly.FromDateTime(row.EndedUtc.ToLocalTime()));
             bool watchable = row.IsWatchable(settings);
             w.Watch.SceneObject.SetActive(watchable);
             w.Marker.SceneObject.SetActive(!watchable);
@@ -131,14 +140,14 @@ public sealed class RunTable : Component
         }
         fetching = online.Download(shown[row]);
         fetched = shown[row];
-        Tell(fetching is null ? null : OnlineTexts.Fetching);
+        Tell(fetching is null ? null : GameText.Current[TextId.Fetching]);
     }
 
     /// <summary>A line under the rows, or none; one line at most, cut short.</summary>
     public void Tell(string? message)
     {
         if (Notice is null) return;
-        Notice.Text = message is null ? "" : TextWrap.Lines(message, Notice.FontSize, Notice.GetComponent<UIRect>()?.Size.X ?? 960f, 1);
+        Notice.Text = message is null ? "" : TextWrap.Fitted(Notice, message, 1);
         Notice.SceneObject.SetActive(message is not null);
     }
 
@@ -155,7 +164,7 @@ public sealed class RunTable : Component
         }
         else if (result.Failure != LeaderboardFailure.Cancelled)
         {
-            Tell(result.Message);
+            Tell(result.Said(GameText.Current));
             if (Log.InfoEnabled) Log.Info($"The run {fetched?.Name} cannot be fetched: {result.Message}");
         }
         fetched = null;

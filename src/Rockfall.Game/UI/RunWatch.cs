@@ -12,7 +12,7 @@ namespace Rockfall.Game.UI;
 /// viewer picks (1x, 2x, 4x), paused and resumed, or run on to its end; BACK returns to the table. The run plays in an
 /// engine of its own (<see cref="RunPlayback"/>), silent, and writes nothing of the player's.
 /// </summary>
-public sealed class RunWatch : Component
+public sealed class RunWatch : Component, ITextListener
 {
     public static readonly int[] Speeds = [1, 2, 4];
 
@@ -37,6 +37,7 @@ public sealed class RunWatch : Component
     private float due;
     private float startSeconds;
     private int shownSecond = -1;
+    private RunRow? watched;
 
     /// <summary>The run being watched, or null.</summary>
     public RunPlayback? Playback => playback;
@@ -53,7 +54,7 @@ public sealed class RunWatch : Component
         var recording = fetched ?? GameProcess.Current.Runs?.Open(row, out why);
         if (recording is null)
         {
-            why ??= "it is not kept any more";
+            why ??= GameText.Current[TextId.RunNotKept];
             return false;
         }
         // A fetched run that was kept where it was played names the frame its game began in.
@@ -61,14 +62,20 @@ public sealed class RunWatch : Component
         RunPlayback? opened;
         try
         {
-            opened = RunPlayback.Open(recording, GameSettings.Current, out why);
+            opened = RunPlayback.Open(recording, GameSettings.Current, out var refused);
+            // Why a replay is refused is for the log; the player is told in their words.
+            if (refused is not null)
+            {
+                if (Log.InfoEnabled) Log.Info($"The run {row.Name} cannot be watched: {refused}");
+                why = GameText.Current[TextId.RunRefused];
+            }
             // The start screen it was played from is not worth watching.
             opened?.Step(Math.Min(startFrame, opened.Frames));
         }
         catch (Exception e)
         {
             Log.Error($"Watching the run {row.Name} failed: {e}");
-            why = "it failed to play";
+            why = GameText.Current[TextId.RunFailed];
             return false;
         }
         if (opened is null) return false;
@@ -78,13 +85,25 @@ public sealed class RunWatch : Component
         paused = skipping = false;
         due = 0f;
         shownSecond = -1;
-        if (Title is not null) Title.Text = RunTexts.Format(RunTexts.WatchedRunFormat, row.Score, row.Wave, row.Runner);
+        watched = row;
+        ShowTitle();
         StartUI?.SetActive(false);
         SceneObject.SetActive(true);
         GameEngine.Current.WorldPicture = opened;
         ShowControls();
         if (Log.InfoEnabled) Log.Info($"Watching the run {row.Name}.");
         return true;
+    }
+
+    public void OnTextsChanged()
+    {
+        ShowTitle();
+        ShowControls();
+    }
+
+    private void ShowTitle()
+    {
+        if (Title is not null && watched is { } row) Title.Text = GameText.Current.Format(TextId.WatchedRunFormat, row.Score, row.Wave, row.Runner);
     }
 
     public void TogglePause()
@@ -166,7 +185,7 @@ public sealed class RunWatch : Component
 
     private void ShowControls()
     {
-        if (SpeedLabel is not null) SpeedLabel.Text = RunTexts.Format(RunTexts.SpeedFormat, Speed);
+        if (SpeedLabel is not null) SpeedLabel.Text = GameText.Current.Format(TextId.SpeedFormat, Speed);
         if (PauseIcon is not null && (paused ? PlaySprite : PauseSprite) is { } sprite) PauseIcon.Sprite = sprite;
         if (PauseButton is not null) PauseButton.Interactable = playback is { AtEnd: false };
         shownSecond = -1;
@@ -180,7 +199,8 @@ public sealed class RunWatch : Component
         int second = (int)(playback.Seconds - startSeconds);
         if (second == shownSecond) return;
         shownSecond = second;
-        Clock.Text = playback.AtEnd ? RunTexts.Ended + "  " + RunTexts.Length(playback.Seconds - startSeconds)
-            : RunTexts.Format(RunTexts.ClockFormat, RunTexts.Length(second), RunTexts.Length(playback.TotalSeconds - startSeconds));
+        var texts = GameText.Current;
+        Clock.Text = playback.AtEnd ? texts.Format(TextId.EndedFormat, TextTable.Length(playback.Seconds - startSeconds))
+            : texts.Format(TextId.ClockFormat, TextTable.Length(second), TextTable.Length(playback.TotalSeconds - startSeconds));
     }
 }

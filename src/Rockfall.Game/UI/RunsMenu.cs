@@ -66,7 +66,7 @@ public sealed class RunsMenu : Component
         if (Watcher is null || TableView is null) return false;
         if (!Watcher.Begin(row, recording, out var why))
         {
-            TableView.Tell(RunTexts.Format(RunTexts.CannotWatchFormat, why ?? ""));
+            TableView.Tell(GameText.Current.Format(TextId.CannotWatchFormat, why ?? ""));
             return false;
         }
         Table?.SetActive(false);

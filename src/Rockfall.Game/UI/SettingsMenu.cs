@@ -14,10 +14,6 @@ namespace Rockfall.Game.UI;
 /// </summary>
 public sealed class SettingsMenu : Component
 {
-    public const string On = "ON", Off = "OFF";
-
-    private static readonly string[] Percent = [.. Enumerable.Range(0, 11).Select(i => $"{i * 10}%")];
-
     public UISlider? MusicSlider;
     public UISlider? SoundSlider;
     public UIText? MusicValue;
@@ -135,14 +131,14 @@ public sealed class SettingsMenu : Component
     private static void ShowLevel(UISlider? slider, UIText? value, float level)
     {
         if (slider is not null && slider.Value != level) slider.Value = level;
-        if (value is not null) value.Text = Percent[Math.Clamp((int)MathF.Round(level * 10f), 0, 10)];
+        if (value is not null) GameText.Current.Set(value, TextId.Percent, Math.Clamp((int)MathF.Round(level * 10f), 0, 10) * 10);
     }
 
     private void ShowSwitch(UIText? label, UIImage? picture, bool on)
     {
         if (picture is not null && (on ? SwitchOnSprite : SwitchOffSprite) is { } sprite) picture.Sprite = sprite;
         if (label is null) return;
-        label.Text = on ? On : Off;
+        label.Text = GameText.Current[on ? TextId.On : TextId.Off];
         label.Color = on ? OnColor : OffColor;
     }
 }

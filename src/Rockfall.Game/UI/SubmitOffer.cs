@@ -133,8 +133,9 @@ public sealed class SubmitOffer : Component
         if (!Qualifies(result, kept, newBest, game.Runs)) return;
         // The kept run's file, as it lies in runs/: copied now, as the recorder's buffer serves the next game.
         recording = kept!.Recording(recorder.Recorded);
-        if (Question is not null) Question.Text = newBest ? OnlineTexts.NewBestQuestion : OnlineTexts.DailyBestQuestion;
-        if (SubmitLabel is not null) SubmitLabel.Text = OnlineTexts.Submit;
+        var texts = GameText.Current;
+        if (Question is not null) Question.Text = texts[newBest ? TextId.NewBestQuestion : TextId.DailyBestQuestion];
+        ShowSubmit(TextId.Submit);
         Answer = null;
         refused = false;
         Say(null, StatusColor);
@@ -150,7 +151,7 @@ public sealed class SubmitOffer : Component
     {
         if (recording is null || GameProcess.Current.Leaderboard is not { } online) return;
         sending = online.Submit(recording, PlayerSettings.Current.PlayerName);
-        Say(OnlineTexts.Sending, StatusColor);
+        Say(GameText.Current[TextId.Sending], StatusColor);
         ShowButtons();
         Log.Info("Run sent to the leaderboard.");
     }
@@ -162,18 +163,19 @@ public sealed class SubmitOffer : Component
         if (answer.Succeeded)
         {
             var receipt = answer.Value!;
-            if (Question is not null) Question.Text = OnlineTexts.ListedTitle;
-            Say(receipt.AlreadyListed ? RunTexts.Format(OnlineTexts.AlreadyListedFormat, receipt.Rank)
-                : receipt.DailyRank is { } daily ? RunTexts.Format(OnlineTexts.ListedDailyFormat, receipt.Rank, daily)
-                : RunTexts.Format(OnlineTexts.ListedFormat, receipt.Rank), ListedColor);
+            var texts = GameText.Current;
+            if (Question is not null) Question.Text = texts[TextId.ListedTitle];
+            Say(receipt.AlreadyListed ? texts.Format(TextId.AlreadyListedFormat, receipt.Rank)
+                : receipt.DailyRank is { } daily ? texts.Format(TextId.ListedDailyFormat, receipt.Rank, daily)
+                : texts.Format(TextId.ListedFormat, receipt.Rank), ListedColor);
             recording = null;
         }
         else
         {
             // The leaderboard's word on this run stands until the name changes; anything else may pass later.
             refused = answer.Failure == LeaderboardFailure.Refused;
-            if (SubmitLabel is not null) SubmitLabel.Text = OnlineTexts.TryAgain;
-            Say(answer.Message, FailedColor);
+            ShowSubmit(TextId.TryAgain);
+            Say(answer.Said(GameText.Current), FailedColor);
         }
         ShowButtons();
     }
@@ -203,14 +205,22 @@ public sealed class SubmitOffer : Component
     {
         if (NameLine is null) return;
         var name = PlayerSettings.Current.PlayerName;
-        var line = PlayerName.Check(name, out var listed) is null ? RunTexts.Format(OnlineTexts.AsNameFormat, listed) : OnlineTexts.NoNameYet;
-        NameLine.Text = TextWrap.Lines(line, NameLine.FontSize, NameLine.GetComponent<UIRect>()?.Size.X ?? 300f, 2);
+        var texts = GameText.Current;
+        var line = PlayerName.Check(name, out var listed) is null ? texts.Format(TextId.AsNameFormat, listed) : texts[TextId.NoNameYet];
+        NameLine.Text = TextWrap.Fitted(NameLine, line, 2);
+    }
+
+    private void ShowSubmit(TextId word)
+    {
+        if (SubmitLabel is null) return;
+        SubmitLabel.Text = GameText.Current[word];
+        SubmitButton?.GetComponent<LabelRow>()?.Layout();
     }
 
     private void Say(string? message, Vector4 color)
     {
         if (Status is null) return;
-        Status.Text = message is null ? "" : TextWrap.Lines(message, Status.FontSize, Status.GetComponent<UIRect>()?.Size.X ?? 300f, StatusLines);
+        Status.Text = message is null ? "" : TextWrap.Fitted(Status, message, StatusLines);
         Status.Color = color;
         Status.SceneObject.SetActive(message is not null);
     }

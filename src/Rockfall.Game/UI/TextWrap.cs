@@ -1,5 +1,6 @@
 using System.Text;
 using Rockfall.Engine.Text;
+using Rockfall.Engine.UI;
 
 namespace Rockfall.Game.UI;
 
@@ -24,6 +25,23 @@ public static class TextWrap
             last = last[..^(last.Length >= 2 && char.IsLowSurrogate(last[^1]) ? 2 : 1)].TrimEnd();
         lines[maximumLines - 1] = last + Ellipsis;
         return string.Join('\n', lines.Take(maximumLines));
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> for <paramref name="label"/> in at most <paramref name="maximumLines"/> lines: broken at
+    /// the largest size, from the label's own down to the smallest it may be set at, at which the whole text fits its
+    /// rectangle, so the label is set at that size; cut short only where nothing between them holds it all.
+    /// </summary>
+    public static string Fitted(UIText label, string text, int maximumLines)
+    {
+        var room = label.GetComponent<UIRect>()?.Size ?? new System.Numerics.Vector2(float.MaxValue);
+        float smallest = label.MinFontSize > 0f ? MathF.Min(label.MinFontSize, label.FontSize) : label.FontSize;
+        for (float size = label.FontSize; ; size = MathF.Max(smallest, size - TextFitter.Step))
+        {
+            var lines = Lines(text, size, room.X, maximumLines);
+            bool whole = !lines.EndsWith(Ellipsis, StringComparison.Ordinal) || text.EndsWith(Ellipsis, StringComparison.Ordinal);
+            if (size <= smallest || (whole && TextLayout.BlockHeight(TextLayout.LineCount(lines), size) <= room.Y)) return lines;
+        }
     }
 
     /// <summary>One paragraph's lines, added to <paramref name="lines"/>.</summary>

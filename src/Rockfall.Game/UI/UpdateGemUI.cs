@@ -8,5 +8,8 @@ public sealed class UpdateGemUI : Component
 {
     public UIText? PriceTxt;
 
-    protected override void OnUpdate() => PriceTxt?.SetText("x", GlobalValue.GemsAll);
+    protected override void OnUpdate()
+    {
+        if (PriceTxt is not null) GameText.Current.Set(PriceTxt, TextId.GemCount, GlobalValue.GemsAll);
+    }
 }

@@ -123,6 +123,36 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
     }
 
+    [Theory]
+    //          the file                                                   language  size  music
+    [InlineData("""{ "language": "de", "textSize": 150 }""",                 "de",     150,  1f)]
+    [InlineData("""{ "language": "pt-BR", "textSize": 125 }""",              "pt-BR",  125,  1f)]
+    public void The_language_and_the_text_size_are_read_back(string text, string? language, int size, float music) =>
+        Read(text, language, size, music, warned: false);
+
+    [Theory]
+    [InlineData("""{ "language": "tlh", "textSize": 125 }""",                null,     125,  1f)]
+    [InlineData("""{ "language": 7, "textSize": 150, "musicVolume": 0.3 }""", null,    150,  0.3f)]
+    [InlineData("""{ "language": ["de"], "textSize": 150 }""",               null,     150,  1f)]
+    [InlineData("""{ "language": "fr", "textSize": 130 }""",                 "fr",     100,  1f)]
+    [InlineData("""{ "language": "es", "textSize": "huge" }""",              "es",     100,  1f)]
+    [InlineData("""{ "language": "es", "textSize": -150, "musicVolume": 0.5 }""", "es", 100, 0.5f)]
+    public void A_damaged_or_unknown_language_or_text_size_takes_its_default_with_one_warning(string text, string? language, int size,
+        float music) =>
+        Read(text, language, size, music, warned: true);
+
+    private void Read(string text, string? language, int size, float music, bool warned)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text);
+        using var log = new LogCapture();
+        var read = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal((language, size), (read.Language, read.TextSize));
+        Assert.Equal(music, read.MusicVolume, 3);
+        if (warned) Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
+        else Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void A_value_named_twice_is_read_without_a_crash()
     {

@@ -125,6 +125,54 @@ public sealed class SettingsWindowTests
         Assert.DoesNotContain("Game state Pause.", second.Log);
     }
 
+    /// <summary>
+    /// The first start speaks the locale's language; one chosen on the text and language page by the real mouse is lit
+    /// there, kept in the file and spoken at the next start whatever the locale says.
+    /// </summary>
+    [Fact]
+    public void The_first_start_speaks_the_locale_s_language_and_a_relaunch_the_one_chosen()
+    {
+        using var runner = new ProgramRunner { TestHost = true };
+        NoAds(runner);
+        runner.Environment["LANG"] = "de_DE.UTF-8";
+        var first = runner.RunScript($"""
+            wait_log 'Game state Menu.' 60
+            {Click("StartUI", "SettingsButton")}
+            {Click("Settings", "LanguagesButton")}
+            {Click("Languages", "LanguagefrButton")}
+            {Click("Languages", "TextSize125Button")}
+            xdotool mousemove --window $WID 640 700
+            sleep 0.5
+            finish
+            """, "--frames", Backstop, "--window-screenshot", runner.PathOf("languages.png"));
+        var page = Screenshots.Keep(runner, first, "languages.png", "languages");
+        Assert.Contains("Texts in de (the system's) at 100 %.", first.Log);
+        Assert.Contains("Language chosen: fr.", first.Log);
+        using (var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(runner.DataFolder, "player-settings.json"))))
+        {
+            Assert.Equal("fr", saved.RootElement.GetProperty("language").GetString());
+            Assert.Equal(125, saved.RootElement.GetProperty("textSize").GetInt32());
+        }
+        // The choices in force are lit as the main button is; the others stay violet.
+        foreach (var (name, lit) in new[] { ("LanguagefrButton", true), ("LanguagedeButton", false), ("TextSize125Button", true), ("TextSize100Button", false) })
+        {
+            var r = PlaySceneLayout.RectOf("Languages", name);
+            int orange = page.CountNear((int)r.X + 12, (int)r.Y + 6, 40, (int)r.W - 16, Orange, 60);
+            Assert.True(lit ? orange > 60 : orange < 10, $"{name}: {orange} orange pixels");
+        }
+
+        File.Delete(Path.Combine(runner.DataFolder, "rockfall.log"));
+        var second = runner.RunScript("""
+            wait_log 'Game state Menu.' 60
+            sleep 0.5
+            finish
+            """, "--frames", Backstop, "--window-screenshot", runner.PathOf("start.png"));
+        Screenshots.Keep(runner, second, "start.png", "start-french");
+        Assert.Contains("Texts in fr (chosen) at 125 %.", second.Log);
+    }
+
+    private static readonly (byte, byte, byte) Orange = (245, 120, 40);
+
     [Fact]
     public void A_button_under_the_mouse_is_lighter()
     {

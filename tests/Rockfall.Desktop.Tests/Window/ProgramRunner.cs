@@ -51,8 +51,12 @@ public sealed class ProgramRunner : IDisposable
     /// <summary>Size of the virtual screen, as WIDTHxHEIGHT.</summary>
     public string VirtualScreen { get; set; } = "1280x720";
 
-    /// <summary>Environment changes for the runs (null removes a variable).</summary>
-    public Dictionary<string, string?> Environment { get; } = new();
+    /// <summary>Environment changes for the runs (null removes a variable). The locale is the plain one, so the game
+    /// speaks English whatever the machine's is, unless a test sets another.</summary>
+    public Dictionary<string, string?> Environment { get; } = new()
+    {
+        ["LANG"] = "C.UTF-8", ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANGUAGE"] = null,
+    };
 
     /// <summary>A native program to run instead of the built one (the published release build).</summary>
     public string? Executable { get; init; }

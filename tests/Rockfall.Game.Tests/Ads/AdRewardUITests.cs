@@ -13,7 +13,7 @@ public class AdRewardUITests
         Assert.Same(f.Prompt, AdRewardUI.Instance);
         Assert.False(f.Prompt.AskWatch!.ActiveSelf);
         Assert.False(f.Prompt.RewardMessage!.ActiveSelf);
-        Assert.Equal("+10", f.RewardLabel.Text);
+        Assert.Equal("You got +10 gems!", f.RewardLabel.Text);
     }
 
     [Fact]

@@ -13,8 +13,8 @@ public sealed class ControlBindingsTests
 
     private static PowerUp[] PowerUps() =>
     [
-        new SpeedBoost { Name = "Speed", Title = "Speed boost", Pad = GamepadButton.West },
-        new Shield { Name = "Shield", Title = "Shield", Pad = GamepadButton.North },
+        new SpeedBoost { Name = "Speed", Title = TextId.SpeedBoostTitle, Pad = GamepadButton.West },
+        new Shield { Name = "Shield", Title = TextId.ShieldTitle, Pad = GamepadButton.North },
     ];
 
     private static (GameEngine Engine, ControlBindings Controls) Fresh(Action<PlayerSettings>? saved = null)

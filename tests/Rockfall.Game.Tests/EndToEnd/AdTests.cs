@@ -129,7 +129,7 @@ public sealed class AdTests
         Assert.Equal(counting, offer.Counting);
         Assert.False(countdown.ActiveInHierarchy);
         Assert.True(paid.ActiveInHierarchy);
-        Assert.Equal(ContinuePanel.PaidText, paid.GetComponent<UIText>()!.Text);
+        Assert.Equal(GameText.English[TextId.GetReady], paid.GetComponent<UIText>()!.Text);
         foreach (var name in new[] { "GemsButton", "VideoButton", "SkipButton" }) Assert.False(s.CanClick("Continue", name), name);
         Assert.Equal("VIDEO", LookOf(s, "Continue", "VideoButton").Text);
 

@@ -51,7 +51,7 @@ public sealed class ControlsTests
         var store = new Saving();
         using var s = OpenControls(store);
         s.Click("Controls", "turnKeyButton");
-        Assert.Equal(ControlTexts.PressKey, Cell(s, "turnKeyButton"));
+        Assert.Equal(GameText.English[TextId.PressKey], Cell(s, "turnKeyButton"));
         // The key that names the new binding presses nothing else: not even the T of no button.
         Press(s, Key.T);
         Assert.Equal("T", Cell(s, "turnKeyButton"));
@@ -95,7 +95,7 @@ public sealed class ControlsTests
         PressPad(s, GamepadButton.DpadUp);
         Assert.Equal("shieldPadButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         PressPad(s, GamepadButton.South);
-        Assert.Equal(ControlTexts.PressButton, Cell(s, "shieldPadButton"));
+        Assert.Equal(GameText.English[TextId.PressButton], Cell(s, "shieldPadButton"));
         // The A that chose the cell, still held, names nothing; the next press does.
         PressPad(s, GamepadButton.South);
 
@@ -112,8 +112,8 @@ public sealed class ControlsTests
 
     [Theory]
     [InlineData("speedKeyButton", Key.Space, "SPACE stays TURN's: no swap frees it")]
-    [InlineData("pauseKeyButton", Key.Down, ControlTexts.MovesFocus)]
-    [InlineData("backKeyButton", Key.F11, ControlTexts.FullScreen)]
+    [InlineData("pauseKeyButton", Key.Down, "The arrows, Tab and the d-pad move between buttons")]
+    [InlineData("backKeyButton", Key.F11, "F11 switches full screen")]
     public void A_key_that_cannot_be_taken_is_refused_and_the_page_says_why(string cell, Key key, string why)
     {
         using var s = OpenControls();
@@ -134,11 +134,11 @@ public sealed class ControlsTests
         using var s = OpenControls();
         s.Click("Controls", "confirmKeyButton");
         s.ClickAt(new System.Numerics.Vector2(640f, 40f));
-        Assert.Equal(("ENTER", ControlTexts.Cancelled), (Cell(s, "confirmKeyButton"), Status(s)));
+        Assert.Equal(("ENTER", GameText.English[TextId.Cancelled]), (Cell(s, "confirmKeyButton"), Status(s)));
 
         s.Click("Controls", "confirmPadButton");
         Press(s, Key.Q);
-        Assert.Equal(("A", ControlTexts.Cancelled), (Cell(s, "confirmPadButton"), Status(s)));
+        Assert.Equal(("A", GameText.English[TextId.Cancelled]), (Cell(s, "confirmPadButton"), Status(s)));
 
         s.Click("Controls", "confirmKeyButton");
         s.RunFor(s.Named("Controls")!.GetComponent<ControlsMenu>()!.WaitSeconds + 0.1f);
@@ -162,7 +162,7 @@ public sealed class ControlsTests
 
         Assert.True(ControlBindings.Current.AreDefaults);
         Assert.Equal(("SPACE", "ESC", "X"), (Cell(s, "turnKeyButton"), Cell(s, "backKeyButton"), Cell(s, "speedPadButton")));
-        Assert.Equal(ControlTexts.WasReset, Status(s));
+        Assert.Equal(GameText.English[TextId.WasReset], Status(s));
         Assert.Empty(store.Last!.Keys);
         Assert.Empty(store.Last.Pad);
     }

@@ -26,7 +26,7 @@ public sealed class LeaderboardTests
         Assert.False(s.Names.IsOpen);
         Assert.DoesNotContain(s.Session.Log.Lines, l => l.Message.Contains("leaderboard", StringComparison.OrdinalIgnoreCase));
         var table = s.OpenTable();
-        Assert.Equal([RunTexts.LocalTab, RunTexts.DailyTab], Tabs(s));
+        Assert.Equal([GameText.English[TextId.LocalTab], GameText.English[TextId.DailyTab]], Tabs(s));
         // The shoulders go no further than the daily tab.
         Press(s, GamepadButton.RightShoulder);
         Press(s, GamepadButton.RightShoulder);
@@ -41,8 +41,8 @@ public sealed class LeaderboardTests
         using var s = new LeaderboardSession(address);
         s.PlayToGameOver();
         Assert.True(s.Offer.IsOffered);
-        Assert.Equal(OnlineTexts.NewBestQuestion, s.Text("OnlineCard", "Question"));
-        Assert.Equal(OnlineTexts.NoNameYet.Replace('\n', ' '), s.Text("OnlineCard", "NameLine").Replace('\n', ' '));
+        Assert.Equal(GameText.English[TextId.NewBestQuestion], s.Text("OnlineCard", "Question"));
+        Assert.Equal(GameText.English[TextId.NoNameYet].Replace('\n', ' '), s.Text("OnlineCard", "NameLine").Replace('\n', ' '));
         // The result's board has made room for the card.
         s.Session.RunFor(0.5f);
         Assert.Equal(-190f, s.Session.Menu.GameOver!.Transform.Find("Board")!.SceneObject.GetComponent<UIRect>()!.AnimatedOffset.X);
@@ -60,8 +60,8 @@ public sealed class LeaderboardTests
 
         Assert.Equal(LeaderboardFailure.Offline, s.Offer.Answer!.Failure);
         Assert.Equal($"Offline: the leaderboard at {address.Authority} cannot be reached (connection refused).", s.Status);
-        Assert.Equal(OnlineTexts.TryAgain, s.Text("SubmitButton", "Label"));
-        Assert.Equal(RunTexts.Format(OnlineTexts.AsNameFormat, "Anna"), s.Text("OnlineCard", "NameLine"));
+        Assert.Equal(GameText.English[TextId.TryAgain], s.Text("SubmitButton", "Label"));
+        Assert.Equal(GameText.English.Format(TextId.AsNameFormat, "Anna"), s.Text("OnlineCard", "NameLine"));
         // RETRY asks no name again; it goes, and is offline again.
         s.Session.Click("OnlineCard", "SubmitButton");
         Assert.False(s.Names.IsOpen);
@@ -98,14 +98,14 @@ public sealed class LeaderboardTests
             using var s = new LeaderboardSession(new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/"));
             s.Runs.Process.PlayerSettings.PlayerName = "Bo";
             s.PlayToGameOver();
-            Assert.Equal(RunTexts.Format(OnlineTexts.AsNameFormat, "Bo"), s.Text("OnlineCard", "NameLine"));
+            Assert.Equal(GameText.English.Format(TextId.AsNameFormat, "Bo"), s.Text("OnlineCard", "NameLine"));
             s.Session.Click("OnlineCard", "SubmitButton");
             Assert.False(s.Names.IsOpen);
             s.WaitFor(() => held.Count > 0, "the run on its way");
             s.Session.RunFor(1f);
 
             Assert.True(s.Offer.IsSending);
-            Assert.Equal(OnlineTexts.Sending, s.Status);
+            Assert.Equal(GameText.English[TextId.Sending], s.Status);
             Assert.False(s.CanPress("OnlineCard", "SubmitButton"));
             Assert.True(s.CanPress("GameOver", "RestartButton"));
             s.Runs.Restart();
@@ -127,13 +127,13 @@ public sealed class LeaderboardTests
         s.Session.Frames(2);
         s.Session.Click("StartUI", "BestButton");
         var table = s.Session.Component<RunTable>();
-        Assert.Equal([RunTexts.LocalTab, RunTexts.DailyTab, OnlineTexts.OnlineTab], Tabs(s));
+        Assert.Equal([GameText.English[TextId.LocalTab], GameText.English[TextId.DailyTab], GameText.English[TextId.OnlineTab]], Tabs(s));
         Press(s, GamepadButton.RightShoulder);
         Press(s, GamepadButton.RightShoulder);
         Assert.Equal(2, table.Tab);
         Assert.True(s.Session.Named("OnlineBar")!.ActiveSelf);
-        Assert.Equal(OnlineTexts.PlayerColumn, s.Text("RunTable", "Head3"));
-        s.WaitFor(() => !((OnlineRunsSource)table.Source!).IsAsking && s.Text("RunTable", "Empty") != OnlineTexts.Asking, "the board's answer");
+        Assert.Equal(GameText.English[TextId.PlayerColumn], s.Text("RunTable", "Head3"));
+        s.WaitFor(() => !((OnlineRunsSource)table.Source!).IsAsking && s.Text("RunTable", "Empty") != GameText.English[TextId.Asking], "the board's answer");
 
         Assert.Equal($"Offline: the leaderboard at {address.Authority} cannot be reached (connection refused).",
             s.Text("RunTable", "Empty").Replace('\n', ' '));

@@ -28,7 +28,7 @@ public sealed class QuitTests
         s.Frames(2);
         s.Click("StartUI", "QuitButton");
         Assert.True(Asking(s));
-        Assert.Equal(QuitPanel.Question, s.Named("QuitConfirm")!.Transform.FindDeep("Question")!.SceneObject
+        Assert.Equal(GameText.English[TextId.QuitQuestion], s.Named("QuitConfirm")!.Transform.FindDeep("Question")!.SceneObject
             .GetComponent<Rockfall.Engine.UI.UIText>()!.Text);
         Assert.False(s.CanClick("StartUI", "PlayButton"));
         s.Click("QuitConfirm", "QuitNoButton");

@@ -240,7 +240,7 @@ public sealed class ScoreTests : IDisposable
             if (how == "HomeButton")
             {
                 string shown = s.Menu.StartUI!.Transform.FindDeep("BestTxt")!.SceneObject.GetComponent<UIText>()!.Text;
-                Assert.Equal(UpdateScoreUI.BestPrefix + (beaten ? 30 : best), shown);
+                Assert.Equal(GameText.English.Format(TextId.BestScore, beaten ? 30 : best), shown);
             }
         }
 
@@ -269,7 +269,7 @@ public sealed class ScoreTests : IDisposable
             for (int i = 0; i < list.Count; i++)
             {
                 ref var item = ref list[i];
-                if (item.Kind == Rockfall.Engine.Rendering.DrawItemKind.Text && list.TextOf(item).StartsWith(UpdateScoreUI.ScorePrefix)) text = i;
+                if (item.Kind == Rockfall.Engine.Rendering.DrawItemKind.Text && list.TextOf(item).StartsWith("Score ")) text = i;
                 // The rock's picture: its texture, its region of it, over the score's middle.
                 bool itsPicture = ReferenceEquals(item.Texture, sprite.Texture) && Inside(u, v, item.Uv0, item.Uv2)
                     && Inside(centre.X, centre.Y, Min(item), Max(item));

@@ -97,7 +97,7 @@ public sealed class TipsTests
         var gem = LayGem(s, 2.5f);
         s.RunUntil(() => tips.IsShowing(TipName.PickUp), 0.2f, "the pick-up tip");
         s.RunFor(0.3f);
-        Assert.Equal(TipsPanel.PickUpText, tips.FieldTxt!.Text);
+        Assert.Equal(GameText.English[TextId.TipPickUp], tips.FieldTxt!.Text);
         Assert.Equal(1f, tips.FieldTip!.Alpha);
         Assert.Equal(OnCanvas(gem.Transform.Position).X, PointerTip(tips.FieldPointer!).X, 1f);
         Assert.True(PointerTip(tips.FieldPointer!).Y < OnCanvas(gem.Transform.Position).Y, "the pointer does not end above the gem");
@@ -108,7 +108,7 @@ public sealed class TipsTests
         // Carrying it: the card points at the collect zone.
         s.RunUntil(() => tips.IsShowing(TipName.Bank), 0.2f, "the bank tip");
         s.RunFor(0.3f);
-        Assert.Equal(TipsPanel.BankText, tips.FieldTxt!.Text);
+        Assert.Equal(GameText.English[TextId.TipBank], tips.FieldTxt!.Text);
         var zone = OnCanvas(new Vector3(WorldLayout.CollectZoneX, WorldLayout.GroundY, 0f));
         Assert.Equal(zone.X, PointerTip(tips.FieldPointer!).X, 1f);
 
@@ -208,10 +208,10 @@ public sealed class TipsTests
         s.Frames(2);
         s.Click("StartUI", "SettingsButton");
         s.Frame();
-        Assert.Equal(SettingsMenu.Off, s.Button("Settings", "TipsButton").Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text);
+        Assert.Equal(GameText.English[TextId.Off], s.Button("Settings", "TipsButton").Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text);
         s.Click("Settings", "TipsButton");
         s.Frame();
-        Assert.Equal(SettingsMenu.On, s.Button("Settings", "TipsButton").Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text);
+        Assert.Equal(GameText.English[TextId.On], s.Button("Settings", "TipsButton").Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text);
         Assert.Equal((true, 0), (store.Saved!.Value.ShowTips, store.Saved.Value.Tips.Count));
         s.Click("Settings", "BackButton");
 

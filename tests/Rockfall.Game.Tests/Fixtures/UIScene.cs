@@ -95,8 +95,11 @@ internal sealed class UIScene
         Prompt = adReward.AddComponent<AdRewardUI>();
         Prompt.AskWatch = scene.CreateObject("AskWatch", adReward.Transform);
         Prompt.RewardMessage = scene.CreateObject("RewardMessage", adReward.Transform);
-        RewardLabel = scene.CreateObject("RewardLabel", Prompt.RewardMessage.Transform).AddComponent<UIText>();
-        RewardLabel.Text = "+";
+        var rewardLabel = scene.CreateObject("RewardLabel", Prompt.RewardMessage.Transform);
+        RewardLabel = rewardLabel.AddComponent<UIText>();
+        var rewardText = rewardLabel.AddComponent<GameLabel>();
+        rewardText.Label = RewardLabel;
+        rewardText.Id = TextId.RewardGot;
         Prompt.RewardedTxts = new UIText?[] { RewardLabel };
         Prompt.Sound = UIAudio.Clip("prompt");
 

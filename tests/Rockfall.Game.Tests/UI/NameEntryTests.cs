@@ -47,7 +47,7 @@ public sealed class NameEntryTests
         // Past the longest name the rest is refused, and the field says why.
         Type(s, new string('x', 14));
         Assert.Equal("Zoë Le" + new string('x', 10), s.Names.Text);
-        Assert.Equal(RunTexts.Format(OnlineTexts.TooLongFormat, PlayerName.MaximumLength), Notice(s));
+        Assert.Equal(GameText.English.Format(TextId.TooLongFormat, PlayerName.MaximumLength), Notice(s));
         // Esc gives nothing.
         Press(s, Key.Escape);
         Assert.False(s.Names.IsOpen);
@@ -65,7 +65,7 @@ public sealed class NameEntryTests
 
         Assert.False(s.Names.IsOpen);
         Assert.Equal("Zoë", s.Saved.Name);
-        Assert.Equal(RunTexts.Format(OnlineTexts.AsNameFormat, "Zoë"), s.Text("OnlineCard", "NameLine"));
+        Assert.Equal(GameText.English.Format(TextId.AsNameFormat, "Zoë"), s.Text("OnlineCard", "NameLine"));
         Assert.False(s.Session.Engine.Input.TakesText);
     }
 

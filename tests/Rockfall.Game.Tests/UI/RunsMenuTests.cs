@@ -50,7 +50,7 @@ public sealed class RunsMenuTests
             var row = table.Shown[i];
             Assert.Equal(row.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), Cell(s, i, "Score").Text);
             Assert.Equal(row.Runner, Cell(s, i, "Runner").Text);
-            Assert.Equal(RunTexts.Length(row.Seconds), Cell(s, i, "Length").Text);
+            Assert.Equal(TextTable.Length(row.Seconds), Cell(s, i, "Length").Text);
             bool ours = row.Version == GameRecording.Version;
             Assert.Equal(ours, s.Session.CanClick($"Row{i}", "WatchButton"));
             Assert.Equal(!ours, Cell(s, i, "OtherVersion").SceneObject.ActiveInHierarchy);

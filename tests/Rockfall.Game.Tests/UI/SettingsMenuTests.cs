@@ -152,6 +152,9 @@ public sealed class SettingsMenuTests
         Assert.Equal("BackButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         s.Engine.Input.PressButton(GamepadButton.DpadUp);
         s.Frame();
+        Assert.Equal("LanguagesButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
+        s.Engine.Input.PressButton(GamepadButton.DpadUp);
+        s.Frame();
         Assert.Equal("ControlsButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
         s.Engine.Input.PressButton(GamepadButton.DpadUp);
         s.Frame();
@@ -224,7 +227,7 @@ public sealed class SettingsMenuTests
             s.Click("Settings", "FullScreenButton");
             s.Frame();
             Assert.True(display.FullScreen);
-            Assert.Equal(SettingsMenu.On, Label(s, "FullScreenButton"));
+            Assert.Equal(GameText.English[TextId.On], Label(s, "FullScreenButton"));
         }
         finally
         {
@@ -255,7 +258,7 @@ public sealed class SettingsMenuTests
         again.Click("StartUI", "SettingsButton");
         again.Frame();
         Assert.False(GlobalValue.IsSound);
-        Assert.Equal((SettingsMenu.Off, SettingsMenu.Off), (Label(again, "ShakeButton"), Label(again, "FlashButton")));
+        Assert.Equal((GameText.English[TextId.Off], GameText.English[TextId.Off]), (Label(again, "ShakeButton"), Label(again, "FlashButton")));
         Assert.Equal("60%", Menu(again).MusicValue!.Text);
         Assert.Equal(0f, SoundManager.SoundVolume);
     }

@@ -30,8 +30,8 @@ public sealed class GameSideTests
 
         Assert.True(offer.Answer!.Succeeded, offer.Answer.Message);
         Assert.Equal((1, result.Score), (offer.Answer.Value!.Rank, offer.Answer.Value.Point));
-        Assert.Equal(OnlineTexts.ListedTitle, game.Text("OnlineCard", "Question"));
-        Assert.Equal(RunTexts.Format(OnlineTexts.ListedFormat, 1), game.Text("OnlineCard", "Status"));
+        Assert.Equal(GameText.English[TextId.ListedTitle], game.Text("OnlineCard", "Question"));
+        Assert.Equal(GameText.English.Format(TextId.ListedFormat, 1), game.Text("OnlineCard", "Status"));
         Assert.False(game.Button("OnlineCard", "SubmitButton").SceneObject.ActiveSelf);
         // Listed under the name given, with the score of the service's own replay; the name is remembered.
         var listed = Assert.Single((await service.Board("api/boards/all-time")).Runs);
@@ -47,9 +47,9 @@ public sealed class GameSideTests
         game.Click("RunTable", "Tab2");
         var table = game.Scene.FindComponent<RunTable>()!;
         game.WaitFor(() => table.Shown.Count == 1, "the online board's rows");
-        Assert.Equal(("1", "Anna", result.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), OnlineTexts.NoGems),
+        Assert.Equal(("1", "Anna", result.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), RunTable.NoGems),
             (game.Text("Row0", "Rank"), game.Text("Row0", "Runner"), game.Text("Row0", "Score"), game.Text("Row0", "Gems")));
-        Assert.Equal(RunTexts.Format(OnlineTexts.AllTimeCaptionFormat, 1, 1, 1), game.Text("RunTable", "Caption"));
+        Assert.Equal(GameText.English.Format(TextId.AllTimeCaptionFormat, 1, 1, 1), game.Text("RunTable", "Caption"));
 
         game.Click("Row0", "WatchButton");
         var watch = game.Scene.Objects.First(o => o.Name == "Watch").GetComponent<RunWatch>()!;
@@ -57,7 +57,7 @@ public sealed class GameSideTests
         // From the frame its game began in, as the kept run's note says (it begins in the frame its recording came in),
         // and played to its end as it was listed.
         Assert.Equal(game.Ended[0].Row!.StartFrame, watch.Playback!.Frame);
-        Assert.Equal(RunTexts.Format(RunTexts.WatchedRunFormat, result.Score, result.Wave, "Anna"), game.Text("Watch", "Title"));
+        Assert.Equal(GameText.English.Format(TextId.WatchedRunFormat, result.Score, result.Wave, "Anna"), game.Text("Watch", "Title"));
         Assert.Same(watch.Playback, game.Engine.WorldPicture);
         game.Click("Watch", "SkipButton");
         game.WaitFor(() => watch.Playback!.AtEnd, "the run played to its end");
@@ -69,7 +69,7 @@ public sealed class GameSideTests
         game.Click("OnlineBar", "TodayButton");
         game.WaitFor(() => !((OnlineRunsSource)table.Source!).IsAsking, "today's board");
         Assert.Empty(table.Shown);
-        Assert.Equal(OnlineTexts.NoOnlineDaily, game.Text("RunTable", "Empty"));
+        Assert.Equal(GameText.English[TextId.NoOnlineDaily], game.Text("RunTable", "Empty"));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class GameSideTests
         var table = game.Scene.FindComponent<RunTable>()!;
         game.WaitFor(() => table.Shown.Count == 10, "the first page");
         Assert.False(game.Button("OnlineBar", "PreviousButton").Interactable);
-        Assert.Equal(RunTexts.Format(OnlineTexts.AllTimeCaptionFormat, 1, 10, 12), game.Text("RunTable", "Caption"));
+        Assert.Equal(GameText.English.Format(TextId.AllTimeCaptionFormat, 1, 10, 12), game.Text("RunTable", "Caption"));
         var first = table.Shown.Select(r => r.Runner).ToList();
 
         game.Click("OnlineBar", "NextButton");
@@ -140,7 +140,7 @@ public sealed class GameSideTests
         Assert.Empty(await service.Board("api/boards/all-time") is var board ? board.Runs : []);
         // A run refused for what it is is not sent again as it stands; one refused for coming too soon may be.
         Assert.Equal(code == 429, game.Button("OnlineCard", "SubmitButton").Interactable);
-        Assert.Equal(OnlineTexts.TryAgain, game.Text("SubmitButton", "Label"));
+        Assert.Equal(GameText.English[TextId.TryAgain], game.Text("SubmitButton", "Label"));
         var old = game.Scene;
         game.Click("GameOver", "RestartButton");
         game.UntilReloaded(old);

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Rockfall.Server.Tests.Fixtures;
+using Rockfall.Game.Languages;
 
 namespace Rockfall.Server.Tests.Online;
 
@@ -59,7 +60,8 @@ public sealed class LeaderboardClientTests
         var again = await client.Submit(TestRuns.Player(seed: 91), "Anna");
 
         Assert.Equal(LeaderboardFailure.TooOften, again.Failure);
-        Assert.Matches(@"\(HTTP 429\): try again in \d+ seconds?\.$", again.Message);
+        // Figures are grouped as the language groups them: "3,600 seconds".
+        Assert.Matches(@"\(HTTP 429\): try again in \d{1,3}(,\d{3})* seconds?\.$", again.Message);
     }
 
     [Fact]
@@ -78,6 +80,10 @@ public sealed class LeaderboardClientTests
         Assert.Equal((LeaderboardFailure.Offline, LeaderboardFailure.Offline), (board.Failure, submitted.Failure));
         Assert.Equal($"Offline: the leaderboard at 127.0.0.1:{port} cannot be reached (connection refused).", board.Message);
         Assert.Null(board.Value);
+        // The player reads it in their language; the log keeps the game's own words.
+        Assert.Equal($"Offline: Die Bestenliste unter 127.0.0.1:{port} ist nicht erreichbar (Verbindung abgelehnt).",
+            board.Said(GameText.Of(Language.German)));
+        Assert.Equal(board.Message, board.Said(GameText.English));
     }
 
     [Fact]
@@ -128,6 +134,7 @@ public sealed class LeaderboardClientTests
 
         Assert.Equal(LeaderboardFailure.Refused, submitted.Failure);
         Assert.StartsWith("The name", submitted.Message);
+        Assert.Matches("^(Der Name|Ein Name) ", submitted.Said(GameText.Of(Language.German)));
     }
 
     [Fact]

@@ -71,7 +71,7 @@ internal static class BootSplash
         }
 
         Label(scene, "Title", t, Title, 80, ArtPalette.Gold.ToVector4(), new Vector2(0f, -80f), new Vector2(900f, 100f));
-        Label(scene, "Subtitle", t, "Grab the gems. Dodge the rocks.", 30, ArtPalette.Lavender.ToVector4(),
+        Label(scene, "Subtitle", t, GameText.Current[TextId.Subtitle], 30, ArtPalette.Lavender.ToVector4(),
             new Vector2(0f, 10f), new Vector2(900f, 40f));
         return splash;
     }
@@ -88,7 +88,7 @@ internal static class BootSplash
     {
         // Hidden by the boot component during the splash.
         var panel = Rect(scene, "Loading", root, new Vector2(0f, -150f), new Vector2(640f, 90f), new Vector2(0.5f, 1f));
-        var percent = Label(scene, "ProgressTxt", panel.Transform, "0%", 30, Vector4.One, new Vector2(0f, -24f), new Vector2(300f, 40f));
+        var percent = Label(scene, "ProgressTxt", panel.Transform, GameText.Current.Percent(0), 30, Vector4.One, new Vector2(0f, -24f), new Vector2(300f, 40f));
 
         var bar = Rect(scene, "Slider", panel.Transform, new Vector2(0f, 24f), new Vector2(640f, 32f), new Vector2(0.5f));
         bar.AddComponent<UIImage>().Sprite = art.LoadingFrame;
@@ -126,10 +126,16 @@ internal static class BootSplash
     private static UIText Label(Scene scene, string name, Transform parent, string text, int size, Vector4 color, Vector2 position,
         Vector2 box)
     {
-        var label = Rect(scene, name, parent, position, box, new Vector2(0.5f)).AddComponent<UIText>();
+        var obj = Rect(scene, name, parent, position, box, new Vector2(0.5f));
+        var label = obj.AddComponent<UIText>();
         label.Text = text;
-        label.FontSize = size;
         label.Color = color;
+        // At the player's text size, as every panel's labels are.
+        var design = obj.AddComponent<GameLabel>();
+        design.Label = label;
+        design.DesignSize = size;
+        design.DesignRoom = box;
+        design.Refresh(GameText.Current, GameProcess.Current.TextScale);
         return label;
     }
 }

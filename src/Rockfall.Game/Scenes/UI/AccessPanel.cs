@@ -28,29 +28,29 @@ internal static class AccessPanel
         access.SwitchOffSprite = kit.Art.SwitchOff;
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
-        kit.Text("Title", board, AccessTexts.Title, 52, UIKit.Gold, new Vector2(0f, -268f), new Vector2(700f, 64f));
+        kit.Text("Title", board, TextId.AccessTitle, 52, UIKit.Gold, new Vector2(0f, -268f), new Vector2(700f, 64f));
 
         // One maker per row, in the page's order: a row more is a line more here.
         var rows = new List<Action<float>>
         {
             y => access.SpeedValue = SpeedRow(kit, board, y, access),
-            y => (access.ShieldLabel, access.ShieldSwitch) = SwitchRow(kit, board, "Shield", AccessTexts.ExtraShield, AccessTexts.ExtraShieldAbout, y, access.ToggleShield),
-            y => (access.ColorLabel, access.ColorSwitch) = SwitchRow(kit, board, "Colors", AccessTexts.ColorBlind, AccessTexts.ColorBlindAbout, y, access.ToggleColors),
-            y => (access.MotionLabel, access.MotionSwitch) = SwitchRow(kit, board, "Motion", AccessTexts.ReducedMotion, AccessTexts.ReducedMotionAbout, y, access.ToggleMotion),
+            y => (access.ShieldLabel, access.ShieldSwitch) = SwitchRow(kit, board, "Shield", TextId.ExtraShield, TextId.ExtraShieldAbout, y, access.ToggleShield),
+            y => (access.ColorLabel, access.ColorSwitch) = SwitchRow(kit, board, "Colors", TextId.ColorBlind, TextId.ColorBlindAbout, y, access.ToggleColors),
+            y => (access.MotionLabel, access.MotionSwitch) = SwitchRow(kit, board, "Motion", TextId.ReducedMotion, TextId.ReducedMotionAbout, y, access.ToggleMotion),
         };
         float step = rows.Count > 1 ? MathF.Min(MaximumRowStep, (LastRowY - FirstRowY) / (rows.Count - 1)) : 0f;
         for (int i = 0; i < rows.Count; i++) rows[i](FirstRowY + i * step);
 
-        kit.Text("Note", board, AccessTexts.AssistNote, 24, ArtPalette.Amber.ToVector4(), new Vector2(0f, 172f), new Vector2(920f, 64f));
-        kit.Primary("BackButton", board, new Vector2(0f, 264f), new Vector2(240f, 72f), menu.CloseAccess, AccessTexts.Back, "close",
+        kit.Text("Note", board, TextId.AssistNote, 24, ArtPalette.Amber.ToVector4(), new Vector2(0f, 172f), new Vector2(920f, 64f));
+        kit.Primary("BackButton", board, new Vector2(0f, 264f), new Vector2(240f, 72f), menu.CloseAccess, TextId.Back, "close",
             bound: ButtonKeys.Close);
 
-        var hint = kit.Text("Hint", panel.Transform, AccessTexts.KeyHint, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(1240f, 28f),
+        var hint = kit.Text("Hint", panel.Transform, "", UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(1240f, 28f),
             anchor: UIKit.BottomCentre);
         var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
         prompt.Label = hint;
-        prompt.KeyboardText = AccessTexts.KeyHint;
-        prompt.PadText = AccessTexts.PadHint;
+        prompt.KeyboardText = TextId.AccessKeyHint;
+        prompt.PadText = TextId.AccessPadHint;
         prompt.Actions = [ControlBindings.Confirm, ControlBindings.Back];
         return panel;
     }
@@ -58,8 +58,8 @@ internal static class AccessPanel
     /// <summary>The speed's row: minus and plus round the percentage; Left and Right on either step it too.</summary>
     private static UIText SpeedRow(UIKit kit, Transform board, float y, AccessMenu access)
     {
-        Name(kit, board, "Speed", AccessTexts.GameSpeed, AccessTexts.GameSpeedAbout, y);
-        var value = kit.Text("SpeedValue", board, AccessTexts.Speed(PlayerSettings.FullSpeed), 30, UIKit.Gold, new Vector2(ControlX, y),
+        Name(kit, board, "Speed", TextId.GameSpeed, TextId.GameSpeedAbout, y);
+        var value = kit.Text("SpeedValue", board, kit.Texts.Percent(PlayerSettings.FullSpeed), 30, UIKit.Gold, new Vector2(ControlX, y),
             new Vector2(110f, 40f));
         foreach (var (name, icon, x, press) in new[] { ("SlowerButton", "minus", ControlX - StepGap, (Action)access.Slower), ("FasterButton", "plus", ControlX + StepGap, access.Faster) })
         {
@@ -73,18 +73,21 @@ internal static class AccessPanel
         return value;
     }
 
-    private static (UIText, UIImage) SwitchRow(UIKit kit, Transform board, string name, string title, string about, float y, Action toggle)
+    private static (UIText, UIImage) SwitchRow(UIKit kit, Transform board, string name, TextId title, TextId about, float y, Action toggle)
     {
         Name(kit, board, name, title, about, y);
         var button = kit.Button($"{name}Button", board, kit.Art.SwitchOn, new Vector2(ControlX, y),
-            new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight), toggle, SettingsMenu.On, fontSize: 30);
+            new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight), toggle, kit.Texts[TextId.On], fontSize: 30);
         return (button.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!, button.GetComponent<UIImage>()!);
     }
 
     /// <summary>A row's name, and under it what it does.</summary>
-    private static void Name(UIKit kit, Transform board, string name, string title, string about, float y)
+    private static void Name(UIKit kit, Transform board, string name, TextId title, TextId about, float y)
     {
-        kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(TextLeft + NameWidth / 2f, y - 16f), new Vector2(NameWidth, 40f), TextAlign.Left);
-        kit.Text($"{name}About", board, about, 24, UIKit.Lavender, new Vector2(TextLeft + AboutWidth / 2f, y + 20f), new Vector2(AboutWidth, 30f), TextAlign.Left);
+        // The name and the line under it are set close together: each keeps its row.
+        kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(TextLeft + NameWidth / 2f, y - 16f), new Vector2(NameWidth, 40f), TextAlign.Left,
+            grows: false);
+        kit.Text($"{name}About", board, about, 24, UIKit.Lavender, new Vector2(TextLeft + AboutWidth / 2f, y + 20f), new Vector2(AboutWidth, 30f), TextAlign.Left,
+            grows: false);
     }
 }

@@ -12,8 +12,6 @@ internal static class ContinuePanel
     public const string PanelName = "AskContinue";
     public const float AutoCloseTime = 3f;
     public const int UseGemsCost = 10;
-    /// <summary>Shown once the continue is paid, for the moment before the runner is back.</summary>
-    public const string PaidText = "GET READY";
 
     public static SceneObject Build(UIKit kit, Transform canvas)
     {
@@ -24,7 +22,7 @@ internal static class ContinuePanel
 
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, new Vector2(720f, 480f)).Transform;
-        kit.Text("Title", board, "CONTINUE?", 60, UIKit.Gold, new Vector2(0f, -176f), new Vector2(640f, 70f));
+        kit.Text("Title", board, TextId.ContinueTitle, 60, UIKit.Gold, new Vector2(0f, -176f), new Vector2(640f, 70f));
 
         var countdown = kit.Rect("Countdown", board, new Vector2(0f, -50f), new Vector2(160f)).Transform;
         var ringBack = kit.Image("RingBack", countdown, kit.Art.CountdownRing, Vector2.Zero, new Vector2(160f));
@@ -36,14 +34,14 @@ internal static class ContinuePanel
         offer.CircleImage = ring;
         kit.Icon("RingIcon", countdown, "play", new Vector2(6f, 0f), 72f);
         offer.Countdown = countdown.SceneObject;
-        offer.PaidMark = kit.Text("GetReady", board, PaidText, 60, UIKit.Gold, new Vector2(0f, -50f), new Vector2(640f, 80f)).SceneObject;
+        offer.PaidMark = kit.Text("GetReady", board, TextId.GetReady, 60, UIKit.Gold, new Vector2(0f, -50f), new Vector2(640f, 80f)).SceneObject;
         offer.PaidMark.SetActive(false);
 
-        offer.ButGems = kit.Primary("GemsButton", board, new Vector2(-140f, 90f), new Vector2(260f, 84f), offer.UseGems,
-            UseGemsCost.ToString(), "gem", bound: ButtonKeys.Main);
-        offer.ButAd = VideoButton.WithReadyLook(kit.Secondary("VideoButton", board, new Vector2(140f, 90f), new Vector2(260f, 84f),
-            offer.WatchRewardedAdForContinue, "VIDEO", "video", 40, pads: [GamepadButton.West]));
-        offer.ButSkip = kit.Secondary("SkipButton", board, new Vector2(0f, 180f), new Vector2(200f, 60f), offer.Skip, "SKIP",
+        offer.ButGems = kit.Primary("GemsButton", board, new Vector2(-162f, 90f), new Vector2(310f, 84f), offer.UseGems,
+            kit.Texts.Number(UseGemsCost), "gem", bound: ButtonKeys.Main);
+        offer.ButAd = VideoButton.WithReadyLook(kit.Secondary("VideoButton", board, new Vector2(162f, 90f), new Vector2(310f, 84f),
+            offer.WatchRewardedAdForContinue, TextId.Video, "video", 40, pads: [GamepadButton.West]));
+        offer.ButSkip = kit.Secondary("SkipButton", board, new Vector2(0f, 180f), new Vector2(200f, 60f), offer.Skip, TextId.Skip,
             bound: ButtonKeys.Leave);
         return panel;
     }

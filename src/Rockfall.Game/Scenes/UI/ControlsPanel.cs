@@ -25,9 +25,10 @@ internal static class ControlsPanel
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, BoardSize).Transform;
         var controls = panel.AddComponent<ControlsMenu>();
         controls.Lit = UIKit.Gold;
-        kit.Text("Title", board, ControlTexts.Title, 60, UIKit.Gold, new Vector2(0f, -290f), new Vector2(500f, 70f));
-        kit.Text("KeyboardHeading", board, ControlTexts.KeyboardColumn, 26, UIKit.Lavender, new Vector2(KeyX, HeadingY), new Vector2(KeyWidth, 34f));
-        kit.Text("PadHeading", board, ControlTexts.PadColumn, 26, UIKit.Lavender, new Vector2(PadX, HeadingY), new Vector2(PadWidth, 34f));
+        // The title and the line under the rows keep their rows, clear of the headings and the buttons.
+        kit.Text("Title", board, TextId.ControlsTitle, 60, UIKit.Gold, new Vector2(0f, -290f), new Vector2(500f, 70f), grows: false);
+        kit.Text("KeyboardHeading", board, TextId.KeyboardColumn, 26, UIKit.Lavender, new Vector2(KeyX, HeadingY), new Vector2(KeyWidth, 34f));
+        kit.Text("PadHeading", board, TextId.PadColumn, 26, UIKit.Lavender, new Vector2(PadX, HeadingY), new Vector2(PadWidth, 34f));
 
         var actions = ControlBindings.Current.Actions;
         float step = actions.Count > 1 ? MathF.Min(MaximumStep, (LastRowY - FirstRowY) / (actions.Count - 1)) : 0f;
@@ -36,16 +37,16 @@ internal static class ControlsPanel
             int action = i;
             float y = FirstRowY + i * step;
             string name = actions[i].Name;
-            kit.Text($"{name}Name", board, ControlsMenu.TitleOf(actions[i]), 28, UIKit.White, new Vector2(NameX + NameWidth / 2f, y),
-                new Vector2(NameWidth, 40f), TextAlign.Left);
+            controls.NameLabels.Add(kit.Text($"{name}Name", board, ControlsMenu.TitleOf(actions[i]), 28, UIKit.White,
+                new Vector2(NameX + NameWidth / 2f, y), new Vector2(NameWidth, 40f), TextAlign.Left));
             controls.KeyLabels.Add(Cell(kit, board, $"{name}Key", new Vector2(KeyX, y), KeyWidth, () => controls.ChooseKey(action)));
             controls.PadLabels.Add(Cell(kit, board, $"{name}Pad", new Vector2(PadX, y), PadWidth, () => controls.ChoosePad(action)));
         }
 
-        controls.Status = kit.Text("Status", board, ControlTexts.ChooseHint, 26, UIKit.White, new Vector2(0f, 202f), new Vector2(840f, 64f));
-        kit.Secondary("ResetControlsButton", board, new Vector2(-170f, 270f), new Vector2(340f, 68f), controls.ResetControls, ControlTexts.Reset,
+        controls.Status = kit.Text("Status", board, TextId.ChooseHint, 26, UIKit.White, new Vector2(0f, 202f), new Vector2(840f, 64f), lines: 2, grows: false);
+        kit.Secondary("ResetControlsButton", board, new Vector2(-170f, 270f), new Vector2(340f, 68f), controls.ResetControls, TextId.ResetControls,
             "restart", fontSize: 28);
-        kit.Primary("BackButton", board, new Vector2(200f, 270f), new Vector2(240f, 72f), menu.CloseControls, ControlTexts.Back,
+        kit.Primary("BackButton", board, new Vector2(200f, 270f), new Vector2(240f, 72f), menu.CloseControls, TextId.Back,
             "close", bound: ButtonKeys.Close);
         return panel;
     }

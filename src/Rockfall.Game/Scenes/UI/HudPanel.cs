@@ -24,11 +24,11 @@ internal static class HudPanel
         menu.HeadImages = [.. portraits];
 
         kit.Icon("GemIcon", t, "gem", new Vector2(126f, 30f), 48f, UIKit.TopLeft);
-        menu.GemsTxt = kit.Text("GemsTxt", t, "x0", 40, UIKit.Gold, new Vector2(182f, 32f), new Vector2(260f, 48f),
+        menu.GemsTxt = kit.Text("GemsTxt", t, kit.Texts.Format(TextId.GemCount, 0), 40, UIKit.Gold, new Vector2(182f, 32f), new Vector2(260f, 48f),
             TextAlign.Left, UIKit.TopLeft);
-        menu.WaveTxt = kit.Text("WaveTxt", t, "Wave 1", 40, UIKit.White, new Vector2(0f, 30f), new Vector2(320f, 48f),
+        menu.WaveTxt = kit.Text("WaveTxt", t, kit.Texts.Format(TextId.WaveNumber, 1), 40, UIKit.White, new Vector2(0f, 30f), new Vector2(320f, 48f),
             anchor: UIKit.TopCentre);
-        var score = kit.Text("ScoreTxt", t, UpdateScoreUI.ScorePrefix + "0", 40, UIKit.Gold, new Vector2(-124f, 32f),
+        var score = kit.Text("ScoreTxt", t, kit.Texts.Format(TextId.HudScore, 0), 40, UIKit.Gold, new Vector2(-124f, 32f),
             new Vector2(340f, 48f), TextAlign.Right, UIKit.TopRight);
         hud.AddComponent<UpdateScoreUI>().ScoreTxt = score;
         // In the colour-blind look every counter has its icon, as the gems' has.

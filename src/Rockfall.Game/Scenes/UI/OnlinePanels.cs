@@ -45,22 +45,19 @@ internal static class OnlinePanels
         card.SetActive(false);
         offer.Card = card;
         var t = card.Transform;
-        kit.Text("Title", t, OnlineTexts.CardTitle, 50, UIKit.Gold, new Vector2(0f, -210f), new Vector2(300f, 60f));
-        offer.Question = kit.Text("Question", t, OnlineTexts.NewBestQuestion, 28, UIKit.White, new Vector2(0f, -128f),
+        kit.Text("Title", t, TextId.OnlineTitle, 50, UIKit.Gold, new Vector2(0f, -210f), new Vector2(300f, 60f));
+        offer.Question = kit.Text("Question", t, TextId.NewBestQuestion, 28, UIKit.White, new Vector2(0f, -128f),
             new Vector2(312f, TextLayout.BlockHeight(2, 28) + 6f));
-        offer.NameLine = kit.Text("NameLine", t, OnlineTexts.NoNameYet, 28, ArtPalette.Cyan.ToVector4(), new Vector2(0f, -62f),
+        offer.NameLine = kit.Text("NameLine", t, TextId.NoNameYet, 28, ArtPalette.Cyan.ToVector4(), new Vector2(0f, -62f),
             new Vector2(312f, TextLayout.BlockHeight(2, 28) + 6f));
-        // Laid out for the wider of its two words, so either fits.
-        string wider = TextLayout.Measure(SansFace.Face, OnlineTexts.TryAgain, 34).X > TextLayout.Measure(SansFace.Face, OnlineTexts.Submit, 34).X
-            ? OnlineTexts.TryAgain : OnlineTexts.Submit;
-        offer.SubmitButton = kit.Primary("SubmitButton", t, new Vector2(0f, 16f), new Vector2(280f, 80f), offer.Submit, wider,
+        // Words the offer sets, SUBMIT or RETRY as it stands; the button's row is laid out again for either.
+        offer.SubmitButton = kit.Primary("SubmitButton", t, new Vector2(0f, 16f), new Vector2(280f, 80f), offer.Submit, kit.Texts[TextId.Submit],
             "upload", 34, pads: [GamepadButton.North]);
         offer.SubmitLabel = offer.SubmitButton.Transform.Find("Label")?.SceneObject.GetComponent<UIText>();
-        if (offer.SubmitLabel is not null) offer.SubmitLabel.Text = OnlineTexts.Submit;
         offer.Status = kit.Text("Status", t, "", 24, UIKit.Lavender, new Vector2(0f, 136f),
             new Vector2(312f, TextLayout.BlockHeight(SubmitOffer.StatusLines, 24) + 6f));
         offer.Status.SceneObject.SetActive(false);
-        offer.NameButton = kit.Secondary("NameButton", t, new Vector2(0f, 232f), new Vector2(200f, 64f), offer.Rename, OnlineTexts.ChangeName,
+        offer.NameButton = kit.Secondary("NameButton", t, new Vector2(0f, 232f), new Vector2(200f, 64f), offer.Rename, TextId.ChangeName,
             "rename");
     }
 
@@ -70,8 +67,8 @@ internal static class OnlinePanels
         var entry = panel.AddComponent<NameEntry>();
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, NameBoardSize).Transform;
-        kit.Text("Title", board, OnlineTexts.NameTitle, 50, UIKit.Gold, new Vector2(0f, -240f), new Vector2(600f, 60f));
-        kit.Text("Hint", board, OnlineTexts.NameHint, 24, UIKit.Lavender, new Vector2(0f, -190f), new Vector2(720f, 30f));
+        kit.Text("Title", board, TextId.NameTitle, 50, UIKit.Gold, new Vector2(0f, -240f), new Vector2(600f, 60f), grows: false);
+        kit.Text("Hint", board, TextId.NameHint, 24, UIKit.Lavender, new Vector2(0f, -190f), new Vector2(720f, 30f));
 
         var field = kit.Image("Field", board, kit.Art.NameField, new Vector2(0f, -132f),
             new Vector2(ArtUIOnline.FieldWidth, ArtUIOnline.FieldHeight)).Transform;
@@ -100,19 +97,19 @@ internal static class OnlinePanels
         entry.KeyLabels = labels;
 
         const float y = 252f;
-        var shift = kit.Secondary("CaseButton", board, new Vector2(-310f, y), new Vector2(120f, 60f), entry.ToggleCase, OnlineTexts.Lower,
+        var shift = kit.Secondary("CaseButton", board, new Vector2(-310f, y), new Vector2(120f, 60f), entry.ToggleCase, kit.Texts[TextId.LowerCase],
             fontSize: 28, pads: [GamepadButton.LeftShoulder]);
         entry.CaseLabel = shift.Transform.Find("Label")?.SceneObject.GetComponent<UIText>();
-        kit.Secondary("SpaceButton", board, new Vector2(-170f, y), new Vector2(140f, 60f), entry.Space, OnlineTexts.Space,
+        kit.Secondary("SpaceButton", board, new Vector2(-170f, y), new Vector2(140f, 60f), entry.Space, TextId.NameSpace,
             fontSize: 28, pads: [GamepadButton.North]);
-        var delete = kit.Secondary("DeleteButton", board, new Vector2(-20f, y), new Vector2(140f, 60f), entry.Delete, OnlineTexts.Delete,
+        var delete = kit.Secondary("DeleteButton", board, new Vector2(-20f, y), new Vector2(146f, 60f), entry.Delete, TextId.NameDelete,
             "backspace", 28, pads: [GamepadButton.West]);
         delete.Shortcuts = [Key.Backspace];
         // Enter and Esc are the field's own keys, wherever the player put confirm and back: a letter only types here.
-        var cancel = kit.Secondary("CancelButton", board, new Vector2(140f, y), new Vector2(160f, 60f), entry.Cancel, OnlineTexts.Cancel,
+        var cancel = kit.Secondary("CancelButton", board, new Vector2(140f, y), new Vector2(160f, 60f), entry.Cancel, TextId.Cancel,
             fontSize: 28, bound: ButtonKeys.Leave);
         cancel.Shortcuts = [Key.Escape];
-        var done = kit.Primary("DoneButton", board, new Vector2(300f, y), new Vector2(150f, 60f), entry.Confirm, OnlineTexts.Done, "check",
+        var done = kit.Primary("DoneButton", board, new Vector2(300f, y), new Vector2(150f, 60f), entry.Confirm, TextId.Ok, "check",
             32, bound: ButtonKeys.Main);
         done.Shortcuts = [Key.Enter];
         return entry;
@@ -130,9 +127,9 @@ internal static class OnlinePanels
         bar.SelectedSprite = kit.Art.ButtonPrimary;
         var t = holder.Transform;
         bar.AllTimeImage = kit.Secondary("AllTimeButton", t, new Vector2(-220f, 0f), new Vector2(190f, 56f), bar.ShowAllTime,
-            OnlineTexts.AllTime, fontSize: 28).GetComponent<UIImage>();
+            TextId.AllTime, fontSize: 28).GetComponent<UIImage>();
         bar.TodayImage = kit.Secondary("TodayButton", t, new Vector2(-20f, 0f), new Vector2(190f, 56f), bar.ShowToday,
-            OnlineTexts.Today, fontSize: 28).GetComponent<UIImage>();
+            TextId.Today, fontSize: 28).GetComponent<UIImage>();
         bar.PreviousButton = kit.Round("PreviousButton", t, "previous", new Vector2(130f, 0f), 56f, bar.PreviousPage);
         bar.NextButton = kit.Round("NextButton", t, "next", new Vector2(200f, 0f), 56f, bar.NextPage);
         holder.SetActive(false);

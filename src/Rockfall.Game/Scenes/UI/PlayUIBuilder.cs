@@ -43,6 +43,7 @@ internal static class PlayUIBuilder
         var settings = SettingsPanel.Build(kit, canvas, menu);
         menu.Settings = settings.Panel;
         menu.Controls = ControlsPanel.Build(kit, canvas, menu);
+        menu.Languages = LanguagePanel.Build(kit, canvas, menu);
         menu.Access = AccessPanel.Build(kit, canvas, menu);
         menu.Continue = ContinuePanel.Build(kit, canvas);
         // Over the continue offer, under every panel a player opens from a paused or ended game.

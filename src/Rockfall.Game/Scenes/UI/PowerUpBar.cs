@@ -54,7 +54,7 @@ internal static class PowerUpBar
         float gem = x + ButtonSize / 2f + 20f;
         kit.Icon($"{name}GemIcon", bar, "gem", new Vector2(gem, 0f), 30f);
         slot.PriceTxt = kit.Text($"{name}PriceTxt", bar, powerUp.PriceOf(0)?.ToString() ?? "", 30, UIKit.Gold,
-            new Vector2(gem + 18f + 30f, 2f), new Vector2(60f, 40f), TextAlign.Left);
+            new Vector2(gem + 18f + 24f, 2f), new Vector2(48f, 40f), TextAlign.Left);
         return slot;
     }
 
@@ -86,7 +86,7 @@ internal static class PowerUpBar
     private const float BadgeSize = 52f;
 
     /// <summary>The power-up's name in a pill under its button; it takes no clicks and shows only on hover or focus.</summary>
-    private static UIPanelGroup Label(UIKit kit, Transform bar, string name, string title, float x)
+    private static UIPanelGroup Label(UIKit kit, Transform bar, string name, TextId title, float x)
     {
         var holder = kit.Rect($"{name}Label", bar, new Vector2(x - ButtonSize / 2f + ArtCards.LabelWidth / 2f, Height / 2f + LabelGap + ArtCards.LabelHeight / 2f),
             new Vector2(ArtCards.LabelWidth, ArtCards.LabelHeight));
@@ -94,7 +94,7 @@ internal static class PowerUpBar
         group.Alpha = 0f;
         group.BlocksInput = false;
         var card = kit.Image("Card", holder.Transform, kit.Art.LabelCard, Vector2.Zero, new Vector2(ArtCards.LabelWidth, ArtCards.LabelHeight));
-        kit.Text("Title", card.Transform, title, 26, UIKit.White, Vector2.Zero, new Vector2(ArtCards.LabelWidth, ArtCards.LabelHeight));
+        kit.Text("Title", card.Transform, title, 26, UIKit.White, Vector2.Zero, new Vector2(ArtCards.LabelWidth - 28f, ArtCards.LabelHeight - 10f));
         return group;
     }
 

@@ -19,7 +19,7 @@ internal static class RunsPanels
 
     /// <summary>x and width of each column on the table's board: rank, score, wave, runner, gems, length, date, watch.</summary>
     private static readonly (float X, float Width)[] Columns =
-        [(-470f, 60f), (-360f, 140f), (-240f, 90f), (-120f, 140f), (0f, 90f), (105f, 100f), (235f, 140f), (415f, 190f)];
+        [(-470f, 60f), (-360f, 140f), (-240f, 100f), (-120f, 130f), (0f, 110f), (105f, 100f), (235f, 140f), (415f, 210f)];
 
     /// <summary>The table, the statistics, the watch bar and the attract mode, over the start screen.</summary>
     public static void Build(UIKit kit, Transform canvas, MenuManager menu, RunsMenu runs)
@@ -31,12 +31,15 @@ internal static class RunsPanels
         Attract(kit, canvas, menu);
     }
 
-    /// <summary>The daily run's line under the HUD's score, clear of the turn hint in the middle.</summary>
+    /// <summary>The daily run's line under the HUD's score, clear of the turn hint in the middle: hung from the score's
+    /// foot, so it moves down as the score grows with the text size.</summary>
     public static void DailyLine(UIKit kit, Transform hud)
     {
-        var holder = kit.Rect("DailyBadge", hud, new Vector2(-124f, 86f), new Vector2(440f, 32f), UIKit.TopRight);
+        var score = hud.FindDeep("ScoreTxt") ?? hud;
+        var holder = kit.Rect("DailyBadge", score, new Vector2(0f, 6f), new Vector2(440f, 32f), UIKit.BottomRight);
+        holder.GetComponent<UIRect>()!.Pivot = UIKit.TopRight;
         var badge = holder.AddComponent<DailyBadge>();
-        badge.Label = kit.Text("DailyTxt", holder.Transform, RunTexts.Format(RunTexts.DailyBadgeFormat, "2000-01-01"), 24,
+        badge.Label = kit.Text("DailyTxt", holder.Transform, kit.Texts.Format(TextId.DailyBadgeFormat, kit.Texts.Date(new DateOnly(2000, 1, 1))), 24,
             ArtPalette.Cyan.ToVector4(), Vector2.Zero, new Vector2(440f, 32f), TextAlign.Right);
     }
 
@@ -46,7 +49,8 @@ internal static class RunsPanels
         var table = panel.AddComponent<RunTable>();
         kit.Cover(panel.Transform);
         var board = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, TableSize).Transform;
-        kit.Text("Title", board, RunTexts.TableTitle, 50, UIKit.Gold, new Vector2(0f, -278f), new Vector2(600f, 60f));
+        // A title already reads at a glance: its row stays as designed, clear of the tabs under it.
+        kit.Text("Title", board, TextId.TableTitle, 50, UIKit.Gold, new Vector2(0f, -278f), new Vector2(600f, 60f), grows: false);
 
         // One tab per source; a source added to the list is a tab more. The online tab is made whether or not a
         // leaderboard is set up (the scene is the same either way) and shows only when one is.
@@ -66,8 +70,8 @@ internal static class RunsPanels
         table.Tabs = tabs;
         table.Caption = kit.Text("Caption", board, "", 24, UIKit.Lavender, new Vector2(0f, -178f), new Vector2(900f, 30f));
 
-        string[] heads = [RunTexts.RankColumn, RunTexts.ScoreColumn, RunTexts.WaveColumn, RunTexts.RunnerColumn, RunTexts.GemsColumn,
-            RunTexts.LengthColumn, RunTexts.DateColumn];
+        TextId[] heads = [TextId.RankColumn, TextId.ScoreColumn, TextId.WaveColumn, TextId.RunnerColumn, TextId.GemsColumn,
+            TextId.LengthColumn, TextId.DateColumn];
         var headTexts = new UIText[heads.Length];
         for (int c = 0; c < heads.Length; c++)
             headTexts[c] = kit.Text($"Head{c}", board, heads[c], 24, UIKit.Lavender, new Vector2(Columns[c].X, -150f), new Vector2(Columns[c].Width, 30f));
@@ -77,7 +81,7 @@ internal static class RunsPanels
         for (int i = 0; i < rows.Length; i++) rows[i] = Row(kit, board, table, i);
         table.Rows = rows;
         // Room for a leaderboard's sentence of why there is nothing to show.
-        table.Empty = kit.Text("Empty", board, RunTexts.NoRuns, 28, UIKit.Lavender, new Vector2(0f, 40f),
+        table.Empty = kit.Text("Empty", board, TextId.NoRuns, 28, UIKit.Lavender, new Vector2(0f, 40f),
             new Vector2(900f, TextLayout.BlockHeight(RunTable.EmptyLines, 28) + 8f));
         table.Notice = kit.Text("Notice", board, "", 24, ArtPalette.Amber.ToVector4(), new Vector2(0f, 240f), new Vector2(960f, 30f));
         table.Notice.SceneObject.SetActive(false);
@@ -85,7 +89,7 @@ internal static class RunsPanels
 
         // The table's main button, under the watch buttons: the first move of the arrows lands here, the next goes up
         // along the rows.
-        kit.Primary("BackButton", board, new Vector2(Columns[7].X - 40f, 284f), new Vector2(240f, 64f), runs.CloseBest, RunTexts.Back, "close", 34,
+        kit.Primary("BackButton", board, new Vector2(Columns[7].X - 40f, 284f), new Vector2(240f, 64f), runs.CloseBest, TextId.Back, "close", 34,
             bound: ButtonKeys.Close);
         table.OnlineBar = OnlinePanels.TabBar(kit, board, table, online, 284f);
         return panel;
@@ -100,7 +104,7 @@ internal static class RunsPanels
         UIText Cell(int column, string name, Vector4 color) =>
             kit.Text(name, t, "", 26, color, new Vector2(Columns[column].X, 0f), new Vector2(Columns[column].Width, 34f));
         var watch = kit.Round("WatchButton", t, "play", new Vector2(Columns[7].X, 0f), 40f, () => table.Watch(index));
-        var marker = kit.Text("OtherVersion", t, RunTexts.OtherVersion, 24, UIKit.Lavender, new Vector2(Columns[7].X, 0f),
+        var marker = kit.Text("OtherVersion", t, TextId.OtherVersion, 24, UIKit.Lavender, new Vector2(Columns[7].X, 0f),
             new Vector2(Columns[7].Width, 34f));
         return new RunTable.RowWidgets
         {
@@ -132,7 +136,7 @@ internal static class RunsPanels
     {
         var legend = kit.Rect("AssistedLegend", board, new Vector2(-300f, 284f), new Vector2(360f, 34f));
         AssistedMark(kit, legend.Transform, new Vector2(-160f, 0f)).SceneObject.SetActive(true);
-        kit.Text("AssistedLegendTxt", legend.Transform, AccessTexts.AssistedLegend, 24, UIKit.Lavender, new Vector2(20f, 0f),
+        kit.Text("AssistedLegendTxt", legend.Transform, TextId.AssistedLegend, 24, UIKit.Lavender, new Vector2(20f, 0f),
             new Vector2(320f, 34f), TextAlign.Left);
         legend.SetActive(false);
         return legend;
@@ -144,21 +148,21 @@ internal static class RunsPanels
         var board = panel.AddComponent<StatisticsBoard>();
         kit.Cover(panel.Transform);
         var t = kit.Board("Board", panel.Transform, kit.Art.PanelLarge, StatisticsSize).Transform;
-        kit.Text("Title", t, RunTexts.StatisticsTitle, 50, UIKit.Gold, new Vector2(0f, -240f), new Vector2(500f, 60f));
-        string[] names = [RunTexts.GamesPlayed, RunTexts.TimePlayed, RunTexts.GemsBanked, RunTexts.BestWave, RunTexts.ContinuesTaken,
-            RunTexts.PowerUpsBought, RunTexts.Deaths, RunTexts.BestDaily];
+        kit.Text("Title", t, TextId.StatisticsTitle, 50, UIKit.Gold, new Vector2(0f, -240f), new Vector2(500f, 60f));
+        TextId[] names = [TextId.GamesPlayed, TextId.TimePlayed, TextId.GemsBanked, TextId.BestWave, TextId.ContinuesTaken,
+            TextId.PowerUpsBought, TextId.Deaths, TextId.BestDaily];
         var values = new UIText[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             float y = -170f + i * 48f;
             if (i % 2 == 0) kit.Rect($"Band{i}", t, new Vector2(0f, y), new Vector2(540f, 42f)).AddComponent<UIImage>().Color =
                 ArtPalette.Lavender.WithAlpha(0.07f).ToVector4();
-            kit.Text($"Name{i}", t, names[i], 28, UIKit.White, new Vector2(-115f, y), new Vector2(300f, 40f), TextAlign.Left);
-            values[i] = kit.Text($"Value{i}", t, "0", 28, UIKit.Gold, new Vector2(145f, y), new Vector2(220f, 40f), TextAlign.Right);
+            kit.Text($"Name{i}", t, names[i], 28, UIKit.White, new Vector2(-95f, y), new Vector2(340f, 40f), TextAlign.Left);
+            values[i] = kit.Text($"Value{i}", t, "0", 28, UIKit.Gold, new Vector2(165f, y), new Vector2(180f, 40f), TextAlign.Right);
         }
         (board.GamesPlayed, board.TimePlayed, board.GemsBanked, board.BestWave) = (values[0], values[1], values[2], values[3]);
         (board.ContinuesTaken, board.PowerUpsBought, board.Deaths, board.BestDaily) = (values[4], values[5], values[6], values[7]);
-        kit.Primary("BackButton", t, new Vector2(0f, 238f), new Vector2(240f, 64f), runs.CloseStatistics, RunTexts.Back, "close", 34,
+        kit.Primary("BackButton", t, new Vector2(0f, 238f), new Vector2(240f, 64f), runs.CloseStatistics, TextId.Back, "close", 34,
             bound: ButtonKeys.Close);
         return panel;
     }
@@ -171,7 +175,7 @@ internal static class RunsPanels
         var bar = kit.Rect("Bar", panel.Transform, Vector2.Zero, new Vector2(1280f, WatchBarHeight), UIKit.BottomCentre);
         bar.AddComponent<UIImage>().Color = ArtPalette.NightDeep.WithAlpha(0.8f).ToVector4();
         var t = bar.Transform;
-        kit.Secondary("BackButton", t, new Vector2(-520f, 0f), new Vector2(190f, 64f), watch.Back, RunTexts.Back, "close",
+        kit.Secondary("BackButton", t, new Vector2(-520f, 0f), new Vector2(190f, 64f), watch.Back, TextId.Back, "close",
             bound: ButtonKeys.Leave);
         watch.Title = kit.Text("Title", t, "", 26, UIKit.White, new Vector2(-170f, -16f), new Vector2(460f, 32f), TextAlign.Left);
         watch.Clock = kit.Text("Clock", t, "", 24, UIKit.Lavender, new Vector2(-170f, 20f), new Vector2(460f, 30f), TextAlign.Left);
@@ -181,7 +185,7 @@ internal static class RunsPanels
         watch.PauseSprite = kit.Art.Icon("pause");
         watch.PlaySprite = kit.Art.Icon("play");
         var speed = kit.Secondary("SpeedButton", t, new Vector2(310f, 0f), new Vector2(160f, 64f), watch.NextSpeed,
-            RunTexts.Format(RunTexts.SpeedFormat, 4), "fast", pads: [GamepadButton.North]);
+            kit.Texts.Format(TextId.SpeedFormat, 4), "fast", pads: [GamepadButton.North]);
         watch.SpeedLabel = speed.Transform.Find("Label")?.SceneObject.GetComponent<UIText>();
         kit.Round("SkipButton", t, "skip", new Vector2(460f, 0f), 76f, watch.SkipToEnd, pads: [GamepadButton.West]);
         return watch;
@@ -205,10 +209,10 @@ internal static class RunsPanels
         swallow.AddListener(static () => { });
 
         var t = panel.Transform;
-        kit.Text("Title", t, StartPanel.Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre);
-        kit.Text("Subtitle", t, StartPanel.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre);
+        kit.Text("Title", t, StartPanel.Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre, grows: false);
+        kit.Text("Subtitle", t, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre, grows: false);
         attract.Caption = kit.Text("Caption", t, "", 26, UIKit.White, new Vector2(0f, 196f), new Vector2(900f, 34f), anchor: UIKit.TopCentre);
-        attract.Prompt = kit.Text("Prompt", t, RunTexts.PressAnyKey, 44, UIKit.Gold, new Vector2(0f, -60f), new Vector2(900f, 56f),
+        attract.Prompt = kit.Text("Prompt", t, TextId.PressAnyKey, 44, UIKit.Gold, new Vector2(0f, -60f), new Vector2(900f, 56f),
             anchor: UIKit.BottomCentre);
         attract.PromptColor = UIKit.Gold;
         attract.Panel = panel;

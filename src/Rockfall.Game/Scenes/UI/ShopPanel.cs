@@ -15,16 +15,6 @@ namespace Rockfall.Game.Scenes.UI;
 /// </summary>
 internal static class ShopPanel
 {
-    public const string CharactersTab = "CHARACTERS";
-    public const string GemsTab = "GEMS";
-    public const string VideoRewardText = "WATCH A VIDEO FOR +";
-    public const string ResetQuestion = "Reset all progress?";
-    public const string OwnedText = "OWNED";
-    public const string UnlockText = "UNLOCK";
-    public const string SpeedName = "speed";
-    public const string ShieldName = "shield";
-    public const string ResetNote = "Gems and characters are lost.";
-
     private static readonly Vector2 BoardSize = new(960f, 600f);
     private static readonly Vector2 CardSize = new(ArtCards.ShopCardWidth, ArtCards.ShopCardHeight);
 
@@ -32,10 +22,13 @@ internal static class ShopPanel
     private const float SpeedRowY = 18f, ShieldRowY = 50f, CaptionY = 84f, StateY = 116f;
 
     /// <summary>The figures' icons, the figures beside them (room for "37.5") and the figures' names after that.</summary>
-    private const float IconX = -70f, FigureLeft = -50f, FigureWidth = 52f, NameLeft = 6f, NameWidth = 86f;
+    private const float IconX = -76f, FigureLeft = -58f, FigureWidth = 52f, NameLeft = -5f, NameWidth = 98f;
 
     /// <summary>Between a price's gem and its figure; the figure's box is wide enough for four digits.</summary>
     private const float PriceGem = 30f, PriceGap = 6f, PriceBoxWidth = 90f;
+
+    /// <summary>The card's lines under the figures, clear of its edges.</summary>
+    private const float CaptionWidth = ArtCards.ShopCardWidth - 26f;
 
     /// <summary>The card's round corners as drawn (the panel's, at the card's own size).</summary>
     private const float CardCornerRadius = 28f;
@@ -50,9 +43,9 @@ internal static class ShopPanel
         kit.Cover(shop.Transform);
         var board = kit.Board("Board", shop.Transform, kit.Art.PanelLarge, BoardSize).Transform;
 
-        kit.Text("Title", board, "SHOP", 60, UIKit.Gold, new Vector2(0f, -250f), new Vector2(400f, 70f));
+        kit.Text("Title", board, TextId.Shop, 60, UIKit.Gold, new Vector2(0f, -250f), new Vector2(400f, 70f));
         kit.Icon("GemIcon", board, "gem", new Vector2(-400f, -250f), 48f);
-        var gems = kit.Text("GemsTxt", board, "x0", 40, UIKit.Gold, new Vector2(-240f, -248f), new Vector2(260f, 50f), TextAlign.Left);
+        var gems = kit.Text("GemsTxt", board, kit.Texts.Format(TextId.GemCount, 0), 40, UIKit.Gold, new Vector2(-240f, -248f), new Vector2(260f, 50f), TextAlign.Left);
         board.SceneObject.AddComponent<UpdateGemUI>().PriceTxt = gems;
         // CLOSE is the shop's main button too, so Enter never reaches a panel hidden under the shop.
         kit.Round("CloseButton", board, "close", new Vector2(412f, -250f), 72f, menu.CloseShop,
@@ -61,8 +54,9 @@ internal static class ShopPanel
         var characters = Page(kit, board, "CharactersPage");
         var gemsPage = Page(kit, board, "GemsPage");
         shopManager.CanvasGroups = [characters.GetComponent<UIPanelGroup>()!, gemsPage.GetComponent<UIPanelGroup>()!];
-        Tab(kit, board, CharactersTab, -140f, shopManager, characters, GamepadButton.LeftShoulder);
-        Tab(kit, board, GemsTab, 140f, shopManager, gemsPage, GamepadButton.RightShoulder);
+        // The tabs keep the names they always had, whatever they say.
+        Tab(kit, board, "CHARACTERSTab", TextId.CharactersTab, -140f, shopManager, characters, GamepadButton.LeftShoulder);
+        Tab(kit, board, "GEMSTab", TextId.GemsTab, 140f, shopManager, gemsPage, GamepadButton.RightShoulder);
 
         CharacterCards(kit, characters.Transform, world);
         var rewardLabel = VideoOffer(kit, gemsPage.Transform);
@@ -77,10 +71,11 @@ internal static class ShopPanel
         return page;
     }
 
-    private static void Tab(UIKit kit, Transform board, string label, float x, ShopManager shop, SceneObject page, GamepadButton pad)
+    private static void Tab(UIKit kit, Transform board, string name, TextId label, float x, ShopManager shop, SceneObject page,
+        GamepadButton pad)
     {
         var group = page.GetComponent<UIPanelGroup>()!;
-        var tab = kit.Secondary($"{label}Tab", board, new Vector2(x, -166f), new Vector2(260f, 60f), () => shop.SwitchPanel(group), label,
+        var tab = kit.Secondary(name, board, new Vector2(x, -166f), new Vector2(260f, 60f), () => shop.SwitchPanel(group), label,
             pads: [pad]);
         var look = tab.SceneObject.AddComponent<SelectedTab>();
         look.Page = group;
@@ -123,19 +118,20 @@ internal static class ShopPanel
             button.LookImage = choose.ButImage;
             var portrait = kit.Image("Portrait", c, i < portraits.Length ? portraits[i] : null, new Vector2(0f, -88f), new Vector2(104f));
             portrait.PreserveAspect = true;
-            kit.Text("Name", c, template.Name.ToUpperInvariant(), UIKit.MinTextSize, UIKit.White, new Vector2(0f, -16f), new Vector2(190f, 30f));
+            // The card's rows sit close together: each grows only as far as its row holds it.
+            kit.Text("Name", c, template.Name.ToUpperInvariant(), UIKit.MinTextSize, UIKit.White, new Vector2(0f, -16f), new Vector2(190f, 30f), grows: false);
 
             kit.Icon("SpeedIcon", c, "speed", new Vector2(IconX, SpeedRowY), 28f);
-            choose.SpeedTxt = Figure(kit, c, "SpeedTxt", Format(player?.Speed ?? 35f), SpeedRowY);
+            choose.SpeedTxt = Figure(kit, c, "SpeedTxt", kit.Texts.Decimal(player?.Speed ?? 35f), SpeedRowY);
             kit.Icon("ShieldIcon", c, "shield", new Vector2(IconX, ShieldRowY), 28f);
             choose.ShieldTxt = Figure(kit, c, "ShieldTxt", player is { ShieldOnStart: true } ? "1" : "0", ShieldRowY);
             FigureNames(kit, c, button);
 
             // Owned: "OWNED" over the state. The state hangs under it, so a locked card shows its price there instead.
-            choose.Owned = kit.Text("OwnedTxt", c, OwnedText, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, CaptionY),
-                new Vector2(190f, 30f)).SceneObject;
-            choose.State = kit.Text("State", choose.Owned.Transform, "Choose", 30, UIKit.White, new Vector2(0f, StateY - CaptionY),
-                new Vector2(190f, 36f));
+            choose.Owned = kit.Text("OwnedTxt", c, TextId.Owned, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, CaptionY),
+                new Vector2(CaptionWidth, 30f), grows: false).SceneObject;
+            choose.State = kit.Text("State", choose.Owned.Transform, TextId.Choose, 30, UIKit.White, new Vector2(0f, StateY - CaptionY),
+                new Vector2(CaptionWidth, 36f), grows: false);
             choose.Owned.SetActive(false);
             choose.PriceTxt = PriceRow(kit, c, player?.Price ?? 10);
 
@@ -151,7 +147,7 @@ internal static class ShopPanel
 
     private static UIText Figure(UIKit kit, Transform card, string name, string text, float y) =>
         kit.Text(name, card, text, UIKit.MinTextSize, UIKit.White, new Vector2(FigureLeft + FigureWidth / 2f, y),
-            new Vector2(FigureWidth, 30f), TextAlign.Left);
+            new Vector2(FigureWidth, 30f), TextAlign.Left, grows: false);
 
     /// <summary>"speed" and "shield" beside their figures, shown while the card is under the mouse or has the focus.</summary>
     private static void FigureNames(UIKit kit, Transform card, UIButton button)
@@ -164,36 +160,35 @@ internal static class ShopPanel
         show.Card = button;
         show.Captions = group;
         float x = NameLeft + NameWidth / 2f;
-        kit.Text("SpeedName", names.Transform, SpeedName, UIKit.MinTextSize, UIKit.Lavender, new Vector2(x, SpeedRowY),
-            new Vector2(NameWidth, 30f), TextAlign.Left);
-        kit.Text("ShieldName", names.Transform, ShieldName, UIKit.MinTextSize, UIKit.Lavender, new Vector2(x, ShieldRowY),
-            new Vector2(NameWidth, 30f), TextAlign.Left);
+        kit.Text("SpeedName", names.Transform, TextId.SpeedFigure, UIKit.MinTextSize, UIKit.Lavender, new Vector2(x, SpeedRowY),
+            new Vector2(NameWidth, 30f), TextAlign.Left, grows: false);
+        kit.Text("ShieldName", names.Transform, TextId.ShieldFigure, UIKit.MinTextSize, UIKit.Lavender, new Vector2(x, ShieldRowY),
+            new Vector2(NameWidth, 30f), TextAlign.Left, grows: false);
     }
 
     /// <summary>A locked runner's price in the state's place: the gem and the figure centred on the card, with
     /// "UNLOCK" above in the caption's place; all of it hangs under the figure, which shows while the runner is locked.</summary>
     private static UIText PriceRow(UIKit kit, Transform card, int price)
     {
-        string text = price.ToString(CultureInfo.InvariantCulture);
-        float row = PriceGem + PriceGap + TextLayout.Measure(SansFace.Face, text, 30).X;
-        float boxX = -row / 2f + PriceGem + PriceGap + PriceBoxWidth / 2f;
+        string text = kit.Texts.Number(price);
+        float row = PriceGem + PriceGap + TextLayout.Measure(SansFace.Face, text, 30 * kit.Scale).X;
+        // Centred with its gem, but never past the card's inner edge, where a longer figure set later would go.
+        float boxX = MathF.Min(-row / 2f + PriceGem + PriceGap + PriceBoxWidth / 2f, CaptionWidth / 2f - PriceBoxWidth / 2f);
         var label = kit.Text("PriceTxt", card, text, 30, UIKit.Gold, new Vector2(boxX, StateY), new Vector2(PriceBoxWidth, 36f),
-            TextAlign.Left);
+            TextAlign.Left, grows: false);
         kit.Icon("PriceIcon", label.Transform, "gem", new Vector2(-PriceBoxWidth / 2f - PriceGap - PriceGem / 2f, 0f), PriceGem);
-        kit.Text("UnlockTxt", label.Transform, UnlockText, UIKit.MinTextSize, UIKit.Lavender, new Vector2(-boxX, CaptionY - StateY),
-            new Vector2(190f, 30f));
+        kit.Text("UnlockTxt", label.Transform, TextId.Unlock, UIKit.MinTextSize, UIKit.Lavender, new Vector2(-boxX, CaptionY - StateY),
+            new Vector2(CaptionWidth, 30f), grows: false);
         return label;
     }
 
-    private static string Format(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    /// <summary>The gems page: a rewarded video for gems; the amount is appended to the label by the reward prompt.</summary>
+    /// <summary>The gems page: a rewarded video for gems; the reward prompt gives the label the amount.</summary>
     private static UIText VideoOffer(UIKit kit, Transform page)
     {
         kit.Icon("VideoIcon", page, "video", new Vector2(0f, -110f), 96f);
-        var label = kit.Text("RewardTxt", page, VideoRewardText, 40, UIKit.White, new Vector2(0f, -20f), new Vector2(860f, 50f));
-        VideoButton.WithReadyLook(kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(300f, 84f),
-            () => AdRewardUI.Instance?.ShowShopRewardAd(), "WATCH", "video", pads: [GamepadButton.West]));
+        var label = kit.Text("RewardTxt", page, TextId.VideoReward, 40, UIKit.White, new Vector2(0f, -20f), new Vector2(860f, 50f));
+        VideoButton.WithReadyLook(kit.Primary("WatchButton", page, new Vector2(0f, 80f), new Vector2(320f, 84f),
+            () => AdRewardUI.Instance?.ShowShopRewardAd(), TextId.Watch, "video", pads: [GamepadButton.West]));
         return label;
     }
 
@@ -201,7 +196,7 @@ internal static class ShopPanel
     {
         SceneObject? confirm = null;
         kit.Secondary("ResetButton", board, new Vector2(-330f, 252f), new Vector2(230f, 56f), () => confirm!.SetActive(true),
-            "RESET DATA", fontSize: UIKit.MinTextSize);
+            TextId.ResetData, fontSize: UIKit.MinTextSize);
 
         // Made last so it lies over everything on the board.
         confirm = kit.Screen("ResetConfirm", board, active: false);
@@ -211,13 +206,13 @@ internal static class ShopPanel
         whole.Size = new Vector2(Camera.CanvasWidth, Camera.CanvasHeight);
         var reset = confirm.AddComponent<ResetData>();
         kit.Cover(confirm.Transform);
-        var box = kit.Board("Board", confirm.Transform, kit.Art.PanelSmall, new Vector2(440f, 280f)).Transform;
-        kit.Text("Question", box, ResetQuestion, 30, UIKit.Gold, new Vector2(0f, -60f), new Vector2(400f, 40f));
-        kit.Text("Note", box, ResetNote, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -14f), new Vector2(400f, 32f));
+        var box = kit.Board("Board", confirm.Transform, kit.Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
+        kit.Text("Question", box, TextId.ResetQuestion, 30, UIKit.Gold, new Vector2(0f, -92f), new Vector2(480f, 40f));
+        kit.Text("Note", box, TextId.ResetNote, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -22f), new Vector2(480f, 60f), lines: 2, grows: false);
         // No shortcut wipes everything: YES takes a click, or moving the focus onto it on purpose; the keys back out.
-        kit.Primary("YesButton", box, new Vector2(-100f, 64f), new Vector2(170f, 72f), reset.Reset, "YES");
+        kit.Primary("YesButton", box, new Vector2(-115f, 80f), new Vector2(210f, 72f), reset.Reset, TextId.Yes);
         var no = confirm;
-        kit.Secondary("NoButton", box, new Vector2(100f, 64f), new Vector2(170f, 72f), () => no.SetActive(false), "NO", fontSize: 40,
+        kit.Secondary("NoButton", box, new Vector2(115f, 80f), new Vector2(210f, 72f), () => no.SetActive(false), TextId.No, fontSize: 40,
             bound: ButtonKeys.Close);
     }
 }

@@ -13,15 +13,15 @@ namespace Rockfall.Game.Scenes.UI;
 /// </summary>
 internal static class StartPanel
 {
+    /// <summary>The game's name, the same in every language.</summary>
     public const string Title = "ROCKFALL";
-    public const string Subtitle = "Grab the gems. Dodge the rocks.";
 
     /// <summary>The buttons' column, right of the runner, from the canvas centre.</summary>
     private const float ButtonsX = 340f;
 
     /// <summary>The buttons paired below PLAY: half the column each, a little apart.</summary>
-    private const float PairOffset = 92f;
-    private static readonly Vector2 PairSize = new(176f, 64f);
+    private const float PairOffset = 110f;
+    private static readonly Vector2 PairSize = new(212f, 64f);
 
     public readonly record struct Made(SceneObject Panel, UIImage Music, UIImage Sound);
 
@@ -30,28 +30,29 @@ internal static class StartPanel
         var panel = kit.Screen("StartUI", canvas, active: true);
         var t = panel.Transform;
 
-        kit.Text("Title", t, Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre);
-        kit.Text("Subtitle", t, Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre);
+        // The title and the line under it stay in their rows above the tally, whatever the text size.
+        kit.Text("Title", t, Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre, grows: false);
+        kit.Text("Subtitle", t, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre, grows: false);
 
         var tally = kit.Rect("Tally", t, new Vector2(ButtonsX, -148f), new Vector2(380f, 52f)).Transform;
         kit.Icon("GemIcon", tally, "gem", new Vector2(-168f, 0f), 44f);
-        var gems = kit.Text("GemsTxt", tally, "x0", 30, UIKit.Gold, new Vector2(-87f, 0f), new Vector2(110f, 40f), TextAlign.Left);
+        var gems = kit.Text("GemsTxt", tally, kit.Texts.Format(TextId.GemCount, 0), 30, UIKit.Gold, new Vector2(-87f, 0f), new Vector2(110f, 40f), TextAlign.Left);
         tally.SceneObject.AddComponent<UpdateGemUI>().PriceTxt = gems;
-        var best = kit.Text("BestTxt", tally, UpdateScoreUI.BestPrefix + "0", 30, UIKit.White, new Vector2(90f, 0f),
+        var best = kit.Text("BestTxt", tally, kit.Texts.Format(TextId.BestScore, 0), 30, UIKit.White, new Vector2(90f, 0f),
             new Vector2(220f, 40f), TextAlign.Left);
         tally.SceneObject.AddComponent<UpdateScoreUI>().BestTxt = best;
 
-        kit.Primary("PlayButton", t, new Vector2(ButtonsX, -70f), new Vector2(300f, 84f), menu.Play, "PLAY", "play",
+        kit.Primary("PlayButton", t, new Vector2(ButtonsX, -70f), new Vector2(300f, 84f), menu.Play, TextId.Play, "play",
             bound: ButtonKeys.Main);
         // Pairs side by side below PLAY, so the column stays clear above the horizon.
-        kit.Secondary("DailyButton", t, new Vector2(ButtonsX - PairOffset, 16f), PairSize, runs.PlayDaily, RunTexts.Daily, "daily",
+        kit.Secondary("DailyButton", t, new Vector2(ButtonsX - PairOffset, 16f), PairSize, runs.PlayDaily, TextId.Daily, "daily",
             fontSize: 28);
-        kit.Secondary("BestButton", t, new Vector2(ButtonsX + PairOffset, 16f), PairSize, runs.ShowBest, RunTexts.Best, "best",
+        kit.Secondary("BestButton", t, new Vector2(ButtonsX + PairOffset, 16f), PairSize, runs.ShowBest, TextId.Best, "best",
             fontSize: 28);
-        kit.Secondary("ShopButton", t, new Vector2(ButtonsX - PairOffset, 96f), PairSize, menu.ShowShop, "SHOP", "shop",
+        kit.Secondary("ShopButton", t, new Vector2(ButtonsX - PairOffset, 96f), PairSize, menu.ShowShop, TextId.Shop, "shop",
             fontSize: 28, pads: [GamepadButton.Select]);
         // Esc and B ask first; the question's own buttons answer it.
-        kit.Secondary("QuitButton", t, new Vector2(ButtonsX + PairOffset, 96f), PairSize, askQuit, "QUIT", "close",
+        kit.Secondary("QuitButton", t, new Vector2(ButtonsX + PairOffset, 96f), PairSize, askQuit, TextId.Quit, "close",
             fontSize: 28, bound: ButtonKeys.Leave);
 
         var music = kit.Round("MusicButton", t, "music", new Vector2(-196f, 20f), 76f, menu.TurnMusic, anchor: UIKit.TopRight);

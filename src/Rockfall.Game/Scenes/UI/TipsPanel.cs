@@ -13,13 +13,8 @@ namespace Rockfall.Game.Scenes.UI;
 /// </summary>
 internal static class TipsPanel
 {
-    public const string PickUpText = "Run into a gem to pick it up";
-    public const string BankText = "Carry it left into the zone to bank it";
-    public const string OneAtATimeText = "Hands full: one gem at a time";
-    public const string ContinueText = "Play on from here, once a game:\npay the gems or watch a video in time";
-
-    /// <summary>What a power-up's row of the tip says.</summary>
-    public static string Line(PowerUp p) => $"{p.Title}: {p.Effect}";
+    /// <summary>What a power-up's row of the tip says, in <paramref name="texts"/>' language.</summary>
+    public static string Line(PowerUp p, TextTable texts) => texts.Format(TextId.TipPowerUp, texts[p.Title], texts[p.Effect]);
 
     /// <summary>Canvas pixels between the power-up tip's rows.</summary>
     private const float RowStep = 60f;
@@ -33,17 +28,15 @@ internal static class TipsPanel
         // Nothing here takes a click: everything under a card stays pressable.
         root.AddComponent<UIPanelGroup>().BlocksInput = false;
         var tips = root.AddComponent<GameTips>();
-        tips.PickUpText = PickUpText;
-        tips.BankText = BankText;
         tips.Bar = actionUI.GetComponent<ActionUI>();
         tips.ContinuePanel = continuePanel;
         tips.CollectZone = world.CollectZone;
 
         (tips.FieldTip, tips.FieldCard, tips.FieldPointer) = Pointing(kit, root.Transform, "FieldTip", "tipCard");
-        tips.FieldTxt = kit.Text("Label", tips.FieldCard.Transform, PickUpText, 28, UIKit.White, new Vector2(0f, 0f),
-            tips.FieldCard.Size);
+        tips.FieldTxt = kit.Text("Label", tips.FieldCard.Transform, TextId.TipPickUp, 28, UIKit.White, new Vector2(0f, 0f),
+            Inside(tips.FieldCard.Size), lines: 2);
         (tips.CueTip, tips.CueCard, tips.CuePointer) = Pointing(kit, root.Transform, "CueTip", "tipCard");
-        kit.Text("Label", tips.CueCard.Transform, OneAtATimeText, 28, UIKit.Gold, Vector2.Zero, tips.CueCard.Size);
+        kit.Text("Label", tips.CueCard.Transform, TextId.TipOneAtATime, 28, UIKit.Gold, Vector2.Zero, Inside(tips.CueCard.Size), lines: 2);
 
         var (powerUps, prices) = PowerUps(kit, root.Transform, actionUI, world.PowerUps);
         tips.PowerUpTip = powerUps;
@@ -93,20 +86,24 @@ internal static class TipsPanel
         {
             var p = powerUps[i];
             float y = (i - (powerUps.Count - 1) / 2f) * RowStep;
-            prices.Add(Row(kit, card, p.Name, p.Art, Line(p), y, p.PriceOf(0) ?? 0, size.X));
+            prices.Add(Row(kit, card, p, y, p.PriceOf(0) ?? 0, size.X));
         }
         return (group, prices);
     }
 
-    private static UIText Row(UIKit kit, Transform card, string name, string icon, string text, float y, int price, float width)
+    private static UIText Row(UIKit kit, Transform card, PowerUp powerUp, float y, int price, float width)
     {
+        string name = powerUp.Name;
         float left = -width / 2f;
-        kit.Icon($"{name}Icon", card, icon, new Vector2(left + 44f, y), 40f);
+        kit.Icon($"{name}Icon", card, powerUp.Art, new Vector2(left + 44f, y), 40f);
         float textLeft = left + 76f, priceLeft = width / 2f - 70f;
-        kit.Text($"{name}Txt", card, text, 26, UIKit.White, new Vector2((textLeft + priceLeft - 34f) / 2f, y),
-            new Vector2(priceLeft - 34f - textLeft, 34f), TextAlign.Left);
+        var line = kit.Text($"{name}Txt", card, Line(powerUp, kit.Texts), 26, UIKit.White, new Vector2((textLeft + priceLeft - 34f) / 2f, y),
+            new Vector2(priceLeft - 34f - textLeft, RowStep - 6f), TextAlign.Left, lines: 2, grows: false);
+        var words = line.SceneObject.AddComponent<PowerUpLine>();
+        words.Label = line;
+        words.PowerUp = powerUp;
         kit.Icon($"{name}GemIcon", card, "gem", new Vector2(priceLeft - 16f, y), 28f);
-        return kit.Text($"{name}PriceTxt", card, price.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, UIKit.Gold,
+        return kit.Text($"{name}PriceTxt", card, kit.Texts.Number(price), 28, UIKit.Gold,
             new Vector2(priceLeft + 28f, y + 1f), new Vector2(56f, 34f), TextAlign.Left);
     }
 
@@ -119,7 +116,13 @@ internal static class TipsPanel
         var picture = kit.Art.TipCard("tipCardWide");
         var size = new Vector2(picture.Region.Width, picture.Region.Height);
         var card = kit.Image("Card", holder.Transform, picture, new Vector2(0f, 16f), size, UIKit.TopCentre).Transform;
-        kit.Text("Label", card, ContinueText, 26, UIKit.White, Vector2.Zero, size);
+        kit.Text("Label", card, TextId.TipContinue, 26, UIKit.White, Vector2.Zero, Inside(size), lines: 3);
         return group;
     }
+
+    /// <summary>The room inside a tip card's picture for its text: its edges and rounded corners left clear.</summary>
+    private static Vector2 Inside(Vector2 card) => card - new Vector2(2f * CardMargin, 12f);
+
+    /// <summary>Canvas pixels a tip's text keeps from its card's sides.</summary>
+    private const float CardMargin = 14f;
 }

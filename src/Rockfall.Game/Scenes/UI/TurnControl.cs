@@ -25,13 +25,13 @@ internal static class TurnControl
         UIKit.IconOf(turn).GetComponent<Rockfall.Engine.UI.UIRect>()!.Size = new Vector2(58f);
         control.Button = turn.SceneObject;
 
-        var hint = kit.Text("TurnHint", controller.Transform, ControlTexts.TurnHint, 40, UIKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
+        var hint = kit.Text("TurnHint", controller.Transform, "", 40, UIKit.Gold, new Vector2(0f, 96f), new Vector2(600f, 50f),
             anchor: UIKit.TopCentre);
         control.Txt = hint.SceneObject;
         var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
         prompt.Label = hint;
-        prompt.KeyboardText = ControlTexts.TurnHint;
-        prompt.PadText = ControlTexts.TurnHint;
+        prompt.KeyboardText = TextId.TurnHint;
+        prompt.PadText = TextId.TurnHint;
         prompt.Actions = [ControlBindings.Turn];
         hint.SceneObject.SetActive(false);
         return controller;

@@ -11,7 +11,9 @@ namespace Rockfall.Game.Scenes.UI;
 /// <summary>
 /// Small makers for the screen interface on the 1280x720 canvas: rectangles, panels, labels and buttons with an
 /// icon and a label. Positions are canvas pixels from the anchor point (y down); by default everything is anchored
-/// and pivoted at the centre of its parent.
+/// and pivoted at the centre of its parent. Every label is a <see cref="GameLabel"/>: sizes are given as designed, at
+/// the text size of 100 %, and grow with the player's; a label is fitted to its room (broken into lines where its
+/// maker allows, then set smaller, never below <see cref="MinTextSize"/>).
 /// </summary>
 internal sealed class UIKit
 {
@@ -35,7 +37,7 @@ internal sealed class UIKit
     public const int IconSize = 64;
 
     /// <summary>No text on the 1280x720 canvas is set smaller than this, so every line reads at a glance.</summary>
-    public const int MinTextSize = 24;
+    public const int MinTextSize = (int)GameLabel.SmallestSize;
 
     /// <summary>A pill's ends curve in: a button's icon and label keep this share of its height clear of each end.</summary>
     public const float PillEnd = 0.25f;
@@ -43,18 +45,33 @@ internal sealed class UIKit
     /// <summary>Room between a button's icon and its label.</summary>
     private const float IconGap = 12f;
 
-    /// <summary>The smallest a label is set to fit its button, as a share of the size asked for.</summary>
-    private const float SmallestFit = 0.7f;
+    /// <summary>A button's label keeps this much of the button's height clear above and below it.</summary>
+    private const float LabelEdge = 4f;
+
+    /// <summary>A fitted text may come out this much larger than its room (<see cref="TextFitter"/>); rooms are made
+    /// smaller by it, so what is fitted stays clear of the edges.</summary>
+    private const float FitSlack = 1f;
+
+    /// <summary>Buttons at least this high may break their label into two lines.</summary>
+    private const float TwoLineButton = 60f;
 
     public UIKit(Scene scene, GameArt art)
     {
         Scene = scene;
         Art = art;
+        Texts = GameText.Current;
+        Scale = GameProcess.Current.TextScale;
     }
 
     public Scene Scene { get; }
 
     public GameArt Art { get; }
+
+    /// <summary>The texts the labels are made in; the language pass sets them again in another.</summary>
+    public TextTable Texts { get; }
+
+    /// <summary>The player's text size the labels are made at.</summary>
+    public float Scale { get; }
 
     /// <summary>An object with a rectangle anchored and pivoted at <paramref name="anchor"/> of its parent.</summary>
     public SceneObject Rect(string name, Transform? parent, Vector2 position, Vector2 size, Vector2? anchor = null)
@@ -117,15 +134,33 @@ internal sealed class UIKit
     public UIImage Icon(string name, Transform parent, string icon, Vector2 position, float size = IconSize, Vector2? anchor = null) =>
         Image(name, parent, Art.Icon(icon), position, new Vector2(size), anchor);
 
-    /// <summary>A label in the game's face.</summary>
-    public UIText Text(string name, Transform parent, string text, int fontSize, Vector4 color, Vector2 position, Vector2 size,
-        TextAlign align = TextAlign.Center, Vector2? anchor = null)
+    /// <summary>A label in the game's face, designed at <paramref name="fontSize"/> in a rectangle of
+    /// <paramref name="size"/>; it may break into <paramref name="lines"/> lines to fit. Its rectangle grows with the
+    /// text size unless it <paramref name="grows"/> not (a row set close to the next).</summary>
+    public UIText Text(string name, Transform parent, Caption text, int fontSize, Vector4 color, Vector2 position, Vector2 size,
+        TextAlign align = TextAlign.Center, Vector2? anchor = null, int lines = 1, bool grows = true)
     {
-        var label = Rect(name, parent, position, size, anchor).AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = fontSize;
+        var obj = Rect(name, parent, position, size, anchor);
+        var label = Label(obj, text, fontSize, color, align, lines);
+        var design = label.GetComponent<GameLabel>()!;
+        design.DesignRoom = size;
+        design.Grows = grows;
+        design.Refresh(Texts, Scale);
+        return label;
+    }
+
+    private UIText Label(SceneObject obj, Caption text, int fontSize, Vector4 color, TextAlign align, int lines)
+    {
+        var label = obj.AddComponent<UIText>();
+        label.Text = text.Words ?? "";
         label.Color = color;
         label.Align = align;
+        label.MaxLines = lines;
+        var design = obj.AddComponent<GameLabel>();
+        design.Label = label;
+        design.DesignSize = fontSize;
+        design.Id = text.Id;
+        design.Refresh(Texts, Scale);
         return label;
     }
 
@@ -135,7 +170,7 @@ internal sealed class UIKit
     /// fixed shortcuts of its own; either presses it only while it can be pressed.
     /// </summary>
     public UIButton Button(string name, Transform parent, Sprite background, Vector2 position, Vector2 size, Action onClick,
-        string? label = null, string? icon = null, int fontSize = 40, Key[]? keys = null, GamepadButton[]? pads = null,
+        Caption? label = null, string? icon = null, int fontSize = 40, Key[]? keys = null, GamepadButton[]? pads = null,
         Vector2? anchor = null, ButtonKeys? bound = null)
     {
         var obj = Rect(name, parent, position, size, anchor);
@@ -153,33 +188,39 @@ internal sealed class UIKit
         // The pills carry a 6 px lip at the bottom; content sits on the face above it.
         const float lip = -3f;
         float iconSize = MathF.Min(size.Y - 24f, IconSize);
-        if (icon is not null && label is not null)
+        int lines = size.Y >= TwoLineButton ? 2 : 1;
+        // Raised by the lip, the label keeps its clear edge above the face as well as below it.
+        float height = size.Y - 2f * (LabelEdge + FitSlack - lip);
+        if (icon is not null && label is { } withIcon)
         {
-            float room = size.X - 2f * PillEnd * size.Y - iconSize - IconGap;
-            float textWidth = FitLabel(label, ref fontSize, room);
-            float total = iconSize + IconGap + textWidth;
-            float left = -total / 2f;
-            Icon("Icon", obj.Transform, icon, new Vector2(left + iconSize / 2f, lip), iconSize);
-            Text("Label", obj.Transform, label, fontSize, White, new Vector2(left + iconSize + IconGap + textWidth / 2f, lip),
-                new Vector2(textWidth + 2f, size.Y));
+            var room = new Vector2(size.X - 2f * (PillEnd * size.Y + FitSlack) - iconSize - IconGap, height);
+            var iconImage = Icon("Icon", obj.Transform, icon, new Vector2(0f, lip), iconSize);
+            var text = Label(Rect("Label", obj.Transform, new Vector2(0f, lip), room), withIcon, fontSize, White, TextAlign.Left, lines);
+            var row = obj.AddComponent<LabelRow>();
+            row.Icon = iconImage.GetComponent<UIRect>();
+            row.Label = text;
+            row.Gap = IconGap;
+            row.Lip = lip;
+            row.Room = room;
+            row.Layout();
         }
         else if (icon is not null)
         {
             Icon("Icon", obj.Transform, icon, new Vector2(0f, size.X == size.Y ? 0f : lip), iconSize);
         }
-        else if (label is not null)
+        else if (label is { } alone)
         {
-            FitLabel(label, ref fontSize, size.X - 2f * PillEnd * size.Y);
-            Text("Label", obj.Transform, label, fontSize, White, new Vector2(0f, lip), size);
+            var room = new Vector2(size.X - 2f * (PillEnd * size.Y + FitSlack), height);
+            Label(Rect("Label", obj.Transform, new Vector2(0f, lip), room), alone, fontSize, White, TextAlign.Center, lines);
         }
         return button;
     }
 
-    public UIButton Primary(string name, Transform parent, Vector2 position, Vector2 size, Action onClick, string label,
+    public UIButton Primary(string name, Transform parent, Vector2 position, Vector2 size, Action onClick, Caption label,
         string? icon = null, int fontSize = 40, ButtonKeys? bound = null, GamepadButton[]? pads = null) =>
         Button(name, parent, Art.ButtonPrimary, position, size, onClick, label, icon, fontSize, null, pads, bound: bound);
 
-    public UIButton Secondary(string name, Transform parent, Vector2 position, Vector2 size, Action onClick, string label,
+    public UIButton Secondary(string name, Transform parent, Vector2 position, Vector2 size, Action onClick, Caption label,
         string? icon = null, int fontSize = 30, ButtonKeys? bound = null, GamepadButton[]? pads = null) =>
         Button(name, parent, Art.ButtonSecondary, position, size, onClick, label, icon, fontSize, null, pads, bound: bound);
 
@@ -188,19 +229,10 @@ internal sealed class UIKit
         ButtonKeys? bound = null, GamepadButton[]? pads = null, Vector2? anchor = null) =>
         Button(name, parent, Art.ButtonRound, position, new Vector2(size), onClick, null, icon, 40, null, pads, anchor, bound);
 
-    /// <summary>The width of a label in the game's face; one too wide for <paramref name="room"/> is set smaller, two
-    /// pixels at a time, down to <see cref="SmallestFit"/> of its size and never below <see cref="MinTextSize"/>.</summary>
-    private static float FitLabel(string label, ref int fontSize, float room)
-    {
-        int smallest = Math.Max(MinTextSize, (int)MathF.Ceiling(fontSize * SmallestFit));
-        float width = TextLayout.Measure(SansFace.Face, label, fontSize).X;
-        while (width > room && fontSize - 2 >= smallest)
-        {
-            fontSize -= 2;
-            width = TextLayout.Measure(SansFace.Face, label, fontSize).X;
-        }
-        return width;
-    }
+    /// <summary>The label of a button made here.</summary>
+    public static UIText LabelOf(UIButton button) =>
+        button.Transform.Find("Label")?.SceneObject.GetComponent<UIText>()
+        ?? throw new InvalidOperationException($"{button.SceneObject.Name} has no label.");
 
     /// <summary>The icon image of a button made here.</summary>
     public static UIImage IconOf(UIButton button) =>

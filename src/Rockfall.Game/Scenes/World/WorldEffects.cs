@@ -152,8 +152,13 @@ internal static class WorldEffects
         var rect = obj.AddComponent<UIRect>();
         rect.Size = new Vector2(360f, 56f);
         var text = obj.AddComponent<UIText>();
-        text.FontSize = 34f;
         text.Color = new Vector4(1f, 0.922f, 0.016f, 1f);
+        // Its size follows the player's text size, as the panels' labels do.
+        var design = obj.AddComponent<GameLabel>();
+        design.Label = text;
+        design.DesignSize = 34f;
+        design.DesignRoom = rect.Size;
+        design.Refresh(GameText.Current, GameProcess.Current.TextScale);
         obj.AddComponent<FloatingText>().FloatingTextLabel = text;
         var rise = new AnimationClip(FloatUpClip, life, loop: false)
             .Track("", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(life, 40f))

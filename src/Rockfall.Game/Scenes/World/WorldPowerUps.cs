@@ -9,12 +9,12 @@ internal static class WorldPowerUps
     [
         new SpeedBoost
         {
-            Name = "Speed", Art = "speed", Title = "Speed boost", Effect = "run faster", MulSpeed = 1.6f, Time = 5f, Prices = [10, 20, 40],
+            Name = "Speed", Art = "speed", Title = TextId.SpeedBoostTitle, Effect = TextId.SpeedBoostEffect, MulSpeed = 1.6f, Time = 5f, Prices = [10, 20, 40],
             Pad = GamepadButton.West, Sound = sounds.SpeedPickup, Tint = WorldEffects.Gold,
         },
         new Shield
         {
-            Name = "Shield", Art = "shield", Title = "Shield", Effect = "survive one hit", Time = 6f, Prices = [10, 20, 40],
+            Name = "Shield", Art = "shield", Title = TextId.ShieldTitle, Effect = TextId.ShieldEffect, Time = 6f, Prices = [10, 20, 40],
             Pad = GamepadButton.North, Sound = sounds.ShieldPickup, Tint = WorldEffects.Cyan,
         },
     ];

@@ -7,18 +7,26 @@ using Rockfall.Game.Scenes;
 
 namespace Rockfall.Game.Tests.Scenes.UI;
 
-/// <summary>The interface half of the play scene built headless over the smallest world: three character templates.</summary>
+/// <summary>The interface half of the play scene built headless over the smallest world: three character templates; in
+/// English at the text size of 100 % unless made for another language and size.</summary>
 public sealed class PlayUIFixture
 {
     public static readonly string[] CharacterNames = ["Astro", "Nova", "Comet"];
 
     private static readonly Lazy<GameArt> art = new(() => GameArt.Build());
 
+
     /// <summary>The game's art, made once for every test that needs it.</summary>
     public static GameArt Art => art.Value;
 
-    public PlayUIFixture()
+    public PlayUIFixture() : this(Language.English, 100)
     {
+    }
+
+    internal PlayUIFixture(Language language, int textSize)
+    {
+        Language = language;
+        TextSize = textSize;
         var templates = new List<SceneObject>();
         for (int i = 0; i < CharacterNames.Length; i++)
         {
@@ -32,11 +40,15 @@ public sealed class PlayUIFixture
         Templates = templates;
         PowerUp[] powerUps =
         [
-            new SpeedBoost { Name = "Speed", Art = "speed", Title = "Speed boost", Prices = [10, 20, 40], Pad = GamepadButton.West },
-            new Shield { Name = "Shield", Art = "shield", Title = "Shield", Prices = [10, 20, 40], Pad = GamepadButton.North },
+            new SpeedBoost { Name = "Speed", Art = "speed", Title = TextId.SpeedBoostTitle, Effect = TextId.SpeedBoostEffect, Prices = [10, 20, 40], Pad = GamepadButton.West },
+            new Shield { Name = "Shield", Art = "shield", Title = TextId.ShieldTitle, Effect = TextId.ShieldEffect, Prices = [10, 20, 40], Pad = GamepadButton.North },
         ];
 
-        Host = new HeadlessHost().Start(new LambdaScene("demo", scene =>
+        var host = new HeadlessHost();
+        var game = GameProcess.Of(host.Engine);
+        game.Language = language;
+        game.PlayerSettings.TextSize = textSize;
+        Host = host.Start(new LambdaScene("demo", scene =>
         {
             var world = new PlayWorld
             {
@@ -51,6 +63,13 @@ public sealed class PlayUIFixture
     }
 
     public HeadlessHost Host { get; }
+
+    public Language Language { get; }
+
+    public int TextSize { get; }
+
+    /// <summary>The texts in the fixture's language.</summary>
+    public TextTable Texts => GameText.Of(Language);
 
     public MenuManager Menu { get; private set; } = null!;
 

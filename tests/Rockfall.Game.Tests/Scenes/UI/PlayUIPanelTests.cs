@@ -117,10 +117,10 @@ public sealed class PlayUIPanelTests : IClassFixture<PlayUIFixture>
     }
 
     [Fact]
-    public void The_reward_labels_end_where_the_prompt_appends_the_amount()
+    public void The_reward_labels_have_a_place_for_the_amount_the_prompt_sets()
     {
         var prompt = Menu.AdReward!.GetComponent<AdRewardUI>()!;
-        Assert.All(prompt.RewardedTxts, t => Assert.EndsWith("+", t!.Text));
+        Assert.All(prompt.RewardedTxts, t => Assert.Contains("{0}", GameText.English[t!.GetComponent<GameLabel>()!.Id!.Value]));
         Assert.False(prompt.AskWatch!.ActiveSelf);
         Assert.False(prompt.RewardMessage!.ActiveSelf);
     }
