@@ -82,7 +82,11 @@ public sealed class LeaderboardClient : IDisposable
             file.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
             form.Add(file, "recording", "run.replay");
             form.Add(new StringContent(listed, Encoding.UTF8), "name");
-            using var response = await http.PostAsync(new Uri(Address, "api/runs"), form, token).ConfigureAwait(false);
+            // The leaderboard may refuse before it reads the run (too often, too large); asked to wait for its go-ahead,
+            // the client sends nothing it will not read, so the refusal arrives instead of a connection cut mid-upload.
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Address, "api/runs")) { Content = form };
+            request.Headers.ExpectContinue = true;
+            using var response = await http.SendAsync(request, token).ConfigureAwait(false);
             return await ReadJson(response, OnlineJsonContext.Default.SubmitReceipt, token).ConfigureAwait(false);
         });
     }
