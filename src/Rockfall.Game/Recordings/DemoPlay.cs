@@ -49,8 +49,7 @@ public sealed class DemoPlay : IWorldPicture
     private void StepHere()
     {
         inner.Engine.Frame(seconds);
-        int fps = Math.Clamp(inner.Engine.Clock.TargetFrameRate, 1, 1000);
-        inner.Engine.Audio.Mix(mix.AsSpan(0, Rockfall.Engine.Audio.AudioClip.DefaultSampleRate / fps));
+        ReplayEngine.PullMix(inner.Engine, mix);
     }
 
     public void Draw(DrawList list) => inner.Draw(list, worldOnly: true, Veil);

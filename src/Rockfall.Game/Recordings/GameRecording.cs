@@ -22,6 +22,9 @@ public static class GameRecording
 {
     public const string EndNote = "end";
 
+    /// <summary>The most game time one recorded frame plays for: the engine's clock takes no longer step.</summary>
+    public const float LongestFrameSeconds = 0.1f;
+
     /// <summary>The game's version and the build of its code: builds of other code may play the same frames
     /// differently, and the version number alone stays the same across them. The compiler is deterministic, so the
     /// same code built the same way gives the same module ids.</summary>

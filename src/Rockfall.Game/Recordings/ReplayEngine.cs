@@ -52,6 +52,12 @@ internal static class ReplayEngine
     public static void Step(GameEngine engine, FrameRecording recording, int index, float[] mix)
     {
         engine.Frame(GameRecording.Restore(engine, recording, index));
+        PullMix(engine, mix);
+    }
+
+    /// <summary>Pulls one frame's sound of an engine no device listens to, as a device would, so nothing piles up.</summary>
+    public static void PullMix(GameEngine engine, float[] mix)
+    {
         int fps = Math.Clamp(engine.Clock.TargetFrameRate, 1, 1000);
         engine.Audio.Mix(mix.AsSpan(0, AudioClip.DefaultSampleRate / fps));
     }

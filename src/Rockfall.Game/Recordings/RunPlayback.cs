@@ -54,9 +54,11 @@ public sealed class RunPlayback : IWorldPicture
     private static float Sum(FrameRecording recording)
     {
         double total = 0;
-        foreach (var f in recording.Frames) total += Math.Clamp(f.Seconds, 0f, 0.1f);
+        foreach (var f in recording.Frames) total += PlayedSeconds(f);
         return (float)total;
     }
+
+    private static float PlayedSeconds(in InputSnapshot frame) => Math.Clamp(frame.Seconds, 0f, GameRecording.LongestFrameSeconds);
 
     /// <summary>Plays up to <paramref name="count"/> frames; how many were played.</summary>
     public int Step(int count)
@@ -77,7 +79,7 @@ public sealed class RunPlayback : IWorldPicture
         int played = 0;
         while (!AtEnd && played < maximumFrames)
         {
-            float next = Math.Clamp(recording.Frames[Frame].Seconds, 0f, 0.1f);
+            float next = PlayedSeconds(recording.Frames[Frame]);
             if (seconds < next) break;
             seconds -= next;
             played += Step(1);
@@ -91,7 +93,7 @@ public sealed class RunPlayback : IWorldPicture
     {
         try
         {
-            Seconds += Math.Clamp(recording.Frames[Frame].Seconds, 0f, 0.1f);
+            Seconds += PlayedSeconds(recording.Frames[Frame]);
             ReplayEngine.Step(inner.Engine, recording, Frame, mix);
         }
         finally

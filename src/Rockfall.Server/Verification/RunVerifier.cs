@@ -21,9 +21,6 @@ public sealed class RunVerifier
 
     public const double PaceTolerance = 0.9;
 
-    /// <summary>The engine's longest step: a longer frame counts for no more game time than this.</summary>
-    public const float LongestStep = 0.1f;
-
     /// <summary>How far ahead of this machine's clock a player's may be.</summary>
     public static readonly TimeSpan ClockSkew = TimeSpan.FromHours(1);
 
@@ -115,8 +112,8 @@ public sealed class RunVerifier
             float seconds = frames[i].Seconds;
             if (!float.IsFinite(seconds) || seconds < 0)
                 return Verdict.Damaged(string.Create(CultureInfo.InvariantCulture, $"The recording's frame {i + 1} has a time no clock gives."));
-            sum += Math.Min(seconds, LongestStep);
-            if (i >= PaceWindow) sum -= Math.Min(frames[i - PaceWindow].Seconds, LongestStep);
+            sum += Math.Min(seconds, GameRecording.LongestFrameSeconds);
+            if (i >= PaceWindow) sum -= Math.Min(frames[i - PaceWindow].Seconds, GameRecording.LongestFrameSeconds);
             bool full = i + 1 >= PaceWindow, last = i == frames.Count - 1;
             if ((full && sum < least - 1e-9) || (!full && last && sum < least * (i + 1) / PaceWindow - 1e-9))
                 return Verdict.Refused("The run was played slower than real time (its frames are shorter than the game's own): it is not listed.");
