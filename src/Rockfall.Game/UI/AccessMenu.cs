@@ -74,11 +74,6 @@ public sealed class AccessMenu : Component
         ShowSwitch(MotionLabel, MotionSwitch, s.ReducedMotion);
     }
 
-    private void ShowSwitch(UIText? label, UIImage? picture, bool on)
-    {
-        if (picture is not null && (on ? SwitchOnSprite : SwitchOffSprite) is { } sprite) picture.Sprite = sprite;
-        if (label is null) return;
-        label.Text = GameText.Current[on ? TextId.On : TextId.Off];
-        label.Color = on ? OnColor : OffColor;
-    }
+    private void ShowSwitch(UIText? label, UIImage? picture, bool on) =>
+        SettingSwitch.Show(label, picture, on, SwitchOnSprite, SwitchOffSprite, OnColor, OffColor);
 }

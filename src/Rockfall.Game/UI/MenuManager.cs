@@ -255,50 +255,34 @@ public sealed class MenuManager : Component, IListener
     }
 
     /// <summary>Opens the controls page in the settings panel's place.</summary>
-    public void ShowControls()
-    {
-        SoundManager.Click();
-        Settings?.SetActive(false);
-        Controls?.SetActive(true);
-    }
+    public void ShowControls() => OpenPage(Controls);
 
     /// <summary>Back from the controls page to the settings panel.</summary>
-    public void CloseControls()
-    {
-        SoundManager.Click();
-        Controls?.SetActive(false);
-        Settings?.SetActive(true);
-    }
+    public void CloseControls() => ClosePage(Controls);
 
     /// <summary>Opens the text and language page in the settings panel's place.</summary>
-    public void ShowLanguages()
-    {
-        SoundManager.Click();
-        Settings?.SetActive(false);
-        Languages?.SetActive(true);
-    }
+    public void ShowLanguages() => OpenPage(Languages);
 
     /// <summary>Back from the text and language page to the settings panel.</summary>
-    public void CloseLanguages()
-    {
-        SoundManager.Click();
-        Languages?.SetActive(false);
-        Settings?.SetActive(true);
-    }
+    public void CloseLanguages() => ClosePage(Languages);
 
     /// <summary>Opens the assist and access page in the settings panel's place.</summary>
-    public void ShowAccess()
+    public void ShowAccess() => OpenPage(Access);
+
+    /// <summary>Back from the assist and access page to the settings panel.</summary>
+    public void CloseAccess() => ClosePage(Access);
+
+    private void OpenPage(SceneObject? page)
     {
         SoundManager.Click();
         Settings?.SetActive(false);
-        Access?.SetActive(true);
+        page?.SetActive(true);
     }
 
-    /// <summary>Back from the assist and access page to the settings panel.</summary>
-    public void CloseAccess()
+    private void ClosePage(SceneObject? page)
     {
         SoundManager.Click();
-        Access?.SetActive(false);
+        page?.SetActive(false);
         Settings?.SetActive(true);
     }
 

@@ -23,6 +23,7 @@ public sealed class ResultBurst : Component
     private float time = -1f;
     private bool measured;
     private Vector2 badgeSize;
+    private UIRect[] sparkRects = [];
     private Vector2[] sparkSizes = [];
     private Vector4[] sparkColors = [];
 
@@ -53,11 +54,13 @@ public sealed class ResultBurst : Component
     {
         measured = true;
         if (Badge is not null) badgeSize = Badge.Size;
+        sparkRects = new UIRect[Sparks.Length];
         sparkSizes = new Vector2[Sparks.Length];
         sparkColors = new Vector4[Sparks.Length];
         for (int i = 0; i < Sparks.Length; i++)
         {
-            sparkSizes[i] = Sparks[i].GetComponent<UIRect>()!.Size;
+            sparkRects[i] = Sparks[i].GetComponent<UIRect>()!;
+            sparkSizes[i] = sparkRects[i].Size;
             sparkColors[i] = Sparks[i].Color;
         }
     }
@@ -75,7 +78,7 @@ public sealed class ResultBurst : Component
         float flown = 1f - (1f - t) * (1f - t);
         for (int i = 0; i < Sparks.Length; i++)
         {
-            var rect = Sparks[i].GetComponent<UIRect>()!;
+            var rect = sparkRects[i];
             // Even headings round the badge, alternate ones a little farther and a little turned.
             float heading = i * MathF.Tau / Sparks.Length + (i % 2) * 0.25f;
             float reach = Reach * (0.6f + 0.2f * (i % 3));

@@ -134,11 +134,6 @@ public sealed class SettingsMenu : Component
         if (value is not null) GameText.Current.Set(value, TextId.Percent, Math.Clamp((int)MathF.Round(level * 10f), 0, 10) * 10);
     }
 
-    private void ShowSwitch(UIText? label, UIImage? picture, bool on)
-    {
-        if (picture is not null && (on ? SwitchOnSprite : SwitchOffSprite) is { } sprite) picture.Sprite = sprite;
-        if (label is null) return;
-        label.Text = GameText.Current[on ? TextId.On : TextId.Off];
-        label.Color = on ? OnColor : OffColor;
-    }
+    private void ShowSwitch(UIText? label, UIImage? picture, bool on) =>
+        SettingSwitch.Show(label, picture, on, SwitchOnSprite, SwitchOffSprite, OnColor, OffColor);
 }
