@@ -186,7 +186,7 @@ internal static class RunsPanels
         watch.PlaySprite = kit.Art.Icon("play");
         var speed = kit.Secondary("SpeedButton", t, new Vector2(310f, 0f), new Vector2(160f, 64f), watch.NextSpeed,
             kit.Texts.Format(TextId.SpeedFormat, 4), "fast", pads: [GamepadButton.North]);
-        watch.SpeedLabel = speed.Transform.Find("Label")?.SceneObject.GetComponent<UIText>();
+        watch.SpeedLabel = UIKit.LabelOf(speed);
         kit.Round("SkipButton", t, "skip", new Vector2(460f, 0f), 76f, watch.SkipToEnd, pads: [GamepadButton.West]);
         return watch;
     }

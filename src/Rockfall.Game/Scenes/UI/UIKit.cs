@@ -229,6 +229,11 @@ internal sealed class UIKit
         ButtonKeys? bound = null, GamepadButton[]? pads = null, Vector2? anchor = null) =>
         Button(name, parent, Art.ButtonRound, position, new Vector2(size), onClick, null, icon, 40, null, pads, anchor, bound);
 
+    /// <summary>The step between <paramref name="rows"/> rows that share the room from <paramref name="first"/> to
+    /// <paramref name="last"/>, never more than <paramref name="most"/>.</summary>
+    public static float RowStep(int rows, float first, float last, float most) =>
+        rows > 1 ? MathF.Min(most, (last - first) / (rows - 1)) : 0f;
+
     /// <summary>The label of a button made here.</summary>
     public static UIText LabelOf(UIButton button) =>
         button.Transform.Find("Label")?.SceneObject.GetComponent<UIText>()
