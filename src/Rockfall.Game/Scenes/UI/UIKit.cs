@@ -131,6 +131,10 @@ internal sealed class UIKit
         return obj;
     }
 
+    /// <summary>The small board of a question or a note over the panels, in the middle of <paramref name="parent"/>.</summary>
+    public Transform SmallBoard(Transform parent) =>
+        Board("Board", parent, Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
+
     public UIImage Icon(string name, Transform parent, string icon, Vector2 position, float size = IconSize, Vector2? anchor = null) =>
         Image(name, parent, Art.Icon(icon), position, new Vector2(size), anchor);
 
