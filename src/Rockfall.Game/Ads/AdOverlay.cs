@@ -135,7 +135,9 @@ public sealed class AdOverlay : IScreenOverlay
         var art = Art ??= ReadyArt();
         drawList.AddRect(0f, 0f, CanvasWidth, CanvasHeight, Backdrop);
         if (art is not null && art.Backdrops.Count > 0) Picture(drawList, art.Backdrops[0], new Vector4(0f, 0f, CanvasWidth, CanvasHeight), SkyTint);
-        DrawStars(drawList, art);
+        // Read once a frame: the settings in force stand still while the card is drawn.
+        float moving = Moving;
+        DrawStars(drawList, art, moving);
         var c = CardRect;
         if (art is not null)
         {
@@ -149,7 +151,7 @@ public sealed class AdOverlay : IScreenOverlay
         var (texts, scale) = Reading();
         Line(drawList, texts[TextId.AdSponsor], SponsorBox, SponsorSize, scale, TextColor);
         Line(drawList, texts[TextId.AdTitle], TitleBox, TitleSize, scale, White);
-        DrawGem(drawList, art);
+        DrawGem(drawList, art, moving);
 
         int left = (int)MathF.Ceiling(Math.Max(0f, Remaining));
         int length = left > 0 ? texts.Write(line, IsRewarded ? TextId.AdRewardIn : TextId.AdCloseIn, left) : -1;
@@ -184,14 +186,14 @@ public sealed class AdOverlay : IScreenOverlay
     private float Moving => MotionChoice.IsReduced ? 0f : shownFor;
 
     /// <summary>Twinkling sparkles at fixed places over the sky; those under the card are covered by it.</summary>
-    private void DrawStars(DrawList drawList, GameArt? art)
+    private static void DrawStars(DrawList drawList, GameArt? art, float moving)
     {
         for (int i = 0; i < StarCount; i++)
         {
             // Fixed scattered places from the index.
             float x = (i * 389 + 97) % 1280;
             float y = (i * 211 + 53) % 720;
-            float twinkle = 0.35f + 0.65f * (0.5f + 0.5f * MathF.Sin(Moving * 2.3f + i * 1.7f));
+            float twinkle = 0.35f + 0.65f * (0.5f + 0.5f * MathF.Sin(moving * 2.3f + i * 1.7f));
             float size = 12f + 6f * (i % 3);
             var tint = White with { W = twinkle };
             if (art is not null) Picture(drawList, art.Sparkle, new Vector4(x - size / 2f, y - size / 2f, size, size), tint);
@@ -203,7 +205,7 @@ public sealed class AdOverlay : IScreenOverlay
     /// The richest gem turning about its upright axis, pulsing a little, with the other gems as moons on a tilted orbit:
     /// the moons behind it are drawn first.
     /// </summary>
-    private void DrawGem(DrawList drawList, GameArt? art)
+    private static void DrawGem(DrawList drawList, GameArt? art, float moving)
     {
         if (art is null) return;
         var moons = (ReadOnlySpan<Sprite>)[art.Gem1, art.Gem2, art.Gem3];
@@ -211,15 +213,15 @@ public sealed class AdOverlay : IScreenOverlay
         {
             if (pass == 1)
             {
-                float pulse = 1f + 0.06f * MathF.Sin(Moving * 3f);
-                float turn = MathF.Cos(Moving * 1.8f);
+                float pulse = 1f + 0.06f * MathF.Sin(moving * 3f);
+                float turn = MathF.Cos(moving * 1.8f);
                 // Never edge-on: a gem turned flat would vanish for a frame.
                 float width = GemSize * pulse * MathF.Max(0.2f, MathF.Abs(turn)), height = GemSize * pulse;
                 Picture(drawList, art.Gem5, new Vector4(GemCentre.X - width / 2f, GemCentre.Y - height / 2f, width, height), White);
             }
             for (int i = 0; i < MoonCount; i++)
             {
-                float angle = Moving * 1.2f + i * MathF.Tau / MoonCount;
+                float angle = moving * 1.2f + i * MathF.Tau / MoonCount;
                 bool front = MathF.Sin(angle) >= 0f;
                 if (front != (pass == 1)) continue;
                 var at = GemCentre + new Vector2(MathF.Cos(angle) * 180f, MathF.Sin(angle) * 56f);

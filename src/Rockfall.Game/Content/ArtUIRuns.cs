@@ -1,6 +1,4 @@
-using System.Numerics;
 using Rockfall.Engine.Canvas;
-using static Rockfall.Game.Content.ArtPalette;
 
 namespace Rockfall.Game.Content;
 
@@ -14,11 +12,10 @@ internal static class ArtUIRuns
 
     public static IEnumerable<ArtJob> Jobs()
     {
-        var centre = new Vector2(0.5f);
         foreach (var name in IconNames)
         {
             string n = name;
-            yield return new ArtJob($"icon.{n}", ArtUI.IconSize, ArtUI.IconSize, centre, 100f, c => Icon(c, n));
+            yield return ArtUI.IconJob(n, c => Icon(c, n));
         }
     }
 
@@ -63,6 +60,5 @@ internal static class ArtUIRuns
                 c.FillRoundedRect(48, 14, 7, 36, 2, w);
                 break;
         }
-        c.DropShadow(NightDeep.WithAlpha(0.5f), 0, 2, 2);
     }
 }

@@ -38,20 +38,14 @@ internal static class AccessPanel
             y => (access.ColorLabel, access.ColorSwitch) = SwitchRow(kit, board, "Colors", TextId.ColorBlind, TextId.ColorBlindAbout, y, access.ToggleColors),
             y => (access.MotionLabel, access.MotionSwitch) = SwitchRow(kit, board, "Motion", TextId.ReducedMotion, TextId.ReducedMotionAbout, y, access.ToggleMotion),
         };
-        float step = rows.Count > 1 ? MathF.Min(MaximumRowStep, (LastRowY - FirstRowY) / (rows.Count - 1)) : 0f;
+        float step = UIKit.RowStep(rows.Count, FirstRowY, LastRowY, MaximumRowStep);
         for (int i = 0; i < rows.Count; i++) rows[i](FirstRowY + i * step);
 
         kit.Text("Note", board, TextId.AssistNote, 24, ArtPalette.Amber.ToVector4(), new Vector2(0f, 172f), new Vector2(920f, 64f));
         kit.Primary("BackButton", board, new Vector2(0f, 264f), new Vector2(240f, 72f), menu.CloseAccess, TextId.Back, "close",
             bound: ButtonKeys.Close);
 
-        var hint = kit.Text("Hint", panel.Transform, "", UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(1240f, 28f),
-            anchor: UIKit.BottomCentre);
-        var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
-        prompt.Label = hint;
-        prompt.KeyboardText = TextId.AccessKeyHint;
-        prompt.PadText = TextId.AccessPadHint;
-        prompt.Actions = [ControlBindings.Confirm, ControlBindings.Back];
+        SettingsPanel.KeyHint(kit, panel.Transform, TextId.AccessKeyHint, TextId.AccessPadHint);
         return panel;
     }
 
@@ -78,7 +72,7 @@ internal static class AccessPanel
         Name(kit, board, name, title, about, y);
         var button = kit.Button($"{name}Button", board, kit.Art.SwitchOn, new Vector2(ControlX, y),
             new Vector2(ArtCards.SwitchWidth, ArtCards.SwitchHeight), toggle, kit.Texts[TextId.On], fontSize: 30);
-        return (button.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!, button.GetComponent<UIImage>()!);
+        return SettingsPanel.Parts(button);
     }
 
     /// <summary>A row's name, and under it what it does.</summary>

@@ -31,7 +31,7 @@ internal static class ControlsPanel
         kit.Text("PadHeading", board, TextId.PadColumn, 26, UIKit.Lavender, new Vector2(PadX, HeadingY), new Vector2(PadWidth, 34f));
 
         var actions = ControlBindings.Current.Actions;
-        float step = actions.Count > 1 ? MathF.Min(MaximumStep, (LastRowY - FirstRowY) / (actions.Count - 1)) : 0f;
+        float step = UIKit.RowStep(actions.Count, FirstRowY, LastRowY, MaximumStep);
         for (int i = 0; i < actions.Count; i++)
         {
             int action = i;
@@ -54,6 +54,6 @@ internal static class ControlsPanel
     private static UIText Cell(UIKit kit, Transform board, string name, Vector2 at, float width, Action choose)
     {
         var cell = kit.Secondary($"{name}Button", board, at, new Vector2(width, CellHeight), choose, ControlTexts.Unbound, fontSize: CellFontSize);
-        return cell.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!;
+        return UIKit.LabelOf(cell);
     }
 }

@@ -14,7 +14,7 @@ internal static class NotEnoughGems
 
         var panel = kit.Screen("Panel", holder.Transform, active: false);
         kit.Cover(panel.Transform);
-        var box = kit.Board("Board", panel.Transform, kit.Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
+        var box = kit.SmallBoard(panel.Transform);
         kit.Icon("GemIcon", box, "gem", new Vector2(0f, -80f), 64f);
         kit.Text("Title", box, TextId.NotEnoughGems, 40, UIKit.Gold, new Vector2(0f, -22f), new Vector2(480f, 50f));
         kit.Text("Hint", box, TextId.BringMoreGems, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, 26f), new Vector2(480f, 40f), lines: 2);

@@ -53,7 +53,7 @@ internal static class OnlinePanels
         // Words the offer sets, SUBMIT or RETRY as it stands; the button's row is laid out again for either.
         offer.SubmitButton = kit.Primary("SubmitButton", t, new Vector2(0f, 16f), new Vector2(280f, 80f), offer.Submit, kit.Texts[TextId.Submit],
             "upload", 34, pads: [GamepadButton.North]);
-        offer.SubmitLabel = offer.SubmitButton.Transform.Find("Label")?.SceneObject.GetComponent<UIText>();
+        offer.SubmitLabel = UIKit.LabelOf(offer.SubmitButton);
         offer.Status = kit.Text("Status", t, "", 24, UIKit.Lavender, new Vector2(0f, 136f),
             new Vector2(312f, TextLayout.BlockHeight(SubmitOffer.StatusLines, 24) + 6f));
         offer.Status.SceneObject.SetActive(false);
@@ -90,7 +90,7 @@ internal static class OnlinePanels
                 var key = kit.Button($"Key{index}", board, kit.Art.ButtonRound,
                     new Vector2((c - (columns - 1) / 2f) * KeyStep, FirstKeyRowY + r * KeyStep), new Vector2(KeySize),
                     () => entry.TypeKey(index), rows[r].Substring(c, 1), fontSize: 28);
-                labels[index] = key.Transform.Find("Label")?.SceneObject.GetComponent<UIText>();
+                labels[index] = UIKit.LabelOf(key);
                 if (index == 0) entry.FirstKey = key;
             }
         }
@@ -99,7 +99,7 @@ internal static class OnlinePanels
         const float y = 252f;
         var shift = kit.Secondary("CaseButton", board, new Vector2(-310f, y), new Vector2(120f, 60f), entry.ToggleCase, kit.Texts[TextId.LowerCase],
             fontSize: 28, pads: [GamepadButton.LeftShoulder]);
-        entry.CaseLabel = shift.Transform.Find("Label")?.SceneObject.GetComponent<UIText>();
+        entry.CaseLabel = UIKit.LabelOf(shift);
         kit.Secondary("SpaceButton", board, new Vector2(-170f, y), new Vector2(140f, 60f), entry.Space, TextId.NameSpace,
             fontSize: 28, pads: [GamepadButton.North]);
         var delete = kit.Secondary("DeleteButton", board, new Vector2(-20f, y), new Vector2(146f, 60f), entry.Delete, TextId.NameDelete,

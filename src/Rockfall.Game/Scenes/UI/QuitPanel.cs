@@ -14,7 +14,7 @@ internal static class QuitPanel
 
         var panel = kit.Screen("QuitConfirm", holder.Transform, active: false);
         kit.Cover(panel.Transform);
-        var box = kit.Board("Board", panel.Transform, kit.Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
+        var box = kit.SmallBoard(panel.Transform);
         kit.Text("Question", box, TextId.QuitQuestion, 40, UIKit.Gold, new Vector2(0f, -92f), new Vector2(480f, 50f));
         kit.Text("Note", box, TextId.QuitNote, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -22f), new Vector2(480f, 60f), lines: 2, grows: false);
         kit.Primary("QuitYesButton", box, new Vector2(-115f, 80f), new Vector2(210f, 72f), quit.Quit, TextId.Quit,

@@ -21,7 +21,7 @@ internal static class RewardPrompt
 
         var ask = kit.Screen("AskWatch", holder.Transform, active: false);
         kit.Cover(ask.Transform);
-        var box = kit.Board("Board", ask.Transform, kit.Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
+        var box = kit.SmallBoard(ask.Transform);
         kit.Text("Title", box, TextId.NotEnoughGems, 40, UIKit.Gold, new Vector2(0f, -84f), new Vector2(480f, 50f));
         var askLabel = kit.Text("RewardTxt", box, TextId.AskVideo, 30, UIKit.White, new Vector2(0f, -26f), new Vector2(480f, 40f));
         VideoButton.WithReadyLook(kit.Primary("WatchButton", box, new Vector2(-110f, 76f), new Vector2(260f, 72f),
@@ -31,7 +31,7 @@ internal static class RewardPrompt
 
         var message = kit.Screen("RewardMessage", holder.Transform, active: false);
         kit.Cover(message.Transform);
-        var note = kit.Board("Board", message.Transform, kit.Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
+        var note = kit.SmallBoard(message.Transform);
         kit.Icon("GemIcon", note, "gem", new Vector2(0f, -74f), 72f);
         var rewardLabel = kit.Text("RewardTxt", note, TextId.RewardGot, 30, UIKit.Gold, Vector2.Zero, new Vector2(480f, 40f));
         kit.Primary("OkButton", note, new Vector2(0f, 80f), new Vector2(200f, 72f), () => message.SetActive(false), TextId.Ok,

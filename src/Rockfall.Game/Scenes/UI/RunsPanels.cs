@@ -186,7 +186,7 @@ internal static class RunsPanels
         watch.PlaySprite = kit.Art.Icon("play");
         var speed = kit.Secondary("SpeedButton", t, new Vector2(310f, 0f), new Vector2(160f, 64f), watch.NextSpeed,
             kit.Texts.Format(TextId.SpeedFormat, 4), "fast", pads: [GamepadButton.North]);
-        watch.SpeedLabel = speed.Transform.Find("Label")?.SceneObject.GetComponent<UIText>();
+        watch.SpeedLabel = UIKit.LabelOf(speed);
         kit.Round("SkipButton", t, "skip", new Vector2(460f, 0f), 76f, watch.SkipToEnd, pads: [GamepadButton.West]);
         return watch;
     }
@@ -209,8 +209,7 @@ internal static class RunsPanels
         swallow.AddListener(static () => { });
 
         var t = panel.Transform;
-        kit.Text("Title", t, StartPanel.Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre, grows: false);
-        kit.Text("Subtitle", t, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre, grows: false);
+        StartPanel.Heading(kit, t);
         attract.Caption = kit.Text("Caption", t, "", 26, UIKit.White, new Vector2(0f, 196f), new Vector2(900f, 34f), anchor: UIKit.TopCentre);
         attract.Prompt = kit.Text("Prompt", t, TextId.PressAnyKey, 44, UIKit.Gold, new Vector2(0f, -60f), new Vector2(900f, 56f),
             anchor: UIKit.BottomCentre);

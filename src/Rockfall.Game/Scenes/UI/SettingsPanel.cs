@@ -75,7 +75,7 @@ internal static class SettingsPanel
             y => OpenRow(kit, board, "Controls", TextId.ControlsTitle, y, height, menu.ShowControls),
             y => OpenRow(kit, board, "Languages", TextId.TextAndLanguage, y, height, menu.ShowLanguages),
         };
-        float step = MathF.Min(MaximumRowStep, (LastRowY - FirstRowY) / (rows.Count - 1));
+        float step = UIKit.RowStep(rows.Count, FirstRowY, LastRowY, MaximumRowStep);
         height = MathF.Min(ArtCards.SwitchHeight, step - RowGap);
         for (int i = 0; i < rows.Count; i++) rows[i](FirstRowY + i * step);
 
@@ -88,15 +88,16 @@ internal static class SettingsPanel
         return new Made(panel, musicSwitch!, soundSwitch!);
     }
 
-    /// <summary>The line under a settings page that names the keys, or the pad's buttons, of the device in use.</summary>
-    public static void KeyHint(UIKit kit, Transform panel)
+    /// <summary>The line under a settings page that names the keys, or the pad's buttons, of the device in use: the
+    /// settings' own words unless the page has its own.</summary>
+    public static void KeyHint(UIKit kit, Transform panel, TextId keyboard = TextId.SettingsKeyHint, TextId pad = TextId.SettingsPadHint)
     {
         var hint = kit.Text("Hint", panel, "", UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -2f), new Vector2(1240f, 28f),
             anchor: UIKit.BottomCentre);
         var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
         prompt.Label = hint;
-        prompt.KeyboardText = TextId.SettingsKeyHint;
-        prompt.PadText = TextId.SettingsPadHint;
+        prompt.KeyboardText = keyboard;
+        prompt.PadText = pad;
         prompt.Actions = [ControlBindings.Confirm, ControlBindings.Back];
     }
 
@@ -171,8 +172,6 @@ internal static class SettingsPanel
         kit.Text($"{name}Name", board, title, 30, UIKit.White, new Vector2(NameX - (NameWidth - width) / 2f, y), new Vector2(width, 40f), TextAlign.Left);
 
     /// <summary>A switch's label and its picture.</summary>
-    private static (UIText, UIImage) Parts(UIButton button) =>
-        (button.Transform.Find("Label")?.SceneObject.GetComponent<UIText>()
-            ?? throw new InvalidOperationException($"{button.SceneObject.Name} has no label."),
-         button.GetComponent<UIImage>()!);
+    public static (UIText, UIImage) Parts(UIButton button) =>
+        (UIKit.LabelOf(button), button.GetComponent<UIImage>()!);
 }

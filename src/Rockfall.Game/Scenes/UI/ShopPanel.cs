@@ -206,7 +206,7 @@ internal static class ShopPanel
         whole.Size = new Vector2(Camera.CanvasWidth, Camera.CanvasHeight);
         var reset = confirm.AddComponent<ResetData>();
         kit.Cover(confirm.Transform);
-        var box = kit.Board("Board", confirm.Transform, kit.Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
+        var box = kit.SmallBoard(confirm.Transform);
         kit.Text("Question", box, TextId.ResetQuestion, 30, UIKit.Gold, new Vector2(0f, -92f), new Vector2(480f, 40f));
         kit.Text("Note", box, TextId.ResetNote, UIKit.MinTextSize, UIKit.Lavender, new Vector2(0f, -22f), new Vector2(480f, 60f), lines: 2, grows: false);
         // No shortcut wipes everything: YES takes a click, or moving the focus onto it on purpose; the keys back out.

@@ -30,9 +30,7 @@ internal static class StartPanel
         var panel = kit.Screen("StartUI", canvas, active: true);
         var t = panel.Transform;
 
-        // The title and the line under it stay in their rows above the tally, whatever the text size.
-        kit.Text("Title", t, Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre, grows: false);
-        kit.Text("Subtitle", t, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre, grows: false);
+        Heading(kit, t);
 
         var tally = kit.Rect("Tally", t, new Vector2(ButtonsX, -148f), new Vector2(380f, 52f)).Transform;
         kit.Icon("GemIcon", tally, "gem", new Vector2(-168f, 0f), 44f);
@@ -61,5 +59,14 @@ internal static class StartPanel
         SettingsPanel.OpenButton(kit, t, menu, new Vector2(-284f, 20f), 76f, UIKit.TopRight);
         kit.Round("StatsButton", t, "stats", new Vector2(20f, 20f), 76f, runs.ShowStatistics, anchor: UIKit.TopLeft);
         return new Made(panel, UIKit.IconOf(music), UIKit.IconOf(sound));
+    }
+
+    /// <summary>The game's name and the line under it at the top of <paramref name="parent"/>; they stay in their rows
+    /// above the tally, whatever the text size.</summary>
+    public static void Heading(UIKit kit, Transform parent)
+    {
+        kit.Text("Title", parent, Title, 80, UIKit.Gold, new Vector2(0f, 40f), new Vector2(900f, 100f), anchor: UIKit.TopCentre, grows: false);
+        kit.Text("Subtitle", parent, TextId.Subtitle, 30, UIKit.Lavender, new Vector2(0f, 140f), new Vector2(900f, 40f), anchor: UIKit.TopCentre,
+            grows: false);
     }
 }

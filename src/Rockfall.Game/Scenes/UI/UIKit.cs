@@ -131,6 +131,10 @@ internal sealed class UIKit
         return obj;
     }
 
+    /// <summary>The small board of a question or a note over the panels, in the middle of <paramref name="parent"/>.</summary>
+    public Transform SmallBoard(Transform parent) =>
+        Board("Board", parent, Art.PanelSmall, new Vector2(ArtCards.SmallPanelWidth, ArtCards.SmallPanelHeight)).Transform;
+
     public UIImage Icon(string name, Transform parent, string icon, Vector2 position, float size = IconSize, Vector2? anchor = null) =>
         Image(name, parent, Art.Icon(icon), position, new Vector2(size), anchor);
 
@@ -228,6 +232,11 @@ internal sealed class UIKit
     public UIButton Round(string name, Transform parent, string icon, Vector2 position, float size, Action onClick,
         ButtonKeys? bound = null, GamepadButton[]? pads = null, Vector2? anchor = null) =>
         Button(name, parent, Art.ButtonRound, position, new Vector2(size), onClick, null, icon, 40, null, pads, anchor, bound);
+
+    /// <summary>The step between <paramref name="rows"/> rows that share the room from <paramref name="first"/> to
+    /// <paramref name="last"/>, never more than <paramref name="most"/>.</summary>
+    public static float RowStep(int rows, float first, float last, float most) =>
+        rows > 1 ? MathF.Min(most, (last - first) / (rows - 1)) : 0f;
 
     /// <summary>The label of a button made here.</summary>
     public static UIText LabelOf(UIButton button) =>
