@@ -141,9 +141,7 @@ public sealed class AdTests
 
     private static (string Text, bool Dimmed) LookOf(GameSession s, string panel, string button)
     {
-        var b = s.Button(panel, button);
-        var label = b.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!;
-        return (label.Text, b.NormalColor.X < 0.9f);
+        return (s.Label(panel, button).Text, s.Button(panel, button).NormalColor.X < 0.9f);
     }
 
     [Fact]

@@ -27,9 +27,9 @@ public sealed class ControlsTests
         return s;
     }
 
-    private static string Cell(GameSession s, string name) => s.Button("Controls", name).Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text;
+    private static string Cell(GameSession s, string name) => s.Label("Controls", name).Text;
 
-    private static string Status(GameSession s) => s.Named("Controls")!.Transform.FindDeep("Status")!.SceneObject.GetComponent<UIText>()!.Text;
+    private static string Status(GameSession s) => s.Text("Controls", "Status");
 
     [Fact]
     public void A_turn_key_chosen_on_the_page_turns_the_runner_is_remembered_and_named_by_the_hint()
@@ -91,7 +91,7 @@ public sealed class ControlsTests
         Assert.Equal("Swapped: SHIELD is now A,\nand TURN is now Y", Status(s));
         var lit = s.Named("Controls")!.GetComponent<ControlsMenu>()!.Lit;
         foreach (var name in new[] { "shieldPadButton", "turnPadButton" })
-            Assert.Equal(lit, s.Button("Controls", name).Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Color);
+            Assert.Equal(lit, s.Label("Controls", name).Color);
         // The focus stayed on the cell.
         Assert.Equal("shieldPadButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
     }
@@ -199,6 +199,6 @@ public sealed class ControlsTests
 
         s.Click("Pause", "SettingsButton");
         s.HoldPad(GamepadButton.DpadDown);
-        Assert.Equal(settings, s.Named("Settings")!.Transform.FindDeep("Hint")!.SceneObject.GetComponent<UIText>()!.Text);
+        Assert.Equal(settings, s.Text("Settings", "Hint"));
     }
 }

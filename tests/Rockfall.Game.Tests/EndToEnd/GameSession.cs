@@ -135,6 +135,15 @@ internal sealed class GameSession : IDisposable
             ?? throw new Xunit.Sdk.XunitException($"No button {name} under {panel}.");
     }
 
+    /// <summary>The label a button shows its caption in.</summary>
+    public UIText Label(string panel, string button) =>
+        Button(panel, button).Transform.Find("Label")?.SceneObject.GetComponent<UIText>()
+        ?? throw new Xunit.Sdk.XunitException($"No label on {panel}/{button}.");
+
+    /// <summary>The text of the object named <paramref name="name"/> under the object named <paramref name="panel"/>.</summary>
+    public string Text(string panel, string name) =>
+        Named(panel)!.Transform.FindDeep(name)!.SceneObject.GetComponent<UIText>()!.Text;
+
     /// <summary>Clicks at the centre of the named button, through the hit testing, for one frame; fails when the click
     /// would not reach that button (hidden, covered or not interactable).</summary>
     public void Click(string panel, string name)

@@ -208,10 +208,10 @@ public sealed class TipsTests
         s.Frames(2);
         s.Click("StartUI", "SettingsButton");
         s.Frame();
-        Assert.Equal(GameText.English[TextId.Off], s.Button("Settings", "TipsButton").Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text);
+        Assert.Equal(GameText.English[TextId.Off], s.Label("Settings", "TipsButton").Text);
         s.Click("Settings", "TipsButton");
         s.Frame();
-        Assert.Equal(GameText.English[TextId.On], s.Button("Settings", "TipsButton").Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text);
+        Assert.Equal(GameText.English[TextId.On], s.Label("Settings", "TipsButton").Text);
         Assert.Equal((true, 0), (store.Saved!.Value.ShowTips, store.Saved.Value.Tips.Count));
         s.Click("Settings", "BackButton");
 
