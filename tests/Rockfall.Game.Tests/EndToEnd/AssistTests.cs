@@ -2,6 +2,7 @@ using System.Numerics;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.UI;
+using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.EndToEnd;
 
@@ -180,9 +181,9 @@ public sealed class AssistTests
     [Fact]
     public void Every_choice_of_the_page_works_from_the_keyboard_and_the_pad_and_is_saved()
     {
-        var saved = new List<PlayerSettings>();
+        var store = new MemoryPlayerSettingsStore();
         using var s = new GameSession();
-        PlayerSettings.Store = new SavingStore(saved);
+        PlayerSettings.Store = store;
         s.Frames(2);
         s.Click("StartUI", "SettingsButton");
         // From BACK (the panel's main button) Left reaches the page's button beside it.
@@ -215,15 +216,7 @@ public sealed class AssistTests
         // Back to the settings with the pad's B; every change was saved as it was made.
         s.Press(GamepadButton.East);
         Assert.True(s.Named("Settings")!.ActiveSelf);
-        Assert.Equal((60, true, true, true), (saved[^1].GameSpeed, saved[^1].ExtraShield, saved[^1].ColorBlind, saved[^1].ReducedMotion));
-        Assert.Equal(10, saved.Count);
-    }
-
-    private sealed class SavingStore(List<PlayerSettings> saved) : IPlayerSettingsStore
-    {
-        public void Save(PlayerSettings settings) => saved.Add(new PlayerSettings
-        {
-            GameSpeed = settings.GameSpeed, ExtraShield = settings.ExtraShield, ColorBlind = settings.ColorBlind, ReducedMotion = settings.ReducedMotion,
-        });
+        Assert.Equal((60, true, true, true), (store.Last!.GameSpeed, store.Last.ExtraShield, store.Last.ColorBlind, store.Last.ReducedMotion));
+        Assert.Equal(10, store.Saves);
     }
 }

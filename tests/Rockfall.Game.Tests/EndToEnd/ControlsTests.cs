@@ -1,5 +1,6 @@
 using Rockfall.Engine.Input;
 using Rockfall.Engine.UI;
+using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.EndToEnd;
 
@@ -8,14 +9,7 @@ namespace Rockfall.Game.Tests.EndToEnd;
 /// puts everything back.</summary>
 public sealed class ControlsTests
 {
-    private sealed class Saving : IPlayerSettingsStore
-    {
-        public PlayerSettings? Last;
-
-        public void Save(PlayerSettings settings) => Last = new PlayerSettings { Keys = new(settings.Keys), Pad = new(settings.Pad) };
-    }
-
-    private static GameSession OpenControls(Saving? store = null)
+    private static GameSession OpenControls(MemoryPlayerSettingsStore? store = null)
     {
         var s = new GameSession();
         if (store is not null) PlayerSettings.Store = store;
@@ -34,7 +28,7 @@ public sealed class ControlsTests
     [Fact]
     public void A_turn_key_chosen_on_the_page_turns_the_runner_is_remembered_and_named_by_the_hint()
     {
-        var store = new Saving();
+        var store = new MemoryPlayerSettingsStore();
         using var s = OpenControls(store);
         s.Click("Controls", "turnKeyButton");
         Assert.Equal(GameText.English[TextId.PressKey], Cell(s, "turnKeyButton"));
@@ -136,7 +130,7 @@ public sealed class ControlsTests
     [Fact]
     public void Reset_controls_puts_every_key_and_button_back()
     {
-        var store = new Saving();
+        var store = new MemoryPlayerSettingsStore();
         using var s = OpenControls(store);
         s.Click("Controls", "turnKeyButton");
         s.Press(Key.Escape);
