@@ -1,6 +1,7 @@
-using Rockfall.Engine;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
+using Rockfall.Engine;
+using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.Controls;
 
@@ -89,14 +90,14 @@ public sealed class ControlBindingsTests
     public void The_settings_keep_what_differs_and_a_reset_empties_them()
     {
         var (_, c) = Fresh();
-        var saved = new List<string>();
-        PlayerSettings.Store = new Saving(saved);
+        var saved = new MemoryPlayerSettingsStore();
+        PlayerSettings.Store = saved;
         c.BindKey(ControlBindings.Turn, Key.Escape);
         c.BindPad(Speed, GamepadButton.LeftShoulder);
 
         Assert.Equal(new Dictionary<string, string> { ["turn"] = "Escape", ["back"] = "Space" }, PlayerSettings.Current.Keys);
         Assert.Equal(new Dictionary<string, string> { ["speed"] = "LeftShoulder" }, PlayerSettings.Current.Pad);
-        Assert.Equal(2, saved.Count);
+        Assert.Equal(2, saved.Saves);
 
         // A new launch reads them back.
         var (keys, pads) = (new Dictionary<string, string>(PlayerSettings.Current.Keys), new Dictionary<string, string>(PlayerSettings.Current.Pad));
@@ -109,11 +110,6 @@ public sealed class ControlBindingsTests
         Assert.True(c.AreDefaults);
         Assert.Empty(PlayerSettings.Current.Keys);
         Assert.Empty(PlayerSettings.Current.Pad);
-    }
-
-    private sealed class Saving(List<string> saved) : IPlayerSettingsStore
-    {
-        public void Save(PlayerSettings settings) => saved.Add(string.Join(",", settings.Keys.Select(k => k.Key + "=" + k.Value)));
     }
 
     public static TheoryData<string, string, string> Damaged => new()

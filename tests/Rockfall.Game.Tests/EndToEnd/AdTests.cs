@@ -42,16 +42,24 @@ public sealed class AdTests
         Assert.Equal(1, s.Ads.Latest.ShowCount);
     }
 
-    [Fact]
-    public void A_watched_video_pays_the_continue_one_second_after_it_closes()
+    /// <summary>A game's first fall with a video loaded: the continue offer on show.</summary>
+    private static GameSession AtTheOfferWithAVideo(int? gems = null)
     {
-        using var s = new GameSession();
+        var s = new GameSession();
         s.Frames(2);
+        if (gems is int g) GlobalValue.GemsAll = g;
         s.Click("StartUI", "PlayButton");
         s.Ads.Video.RaiseLoaded();
         s.RunFor(0.5f);
         s.DropAsteroidOnRunner();
         s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        return s;
+    }
+
+    [Fact]
+    public void A_watched_video_pays_the_continue_one_second_after_it_closes()
+    {
+        using var s = AtTheOfferWithAVideo();
 
         s.Click("Continue", "VideoButton");
         Assert.Equal(1, s.Ads.Video.ShowCount);
@@ -74,14 +82,7 @@ public sealed class AdTests
     [Fact]
     public void A_continue_paid_by_a_video_takes_no_gems_nor_any_other_press_while_it_waits()
     {
-        using var s = new GameSession();
-        s.Frames(2);
-        GlobalValue.GemsAll = 25;
-        s.Click("StartUI", "PlayButton");
-        s.Ads.Video.RaiseLoaded();
-        s.RunFor(0.5f);
-        s.DropAsteroidOnRunner();
-        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        using var s = AtTheOfferWithAVideo(gems: 25);
         s.Click("Continue", "VideoButton");
         s.Ads.Video.WatchToEnd();
         s.Frame();
@@ -103,14 +104,7 @@ public sealed class AdTests
     [Fact]
     public void In_the_second_before_a_paid_continue_the_offer_shows_it_is_paid()
     {
-        using var s = new GameSession();
-        s.Frames(2);
-        GlobalValue.GemsAll = 25;
-        s.Click("StartUI", "PlayButton");
-        s.Ads.Video.RaiseLoaded();
-        s.RunFor(0.5f);
-        s.DropAsteroidOnRunner();
-        s.RunUntil(() => s.Shown.SequenceEqual(["Continue"]), 4f, "the continue offer");
+        using var s = AtTheOfferWithAVideo(gems: 25);
         var offer = AskContinueUI.Instance!;
         var countdown = s.Named("Countdown")!;
         var paid = s.Named("GetReady")!;
@@ -141,9 +135,7 @@ public sealed class AdTests
 
     private static (string Text, bool Dimmed) LookOf(GameSession s, string panel, string button)
     {
-        var b = s.Button(panel, button);
-        var label = b.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!;
-        return (label.Text, b.NormalColor.X < 0.9f);
+        return (s.Label(panel, button).Text, s.Button(panel, button).NormalColor.X < 0.9f);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.UI;
+using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.EndToEnd;
 
@@ -180,66 +181,42 @@ public sealed class AssistTests
     [Fact]
     public void Every_choice_of_the_page_works_from_the_keyboard_and_the_pad_and_is_saved()
     {
-        var saved = new List<PlayerSettings>();
+        var store = new MemoryPlayerSettingsStore();
         using var s = new GameSession();
-        PlayerSettings.Store = new SavingStore(saved);
+        PlayerSettings.Store = store;
         s.Frames(2);
         s.Click("StartUI", "SettingsButton");
         // From BACK (the panel's main button) Left reaches the page's button beside it.
-        Assert.Equal(["BackButton", "AccessButton"], Press(s, Key.Down, Key.Left));
-        Press(s, Key.Enter);
+        Assert.Equal(["BackButton", "AccessButton"], s.Press(Key.Down, Key.Left));
+        s.Press(Key.Enter);
         Assert.True(s.Named("Access")!.ActiveSelf);
 
         // The first move lands on BACK; up goes to each switch in turn, then to the speed's plus.
-        Assert.Equal(["BackButton", "MotionButton"], Press(s, Key.Down, Key.Up));
-        Press(s, Key.Enter);
+        Assert.Equal(["BackButton", "MotionButton"], s.Press(Key.Down, Key.Up));
+        s.Press(Key.Enter);
         Assert.True(PlayerSettings.Current.ReducedMotion);
-        Assert.Equal(["ColorsButton"], Press(s, GamepadButton.DpadUp));
-        Press(s, GamepadButton.South);
+        Assert.Equal(["ColorsButton"], s.Press(GamepadButton.DpadUp));
+        s.Press(GamepadButton.South);
         Assert.True(PlayerSettings.Current.ColorBlind);
-        Assert.Equal(["ShieldButton"], Press(s, Key.Up));
-        Press(s, GamepadButton.South);
+        Assert.Equal(["ShieldButton"], s.Press(Key.Up));
+        s.Press(GamepadButton.South);
         Assert.True(PlayerSettings.Current.ExtraShield);
-        var speedButton = Press(s, Key.Up).Single();
+        var speedButton = s.Press(Key.Up).Single();
         Assert.Contains(speedButton, new[] { "SlowerButton", "FasterButton" });
         // Left and Right step the speed from either of its buttons, on the keys and the d-pad.
-        Press(s, Key.Left, Key.Left, Key.Left);
+        s.Press(Key.Left, Key.Left, Key.Left);
         Assert.Equal(70, PlayerSettings.Current.GameSpeed);
-        Press(s, GamepadButton.DpadLeft, GamepadButton.DpadLeft, GamepadButton.DpadLeft);
+        s.Press(GamepadButton.DpadLeft, GamepadButton.DpadLeft, GamepadButton.DpadLeft);
         Assert.Equal(PlayerSettings.SlowestSpeed, PlayerSettings.Current.GameSpeed);
-        Press(s, GamepadButton.DpadRight);
+        s.Press(GamepadButton.DpadRight);
         Assert.Equal(60, PlayerSettings.Current.GameSpeed);
         Assert.Equal(0.6f, s.Engine.Clock.GameSpeed, 3);
         Assert.Equal("60%", s.Named("SpeedValue")!.GetComponent<UIText>()!.Text);
 
         // Back to the settings with the pad's B; every change was saved as it was made.
-        Press(s, GamepadButton.East);
+        s.Press(GamepadButton.East);
         Assert.True(s.Named("Settings")!.ActiveSelf);
-        Assert.Equal((60, true, true, true), (saved[^1].GameSpeed, saved[^1].ExtraShield, saved[^1].ColorBlind, saved[^1].ReducedMotion));
-        Assert.Equal(10, saved.Count);
+        Assert.Equal((60, true, true, true), (store.Last!.GameSpeed, store.Last.ExtraShield, store.Last.ColorBlind, store.Last.ReducedMotion));
+        Assert.Equal(10, store.Saves);
     }
-
-    private sealed class SavingStore(List<PlayerSettings> saved) : IPlayerSettingsStore
-    {
-        public void Save(PlayerSettings settings) => saved.Add(new PlayerSettings
-        {
-            GameSpeed = settings.GameSpeed, ExtraShield = settings.ExtraShield, ColorBlind = settings.ColorBlind, ReducedMotion = settings.ReducedMotion,
-        });
-    }
-
-    private static string[] Press(GameSession s, params Key[] keys) =>
-        [.. keys.Select(k =>
-        {
-            s.Engine.Input.PressKey(k);
-            s.Frame();
-            return UIFocus.Current(s.Scene)?.SceneObject.Name ?? "-";
-        })];
-
-    private static string[] Press(GameSession s, params GamepadButton[] buttons) =>
-        [.. buttons.Select(b =>
-        {
-            s.Engine.Input.PressButton(b);
-            s.Frame();
-            return UIFocus.Current(s.Scene)?.SceneObject.Name ?? "-";
-        })];
 }

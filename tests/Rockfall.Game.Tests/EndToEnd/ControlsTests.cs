@@ -1,5 +1,6 @@
 using Rockfall.Engine.Input;
 using Rockfall.Engine.UI;
+using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.EndToEnd;
 
@@ -8,14 +9,7 @@ namespace Rockfall.Game.Tests.EndToEnd;
 /// puts everything back.</summary>
 public sealed class ControlsTests
 {
-    private sealed class Saving : IPlayerSettingsStore
-    {
-        public PlayerSettings? Last;
-
-        public void Save(PlayerSettings settings) => Last = new PlayerSettings { Keys = new(settings.Keys), Pad = new(settings.Pad) };
-    }
-
-    private static GameSession OpenControls(Saving? store = null)
+    private static GameSession OpenControls(MemoryPlayerSettingsStore? store = null)
     {
         var s = new GameSession();
         if (store is not null) PlayerSettings.Store = store;
@@ -27,33 +21,19 @@ public sealed class ControlsTests
         return s;
     }
 
-    private static string Cell(GameSession s, string name) => s.Button("Controls", name).Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text;
+    private static string Cell(GameSession s, string name) => s.Label("Controls", name).Text;
 
-    private static string Status(GameSession s) => s.Named("Controls")!.Transform.FindDeep("Status")!.SceneObject.GetComponent<UIText>()!.Text;
-
-    private static void Press(GameSession s, Key key)
-    {
-        s.Engine.Input.PressKey(key);
-        s.Frame();
-    }
-
-    private static void PressPad(GameSession s, GamepadButton button)
-    {
-        s.Engine.Input.SetButton(button, true);
-        s.Frame();
-        s.Engine.Input.SetButton(button, false);
-        s.Frame();
-    }
+    private static string Status(GameSession s) => s.Text("Controls", "Status");
 
     [Fact]
     public void A_turn_key_chosen_on_the_page_turns_the_runner_is_remembered_and_named_by_the_hint()
     {
-        var store = new Saving();
+        var store = new MemoryPlayerSettingsStore();
         using var s = OpenControls(store);
         s.Click("Controls", "turnKeyButton");
         Assert.Equal(GameText.English[TextId.PressKey], Cell(s, "turnKeyButton"));
         // The key that names the new binding presses nothing else: not even the T of no button.
-        Press(s, Key.T);
+        s.Press(Key.T);
         Assert.Equal("T", Cell(s, "turnKeyButton"));
         Assert.Equal("TURN is now T", Status(s));
         Assert.Equal("T", store.Last!.Keys["turn"]);
@@ -61,16 +41,16 @@ public sealed class ControlsTests
         // Back to the settings, back to the start screen, and play.
         s.Click("Controls", "BackButton");
         Assert.True(s.Named("Settings")!.ActiveSelf);
-        Press(s, Key.Escape);
+        s.Press(Key.Escape);
         Assert.Equal(["StartUI", "ActionUI"], s.Shown);
-        Press(s, Key.Enter);
+        s.Press(Key.Enter);
         Assert.Equal(GameState.Playing, s.Game.State);
         Assert.Equal("T to turn", s.Named("TurnHint")!.GetComponent<UIText>()!.Text);
         s.RunFor(0.5f);
         bool right = s.Player.IsFacingRight();
-        Press(s, Key.Space);
+        s.Press(Key.Space);
         Assert.Equal(right, s.Player.IsFacingRight());
-        Press(s, Key.T);
+        s.Press(Key.T);
         Assert.NotEqual(right, s.Player.IsFacingRight());
 
         // A new launch with the saved settings starts on T.
@@ -78,10 +58,10 @@ public sealed class ControlsTests
         PlayerSettings.Current.Keys = store.Last.Keys;
         again.RunUntil(() => MenuManager.Instance is not null && GameManager.Instance?.State == GameState.Menu, 10f, "the start screen");
         again.Frames(2);
-        Press(again, Key.Enter);
+        again.Press(Key.Enter);
         again.RunFor(0.5f);
         right = again.Player.IsFacingRight();
-        Press(again, Key.T);
+        again.Press(Key.T);
         Assert.NotEqual(right, again.Player.IsFacingRight());
     }
 
@@ -90,14 +70,14 @@ public sealed class ControlsTests
     {
         using var s = OpenControls();
         // The first move lands on BACK; up to the shield's pad cell, left-right along the rows.
-        PressPad(s, GamepadButton.DpadUp);
+        s.HoldPad(GamepadButton.DpadUp);
         Assert.Equal("BackButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
-        PressPad(s, GamepadButton.DpadUp);
+        s.HoldPad(GamepadButton.DpadUp);
         Assert.Equal("shieldPadButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
-        PressPad(s, GamepadButton.South);
+        s.HoldPad(GamepadButton.South);
         Assert.Equal(GameText.English[TextId.PressButton], Cell(s, "shieldPadButton"));
         // The A that chose the cell, still held, names nothing; the next press does.
-        PressPad(s, GamepadButton.South);
+        s.HoldPad(GamepadButton.South);
 
         Assert.Equal(GamepadButton.South, ControlBindings.Current.PadOf(ControlBindings.FirstPowerUp + 1));
         Assert.Equal(GamepadButton.North, ControlBindings.Current.PadOf(ControlBindings.Turn));
@@ -105,7 +85,7 @@ public sealed class ControlsTests
         Assert.Equal("Swapped: SHIELD is now A,\nand TURN is now Y", Status(s));
         var lit = s.Named("Controls")!.GetComponent<ControlsMenu>()!.Lit;
         foreach (var name in new[] { "shieldPadButton", "turnPadButton" })
-            Assert.Equal(lit, s.Button("Controls", name).Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Color);
+            Assert.Equal(lit, s.Label("Controls", name).Color);
         // The focus stayed on the cell.
         Assert.Equal("shieldPadButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
     }
@@ -119,7 +99,7 @@ public sealed class ControlsTests
         using var s = OpenControls();
         var before = Cell(s, cell);
         s.Click("Controls", cell);
-        Press(s, key);
+        s.Press(key);
 
         Assert.Equal(before, Cell(s, cell));
         Assert.Equal(why, Status(s));
@@ -137,25 +117,25 @@ public sealed class ControlsTests
         Assert.Equal(("ENTER", GameText.English[TextId.Cancelled]), (Cell(s, "confirmKeyButton"), Status(s)));
 
         s.Click("Controls", "confirmPadButton");
-        Press(s, Key.Q);
+        s.Press(Key.Q);
         Assert.Equal(("A", GameText.English[TextId.Cancelled]), (Cell(s, "confirmPadButton"), Status(s)));
 
         s.Click("Controls", "confirmKeyButton");
         s.RunFor(s.Named("Controls")!.GetComponent<ControlsMenu>()!.WaitSeconds + 0.1f);
         Assert.Equal("ENTER", Cell(s, "confirmKeyButton"));
-        Press(s, Key.Q);
+        s.Press(Key.Q);
         Assert.True(ControlBindings.Current.AreDefaults);
     }
 
     [Fact]
     public void Reset_controls_puts_every_key_and_button_back()
     {
-        var store = new Saving();
+        var store = new MemoryPlayerSettingsStore();
         using var s = OpenControls(store);
         s.Click("Controls", "turnKeyButton");
-        Press(s, Key.Escape);
+        s.Press(Key.Escape);
         s.Click("Controls", "speedPadButton");
-        PressPad(s, GamepadButton.RightShoulder);
+        s.HoldPad(GamepadButton.RightShoulder);
         Assert.Equal(("ESC", "SPACE", "RB"), (Cell(s, "turnKeyButton"), Cell(s, "backKeyButton"), Cell(s, "speedPadButton")));
 
         s.Click("Controls", "ResetControlsButton");
@@ -173,22 +153,22 @@ public sealed class ControlsTests
         using var s = OpenControls();
         GlobalValue.GemsAll = 100;
         s.Click("Controls", "speedKeyButton");
-        Press(s, Key.Digit1);
+        s.Press(Key.Digit1);
         s.Click("Controls", "confirmKeyButton");
-        Press(s, Key.K);
+        s.Press(Key.K);
         s.Click("Controls", "BackButton");
         // K is the confirm key now: it presses the focused BACK of the settings, and PLAY on the start screen.
-        Press(s, Key.Down);
+        s.Press(Key.Down);
         Assert.Equal("BackButton", UIFocus.Current(s.Scene)!.SceneObject.Name);
-        Press(s, Key.K);
+        s.Press(Key.K);
         Assert.False(s.Named("Settings")!.ActiveSelf);
-        Press(s, Key.Enter);
+        s.Press(Key.Enter);
         Assert.Equal(GameState.Menu, s.Game.State);
-        Press(s, Key.K);
+        s.Press(Key.K);
         Assert.Equal(GameState.Playing, s.Game.State);
 
         s.RunFor(1f);
-        Press(s, Key.Digit1);
+        s.Press(Key.Digit1);
         Assert.True(s.Player.IsBoostingSpeed);
         Assert.Equal(90, s.Gems);
     }
@@ -202,17 +182,17 @@ public sealed class ControlsTests
         using var s = new GameSession();
         s.Engine.Input.PadName = pad;
         s.Frames(2);
-        PressPad(s, GamepadButton.Start);
+        s.HoldPad(GamepadButton.Start);
         Assert.Equal(GameState.Playing, s.Game.State);
         var hint = s.Named("TurnHint")!.GetComponent<UIText>()!;
         Assert.Equal(turn, hint.Text);
         // The keyboard's hint names the turn key wherever it is.
         ControlBindings.Current.BindKey(ControlBindings.Turn, Key.LeftShift);
-        Press(s, Key.Escape);
+        s.Press(Key.Escape);
         Assert.Equal("LEFT SHIFT to turn", hint.Text);
 
         s.Click("Pause", "SettingsButton");
-        PressPad(s, GamepadButton.DpadDown);
-        Assert.Equal(settings, s.Named("Settings")!.Transform.FindDeep("Hint")!.SceneObject.GetComponent<UIText>()!.Text);
+        s.HoldPad(GamepadButton.DpadDown);
+        Assert.Equal(settings, s.Text("Settings", "Hint"));
     }
 }

@@ -11,13 +11,6 @@ public sealed class FocusTests
 {
     private static readonly Key[] Arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
 
-    private static string Press(GameSession s, Key key)
-    {
-        s.Engine.Input.PressKey(key);
-        s.Frame();
-        return UIFocus.Current(s.Scene)?.SceneObject.Name ?? "-";
-    }
-
     private static void FocusOn(GameSession s, UIButton button)
     {
         s.Engine.Focus.Button = button;
@@ -35,9 +28,9 @@ public sealed class FocusTests
 
         // The first move lands on CLOSE, the shop's main button; down from it is the card under it. Nothing lies
         // below or right of that card: RESET DATA is at the far left, CLOSE far up.
-        Assert.Equal(["CloseButton", last, last, last], [.. new[] { Key.Right, Key.Down, Key.Down, Key.Right }.Select(k => Press(s, k))]);
+        Assert.Equal(["CloseButton", last, last, last], s.Press(Key.Right, Key.Down, Key.Down, Key.Right));
         Assert.Equal(["Character2", "Character1", "Character0", "ResetButton", "Character0"],
-            [.. new[] { Key.Left, Key.Left, Key.Left, Key.Down, Key.Up }.Select(k => Press(s, k))]);
+            s.Press(Key.Left, Key.Left, Key.Left, Key.Down, Key.Up));
     }
 
     public static TheoryData<string> Panels => new()
@@ -94,7 +87,7 @@ public sealed class FocusTests
             foreach (var arrow in Arrows)
             {
                 FocusOn(s, from);
-                Press(s, arrow);
+                s.Press(arrow);
                 var to = UIFocus.Current(s.Scene);
                 if (to is null || to == from) continue;
                 if (!InDirection(Rect(from), Rect(to), arrow)) jumps.Add($"{arrow} from {from.SceneObject.Name} to {to.SceneObject.Name}");

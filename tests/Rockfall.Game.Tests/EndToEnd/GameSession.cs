@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rockfall.Engine;
+using Rockfall.Engine.Input;
 using Rockfall.Engine.Platform;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.Time;
@@ -134,6 +135,15 @@ internal sealed class GameSession : IDisposable
             ?? throw new Xunit.Sdk.XunitException($"No button {name} under {panel}.");
     }
 
+    /// <summary>The label a button shows its caption in.</summary>
+    public UIText Label(string panel, string button) =>
+        Button(panel, button).Transform.Find("Label")?.SceneObject.GetComponent<UIText>()
+        ?? throw new Xunit.Sdk.XunitException($"No label on {panel}/{button}.");
+
+    /// <summary>The text of the object named <paramref name="name"/> under the object named <paramref name="panel"/>.</summary>
+    public string Text(string panel, string name) =>
+        Named(panel)!.Transform.FindDeep(name)!.SceneObject.GetComponent<UIText>()!.Text;
+
     /// <summary>Clicks at the centre of the named button, through the hit testing, for one frame; fails when the click
     /// would not reach that button (hidden, covered or not interactable).</summary>
     public void Click(string panel, string name)
@@ -162,6 +172,44 @@ internal sealed class GameSession : IDisposable
         AfterFrame?.Invoke();
         return reached;
     }
+
+    /// <summary>Presses the keys one frame each; the focused button's name after each ("-" for none).</summary>
+    public string[] Press(params Key[] keys)
+    {
+        var focus = new string[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Engine.Input.PressKey(keys[i]);
+            Frame();
+            focus[i] = Focused;
+        }
+        return focus;
+    }
+
+    /// <summary>Presses the pad buttons, a full press within one frame each; the focused button's name after each.</summary>
+    public string[] Press(params GamepadButton[] buttons)
+    {
+        var focus = new string[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            Engine.Input.PressButton(buttons[i]);
+            Frame();
+            focus[i] = Focused;
+        }
+        return focus;
+    }
+
+    /// <summary>A pad button held down for one frame and let go in the next.</summary>
+    public void HoldPad(GamepadButton button)
+    {
+        Engine.Input.SetButton(button, true);
+        Frame();
+        Engine.Input.SetButton(button, false);
+        Frame();
+    }
+
+    /// <summary>The focused button's name, "-" for none.</summary>
+    public string Focused => UIFocus.Current(Scene)?.SceneObject.Name ?? "-";
 
     public T Component<T>() where T : class =>
         Scene.FindComponent<T>() ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in the scene.");

@@ -56,8 +56,7 @@ internal sealed class LeaderboardSession : IDisposable
     }
 
     /// <summary>The label named <paramref name="name"/> under <paramref name="panel"/>.</summary>
-    public string Text(string panel, string name) =>
-        Session.Named(panel)!.Transform.FindDeep(name)!.SceneObject.GetComponent<Rockfall.Engine.UI.UIText>()!.Text;
+    public string Text(string panel, string name) => Session.Text(panel, name);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, giving the thread pool its turn between them;
     /// fails after <see cref="Patience"/>.</summary>

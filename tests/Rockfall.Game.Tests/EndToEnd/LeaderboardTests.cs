@@ -22,14 +22,14 @@ public sealed class LeaderboardTests
         Assert.False(s.Session.Named("OnlineCard")!.ActiveSelf);
         Assert.Equal(Vector2.Zero, s.Session.Menu.GameOver!.Transform.Find("Board")!.SceneObject.GetComponent<UIRect>()!.AnimatedOffset);
         // The pad's button of SUBMIT reaches nothing hidden.
-        Press(s, GamepadButton.North);
+        s.Session.Press(GamepadButton.North);
         Assert.False(s.Names.IsOpen);
         Assert.DoesNotContain(s.Session.Log.Lines, l => l.Message.Contains("leaderboard", StringComparison.OrdinalIgnoreCase));
         var table = s.OpenTable();
         Assert.Equal([GameText.English[TextId.LocalTab], GameText.English[TextId.DailyTab]], Tabs(s));
         // The shoulders go no further than the daily tab.
-        Press(s, GamepadButton.RightShoulder);
-        Press(s, GamepadButton.RightShoulder);
+        s.Session.Press(GamepadButton.RightShoulder);
+        s.Session.Press(GamepadButton.RightShoulder);
         Assert.Equal(1, table.Tab);
         Assert.False(s.Session.Named("OnlineBar")!.ActiveSelf);
     }
@@ -53,7 +53,7 @@ public sealed class LeaderboardTests
         int saves = s.Saved.Saves;
         s.Session.Engine.Input.TypeText("Anna");
         s.Session.Frame();
-        Press(s, Key.Enter);
+        s.Session.Press(Key.Enter);
         Assert.False(s.Names.IsOpen);
         Assert.Equal(("Anna", saves + 1), (s.Saved.Name, s.Saved.Saves));
         s.WaitFor(() => s.Offer.Answer is not null, "the leaderboard's answer");
@@ -128,8 +128,8 @@ public sealed class LeaderboardTests
         s.Session.Click("StartUI", "BestButton");
         var table = s.Session.Component<RunTable>();
         Assert.Equal([GameText.English[TextId.LocalTab], GameText.English[TextId.DailyTab], GameText.English[TextId.OnlineTab]], Tabs(s));
-        Press(s, GamepadButton.RightShoulder);
-        Press(s, GamepadButton.RightShoulder);
+        s.Session.Press(GamepadButton.RightShoulder);
+        s.Session.Press(GamepadButton.RightShoulder);
         Assert.Equal(2, table.Tab);
         Assert.True(s.Session.Named("OnlineBar")!.ActiveSelf);
         Assert.Equal(GameText.English[TextId.PlayerColumn], s.Text("RunTable", "Head3"));
@@ -143,7 +143,7 @@ public sealed class LeaderboardTests
         Assert.True(((OnlineRunsSource)table.Source!).IsDaily);
         s.WaitFor(() => s.Text("RunTable", "Empty").StartsWith("Offline:", StringComparison.Ordinal), "today's board's answer");
         var old = s.Session.Scene;
-        Press(s, Key.Escape);
+        s.Session.Press(Key.Escape);
         s.Session.RunUntilReloaded(old);
         Assert.Equal(["StartUI", "ActionUI"], s.Session.Shown);
     }
@@ -162,7 +162,7 @@ public sealed class LeaderboardTests
 
         Assert.True(result.Assisted);
         Assert.False(s.Session.Named("OnlineCard")!.ActiveSelf);
-        Press(s, GamepadButton.North);
+        s.Session.Press(GamepadButton.North);
         Assert.False(s.Names.IsOpen);
         Assert.False(s.Offer.IsSending);
     }
@@ -200,16 +200,4 @@ public sealed class LeaderboardTests
     private static string[] Tabs(LeaderboardSession s) =>
         [.. s.Session.Component<RunTable>().Tabs.Where(t => t!.SceneObject.ActiveSelf)
             .Select(t => t!.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text)];
-
-    private static void Press(LeaderboardSession s, Key key)
-    {
-        s.Session.Engine.Input.PressKey(key);
-        s.Session.Frame();
-    }
-
-    private static void Press(LeaderboardSession s, GamepadButton button)
-    {
-        s.Session.Engine.Input.PressButton(button);
-        s.Session.Frame();
-    }
 }

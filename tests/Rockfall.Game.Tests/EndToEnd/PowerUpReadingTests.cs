@@ -38,7 +38,7 @@ public sealed class PowerUpReadingTests
     {
         using var s = Playing();
         Assert.Equal((0f, 0f), (LabelOf(s, "Speed"), LabelOf(s, "Shield")));
-        Assert.Equal("Speed boost", s.Named("SpeedLabel")!.Transform.FindDeep("Title")!.SceneObject.GetComponent<UIText>()!.Text);
+        Assert.Equal("Speed boost", s.Text("SpeedLabel", "Title"));
 
         PointAt(s, UIHitTest.CentreOf(s.Button("ActionUI", "SpeedButton")));
         Assert.Equal((1f, 0f), (LabelOf(s, "Speed"), LabelOf(s, "Shield")));

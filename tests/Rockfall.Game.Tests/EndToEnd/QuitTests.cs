@@ -8,12 +8,6 @@ public sealed class QuitTests
 {
     private static bool Asking(GameSession s) => s.Named("QuitConfirm")!.ActiveInHierarchy;
 
-    private static void Press(GameSession s, Key key)
-    {
-        s.Engine.Input.PressKey(key);
-        s.Frame();
-    }
-
     private static void Press(GameSession s, GamepadButton button)
     {
         s.Engine.Input.SetButton(button, true);
@@ -46,15 +40,15 @@ public sealed class QuitTests
     {
         using var s = new GameSession();
         s.Frames(2);
-        Press(s, Key.Escape);
+        s.Press(Key.Escape);
         Assert.True(Asking(s));
-        Press(s, Key.Escape);
+        s.Press(Key.Escape);
         Assert.False(Asking(s));
         Assert.Equal(["StartUI", "ActionUI"], s.Shown);
         Assert.False(s.Engine.QuitRequested);
 
-        Press(s, Key.Escape);
-        Press(s, Key.Enter);
+        s.Press(Key.Escape);
+        s.Press(Key.Enter);
         Assert.True(s.Engine.QuitRequested);
     }
 
@@ -75,13 +69,13 @@ public sealed class QuitTests
         using var s = new GameSession();
         s.Frames(2);
         s.Click("StartUI", "ShopButton");
-        Press(s, Key.Escape);
+        s.Press(Key.Escape);
         Assert.Equal(["StartUI", "ActionUI"], s.Shown);
         Assert.False(Asking(s));
 
         s.Click("StartUI", "PlayButton");
         s.Frame();
-        Press(s, Key.Escape);
+        s.Press(Key.Escape);
         Assert.Equal(GameState.Pause, s.Game.State);
         Assert.False(Asking(s));
         Assert.False(s.Engine.QuitRequested);

@@ -4,6 +4,7 @@ using Rockfall.Engine.Rendering;
 using Rockfall.Engine.Scenes;
 using Rockfall.Engine.UI;
 using Rockfall.Game.Scenes;
+using Rockfall.Game.Tests.Fixtures;
 
 namespace Rockfall.Game.Tests.EndToEnd;
 
@@ -14,20 +15,6 @@ namespace Rockfall.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class TipsTests
 {
-    /// <summary>What was last written of the tips, as a relaunch would read it.</summary>
-    private sealed class TipsStore : IPlayerSettingsStore
-    {
-        public (bool ShowTips, Dictionary<string, int> Tips)? Saved { get; private set; }
-
-        public int Writes { get; private set; }
-
-        public void Save(PlayerSettings settings)
-        {
-            Saved = (settings.ShowTips, new Dictionary<string, int>(settings.Tips));
-            Writes++;
-        }
-    }
-
     /// <summary>A game under way, the runner undying, with nothing left by the rocks: only the test's gems lie on the field.</summary>
     private static void StartGame(GameSession s, bool fromStartScreen = true)
     {
@@ -87,7 +74,7 @@ public sealed class TipsTests
     public void A_first_game_on_a_fresh_install_shows_each_tip_at_its_moment_and_a_later_game_does_not()
     {
         using var s = new GameSession();
-        var store = new TipsStore();
+        var store = new MemoryPlayerSettingsStore();
         PlayerSettings.Store = store;
         StartGame(s);
         var tips = Tips(s);
@@ -154,7 +141,8 @@ public sealed class TipsTests
 
         // Each tip showed once, and what was learnt is written: every tip, so they are off now.
         Assert.All(TipBook.All, t => Assert.Equal(1, Logged(s, t)));
-        Assert.Equal((false, TipBook.All.ToDictionary(t => t.ToString(), TipBook.Limit)), store.Saved);
+        Assert.False(store.Last!.ShowTips);
+        Assert.Equal(TipBook.All.ToDictionary(t => t.ToString(), TipBook.Limit), store.Last.Tips);
 
         // The next game teaches nothing.
         var old = s.Scene;
@@ -203,16 +191,16 @@ public sealed class TipsTests
         foreach (var t in TipBook.All) learnt.Tips[t.ToString()] = TipBook.Limit(t);
         using var s = new GameSession();
         PlayerSettings.Apply(learnt);
-        var store = new TipsStore();
+        var store = new MemoryPlayerSettingsStore();
         PlayerSettings.Store = store;
         s.Frames(2);
         s.Click("StartUI", "SettingsButton");
         s.Frame();
-        Assert.Equal(GameText.English[TextId.Off], s.Button("Settings", "TipsButton").Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text);
+        Assert.Equal(GameText.English[TextId.Off], s.Label("Settings", "TipsButton").Text);
         s.Click("Settings", "TipsButton");
         s.Frame();
-        Assert.Equal(GameText.English[TextId.On], s.Button("Settings", "TipsButton").Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!.Text);
-        Assert.Equal((true, 0), (store.Saved!.Value.ShowTips, store.Saved.Value.Tips.Count));
+        Assert.Equal(GameText.English[TextId.On], s.Label("Settings", "TipsButton").Text);
+        Assert.Equal((true, 0), (store.Last!.ShowTips, store.Last.Tips.Count));
         s.Click("Settings", "BackButton");
 
         StartGame(s);
@@ -226,7 +214,7 @@ public sealed class TipsTests
     {
         using var s = new GameSession();
         PlayerSettings.Current.ShowTips = false;
-        var store = new TipsStore();
+        var store = new MemoryPlayerSettingsStore();
         PlayerSettings.Store = store;
         GlobalValue.GemsAll = 100;
         StartGame(s);
@@ -236,7 +224,7 @@ public sealed class TipsTests
         s.Click("ActionUI", "ShieldButton");
         s.RunFor(0.5f);
         Assert.Equal(0, AllLogged(s));
-        Assert.Equal(0, store.Writes);
+        Assert.Equal(0, store.Saves);
         Assert.Equal(0f, Tips(s).FieldTip!.Alpha);
     }
 
