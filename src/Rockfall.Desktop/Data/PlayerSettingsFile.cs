@@ -20,9 +20,9 @@ public sealed class PlayerSettingsFile(string path) : IPlayerSettingsStore
     /// <summary>A few dozen values; anything near this is not the game's file.</summary>
     public const int MaximumBytes = 64 * 1024;
 
-    private bool leftAlone, writeFailed;
+    private readonly JsonDataFile file = new(path, MaximumBytes, "Player settings");
 
-    public string Path { get; } = path;
+    public string Path => file.Path;
 
     public static PlayerSettings Load(string path)
     {
@@ -74,23 +74,5 @@ public sealed class PlayerSettingsFile(string path) : IPlayerSettingsStore
         return settings.Deserialize(info);
     }
 
-    public void Save(PlayerSettings settings)
-    {
-        if (leftAlone || !RegularFile.IsMissingOrReadable(Path, MaximumBytes))
-        {
-            leftAlone = true;
-            return;
-        }
-        try
-        {
-            DurableFile.WriteAllText(Path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.PlayerSettings));
-            writeFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Once, not at every step of a slider dragged over a full disk.
-            if (!writeFailed) Log.Warning($"Player settings {Path} cannot be written ({FileFailure.Reason(e)}).");
-            writeFailed = true;
-        }
-    }
+    public void Save(PlayerSettings settings) => file.Save(settings, SettingsJsonContext.Default.PlayerSettings);
 }

@@ -17,9 +17,9 @@ public sealed class StatisticsFile(string path) : IStatisticsStore
     /// <summary>Eight numbers; anything near this is not the game's file.</summary>
     public const int MaximumBytes = 64 * 1024;
 
-    private bool leftAlone, writeFailed;
+    private readonly JsonDataFile file = new(path, MaximumBytes, "Statistics");
 
-    public string Path { get; } = path;
+    public string Path => file.Path;
 
     public static PlayerStatistics Load(string path)
     {
@@ -44,22 +44,5 @@ public sealed class StatisticsFile(string path) : IStatisticsStore
         return read;
     }
 
-    public void Save(PlayerStatistics statistics)
-    {
-        if (leftAlone || !RegularFile.IsMissingOrReadable(Path, MaximumBytes))
-        {
-            leftAlone = true;
-            return;
-        }
-        try
-        {
-            DurableFile.WriteAllText(Path, JsonSerializer.Serialize(statistics, SettingsJsonContext.Default.PlayerStatistics));
-            writeFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!writeFailed) Log.Warning($"Statistics {Path} cannot be written ({FileFailure.Reason(e)}).");
-            writeFailed = true;
-        }
-    }
+    public void Save(PlayerStatistics statistics) => file.Save(statistics, SettingsJsonContext.Default.PlayerStatistics);
 }

@@ -29,7 +29,7 @@ internal static class HeadlessRun
         using var stop = new StopSignal();
         if (replay is not null)
         {
-            Replay.Play(engine, replay, () => stop.Requested);
+            GameRecording.Play(engine, replay, () => stop.Requested);
             engine.EndRun();
             return Replay.Check(engine, replay);
         }
@@ -47,7 +47,7 @@ internal static class HeadlessRun
         }
         engine.EndRun();
 
-        bool recorded = recorder is null || Replay.Finish(engine, recorder);
+        bool recorded = recorder is null || GameRecording.Finish(engine, recorder);
         bool written = hooks is null || hooks.Finish(audioDeviceOpen: false);
         return written && recorded && !shotAsked ? Program.ExitOk : Program.ExitCrash;
     }

@@ -15,15 +15,6 @@ internal static class Replay
     public static FrameRecorder Start(GameEngine engine, string path, int seed, string scene) =>
         GameRecording.Start(engine, new StreamWriter(path, append: false, new UTF8Encoding(false)), seed, scene);
 
-    /// <inheritdoc cref="GameRecording.Restore"/>
-    public static float Restore(GameEngine engine, FrameRecording recording, int index) => GameRecording.Restore(engine, recording, index);
-
-    /// <inheritdoc cref="GameRecording.Play"/>
-    public static void Play(GameEngine engine, FrameRecording recording, Func<bool> stopRequested) => GameRecording.Play(engine, recording, stopRequested);
-
-    /// <inheritdoc cref="GameRecording.Finish"/>
-    public static bool Finish(GameEngine engine, FrameRecorder recorder) => GameRecording.Finish(engine, recorder);
-
     /// <summary>Reads a recording and sets the engine up to play it; null when it can be played, else the one line
     /// that says why not.</summary>
     public static string? Load(GameEngine engine, string path, out FrameRecording recording, out string scene)

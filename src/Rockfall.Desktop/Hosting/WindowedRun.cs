@@ -65,7 +65,7 @@ internal static class WindowedRun
             }
             // The first frame time counts start-up work; one nominal frame instead. A replay runs on the recorded
             // times: the pacing above only makes it watchable.
-            float delta = replay is not null ? Replay.Restore(engine, replay, (int)frame)
+            float delta = replay is not null ? GameRecording.Restore(engine, replay, (int)frame)
                 : frame == 0 ? 1f / Math.Max(1, engine.Clock.TargetFrameRate) : Raylib.GetFrameTime();
             if (window.Width != shownWidth || window.Height != shownHeight)
             {
@@ -115,7 +115,7 @@ internal static class WindowedRun
         // A game still in play when the window closes is kept as it stands.
         GameProcess.Of(engine).RunRecorder?.Close();
         // Every output asked for is attempted; one that could not be written makes the run a failure.
-        bool written = recorder is null || Replay.Finish(engine, recorder);
+        bool written = recorder is null || GameRecording.Finish(engine, recorder);
         if (options.ScreenshotPath is not null) written &= Save(hooks?.Screenshot ?? renderer.ReadCanvas(), options.ScreenshotPath);
         if (hooks is not null) written &= hooks.Finish(audio.IsOpen);
         if (options.Stats) Console.WriteLine(stats.Format());

@@ -57,17 +57,14 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DisableVertexBufferElement();
     }
 
-    /// <summary>GL draw calls issued since the counter was last taken.</summary>
-    public int DrawCalls { get; private set; }
+    private int drawCalls;
 
-    /// <summary>Uploads of vertices since the counter was last taken.</summary>
-    public int Uploads { get; private set; }
-
-    public (int Draws, int Uploads) TakeCounts()
+    /// <summary>GL draw calls issued since the count was last taken.</summary>
+    public int TakeDrawCalls()
     {
-        var counts = (DrawCalls, Uploads);
-        DrawCalls = Uploads = 0;
-        return counts;
+        int calls = drawCalls;
+        drawCalls = 0;
+        return calls;
     }
 
     private static void Attribute(int location, int size, int type, bool normalized, int stride, int offset)
@@ -108,7 +105,6 @@ internal sealed unsafe class QuadBatch : IDisposable
         if (quads == 0) return;
         Rlgl.DrawRenderBatchActive();
         fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, quads * 4 * sizeof(Vertex), 0);
-        Uploads++;
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var white = Vector4.One;
@@ -128,7 +124,7 @@ internal sealed unsafe class QuadBatch : IDisposable
             }
             Rlgl.EnableTexture(run.Texture);
             Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
-            DrawCalls++;
+            drawCalls++;
         }
         if (!blending) Rlgl.EnableColorBlend();
         Rlgl.DisableVertexArray();

@@ -96,14 +96,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (bars) Raylib.EndScissorMode();
             canvasHolds = false;
             picture.Remember(list, canvasScale, glyphs.Density);
-            LastDrawCalls = batch.TakeCounts().Draws;
+            LastDrawCalls = batch.TakeDrawCalls();
             LastQuadArea = area;
             return;
         }
         DrawCanvas(list);
         picture.Remember(list, canvasScale, glyphs.Density);
         Present(box);
-        LastDrawCalls = batch.TakeCounts().Draws + 1;
+        LastDrawCalls = batch.TakeDrawCalls() + 1;
         LastQuadArea = area + 1;
     }
 
@@ -130,7 +130,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         area = 0;
-        batch.TakeCounts();
+        batch.TakeDrawCalls();
         this.origin = origin;
         for (int i = first; i < items.Length; i++)
         {

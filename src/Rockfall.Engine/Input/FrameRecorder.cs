@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Rockfall.Engine;
 using Rockfall.Engine.Platform;
 
@@ -118,14 +119,8 @@ public sealed class FrameRecorder : IDisposable
         span[n++] = ' ';
     }
 
-    private static void Put(Span<char> span, ref int n, UInt128 value)
-    {
-        value.TryFormat(span[n..], out int written, default, CultureInfo.InvariantCulture);
-        n += written;
-        span[n++] = ' ';
-    }
-
-    private static void Put(Span<char> span, ref int n, int value)
+    // The flag word and the bit sets: the keys' in 128 bits, the pad's and the flags' in an int.
+    private static void Put<T>(Span<char> span, ref int n, T value) where T : IBinaryInteger<T>
     {
         value.TryFormat(span[n..], out int written, default, CultureInfo.InvariantCulture);
         n += written;

@@ -216,14 +216,14 @@ public sealed class InputState
     }
 
     /// <summary>The state as this frame sees it, with the frame's real time.</summary>
-    public InputSnapshot Capture(float seconds) => new(seconds, KeyBits(keyDown), KeyBits(keyPressed), Bits(padDown), Bits(padPressed),
+    public InputSnapshot Capture(float seconds) => new(seconds, Bits<UInt128>(keyDown), Bits<UInt128>(keyPressed), Bits<int>(padDown), Bits<int>(padPressed),
         Pointer, PointerDown, PointerPressed, PointerReleased, LastDevice, PointerInUse, FocusLost);
 
     /// <summary>Replays: makes the state exactly what a recorded frame saw.</summary>
     public void Restore(in InputSnapshot s)
     {
-        SetKeyBits(keyDown, s.KeysDown);
-        SetKeyBits(keyPressed, s.KeysPressed);
+        SetBits(keyDown, s.KeysDown);
+        SetBits(keyPressed, s.KeysPressed);
         SetBits(padDown, s.PadDown);
         SetBits(padPressed, s.PadPressed);
         pointer = s.Pointer;
@@ -236,30 +236,18 @@ public sealed class InputState
         typedLength = 0;
     }
 
-    private static int Bits(bool[] flags)
+    /// <summary>A bit per flag: the keys need 128 of them, the pad fewer than 32.</summary>
+    private static T Bits<T>(bool[] flags) where T : IBinaryInteger<T>
     {
-        int bits = 0;
+        T bits = T.Zero;
         for (int i = 0; i < flags.Length; i++)
-            if (flags[i]) bits |= 1 << i;
+            if (flags[i]) bits |= T.One << i;
         return bits;
     }
 
-    private static UInt128 KeyBits(bool[] flags)
+    private static void SetBits<T>(bool[] flags, T bits) where T : IBinaryInteger<T>
     {
-        UInt128 bits = 0;
-        for (int i = 0; i < flags.Length; i++)
-            if (flags[i]) bits |= UInt128.One << i;
-        return bits;
-    }
-
-    private static void SetKeyBits(bool[] flags, UInt128 bits)
-    {
-        for (int i = 0; i < flags.Length; i++) flags[i] = (bits & (UInt128.One << i)) != 0;
-    }
-
-    private static void SetBits(bool[] flags, int bits)
-    {
-        for (int i = 0; i < flags.Length; i++) flags[i] = (bits & (1 << i)) != 0;
+        for (int i = 0; i < flags.Length; i++) flags[i] = (bits & (T.One << i)) != T.Zero;
     }
 
     internal void EndFrame()

@@ -36,7 +36,7 @@ public sealed class VectorGlyph
     public Vector2 High { get; }
 
     /// <summary>The same glyph moved by <paramref name="offset"/> em units, with another advance.</summary>
-    public VectorGlyph Moved(Vector2 offset, float advance, int? codepoint = null)
+    public VectorGlyph Moved(Vector2 offset, float advance)
     {
         var moved = new GlyphCurve[Curves.Count];
         for (int i = 0; i < moved.Length; i++)
@@ -46,7 +46,7 @@ public sealed class VectorGlyph
         }
         var parts = new VectorGlyph[Parts.Count];
         for (int i = 0; i < parts.Length; i++) parts[i] = Parts[i].Moved(offset, advance);
-        return new VectorGlyph(codepoint ?? Codepoint, advance, moved, parts);
+        return new VectorGlyph(Codepoint, advance, moved, parts);
     }
 
     /// <summary>
